@@ -1,0 +1,42 @@
+#!/usr/bin/env bash
+# Formatting, a warnings-as-errors build and every test. The window tests need a display: where
+# none is set this starts a virtual one, installing it first when it is missing and we may.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need_display() {
+    if [ -n "${DISPLAY:-}" ] && xdpyinfo >/dev/null 2>&1; then return 0; fi
+    if ! command -v Xvfb >/dev/null 2>&1; then
+        if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+            echo "test.sh: installing a virtual screen and software OpenGL"
+            apt-get update -qq >/dev/null 2>&1 || true
+            DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends \
+                xvfb x11-utils xdotool libgl1-mesa-dri libgl1 >/dev/null
+        else
+            echo "test.sh: no display and no Xvfb; install xvfb, x11-utils, xdotool and libgl1-mesa-dri" >&2
+            return 1
+        fi
+    fi
+    for n in $(seq 90 120); do
+        if [ ! -e "/tmp/.X11-unix/X$n" ] && [ ! -e "/tmp/.X$n-lock" ]; then
+            Xvfb ":$n" -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+            XVFB_PID=$!
+            export DISPLAY=":$n"
+            for _ in $(seq 50); do xdpyinfo >/dev/null 2>&1 && return 0; sleep 0.1; done
+        fi
+    done
+    echo "test.sh: could not start Xvfb" >&2
+    return 1
+}
+
+XVFB_PID=""
+trap '[ -n "$XVFB_PID" ] && kill "$XVFB_PID" 2>/dev/null || true' EXIT
+need_display
+export LIBGL_ALWAYS_SOFTWARE=1
+
+echo "== format"
+dotnet format Morvek.slnx --verify-no-changes --verbosity quiet
+echo "== build"
+dotnet build Morvek.slnx -c Release -warnaserror -nologo -clp:ErrorsOnly
+echo "== test"
+dotnet test Morvek.slnx -c Release --no-build --nologo
