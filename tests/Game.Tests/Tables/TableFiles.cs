@@ -16,6 +16,7 @@ internal static class TableFiles
     {
         var root = Path.Combine(Path.GetTempPath(), $"morvek-tables-{Environment.ProcessId}");
         Directory.CreateDirectory(Path.Combine(root, "Tables"));
+        Logged.Listen();
         TableUtility.UseFolder(root);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
         return root;

@@ -35,8 +35,9 @@ public class TableUtilityTests
         Assert.Null(TableUtility.LoadBinaryTable<TableTask>(name));
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal([$"[Error]:table: {name} {LengthError}"], Logged.ErrorsAbout(name));
-        Assert.True(allocated < 64 * 1024, $"{why}: {allocated} bytes allocated");
+        Assert.Equal([$"table: {name} {LengthError}"], Logged.ErrorsAbout(name));
+        // The log's stack trace costs some; a buffer or array of the announced size would cost gigabytes.
+        Assert.True(allocated < 1024 * 1024, $"{why}: {allocated} bytes allocated");
     }
 
     public static TheoryData<string, byte[], int[]> GoodFraming => new()
@@ -117,6 +118,7 @@ public class TableUtilityTests
         { "zero tag inside a row", TableFiles.Frame(1, [0x08, 0x01, 0x00, 0x00]), typeof(InvalidProtocolBufferException) },
         { "field running past its row", TableFiles.Frame(1, [0x12, 0x05, 0x41]), typeof(InvalidProtocolBufferException) },
         { "wire type 7", TableFiles.Frame(1, [0x0F, 0x01]), typeof(InvalidProtocolBufferException) },
+        { "text that is not UTF-8", TableFiles.Frame(1, [0x12, 0x02, 0xC3, 0x28]), typeof(InvalidProtocolBufferException) },
     };
 
     [Theory]
