@@ -14,8 +14,6 @@ internal sealed class TableStore<T>(string name, Func<T, int> keyOf) where T : c
     // The indexed (key, record) pairs in file order: the enumeration walks these.
     private KeyValuePair<int, T>[] _indexed = [];
 
-    public string Name => name;
-
     /// <summary>The records in file order, or null while the table is not loaded.</summary>
     public IReadOnlyList<T>? Records => _records;
 
