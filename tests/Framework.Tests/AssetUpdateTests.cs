@@ -1,20 +1,20 @@
 using System.Security.Cryptography;
 using System.Text;
+using Morvek.Engine;
 using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class AssetUpdateTests : IDisposable
+public class AssetUpdateTests : FrameworkTest, IDisposable
 {
     private const string Version = "1.0.0.9";
     private readonly LoopbackServer server = new();
-    private readonly OrvDownload download = new();
+    private readonly OrvDownload download = new SceneObject("download").AddComponent<OrvDownload>();
     private readonly string assetRoot;
     private readonly OrvAssetUpdate update;
 
     public AssetUpdateTests()
     {
-        _ = FrameworkFixture.Host;
         assetRoot = OrvDefine.FullPath.Persistent.AssetRoot;
         if (Directory.Exists(assetRoot))
             Directory.Delete(assetRoot, recursive: true);

@@ -2,7 +2,7 @@ using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class FileToolsTests
+public class FileToolsTests : FrameworkTest
 {
     [Theory]
     [InlineData(new[] { "a/", "b" }, "a//b", "a/b/")]

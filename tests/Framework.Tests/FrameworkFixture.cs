@@ -1,28 +1,16 @@
-using OrvFramework;
+using Morvek.Engine;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Morvek.Framework.Tests;
 
-/// <summary>Puts the framework under the test host once for the process.</summary>
-internal static class FrameworkFixture
+/// <summary>Each test starts a fresh engine run on the shared host, on the test's own thread.</summary>
+public abstract class FrameworkTest
 {
-    private static readonly object Sync = new();
-    private static bool started;
-
-    public static TestHost Host
+    protected FrameworkTest()
     {
-        get
-        {
-            lock (Sync)
-            {
-                if (!started)
-                {
-                    OrvPlatform.Host = TestHost.Instance;
-                    started = true;
-                }
-            }
-            return TestHost.Instance;
-        }
+        EngineLoop.Start(TestHost.Instance);
     }
+
+    internal static TestHost Host => TestHost.Instance;
 }

@@ -3,7 +3,7 @@ using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class LogRecorderTests : IDisposable
+public class LogRecorderTests : FrameworkTest, IDisposable
 {
     private readonly TempFolder dir = new();
     private readonly LogSetting setting = new();

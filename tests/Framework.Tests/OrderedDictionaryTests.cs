@@ -2,7 +2,7 @@ using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class OrderedDictionaryTests
+public class OrderedDictionaryTests : FrameworkTest
 {
     private sealed record Hero(int KeyFirst, string KeySecond) : IDicValueKey<int, string>;
 

@@ -3,14 +3,13 @@ using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class PrefsTests
+public class PrefsTests : FrameworkTest
 {
     private readonly OrvPrefsData prefs;
     private readonly string file;
 
     public PrefsTests()
     {
-        _ = FrameworkFixture.Host;
         prefs = OrvData.Cache.PrefsData;
         file = OrvDefine.FullPath.Persistent.PrefsDataFilePath;
     }

@@ -2,7 +2,7 @@ using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class ReferencePoolTests
+public class ReferencePoolTests : FrameworkTest
 {
     private sealed class Shot : OrvReferenceObject<Shot>
     {

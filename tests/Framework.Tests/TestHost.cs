@@ -1,9 +1,13 @@
 using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
 using Morvek.Engine;
 
 namespace Morvek.Framework.Tests;
 
-/// <summary>A headless host whose folders lie in one temporary folder for the whole test run.</summary>
+/// <summary>
+/// A headless host on a fake clock. One host serves every run of the test process, so the framework's
+/// folders, fixed at first use, stay the same.
+/// </summary>
 internal sealed class TestHost : IEngineHost
 {
     public static readonly TestHost Instance = new();
@@ -17,12 +21,13 @@ internal sealed class TestHost : IEngineHost
         Directory.CreateDirectory(Folders.TemporaryCache);
     }
 
-    public TimeProvider Clock => TimeProvider.System;
+    public FakeTimeProvider FakeClock { get; } = new(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+    public TimeProvider Clock => FakeClock;
     public Random Random { get; } = new(7);
     public IInputSource Input { get; } = new NoInput();
     public HostFolders Folders { get; }
     public DeviceInfo Device { get; } = new("Linux", "test", 1024, "en", "localhost");
-    public string ApplicationVersion => "1.0.0.1";
+    public string ApplicationVersion { get; set; } = "1.0.0.1";
     public (int Width, int Height) ScreenSize => (0, 0);
     public bool HasWindow => false;
 
@@ -31,6 +36,19 @@ internal sealed class TestHost : IEngineHost
     }
 
     public bool OpenUrl(string url) => false;
+
+    /// <summary>One frame, with the fake clock moved on by the frame's length first.</summary>
+    public void Frame()
+    {
+        FakeClock.Advance(TimeSpan.FromSeconds(1.0 / EngineLoop.TargetFrameRate));
+        EngineLoop.Frame();
+    }
+
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+            Frame();
+    }
 
     private sealed class NoInput : IInputSource
     {

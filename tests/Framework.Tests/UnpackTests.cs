@@ -1,13 +1,14 @@
 using System.IO.Compression;
+using Morvek.Engine;
 using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class UnpackTests : IDisposable
+public class UnpackTests : FrameworkTest, IDisposable
 {
     private readonly TempFolder dir = new();
     private readonly OrvUnpackPaths paths;
-    private readonly OrvDownload download = new();
+    private readonly OrvDownload download = new SceneObject("download").AddComponent<OrvDownload>();
 
     public UnpackTests()
     {

@@ -3,7 +3,7 @@ using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-public class WordParseTests
+public class WordParseTests : FrameworkTest
 {
     private static readonly Dictionary<int, string> Words = new()
     {

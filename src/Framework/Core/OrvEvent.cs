@@ -4,7 +4,7 @@ namespace OrvFramework;
 /// The event module: one multicast handler per event id, of one signature. Adding a handler of another
 /// signature to an id fails; dispatching with another signature is skipped silently.
 /// </summary>
-public sealed partial class OrvEvent
+public sealed partial class OrvEvent : OrvBase_Module
 {
     private readonly Dictionary<int, Delegate?> eventTable = [];
 

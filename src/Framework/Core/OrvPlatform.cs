@@ -2,25 +2,18 @@ using Morvek.Engine;
 
 namespace OrvFramework;
 
-/// <summary>What the framework takes from the platform it runs on.</summary>
+/// <summary>What the framework takes from the engine and its host.</summary>
 internal static class OrvPlatform
 {
-    internal static IEngineHost? Host { get; set; }
-
-    private static IEngineHost RequiredHost =>
-        Host ?? throw new InvalidOperationException("the framework runs only under an engine host");
-
     /// <summary>The unseeded chance source for everything outside battle rolls.</summary>
-    public static Random Random => Host?.Random ?? Random.Shared;
+    public static Random Random => EngineLoop.IsStarted ? EngineLoop.Host.Random : Random.Shared;
 
-    public static HostFolders Folders => RequiredHost.Folders;
+    public static HostFolders Folders => EngineLoop.Host.Folders;
 
-    public static TimeProvider Clock => Host?.Clock ?? TimeProvider.System;
+    public static TimeProvider Clock => EngineLoop.IsStarted ? EngineLoop.Host.Clock : TimeProvider.System;
 
-    /// <summary>Real seconds since the application started; the time scale does not touch it.</summary>
-    public static float RealTimeSinceStartup() => (float)Stopwatch.Elapsed.TotalSeconds;
-
-    private static readonly System.Diagnostics.Stopwatch Stopwatch = System.Diagnostics.Stopwatch.StartNew();
+    /// <summary>Real seconds since the run started; the time scale does not touch it.</summary>
+    public static float RealTimeSinceStartup() => Time.RealTimeSinceStartup;
 
     /// <summary>The running platform's name, as the build targets name it.</summary>
     public static string PlatformName =>
@@ -29,7 +22,7 @@ internal static class OrvPlatform
             : OperatingSystem.IsMacOS() ? OrvBuildTarget.OSX
             : OrvBuildTarget.Linux).ToString();
 
-    public static string ApplicationVersion => RequiredHost.ApplicationVersion;
+    public static string ApplicationVersion => EngineLoop.Host.ApplicationVersion;
 
     /// <summary>The text of a built-in record, or null when the application carries none of that name.</summary>
     public static string? LoadBuiltInText(string name) => null;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace OrvFramework;
 
 /// <summary>The download module: fetches one address, or a list of named files under a root, into files.</summary>
-public sealed partial class OrvDownload
+public sealed partial class OrvDownload : OrvBase_Module
 {
     private readonly List<string> downloadUrls = [];
 
