@@ -50,6 +50,18 @@ internal sealed class TestHost : IEngineHost
             Frame();
     }
 
+    /// <summary>Frames until the condition holds; fails after <paramref name="limit"/> frames.</summary>
+    public int FramesUntil(Func<bool> condition, int limit = 200)
+    {
+        for (var frames = 0; frames < limit; frames++)
+        {
+            if (condition())
+                return frames;
+            Frame();
+        }
+        throw new TimeoutException($"condition not met within {limit} frames");
+    }
+
     private sealed class NoInput : IInputSource
     {
         public Vector2 PointerPosition => Vector2.Zero;

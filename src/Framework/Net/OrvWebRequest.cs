@@ -56,6 +56,11 @@ public sealed class OrvWebRequest : IDisposable
     {
         get
         {
+            if (async is null && IsLocalPath(url))
+            {
+                // A file of the package's folders is read in the first poll: no transfer to wait for.
+                async = Task.FromResult(ReadLocal());
+            }
             if (async is null)
             {
                 cancel = Timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout)) : new CancellationTokenSource();
@@ -81,12 +86,22 @@ public sealed class OrvWebRequest : IDisposable
             OrvLog.Warning($"err = {result.Error} url = {url} code = {result.Status}");
     }
 
+    private Outcome ReadLocal()
+    {
+        try
+        {
+            return new Outcome(File.ReadAllBytes(LocalPath(url)), 0, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new Outcome([], 0, e.Message);
+        }
+    }
+
     private async Task<Outcome> Send(CancellationToken token)
     {
         try
         {
-            if (IsLocalPath(url))
-                return new Outcome(await File.ReadAllBytesAsync(LocalPath(url), token).ConfigureAwait(false), 0, null);
             using var request = new HttpRequestMessage(postBody is null ? HttpMethod.Get : HttpMethod.Post, url);
             if (postBody is not null)
             {
