@@ -56,7 +56,7 @@ internal sealed class LoginServer(GameService game, LinkRegistry registry, Versi
 
         if (!Version.TryParse(Text(body, "clientVersion"), out var version) || version < minClientVersion)
             return (LoginResult.OldClient, NoData);
-        if (!body.TryGetProperty("serverId", out var id) || !id.TryGetInt32(out var serverId) || GameServerInfo.Find(serverId) is not { } server)
+        if (!body.TryGetProperty("serverId", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var serverId) || GameServerInfo.Find(serverId) is not { } server)
             return (LoginResult.UnknownServer, NoData);
         if (Text(body, "uuid") is not { Length: > 0 } uuid)
             return (LoginResult.AccountIllegal, NoData);
