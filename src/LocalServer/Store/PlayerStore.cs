@@ -53,13 +53,14 @@ public sealed class PlayerStore : IDisposable
         try
         {
             connection.Open();
+            // All checks come before the first write, so a file that fails them stays byte for byte.
             if (existed)
-                CheckSound(connection, path);
+                CheckOurs(connection, path);
             Execute(connection, "PRAGMA journal_mode = WAL;");
             // Every answered change is on disk before the answer leaves.
             Execute(connection, "PRAGMA synchronous = FULL;");
             Execute(connection, "PRAGMA foreign_keys = ON;");
-            Migrate(connection, path);
+            Migrate(connection);
             return new PlayerStore(connection, path);
         }
         catch (SqliteException e)
@@ -96,22 +97,25 @@ public sealed class PlayerStore : IDisposable
             connection.Dispose();
     }
 
-    private static void CheckSound(SqliteConnection connection, string path)
+    private static void CheckOurs(SqliteConnection connection, string path)
     {
         var check = Scalar(connection, "PRAGMA quick_check;") as string;
         if (check != "ok")
             throw Damaged(path, check ?? "no answer to the check");
-    }
-
-    private static void Migrate(SqliteConnection connection, string path)
-    {
-        var version = Convert.ToInt32(Scalar(connection, "PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
-        if (version == SchemaVersion)
-            return;
+        var version = Version(connection);
         if (version > SchemaVersion)
             throw new LocalServerException($"The database \"{path}\" was written by a newer server (version {version}); it is left as it is.");
-        if (Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master;"), System.Globalization.CultureInfo.InvariantCulture) > 0)
+        if (version == 0 && Convert.ToInt64(Scalar(connection, "SELECT count(*) FROM sqlite_master;"), System.Globalization.CultureInfo.InvariantCulture) > 0)
             throw new LocalServerException($"The file \"{path}\" is a database of something else; it is left as it is. Choose another data folder.");
+    }
+
+    private static int Version(SqliteConnection connection) =>
+        Convert.ToInt32(Scalar(connection, "PRAGMA user_version;"), System.Globalization.CultureInfo.InvariantCulture);
+
+    private static void Migrate(SqliteConnection connection)
+    {
+        if (Version(connection) == SchemaVersion)
+            return;
 
         using var transaction = connection.BeginTransaction();
         Execute(connection, """
