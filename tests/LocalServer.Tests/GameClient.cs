@@ -58,7 +58,7 @@ public sealed class GameClient : IDisposable
             Assert.True(Packets.IsServerMessage(id), $"the server sent {id}");
             return (IPacket)packet;
         }
-        catch (OperationCanceledException)
+        catch (Exception e) when (e is OperationCanceledException or IOException)
         {
             return null;
         }
