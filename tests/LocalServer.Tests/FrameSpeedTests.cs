@@ -6,10 +6,11 @@ using Xunit.Abstractions;
 
 namespace Morvek.LocalServer.Tests;
 
+[Collection(TimingCollection.Name)]
 public class FrameSpeedTests(ITestOutputHelper output)
 {
     private const int Frames = 30_000;
-    private const int Runs = 7;
+    private const int Runs = 9;
 
     [Fact]
     public void Cutting_and_decoding_frames_keeps_half_the_rate_of_bare_parsing()
@@ -22,12 +23,12 @@ public class FrameSpeedTests(ITestOutputHelper output)
         // As a socket delivers it: the stream in reads of 4 KiB.
         var chunked = Chunks(stream, 4096);
 
-        var bare = Best(() =>
+        void Bare()
         {
             for (var i = 0; i < bodies.Length; i++)
                 parsers[i].ParseFrom(bodies[i]);
-        });
-        var link = Best(() =>
+        }
+        void Link()
         {
             var buffer = chunked;
             var count = 0;
@@ -37,25 +38,30 @@ public class FrameSpeedTests(ITestOutputHelper output)
                     count++;
             }
             Assert.Equal(Frames, count);
-        });
+        }
 
+        // Turn about, best of each: both see the same state of the machine.
+        Bare();
+        Link();
+        TimeSpan bare = TimeSpan.MaxValue, link = TimeSpan.MaxValue;
+        for (var run = 0; run < Runs; run++)
+        {
+            bare = Min(bare, Time(Bare));
+            link = Min(link, Time(Link));
+        }
         var ratio = bare.TotalMilliseconds / link.TotalMilliseconds;
         output.WriteLine($"{Frames} frames, {stream.Length} bytes: bare parsing {bare.TotalMilliseconds:F2} ms, cutting and decoding {link.TotalMilliseconds:F2} ms, rate {ratio:P0} of bare");
         Assert.True(ratio >= 0.5, $"cutting and decoding runs at {ratio:P0} of bare parsing");
     }
 
-    private static TimeSpan Best(Action run)
+    private static TimeSpan Time(Action run)
     {
+        var clock = Stopwatch.StartNew();
         run();
-        var best = TimeSpan.MaxValue;
-        for (var i = 0; i < Runs; i++)
-        {
-            var clock = Stopwatch.StartNew();
-            run();
-            best = clock.Elapsed < best ? clock.Elapsed : best;
-        }
-        return best;
+        return clock.Elapsed;
     }
+
+    private static TimeSpan Min(TimeSpan a, TimeSpan b) => a < b ? a : b;
 
     private static IPacket[] Samples()
     {

@@ -93,7 +93,8 @@ public sealed class LocalServerHost : IAsyncDisposable
             catch (IOException e)
             {
                 await app.DisposeAsync();
-                throw new LocalServerException($"The local server cannot listen on 127.0.0.1 port {options.LoginPort} or {options.GamePort}: {e.Message}", e);
+                var ports = options.GamePort > 0 ? $"port {options.LoginPort} (login) or {options.GamePort} (game)" : $"port {options.LoginPort}";
+                throw new LocalServerException($"The local server cannot listen on 127.0.0.1 {ports}: {e.Message}", e);
             }
 
             var host = new LocalServerHost(app, store, login!, game!);
