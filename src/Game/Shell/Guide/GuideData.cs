@@ -30,6 +30,7 @@ public sealed class GuideData : OrvBase_Data
     public override void CleanUp()
     {
         completedSteps.Clear();
+        IsSynced = false;
         IsFinished = false;
         NewFeatureId = 0;
     }
@@ -38,6 +39,7 @@ public sealed class GuideData : OrvBase_Data
     {
         completedSteps.UnionWith(msg.GuideId);
         IsFinished = msg.IsFinished;
+        IsSynced = true;
         this.CallChangeEvent();
     }
 
