@@ -24,7 +24,18 @@ public sealed class GameGlobalSDK : OrvBehaviour
 
     public static string uid = "";
     public static string appId = "";
-    public static string token = "";
+    private static string _token = "";
+
+    /// <summary>The host account's token; it is kept out of the log file.</summary>
+    public static string token
+    {
+        get => _token;
+        set
+        {
+            _token = value ?? "";
+            OrvDebug.HideSecret(_token);
+        }
+    }
     public static string udid = "";
     public static int loginFailedCode;
     public static string loginFailedMsg = "";
