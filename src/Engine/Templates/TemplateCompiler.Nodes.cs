@@ -11,6 +11,7 @@ internal sealed partial class TemplateCompiler
         string? Get(string k) => attributes.FirstOrDefault(a => a.Key == k).Value;
         var node = new NodePlan { Name = Get("name") ?? e.Name, File = e.File, Line = e.Line, Parent = parent, Index = nodeCount++ };
         AllNodes.Add(node);
+        if (e.Text.Length > 0) Fault(e, $"<{e.Name}> holds text; values are written as attributes");
 
         if (e.Name != NodeElement) AddComponent(node, e, e.Name, $"<{e.Name}> is not a component, macro or Include");
         if (Get("components") is { } extra)
