@@ -24,9 +24,12 @@ public static class CsvTableReader
         }).FromFile(file.FullPath);
 
         FieldDescriptor?[]? columns = null;
-        var headerLine = 1;
+        // A row starts on the line after the previous row ends; the reader's own start line is off for the first row.
+        var nextLine = 1;
         foreach (var row in reader)
         {
+            var line = nextLine;
+            nextLine = row.LineNumberToExcl;
             var cells = new string[row.ColCount];
             for (var i = 0; i < cells.Length; i++)
                 cells[i] = row[i].ToString();
@@ -34,13 +37,12 @@ public static class CsvTableReader
                 continue;
             if (columns is null)
             {
-                headerLine = row.LineNumberFrom;
-                columns = ReadHeader(file, headerLine, cells, descriptor, faults);
+                columns = ReadHeader(file, line, cells, descriptor, faults);
                 continue;
             }
             if (cells.Length != columns.Length)
             {
-                faults.Add(file.RelativePath, row.LineNumberFrom, $"{cells.Length} cells where the header has {columns.Length}");
+                faults.Add(file.RelativePath, line, $"{cells.Length} cells where the header has {columns.Length}");
                 continue;
             }
             var record = (IMessage)Activator.CreateInstance(descriptor.ClrType)!;
@@ -49,10 +51,10 @@ public static class CsvTableReader
             {
                 if (columns[i] is not { } field)
                     continue;
-                good &= StoreCell(file, row.LineNumberFrom, record, field, cells[i], faults);
+                good &= StoreCell(file, line, record, field, cells[i], faults);
             }
             if (good)
-                rows.Add(new TableRow(record, file.RelativePath, row.LineNumberFrom));
+                rows.Add(new TableRow(record, file.RelativePath, line));
         }
         if (columns is null)
             faults.Add(file.RelativePath, 1, "no header: the first line names the record's fields");

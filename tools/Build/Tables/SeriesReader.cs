@@ -8,7 +8,7 @@ namespace Morvek.Build;
 /// <summary>
 /// Reads a series file: rows made by formulas instead of typed out. A block starts with
 /// <c>rows L = 1..60</c> (several ranges separated by commas multiply, the first outermost; a range may
-/// end in <c>step N</c>), followed by one <c>Field = expression</c> line per field. An expression
+/// end in <c>step N</c>; a counter named after a field fills that field), followed by one <c>Field = expression</c> line per field. An expression
 /// may read the block's counters and the fields assigned above it; a list field takes expressions
 /// separated by ';'; a string field takes quoted text in which {expression} is replaced by its value.
 /// Lines starting with '#' are comments.
@@ -139,6 +139,13 @@ public static partial class SeriesReader
 
     private static bool MakeRow(SourceFile file, Block block, IMessage record, Dictionary<string, double> names, FaultLog faults)
     {
+        // A counter named after a field fills it: "rows Id = 1..60" numbers the rows.
+        foreach (var range in block.Ranges)
+        {
+            if (record.Descriptor.FindFieldByName(range.Name) is { } counterField
+                && FieldValues.TryFromNumber(counterField, names[range.Name], out var counterValue, out _))
+                FieldValues.Store(record, counterField, counterValue);
+        }
         foreach (var assignment in block.Assignments)
         {
             try
