@@ -15,7 +15,13 @@ public static class SoundReader
 {
     private static readonly Dictionary<char, int> Semitones = new()
     {
-        ['C'] = 0, ['D'] = 2, ['E'] = 4, ['F'] = 5, ['G'] = 7, ['A'] = 9, ['B'] = 11,
+        ['C'] = 0,
+        ['D'] = 2,
+        ['E'] = 4,
+        ['F'] = 5,
+        ['G'] = 7,
+        ['A'] = 9,
+        ['B'] = 11,
     };
 
     private static readonly HashSet<string> Drums = ["kick", "snare", "hat", "tom"];
