@@ -165,24 +165,7 @@ public sealed partial class FTPClientHelper
         SendCommand("PASV");
         if (_iReplyCode != 227)
             throw Failure();
-        var open = _strReply.IndexOf('(');
-        var close = _strReply.IndexOf(')');
-        if (open < 0 || close < open)
-            throw new IOException("Malformed PASV strReply: " + _strReply);
-        var inner = _strReply[(open + 1)..close];
-        if (inner.Any(c => !char.IsAsciiDigit(c) && c != ','))
-            throw new IOException("Malformed PASV strReply: " + _strReply);
-        var parts = inner.Split(',');
-        var numbers = new int[parts.Length];
-        for (var i = 0; i < parts.Length; i++)
-        {
-            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]) || numbers[i] > 255)
-                throw new IOException("Malformed PASV strReply: " + _strReply);
-        }
-        if (numbers.Length != 6)
-            throw new IOException("Malformed PASV strReply: " + _strReply);
-        var address = new IPAddress([(byte)numbers[0], (byte)numbers[1], (byte)numbers[2], (byte)numbers[3]]);
-        var port = (numbers[4] << 8) + numbers[5];
+        var endPoint = ParsePasv(_strReply);
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
         {
             ReceiveTimeout = TimeoutMs,
@@ -190,7 +173,7 @@ public sealed partial class FTPClientHelper
         };
         try
         {
-            socket.Connect(new IPEndPoint(address, port));
+            socket.Connect(endPoint);
         }
         catch (SocketException)
         {
@@ -198,6 +181,27 @@ public sealed partial class FTPClientHelper
             throw new IOException("无法连接ftp服务器");
         }
         return socket;
+    }
+
+    /// <summary>The address of a "227 ... (h1,h2,h3,h4,p1,p2)" reply: the port is p1 * 256 + p2.</summary>
+    internal static IPEndPoint ParsePasv(string reply)
+    {
+        var open = reply.IndexOf('(');
+        var close = reply.IndexOf(')');
+        if (open < 0 || close < open)
+            throw new IOException("Malformed PASV strReply: " + reply);
+        var inner = reply[(open + 1)..close];
+        var parts = inner.Split(',');
+        var numbers = new int[parts.Length];
+        for (var i = 0; i < parts.Length; i++)
+        {
+            if (!int.TryParse(parts[i], NumberStyles.None, CultureInfo.InvariantCulture, out numbers[i]) || numbers[i] > 255)
+                throw new IOException("Malformed PASV strReply: " + reply);
+        }
+        if (numbers.Length != 6)
+            throw new IOException("Malformed PASV strReply: " + reply);
+        var address = new IPAddress([(byte)numbers[0], (byte)numbers[1], (byte)numbers[2], (byte)numbers[3]]);
+        return new IPEndPoint(address, (numbers[4] << 8) + numbers[5]);
     }
 
     private byte[] ReadToClose(Socket data)
