@@ -42,6 +42,11 @@ public sealed class CheckerFaultTests
         { "word with other placeholders", "Words/StrDictionary.more.csv", "Id,Language,Language\n3,Win {0},Gana {1}\n", 2, "language 1 has the placeholders {1} where language 0 has {0}" },
         { "not a number", "Items/Reward.more.csv", "Id,ItemId,ItemNum\n3,14000001,five\n", 2, "'five' is not a 32-bit integer" },
         { "bad template", "UI/Main/Broken.xml", "<Form>\n  <Text>\n</Form>\n", 3, "" },
+        { "sound: unknown setting", "Sounds/UI/Pop.sound", "tempo 300\nvoice pop wave=sine shimmer=2\n  C5:1\n", 2, "unknown voice setting 'shimmer'" },
+        { "sound: not a pitch", "Sounds/UI/Pop.sound", "voice pop\n  C5:1\n  H5:1\n", 3, "'H5' is not a pitch" },
+        { "sprite: bad border", "Sprites/Common/Panel.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"\n width=\"8\" height=\"8\" data-border=\"1 2\"/>", 1, "data-border '1 2'" },
+        { "series: bad formula", "Levels/PlayerLevel.series", "rows Id = 1..3\nExp = 10 * (Id\nRewardId = 1\n", 2, "')' expected" },
+        { "source of no known kind", "UI/Main/Notes.txt", "hello", 1, "unknown kind of source '.txt'" },
         { "bundle cycle", "UI/Shop/Shop_Form.xml", "<Form>\n  <Include template=\"UI/Bag/Bag_Form\" />\n</Form>\n", 2, "a bundle cycle: ui_bag.b -> ui_shop.b -> ui_bag.b" },
     };
 
