@@ -11,6 +11,8 @@ public sealed class CheckerFaultTests
         ref!   PlayerLevel.RewardId Reward
         sprite SpritePath.AssetPath
         asset! UIPath.AssetPath
+        word   @WordConfig.*
+        sprite! @SpriteConfig.StarLight
         """;
 
     private const string Coin = """<svg xmlns="http://www.w3.org/2000/svg" width="16" height="16"><circle cx="8" cy="8" r="7" fill="#F2C66D"/></svg>""";
@@ -21,6 +23,8 @@ public sealed class CheckerFaultTests
         .With("Items/CommonItem.csv", "ItemId,ItemName,ItemIcon\n14000001,#{1},Sprites/Common/Coin\n")
         .With("Items/Reward.csv", "Id,ItemId,ItemNum\n1,14000001,5\n")
         .With("Sprites/Common/Coin.svg", Coin)
+        .With("BuiltIn/WordConfig.json", "{ \"SplitStr_1\": 1, \"LackOfSilver\": 2 }")
+        .With("BuiltIn/SpriteConfig.json", "{ \"StarLight\": \"Sprites/Common/Coin\" }")
         .With("UI/Main/Main_Form.xml", "<Form title=\"#{1}\">\n  <Image sprite=\"Sprites/Common/Coin\" />\n</Form>\n");
 
     public static TheoryData<string, string, string, int, string> Cases => new()
@@ -47,6 +51,8 @@ public sealed class CheckerFaultTests
         { "sprite: bad border", "Sprites/Common/Panel.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"\n width=\"8\" height=\"8\" data-border=\"1 2\"/>", 1, "data-border '1 2'" },
         { "series: bad formula", "Levels/PlayerLevel.series", "rows Id = 1..3\nExp = 10 * (Id\nRewardId = 1\n", 2, "')' expected" },
         { "source of no known kind", "UI/Main/Notes.txt", "hello", 1, "unknown kind of source '.txt'" },
+        { "dangling word in a built-in record", "BuiltIn/WordConfig.json", "{\n  \"SplitStr_1\": 1,\n  \"LackOfSilver\": 999\n}", 3, "WordConfig.LackOfSilver: no word 999" },
+        { "empty sprite in a built-in record", "BuiltIn/SpriteConfig.json", "{\n  \"StarLight\": \"\"\n}", 2, "SpriteConfig.StarLight: a reference field left empty" },
         { "bundle cycle", "UI/Shop/Shop_Form.xml", "<Form>\n  <Include template=\"UI/Bag/Bag_Form\" />\n</Form>\n", 2, "a bundle cycle: ui_bag.b -> ui_shop.b -> ui_bag.b" },
     };
 

@@ -165,6 +165,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
             foreach (var (text, line, where) in t.Texts)
                 index.CheckTextReferences(text, t.Template.Source.RelativePath, line, where, faults);
         });
+        BuiltInChecker.Check(compiled.Rules, compiled.BuiltIns, index, faults);
         tables.Wait();
     }
 

@@ -5,7 +5,7 @@ namespace Morvek.Build;
 /// the target table), <c>word</c>, <c>sprite</c>, <c>asset</c>; a '!' after the kind means the field may
 /// not be left empty (0 or ""). <c>same A.X A.Y ...</c> makes lists of one table equally long;
 /// <c>words Table.Field count</c> names the words table, its texts field and the number of languages.
-/// '#' starts a comment.
+/// A built-in record's members are named <c>@Record.Field</c> or <c>@Record.*</c>. '#' starts a comment.
 /// </summary>
 public static class ChecksReader
 {

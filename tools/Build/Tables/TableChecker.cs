@@ -95,7 +95,7 @@ public static partial class TableChecker
         IReadOnlyList<CheckRule> rules, ContentIndex index, FaultLog faults)
     {
         var keys = tables.ToDictionary(t => t.Key, t => t.Value.Rows.Select(t.Value.KeyOf).ToHashSet());
-        Parallel.ForEach(rules, rule =>
+        Parallel.ForEach(rules.Where(r => !r.Fields.Any(BuiltInChecker.IsBuiltIn)), rule =>
         {
             switch (rule.Kind)
             {
