@@ -12,7 +12,39 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
 {
     private readonly Stopwatch watch = new();
 
+    // Left in place: removing it while another pack waits on it would let two packs in at once.
+    private const string LockName = ".pack-lock";
+    private static readonly TimeSpan LockWait = TimeSpan.FromMinutes(2);
+
+    /// <summary>Packs, one pack at a time for an artifacts folder: a second waits for the first to finish.</summary>
     public PackResult Run(PackOptions options)
+    {
+        Directory.CreateDirectory(options.ArtifactsRoot);
+        using var held = TakeLock(Path.Combine(options.ArtifactsRoot, LockName));
+        return RunLocked(options);
+    }
+
+    private FileStream TakeLock(string path)
+    {
+        var until = DateTime.UtcNow + LockWait;
+        var said = false;
+        while (true)
+        {
+            try
+            {
+                return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            }
+            catch (IOException) when (DateTime.UtcNow < until)
+            {
+                if (!said)
+                    log.WriteLine("another pack is running: waiting for it");
+                said = true;
+                Thread.Sleep(200);
+            }
+        }
+    }
+
+    private PackResult RunLocked(PackOptions options)
     {
         watch.Restart();
         var faults = new FaultLog();
