@@ -50,7 +50,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         var faults = new FaultLog();
         Step("scanning content");
         var content = ContentSet.Scan(options.ContentRoot, faults);
-        var hash = ContentHash.Of(content, options.App);
+        var hash = ContentHash.Of(content, options.App, [typeof(Packer), typeof(Texture), .. schema.RecordTypes]);
         var previous = BuildInfo.Read(options.PackagePath);
         if (!options.Force && !faults.HasFaults && previous?.ContentHash == hash)
         {

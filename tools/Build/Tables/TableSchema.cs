@@ -32,6 +32,9 @@ public sealed class TableSchema
 
     public IReadOnlyCollection<string> Names => tables.Keys;
 
+    /// <summary>One record class of each assembly that holds records.</summary>
+    public IEnumerable<Type> RecordTypes => tables.Values.Select(d => d.ClrType).DistinctBy(t => t.Assembly);
+
     public bool TryGet(string table, out MessageDescriptor descriptor) => tables.TryGetValue(table, out descriptor!);
 
     public MessageDescriptor this[string table] => tables[table];
