@@ -58,7 +58,6 @@ public static class AnimatedProperties
             {
                 var c = channel;
                 AnimatedProperties.Register<Renderer>("Color." + suffix, r => Channel(r.Color, c), (r, v) => r.Color = WithChannel(r.Color, c, v));
-                AnimatedProperties.Register<SpriteRenderer>("Color." + suffix, r => Channel(r.Color, c), (r, v) => r.Color = WithChannel(r.Color, c, v));
             }
             AnimatedProperties.Register<Camera>("FieldOfView", c => c.FieldOfView, (c, v) => c.FieldOfView = v);
             AnimatedProperties.Register<Camera>("OrthographicSize", c => c.OrthographicSize, (c, v) => c.OrthographicSize = v);

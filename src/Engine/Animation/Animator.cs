@@ -14,7 +14,7 @@ public enum AnimatorUpdateMode { Normal, UnscaledTime }
 /// </summary>
 public sealed partial class Animator : Component
 {
-    private static readonly List<Animator> Running = [];
+    private static readonly WorldList<Animator> Running = new();
     private RuntimeAnimatorController? controller;
     private bool registered;
 
@@ -49,7 +49,7 @@ public sealed partial class Animator : Component
     public int ParameterCount => Parameters.Count;
 
     /// <summary>Every animator that steps this frame.</summary>
-    internal static List<Animator> All => Running;
+    internal static List<Animator> All => Running.Items;
 
     /// <summary>The hash states and parameters are found by (32-bit FNV-1a of the name).</summary>
     public static int StringToHash(string name)
@@ -68,6 +68,7 @@ public sealed partial class Animator : Component
 
     protected override void OnEnable()
     {
+        AnimationSystem.EnsureRegistered();
         if (!registered) { Running.Add(this); registered = true; }
         // Activation starts it afresh: default states, parameters back to their defaults.
         poseDirty = true;

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace Morvek.Engine;
 
 /// <summary>A colour over time 0 to 1: keys joined by straight blends, clamped at the ends.</summary>
+[Serializable]
 public sealed class ColorGradient
 {
     private (float Time, Color Color)[] keys = [(0f, Color.White), (1f, Color.White)];

@@ -9,6 +9,7 @@ public enum MinMaxMode { Constant, TwoConstants, Curve }
 /// or the particle's life, scaled by a multiplier. For a single number the multiplier is that
 /// number, so scaling a setting and changing it are the same thing.
 /// </summary>
+[Serializable]
 public sealed class MinMaxCurve
 {
     private float factor = 1f;

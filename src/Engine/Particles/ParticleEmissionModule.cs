@@ -1,6 +1,7 @@
 namespace Morvek.Engine;
 
 /// <summary>A number of particles let out at once, at a time in the cycle, perhaps repeated.</summary>
+[Serializable]
 public sealed class ParticleBurst
 {
     public float Time { get; set; }
@@ -10,6 +11,7 @@ public sealed class ParticleBurst
     public float Interval { get; set; } = 0.01f;
 }
 
+[Serializable]
 public sealed class ParticleEmissionModule
 {
     public bool Enabled { get; set; } = true;

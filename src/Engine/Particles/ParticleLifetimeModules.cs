@@ -1,6 +1,7 @@
 namespace Morvek.Engine;
 
 /// <summary>What changes over a particle's life: speed, colour, size and spin.</summary>
+[Serializable]
 public sealed class ParticleLifetimeModules
 {
     public bool VelocityEnabled { get; set; }

@@ -3,6 +3,7 @@ namespace Morvek.Engine;
 public enum ParticleSpace { Local, World }
 
 /// <summary>A particle system's main settings: its cycle and what each new particle starts with.</summary>
+[Serializable]
 public sealed class ParticleMainModule
 {
     /// <summary>Seconds of one emission cycle.</summary>

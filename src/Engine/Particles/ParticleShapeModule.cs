@@ -5,6 +5,7 @@ namespace Morvek.Engine;
 public enum ParticleShapeKind { Point, Sphere, Hemisphere, Cone, Circle, Box }
 
 /// <summary>Where new particles appear and which way they set off, in the emitter's space (+z forward).</summary>
+[Serializable]
 public sealed class ParticleShapeModule
 {
     public bool Enabled { get; set; } = true;

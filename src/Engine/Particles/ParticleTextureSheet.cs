@@ -1,6 +1,7 @@
 namespace Morvek.Engine;
 
 /// <summary>A texture cut into tiles that a particle steps through over its life.</summary>
+[Serializable]
 public sealed class ParticleTextureSheet
 {
     public bool Enabled { get; set; }

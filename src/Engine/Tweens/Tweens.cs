@@ -110,6 +110,7 @@ public static partial class Tweens
     /// <summary>Steps every tween; the frame's tween phase calls it.</summary>
     public static void Update(float deltaTime, float unscaledDeltaTime)
     {
+        CheckRun();
         // Tweens made during this pass start stepping next frame.
         var count = Running.Count;
         for (var i = 0; i < count; i++)
@@ -122,6 +123,8 @@ public static partial class Tweens
 
     internal static T Add<T>(T tween) where T : Tween
     {
+        CheckRun();
+        EnsureSystem();
         Running.Add(tween);
         return tween;
     }
