@@ -344,9 +344,6 @@ public sealed partial class Animator
     {
         if (play.State is not { } state) return;
         if (kind == CallbackKind.Update && state.Behaviours.Count == 0) return;
-        if (kind == CallbackKind.Enter && state.Behaviours.Count == 0 && StateEntered is null) return;
-        if (kind == CallbackKind.Exit && state.Behaviours.Count == 0 && StateExited is null) return;
-        if (kind == CallbackKind.End && StateEnded is null) return;
         pending.Add(new Callback(kind, state, Info(play, layer), layer));
     }
 

@@ -38,7 +38,7 @@ public static partial class Tweens
         Add(new Tweener<Vector3>(getter, setter, end, duration, static (a, b, t) => a + (b - a) * t));
 
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        Add(new Tweener<Color>(getter, setter, end, duration, static (a, b, t) => Color.Lerp(a, b, t)));
+        Add(new Tweener<Color>(getter, setter, end, duration, static (a, b, t) => Engine.Color.Lerp(a, b, t)));
 
     /// <summary>The shortest turn from the start rotation to <paramref name="end"/>.</summary>
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
@@ -79,14 +79,17 @@ public static partial class Tweens
     /// <summary>Calls <paramref name="call"/> after <paramref name="seconds"/>.</summary>
     public static Sequence Delayed(float seconds, Action call) => Sequence().AppendInterval(seconds).AppendCallback(call);
 
-    /// <summary>Kills every tween whose target is <paramref name="target"/>; the count killed.</summary>
+    /// <summary>
+    /// Kills every tween whose target is <paramref name="target"/> (for an object, also those of its
+    /// components); the count killed.
+    /// </summary>
     public static int Kill(object target, bool complete = false)
     {
         var n = 0;
         for (var i = 0; i < Running.Count; i++)
         {
             var t = Running[i];
-            if (t.IsActive && ReferenceEquals(t.Target, target))
+            if (t.IsActive && !t.IsNested && Matches(t.Target, target))
             {
                 t.Kill(complete);
                 n++;
@@ -103,9 +106,12 @@ public static partial class Tweens
     public static bool IsTweening(object target)
     {
         foreach (var t in Running)
-            if (t.IsActive && !t.IsPaused && ReferenceEquals(t.Target, target)) return true;
+            if (t.IsActive && !t.IsNested && !t.IsPaused && Matches(t.Target, target)) return true;
         return false;
     }
+
+    private static bool Matches(object? tweenTarget, object target) =>
+        ReferenceEquals(tweenTarget, target) || (target is SceneObject o && tweenTarget is Component c && ReferenceEquals(c.Owner, o));
 
     /// <summary>Steps every tween; the frame's tween phase calls it.</summary>
     public static void Update(float deltaTime, float unscaledDeltaTime)
