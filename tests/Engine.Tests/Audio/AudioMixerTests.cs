@@ -1,6 +1,5 @@
 namespace Morvek.Engine.Tests.Audio;
 
-[Collection(EngineState.Name)]
 public sealed class AudioMixerTests : IDisposable
 {
     private const int Rate = 1000;

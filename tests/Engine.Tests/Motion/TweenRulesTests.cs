@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Morvek.Engine.Tests.Motion;
 
-[Collection(EngineState.Name)]
 public sealed class TweenRulesTests : IDisposable
 {
     private const float Step = 1f / 30f;

@@ -175,6 +175,8 @@ public sealed class Timeline : Component
         foreach (var (track, clip) in events)
         {
             active.Add((track, clip));
+            // The clip's code sees the time line at its start, even when a frame's step passed it.
+            Time = Math.Max(from, clip.Start);
             Enter(track, clip);
             if (State != TimelineState.Playing)
             {
