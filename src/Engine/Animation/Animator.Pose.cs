@@ -309,8 +309,10 @@ public sealed partial class Animator
 
     private void CallEvent(AnimationEvent e)
     {
-        foreach (var component in Owner.Components)
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var component = components[i];
             if (component == this || !component.Enabled) continue;
             var method = EventMethods.Find(component.GetType(), e.FunctionName);
             if (method is null) continue;
