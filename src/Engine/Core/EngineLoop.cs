@@ -58,6 +58,7 @@ public static partial class EngineLoop
         TargetFrameRate = DefaultFrameRate;
         while (posted.TryDequeue(out _)) { }
         afterFrames.Clear();
+        pendingWork.Clear();
         World.Current = new World(firstSceneName);
         Time.Reset(engineHost);
         DrawList.Clear();
@@ -137,6 +138,7 @@ public static partial class EngineLoop
 
         host.Input.BeginFrame();
         RunPosted();
+        RunPendingWork();
         RunAfterFrames();
         RunSystems(FramePhase.Input);
 
