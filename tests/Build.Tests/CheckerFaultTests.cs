@@ -25,7 +25,7 @@ public sealed class CheckerFaultTests
         .With("Sprites/Common/Coin.svg", Coin)
         .With("BuiltIn/WordConfig.json", "{ \"SplitStr_1\": 1, \"LackOfSilver\": 2 }")
         .With("BuiltIn/SpriteConfig.json", "{ \"StarLight\": \"Sprites/Common/Coin\" }")
-        .With("UI/Main/Main_Form.xml", "<Form title=\"#{1}\">\n  <Image sprite=\"Sprites/Common/Coin\" />\n</Form>\n");
+        .With("UI/Main/Main_Form.xml", "<Node name=\"#{1}\" script=\"TestPanel\" Clicked=\"Close\">\n  <SpriteRenderer field=\"Title\" Sprite=\"Sprites/Common/Coin\" />\n</Node>\n");
 
     public static TheoryData<string, string, string, int, string> Cases => new()
     {
@@ -35,17 +35,23 @@ public sealed class CheckerFaultTests
         { "reference left empty", "Levels/PlayerLevel.csv", "Id,Exp,RewardId\n1,10,1\n2,20,\n", 3, "a reference field left empty" },
         { "dangling id", "Items/Reward.x.csv", "Id,ItemId,ItemNum\n2,99,1\n", 2, "no CommonItem 99" },
         { "dangling word in a table", "UI/UIPath.csv", "Id,Name,AssetPath\n1,#{77},UI/Main/Main_Form\n", 2, "no word 77" },
-        { "dangling word in a template", "UI/Main/Tip.xml", "<Tip>\n  <Text value=\"#{88*3}\" />\n</Tip>\n", 2, "no word 88" },
+        { "dangling word in a template", "UI/Main/Tip.xml", "<Node>\n  <Node name=\"#{88*3}\" />\n</Node>\n", 2, "no word 88" },
+        { "unknown component", "UI/Main/Tip.xml", "<Node>\n  <Sparkle />\n</Node>\n", 2, "<Sparkle> is not a component, macro or Include" },
+        { "unknown field", "UI/Main/Tip.xml", "<Node>\n\n  <SpriteRenderer Glow=\"1\" />\n</Node>\n", 3, "has a field Glow" },
+        { "unknown bound method", "UI/Main/Tip.xml", "<Node script=\"TestPanel\" Clicked=\"Shut\">\n  <Node field=\"Title\" />\n</Node>\n", 1, "TestPanel has no method Shut" },
+        { "script field left empty", "UI/Main/Tip.xml", "<Node>\n  <Node script=\"TestPanel\" />\n</Node>\n", 2, "TestPanel.Title is not filled by the template" },
+        { "dangling sprite in a template", "UI/Main/Tip.xml", "<Node>\n  <SpriteRenderer Sprite=\"Sprites/Common/Moon\" />\n</Node>\n", 2, "asset Sprites/Common/Moon (Sprite) is not found" },
+        { "sound where a sprite goes", "UI/Main/Tip.xml", "<Node>\n  <SpriteRenderer Sprite=\"Sounds/UI/Pop\" />\n</Node>\n", 2, "(Sprite) is not found" },
         { "dangling sprite", "UI/SpritePath.csv", "Id,AssetPath\n1101,Sprites/Common/Star\n", 2, "no asset 'Sprites/Common/Star'" },
         { "sprite path in the wrong case", "UI/SpritePath.csv", "Id,AssetPath\n1101,Sprites/common/Coin\n", 2, "case counts" },
         { "dangling asset path", "UI/UIPath.csv", "Id,Name,AssetPath\n1,,UI/Main/Nope\n", 2, "no asset 'UI/Main/Nope'" },
-        { "dangling include", "UI/Main/Box.xml", "<Box>\n\n  <Include template=\"UI/Kit/Frame\" />\n</Box>\n", 3, "no asset 'UI/Kit/Frame'" },
+        { "dangling include", "UI/Main/Box.xml", "<Node>\n\n  <Include template=\"UI/Kit/Frame\" />\n</Node>\n", 3, "no asset 'UI/Kit/Frame'" },
         { "repeated key", "Items/Reward.more.csv", "Id,ItemId,ItemNum\n\n1,14000001,2\n", 3, "repeated key 1 (first at Items/Reward.csv(2))" },
         { "parallel lists", "Items/Reward.more.csv", "Id,ItemId,ItemNum\n3,14000001;14000001,5\n", 2, "parallel lists of unequal length (ItemId 2, ItemNum 1)" },
         { "word without a language", "Words/StrDictionary.more.csv", "Id,Language,Language\n3,Gold,\n", 2, "word 3 has no text in language 1" },
         { "word with other placeholders", "Words/StrDictionary.more.csv", "Id,Language,Language\n3,Win {0},Gana {1}\n", 2, "language 1 has the placeholders {1} where language 0 has {0}" },
         { "not a number", "Items/Reward.more.csv", "Id,ItemId,ItemNum\n3,14000001,five\n", 2, "'five' is not a 32-bit integer" },
-        { "bad template", "UI/Main/Broken.xml", "<Form>\n  <Text>\n</Form>\n", 3, "" },
+        { "bad template", "UI/Main/Broken.xml", "<Node>\n  <Group>\n</Node>\n", 3, "does not match the end tag" },
         { "sound: unknown setting", "Sounds/UI/Pop.sound", "tempo 300\nvoice pop wave=sine shimmer=2\n  C5:1\n", 2, "unknown voice setting 'shimmer'" },
         { "sound: not a pitch", "Sounds/UI/Pop.sound", "voice pop\n  C5:1\n  H5:1\n", 3, "'H5' is not a pitch" },
         { "sprite: bad border", "Sprites/Common/Panel.svg", "<svg xmlns=\"http://www.w3.org/2000/svg\"\n width=\"8\" height=\"8\" data-border=\"1 2\"/>", 1, "data-border '1 2'" },
@@ -53,7 +59,7 @@ public sealed class CheckerFaultTests
         { "source of no known kind", "UI/Main/Notes.txt", "hello", 1, "unknown kind of source '.txt'" },
         { "dangling word in a built-in record", "BuiltIn/WordConfig.json", "{\n  \"SplitStr_1\": 1,\n  \"LackOfSilver\": 999\n}", 3, "WordConfig.LackOfSilver: no word 999" },
         { "empty sprite in a built-in record", "BuiltIn/SpriteConfig.json", "{\n  \"StarLight\": \"\"\n}", 2, "SpriteConfig.StarLight: a reference field left empty" },
-        { "bundle cycle", "UI/Shop/Shop_Form.xml", "<Form>\n  <Include template=\"UI/Bag/Bag_Form\" />\n</Form>\n", 2, "a bundle cycle: ui_bag.b -> ui_shop.b -> ui_bag.b" },
+        { "bundle cycle", "UI/Shop/Shop_Form.xml", "<Node>\n  <Include template=\"UI/Bag/Bag_Form\" />\n</Node>\n", 2, "a bundle cycle: ui_bag.b -> ui_shop.b -> ui_bag.b" },
     };
 
     [Theory]
@@ -62,7 +68,7 @@ public sealed class CheckerFaultTests
     {
         using var content = Base().With(file, text);
         if (name == "bundle cycle")
-            content.With("UI/Bag/Bag_Form.xml", "<Form>\n  <Include template=\"UI/Shop/Shop_Form\" />\n</Form>\n");
+            content.With("UI/Bag/Bag_Form.xml", "<Node>\n  <Include template=\"UI/Shop/Shop_Form\" />\n</Node>\n");
 
         var result = content.Pack();
 

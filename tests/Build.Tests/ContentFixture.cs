@@ -30,10 +30,13 @@ internal sealed class ContentFixture : IDisposable
         return this;
     }
 
+    /// <summary>Bundles as the engine writes them; by default a plain listing that tests can read as text.</summary>
+    public IBundleFormat Format { get; set; } = new ListingBundleFormat();
+
     public PackResult Pack(bool force = false)
     {
         var schema = new TableSchema([typeof(TableReward).Assembly]);
-        var packer = new Packer(schema, new ListingBundleFormat(), Clock, Log);
+        var packer = new Packer(schema, Format, Clock, Log, [typeof(TestPanel).Assembly]);
         return packer.Run(new PackOptions(ContentRoot, ArtifactsRoot, App, force));
     }
 

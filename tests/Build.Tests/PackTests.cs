@@ -1,6 +1,8 @@
 using System.IO.Compression;
+using System.Numerics;
 using System.Text.Json;
 using Morvek.Build;
+using Morvek.Engine;
 using Morvek.Schema;
 
 namespace Morvek.Build.Tests;
@@ -13,7 +15,7 @@ public sealed class PackTests
         .With("Levels/PlayerLevel.series", "# experience grows by a power\nrows Id = 1..5\nExp = round(100 * Id ^ 1.5)\nRewardId = Id + 10\n")
         .With("Sprites/Common/Star.svg", """<svg xmlns="http://www.w3.org/2000/svg" width="20" height="10" data-pivot="0.5 0" data-border="2 3 4 1"><rect width="20" height="10" fill="#FFB63B"/></svg>""")
         .With("Sounds/UI/Click.sound", "tempo 600\nvoice click wave=square attack=0.001 decay=0.03 sustain=0 release=0.02\n  E6:1\n")
-        .With("Scenes/Boot.xml", "<Scene>\n  <Camera />\n</Scene>\n")
+        .With("Scenes/Boot.xml", "<Scene>\n  <Node name=\"Camera\">\n    <Camera Depth=\"0\" />\n  </Node>\n</Scene>\n")
         .With("BuiltIn/BuildPlatformConfig.json", """{ "LoginServerUrl": "http://127.0.0.1:5000", "IsShowFPS": false }""");
 
     [Fact]
@@ -39,16 +41,51 @@ public sealed class PackTests
             var pairs = map.RootElement.GetProperty("mMaps").EnumerateArray()
                 .ToDictionary(e => e.GetProperty("a").GetString()!, e => e.GetProperty("b").GetString()!);
             Assert.Equal("sprites_common.b", pairs["Sprites/Common/Star"]);
-            Assert.Equal("scenes_boot.b", pairs["Scenes/Boot"]);
+            Assert.Equal("scene_boot.b", pairs["Scenes/Boot"]);
             Assert.Equal("sounds_ui.b", pairs["Sounds/UI/Click"]);
         }
-        foreach (var bundle in new[] { "Bundle.b", "sprites_common.b", "scenes_boot.b", "sounds_ui.b" })
+        foreach (var bundle in new[] { "Bundle.b", "sprites_common.b", "scene_boot.b", "sounds_ui.b" })
             Assert.True(File.Exists(Path.Combine(package, "AssetData", "Bundle", bundle)), bundle);
         Assert.True(File.Exists(Path.Combine(package, "BuiltIn", "BuildPlatformConfig.json")));
         Assert.True(File.Exists(Path.Combine(content.ArtifactsRoot, "Assets", "BundleData", "Sprites", "Common", "Star.svg")));
         Assert.True(File.Exists(Path.Combine(content.ArtifactsRoot, "Assets", "FileData", "Tables", "PlayerLevel.bytes")));
         Assert.True(File.Exists(Path.Combine(content.ArtifactsRoot, "_Developer", "AssetData", "Bundle", "Bundle.b")));
         Assert.True(File.Exists(Path.Combine(content.ArtifactsRoot, "_Developer", "AssetData", "File", "BundleMap.json")));
+    }
+
+    [Fact]
+    public void The_engine_reads_back_what_the_packer_wrote()
+    {
+        using var content = Small().With("Effects/Common/Pop.xml", "<Node>\n  <SpriteRenderer Sprite=\"Sprites/Common/Star\" />\n</Node>\n");
+        content.Format = new EngineBundleFormat();
+        Assert.Empty(content.Pack().Faults);
+        var folder = Path.Combine(content.PackagePath, "AssetData", "Bundle");
+        Bundle Load(string name) => Bundle.LoadFromMemory(File.ReadAllBytes(Path.Combine(folder, name)), name)!;
+
+        var manifestBundle = Load("Bundle.b");
+        var sprites = Load("sprites_common.b");
+        var sounds = Load("sounds_ui.b");
+        try
+        {
+            var manifest = manifestBundle.LoadAsset<BundleManifest>(BundleManifest.AssetPath)!;
+            Assert.Equal(["sprites_common.b"], manifest.GetDirectDependencies("effects_common.b"));
+            Assert.Empty(manifest.GetDirectDependencies("sprites_common.b"));
+
+            var star = sprites.LoadAsset<Sprite>("Sprites/Common/Star")!;
+            Assert.Equal((20, 10), (star.Rect.Width, star.Rect.Height));
+            Assert.Equal(new Vector2(0.5f, 0), star.Pivot);
+            Assert.Equal(new Vector4(2, 3, 4, 1), star.Border);
+            var pixel = ((star.Rect.Y + 5) * star.Texture.Width) + star.Rect.X + 10;
+            Assert.Equal([0xFF, 0xB6, 0x3B, 0xFF], star.Texture.Pixels!.AsSpan(pixel * 4, 4).ToArray());
+
+            var click = sounds.LoadAsset<AudioClip>("Sounds/UI/Click")!;
+            Assert.Equal(Synth.SampleRate, click.SampleRate);
+            Assert.InRange(click.Length, 0.1f, 0.2f);
+        }
+        finally
+        {
+            Bundle.UnloadAll(unloadAssets: true);
+        }
     }
 
     [Fact]

@@ -1,15 +1,14 @@
 namespace Morvek.Build;
 
 /// <summary>
-/// Which bundle each asset goes into, and the bundles' dependencies. A scene and a loading picture
-/// get a bundle each; any other asset goes into the bundle of its first two folders
+/// Which bundle each asset goes into, and the bundles' dependencies. A scene (a template whose root
+/// is &lt;Scene&gt;) and a loading picture get a bundle each; any other asset goes into the bundle of its first two folders
 /// ("UI/Main/Main_Form" into ui_main.b), so that a feature's assets travel together.
 /// </summary>
 public sealed class BundlePlan
 {
     public const string Extension = ".b";
     public const string ManifestName = "Bundle.b";
-    public const string ScenesFolder = "Scenes";
 
     public SortedDictionary<string, PlannedBundle> Bundles { get; } = new(StringComparer.Ordinal);
 
@@ -19,8 +18,10 @@ public sealed class BundlePlan
     public static string BundleFor(string assetPath, AssetKind kind)
     {
         var parts = assetPath.Split('/');
-        if (parts.Length >= 2 && (parts[^2] == ScenesFolder || (parts[^2] == SvgRasterizer.LoadingFolder && kind == AssetKind.Texture)))
-            return $"{parts[^2]}_{parts[^1]}".ToLowerInvariant() + Extension;
+        if (kind == AssetKind.Scene)
+            return $"scene_{parts[^1]}".ToLowerInvariant() + Extension;
+        if (parts.Length >= 2 && parts[^2] == SvgRasterizer.LoadingFolder && kind == AssetKind.Texture)
+            return $"loading_{parts[^1]}".ToLowerInvariant() + Extension;
         var folders = parts[..^1];
         var name = folders.Length == 0 ? "root" : string.Join('_', folders.Take(2));
         return name.ToLowerInvariant() + Extension;

@@ -17,7 +17,10 @@ public sealed class FaultLog
 
     public int Count => faults.Count;
 
-    /// <summary>Sorted by file, then line, then text, so that reports are stable from run to run.</summary>
+    /// <summary>
+    /// Sorted by file, then line, then text, so that reports are stable from run to run; a fault found
+    /// twice (through an included template, say) is told once.
+    /// </summary>
     public IReadOnlyList<ContentFault> Sorted() =>
-        [.. faults.OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Line).ThenBy(f => f.Message, StringComparer.Ordinal)];
+        [.. faults.Distinct().OrderBy(f => f.File, StringComparer.Ordinal).ThenBy(f => f.Line).ThenBy(f => f.Message, StringComparer.Ordinal)];
 }

@@ -7,4 +7,5 @@ public enum AssetKind
     Texture,
     AudioClip,
     Template,
+    Scene,
 }

@@ -21,7 +21,8 @@ public static class PackCommand
                 log.WriteLine(fault);
             return 1;
         }
-        var packer = new Packer(TableSchema.FromGame(), new PackageBundleFormat(), TimeProvider.System, log);
+        var assemblies = ToolAssemblies.Load();
+        var packer = new Packer(new TableSchema(assemblies), new EngineBundleFormat(), TimeProvider.System, log, assemblies);
         var result = packer.Run(new PackOptions(Path.Combine(folder, ContentFolder), Path.Combine(folder, ArtifactsFolder), app, force));
         return result.Outcome == PackOutcome.Failed ? 1 : 0;
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 using Morvek.Engine;
 
@@ -8,8 +9,12 @@ namespace Morvek.Build;
 /// Compiles and checks the content folder and writes the package. Nothing is written unless every
 /// check passes, and the new package replaces the old one only once it is complete.
 /// </summary>
-public sealed partial class Packer(TableSchema schema, IBundleFormat format, TimeProvider clock, TextWriter log)
+/// <param name="componentAssemblies">Where templates' components come from, besides the engine.</param>
+public sealed partial class Packer(TableSchema schema, IBundleFormat format, TimeProvider clock, TextWriter log, IEnumerable<Assembly>? componentAssemblies = null)
 {
+    /// <summary>Atlas pages are named "folder/atlas~N", which no source file can be.</summary>
+    public const string AtlasPageName = "atlas~";
+
     private readonly Stopwatch watch = new();
 
     // Left in place: removing it while another pack waits on it would let two packs in at once.
@@ -69,7 +74,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
             return Fail(faults);
 
         var version = PackVersion.For(options.App, hash, previous, clock.GetUtcNow());
-        Step($"writing package {version}: {plan.Bundles.Count} bundles, {compiled.Tables.Count} tables");
+        Step($"writing package {version}: {plan.Bundles.Count} bundles, {schema.Names.Count} table files");
         try
         {
             Write(options, content, compiled, plan, new BuildInfo(options.App.Name, version, hash));
@@ -102,6 +107,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         List<AudioClip> Clips,
         List<TemplateSource> Templates,
         List<(TemplateSource Template, List<(string Text, int Line, string Where)> Texts)> TemplateTexts,
+        Dictionary<TemplateSource, List<AssetReference>> FieldReferences,
         List<SourceFile> BuiltIns);
 
     private Compiled Compile(ContentSet content, FaultLog faults)
@@ -128,12 +134,12 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         var atlases = images.Result.Where(i => !i.IsTexture)
             .GroupBy(i => i.Source.Folder, StringComparer.Ordinal)
             .AsParallel().AsOrdered()
-            .SelectMany(g => AtlasPacker.Pack([.. g], page => $"{g.Key}/.atlas{page}"))
+            .SelectMany(g => AtlasPacker.Pack([.. g], page => $"{g.Key}/{AtlasPageName}{page}"))
             .ToList();
         Step($"packed {atlases.Sum(a => a.Sprites.Count)} sprites into {atlases.Count} atlas page(s)");
         var sources = templates.Result.Where(t => t.Item1.Source.FolderParts is not [ContentSet.BuiltInFolder]).Select(t => t.Item1).ToList();
         return new Compiled(tables.Result, rules.Result, images.Result, atlases, clips.Result, sources,
-            [.. templates.Result.Select(t => (t.Item1, t.Texts))], builtIns.Result);
+            [.. templates.Result.Select(t => (t.Item1, t.Texts))], [], builtIns.Result);
     }
 
     private static List<SourceFile> CheckBuiltIns(ContentSet content, FaultLog faults)
@@ -166,7 +172,8 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
     private static ContentIndex IndexAssets(Compiled compiled, FaultLog faults)
     {
         var index = new ContentIndex();
-        var origin = new Dictionary<string, string>(StringComparer.Ordinal);
+        // Paths that differ only in case would meet in one bundle, where case does not count.
+        var origin = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         void Add(string path, AssetKind kind, string file)
         {
             if (origin.TryGetValue(path, out var first))
@@ -182,7 +189,14 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         foreach (var clip in compiled.Clips)
             Add(clip.Name, AssetKind.AudioClip, clip.Name);
         foreach (var template in compiled.Templates)
-            Add(template.Source.AssetPath, AssetKind.Template, template.Source.RelativePath);
+            Add(template.Source.AssetPath, template.IsScene ? AssetKind.Scene : AssetKind.Template, template.Source.RelativePath);
+        var scenes = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var scene in compiled.Templates.Where(t => t.IsScene))
+        {
+            var name = scene.Source.Stem;
+            if (!scenes.TryAdd(name, scene.Source.RelativePath))
+                faults.Add(scene.Source.RelativePath, 1, $"a second scene named {name} (also {scenes[name]}): a scene is loaded by its name");
+        }
         return index;
     }
 
@@ -190,6 +204,8 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
     {
         TableChecker.CheckKeysAndWords(compiled.Tables, schema, compiled.Rules, index, faults);
         var tables = Task.Run(() => TableChecker.CheckReferences(compiled.Tables, schema, compiled.Rules, index, faults));
+        foreach (var (source, references) in TemplateChecker.Check([.. compiled.TemplateTexts.Select(t => t.Template)], index, componentAssemblies ?? [], faults))
+            compiled.FieldReferences[source] = references;
         Parallel.ForEach(compiled.TemplateTexts, t =>
         {
             foreach (var reference in t.Template.References)
@@ -216,8 +232,9 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         foreach (var clip in compiled.Clips)
             plan.Add(clip.Name, AssetKind.AudioClip, clip);
         foreach (var template in compiled.Templates)
-            plan.Add(template.Source.AssetPath, AssetKind.Template, template);
-        plan.Link(compiled.Templates.SelectMany(t => t.References.Select(r => (t.Source.AssetPath, r))), faults);
+            plan.Add(template.Source.AssetPath, template.IsScene ? AssetKind.Scene : AssetKind.Template, template);
+        plan.Link(compiled.Templates.SelectMany(t => t.References.Concat(compiled.FieldReferences.GetValueOrDefault(t) ?? [])
+            .Select(r => (t.Source.AssetPath, r))), faults);
         return plan;
     }
 }

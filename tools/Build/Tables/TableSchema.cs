@@ -40,27 +40,7 @@ public sealed class TableSchema
     public MessageDescriptor this[string table] => tables[table];
 
     /// <summary>The generated record classes of the schema project, which the game references.</summary>
-    public static TableSchema FromGame()
-    {
-        var here = Path.GetDirectoryName(typeof(TableSchema).Assembly.Location)!;
-        var assemblies = Directory.EnumerateFiles(here, "Morvek.*.dll")
-            .Select(path => AssemblyNameSafe(path))
-            .OfType<AssemblyName>()
-            .Select(Assembly.Load);
-        return new TableSchema(assemblies);
-    }
-
-    private static AssemblyName? AssemblyNameSafe(string path)
-    {
-        try
-        {
-            return AssemblyName.GetAssemblyName(path);
-        }
-        catch (BadImageFormatException)
-        {
-            return null;
-        }
-    }
+    public static TableSchema FromGame() => new(ToolAssemblies.Load());
 
     private static IEnumerable<Type> SafeTypes(Assembly assembly)
     {

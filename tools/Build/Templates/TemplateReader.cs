@@ -3,30 +3,23 @@ using System.Xml;
 namespace Morvek.Build;
 
 /// <summary>
-/// Reads an XML template (layout, scene, model, clip or effect): it must be well-formed, and the
-/// asset paths and word ids it names are gathered for the reference checks.
+/// Reads an XML template (layout, scene, model, clip or effect): it must be well-formed; its texts
+/// are kept for the word checks and the templates it includes for the bundles' dependencies. The
+/// engine's own check of components, fields and bound calls follows in <see cref="TemplateChecker"/>.
 /// </summary>
 public static class TemplateReader
 {
-    /// <summary>Attributes whose value is an asset path, and the kind each expects.</summary>
-    public static readonly IReadOnlyDictionary<string, AssetKind?> AssetAttributes = new Dictionary<string, AssetKind?>(StringComparer.Ordinal)
-    {
-        ["template"] = AssetKind.Template,
-        ["include"] = AssetKind.Template,
-        ["sprite"] = AssetKind.Sprite,
-        ["texture"] = AssetKind.Texture,
-        ["sound"] = AssetKind.AudioClip,
-        ["clip"] = null,
-        ["model"] = AssetKind.Template,
-        ["effect"] = AssetKind.Template,
-        ["asset"] = null,
-    };
+    public const string SceneRoot = "Scene";
+    public const string LibraryRoot = "Library";
+    private const string IncludeElement = "Include";
+    private const string IncludeAttribute = "template";
 
     public static TemplateSource? Read(SourceFile file, FaultLog faults, out List<(string Text, int Line, string Where)> texts)
     {
         texts = [];
         var references = new List<AssetReference>();
         string text;
+        string? root = null;
         try
         {
             text = File.ReadAllText(file.FullPath);
@@ -40,16 +33,19 @@ public static class TemplateReader
             {
                 if (reader.NodeType is XmlNodeType.Text or XmlNodeType.CDATA)
                     texts.Add((reader.Value, info.LineNumber, "text"));
-                if (reader.NodeType != XmlNodeType.Element || !reader.MoveToFirstAttribute())
+                if (reader.NodeType != XmlNodeType.Element)
                     continue;
                 var element = reader.LocalName;
+                root ??= element;
+                if (!reader.MoveToFirstAttribute())
+                    continue;
                 var line = info.LineNumber;
                 do
                 {
                     var where = $"<{element}> {reader.LocalName}";
                     texts.Add((reader.Value, line, where));
-                    if (AssetAttributes.TryGetValue(reader.LocalName, out var kind) && reader.Value.Length > 0)
-                        references.Add(new AssetReference(reader.Value, kind, file.RelativePath, line, where));
+                    if (element == IncludeElement && reader.LocalName == IncludeAttribute && reader.Value.Length > 0 && !reader.Value.Contains('{'))
+                        references.Add(new AssetReference(reader.Value, AssetKind.Template, file.RelativePath, line, where));
                 }
                 while (reader.MoveToNextAttribute());
                 reader.MoveToElement();
@@ -60,6 +56,6 @@ public static class TemplateReader
             faults.Add(file.RelativePath, Math.Max(1, e.LineNumber), e.Message);
             return null;
         }
-        return new TemplateSource(file, text, references);
+        return new TemplateSource(file, text, references) { IsScene = root == SceneRoot, IsLibrary = root == LibraryRoot };
     }
 }
