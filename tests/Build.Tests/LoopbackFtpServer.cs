@@ -68,7 +68,7 @@ internal sealed class LoopbackFtpServer : IDisposable
         }
     }
 
-    private sealed class Session
+    private sealed class Connection
     {
         public string Cwd = "/";
         public TcpListener? Passive;
@@ -80,7 +80,7 @@ internal sealed class LoopbackFtpServer : IDisposable
         using var _ = client;
         using var stream = client.GetStream();
         using var reader = new StreamReader(stream, Encoding.ASCII);
-        var session = new Session();
+        var connection = new Connection();
         async Task Reply(string text) => await stream.WriteAsync(Encoding.ASCII.GetBytes(text.ReplaceLineEndings("\r\n") + "\r\n"));
         try
         {
@@ -98,7 +98,7 @@ internal sealed class LoopbackFtpServer : IDisposable
                     await Reply("221 bye");
                     return;
                 }
-                await Reply(await Handle(session, verb, arg, stream));
+                await Reply(await Handle(connection, verb, arg, stream));
             }
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
@@ -106,11 +106,11 @@ internal sealed class LoopbackFtpServer : IDisposable
         }
         finally
         {
-            session.Passive?.Stop();
+            connection.Passive?.Stop();
         }
     }
 
-    private async Task<string> Handle(Session session, string verb, string arg, NetworkStream control)
+    private async Task<string> Handle(Connection connection, string verb, string arg, NetworkStream control)
     {
         switch (verb)
         {
@@ -123,55 +123,55 @@ internal sealed class LoopbackFtpServer : IDisposable
             case "OPTS" or "TYPE" or "NOOP":
                 return "200 ok";
             case "PWD":
-                return $"257 \"{session.Cwd}\" is the current folder";
+                return $"257 \"{connection.Cwd}\" is the current folder";
             case "CWD":
-                if (Resolve(session, arg) is { } dir && Directory.Exists(dir))
+                if (Resolve(connection, arg) is { } dir && Directory.Exists(dir))
                 {
-                    session.Cwd = "/" + Path.GetRelativePath(Root, dir).Replace('\\', '/').TrimStart('.').TrimStart('/');
+                    connection.Cwd = "/" + Path.GetRelativePath(Root, dir).Replace('\\', '/').TrimStart('.').TrimStart('/');
                     return "250 ok";
                 }
                 return "550 no such folder";
             case "PASV":
-                session.Passive?.Stop();
-                session.Passive = new TcpListener(IPAddress.Loopback, 0);
-                session.Passive.Start();
-                var port = ((IPEndPoint)session.Passive.LocalEndpoint).Port;
+                connection.Passive?.Stop();
+                connection.Passive = new TcpListener(IPAddress.Loopback, 0);
+                connection.Passive.Start();
+                var port = ((IPEndPoint)connection.Passive.LocalEndpoint).Port;
                 return $"227 Entering Passive Mode (127,0,0,1,{port >> 8},{port & 255})";
             case "MKD":
-                if (Resolve(session, arg) is not { } made)
+                if (Resolve(connection, arg) is not { } made)
                     return "550 refused";
                 if (Directory.Exists(made))
                     return "550 already there";
                 Directory.CreateDirectory(made);
                 return $"257 \"{arg}\" made";
             case "RMD":
-                if (Resolve(session, arg) is { } removed && Directory.Exists(removed))
+                if (Resolve(connection, arg) is { } removed && Directory.Exists(removed))
                 {
                     Directory.Delete(removed);
                     return "250 removed";
                 }
                 return "550 no such folder";
             case "DELE":
-                if (Resolve(session, arg) is { } deleted && File.Exists(deleted))
+                if (Resolve(connection, arg) is { } deleted && File.Exists(deleted))
                 {
                     File.Delete(deleted);
                     return "250 deleted";
                 }
                 return "550 no such file";
             case "SIZE":
-                return Resolve(session, arg) is { } sized && File.Exists(sized) ? $"213 {new FileInfo(sized).Length}" : "550 no such file";
+                return Resolve(connection, arg) is { } sized && File.Exists(sized) ? $"213 {new FileInfo(sized).Length}" : "550 no such file";
             case "RNFR":
-                session.RenameFrom = Resolve(session, arg);
-                return session.RenameFrom is not null && File.Exists(session.RenameFrom) ? "350 go on" : "550 no such file";
+                connection.RenameFrom = Resolve(connection, arg);
+                return connection.RenameFrom is not null && File.Exists(connection.RenameFrom) ? "350 go on" : "550 no such file";
             case "RNTO":
-                if (session.RenameFrom is null || Resolve(session, arg) is not { } to)
+                if (connection.RenameFrom is null || Resolve(connection, arg) is not { } to)
                     return "503 RNFR first";
-                File.Move(session.RenameFrom, to);
+                File.Move(connection.RenameFrom, to);
                 return "250 renamed";
             case "NLST" or "LIST":
-                return await Transfer(session, control, async data =>
+                return await Transfer(connection, control, async data =>
                 {
-                    var folder = Resolve(session, arg.Length == 0 || arg.Contains('*') ? "." : arg) ?? Root;
+                    var folder = Resolve(connection, arg.Length == 0 || arg.Contains('*') ? "." : arg) ?? Root;
                     var names = Directory.Exists(folder)
                         ? Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()
                         : [];
@@ -180,9 +180,9 @@ internal sealed class LoopbackFtpServer : IDisposable
                     return true;
                 });
             case "RETR":
-                if (Resolve(session, arg) is not { } source || !File.Exists(source))
+                if (Resolve(connection, arg) is not { } source || !File.Exists(source))
                     return "550 no such file";
-                return await Transfer(session, control, async data =>
+                return await Transfer(connection, control, async data =>
                 {
                     var bytes = await File.ReadAllBytesAsync(source);
                     if (CutDownloadsAfter is { } cut && cut < bytes.Length)
@@ -194,9 +194,9 @@ internal sealed class LoopbackFtpServer : IDisposable
                     return true;
                 });
             case "STOR":
-                if (Resolve(session, arg) is not { } target)
+                if (Resolve(connection, arg) is not { } target)
                     return "550 refused";
-                return await Transfer(session, control, async data =>
+                return await Transfer(connection, control, async data =>
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(target)!);
                     await using var file = File.Create(target);
@@ -208,11 +208,11 @@ internal sealed class LoopbackFtpServer : IDisposable
         }
     }
 
-    private async Task<string> Transfer(Session session, NetworkStream control, Func<NetworkStream, Task<bool>> work)
+    private async Task<string> Transfer(Connection connection, NetworkStream control, Func<NetworkStream, Task<bool>> work)
     {
-        if (session.Passive is not { } passive)
+        if (connection.Passive is not { } passive)
             return "425 PASV first";
-        session.Passive = null;
+        connection.Passive = null;
         await control.WriteAsync(Encoding.ASCII.GetBytes("150 opening data connection\r\n"));
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
         timeout.CancelAfter(TimeSpan.FromSeconds(10));
@@ -235,9 +235,9 @@ internal sealed class LoopbackFtpServer : IDisposable
         }
     }
 
-    private string? Resolve(Session session, string path)
+    private string? Resolve(Connection connection, string path)
     {
-        var combined = path.StartsWith('/') ? path : session.Cwd.TrimEnd('/') + "/" + path;
+        var combined = path.StartsWith('/') ? path : connection.Cwd.TrimEnd('/') + "/" + path;
         var full = Path.GetFullPath(Path.Combine(Root, combined.TrimStart('/')));
         return full == Root || full.StartsWith(Root + Path.DirectorySeparatorChar, StringComparison.Ordinal) ? full : null;
     }
