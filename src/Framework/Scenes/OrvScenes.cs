@@ -137,11 +137,12 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
         Scenes.UnloadSceneAsync(previous);
     }
 
-    private float RealTime => OrvFrame.Time.RealTime;
+    private static float RealTime => OrvPlatform.RealTimeSinceStartup();
 
     /// <summary>The change routine, one step per frame where it waits.</summary>
     public IEnumerator LoadSceneAsync(int sceneId, bool useInterim)
     {
+        // The real clock the time module reads; read here, so a time module made later changes nothing.
         startLoadTimeStamp = RealTime;
         if (useInterim)
         {
