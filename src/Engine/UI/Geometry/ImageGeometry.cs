@@ -104,25 +104,25 @@ public static class ImageGeometry
         switch (method)
         {
             case FillMethod.Horizontal:
-            {
-                var width = rect.Width * amount;
-                var du = (br.X - tl.X) * amount;
-                if (origin == FillOrigin.Right)
-                    mesh.AddQuad(new Vector2(rect.XMax - width, rect.YMin), rect.Max, tl with { X = br.X - du }, br, color);
-                else
-                    mesh.AddQuad(rect.Min, new Vector2(rect.XMin + width, rect.YMax), tl, br with { X = tl.X + du }, color);
-                return;
-            }
+                {
+                    var width = rect.Width * amount;
+                    var du = (br.X - tl.X) * amount;
+                    if (origin == FillOrigin.Right)
+                        mesh.AddQuad(new Vector2(rect.XMax - width, rect.YMin), rect.Max, tl with { X = br.X - du }, br, color);
+                    else
+                        mesh.AddQuad(rect.Min, new Vector2(rect.XMin + width, rect.YMax), tl, br with { X = tl.X + du }, color);
+                    return;
+                }
             case FillMethod.Vertical:
-            {
-                var height = rect.Height * amount;
-                var dv = (br.Y - tl.Y) * amount;
-                if (origin == FillOrigin.Top)
-                    mesh.AddQuad(new Vector2(rect.XMin, rect.YMax - height), rect.Max, tl, br with { Y = tl.Y + dv }, color);
-                else
-                    mesh.AddQuad(rect.Min, new Vector2(rect.XMax, rect.YMin + height), tl with { Y = br.Y - dv }, br, color);
-                return;
-            }
+                {
+                    var height = rect.Height * amount;
+                    var dv = (br.Y - tl.Y) * amount;
+                    if (origin == FillOrigin.Top)
+                        mesh.AddQuad(new Vector2(rect.XMin, rect.YMax - height), rect.Max, tl, br with { Y = tl.Y + dv }, color);
+                    else
+                        mesh.AddQuad(rect.Min, new Vector2(rect.XMax, rect.YMin + height), tl with { Y = br.Y - dv }, br, color);
+                    return;
+                }
         }
 
         Vector2 centre;
