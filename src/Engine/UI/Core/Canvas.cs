@@ -15,6 +15,7 @@ public enum RenderMode
 /// mode places and sizes itself to fill its camera's view at its plane distance. A nested canvas
 /// draws with its parent unless it overrides the sorting order, when it is drawn on its own.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class Canvas : Component
 {
     private static readonly List<Canvas> enabled = [];

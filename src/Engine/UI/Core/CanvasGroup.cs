@@ -5,6 +5,7 @@ namespace Morvek.Engine;
 /// groups; the two flags are anded. A group at alpha 0 hides its subtree: nothing in it is laid out,
 /// rebuilt or drawn, though its objects stay active.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;

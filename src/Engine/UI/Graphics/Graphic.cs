@@ -7,6 +7,7 @@ namespace Morvek.Engine;
 /// canvas keeps them until it changes again. Hit by ray casts over its rectangle when it is a ray
 /// cast target.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public abstract class Graphic : Component
 {
     /// <summary>The material interface graphics draw with when they name none.</summary>
