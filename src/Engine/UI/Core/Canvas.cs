@@ -160,7 +160,6 @@ public sealed class Canvas : Component
         rt.Rotation = rotation;
         var parentScale = rt.Parent?.LossyScale ?? Vector3.One;
         rt.LocalScale = new Vector3(unit / Nonzero(parentScale.X), unit / Nonzero(parentScale.Y), unit / Nonzero(parentScale.Z));
-        UiRuntime.LayoutNeeded = true;
 
         static float Nonzero(float v) => v == 0 ? 1 : v;
     }

@@ -13,14 +13,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => alpha;
-        set
-        {
-            var v = Math.Clamp(value, 0f, 1f);
-            if (v == alpha) return;
-            var wasHidden = alpha <= 0;
-            alpha = v;
-            if (wasHidden != (alpha <= 0)) UiRuntime.LayoutNeeded = true;
-        }
+        set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
     public bool Interactable { get; set; } = true;

@@ -28,22 +28,14 @@ public abstract class Graphic : Component
     internal int WorldMeshVersion = -1;
     internal bool WorldFlipped;
     internal Color WorldTint;
-    private Color tint = Color.White;
 
     /// <summary>
     /// A colour multiplied over the graphic's own by controls (hover, press, disabled, a toggle's
     /// mark), so that what code sets in <see cref="Color"/> is never overwritten.
     /// </summary>
-    public Color Tint
-    {
-        get => tint;
-        set
-        {
-            if (tint == value) return;
-            tint = value;
-            UiRuntime.DrawNeeded = true;
-        }
-    }
+    [NoField]
+    public Color Tint { get; set; } = Color.White;
+
     internal int MeshVersion;
 
     public Color Color
@@ -103,7 +95,6 @@ public abstract class Graphic : Component
     public void SetVerticesDirty()
     {
         verticesDirty = true;
-        UiRuntime.DrawNeeded = true;
     }
 
     /// <summary>The material or its settings changed: drawn anew with it.</summary>
@@ -134,7 +125,6 @@ public abstract class Graphic : Component
     protected override void OnDisable()
     {
         SetLayoutDirty();
-        UiRuntime.DrawNeeded = true;
         base.OnDisable();
     }
 
