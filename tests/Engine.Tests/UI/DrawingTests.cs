@@ -228,4 +228,22 @@ public class DrawingTests
         var uvHeight = MathF.Abs(v[plain + 2].Uv.Y - v[plain].Uv.Y) * GlyphAtlas.PageSize;
         Assert.InRange(screenHeight, uvHeight - 0.2f, uvHeight + 0.2f);
     }
+
+    [Fact]
+    public void A_world_canvas_without_a_camera_is_drawn_by_every_camera_that_sees_its_layer()
+    {
+        var camera = FakeCamera.Make("main", depth: 0);
+        var world = Ui.Canvas();
+        world.RenderMode = RenderMode.WorldSpace;
+        world.Owner.Layer = 3;
+        var screen = Ui.Canvas();
+        var seen = new List<Canvas>();
+        CanvasDrawing.CanvasesOf(camera, seen);
+        Assert.Equal([world], seen);
+        camera.CullingMask = ~(1 << 3);
+        CanvasDrawing.CanvasesOf(camera, seen);
+        Assert.Empty(seen);
+        CanvasDrawing.CanvasesOf(null, seen);
+        Assert.Equal([screen], seen);
+    }
 }
