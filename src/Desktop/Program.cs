@@ -1,1 +1,3 @@
-return 0;
+using Morvek.Desktop;
+
+return DesktopCommand.Invoke(args, DesktopProgram.Run);
