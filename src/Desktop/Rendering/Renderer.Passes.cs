@@ -1,9 +1,9 @@
 using System.Numerics;
 using Morvek.Engine;
 using Raylib_cs;
-using Mesh = Morvek.Engine.Mesh;
 using EngineBlendMode = Morvek.Engine.BlendMode;
 using EngineColor = Morvek.Engine.Color;
+using Mesh = Morvek.Engine.Mesh;
 
 namespace Morvek.Desktop;
 
