@@ -161,7 +161,13 @@ public sealed unsafe partial class Renderer
         var tex = textures.Sample(item.Texture ?? material.MainTexture, out var flip);
         if (tex == 0) return;
 
+        var color = material.Color * item.Tint;
+        var opaque = material.Blend == EngineBlendMode.Opaque && color.A >= 1f;
         UseScissor(null);
+        // Blend first: changing it makes rlgl unbind the program and vertex array.
+        UseBlend(opaque ? EngineBlendMode.Opaque : material.Blend == EngineBlendMode.Additive ? EngineBlendMode.Additive : EngineBlendMode.Alpha);
+        UseDepth(true, opaque);
+        UseCull(opaque ? Cull.Back : Cull.Off);
         UseProgram(meshProgram);
         if (meshPass != passSerial)
         {
@@ -174,7 +180,6 @@ public sealed unsafe partial class Renderer
         }
         meshProgram.Set(mWorld, item.World);
         SetBones(mesh, item.Bones);
-        var color = material.Color * item.Tint;
         meshProgram.Set(mColor, new Vector4(color.R, color.G, color.B, color.A));
         meshProgram.Set(mEmission, Rgb(material.Emission) * material.Emission.A);
         meshProgram.Set(mLit, material.Shader == ShaderKind.Toon ? 1 : 0);
@@ -184,23 +189,21 @@ public sealed unsafe partial class Renderer
         meshProgram.Set(mOutline, 0f);
         UseTexture(tex);
         UseVertexArray(gpu.Vao);
-
-        var opaque = material.Blend == EngineBlendMode.Opaque && color.A >= 1f;
-        UseBlend(opaque ? EngineBlendMode.Opaque : material.Blend == EngineBlendMode.Additive ? EngineBlendMode.Additive : EngineBlendMode.Alpha);
-        UseDepth(true, opaque);
-        UseCull(opaque ? Cull.Back : Cull.Off);
         DrawElements(gpu);
 
         if (material.OutlineWidth > 0 && material.Shader == ShaderKind.Toon)
         {
             // Inverted hull: the mesh pushed out along its normals, only its inside faces drawn.
             var oc = material.OutlineColor;
-            meshProgram.Set(mOutlinePass, 1);
-            meshProgram.Set(mOutline, material.OutlineWidth);
-            meshProgram.Set(mOutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
             UseBlend(opaque && oc.A >= 1f ? EngineBlendMode.Opaque : EngineBlendMode.Alpha);
             UseDepth(true, opaque);
             UseCull(Cull.Front);
+            UseProgram(meshProgram);
+            UseVertexArray(gpu.Vao);
+            UseTexture(tex);
+            meshProgram.Set(mOutlinePass, 1);
+            meshProgram.Set(mOutline, material.OutlineWidth);
+            meshProgram.Set(mOutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
             DrawElements(gpu);
         }
     }

@@ -75,6 +75,10 @@ public sealed unsafe partial class Renderer
                 break;
         }
         blend = (int)mode;
+        // rlgl flushes its own batch on a blend change, which unbinds the program and vertex array.
+        boundProgram = 0;
+        boundVao = 0;
+        boundTexture = 0;
     }
 
     private void UseDepth(bool test, bool write)

@@ -24,6 +24,18 @@ internal static unsafe partial class DisplayProbe
     private const int GlxContextCoreProfile = 1;
 
     private static int xErrors;
+    private static nint kept;
+
+    /// <summary>
+    /// Holds one connection open for the life of the process. An X server with no clients left
+    /// resets itself, and refuses connections meanwhile: tests that open and close windows one
+    /// after another would race that.
+    /// </summary>
+    public static void KeepServerAlive()
+    {
+        if (kept != 0 || Check() is not null) return;
+        kept = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY")!);
+    }
 
     /// <summary>Null when a display with OpenGL 3.3 is there; otherwise what is missing, in one line.</summary>
     public static string? Check()

@@ -11,7 +11,7 @@ namespace Morvek.Desktop;
 /// </summary>
 internal static unsafe class RaylibLog
 {
-    private const int Kept = 8;
+    private const int Kept = 32;
     private static readonly Queue<string> recent = new();
     private static int mainThread;
 
