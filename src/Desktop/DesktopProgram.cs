@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Morvek.Engine;
+using Raylib_cs;
 
 namespace Morvek.Desktop;
 
@@ -8,7 +9,8 @@ public static class DesktopProgram
 {
     public const int ExitNoDisplay = 2;
 
-    public static int Run(DesktopOptions options)
+    /// <summary>Opens the window, starts the game through <paramref name="start"/> and runs frames until it closes.</summary>
+    public static int Run(DesktopOptions options, GameStart? start = null)
     {
         using var app = DesktopApp.Open(options, out var failure);
         if (app is null)
@@ -19,10 +21,42 @@ public static class DesktopProgram
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal(app));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal(app));
 
-        var list = new DrawList();
-        app.Window.TargetFrameRate = 30;
-        while (!app.ShouldClose) app.RunFrame(() => list);
+        Log.Writer = Console.Error;
+        RaylibLog.Sink = (level, text) =>
+        {
+            if (level >= TraceLogLevel.Error) Log.Error($"raylib: {text}");
+            else Log.Warning($"raylib: {text}");
+        };
+        app.Renderer.Fault += Log.Error;
+
+        var firstScene = start?.Invoke(app.Host, options);
+        EngineLoop.Start(app.Host, firstScene);
+        RunLoop(app);
+        EngineLoop.Shutdown();
+        RaylibLog.Sink = null;
         return 0;
+    }
+
+    /// <summary>Frames until the window closes or the game quits; minimised is paused.</summary>
+    public static void RunLoop(DesktopApp app)
+    {
+        var pacer = new FramePacer(TimeProvider.System);
+        var paused = false;
+        while (!app.ShouldClose)
+        {
+            var minimized = app.Window.IsMinimized;
+            EngineLoop.IsPaused = minimized;
+            if (paused && !minimized) pacer.Restart();
+            paused = minimized;
+            var rate = EngineLoop.TargetFrameRate;
+            app.Window.TargetFrameRate = rate;
+            for (var steps = paused ? 0 : pacer.StepsBeforeFrame(rate); steps > 0; steps--) EngineLoop.Step();
+            app.RunFrame(static () =>
+            {
+                EngineLoop.Frame();
+                return EngineLoop.DrawList;
+            });
+        }
     }
 
     // A stop signal ends the loop after the frame, so destruction hooks still run.

@@ -1,3 +1,4 @@
 using Morvek.Desktop;
 
-return DesktopCommand.Invoke(args, DesktopProgram.Run);
+// The game's start slots in here as the second argument once the game has one.
+return DesktopCommand.Invoke(args, options => DesktopProgram.Run(options));
