@@ -1,0 +1,30 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Morvek.Desktop;
+using Morvek.Engine;
+
+namespace Morvek.Scenarios.Driver;
+
+/// <summary>The engine without a window: scripted pointer, fake clock, the draw list left undrawn.</summary>
+public sealed class HeadlessSurface(DesktopFolders folders, (int Width, int Height) screen) : ScenarioSurface
+{
+    private readonly HeadlessHost host = new(folders);
+
+    public override IEngineHost Host => host;
+    public HeadlessHost HeadlessHost => host;
+    public override FakeTimeProvider Clock => host.FakeClock;
+    public override bool HasWindow => false;
+    public override (int Width, int Height) PointerSpace => screen;
+
+    public override void Frame() => EngineLoop.Frame();
+
+    public override void Pointer(Vector2 screenPoint, bool down)
+    {
+        host.ScriptedInput.Pointer = screenPoint;
+        host.ScriptedInput.SetButton(PointerButton.Left, down);
+    }
+
+    public override string? Screenshot(string path) => null;
+
+    public override void Dispose() { }
+}
