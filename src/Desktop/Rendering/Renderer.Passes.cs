@@ -81,9 +81,19 @@ public sealed unsafe partial class Renderer
                     count += items[++i].VertexCount;
                 DrawTriangles(item, firstVertex + item.FirstVertex, count, surface, viewProjection);
             }
+            else if (IsOpaque(item))
+            {
+                // A run of opaque meshes draws all bodies, then all outlines: the depth test makes the
+                // order immaterial, and the cull face changes twice for the run instead of for each mesh.
+                var last = i;
+                while (last + 1 < items.Count && items[last + 1].Kind == DrawItemKind.Mesh && IsOpaque(items[last + 1])) last++;
+                for (var k = i; k <= last; k++) DrawMesh(pass, items[k], viewProjection, MeshPart.Body);
+                for (var k = i; k <= last; k++) DrawMesh(pass, items[k], viewProjection, MeshPart.Outline);
+                i = last;
+            }
             else
             {
-                DrawMesh(pass, item, surface, viewProjection);
+                DrawMesh(pass, item, viewProjection, MeshPart.Body | MeshPart.Outline);
             }
         }
         UseScissor(null);
@@ -153,9 +163,17 @@ public sealed unsafe partial class Renderer
         triangleCount += count / 3;
     }
 
-    private void DrawMesh(CameraPass pass, in DrawItem item, in Surface surface, in Matrix4x4 viewProjection)
+    [Flags]
+    private enum MeshPart { Body = 1, Outline = 2 }
+
+    private static bool IsOpaque(in DrawItem item) =>
+        item.Material is { Blend: EngineBlendMode.Opaque } m && (m.Color * item.Tint).A >= 1f;
+
+    private void DrawMesh(CameraPass pass, in DrawItem item, in Matrix4x4 viewProjection, MeshPart parts)
     {
         if (item.Mesh is not { } mesh || item.Material is not { } material) return;
+        var outline = material.OutlineWidth > 0 && material.Shader == ShaderKind.Toon;
+        if ((parts & MeshPart.Body) == 0 && !outline) return;
         var gpu = meshes.Get(mesh);
         if (gpu is null) return;
         var tex = textures.Sample(item.Texture ?? material.MainTexture, out var flip);
@@ -163,11 +181,40 @@ public sealed unsafe partial class Renderer
 
         var color = material.Color * item.Tint;
         var opaque = material.Blend == EngineBlendMode.Opaque && color.A >= 1f;
+        if ((parts & MeshPart.Body) != 0)
+        {
+            // Blend first: changing it makes rlgl unbind the program and vertex array.
+            UseBlend(opaque ? EngineBlendMode.Opaque : material.Blend == EngineBlendMode.Additive ? EngineBlendMode.Additive : EngineBlendMode.Alpha);
+            UseDepth(true, opaque);
+            UseCull(opaque ? Cull.Back : Cull.Off);
+            BindMesh(pass, item, mesh, gpu, tex, viewProjection);
+            meshProgram.Set(mColor, new Vector4(color.R, color.G, color.B, color.A));
+            meshProgram.Set(mEmission, Rgb(material.Emission) * material.Emission.A);
+            meshProgram.Set(mLit, material.Shader == ShaderKind.Toon ? 1 : 0);
+            meshProgram.Set(mGrey, material.Shader == ShaderKind.UiGrey ? 1 : 0);
+            meshProgram.Set(mFlipV, flip ? 1 : 0);
+            meshProgram.Set(mOutlinePass, 0);
+            meshProgram.Set(mOutline, 0f);
+            DrawElements(gpu);
+        }
+        if ((parts & MeshPart.Outline) != 0 && outline)
+        {
+            // Inverted hull: the mesh pushed out along its normals, only its inside faces drawn.
+            var oc = material.OutlineColor;
+            UseBlend(opaque && oc.A >= 1f ? EngineBlendMode.Opaque : EngineBlendMode.Alpha);
+            UseDepth(true, opaque);
+            UseCull(Cull.Front);
+            BindMesh(pass, item, mesh, gpu, tex, viewProjection);
+            meshProgram.Set(mOutlinePass, 1);
+            meshProgram.Set(mOutline, material.OutlineWidth);
+            meshProgram.Set(mOutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
+            DrawElements(gpu);
+        }
+    }
+
+    private void BindMesh(CameraPass pass, in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, uint tex, in Matrix4x4 viewProjection)
+    {
         UseScissor(null);
-        // Blend first: changing it makes rlgl unbind the program and vertex array.
-        UseBlend(opaque ? EngineBlendMode.Opaque : material.Blend == EngineBlendMode.Additive ? EngineBlendMode.Additive : EngineBlendMode.Alpha);
-        UseDepth(true, opaque);
-        UseCull(opaque ? Cull.Back : Cull.Off);
         UseProgram(meshProgram);
         if (meshPass != passSerial)
         {
@@ -180,32 +227,8 @@ public sealed unsafe partial class Renderer
         }
         meshProgram.Set(mWorld, item.World);
         SetBones(mesh, item.Bones);
-        meshProgram.Set(mColor, new Vector4(color.R, color.G, color.B, color.A));
-        meshProgram.Set(mEmission, Rgb(material.Emission) * material.Emission.A);
-        meshProgram.Set(mLit, material.Shader == ShaderKind.Toon ? 1 : 0);
-        meshProgram.Set(mGrey, material.Shader == ShaderKind.UiGrey ? 1 : 0);
-        meshProgram.Set(mFlipV, flip ? 1 : 0);
-        meshProgram.Set(mOutlinePass, 0);
-        meshProgram.Set(mOutline, 0f);
         UseTexture(tex);
         UseVertexArray(gpu.Vao);
-        DrawElements(gpu);
-
-        if (material.OutlineWidth > 0 && material.Shader == ShaderKind.Toon)
-        {
-            // Inverted hull: the mesh pushed out along its normals, only its inside faces drawn.
-            var oc = material.OutlineColor;
-            UseBlend(opaque && oc.A >= 1f ? EngineBlendMode.Opaque : EngineBlendMode.Alpha);
-            UseDepth(true, opaque);
-            UseCull(Cull.Front);
-            UseProgram(meshProgram);
-            UseVertexArray(gpu.Vao);
-            UseTexture(tex);
-            meshProgram.Set(mOutlinePass, 1);
-            meshProgram.Set(mOutline, material.OutlineWidth);
-            meshProgram.Set(mOutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
-            DrawElements(gpu);
-        }
     }
 
     private void DrawElements(GpuMeshes.Entry gpu)

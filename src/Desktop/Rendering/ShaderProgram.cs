@@ -8,6 +8,8 @@ internal sealed unsafe class ShaderProgram : IDisposable
 {
     private readonly Shader shader;
     private readonly Dictionary<string, int> uniforms = new(StringComparer.Ordinal);
+    // Uniforms keep their values in the program; most draws repeat the last draw's, so skip those.
+    private readonly Dictionary<int, Vector4> last = [];
 
     public ShaderProgram(string name, string vertex, string fragment)
     {
@@ -32,22 +34,29 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public void Set(int loc, int value)
     {
-        if (loc >= 0) Rlgl.SetUniform(loc, &value, Gl.UniformInt, 1);
+        if (loc >= 0 && Changed(loc, new Vector4(value, 0, 0, 0))) Rlgl.SetUniform(loc, &value, Gl.UniformInt, 1);
     }
 
     public void Set(int loc, float value)
     {
-        if (loc >= 0) Rlgl.SetUniform(loc, &value, Gl.UniformFloat, 1);
+        if (loc >= 0 && Changed(loc, new Vector4(value, 0, 0, 0))) Rlgl.SetUniform(loc, &value, Gl.UniformFloat, 1);
     }
 
     public void Set(int loc, Vector3 value)
     {
-        if (loc >= 0) Rlgl.SetUniform(loc, &value, Gl.UniformVec3, 1);
+        if (loc >= 0 && Changed(loc, new Vector4(value, 0))) Rlgl.SetUniform(loc, &value, Gl.UniformVec3, 1);
     }
 
     public void Set(int loc, Vector4 value)
     {
-        if (loc >= 0) Rlgl.SetUniform(loc, &value, Gl.UniformVec4, 1);
+        if (loc >= 0 && Changed(loc, value)) Rlgl.SetUniform(loc, &value, Gl.UniformVec4, 1);
+    }
+
+    private bool Changed(int loc, Vector4 value)
+    {
+        if (last.TryGetValue(loc, out var old) && old == value) return false;
+        last[loc] = value;
+        return true;
     }
 
     public void Set(int loc, in Matrix4x4 value)

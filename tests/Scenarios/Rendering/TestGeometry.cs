@@ -46,6 +46,44 @@ internal static class TestGeometry
         return mesh;
     }
 
+    /// <summary>A sphere of <paramref name="rings"/> by <paramref name="segments"/> quads, counter-clockwise from outside.</summary>
+    public static Mesh Sphere(float radius, int rings, int segments, Color32 color)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        for (var r = 0; r <= rings; r++)
+        {
+            var phi = MathF.PI * r / rings;
+            for (var s = 0; s <= segments; s++)
+            {
+                var theta = 2 * MathF.PI * s / segments;
+                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(theta));
+                positions.Add(n * radius);
+                normals.Add(n);
+                uvs.Add(new Vector2((float)s / segments, (float)r / rings));
+            }
+        }
+        var indices = new List<int>();
+        for (var r = 0; r < rings; r++)
+            for (var s = 0; s < segments; s++)
+            {
+                int a = r * (segments + 1) + s, b = a + segments + 1;
+                // Counter-clockwise from outside means an inward edge cross product here, as for the box.
+                indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
+            }
+        var mesh = new Mesh("sphere")
+        {
+            Positions = [.. positions],
+            Normals = [.. normals],
+            Uvs = [.. uvs],
+            Colors = [.. Enumerable.Repeat(color, positions.Count)],
+            Indices = [.. indices],
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     public static Texture Checker(int size, Color32 a, Color32 b, int cell = 8)
     {
         var t = new Texture(size, size, name: "checker");
