@@ -45,7 +45,7 @@ public sealed class DesktopApp : IDisposable
         }
         var input = new RaylibInput(window);
         var folders = DesktopFolders.Resolve(options.DataDir).Create();
-        var host = new DesktopHost(folders, input, () => window.ScreenSize, hasWindow: true, clock);
+        var host = new DesktopHost(folders, input, () => window.PixelSize, hasWindow: true, clock);
         return new DesktopApp(window, renderer, input, host);
     }
 

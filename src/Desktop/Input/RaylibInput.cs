@@ -31,7 +31,7 @@ public sealed class RaylibInput(GameWindow window) : IInputSource
 
     public void BeginFrame()
     {
-        PointerPosition = window.WindowToScreen(Raylib.GetMousePosition());
+        PointerPosition = window.WindowToPixels(Raylib.GetMousePosition());
         buttons[(int)PointerButton.Left] = Raylib.IsMouseButtonDown(MouseButton.Left);
         buttons[(int)PointerButton.Right] = Raylib.IsMouseButtonDown(MouseButton.Right);
         buttons[(int)PointerButton.Middle] = Raylib.IsMouseButtonDown(MouseButton.Middle);

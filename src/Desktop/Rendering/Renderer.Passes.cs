@@ -40,27 +40,26 @@ public sealed unsafe partial class Renderer
         mAmbient = meshProgram.Uniform("uAmbient");
     }
 
-    /// <summary>Where a pass draws: GL framebuffer, its height, and its origin inside it (top left).</summary>
-    private readonly record struct Surface(uint Framebuffer, int Height, int OriginX, int OriginY, int Width, int HeightInside);
+    /// <summary>Where a pass draws: the window's framebuffer (0) or a render texture's, and its size.</summary>
+    private readonly record struct Surface(uint Framebuffer, int Width, int Height);
 
     private void DrawPass(CameraPass pass, FrameTarget target, int firstVertex)
     {
         Surface surface;
         if (pass.Target is null)
         {
-            var s = target.Screen;
-            surface = new Surface(0, target.WindowHeight, s.X, s.Y, s.Width, s.Height);
+            surface = new Surface(0, target.WindowWidth, target.WindowHeight);
         }
         else
         {
             var fb = textures.Framebuffer(pass.Target);
             if (fb == 0) return;
-            surface = new Surface(fb, pass.Target.Height, 0, 0, pass.Target.Width, pass.Target.Height);
+            surface = new Surface(fb, pass.Target.Width, pass.Target.Height);
         }
-        if (surface.Width <= 0 || surface.HeightInside <= 0) return;
+        if (surface.Width <= 0 || surface.Height <= 0) return;
 
         var v = pass.Viewport;
-        if (v.Width <= 0 || v.Height <= 0) v = new PixelRect(0, 0, surface.Width, surface.HeightInside);
+        if (v.Width <= 0 || v.Height <= 0) v = new PixelRect(0, 0, surface.Width, surface.Height);
         var viewport = ToGl(surface, v);
 
         Rlgl.EnableFramebuffer(surface.Framebuffer);
@@ -129,8 +128,8 @@ public sealed unsafe partial class Renderer
         && ReferenceEquals(a.Material, b.Material) && a.Blend == b.Blend && a.Grey == b.Grey && a.DepthTest == b.DepthTest
         && a.Clip == b.Clip;
 
-    private static PixelRect ToGl(in Surface s, PixelRect r) =>
-        new(s.OriginX + r.X, s.Height - (s.OriginY + r.Y + r.Height), r.Width, r.Height);
+    // Rectangles come with the origin top left; GL counts from the bottom.
+    private static PixelRect ToGl(in Surface s, PixelRect r) => new(r.X, s.Height - (r.Y + r.Height), r.Width, r.Height);
 
     private void DrawTriangles(in DrawItem item, int first, int count, in Surface surface, in Matrix4x4 viewProjection)
     {

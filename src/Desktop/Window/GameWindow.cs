@@ -21,8 +21,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>The window's pixels and the screen inside them, as of the current frame.</summary>
     public FrameTarget Frame { get; private set; }
 
-    /// <summary>The game's screen size in pixels: the letterboxed area.</summary>
-    public (int Width, int Height) ScreenSize => (Frame.Screen.Width, Frame.Screen.Height);
+    /// <summary>The drawable window in pixels; the engine letterboxes its screen inside.</summary>
+    public (int Width, int Height) PixelSize => (Frame.WindowWidth, Frame.WindowHeight);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool IsMinimized => Raylib.IsWindowMinimized();
@@ -112,21 +112,15 @@ public sealed class GameWindow : IDisposable
         }
     }
 
-    /// <summary>A point in window units (origin top left, as the mouse reports) to game screen pixels (origin bottom left).</summary>
-    public Vector2 WindowToScreen(Vector2 window)
+    /// <summary>A point in window units (origin top left, as the mouse reports) to window pixels from the bottom left, as the engine takes it.</summary>
+    public Vector2 WindowToPixels(Vector2 window)
     {
         var px = window * PixelScale;
-        var s = Frame.Screen;
-        return new Vector2(px.X - s.X, s.Y + s.Height - px.Y);
+        return new Vector2(px.X, Frame.WindowHeight - px.Y);
     }
 
-    /// <summary>The inverse of <see cref="WindowToScreen"/>: where to put the mouse to point at a screen pixel.</summary>
-    public Vector2 ScreenToWindow(Vector2 screen)
-    {
-        var s = Frame.Screen;
-        var px = new Vector2(screen.X + s.X, s.Y + s.Height - screen.Y);
-        return px / PixelScale;
-    }
+    /// <summary>The inverse of <see cref="WindowToPixels"/>: where to put the mouse to point at a pixel.</summary>
+    public Vector2 PixelsToWindow(Vector2 pixels) => new Vector2(pixels.X, Frame.WindowHeight - pixels.Y) / PixelScale;
 
     public void Dispose()
     {

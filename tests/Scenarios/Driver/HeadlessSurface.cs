@@ -5,8 +5,8 @@ using Morvek.Engine;
 
 namespace Morvek.Scenarios.Driver;
 
-/// <summary>The engine without a window: scripted pointer, fake clock, the draw list left undrawn.</summary>
-public sealed class HeadlessSurface(DesktopFolders folders, (int Width, int Height) screen) : ScenarioSurface
+/// <summary>The engine without a window (its screen is the design size): scripted pointer, fake clock, the draw list left undrawn.</summary>
+public sealed class HeadlessSurface(DesktopFolders folders) : ScenarioSurface
 {
     private readonly HeadlessHost host = new(folders);
 
@@ -14,13 +14,12 @@ public sealed class HeadlessSurface(DesktopFolders folders, (int Width, int Heig
     public HeadlessHost HeadlessHost => host;
     public override FakeTimeProvider Clock => host.FakeClock;
     public override bool HasWindow => false;
-    public override (int Width, int Height) PointerSpace => screen;
 
     public override void Frame() => EngineLoop.Frame();
 
-    public override void Pointer(Vector2 screenPoint, bool down)
+    public override void Pointer(Vector2 window, bool down)
     {
-        host.ScriptedInput.Pointer = screenPoint;
+        host.ScriptedInput.Pointer = window;
         host.ScriptedInput.SetButton(PointerButton.Left, down);
     }
 

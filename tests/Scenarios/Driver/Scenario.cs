@@ -30,11 +30,11 @@ public sealed partial class Scenario : IDisposable
         Log.Check();
     }
 
-    /// <summary>A run without a window at the design size.</summary>
-    public static Scenario Headless(Action<Scene>? firstScene = null, int width = Letterbox.DesignWidth, int height = Letterbox.DesignHeight)
+    /// <summary>A run without a window: the screen is the design size.</summary>
+    public static Scenario Headless(Action<Scene>? firstScene = null)
     {
         var dir = Directory.CreateTempSubdirectory("morvek-scenario");
-        return new Scenario(new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create(), (width, height)), dir, firstScene);
+        return new Scenario(new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create()), dir, firstScene);
     }
 
     /// <summary>A run in the real window, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
@@ -50,10 +50,10 @@ public sealed partial class Scenario : IDisposable
     public bool HasWindow => surface.HasWindow;
     public ScenarioSurface Surface => surface;
 
-    /// <summary>The pointer's screen, in pixels with the origin bottom left.</summary>
-    public (int Width, int Height) Screen => surface.PointerSpace;
+    /// <summary>The game's screen (the letterboxed area) in pixels; positions on it have the origin bottom left.</summary>
+    public static (int Width, int Height) Screen => (Engine.Screen.Width, Engine.Screen.Height);
 
-    /// <summary>Where the pointer was last sent.</summary>
+    /// <summary>Where the pointer was last sent, on the game's screen.</summary>
     public Vector2 PointerAt { get; private set; }
 
     /// <summary>Runs <paramref name="frames"/> frames, moving the clock a frame's time after each.</summary>
@@ -101,12 +101,21 @@ public sealed partial class Scenario : IDisposable
 
     private void SendPointer(Vector2 screen, bool down)
     {
-        surface.Pointer(screen, down);
+        var window = ToWindowPixels(screen);
+        surface.Pointer(window, down);
         PointerAt = screen;
         pressed = down;
         var input = Host.Input;
-        WaitUntil(() => input.IsButtonDown(PointerButton.Left) == down && Vector2.Distance(input.PointerPosition, screen) <= 1.5f,
+        WaitUntil(() => input.IsButtonDown(PointerButton.Left) == down && Vector2.Distance(input.PointerPosition, window) <= 1.5f,
             InputFrames, $"the pointer {(down ? "down" : "up")} at {screen}");
+    }
+
+    /// <summary>A point on the game's screen to window pixels, both from the bottom left: the letterbox bars come first.</summary>
+    public static Vector2 ToWindowPixels(Vector2 screen)
+    {
+        var viewport = Engine.Screen.Viewport;
+        var (_, height) = Engine.Screen.WindowSize;
+        return screen + new Vector2(viewport.X, height - (viewport.Y + viewport.Height));
     }
 
     public void Dispose()

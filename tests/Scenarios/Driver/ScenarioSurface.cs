@@ -11,14 +11,11 @@ public abstract class ScenarioSurface : IDisposable
     public abstract FakeTimeProvider Clock { get; }
     public abstract bool HasWindow { get; }
 
-    /// <summary>The screen the pointer moves over, in pixels; the design size when headless.</summary>
-    public abstract (int Width, int Height) PointerSpace { get; }
-
     /// <summary>Runs one drawn frame of the engine (and draws it, with a window).</summary>
     public abstract void Frame();
 
-    /// <summary>Moves the pointer and sets the left button; the engine sees it within a few frames.</summary>
-    public abstract void Pointer(Vector2 screen, bool down);
+    /// <summary>Moves the pointer to window pixels (origin bottom left) and sets the left button; the engine sees it within a few frames.</summary>
+    public abstract void Pointer(Vector2 window, bool down);
 
     /// <summary>Saves the next frame as a PNG; null when there is no window.</summary>
     public abstract string? Screenshot(string path);

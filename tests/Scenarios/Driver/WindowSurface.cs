@@ -31,7 +31,6 @@ public sealed class WindowSurface : ScenarioSurface
     public override IEngineHost Host => app.Host;
     public override FakeTimeProvider Clock { get; }
     public override bool HasWindow => true;
-    public override (int Width, int Height) PointerSpace => app.Window.ScreenSize;
 
     public override void Frame() => app.RunFrame(static () =>
     {
@@ -39,9 +38,9 @@ public sealed class WindowSurface : ScenarioSurface
         return EngineLoop.DrawList;
     });
 
-    public override void Pointer(Vector2 screen, bool pressed)
+    public override void Pointer(Vector2 window, bool pressed)
     {
-        var at = app.Window.ScreenToWindow(screen);
+        var at = app.Window.PixelsToWindow(window);
         pointer.Move((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
         if (pressed != down) pointer.Button(pressed);
         down = pressed;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvek.Desktop;
 using Morvek.Engine;
 
 namespace Morvek.Scenarios.Rendering;
@@ -21,7 +22,7 @@ internal sealed class RenderCheckScene
     public static readonly (float X, float Y, float W, float H) CheckerQuad = (500, 100, 300, 300);
     public static readonly (float X, float Y, float W, float H) TargetQuad = (900, 100, 400, 400);
     public static readonly (float X, float Y, float W, float H) ClippedQuad = (1350, 50, 400, 400);
-    /// <summary>The clip, in screen pixels from the top left as the draw list gives it.</summary>
+    /// <summary>The clip in design pixels from the screen's top left; the draw list gives it in window pixels.</summary>
     public static readonly PixelRect Clip = new(1400, 1080 - 100 - 200, 200, 200);
     public static readonly (float X, float Y, float W, float H) GreyQuad = (100, 500, 300, 300);
     public static readonly (float X, float Y, float W, float H) GreyInside = (110, 510, 280, 280);
@@ -45,10 +46,11 @@ internal sealed class RenderCheckScene
     public Mesh BoxMesh => box;
     public Texture CheckerTexture => checker;
 
-    /// <summary>Fills the list for time <paramref name="t"/> in seconds; the screen is <paramref name="screen"/> pixels.</summary>
-    public DrawList Build(float t, (int Width, int Height) screen)
+    /// <summary>Fills the list for time <paramref name="t"/> in seconds, letterboxed in a window of <paramref name="window"/> pixels.</summary>
+    public DrawList Build(float t, (int Width, int Height) window)
     {
         List.Clear();
+        var screen = Letterbox.Fit(window.Width, window.Height);
         var scale = screen.Width / 1920f;
 
         var rt = List.AddPass();
@@ -67,14 +69,14 @@ internal sealed class RenderCheckScene
         AddQuad(marker, null, (0, 192, 64, 64), Red);
 
         var ui = List.AddPass();
-        ui.Viewport = new PixelRect(0, 0, screen.Width, screen.Height);
+        ui.Viewport = screen;
         ui.Clear = ClearFlags.All;
         ui.ClearColor = Background;
         ui.Projection = TestGeometry.ScreenProjection();
         AddQuad(ui, null, PlainQuad, Red);
         AddQuad(ui, checker, CheckerQuad, new Color32(255, 255, 255));
         AddQuad(ui, target, TargetQuad, new Color32(255, 255, 255));
-        var clip = new PixelRect((int)(Clip.X * scale), (int)(Clip.Y * scale), (int)(Clip.Width * scale), (int)(Clip.Height * scale));
+        var clip = new PixelRect(screen.X + (int)(Clip.X * scale), screen.Y + (int)(Clip.Y * scale), (int)(Clip.Width * scale), (int)(Clip.Height * scale));
         AddQuad(ui, null, ClippedQuad, Green, clip: clip);
         AddQuad(ui, checker, GreyQuad, new Color32(255, 255, 255), grey: true);
         AddQuad(ui, null, (1400, 500, 300, 300), new Color32(40, 60, 200));

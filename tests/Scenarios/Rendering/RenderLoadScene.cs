@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvek.Desktop;
 using Morvek.Engine;
 
 namespace Morvek.Scenarios.Rendering;
@@ -30,11 +31,11 @@ internal sealed class RenderLoadScene
     public DrawList List { get; } = new();
     public int SphereTriangles => sphere.Indices.Length / 3;
 
-    public DrawList Build(float t, (int Width, int Height) screen, bool empty = false)
+    public DrawList Build(float t, (int Width, int Height) window, bool empty = false)
     {
         List.Clear();
         var world = List.AddPass();
-        world.Viewport = new PixelRect(0, 0, screen.Width, screen.Height);
+        world.Viewport = Letterbox.Fit(window.Width, window.Height);
         world.Clear = ClearFlags.All;
         world.ClearColor = RenderCheckScene.Background;
         if (empty) return List;

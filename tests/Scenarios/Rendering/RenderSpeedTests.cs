@@ -22,7 +22,7 @@ public sealed class RenderSpeedTests(ITestOutputHelper output)
         var empty = Measure(app, scene, empty: true);
         var full = Measure(app, scene, empty: false);
         app.RequestScreenshot(Path.Combine(RepositoryPaths.Screens, "render-load-1280x720.png"));
-        app.RunFrame(() => scene.Build(1, app.Window.ScreenSize));
+        app.RunFrame(() => scene.Build(1, app.Window.PixelSize));
         var stats = app.Renderer.LastFrame;
         var load = LoadAverage();
 
@@ -41,7 +41,7 @@ public sealed class RenderSpeedTests(ITestOutputHelper output)
     private static double Measure(DesktopApp app, RenderLoadScene scene, bool empty)
     {
         // Warm up: uploads, shader compilation and the window's first frames are not the steady cost.
-        for (var i = 0; i < 10; i++) app.RunFrame(() => scene.Build(i / 30f, app.Window.ScreenSize, empty));
+        for (var i = 0; i < 10; i++) app.RunFrame(() => scene.Build(i / 30f, app.Window.PixelSize, empty));
         var best = double.MaxValue;
         var times = new double[Frames];
         for (var round = 0; round < Rounds; round++)
@@ -49,7 +49,7 @@ public sealed class RenderSpeedTests(ITestOutputHelper output)
             for (var i = 0; i < Frames; i++)
             {
                 var start = Stopwatch.GetTimestamp();
-                app.RunFrame(() => scene.Build(i / 30f, app.Window.ScreenSize, empty));
+                app.RunFrame(() => scene.Build(i / 30f, app.Window.PixelSize, empty));
                 times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             }
             Array.Sort(times);

@@ -89,7 +89,7 @@ public sealed class RendererTests
         for (var i = 0; i < 3; i++)
         {
             if (i == 2) app.RequestScreenshot(path);
-            app.RunFrame(() => scene.Build(0.4f, app.Window.ScreenSize));
+            app.RunFrame(() => scene.Build(0.4f, app.Window.PixelSize));
         }
         return new ScreenPixels(path);
     }
