@@ -28,6 +28,9 @@ public static class DesktopProgram
             else Log.Warning($"raylib: {text}");
         };
         app.Renderer.Fault += Log.Error;
+        app.StartAudio(AudioMixer.Mix);
+        // With a device its mixing is the sound clock; without one the engine moves sounds on by frame time.
+        AudioMixer.HasDevice = app.Audio?.HasDevice == true;
 
         var firstScene = start?.Invoke(app.Host, options);
         EngineLoop.Start(app.Host, firstScene);

@@ -29,6 +29,7 @@ public sealed unsafe class AudioOutput : IDisposable
     public static AudioOutput Open(AudioMix mix)
     {
         var output = new AudioOutput(mix);
+        AlsaQuiet.Install();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady()) return output;
         Raylib.SetAudioStreamBufferSizeDefault(FramesPerBuffer);
