@@ -19,11 +19,17 @@ internal sealed class DrawSystem : IEngineSystem
 
     public FramePhase Phase => FramePhase.Draw;
 
+    /// <summary>Before the interface's own drawing, which adds the canvases that no camera draws over everything.</summary>
+    public int Order => -100;
+
     public static void EnsureRegistered()
     {
         if (registered) return;
         registered = true;
+        // Cameras take their canvases into their own passes, sorted with sprites and particles.
+        CanvasDrawing.CamerasDrawCanvases = true;
         EngineLoop.RegisterSystem(Instance);
+        Contributors.Add(CanvasContributor.Instance);
     }
 
     public static void AddContributor(IPassContributor contributor)
@@ -99,7 +105,7 @@ internal sealed class DrawSystem : IEngineSystem
         var y = (int)MathF.Round(h - (r.Y + r.Height));
         var rect = new PixelRect(x, y, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
         if (camera.TargetTexture is not null) return rect;
-        var area = GameScreen.Area;
+        var area = Screen.Viewport;
         return rect with { X = rect.X + area.X, Y = rect.Y + area.Y };
     }
 }
