@@ -79,7 +79,12 @@ internal sealed class DrawSystem : IEngineSystem
             if (!camera.Sees(r.Owner.Layer)) continue;
             var (center, radius) = r.Bounds;
             if (radius > 0f && !frustum.Touches(center, radius)) continue;
-            if (r.IsSorted) sorter.Add(r, r.SortingOrder, Vector3.Transform(r.SortPoint, view).Z, r.Queue);
+            if (r.IsSorted)
+            {
+                // An effect on a screen faded to nothing, like the screen, costs no drawing.
+                if (r.Transform.Parent is RectTransform && UiRuntime.IsHidden(r.Transform)) continue;
+                sorter.Add(r, r.SortingOrder, Vector3.Transform(r.SortPoint, view).Z, r.Queue);
+            }
             else opaque.Add(r);
         }
         opaque.Sort(ByQueue);
