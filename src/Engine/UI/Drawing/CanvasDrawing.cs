@@ -127,8 +127,10 @@ public static class CanvasDrawing
         if (ax.LengthSquared() < 1e-12f || ay.LengthSquared() < 1e-12f) return;
         // Triangles face the camera counter-clockwise; a mirrored element has its winding turned back.
         var flip = Vector3.Dot(Vector3.Cross(ax, ay), view.Forward) < 0;
-        if (world != g.WorldMatrix || alpha != g.WorldAlpha || g.MeshVersion != g.WorldMeshVersion || flip != g.WorldFlipped)
-            Transform(g, mesh, world, flip, alpha);
+        var tint = g.Tint;
+        if (tint.A <= 0) return;
+        if (world != g.WorldMatrix || alpha != g.WorldAlpha || g.MeshVersion != g.WorldMeshVersion || flip != g.WorldFlipped || tint != g.WorldTint)
+            Transform(g, mesh, world, flip, alpha, tint);
 
         GraphicsDrawn++;
         var start = pass.Vertices.Count;
@@ -152,8 +154,10 @@ public static class CanvasDrawing
         }
     }
 
-    private static void Transform(Graphic g, UiMesh mesh, Matrix4x4 world, bool flip, float alpha)
+    private static void Transform(Graphic g, UiMesh mesh, Matrix4x4 world, bool flip, float alpha, Color tint)
     {
+        g.WorldTint = tint;
+        var plain = tint == Color.White;
         g.WorldMatrix = world;
         g.WorldAlpha = alpha;
         g.WorldMeshVersion = g.MeshVersion;
@@ -174,6 +178,8 @@ public static class CanvasDrawing
         UiVertex Place(in UiVertex v)
         {
             var color = v.Color;
+            if (!plain)
+                color = new Color32((byte)MathF.Round(color.R * tint.R), (byte)MathF.Round(color.G * tint.G), (byte)MathF.Round(color.B * tint.B), (byte)MathF.Round(color.A * tint.A));
             if (alpha < 1) color = color with { A = (byte)MathF.Round(color.A * alpha) };
             return new UiVertex(Vector3.Transform(v.Position, world), v.Uv, color);
         }

@@ -36,6 +36,9 @@ public sealed class EventSystem : Component
 
     internal static void ForgetCurrent() => current = null;
 
+    /// <summary>The current event system if one exists; never makes one.</summary>
+    internal static EventSystem? Existing => current is not null && SceneObject.Exists(current.Owner) ? current : null;
+
     /// <summary>Pixels the pointer must move, pressed, before a drag begins.</summary>
     public int PixelDragThreshold { get; set; } = 10;
 

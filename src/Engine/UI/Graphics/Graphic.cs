@@ -26,6 +26,23 @@ public abstract class Graphic : Component
     internal float WorldAlpha = -1;
     internal int WorldMeshVersion = -1;
     internal bool WorldFlipped;
+    internal Color WorldTint;
+    private Color tint = Color.White;
+
+    /// <summary>
+    /// A colour multiplied over the graphic's own by controls (hover, press, disabled, a toggle's
+    /// mark), so that what code sets in <see cref="Color"/> is never overwritten.
+    /// </summary>
+    public Color Tint
+    {
+        get => tint;
+        set
+        {
+            if (tint == value) return;
+            tint = value;
+            UiRuntime.DrawNeeded = true;
+        }
+    }
     internal int MeshVersion;
 
     public Color Color
