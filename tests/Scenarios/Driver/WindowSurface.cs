@@ -46,6 +46,8 @@ public sealed class WindowSurface : ScenarioSurface
         down = pressed;
     }
 
+    public override void Type(string text) => pointer.Type(text);
+
     public override string? Screenshot(string path)
     {
         app.RequestScreenshot(path);
