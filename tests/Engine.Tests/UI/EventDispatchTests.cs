@@ -234,4 +234,17 @@ public class EventDispatchTests
         host.MoveTo(Ui.Screen(new Vector2(300, 0)));
         Assert.Equal(["a.exit", "b.enter"], journal.Lines);
     }
+
+    [Fact]
+    public void The_pointer_is_read_in_pixels_of_the_letterboxed_screen()
+    {
+        host.ScreenSize = (2000, 1000);
+        host.MoveTo(new Vector2(111 + 889, 500));
+        Assert.Equal(new PixelRect(111, 0, 1778, 1000), Screen.Viewport);
+        Assert.Equal(new Vector2(889, 500), Input.MousePosition);
+        host.ScreenSize = (1600, 1200);
+        host.MoveTo(new Vector2(800, 150 + 450));
+        Assert.Equal(new PixelRect(0, 150, 1600, 900), Screen.Viewport);
+        Assert.Equal(new Vector2(800, 450), Input.MousePosition);
+    }
 }
