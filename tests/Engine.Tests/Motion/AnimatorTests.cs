@@ -180,4 +180,21 @@ public sealed class AnimatorTests
         Assert.Equal(30f, MathF.Acos(Vector3.Dot(forward, Vector3.UnitZ)) * 180f / MathF.PI, 1);
         Assert.True(forward.X > 0);
     }
+
+    [Fact]
+    public void A_later_layer_overrides_what_its_clips_animate_by_its_weight_and_leaves_the_rest()
+    {
+        TestHost.Start();
+        var wave = Clip("clip wave\nloop\nlength 1\ncurve Body Transform LocalPosition.x = 0 4; 1 4");
+        var controller = Controller();
+        controller.Layers.Add(new AnimatorLayer { Name = "Arms", Weight = 0.5f, States = [new AnimatorState { Name = "wave", Clip = wave }] });
+        var (animator, body, _) = Hero(controller);
+        TestHost.Frames(15);
+        Assert.Equal(2f, body.LocalPosition.X, 4);        // half of the upper layer's 4 over the rest value 0
+        Assert.Equal(0.5f, body.LocalPosition.Y, 3);      // the base layer's, untouched by the upper one
+        animator.SetLayerWeight(1, 1f);
+        TestHost.Frames(1);
+        Assert.Equal(4f, body.LocalPosition.X, 4);
+        Assert.Equal("Arms", animator.GetLayerName(animator.GetLayerIndex("Arms")));
+    }
 }
