@@ -83,5 +83,8 @@ public abstract class Renderer : Component, ISortedDrawable
 
     void ISortedDrawable.Emit(Camera camera, CameraPass pass) => Draw(camera, pass);
 
+    /// <summary>On a screen, the alpha its canvas groups give it, so an effect fades with its dialog.</summary>
+    internal float InterfaceAlpha() => Transform.Parent is RectTransform parent ? CanvasGroup.Inherited(parent).Alpha : 1f;
+
     internal Color TintFor(Color own) => block is not null && block.TryGetColor(Material.ColorProperty, out var c) ? own * c : own;
 }
