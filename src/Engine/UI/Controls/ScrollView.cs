@@ -178,8 +178,9 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
         {
             var maxOffset = viewBounds.YMax - max.Y;
             var minOffset = viewBounds.YMin - min.Y;
-            if (maxOffset < -Epsilon) offset.Y = maxOffset;
-            else if (minOffset > Epsilon) offset.Y = minOffset;
+            // A gap above the content closes first: a short list sits at the top.
+            if (maxOffset > Epsilon) offset.Y = maxOffset;
+            else if (minOffset < -Epsilon) offset.Y = minOffset;
         }
         return offset;
     }

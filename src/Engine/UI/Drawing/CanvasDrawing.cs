@@ -202,10 +202,12 @@ public static class CanvasDrawing
         }
         var scaleX = view.TargetWidth == 0 ? 1 : (float)viewport.Width / view.TargetWidth;
         var scaleY = view.TargetHeight == 0 ? 1 : (float)viewport.Height / view.TargetHeight;
-        var x0 = (int)MathF.Floor(min.X * scaleX);
-        var x1 = (int)MathF.Ceiling(max.X * scaleX);
-        var top = (int)MathF.Floor((view.TargetHeight - max.Y) * scaleY);
-        var bottom = (int)MathF.Ceiling((view.TargetHeight - min.Y) * scaleY);
+        // A hair of slack so edges that land on whole pixels are not widened by rounding error.
+        const float Slack = 0.01f;
+        var x0 = (int)MathF.Floor(min.X * scaleX + Slack);
+        var x1 = (int)MathF.Ceiling(max.X * scaleX - Slack);
+        var top = (int)MathF.Floor((view.TargetHeight - max.Y) * scaleY + Slack);
+        var bottom = (int)MathF.Ceiling((view.TargetHeight - min.Y) * scaleY - Slack);
         return new PixelRect(viewport.X + x0, viewport.Y + top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 

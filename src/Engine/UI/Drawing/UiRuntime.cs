@@ -19,6 +19,8 @@ public static class UiRuntime
     {
         if (registered) return;
         registered = true;
+        // Screens grey their controls by loading this material by name.
+        BuiltIn.Register(Graphic.GreyMaterial.Name, Graphic.GreyMaterial);
         // A new run starts with no canvases, ray casters, selection or pending layout of the old one.
         EngineLoop.BeforeFirstScene += Canvas.ForgetAll;
         EngineLoop.BeforeFirstScene += Raycasters.ForgetAll;

@@ -105,6 +105,9 @@ public abstract class Graphic : Component
         UiRuntime.DrawNeeded = true;
     }
 
+    /// <summary>The material or its settings changed: drawn anew with it.</summary>
+    public void SetMaterialDirty() => SetVerticesDirty();
+
     /// <summary>The preferred size may have changed: layout groups above are told.</summary>
     public virtual void SetLayoutDirty() => LayoutRebuilder.MarkLayoutDirty(RectTransform);
 

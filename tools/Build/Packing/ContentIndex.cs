@@ -1,0 +1,43 @@
+using System.Text.RegularExpressions;
+
+namespace Morvek.Build;
+
+/// <summary>What the package will hold, for the checks that follow references: asset paths and word ids.</summary>
+public sealed partial class ContentIndex
+{
+    public Dictionary<string, AssetKind> Assets { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Ids of the words table; null when the content names no words table.</summary>
+    public HashSet<int>? Words { get; set; }
+
+    /// <summary>A text reference "#{id}" or "#{id*arg}" that a displayed text may hold.</summary>
+    [GeneratedRegex(@"#\{(-?\d+)")]
+    public static partial Regex TextReference();
+
+    /// <summary>Reports every word id a text refers to that the words table lacks.</summary>
+    public void CheckTextReferences(string text, string file, int line, string where, FaultLog faults)
+    {
+        if (Words is null || !text.Contains("#{", StringComparison.Ordinal))
+            return;
+        foreach (Match m in TextReference().Matches(text))
+        {
+            if (int.TryParse(m.Groups[1].Value, out var id) && !Words.Contains(id))
+                faults.Add(file, line, $"{where}: no word {id}");
+        }
+    }
+
+    public void CheckAsset(string path, AssetKind? kind, string file, int line, string where, FaultLog faults)
+    {
+        if (!Assets.TryGetValue(path, out var found))
+            faults.Add(file, line, $"{where}: no asset '{path}'" + Hint(path));
+        else if (kind is { } k && k != found && !(k == AssetKind.Texture && found == AssetKind.Sprite))
+            faults.Add(file, line, $"{where}: '{path}' is a {found}, not a {k}");
+    }
+
+    // Asset paths keep their exact case; a near miss says so.
+    private string Hint(string path)
+    {
+        var other = Assets.Keys.FirstOrDefault(k => string.Equals(k, path, StringComparison.OrdinalIgnoreCase));
+        return other is null ? "" : $" (did you mean '{other}'? case counts)";
+    }
+}
