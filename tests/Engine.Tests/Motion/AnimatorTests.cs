@@ -42,7 +42,7 @@ public sealed class AnimatorTests
         };
     }
 
-    private static (Animator Animator, Transform Body, HitCounter Hits) Hero(RuntimeAnimatorController? controller = null)
+    private static (Animator Animator, Transform Body, HitCounter Hits) Hero(AnimatorControllerBase? controller = null)
     {
         var root = new SceneObject("hero");
         var body = new SceneObject("Body");
@@ -118,7 +118,7 @@ public sealed class AnimatorTests
     {
         TestHost.Start();
         var slow = Clip("clip attack_slow\nlength 2\ncurve Body Transform LocalPosition.y = 0 5; 2 5");
-        var over = new AnimatorOverrideController(Controller());
+        var over = new OverrideController(Controller());
         var (animator, body, _) = Hero(over);
         over["attack"] = slow;
         Assert.Equal(2f, animator.GetClipLength("attack_slow"));
