@@ -18,7 +18,7 @@ public enum ParticleRenderMode
 /// Draws its object's particle system as quads into the camera's sorted list, by its sorting order,
 /// so particles can sit between canvases. The material's texture, blend and colour are used.
 /// </summary>
-public sealed class ParticleSystemRenderer : Renderer
+public sealed class ParticleRenderer : Renderer
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
@@ -43,6 +43,7 @@ public sealed class ParticleSystemRenderer : Renderer
         var up = Vector3.Transform(Vector3.UnitY, camRotation);
         var forward = Vector3.Transform(Vector3.UnitZ, camRotation);
         var tint = TintFor(material.Color);
+        tint = tint.WithAlpha(tint.A * InterfaceAlpha());
         var sheet = system.TextureSheet;
         var tilesX = sheet.Enabled ? Math.Max(1, sheet.TilesX) : 1;
         var tilesY = sheet.Enabled ? Math.Max(1, sheet.TilesY) : 1;
