@@ -123,7 +123,7 @@ public sealed class ParticleSystem : Component
     {
         AnimationSystem.EnsureRegistered();
         Live.Add(this);
-        if (Owner.GetComponent<ParticleRenderer>() is null) Owner.AddComponent<ParticleRenderer>();
+        if (Owner.GetComponent<ParticleSystemRenderer>() is null) Owner.AddComponent<ParticleSystemRenderer>();
         if (Main.PlayOnAwake)
         {
             playing = false;

@@ -115,7 +115,7 @@ public sealed class CameraPassTests
             ps.Main.StartSpeed = 0f;
             ps.Emission.RateOverTime = 0f;
             ps.Emission.Bursts.Add(new ParticleBurst { Time = 0, Count = 5 });
-            fx.GetComponent<ParticleRenderer>()!.SortingOrder = 11;
+            fx.GetComponent<ParticleSystemRenderer>()!.SortingOrder = 11;
             var sprite = new SceneObject("sprite").AddComponent<SpriteRenderer>();
             sprite.Sprite = new Sprite("dot", new Texture(4, 4), new PixelRect(0, 0, 4, 4));
             sprite.SortingOrder = 25;

@@ -33,7 +33,7 @@ public sealed class CanvasInterleaveTests
         var ps = fx.AddComponent<ParticleSystem>();
         ps.Emission.RateOverTime = 0f;
         ps.Emission.Bursts.Add(new ParticleBurst { Count = 3 });
-        fx.GetComponent<ParticleRenderer>()!.SortingOrder = 10;
+        fx.GetComponent<ParticleSystemRenderer>()!.SortingOrder = 10;
 
         TestHost.Frames(2);
         Assert.Equal(1, EngineLoop.DrawList.PassCount);

@@ -18,7 +18,7 @@ public enum ParticleRenderMode
 /// Draws its object's particle system as quads into the camera's sorted list, by its sorting order,
 /// so particles can sit between canvases. The material's texture, blend and colour are used.
 /// </summary>
-public sealed class ParticleRenderer : Renderer
+public sealed class ParticleSystemRenderer : Renderer
 {
     private const float DegreesToRadians = MathF.PI / 180f;
 
