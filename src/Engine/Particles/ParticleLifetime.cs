@@ -2,12 +2,12 @@ namespace Morvek.Engine;
 
 /// <summary>What changes over a particle's life: speed, colour, size and spin.</summary>
 [Serializable]
-public sealed class ParticleLifetimeModules
+public sealed class ParticleLifetime
 {
     public bool VelocityEnabled { get; set; }
-    public MinMaxCurve VelocityX { get; set; } = new(0f);
-    public MinMaxCurve VelocityY { get; set; } = new(0f);
-    public MinMaxCurve VelocityZ { get; set; } = new(0f);
+    public ParticleValue VelocityX { get; set; } = new(0f);
+    public ParticleValue VelocityY { get; set; } = new(0f);
+    public ParticleValue VelocityZ { get; set; } = new(0f);
     /// <summary>In world space rather than the system's.</summary>
     public bool VelocityInWorld { get; set; }
 
@@ -17,11 +17,11 @@ public sealed class ParticleLifetimeModules
 
     public bool SizeEnabled { get; set; }
     /// <summary>Multiplies the start size.</summary>
-    public MinMaxCurve Size { get; set; } = new(AnimationCurve.Linear(0, 1, 1, 1));
+    public ParticleValue Size { get; set; } = new(AnimationCurve.Linear(0, 1, 1, 1));
 
     public bool RotationEnabled { get; set; }
     /// <summary>Degrees a second about the view axis.</summary>
-    public MinMaxCurve AngularVelocity { get; set; } = new(45f);
+    public ParticleValue AngularVelocity { get; set; } = new(45f);
 
     /// <summary>Each second, speed is multiplied by 1 − drag (0 keeps it).</summary>
     public float Drag { get; set; }

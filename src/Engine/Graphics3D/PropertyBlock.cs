@@ -6,7 +6,7 @@ namespace Morvek.Engine;
 /// Per-renderer overrides of material properties, so one material can be shared and still show a
 /// different colour on each renderer. "_Color" tints what the renderer draws; the rest is held.
 /// </summary>
-public sealed class MaterialPropertyBlock
+public sealed class PropertyBlock
 {
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
@@ -32,7 +32,7 @@ public sealed class MaterialPropertyBlock
     }
 
     /// <summary>Makes <paramref name="target"/> hold exactly what this block holds.</summary>
-    public void CopyTo(MaterialPropertyBlock target)
+    public void CopyTo(PropertyBlock target)
     {
         if (ReferenceEquals(target, this)) return;
         target.Clear();

@@ -4,17 +4,17 @@ namespace Morvek.Engine;
 /// A controller's states with some clips replaced, keyed by the replaced clip's name:
 /// <c>overrides["attack"] = swordAttack</c>. The game makes one per model so each hero can use its own clips.
 /// </summary>
-public sealed class AnimatorOverrideController : RuntimeAnimatorController
+public sealed class OverrideController : AnimatorControllerBase
 {
     private readonly Dictionary<string, AnimationClip?> overrides = new(StringComparer.Ordinal);
-    private RuntimeAnimatorController? baseController;
+    private AnimatorControllerBase? baseController;
     private int version;
 
-    public AnimatorOverrideController() { }
+    public OverrideController() { }
 
-    public AnimatorOverrideController(RuntimeAnimatorController baseController) => BaseController = baseController;
+    public OverrideController(AnimatorControllerBase baseController) => BaseController = baseController;
 
-    public RuntimeAnimatorController? BaseController
+    public AnimatorControllerBase? BaseController
     {
         get => baseController;
         set { baseController = value; version++; }

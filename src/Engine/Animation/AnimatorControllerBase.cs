@@ -1,7 +1,7 @@
 namespace Morvek.Engine;
 
 /// <summary>What an animator runs: a controller, or an override of one with clips replaced by name.</summary>
-public abstract class RuntimeAnimatorController
+public abstract class AnimatorControllerBase
 {
     public string Name { get; set; } = "";
 

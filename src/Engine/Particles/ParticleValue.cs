@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Morvek.Engine;
 
-public enum MinMaxMode { Constant, TwoConstants, Curve }
+public enum ParticleValueMode { Constant, TwoConstants, Curve }
 
 /// <summary>
 /// A particle setting: one number, a random pick between two, or a curve over the system's cycle
@@ -10,29 +10,29 @@ public enum MinMaxMode { Constant, TwoConstants, Curve }
 /// number, so scaling a setting and changing it are the same thing.
 /// </summary>
 [Serializable]
-public sealed class MinMaxCurve
+public sealed class ParticleValue
 {
     private float factor = 1f;
 
-    public MinMaxCurve() { }
+    public ParticleValue() { }
 
-    public MinMaxCurve(float constant) => Max = constant;
+    public ParticleValue(float constant) => Max = constant;
 
-    public MinMaxCurve(float min, float max)
+    public ParticleValue(float min, float max)
     {
-        Mode = MinMaxMode.TwoConstants;
+        Mode = ParticleValueMode.TwoConstants;
         Min = min;
         Max = max;
     }
 
-    public MinMaxCurve(AnimationCurve curve, float multiplier = 1f)
+    public ParticleValue(AnimationCurve curve, float multiplier = 1f)
     {
-        Mode = MinMaxMode.Curve;
+        Mode = ParticleValueMode.Curve;
         Curve = curve;
         factor = multiplier;
     }
 
-    public MinMaxMode Mode { get; set; }
+    public ParticleValueMode Mode { get; set; }
     public float Min { get; set; }
     /// <summary>The number itself in constant mode.</summary>
     public float Max { get; set; }
@@ -41,10 +41,10 @@ public sealed class MinMaxCurve
     /// <summary>The constant in constant mode; a factor on the value otherwise.</summary>
     public float Multiplier
     {
-        get => Mode == MinMaxMode.Constant ? Max : factor;
+        get => Mode == ParticleValueMode.Constant ? Max : factor;
         set
         {
-            if (Mode == MinMaxMode.Constant) Max = value;
+            if (Mode == ParticleValueMode.Constant) Max = value;
             else factor = value;
         }
     }
@@ -53,28 +53,28 @@ public sealed class MinMaxCurve
     /// <param name="random">0 to 1, fixed per particle.</param>
     public float Evaluate(float time, float random) => Mode switch
     {
-        MinMaxMode.Constant => Max,
-        MinMaxMode.TwoConstants => (Min + (Max - Min) * random) * factor,
+        ParticleValueMode.Constant => Max,
+        ParticleValueMode.TwoConstants => (Min + (Max - Min) * random) * factor,
         _ => (Curve?.Evaluate(time) ?? 0f) * factor,
     };
 
-    public static implicit operator MinMaxCurve(float constant) => new(constant);
+    public static implicit operator ParticleValue(float constant) => new(constant);
 
     /// <summary>"2.5" (a number), "1 3" (a random pick between two) or "curve: keys" (see <see cref="AnimationCurve.Parse"/>).</summary>
-    public static MinMaxCurve Parse(string text)
+    public static ParticleValue Parse(string text)
     {
         var s = text.Trim();
         if (s.StartsWith("curve", StringComparison.OrdinalIgnoreCase))
-            return new MinMaxCurve(AnimationCurve.Parse(s[5..].TrimStart(':', ' ')));
+            return new ParticleValue(AnimationCurve.Parse(s[5..].TrimStart(':', ' ')));
         var parts = s.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
         static float Num(string p) => float.Parse(p, NumberStyles.Float, CultureInfo.InvariantCulture);
         return parts.Length switch
         {
-            1 => new MinMaxCurve(Num(parts[0])),
-            2 => new MinMaxCurve(Num(parts[0]), Num(parts[1])),
+            1 => new ParticleValue(Num(parts[0])),
+            2 => new ParticleValue(Num(parts[0]), Num(parts[1])),
             _ => throw new FormatException($"\"{text}\" is not a number, two numbers or a curve"),
         };
     }
 
-    public MinMaxCurve Clone() => (MinMaxCurve)MemberwiseClone();
+    public ParticleValue Clone() => (ParticleValue)MemberwiseClone();
 }

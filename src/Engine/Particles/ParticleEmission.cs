@@ -12,11 +12,11 @@ public sealed class ParticleBurst
 }
 
 [Serializable]
-public sealed class ParticleEmissionModule
+public sealed class ParticleEmission
 {
     public bool Enabled { get; set; } = true;
     /// <summary>Particles a second, evaluated over the cycle.</summary>
-    public MinMaxCurve RateOverTime { get; set; } = new(10f);
+    public ParticleValue RateOverTime { get; set; } = new(10f);
     public List<ParticleBurst> Bursts { get; set; } = [];
     public float RateOverTimeMultiplier { get => RateOverTime.Multiplier; set => RateOverTime.Multiplier = value; }
 }

@@ -4,23 +4,23 @@ public enum ParticleSpace { Local, World }
 
 /// <summary>A particle system's main settings: its cycle and what each new particle starts with.</summary>
 [Serializable]
-public sealed class ParticleMainModule
+public sealed class ParticleSettings
 {
     /// <summary>Seconds of one emission cycle.</summary>
     public float Duration { get; set; } = 5f;
     public bool Looping { get; set; } = true;
     /// <summary>Seconds before emission starts, taken at each play.</summary>
-    public MinMaxCurve StartDelay { get; set; } = new(0f);
-    public MinMaxCurve StartLifetime { get; set; } = new(5f);
-    public MinMaxCurve StartSpeed { get; set; } = new(5f);
-    public MinMaxCurve StartSize { get; set; } = new(1f);
+    public ParticleValue StartDelay { get; set; } = new(0f);
+    public ParticleValue StartLifetime { get; set; } = new(5f);
+    public ParticleValue StartSpeed { get; set; } = new(5f);
+    public ParticleValue StartSize { get; set; } = new(1f);
     /// <summary>Degrees about the view axis.</summary>
-    public MinMaxCurve StartRotation { get; set; } = new(0f);
+    public ParticleValue StartRotation { get; set; } = new(0f);
     public Color StartColor { get; set; } = Color.White;
     /// <summary>When set, each particle's colour is a random blend between the two.</summary>
     public Color? StartColorMax { get; set; }
     /// <summary>Multiples of the world's gravity.</summary>
-    public MinMaxCurve GravityModifier { get; set; } = new(0f);
+    public ParticleValue GravityModifier { get; set; } = new(0f);
     public ParticleSpace SimulationSpace { get; set; } = ParticleSpace.Local;
     /// <summary>How fast the system runs; 0 holds it still.</summary>
     public float SimulationSpeed { get; set; } = 1f;

@@ -6,7 +6,7 @@ public enum ParticleShapeKind { Point, Sphere, Hemisphere, Cone, Circle, Box }
 
 /// <summary>Where new particles appear and which way they set off, in the emitter's space (+z forward).</summary>
 [Serializable]
-public sealed class ParticleShapeModule
+public sealed class ParticleShape
 {
     public bool Enabled { get; set; } = true;
     public ParticleShapeKind Kind { get; set; } = ParticleShapeKind.Cone;
