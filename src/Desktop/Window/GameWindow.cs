@@ -125,5 +125,6 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        RaylibLog.Uninstall();
     }
 }
