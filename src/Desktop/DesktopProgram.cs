@@ -83,6 +83,8 @@ public static class DesktopProgram
             EngineLoop.IsPaused = minimized;
             if (paused && !minimized) pacer.Restart();
             paused = minimized;
+            // The window may move to a monitor of another density.
+            Screen.Dpi = app.Window.Dpi;
             var rate = EngineLoop.TargetFrameRate;
             app.Window.TargetFrameRate = rate;
             for (var steps = paused ? 0 : pacer.StepsBeforeFrame(rate); steps > 0; steps--) EngineLoop.Step();

@@ -13,6 +13,7 @@ public sealed class GameWindow : IDisposable
     public static readonly WindowSize DefaultSize = new(1280, 720);
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
+    private const float StandardDpi = 96f;
 
     private int targetFps = -1;
 
@@ -100,6 +101,16 @@ public sealed class GameWindow : IDisposable
         var h = Raylib.GetRenderHeight();
         if (w != Frame.WindowWidth || h != Frame.WindowHeight || Frame.Screen.Width == 0)
             Frame = FrameTarget.Letterboxed(w, h);
+    }
+
+    /// <summary>Dots per inch of the window's monitor: 96 times the desktop's scale.</summary>
+    public float Dpi
+    {
+        get
+        {
+            var scale = Raylib.GetWindowScaleDPI().X;
+            return scale > 0 ? StandardDpi * scale : StandardDpi;
+        }
     }
 
     /// <summary>Window pixels per screen unit: above 1 on a high-density screen.</summary>
