@@ -143,4 +143,19 @@ public class ControlTests
         Assert.Equal("Hard", dropdown.CaptionText.Value);
         Assert.False(dropdown.IsExpanded);
     }
+
+    [Fact]
+    public void A_graphic_added_to_a_plain_object_gives_it_a_rectangle_keeping_its_place()
+    {
+        var o = new SceneObject("plain");
+        o.Transform.SetParent(canvas.Transform, false);
+        o.Transform.LocalPosition = new Vector3(30, 40, 0);
+        var image = o.AddComponent<Image>();
+        var rt = Assert.IsType<RectTransform>(o.Transform);
+        Assert.Same(rt, image.RectTransform);
+        Assert.Same(canvas.Transform, rt.Parent);
+        Assert.Equal(new Vector2(30, 40), rt.AnchoredPosition);
+        host.Frames();
+        Assert.Equal(1, CanvasDrawing.GraphicsDrawn);
+    }
 }

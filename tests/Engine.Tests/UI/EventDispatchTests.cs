@@ -247,4 +247,28 @@ public class EventDispatchTests
         Assert.Equal(new PixelRect(0, 150, 1600, 900), Screen.Viewport);
         Assert.Equal(new Vector2(800, 450), Input.MousePosition);
     }
+
+    private sealed class Keys : Component, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, ISubmitHandler, ICancelHandler, IMoveHandler
+    {
+        public List<string> Heard { get; } = [];
+        public void OnSelect(BaseEventData e) => Heard.Add("select");
+        public void OnDeselect(BaseEventData e) => Heard.Add("deselect");
+        public void OnUpdateSelected(BaseEventData e) => Heard.Add("update");
+        public void OnSubmit(BaseEventData e) => Heard.Add("submit");
+        public void OnCancel(BaseEventData e) => Heard.Add("cancel");
+        public void OnMove(AxisEventData e) => Heard.Add("move " + e.MoveDir);
+    }
+
+    [Fact]
+    public void The_selected_object_hears_updates_enter_escape_and_arrows()
+    {
+        var keys = Ui.Rect(canvas.Transform, "keys", new Vector2(10, 10)).With<Keys>();
+        EventSystem.Current.SetSelectedGameObject(keys.Owner);
+        host.Keys(Key.Enter);
+        host.Keys(Key.Left);
+        host.Keys(Key.Escape);
+        EventSystem.Current.SetSelectedGameObject(null);
+        host.Frames();
+        Assert.Equal(["select", "update", "submit", "update", "move Left", "update", "cancel", "deselect"], keys.Heard);
+    }
 }
