@@ -55,7 +55,6 @@ public static partial class EngineLoop
         mainThreadId = Environment.CurrentManagedThreadId;
         shutDown = false;
         IsPaused = false;
-        TargetFrameRate = DefaultFrameRate;
         while (posted.TryDequeue(out _)) { }
         afterFrames.Clear();
         pendingWork.Clear();

@@ -11,6 +11,7 @@ internal sealed partial class TemplateCompiler
         string? Get(string k) => attributes.FirstOrDefault(a => a.Key == k).Value;
         var node = new NodePlan { Name = Get("name") ?? e.Name, File = e.File, Line = e.Line, Parent = parent, Index = nodeCount++ };
         AllNodes.Add(node);
+        if (e.Text.Length > 0) Fault(e, $"<{e.Name}> holds text; values are written as attributes");
 
         if (e.Name != NodeElement) AddComponent(node, e, e.Name, $"<{e.Name}> is not a component, macro or Include");
         if (Get("components") is { } extra)
@@ -111,6 +112,18 @@ internal sealed partial class TemplateCompiler
 
     private void AssignAlias(NodePlan node, TemplateElement e, string alias, string[] targets, string value)
     {
+        if (alias == "anchor" && Slots.Find(node.TransformType, "Anchor") is null
+            && Slots.Find(node.TransformType, "AnchorMin") is { } min && Slots.Find(node.TransformType, "AnchorMax") is { } max)
+        {
+            if (AnchorPresets.Parse(value) is not var (from, to))
+            {
+                Fault(e, $"anchor=\"{value}\" is not {AnchorPresets.Names} or four numbers");
+                return;
+            }
+            node.Assignments.Add(new MemberAssignment(0, min, new ConstantPlan(from, e.File, e.Line)));
+            node.Assignments.Add(new MemberAssignment(0, max, new ConstantPlan(to, e.File, e.Line)));
+            return;
+        }
         foreach (var member in targets)
         {
             if (Slots.Find(node.TransformType, member) is not { } slot) continue;

@@ -33,6 +33,10 @@ public sealed class TemplateLibrary
         Version++;
     }
 
+    /// <summary>Adds the library file at <paramref name="path"/> (added here or in a loaded bundle).</summary>
+    public void AddLibrary(string path) =>
+        AddLibrary(Get(path) ?? throw new TemplateException(path, 0, $"library {path} is not found"));
+
     /// <summary>Adds the macros and styles of a library file (root element &lt;Library&gt;). Throws on its faults.</summary>
     public void AddLibrary(Template library)
     {

@@ -2,6 +2,13 @@ using System.Numerics;
 
 namespace Morvek.Engine.Tests;
 
+/// <summary>An anchored transform with min and max anchors, as the interface's rectangles have.</summary>
+public sealed class AnchoredTransform : Transform
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+}
+
 /// <summary>A rectangle-like transform for template tests: anchored position and size, as the interface has.</summary>
 public sealed class BoxTransform : Transform
 {

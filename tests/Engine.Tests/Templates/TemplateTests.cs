@@ -135,6 +135,17 @@ public class TemplateTests
         Assert.Contains(o, Scenes.ActiveScene.RootObjects);
     }
 
+    [Theory]
+    [InlineData("bottom", 0.5f, 0, 0.5f, 0)]
+    [InlineData("stretch", 0, 0, 1, 1)]
+    [InlineData("top-left", 0, 1, 0, 1)]
+    [InlineData("0.1 0.2 0.3 0.4", 0.1f, 0.2f, 0.3f, 0.4f)]
+    public void A_named_anchor_sets_both_anchors_of_a_transform_that_has_them(string anchor, float minX, float minY, float maxX, float maxY)
+    {
+        var t = (AnchoredTransform)Build($"<Node transform=\"AnchoredTransform\" anchor=\"{anchor}\" />").Transform;
+        Assert.Equal((new Vector2(minX, minY), new Vector2(maxX, maxY)), (t.AnchorMin, t.AnchorMax));
+    }
+
     public static TheoryData<string, int, string> Faults => new()
     {
         { "<Node>\n  <Label>\n</Node>", 3, "not well-formed" },
@@ -154,6 +165,8 @@ public class TemplateTests
         { "<Node scale=\"1 2\">\n  <Node at=\"1\" />\n</Node>", 2, "\"1\" is not 2 to 3 numbers" },
         { "<Node size=\"1 2\" />", 1, "size=\"1 2\" needs a transform with SizeDelta" },
         { "<Node script=\"Nobody\" />", 1, "script Nobody is not a known component" },
+        { "<Node transform=\"AnchoredTransform\" anchor=\"middle\" />", 1, "anchor=\"middle\" is not center, top" },
+        { "<Node>\n  <Label>words</Label>\n</Node>", 2, "<Label> holds text" },
     };
 
     [Theory]
