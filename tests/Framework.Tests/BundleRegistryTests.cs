@@ -12,7 +12,15 @@ public class BundleRegistryTests : PackageTest
             .Bundle("c").Texture("c", "Art/C")
             .Bundle("a", "b", "c").Template("a", "UI/A", """<ArtHolder Icon="{P}/Art/B" />""")
             .Bundle("d", "b").Texture("d", "Art/D")
-            .Bundle("lone").Texture("lone", "Art/Lone").Template("lone", "UI/Row", """<Node name="Row" />""")
+            .Bundle("lone").Texture("lone", "Art/Lone").Template("lone", "UI/Row", """<Node name="Row"><Node name="Cell" /></Node>""")
+            .Template("lone", "UI/Holder", """
+                <OrvDependObject name="Holder" layer="5">
+                  <OrvDependObject.mDependInfos>
+                    <Item dependObj="{P}/UI/Row" />
+                    <Item />
+                  </OrvDependObject.mDependInfos>
+                </OrvDependObject>
+                """)
             .MapEntry(null, "nothing.b")
             .MapEntry("Art/Unbundled", null);
         Start();
@@ -180,6 +188,21 @@ public class BundleRegistryTests : PackageTest
         pool.Recycle(first);
         pool.CleanUpOnSceneChange();
         Assert.Null(pool.Spawn<OrvBase_Entity>(row.AssetName));
+    }
+
+    [Fact]
+    public void A_depend_object_attaches_a_copy_of_each_listed_template_on_its_own_layer()
+    {
+        var request = Await(Request(Package.Path("UI/Holder")));
+        using var log = new LogCapture();
+        var holder = request.LoadAsset<SceneObject>()!;
+
+        var info = holder.GetComponent<OrvDependObject>()!.mDependInfos;
+        Assert.Equal("Row", info[0].obj!.Name);
+        Assert.Same(holder.Transform, info[0].obj!.Transform.Parent);
+        Assert.Equal([5, 5], new[] { info[0].obj!, info[0].obj!.Find("Cell")! }.Select(o => o.Layer));
+        Assert.Null(info[1].obj);
+        Assert.Contains("DependInfo dependObj is null", log.Of(OrvLogType.Warning));
     }
 }
 

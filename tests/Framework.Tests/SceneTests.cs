@@ -151,4 +151,21 @@ public class SceneTests : PackageTest
         Assert.Equal(FightScene, SceneModule.RunningSceneID);
         Assert.False(SceneObject.Exists(main));
     }
+
+    [Fact]
+    public void The_forced_clean_up_empties_the_scene_and_every_module_gives_back_its_assets()
+    {
+        var main = Change(MainScene, useInterim: true);
+        var art = HeroArt(main);
+        Await(OrvFrame.GetModule<SoundModule>(true).LoadAssetAsync(Package.Path("Sounds/Theme")));
+
+        OrvFrame.CleanUp_Force();
+        Host.FramesUntil(() => !SceneObject.Exists(main));
+
+        Assert.Equal(OrvScenes.EmptySceneName, Scenes.ActiveScene.Name);
+        Assert.Null(SceneModule.ActiveScene);
+        Assert.Null(Record("sounds"));
+        Assert.Null(Record("main"));
+        Assert.True(art.IsReleased);
+    }
 }

@@ -1,7 +1,12 @@
+using Morvek.Engine;
+
 namespace OrvFramework;
 
 public sealed partial class OrvFrame
 {
+    // Layouts and scenes name the framework's components; they are known before any template is built.
+    static OrvFrame() => ComponentTypes.RegisterAssembly(typeof(OrvFrame).Assembly);
+
     public static OrvScenes Scenes => GetModule<OrvScenes>(true);
     public static OrvObjectPool ObjectPool => GetModule<OrvObjectPool>(true);
 

@@ -102,7 +102,7 @@ public sealed partial class OrvResource
         return true;
     }
 
-    /// <summary>Retains the asset's bundle for the run, once per bundle.</summary>
+    /// <summary>Retains the asset's bundle for the run, once per bundle; it counts the use and starts no load.</summary>
     public void RetainAsset(string? assetName)
     {
         if (!OrvSetting.Assets.UseAssetBundle)
@@ -110,9 +110,7 @@ public sealed partial class OrvResource
         var bundleName = OrvBundleMap.Current.GetBundleName(assetName);
         if (bundleName.Length == 0 || !mRetainedBundles.Add(bundleName))
             return;
-        var record = GetBundleObject(bundleName);
-        record.IncreaseDepend(false);
-        record.StartLoadBundle();
+        GetBundleObject(bundleName).IncreaseDepend(false);
     }
 
     public bool IsRetained(string? assetName) => mRetainedBundles.Contains(OrvBundleMap.Current.GetBundleName(assetName));

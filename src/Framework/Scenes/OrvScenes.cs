@@ -184,7 +184,10 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
                 yield return Wait.Seconds(MinLoadingSecond - elapsed);
         }
         if (ActiveScene is not { } starting)
+        {
+            OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
             yield break;
+        }
         yield return starting.WaitForStart();
         OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
         starting.StartSceneLogic();
@@ -206,6 +209,7 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
         var request = LoadAsset(sceneId);
         yield return request;
         result.AssetName = request.AssetName;
+        // Without bundles, reading the scene's source is what makes it loadable by name.
         if (!OrvSetting.Assets.UseAssetBundle)
             OrvAssetLoader.LoadAssetFromProject<Template>(request.AssetName);
         // A scene is loaded by the last piece of its asset path.

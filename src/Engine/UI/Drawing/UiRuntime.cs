@@ -23,6 +23,7 @@ public static class UiRuntime
         EngineLoop.BeforeFirstScene += Raycasters.ForgetAll;
         EngineLoop.BeforeFirstScene += LayoutRebuilder.ForgetAll;
         EngineLoop.BeforeFirstScene += EventSystem.ForgetCurrent;
+        EngineLoop.BeforeFirstScene += Input.Forget;
         EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Input, Input.Sample));
         EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Update, EventSystem.RunFrame));
         EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Layout, Layout));
