@@ -26,6 +26,11 @@ public static class AnimatedProperties
         foreach (var component in target.Components)
         {
             if (!IsNamed(component.GetType(), componentType)) continue;
+            if (component is Renderer && property.StartsWith(MaterialPrefix, StringComparison.Ordinal))
+            {
+                binding = MaterialBinding(component, property[MaterialPrefix.Length..]);
+                return true;
+            }
             for (var t = component.GetType(); t is not null && t != typeof(object); t = t.BaseType)
             {
                 (Func<Component, float>, Action<Component, float>) entry;
@@ -39,6 +44,25 @@ public static class AnimatedProperties
             }
         }
         return false;
+    }
+
+    /// <summary>"material._ani" or "material._Color.a": a number of the renderer's own material.</summary>
+    public const string MaterialPrefix = "material.";
+
+    private static FloatBinding MaterialBinding(Component renderer, string name)
+    {
+        var dot = name.LastIndexOf('.');
+        if (dot > 0 && name[(dot + 1)..] is "r" or "g" or "b" or "a")
+        {
+            var colour = name[..dot];
+            var channel = "rgba".IndexOf(name[dot + 1]);
+            return new FloatBinding(renderer,
+                c => ((Renderer)c).Material is { } m ? BuiltIn.Channel(m.GetColor(colour), channel) : 0f,
+                (c, v) => { if (((Renderer)c).Material is { } m) m.SetColor(colour, BuiltIn.WithChannel(m.GetColor(colour), channel, v)); });
+        }
+        return new FloatBinding(renderer,
+            c => ((Renderer)c).Material?.GetFloat(name) ?? 0f,
+            (c, v) => ((Renderer)c).Material?.SetFloat(name, v));
     }
 
     private static bool IsNamed(Type type, string name)
@@ -62,11 +86,31 @@ public static class AnimatedProperties
             AnimatedProperties.Register<Camera>("FieldOfView", c => c.FieldOfView, (c, v) => c.FieldOfView = v);
             AnimatedProperties.Register<Camera>("OrthographicSize", c => c.OrthographicSize, (c, v) => c.OrthographicSize = v);
             AnimatedProperties.Register<AudioSource>("Volume", s => s.Volume, (s, v) => s.Volume = v);
+
+            // The interface's numbers.
+            Vector2Pair<RectTransform>("AnchoredPosition", r => r.AnchoredPosition, (r, v) => r.AnchoredPosition = v);
+            Vector2Pair<RectTransform>("SizeDelta", r => r.SizeDelta, (r, v) => r.SizeDelta = v);
+            Vector2Pair<RectTransform>("AnchorMin", r => r.AnchorMin, (r, v) => r.AnchorMin = v);
+            Vector2Pair<RectTransform>("AnchorMax", r => r.AnchorMax, (r, v) => r.AnchorMax = v);
+            Vector2Pair<RectTransform>("Pivot", r => r.Pivot, (r, v) => r.Pivot = v);
+            AnimatedProperties.Register<CanvasGroup>("Alpha", g => g.Alpha, (g, v) => g.Alpha = v);
+            AnimatedProperties.Register<Image>("FillAmount", i => i.FillAmount, (i, v) => i.FillAmount = v);
+            foreach (var (suffix, channel) in (ReadOnlySpan<(string, int)>)[("r", 0), ("g", 1), ("b", 2), ("a", 3)])
+            {
+                var c = channel;
+                AnimatedProperties.Register<Graphic>("Color." + suffix, g => Channel(g.Color, c), (g, v) => g.Color = WithChannel(g.Color, c, v));
+            }
         }
 
-        private static float Channel(Color c, int i) => i switch { 0 => c.R, 1 => c.G, 2 => c.B, _ => c.A };
+        private static void Vector2Pair<T>(string name, Func<T, System.Numerics.Vector2> get, Action<T, System.Numerics.Vector2> set) where T : Component
+        {
+            AnimatedProperties.Register<T>(name + ".x", t => get(t).X, (t, v) => set(t, get(t) with { X = v }));
+            AnimatedProperties.Register<T>(name + ".y", t => get(t).Y, (t, v) => set(t, get(t) with { Y = v }));
+        }
 
-        private static Color WithChannel(Color c, int i, float v) => i switch
+        internal static float Channel(Color c, int i) => i switch { 0 => c.R, 1 => c.G, 2 => c.B, _ => c.A };
+
+        internal static Color WithChannel(Color c, int i, float v) => i switch
         {
             0 => c with { R = v },
             1 => c with { G = v },

@@ -4,7 +4,7 @@ namespace Morvek.Engine;
 /// Curves that move an object's parts and properties, and methods called on the way. Content writes
 /// clips in a short text form or as XML (<see cref="AnimationClipFormat"/>); bundles carry them.
 /// </summary>
-public sealed class AnimationClip
+public sealed class AnimationClip : IReleasable
 {
     private float? length;
 

@@ -7,7 +7,7 @@ namespace Morvek.Engine;
 /// depth, lowest first; a depth-only camera draws over those before it. It looks along its object's
 /// +z with y up.
 /// </summary>
-public sealed partial class Camera : Component
+public sealed partial class Camera : Component, ICanvasCamera
 {
     private static readonly WorldList<Camera> Live = new();
     private static readonly List<Camera> Sorted = [];
@@ -103,7 +103,7 @@ public sealed partial class Camera : Component
 
     /// <summary>The size of its target: the texture's, or the game's screen area.</summary>
     [NoField]
-    public (int Width, int Height) TargetSize => TargetTexture is { } t ? (t.Width, t.Height) : GameScreen.Size;
+    public (int Width, int Height) TargetSize => TargetTexture is { } t ? (t.Width, t.Height) : (Screen.Width, Screen.Height);
 
     public int PixelWidth => (int)PixelRect.Width;
     public int PixelHeight => (int)PixelRect.Height;

@@ -19,11 +19,17 @@ internal sealed class DrawSystem : IEngineSystem
 
     public FramePhase Phase => FramePhase.Draw;
 
+    /// <summary>Before the interface's own drawing, which adds the canvases that no camera draws over everything.</summary>
+    public int Order => -100;
+
     public static void EnsureRegistered()
     {
         if (registered) return;
         registered = true;
+        // Cameras take their canvases into their own passes, sorted with sprites and particles.
+        CanvasDrawing.CamerasDrawCanvases = true;
         EngineLoop.RegisterSystem(Instance);
+        Contributors.Add(CanvasContributor.Instance);
     }
 
     public static void AddContributor(IPassContributor contributor)
@@ -73,7 +79,12 @@ internal sealed class DrawSystem : IEngineSystem
             if (!camera.Sees(r.Owner.Layer)) continue;
             var (center, radius) = r.Bounds;
             if (radius > 0f && !frustum.Touches(center, radius)) continue;
-            if (r.IsSorted) sorter.Add(r, r.SortingOrder, Vector3.Transform(r.SortPoint, view).Z, r.Queue);
+            if (r.IsSorted)
+            {
+                // An effect on a screen faded to nothing, like the screen, costs no drawing.
+                if (r.Transform.Parent is RectTransform && UiRuntime.IsHidden(r.Transform)) continue;
+                sorter.Add(r, r.SortingOrder, Vector3.Transform(r.SortPoint, view).Z, r.Queue);
+            }
             else opaque.Add(r);
         }
         opaque.Sort(ByQueue);
@@ -99,7 +110,7 @@ internal sealed class DrawSystem : IEngineSystem
         var y = (int)MathF.Round(h - (r.Y + r.Height));
         var rect = new PixelRect(x, y, (int)MathF.Round(r.Width), (int)MathF.Round(r.Height));
         if (camera.TargetTexture is not null) return rect;
-        var area = GameScreen.Area;
+        var area = Screen.Viewport;
         return rect with { X = rect.X + area.X, Y = rect.Y + area.Y };
     }
 }

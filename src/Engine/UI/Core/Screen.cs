@@ -1,24 +1,27 @@
 namespace Morvek.Engine;
 
 /// <summary>
-/// The game's area of the window: the largest 16:9 rectangle in its middle. Headless, the design size.
+/// The game's screen: the largest 16:9 area of the window, letterboxed in its middle. Sizes and
+/// pointer positions are in pixels of that area, origin bottom left. Headless, it is the design size.
 /// </summary>
-internal static class GameScreen
+public static class Screen
 {
     public const int DesignWidth = 1920;
     public const int DesignHeight = 1080;
+    private const float DefaultDpi = 96f;
 
+    /// <summary>Pixel size of the whole drawable window.</summary>
     public static (int Width, int Height) WindowSize
     {
         get
         {
-            (int Width, int Height) size = EngineLoop.IsStarted ? EngineLoop.Host.ScreenSize : (0, 0);
+            var size = EngineLoop.HostOrNull?.ScreenSize ?? (0, 0);
             return size.Width <= 0 || size.Height <= 0 ? (DesignWidth, DesignHeight) : size;
         }
     }
 
-    /// <summary>The area in window pixels, origin top left.</summary>
-    public static PixelRect Area
+    /// <summary>The 16:9 area in window pixels, origin top left (the renderer's viewport).</summary>
+    public static PixelRect Viewport
     {
         get
         {
@@ -36,5 +39,9 @@ internal static class GameScreen
         }
     }
 
-    public static (int Width, int Height) Size => (Area.Width, Area.Height);
+    public static int Width => Viewport.Width;
+    public static int Height => Viewport.Height;
+
+    /// <summary>Dots per inch of the display; high-density screens draw text at their own pixel size.</summary>
+    public static float Dpi { get; set; } = DefaultDpi;
 }
