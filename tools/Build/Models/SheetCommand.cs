@@ -1,0 +1,98 @@
+using SkiaSharp;
+
+namespace Morvek.Build;
+
+/// <summary>
+/// The sheet command: every figure of the content drawn side by side as the window draws it, at
+/// full size, in a pose, as a black silhouette at battle size, and its portrait, into one picture
+/// to look at while the wardrobe is worked on.
+/// </summary>
+public static class SheetCommand
+{
+    private const int TileWidth = 240;
+    private const int TileHeight = 320;
+    private const int PortraitSide = 160;
+    private const int SilhouetteHeight = 80;
+    private const int Columns = 5;
+
+    public static int Run(DirectoryInfo? root, string? output, string? filter, string? motion, float time, TextWriter log)
+    {
+        var folder = root?.FullName ?? PackCommand.FindRoot(Directory.GetCurrentDirectory());
+        if (folder is null)
+        {
+            log.WriteLine($"no {BuildSettings.PropertiesPath} here or above: give --root");
+            return 2;
+        }
+        var faults = new FaultLog();
+        var content = ContentSet.Scan(Path.Combine(folder, PackCommand.ContentFolder), faults);
+        var models = ModelCompiler.Compile(content, faults);
+        foreach (var fault in faults.Sorted())
+            log.WriteLine(fault);
+        var figures = models.Figures.Values
+            .Where(f => filter is null || f.Source.AssetPath.Contains(filter, StringComparison.OrdinalIgnoreCase))
+            .OrderBy(f => f.Source.AssetPath, StringComparer.Ordinal).ToList();
+        if (figures.Count == 0)
+        {
+            log.WriteLine("no figures to draw");
+            return 1;
+        }
+        var portraits = models.Portraits.ToDictionary(p => p.Source.AssetPath, StringComparer.Ordinal);
+        var rows = (figures.Count + Columns - 1) / Columns;
+        var rowHeight = TileHeight * 2 + PortraitSide + SilhouetteHeight + 40;
+        using var bitmap = new SKBitmap(Columns * TileWidth, rows * rowHeight);
+        using var canvas = new SKCanvas(bitmap);
+        using (var back = new SKPaint())
+        {
+            back.Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, bitmap.Height),
+                [SKColor.Parse("#28305A"), SKColor.Parse("#12162C")], SKShaderTileMode.Clamp);
+            canvas.DrawRect(0, 0, bitmap.Width, bitmap.Height, back);
+        }
+        using var font = new SKFont(SKTypeface.Default, 15);
+        using var text = new SKPaint { Color = SKColor.Parse("#FFF6E3"), IsAntialias = true };
+        var posed = motion is null ? null : models.Clips.GetValueOrDefault(motion);
+        for (var i = 0; i < figures.Count; i++)
+        {
+            var figure = figures[i];
+            var x = i % Columns * TileWidth;
+            var y = i / Columns * rowHeight;
+            Blit(canvas, PortraitRenderer.Draw(figure, null, 0, true, TileWidth, TileHeight, turn: 25), TileWidth, TileHeight, x, y);
+            var clip = posed ?? Controller(models, figure, "attack");
+            Blit(canvas, PortraitRenderer.Draw(figure, clip, time, true, TileWidth, TileHeight, turn: 70), TileWidth, TileHeight, x, y + TileHeight);
+            var portraitPath = figure.Source.AssetPath.Replace("Models/", "Sprites/", StringComparison.Ordinal);
+            if (portraits.TryGetValue(portraitPath, out var portrait))
+                Blit(canvas, portrait.Pixels, portrait.Width, portrait.Height, x + (TileWidth - PortraitSide) / 2, y + TileHeight * 2, PortraitSide);
+            var silhouette = PortraitRenderer.Draw(figure, null, 0, true, SilhouetteHeight, SilhouetteHeight, turn: 90, tilt: 10);
+            for (var p = 0; p < silhouette.Length; p += 4)
+                silhouette[p] = silhouette[p + 1] = silhouette[p + 2] = 0;
+            Blit(canvas, silhouette, SilhouetteHeight, SilhouetteHeight, x + 20, y + TileHeight * 2 + PortraitSide);
+            canvas.DrawText($"{figure.Source.AssetPath[(figure.Source.AssetPath.IndexOf('/') + 1)..]}  {figure.Triangles}", x + 6, y + rowHeight - 12, SKTextAlign.Left, font, text);
+        }
+        var path = output ?? Path.Combine(folder, PackCommand.ArtifactsFolder, "screens", "figure-sheet.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        using (var image = SKImage.FromBitmap(bitmap))
+        using (var data = image.Encode(SKEncodedImageFormat.Png, 90))
+        using (var file = File.Create(path))
+            data.SaveTo(file);
+        log.WriteLine($"{figures.Count} figures drawn into {path}");
+        return 0;
+    }
+
+    private static Engine.AnimationClip? Controller(CompiledModels models, CompiledFigure figure, string state)
+    {
+        var lines = File.ReadAllLines(figure.Source.FullPath);
+        var animator = lines.Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith("animator ", StringComparison.Ordinal))?[9..].Trim();
+        if (animator is null || !models.Controllers.TryGetValue(animator, out var controller))
+            return null;
+        return controller.Controller.AnimationClips.FirstOrDefault(c => c.Name == state);
+    }
+
+    private static void Blit(SKCanvas canvas, byte[] pixels, int width, int height, int x, int y, int? side = null)
+    {
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        using var image = SKImage.FromPixelCopy(info, pixels);
+        var size = side ?? width;
+        var h = side is null ? height : side.Value * height / width;
+        using var paint = new SKPaint { IsAntialias = true };
+        canvas.DrawImage(image, new SKRect(x, y, x + size, y + h), new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), paint);
+    }
+}
