@@ -26,12 +26,13 @@ var outOption = new Option<string?>("--out") { Description = "The picture to wri
 var filterOption = new Option<string?>("--only") { Description = "Only figures whose asset path holds this text" };
 var motionOption = new Option<string?>("--motion") { Description = "The motion to pose the second row in (an asset path); by default each figure's attack" };
 var timeOption = new Option<float>("--time") { Description = "Seconds into that motion", DefaultValueFactory = _ => 0.35f };
+var framesOption = new Option<int>("--frames") { Description = "Draw each figure in this many frames through --motion instead" };
 var sheet = new Command("sheet", "Draw every figure side by side, posed, as a silhouette and as its portrait, into one picture")
 {
-    rootOption, outOption, filterOption, motionOption, timeOption,
+    rootOption, outOption, filterOption, motionOption, timeOption, framesOption,
 };
 sheet.SetAction(result => SheetCommand.Run(result.GetValue(rootOption), result.GetValue(outOption), result.GetValue(filterOption),
-    result.GetValue(motionOption), result.GetValue(timeOption), Console.Out));
+    result.GetValue(motionOption), result.GetValue(timeOption), result.GetValue(framesOption), Console.Out));
 
 var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen, sheet };
 return command.Parse(args).Invoke();

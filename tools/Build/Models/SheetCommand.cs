@@ -15,7 +15,7 @@ public static class SheetCommand
     private const int SilhouetteHeight = 80;
     private const int Columns = 5;
 
-    public static int Run(DirectoryInfo? root, string? output, string? filter, string? motion, float time, TextWriter log)
+    public static int Run(DirectoryInfo? root, string? output, string? filter, string? motion, float time, int frames, TextWriter log)
     {
         var folder = root?.FullName ?? PackCommand.FindRoot(Directory.GetCurrentDirectory());
         if (folder is null)
@@ -35,6 +35,19 @@ public static class SheetCommand
         {
             log.WriteLine("no figures to draw");
             return 1;
+        }
+        var path = output ?? Path.Combine(folder, PackCommand.ArtifactsFolder, "screens", "figure-sheet.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        if (frames > 1)
+        {
+            if (motion is null || !models.Clips.TryGetValue(motion, out var strip))
+            {
+                log.WriteLine("--frames needs --motion with a motion's asset path");
+                return 1;
+            }
+            Strip(figures, strip, frames, path);
+            log.WriteLine($"{figures.Count} figures in {frames} frames of {motion} drawn into {path}");
+            return 0;
         }
         var portraits = models.Portraits.ToDictionary(p => p.Source.AssetPath, StringComparer.Ordinal);
         var rows = (figures.Count + Columns - 1) / Columns;
@@ -67,14 +80,40 @@ public static class SheetCommand
             Blit(canvas, silhouette, SilhouetteHeight, SilhouetteHeight, x + 20, y + TileHeight * 2 + PortraitSide);
             canvas.DrawText($"{figure.Source.AssetPath[(figure.Source.AssetPath.IndexOf('/') + 1)..]}  {figure.Triangles}", x + 6, y + rowHeight - 12, SKTextAlign.Left, font, text);
         }
-        var path = output ?? Path.Combine(folder, PackCommand.ArtifactsFolder, "screens", "figure-sheet.png");
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using (var image = SKImage.FromBitmap(bitmap))
-        using (var data = image.Encode(SKEncodedImageFormat.Png, 90))
-        using (var file = File.Create(path))
-            data.SaveTo(file);
+        Save(bitmap, path);
         log.WriteLine($"{figures.Count} figures drawn into {path}");
         return 0;
+    }
+
+    /// <summary>Each figure in a row of frames through the clip, seen from the side it moves to and from the front.</summary>
+    private static void Strip(List<CompiledFigure> figures, Engine.AnimationClip clip, int frames, string path)
+    {
+        using var bitmap = new SKBitmap(frames * TileWidth, figures.Count * TileHeight * 2);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColor.Parse("#1B2140"));
+        using var font = new SKFont(SKTypeface.Default, 15);
+        using var text = new SKPaint { Color = SKColor.Parse("#AEB6D9"), IsAntialias = true };
+        for (var f = 0; f < figures.Count; f++)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                var t = clip.Length * i / (frames - 1);
+                var side = PortraitRenderer.Draw(figures[f], clip, t, true, TileWidth, TileHeight, turn: 80, tilt: 4, zoom: 0.8f);
+                Blit(canvas, side, TileWidth, TileHeight, i * TileWidth, f * TileHeight * 2);
+                var front = PortraitRenderer.Draw(figures[f], clip, t, true, TileWidth, TileHeight, turn: 20, tilt: 4, zoom: 0.8f);
+                Blit(canvas, front, TileWidth, TileHeight, i * TileWidth, f * TileHeight * 2 + TileHeight);
+                canvas.DrawText(t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), i * TileWidth + 6, f * TileHeight * 2 + 18, SKTextAlign.Left, font, text);
+            }
+        }
+        Save(bitmap, path);
+    }
+
+    private static void Save(SKBitmap bitmap, string path)
+    {
+        using var image = SKImage.FromBitmap(bitmap);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 90);
+        using var file = File.Create(path);
+        data.SaveTo(file);
     }
 
     private static Engine.AnimationClip? Controller(CompiledModels models, CompiledFigure figure, string state)
