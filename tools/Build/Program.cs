@@ -27,12 +27,14 @@ var filterOption = new Option<string?>("--only") { Description = "Only figures w
 var motionOption = new Option<string?>("--motion") { Description = "The motion to pose the second row in (an asset path); by default each figure's attack" };
 var timeOption = new Option<float>("--time") { Description = "Seconds into that motion", DefaultValueFactory = _ => 0.35f };
 var framesOption = new Option<int>("--frames") { Description = "Draw each figure in this many frames through --motion instead" };
+var picturesOption = new Option<bool>("--portraits") { Description = "Draw the portraits and cards on plates instead" };
 var sheet = new Command("sheet", "Draw every figure side by side, posed, as a silhouette and as its portrait, into one picture")
 {
-    rootOption, outOption, filterOption, motionOption, timeOption, framesOption,
+    rootOption, outOption, filterOption, motionOption, timeOption, framesOption, picturesOption,
 };
 sheet.SetAction(result => SheetCommand.Run(result.GetValue(rootOption), result.GetValue(outOption), result.GetValue(filterOption),
-    result.GetValue(motionOption), result.GetValue(timeOption), result.GetValue(framesOption), Console.Out));
+    result.GetValue(motionOption), result.GetValue(timeOption), result.GetValue(framesOption),
+    result.GetValue(picturesOption), Console.Out));
 
 var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen, sheet };
 return command.Parse(args).Invoke();

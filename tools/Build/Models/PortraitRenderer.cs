@@ -18,7 +18,7 @@ namespace Morvek.Build;
 public static class PortraitRenderer
 {
     private const int DefaultSize = 256;
-    private static readonly string[] HeadBones = ["Head", "Neck", "HeadTop"];
+    private const string HeadBone = "Head";
 
     public static SpriteImage? Render(SourceFile source, Func<string, CompiledFigure?> figures, Func<string, AnimationClip?> clips, FaultLog faults)
     {
@@ -135,32 +135,35 @@ public static class PortraitRenderer
             return Draw(figure, clip, time, true, width, height, turn, tilt, zoom);
         var aspect = width / (float)height;
         var span = max - min;
-        float frameHeight, top, midX;
+        float frameHeight, bottom, midX = (min.X + max.X) / 2;
         if (full)
         {
             frameHeight = MathF.Max(span.Y, span.X / aspect) * 1.1f / zoom;
-            top = max.Y + (frameHeight - span.Y) / 2;
-            midX = (min.X + max.X) / 2;
+            bottom = min.Y - (frameHeight - span.Y) / 2;
         }
         else
         {
-            frameHeight = MathF.Max(span.Y * 1.42f, span.X * 1.08f / aspect) / zoom;
-            top = max.Y + frameHeight * 0.05f;
-            midX = (min.X + max.X) / 2;
+            // From the upper chest to the top of what the head wears; a tall hat is cut rather than
+            // the face made small, and a wide one widens the frame.
+            var reachDown = span.X * 0.42f;
+            bottom = min.Y - reachDown / zoom;
+            frameHeight = MathF.Min(span.Y + reachDown + span.X * 0.04f, span.X * 1.75f) / zoom;
+            frameHeight = MathF.Max(frameHeight, span.X * 1.1f / aspect / zoom);
         }
         var frameWidth = frameHeight * aspect;
-        var frame = new Vector4(midX - frameWidth / 2, top - frameHeight, frameWidth, frameHeight);
+        var frame = new Vector4(midX - frameWidth / 2, bottom, frameWidth, frameHeight);
         var raster = new ToonRasterizer(width, height, view, frame);
         // The outline keeps its width on screen whatever the frame: about one pixel in a hundred and forty.
         var outline = MathF.Max(figure.Material.OutlineWidth, frameHeight / height * 1.8f);
         raster.Draw(positions, normals, figure.Mesh.Colors!, figure.Mesh.Indices, outline, figure.Material.OutlineColor);
         return raster.Pixels();
 
-        bool IsHead(RigNode bone)
+        // The head and all it carries: hair, hats and horns ride the head bone or the bones below it.
+        static bool IsHead(RigNode bone)
         {
             for (var n = bone; n is not null; n = n.Parent)
             {
-                if (HeadBones.Contains(n.Name))
+                if (n.Name == HeadBone)
                     return true;
             }
             return false;

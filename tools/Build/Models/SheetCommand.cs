@@ -15,7 +15,7 @@ public static class SheetCommand
     private const int SilhouetteHeight = 80;
     private const int Columns = 5;
 
-    public static int Run(DirectoryInfo? root, string? output, string? filter, string? motion, float time, int frames, TextWriter log)
+    public static int Run(DirectoryInfo? root, string? output, string? filter, string? motion, float time, int frames, bool pictures, TextWriter log)
     {
         var folder = root?.FullName ?? PackCommand.FindRoot(Directory.GetCurrentDirectory());
         if (folder is null)
@@ -49,6 +49,12 @@ public static class SheetCommand
             log.WriteLine($"{figures.Count} figures in {frames} frames of {motion} drawn into {path}");
             return 0;
         }
+        if (pictures)
+        {
+            Pictures(models.Portraits.Where(p => filter is null || p.Source.AssetPath.Contains(filter, StringComparison.OrdinalIgnoreCase)).ToList(), path);
+            log.WriteLine($"portraits and cards drawn into {path}");
+            return 0;
+        }
         var portraits = models.Portraits.ToDictionary(p => p.Source.AssetPath, StringComparer.Ordinal);
         var rows = (figures.Count + Columns - 1) / Columns;
         var rowHeight = TileHeight * 2 + PortraitSide + SilhouetteHeight + 40;
@@ -71,7 +77,8 @@ public static class SheetCommand
             Blit(canvas, PortraitRenderer.Draw(figure, null, 0, true, TileWidth, TileHeight, turn: 25), TileWidth, TileHeight, x, y);
             var clip = posed ?? Controller(models, figure, "attack");
             Blit(canvas, PortraitRenderer.Draw(figure, clip, time, true, TileWidth, TileHeight, turn: 70), TileWidth, TileHeight, x, y + TileHeight);
-            var portraitPath = figure.Source.AssetPath.Replace("Models/", "Sprites/", StringComparison.Ordinal);
+            var portraitPath = figure.Source.AssetPath.Replace("Models/Heroes/", "Sprites/Heroes/", StringComparison.Ordinal)
+                .Replace("Models/Bosses/", "Sprites/Heroes/Bosses/", StringComparison.Ordinal);
             if (portraits.TryGetValue(portraitPath, out var portrait))
                 Blit(canvas, portrait.Pixels, portrait.Width, portrait.Height, x + (TileWidth - PortraitSide) / 2, y + TileHeight * 2, PortraitSide);
             var silhouette = PortraitRenderer.Draw(figure, null, 0, true, SilhouetteHeight, SilhouetteHeight, turn: 90, tilt: 10);
@@ -104,6 +111,41 @@ public static class SheetCommand
                 Blit(canvas, front, TileWidth, TileHeight, i * TileWidth, f * TileHeight * 2 + TileHeight);
                 canvas.DrawText(t.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture), i * TileWidth + 6, f * TileHeight * 2 + 18, SKTextAlign.Left, font, text);
             }
+        }
+        Save(bitmap, path);
+    }
+
+    /// <summary>The portraits and cards as screens show them: each on a dusk plate with a gold edge.</summary>
+    private static void Pictures(List<SpriteImage> images, string path)
+    {
+        const int Gap = 16;
+        const int PerRow = 8;
+        var sorted = images.OrderBy(i => i.Width * i.Height).ThenBy(i => i.Source.AssetPath, StringComparer.Ordinal).ToList();
+        var rows = new List<List<SpriteImage>>();
+        foreach (var group in sorted.GroupBy(i => (i.Width, i.Height)))
+            rows.AddRange(group.Chunk(PerRow).Select(c => c.ToList()));
+        var width = rows.Max(r => r.Sum(i => i.Width + Gap)) + Gap;
+        var height = rows.Sum(r => r[0].Height + Gap) + Gap;
+        using var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColor.Parse("#12162C"));
+        using var plate = new SKPaint { IsAntialias = true };
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SKColor.Parse("#F2C66D") };
+        var y = Gap;
+        foreach (var row in rows)
+        {
+            var x = Gap;
+            foreach (var image in row)
+            {
+                var rect = new SKRect(x, y, x + image.Width, y + image.Height);
+                plate.Shader = SKShader.CreateLinearGradient(new SKPoint(x, y), new SKPoint(x, y + image.Height),
+                    [SKColor.Parse("#3A4680"), SKColor.Parse("#1B2140")], SKShaderTileMode.Clamp);
+                canvas.DrawRoundRect(rect, 14, 14, plate);
+                Blit(canvas, image.Pixels, image.Width, image.Height, x, y);
+                canvas.DrawRoundRect(rect, 14, 14, edge);
+                x += image.Width + Gap;
+            }
+            y += row[0].Height + Gap;
         }
         Save(bitmap, path);
     }
