@@ -64,10 +64,10 @@ public static class ModelCompiler
                     path => result.GetValueOrDefault(path)?.Controller);
                 foreach (var path in missing)
                     faults.Add(file.RelativePath, LineOf(text, path), $"no motion '{path}'");
+                if (controller is AnimatorController plain)
+                    CheckStateNames(file, text, plain, missing, faults);
                 if (missing.Count > 0)
                     continue;
-                if (controller is AnimatorController plain)
-                    CheckStateNames(file, text, plain, faults);
                 result[file.AssetPath] = new CompiledController(file, text, controller, References(file, text));
             }
             catch (FormatException e)
@@ -106,16 +106,22 @@ public static class ModelCompiler
 
     // Override controllers and the battle's animation rows replace clips by name, and the name they
     // use is the state's: so each state plays a clip of its own name.
-    private static void CheckStateNames(SourceFile file, string text, AnimatorController controller, FaultLog faults)
+    private static void CheckStateNames(SourceFile file, string text, AnimatorController controller, List<string> missing, FaultLog faults)
     {
         foreach (var layer in controller.Layers)
         {
             foreach (var state in layer.States)
             {
-                if (state.Clip is { } clip && clip.Name != state.Name)
-                    faults.Add(file.RelativePath, LineOf(text, $"\"{state.Name}\""), $"state {state.Name} plays clip {clip.Name}: a state's clip has the state's name");
+                if (state.Clip is { } clip && clip.Name != state.Name && !missing.Contains(clip.Name))
+                    faults.Add(file.RelativePath, StateLine(text, state.Name), $"state {state.Name} plays clip {clip.Name}: a state's clip has the state's name");
             }
         }
+    }
+
+    private static int StateLine(string text, string state)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(text, $@"<State\s[^>]*name=""{System.Text.RegularExpressions.Regex.Escape(state)}""");
+        return m.Success ? text.AsSpan(0, m.Index).Count('\n') + 1 : 1;
     }
 
     private static int LineOf(string text, string needle)

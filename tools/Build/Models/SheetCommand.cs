@@ -14,6 +14,7 @@ public static class SheetCommand
     private const int PortraitSide = 160;
     private const int SilhouetteHeight = 80;
     private const int Columns = 5;
+    private const string IconsFolder = "Sprites/Icons/";
 
     public static int Run(DirectoryInfo? root, string? output, string? filter, string? motion, float time, int frames, bool pictures, TextWriter log)
     {
@@ -51,7 +52,10 @@ public static class SheetCommand
         }
         if (pictures)
         {
-            Pictures(models.Portraits.Where(p => filter is null || p.Source.AssetPath.Contains(filter, StringComparison.OrdinalIgnoreCase)).ToList(), path);
+            // The camp emblems and role glyphs are shown beside the pictures they go with.
+            var icons = content.Sprites.Where(f => f.AssetPath.StartsWith(IconsFolder, StringComparison.Ordinal))
+                .Select(f => SvgRasterizer.Rasterize(f, faults)).OfType<SpriteImage>();
+            Pictures([.. models.Portraits.Where(p => filter is null || p.Source.AssetPath.Contains(filter, StringComparison.OrdinalIgnoreCase)), .. icons], path);
             log.WriteLine($"portraits and cards drawn into {path}");
             return 0;
         }
