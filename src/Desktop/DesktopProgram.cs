@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Morvek.Engine;
+using Morvek.LocalServer;
 using Raylib_cs;
 
 namespace Morvek.Desktop;
@@ -8,8 +9,12 @@ namespace Morvek.Desktop;
 public static class DesktopProgram
 {
     public const int ExitNoDisplay = 2;
+    public const int ExitNoServer = 3;
 
-    /// <summary>Opens the window, starts the game through <paramref name="start"/> and runs frames until it closes.</summary>
+    /// <summary>
+    /// Opens the window, starts the local server unless a login server was given, starts the game
+    /// through <paramref name="start"/> and runs frames until the window closes.
+    /// </summary>
     public static int Run(DesktopOptions options, GameStart? start = null)
     {
         using var app = DesktopApp.Open(options, out var failure);
@@ -18,6 +23,33 @@ public static class DesktopProgram
             Console.Error.WriteLine($"Morvek: {failure}");
             return ExitNoDisplay;
         }
+        LocalServerHost? server = null;
+        if (options.LoginServer is null)
+        {
+            try
+            {
+                server = LocalServerHost.StartAsync(new LocalServerOptions { DataDir = app.Host.DesktopFolders.Server }).GetAwaiter().GetResult();
+            }
+            catch (LocalServerException e)
+            {
+                Console.Error.WriteLine($"Morvek: {e.Message}");
+                return ExitNoServer;
+            }
+            // The game only ever sees a login address; whether it is ours stays out of its sight.
+            options = options with { LoginServer = new Uri(server.LoginUrl) };
+        }
+        try
+        {
+            return RunGame(app, options, start);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    private static int RunGame(DesktopApp app, DesktopOptions options, GameStart? start)
+    {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal(app));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, StopOnSignal(app));
 
@@ -51,6 +83,8 @@ public static class DesktopProgram
             EngineLoop.IsPaused = minimized;
             if (paused && !minimized) pacer.Restart();
             paused = minimized;
+            // The window may move to a monitor of another density.
+            Screen.Dpi = app.Window.Dpi;
             var rate = EngineLoop.TargetFrameRate;
             app.Window.TargetFrameRate = rate;
             for (var steps = paused ? 0 : pacer.StepsBeforeFrame(rate); steps > 0; steps--) EngineLoop.Step();

@@ -16,8 +16,9 @@ public sealed class FramePacer(TimeProvider clock)
     /// <summary>How many undrawn steps to run before the next drawn frame at <paramref name="frameRate"/>.</summary>
     public int StepsBeforeFrame(int frameRate)
     {
-        var due = (long)(clock.GetElapsedTime(start).TotalSeconds * Math.Max(1, frameRate));
-        var behind = due - framesRun - 1;
+        // Frames due so far, counting the one at the start; a hundredth of a frame absorbs rounding.
+        var due = (long)Math.Floor(clock.GetElapsedTime(start).TotalSeconds * Math.Max(1, frameRate) + 0.01);
+        var behind = due - framesRun;
         if (behind > MaxCatchUp)
         {
             // Too far behind: start counting again from now.

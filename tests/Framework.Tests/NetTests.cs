@@ -36,6 +36,24 @@ public class NetTests : FrameworkTest
         Assert.DoesNotContain("/never", server.Requested);
     }
 
+    [Fact]
+    public void A_post_sends_its_body_as_it_is_even_an_empty_one()
+    {
+        using var server = new LoopbackServer();
+        server.Serve("/login/login", "{\"result\":0}");
+        using var login = OrvWebRequest.PostJson(new Uri(server.Root + "/login/login"), "{\"user\":\"é\"}", 7);
+        using var empty = OrvWebRequest.PostJson(new Uri(server.Root + "/login/login"), "", 8);
+        login.Timeout = 8;
+
+        Routines.Run(Wait(login));
+        Routines.Run(Wait(empty));
+
+        Assert.True(login.IsValid);
+        Assert.Equal("{\"result\":0}", login.text);
+        Assert.Equal((7, 8), (login.requestId, empty.requestId));
+        Assert.Equal(["{\"user\":\"é\"}", ""], server.Posted);
+    }
+
     private static System.Collections.IEnumerator Wait(OrvWebRequest request)
     {
         while (request.keepWaiting)

@@ -25,6 +25,22 @@ internal static unsafe partial class AlsaQuiet
         }
     }
 
+    /// <summary>Gives ALSA back its own printing, before this code may go away.</summary>
+    public static void Uninstall()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = snd_lib_error_set_handler(null);
+        }
+        catch (DllNotFoundException)
+        {
+        }
+        catch (EntryPointNotFoundException)
+        {
+        }
+    }
+
     // ALSA's handler takes a format and varargs after these; they are left unread.
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Ignore(byte* file, int line, byte* function, int error, byte* format) { }

@@ -63,9 +63,12 @@ public sealed unsafe class AudioOutput : IDisposable
 
     public void Dispose()
     {
-        if (!open) return;
-        open = false;
-        Raylib.UnloadAudioStream(stream);
-        Raylib.CloseAudioDevice();
+        if (open)
+        {
+            open = false;
+            Raylib.UnloadAudioStream(stream);
+            Raylib.CloseAudioDevice();
+        }
+        AlsaQuiet.Uninstall();
     }
 }

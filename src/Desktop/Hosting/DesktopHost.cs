@@ -31,10 +31,12 @@ public sealed class DesktopHost : IEngineHost
     public (int Width, int Height) ScreenSize => screenSize();
     public bool HasWindow { get; }
 
-    /// <summary>Set by <see cref="Quit"/>, a closed window or a stop signal; the loop ends after the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    private volatile bool quitRequested;
 
-    public void Quit() => QuitRequested = true;
+    /// <summary>Set by <see cref="Quit"/> or a stop signal (from any thread); the loop ends after the frame.</summary>
+    public bool QuitRequested => quitRequested;
+
+    public void Quit() => quitRequested = true;
 
     public bool OpenUrl(string url)
     {

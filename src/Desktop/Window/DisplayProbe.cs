@@ -23,8 +23,10 @@ internal static unsafe partial class DisplayProbe
     private const int GlxContextProfileMask = 0x9126;
     private const int GlxContextCoreProfile = 1;
 
+    // Process-wide, so fresh copies of this assembly (one per scenario) share the one connection.
+    private const string KeptConnection = "Morvek.Desktop.KeptDisplayConnection";
+
     private static int xErrors;
-    private static nint kept;
 
     /// <summary>
     /// Holds one connection open for the life of the process. An X server with no clients left
@@ -33,8 +35,8 @@ internal static unsafe partial class DisplayProbe
     /// </summary>
     public static void KeepServerAlive()
     {
-        if (kept != 0 || Check() is not null) return;
-        kept = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY")!);
+        if (AppContext.GetData(KeptConnection) is not null || Check() is not null) return;
+        AppContext.SetData(KeptConnection, (long)XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY")!));
     }
 
     /// <summary>Null when a display with OpenGL 3.3 is there; otherwise what is missing, in one line.</summary>
@@ -47,6 +49,8 @@ internal static unsafe partial class DisplayProbe
         nint display;
         try
         {
+            // The window library calls this too; it must come before any other call into Xlib.
+            _ = XInitThreads();
             display = XOpenDisplay(name);
         }
         catch (DllNotFoundException)
@@ -111,6 +115,9 @@ internal static unsafe partial class DisplayProbe
         xErrors++;
         return 0;
     }
+
+    [LibraryImport(X11)]
+    private static partial int XInitThreads();
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XOpenDisplay(string name);

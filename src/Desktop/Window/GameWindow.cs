@@ -13,6 +13,7 @@ public sealed class GameWindow : IDisposable
     public static readonly WindowSize DefaultSize = new(1280, 720);
     private const int MinimumWidth = 320;
     private const int MinimumHeight = 180;
+    private const float StandardDpi = 96f;
 
     private int targetFps = -1;
 
@@ -102,6 +103,16 @@ public sealed class GameWindow : IDisposable
             Frame = FrameTarget.Letterboxed(w, h);
     }
 
+    /// <summary>Dots per inch of the window's monitor: 96 times the desktop's scale.</summary>
+    public float Dpi
+    {
+        get
+        {
+            var scale = Raylib.GetWindowScaleDPI().X;
+            return scale > 0 ? StandardDpi * scale : StandardDpi;
+        }
+    }
+
     /// <summary>Window pixels per screen unit: above 1 on a high-density screen.</summary>
     public Vector2 PixelScale
     {
@@ -125,5 +136,6 @@ public sealed class GameWindow : IDisposable
     public void Dispose()
     {
         if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        RaylibLog.Uninstall();
     }
 }

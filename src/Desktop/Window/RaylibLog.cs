@@ -30,6 +30,16 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&OnMessage);
     }
 
+    /// <summary>
+    /// Hands raylib back its own printing. Called when the window closes: a later copy of this
+    /// assembly (each scenario loads its own) may be unloaded, and raylib must not call into it.
+    /// </summary>
+    public static void Uninstall()
+    {
+        Raylib.SetTraceLogCallback(null);
+        Sink = null;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMessage(int level, sbyte* text, sbyte* args)
     {

@@ -20,11 +20,11 @@ public static class AnimationAssets
     {
         BundleAssetKinds.Register(ClipKind, d => AnimationClipFormat.Parse(Encoding.UTF8.GetString(d.Bytes.Span), d.Path), threadSafe: true);
         BundleAssetKinds.Register(ControllerKind, d => AnimatorControllerFormat.Parse(Encoding.UTF8.GetString(d.Bytes.Span), d.Path,
-            path => d.Resolve<AnimationClip>(path), path => d.Resolve<RuntimeAnimatorController>(path)));
+            path => d.Resolve<AnimationClip>(path), path => d.Resolve<AnimatorControllerBase>(path)));
         TemplateValues.RegisterAssetType(typeof(AnimationClip));
-        TemplateValues.RegisterAssetType(typeof(RuntimeAnimatorController));
+        TemplateValues.RegisterAssetType(typeof(AnimatorControllerBase));
         TemplateValues.Register(AnimationCurve.Parse);
-        TemplateValues.Register(MinMaxCurve.Parse);
+        TemplateValues.Register(ParticleValue.Parse);
         TemplateValues.Register(ColorGradient.Parse);
     }
 

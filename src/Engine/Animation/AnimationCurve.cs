@@ -9,46 +9,46 @@ namespace Morvek.Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
-    private Keyframe[] keys;
+    private CurveKey[] keys;
 
     public AnimationCurve() => keys = [];
 
-    public AnimationCurve(params ReadOnlySpan<Keyframe> keys)
+    public AnimationCurve(params ReadOnlySpan<CurveKey> keys)
     {
         this.keys = keys.ToArray();
         Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
     /// <summary>The keys in time order; a copy, change them with <see cref="SetKeys"/>.</summary>
-    public Keyframe[] Keys => (Keyframe[])keys.Clone();
+    public CurveKey[] Keys => (CurveKey[])keys.Clone();
     public int Length => keys.Length;
-    public Keyframe this[int index] => keys[index];
+    public CurveKey this[int index] => keys[index];
     public CurveWrap PreWrap { get; set; } = CurveWrap.Clamp;
     public CurveWrap PostWrap { get; set; } = CurveWrap.Clamp;
 
     public float StartTime => keys.Length == 0 ? 0f : keys[0].Time;
     public float EndTime => keys.Length == 0 ? 0f : keys[^1].Time;
 
-    public void SetKeys(ReadOnlySpan<Keyframe> value)
+    public void SetKeys(ReadOnlySpan<CurveKey> value)
     {
         keys = value.ToArray();
         Array.Sort(keys, static (a, b) => a.Time.CompareTo(b.Time));
     }
 
-    public void AddKey(Keyframe key) => SetKeys([.. keys, key]);
+    public void AddKey(CurveKey key) => SetKeys([.. keys, key]);
 
     public static AnimationCurve Linear(float t0, float v0, float t1, float v1)
     {
         var slope = t1 == t0 ? 0f : (v1 - v0) / (t1 - t0);
-        return new AnimationCurve(new Keyframe(t0, v0, slope, slope), new Keyframe(t1, v1, slope, slope));
+        return new AnimationCurve(new CurveKey(t0, v0, slope, slope), new CurveKey(t1, v1, slope, slope));
     }
 
     /// <summary>Flat at both ends: starts and stops softly.</summary>
     public static AnimationCurve EaseInOut(float t0, float v0, float t1, float v1) =>
-        new(new Keyframe(t0, v0), new Keyframe(t1, v1));
+        new(new CurveKey(t0, v0), new CurveKey(t1, v1));
 
     public static AnimationCurve Constant(float t0, float t1, float value) =>
-        new(new Keyframe(t0, value), new Keyframe(t1, value));
+        new(new CurveKey(t0, value), new CurveKey(t1, value));
 
     public float Evaluate(float time)
     {
@@ -95,7 +95,7 @@ public sealed class AnimationCurve
         }
     }
 
-    private static float Segment(in Keyframe a, in Keyframe b, float time)
+    private static float Segment(in CurveKey a, in CurveKey b, float time)
     {
         var dt = b.Time - a.Time;
         if (dt <= 0f || float.IsInfinity(a.OutTangent) || float.IsInfinity(b.InTangent)) return a.Value;
@@ -137,7 +137,7 @@ public sealed class AnimationCurve
             }
         }
 
-        var parsed = new List<(Keyframe Key, bool Auto)>();
+        var parsed = new List<(CurveKey Key, bool Auto)>();
         Span<float> numbers = stackalloc float[4];
         foreach (var range in body.Split(';'))
         {
@@ -154,11 +154,11 @@ public sealed class AnimationCurve
             }
             if (count is not (2 or 4)) { error = $"key \"{part}\" needs time and value, or time, value and two tangents"; return false; }
             parsed.Add(count == 4
-                ? (new Keyframe(numbers[0], numbers[1], numbers[2], numbers[3]), false)
-                : (new Keyframe(numbers[0], numbers[1]), true));
+                ? (new CurveKey(numbers[0], numbers[1], numbers[2], numbers[3]), false)
+                : (new CurveKey(numbers[0], numbers[1]), true));
         }
         parsed.Sort(static (a, b) => a.Key.Time.CompareTo(b.Key.Time));
-        var keys = new Keyframe[parsed.Count];
+        var keys = new CurveKey[parsed.Count];
         for (var i = 0; i < keys.Length; i++)
         {
             var (key, auto) = parsed[i];

@@ -15,11 +15,11 @@ public enum AnimatorUpdateMode { Normal, UnscaledTime }
 public sealed partial class Animator : Component
 {
     private static readonly WorldList<Animator> Running = new();
-    private RuntimeAnimatorController? controller;
+    private AnimatorControllerBase? controller;
     private bool registered;
 
     /// <summary>What it runs; setting it starts every layer afresh.</summary>
-    public RuntimeAnimatorController? Controller
+    public AnimatorControllerBase? Controller
     {
         get => controller;
         set
@@ -52,7 +52,7 @@ public sealed partial class Animator : Component
     internal static List<Animator> All => Running.Items;
 
     /// <summary>The hash states and parameters are found by (32-bit FNV-1a of the name).</summary>
-    public static int StringToHash(string name)
+    public static int HashOf(string name)
     {
         unchecked
         {

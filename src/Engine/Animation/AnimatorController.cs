@@ -1,7 +1,7 @@
 namespace Morvek.Engine;
 
 /// <summary>Layers of named states with their transitions, and the parameters they test.</summary>
-public sealed class AnimatorController : RuntimeAnimatorController
+public sealed class AnimatorController : AnimatorControllerBase
 {
     private int version;
 

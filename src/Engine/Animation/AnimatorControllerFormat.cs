@@ -22,13 +22,13 @@ namespace Morvek.Engine;
 /// A state's clip is an asset path or an &lt;AnimationClip&gt; inside it. Conditions are joined by
 /// ";": "name == 2", "!=", "&gt;", "&lt;", a bare name (a bool or trigger that is set) or "!name".
 /// A transition with an exitTime waits for it. An override is
-/// &lt;AnimatorOverrideController base="path"&gt;&lt;Override clip="attack" with="path" /&gt;&lt;/AnimatorOverrideController&gt;.
+/// &lt;OverrideController base="path"&gt;&lt;Override clip="attack" with="path" /&gt;&lt;/OverrideController&gt;.
 /// </summary>
 public static class AnimatorControllerFormat
 {
     private static readonly Dictionary<string, Type?> BehaviourTypes = new(StringComparer.Ordinal);
 
-    public static RuntimeAnimatorController Parse(string xml, string source, Func<string, AnimationClip?> clips, Func<string, RuntimeAnimatorController?>? controllers = null)
+    public static AnimatorControllerBase Parse(string xml, string source, Func<string, AnimationClip?> clips, Func<string, AnimatorControllerBase?>? controllers = null)
     {
         XDocument doc;
         try { doc = XDocument.Parse(xml, LoadOptions.SetLineInfo); }
@@ -37,8 +37,8 @@ public static class AnimatorControllerFormat
         return root.Name.LocalName switch
         {
             "AnimatorController" => ReadController(root, source, clips),
-            "AnimatorOverrideController" => ReadOverride(root, source, clips, controllers),
-            _ => throw new FormatException($"{source}:{Line(root)}: expected <AnimatorController> or <AnimatorOverrideController>, found <{root.Name.LocalName}>"),
+            "OverrideController" => ReadOverride(root, source, clips, controllers),
+            _ => throw new FormatException($"{source}:{Line(root)}: expected <AnimatorController> or <OverrideController>, found <{root.Name.LocalName}>"),
         };
     }
 
@@ -46,11 +46,11 @@ public static class AnimatorControllerFormat
 
     private static FormatException Fault(string source, XObject at, string message) => new($"{source}:{Line(at)}: {message}");
 
-    private static AnimatorOverrideController ReadOverride(XElement root, string source, Func<string, AnimationClip?> clips, Func<string, RuntimeAnimatorController?>? controllers)
+    private static OverrideController ReadOverride(XElement root, string source, Func<string, AnimationClip?> clips, Func<string, AnimatorControllerBase?>? controllers)
     {
         var basePath = (string?)root.Attribute("base") ?? throw Fault(source, root, "an override needs a base controller");
         var baseController = controllers?.Invoke(basePath) ?? throw Fault(source, root, $"base controller {basePath} is not found");
-        var result = new AnimatorOverrideController(baseController) { Name = (string?)root.Attribute("name") ?? Path.GetFileNameWithoutExtension(source) };
+        var result = new OverrideController(baseController) { Name = (string?)root.Attribute("name") ?? Path.GetFileNameWithoutExtension(source) };
         foreach (var e in root.Elements())
         {
             if (e.Name.LocalName != "Override") throw Fault(source, e, $"unknown element <{e.Name.LocalName}>");
@@ -187,11 +187,11 @@ public static class AnimatorControllerFormat
             : new AnimatorCondition { Parameter = text, Mode = ConditionMode.If };
     }
 
-    private static StateMachineBehaviour ReadBehaviour(XElement e, string source)
+    private static StateBehaviour ReadBehaviour(XElement e, string source)
     {
         var name = (string?)e.Attribute("type") ?? throw Fault(source, e, "a behaviour needs a type");
         var type = BehaviourType(name) ?? throw Fault(source, e, $"no state behaviour type is named {name}");
-        var behaviour = (StateMachineBehaviour)Activator.CreateInstance(type)!;
+        var behaviour = (StateBehaviour)Activator.CreateInstance(type)!;
         foreach (var a in e.Attributes())
         {
             if (a.Name.LocalName == "type") continue;
@@ -228,7 +228,7 @@ public static class AnimatorControllerFormat
                 catch (ReflectionTypeLoadException ex) { types = [.. ex.Types.OfType<Type>()]; }
                 foreach (var t in types)
                 {
-                    if (t.Name == name && !t.IsAbstract && t.IsSubclassOf(typeof(StateMachineBehaviour)) && t.GetConstructor(Type.EmptyTypes) is not null)
+                    if (t.Name == name && !t.IsAbstract && t.IsSubclassOf(typeof(StateBehaviour)) && t.GetConstructor(Type.EmptyTypes) is not null)
                     {
                         found = t;
                         break;

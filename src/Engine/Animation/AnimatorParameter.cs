@@ -9,5 +9,5 @@ public sealed class AnimatorParameter
     public AnimatorParameterType Type { get; set; } = AnimatorParameterType.Int;
     /// <summary>The value an animator starts with and returns to when it is activated again.</summary>
     public float Default { get; set; }
-    public int NameHash => Animator.StringToHash(Name);
+    public int NameHash => Animator.HashOf(Name);
 }

@@ -10,7 +10,7 @@ public sealed class AnimatorState
     /// <summary>Null takes the clip's own loop setting.</summary>
     public bool? Loop { get; set; }
     public List<AnimatorTransition> Transitions { get; set; } = [];
-    public List<StateMachineBehaviour> Behaviours { get; set; } = [];
+    public List<StateBehaviour> Behaviours { get; set; } = [];
 
     private string? hashedName;
     private int nameHash;
@@ -21,7 +21,7 @@ public sealed class AnimatorState
     {
         get
         {
-            if (!ReferenceEquals(hashedName, Name)) { hashedName = Name; nameHash = Animator.StringToHash(Name); }
+            if (!ReferenceEquals(hashedName, Name)) { hashedName = Name; nameHash = Animator.HashOf(Name); }
             return nameHash;
         }
     }
@@ -33,7 +33,7 @@ public sealed class AnimatorState
         {
             _ = NameHash;
             hashedLayer = layer;
-            fullPathHash = Animator.StringToHash(layer + "." + Name);
+            fullPathHash = Animator.HashOf(layer + "." + Name);
         }
         return fullPathHash;
     }

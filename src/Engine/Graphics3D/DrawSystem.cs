@@ -26,8 +26,6 @@ internal sealed class DrawSystem : IEngineSystem
     {
         if (registered) return;
         registered = true;
-        // Cameras take their canvases into their own passes, sorted with sprites and particles.
-        CanvasDrawing.CamerasDrawCanvases = true;
         EngineLoop.RegisterSystem(Instance);
         Contributors.Add(CanvasContributor.Instance);
     }
@@ -43,6 +41,9 @@ internal sealed class DrawSystem : IEngineSystem
     public void Run()
     {
         var cameras = Camera.AllByDepth;
+        // Cameras take their canvases into their own passes, sorted with sprites and particles;
+        // without cameras the interface draws its canvases itself.
+        CanvasDrawing.CamerasDrawCanvases = cameras.Count > 0;
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];

@@ -12,7 +12,7 @@ public abstract class Renderer : Component, ISortedDrawable
     private static readonly WorldList<Renderer> Live = new();
     private Material? material;
     private Material[]? shared;
-    private MaterialPropertyBlock? block;
+    private PropertyBlock? block;
 
     /// <summary>The material drawn with; shared with whatever else uses it.</summary>
     public Material? Material
@@ -34,23 +34,23 @@ public abstract class Renderer : Component, ISortedDrawable
     public Color Color
     {
         get => block is not null && block.TryGetColor(Material.ColorProperty, out var c) ? c : Color.White;
-        set => (block ??= new MaterialPropertyBlock()).SetColor(Material.ColorProperty, value);
+        set => (block ??= new PropertyBlock()).SetColor(Material.ColorProperty, value);
     }
 
     public bool HasPropertyBlock => block is { IsEmpty: false };
 
     /// <summary>Copies the renderer's overrides into <paramref name="into"/>.</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock into)
+    public void GetPropertyBlock(PropertyBlock into)
     {
         if (block is null) into.Clear();
         else block.CopyTo(into);
     }
 
     /// <summary>Takes a copy of <paramref name="from"/>'s overrides; null removes them.</summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? from)
+    public void SetPropertyBlock(PropertyBlock? from)
     {
         if (from is null) { block?.Clear(); return; }
-        from.CopyTo(block ??= new MaterialPropertyBlock());
+        from.CopyTo(block ??= new PropertyBlock());
     }
 
     /// <summary>Enabled renderers of the run, for the draw phase.</summary>
@@ -82,6 +82,9 @@ public abstract class Renderer : Component, ISortedDrawable
     internal virtual (Vector3 Center, float Radius) Bounds => (Transform.Position, 0f);
 
     void ISortedDrawable.Emit(Camera camera, CameraPass pass) => Draw(camera, pass);
+
+    /// <summary>On a screen, the alpha its canvas groups give it, so an effect fades with its dialog.</summary>
+    internal float InterfaceAlpha() => Transform.Parent is RectTransform parent ? CanvasGroup.Inherited(parent).Alpha : 1f;
 
     internal Color TintFor(Color own) => block is not null && block.TryGetColor(Material.ColorProperty, out var c) ? own * c : own;
 }

@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Renderer
         if (FlipX) { (min.X, max.X) = (-max.X, -min.X); }
         if (FlipY) { (min.Y, max.Y) = (-max.Y, -min.Y); }
         var world = Transform.LocalToWorld;
-        var color = Color.ToColor32();
+        var color = Color.WithAlpha(Color.A * InterfaceAlpha()).ToColor32();
         // Texture v runs down from the top: the quad's top edge takes uvMin.Y.
         var u0 = FlipX ? uvMax.X : uvMin.X;
         var u1 = FlipX ? uvMin.X : uvMax.X;

@@ -18,10 +18,10 @@ public sealed class ParticleSimulation
 
     public ParticleSimulation(int seed) => random = new Random(seed);
 
-    public ParticleMainModule Main { get; set; } = new();
-    public ParticleEmissionModule Emission { get; set; } = new();
-    public ParticleShapeModule Shape { get; set; } = new();
-    public ParticleLifetimeModules Lifetime { get; set; } = new();
+    public ParticleSettings Main { get; set; } = new();
+    public ParticleEmission Emission { get; set; } = new();
+    public ParticleShape Shape { get; set; } = new();
+    public ParticleLifetime Lifetime { get; set; } = new();
     public ParticleTextureSheet TextureSheet { get; set; } = new();
 
     public int Count { get; private set; }

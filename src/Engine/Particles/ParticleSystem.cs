@@ -15,10 +15,10 @@ public sealed class ParticleSystem : Component
     private bool playing;
     private bool paused;
 
-    public ParticleMainModule Main { get => simulation.Main; set => simulation.Main = value; }
-    public ParticleEmissionModule Emission { get => simulation.Emission; set => simulation.Emission = value; }
-    public ParticleShapeModule Shape { get => simulation.Shape; set => simulation.Shape = value; }
-    public ParticleLifetimeModules Lifetime { get => simulation.Lifetime; set => simulation.Lifetime = value; }
+    public ParticleSettings Main { get => simulation.Main; set => simulation.Main = value; }
+    public ParticleEmission Emission { get => simulation.Emission; set => simulation.Emission = value; }
+    public ParticleShape Shape { get => simulation.Shape; set => simulation.Shape = value; }
+    public ParticleLifetime Lifetime { get => simulation.Lifetime; set => simulation.Lifetime = value; }
     public ParticleTextureSheet TextureSheet { get => simulation.TextureSheet; set => simulation.TextureSheet = value; }
 
     /// <summary>Fixes the random choices, so an effect looks the same each run.</summary>

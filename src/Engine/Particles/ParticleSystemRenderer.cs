@@ -43,6 +43,7 @@ public sealed class ParticleSystemRenderer : Renderer
         var up = Vector3.Transform(Vector3.UnitY, camRotation);
         var forward = Vector3.Transform(Vector3.UnitZ, camRotation);
         var tint = TintFor(material.Color);
+        tint = tint.WithAlpha(tint.A * InterfaceAlpha());
         var sheet = system.TextureSheet;
         var tilesX = sheet.Enabled ? Math.Max(1, sheet.TilesX) : 1;
         var tilesY = sheet.Enabled ? Math.Max(1, sheet.TilesY) : 1;

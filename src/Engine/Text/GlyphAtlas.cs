@@ -32,19 +32,27 @@ public sealed class GlyphAtlas
     public int Generation { get; private set; }
     public IReadOnlyList<Texture> Pages => pages;
 
+    /// <summary>Sizes are kept to a quarter pixel, so a text at any scale reuses a handful of sizes.</summary>
+    public const int SizeSteps = 4;
+
+    /// <summary>A pixel size as the atlas keeps it.</summary>
+    public static float Quantise(float pixelSize) => Math.Max(1, MathF.Round(pixelSize * SizeSteps)) / SizeSteps;
+
     /// <summary>
-    /// The glyph at a pixel size, with an outline of the given pixel width drawn around it when above 0.
+    /// The glyph at a pixel size (see <see cref="Quantise"/>), with an outline of the given pixel
+    /// width drawn around it when above 0.
     /// </summary>
-    public GlyphSlot Get(FontFace face, ushort glyph, int pixelSize, int outline = 0, bool italic = false)
+    public GlyphSlot Get(FontFace face, ushort glyph, float pixelSize, int outline = 0, bool italic = false)
     {
-        var key = (face.Id, glyph, pixelSize, outline, italic);
+        var steps = (int)MathF.Round(Quantise(pixelSize) * SizeSteps);
+        var key = (face.Id, glyph, steps, outline, italic);
         if (slots.TryGetValue(key, out var slot)) return slot;
-        slot = Rasterise(face, glyph, pixelSize, outline, italic);
+        slot = Rasterise(face, glyph, (float)steps / SizeSteps, outline, italic);
         slots[key] = slot;
         return slot;
     }
 
-    private GlyphSlot Rasterise(FontFace face, ushort glyph, int pixelSize, int outline, bool italic)
+    private GlyphSlot Rasterise(FontFace face, ushort glyph, float pixelSize, int outline, bool italic)
     {
         using var font = face.CreateFont(pixelSize);
         if (italic) font.SkewX = ItalicSkew;

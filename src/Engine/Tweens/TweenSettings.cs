@@ -34,7 +34,7 @@ public static class TweenSettings
     }
 
     /// <summary>With true, runs on real time whatever the time scale.</summary>
-    public static T SetUpdate<T>(this T tween, bool ignoreTimeScale) where T : Tween
+    public static T SetIgnoreTimeScale<T>(this T tween, bool ignoreTimeScale) where T : Tween
     {
         tween.IgnoreTimeScale = ignoreTimeScale;
         return tween;

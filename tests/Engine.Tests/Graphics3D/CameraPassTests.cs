@@ -47,7 +47,8 @@ public sealed class CameraPassTests
     {
         TestHost.Start();
         const int UiLayer = 5;
-        var targets = Enumerable.Range(0, 6).Select(i => Texture.CreateRenderTarget(256, 256, $"ladder{i}")).ToArray();
+        var targets = Enumerable.Range(0, 6).Select(i => RenderTextureTarget.Create(256, 256, $"ladder{i}")).ToArray();
+        Assert.Equal(6, RenderTextureTarget.LiveCount);
         var ui = MakeCamera("ui", 100, Vector3.Zero, mask: 1 << UiLayer);
         ui.ClearFlags = CameraClearMode.DepthOnly;
         ui.Orthographic = true;
@@ -80,6 +81,7 @@ public sealed class CameraPassTests
         targets[0].Release();
         TestHost.Frames(1);
         Assert.Equal(7, EngineLoop.DrawList.PassCount);
+        Assert.Equal(5, RenderTextureTarget.LiveCount);
     }
 
     /// <summary>A canvas stand-in: notes how many triangle batches the pass holds when its turn comes.</summary>

@@ -10,7 +10,7 @@ public sealed class AnimationAssetTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    public sealed class PlaySound : StateMachineBehaviour
+    public sealed class PlaySound : StateBehaviour
     {
         public static List<int> Played { get; } = [];
         public int OnEnterAudioId { get; set; }
@@ -64,9 +64,9 @@ public sealed class AnimationAssetTests : IDisposable
             .AddAnimationClip("Heroes/Clips/archer_attack.anim", ArcherAttack)
             .AddAnimatorController("Heroes/hero.controller", Controller)
             .AddAnimatorController("Heroes/archer.controller", """
-                <AnimatorOverrideController base="Heroes/hero.controller">
+                <OverrideController base="Heroes/hero.controller">
                   <Override clip="attack" with="Heroes/Clips/archer_attack" />
-                </AnimatorOverrideController>
+                </OverrideController>
                 """)
             .Write(file);
         using var log = new LogCapture();
@@ -78,7 +78,7 @@ public sealed class AnimationAssetTests : IDisposable
         Assert.Empty(log.Errors);
         Assert.Equal(("idle_1", true, 2f), (idle.Name, idle.Loop, idle.Length));
         Assert.Equal("in", idle.Events[0].StringParameter);
-        var archer = bundle.LoadAsset<RuntimeAnimatorController>("Heroes/archer")!;
+        var archer = bundle.LoadAsset<AnimatorControllerBase>("Heroes/archer")!;
         Assert.Equal(["idle_1", "archer_attack", "hit"], archer.AnimationClips.Select(c => c.Name));
         Assert.Equal(2, archer.Definition!.Parameters.Count);
 

@@ -42,7 +42,7 @@ public sealed class AnimatorTests
         };
     }
 
-    private static (Animator Animator, Transform Body, HitCounter Hits) Hero(RuntimeAnimatorController? controller = null)
+    private static (Animator Animator, Transform Body, HitCounter Hits) Hero(AnimatorControllerBase? controller = null)
     {
         var root = new SceneObject("hero");
         var body = new SceneObject("Body");
@@ -118,7 +118,7 @@ public sealed class AnimatorTests
     {
         TestHost.Start();
         var slow = Clip("clip attack_slow\nlength 2\ncurve Body Transform LocalPosition.y = 0 5; 2 5");
-        var over = new AnimatorOverrideController(Controller());
+        var over = new OverrideController(Controller());
         var (animator, body, _) = Hero(over);
         over["attack"] = slow;
         Assert.Equal(2f, animator.GetClipLength("attack_slow"));
@@ -179,5 +179,22 @@ public sealed class AnimatorTests
         var forward = body.Forward;
         Assert.Equal(30f, MathF.Acos(Vector3.Dot(forward, Vector3.UnitZ)) * 180f / MathF.PI, 1);
         Assert.True(forward.X > 0);
+    }
+
+    [Fact]
+    public void A_later_layer_overrides_what_its_clips_animate_by_its_weight_and_leaves_the_rest()
+    {
+        TestHost.Start();
+        var wave = Clip("clip wave\nloop\nlength 1\ncurve Body Transform LocalPosition.x = 0 4; 1 4");
+        var controller = Controller();
+        controller.Layers.Add(new AnimatorLayer { Name = "Arms", Weight = 0.5f, States = [new AnimatorState { Name = "wave", Clip = wave }] });
+        var (animator, body, _) = Hero(controller);
+        TestHost.Frames(15);
+        Assert.Equal(2f, body.LocalPosition.X, 4);        // half of the upper layer's 4 over the rest value 0
+        Assert.Equal(0.5f, body.LocalPosition.Y, 3);      // the base layer's, untouched by the upper one
+        animator.SetLayerWeight(1, 1f);
+        TestHost.Frames(1);
+        Assert.Equal(4f, body.LocalPosition.X, 4);
+        Assert.Equal("Arms", animator.GetLayerName(animator.GetLayerIndex("Arms")));
     }
 }

@@ -234,4 +234,41 @@ public class EventDispatchTests
         host.MoveTo(Ui.Screen(new Vector2(300, 0)));
         Assert.Equal(["a.exit", "b.enter"], journal.Lines);
     }
+
+    [Fact]
+    public void The_pointer_is_read_in_pixels_of_the_letterboxed_screen()
+    {
+        host.ScreenSize = (2000, 1000);
+        host.MoveTo(new Vector2(111 + 889, 500));
+        Assert.Equal(new PixelRect(111, 0, 1778, 1000), Screen.Viewport);
+        Assert.Equal(new Vector2(889, 500), Input.MousePosition);
+        host.ScreenSize = (1600, 1200);
+        host.MoveTo(new Vector2(800, 150 + 450));
+        Assert.Equal(new PixelRect(0, 150, 1600, 900), Screen.Viewport);
+        Assert.Equal(new Vector2(800, 450), Input.MousePosition);
+    }
+
+    private sealed class Keys : Component, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, ISubmitHandler, ICancelHandler, IMoveHandler
+    {
+        public List<string> Heard { get; } = [];
+        public void OnSelect(BaseEventData e) => Heard.Add("select");
+        public void OnDeselect(BaseEventData e) => Heard.Add("deselect");
+        public void OnUpdateSelected(BaseEventData e) => Heard.Add("update");
+        public void OnSubmit(BaseEventData e) => Heard.Add("submit");
+        public void OnCancel(BaseEventData e) => Heard.Add("cancel");
+        public void OnMove(AxisEventData e) => Heard.Add("move " + e.MoveDir);
+    }
+
+    [Fact]
+    public void The_selected_object_hears_updates_enter_escape_and_arrows()
+    {
+        var keys = Ui.Rect(canvas.Transform, "keys", new Vector2(10, 10)).With<Keys>();
+        EventSystem.Current.SetSelectedGameObject(keys.Owner);
+        host.Keys(Key.Enter);
+        host.Keys(Key.Left);
+        host.Keys(Key.Escape);
+        EventSystem.Current.SetSelectedGameObject(null);
+        host.Frames();
+        Assert.Equal(["select", "update", "submit", "update", "move Left", "update", "cancel", "deselect"], keys.Heard);
+    }
 }

@@ -52,7 +52,7 @@ public class FontsTests
         var atlas = new GlyphAtlas();
         var glyph = Fonts.Regular.Lookup('M').Glyph;
         var generation = atlas.Generation;
-        for (var size = 100; atlas.Generation == generation && size < 1000; size += 4) atlas.Get(Fonts.Regular, glyph, size);
+        for (var size = 100f; atlas.Generation == generation && size < 1000; size += 4) atlas.Get(Fonts.Regular, glyph, size);
         Assert.Equal(generation + 1, atlas.Generation);
         Assert.True(atlas.Pages.Count <= GlyphAtlas.MaxPages);
     }

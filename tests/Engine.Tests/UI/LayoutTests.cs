@@ -132,7 +132,10 @@ public class LayoutTests
             label.Value = "Row " + i;
             Ui.Panel(row.Transform, "icon", new Vector2(30, 30));
         }
+        // The pointer rests over a row, so every frame casts rays and finds hits.
+        host.Pointer.Position = Ui.Screen(new Vector2(0, 250));
         host.Frames(3);
+        Assert.True(EventSystem.Current.IsPointerOverGameObject());
         var work = UiRuntime.LayoutWorkCount;
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Frames(10);

@@ -165,6 +165,8 @@ public class RectTransformTests
         Assert.True(RectUtility.ScreenPointToLocalPointInRectangle(panel, screen, null, out var local));
         Assert.Equal(50, local.X, 2);
         Assert.Equal(20, local.Y, 2);
+        Assert.True(RectUtility.RectangleContainsScreenPoint(panel, RectUtility.ScreenCenterOf(panel), null));
+        Assert.True(Vector2.Distance(Ui.Screen(new Vector2(300, -100)), RectUtility.ScreenCenterOf(panel)) < 0.01f);
         Assert.True(RectUtility.ScreenPointToWorldPointInRectangle(panel, screen, null, out var back));
         Assert.Equal(world.X, back.X, 2);
         Assert.Equal(world.Y, back.Y, 2);

@@ -133,4 +133,19 @@ public class ScrollViewTests
         Assert.Equal(1, clicks);
         Assert.True(content.AnchoredPosition.Y > 50);
     }
+
+    [Fact]
+    public void A_linked_scroll_bar_shows_the_position_and_moves_the_content()
+    {
+        var track = Ui.Rect(canvas.Transform, "track", new Vector2(20, 300), new Vector2(300, 0));
+        var bar = track.With<Scrollbar>();
+        bar.Direction = SliderDirection.BottomToTop;
+        bar.HandleRect = Ui.Rect(track, "handle", Vector2.Zero);
+        view.VerticalScrollbar = bar;
+        host.Frames();
+        Assert.Equal(300f / 1300, bar.Size, 3);
+        Assert.Equal(1, bar.Value, 3);
+        bar.Value = 0;
+        Assert.Equal(1000, content.AnchoredPosition.Y, 2);
+    }
 }

@@ -143,7 +143,6 @@ public sealed class Listener : Component, IPointerDownHandler, IPointerUpHandler
     IInitializePotentialDragHandler, IPointerEnterHandler, IPointerExitHandler, IDropHandler, IScrollHandler
 {
     public Journal? Journal { get; set; }
-    public bool Drags { get; set; } = true;
     public Action<PointerEventData>? OnClickDo { get; set; }
 
     private void Note(string what) => Journal?.Add($"{Owner.Name}.{what}");

@@ -23,6 +23,8 @@ public sealed class HeadlessSurface(DesktopFolders folders) : ScenarioSurface
         host.ScriptedInput.SetButton(PointerButton.Left, down);
     }
 
+    public override void Type(string text) => host.ScriptedInput.Type(text);
+
     public override string? Screenshot(string path) => null;
 
     public override void Dispose() { }

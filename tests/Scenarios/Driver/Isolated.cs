@@ -24,6 +24,21 @@ public static class Isolated
             scenario();
             return;
         }
+        Invoke(scenario, []);
+    }
+
+    /// <summary>
+    /// Runs <paramref name="scenario"/> on <paramref name="argument"/> in a fresh copy and hands back
+    /// its text: only text crosses between the contexts.
+    /// </summary>
+    public static string Run(Func<string, string> scenario, string argument)
+    {
+        if (AssemblyLoadContext.GetLoadContext(typeof(Isolated).Assembly)?.Name == ContextName) return scenario(argument);
+        return (string)Invoke(scenario, [argument])!;
+    }
+
+    private static object? Invoke(Delegate scenario, object?[] arguments)
+    {
         var method = scenario.Method;
         if (scenario.Target is { } target && target.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length > 0)
             throw new ArgumentException("an isolated scenario captures nothing; write it as a static lambda", nameof(scenario));
@@ -37,11 +52,12 @@ public static class Isolated
             var instance = body.IsStatic ? null : Activator.CreateInstance(body.DeclaringType!, nonPublic: true);
             try
             {
-                body.Invoke(instance, null);
+                return body.Invoke(instance, arguments);
             }
             catch (TargetInvocationException e) when (e.InnerException is not null)
             {
                 ExceptionDispatchInfo.Throw(e.InnerException);
+                throw;
             }
         }
         finally

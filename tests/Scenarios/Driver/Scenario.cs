@@ -96,6 +96,9 @@ public sealed partial class Scenario : IDisposable
         PointerUp(to);
     }
 
+    /// <summary>Types <paramref name="text"/> on the keyboard; wait on what it should change to see it arrive.</summary>
+    public void Type(string text) => surface.Type(text);
+
     /// <summary>Saves the window as artifacts/screens/<paramref name="name"/>.png; null without a window.</summary>
     public string? Screenshot(string name) => surface.Screenshot(Path.Combine(RepositoryPaths.Screens, name + ".png"));
 

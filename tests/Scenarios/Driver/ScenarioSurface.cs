@@ -17,6 +17,9 @@ public abstract class ScenarioSurface : IDisposable
     /// <summary>Moves the pointer to window pixels (origin bottom left) and sets the left button; the engine sees it within a few frames.</summary>
     public abstract void Pointer(Vector2 window, bool down);
 
+    /// <summary>Types <paramref name="text"/> as the keyboard would; it reaches the engine within a few frames.</summary>
+    public abstract void Type(string text);
+
     /// <summary>Saves the next frame as a PNG; null when there is no window.</summary>
     public abstract string? Screenshot(string path);
 

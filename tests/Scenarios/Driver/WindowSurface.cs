@@ -24,6 +24,8 @@ public sealed class WindowSurface : ScenarioSurface
         app = DesktopApp.Open(new DesktopOptions(dataDir, null, new WindowSize(width, height)), out var failure, Clock, title)
             ?? throw new ScenarioException($"no window: {failure}");
         app.Window.TargetFrameRate = 0;
+        // What the renderer finds wrong in the draw list fails the scenario like any logged error.
+        app.Renderer.Fault += Log.Error;
         pointer = new Xdotool(title);
     }
 
@@ -45,6 +47,8 @@ public sealed class WindowSurface : ScenarioSurface
         if (pressed != down) pointer.Button(pressed);
         down = pressed;
     }
+
+    public override void Type(string text) => pointer.Type(text);
 
     public override string? Screenshot(string path)
     {

@@ -16,6 +16,9 @@ public sealed class Xdotool(string windowTitle)
 
     public void Button(bool down) => Run(down ? "mousedown" : "mouseup", "1");
 
+    /// <summary>Types into the window under the pointer, which has the keyboard on a screen without a window manager.</summary>
+    public void Type(string text) => Run("type", "--delay", "20", "--", text);
+
     private static string Run(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };

@@ -75,8 +75,9 @@ public sealed class RendererTests
     internal static DesktopApp OpenWindow(int width, int height)
     {
         DisplayProbe.KeepServerAlive();
-        var dir = Directory.CreateTempSubdirectory("morvek-render");
-        var app = DesktopApp.Open(new DesktopOptions(dir.FullName, null, new WindowSize(width, height)), out var failure)
+        // One folder for all renderer tests: they write nothing into it that outlives them.
+        var dir = Path.Combine(Path.GetTempPath(), "morvek-render-tests");
+        var app = DesktopApp.Open(new DesktopOptions(dir, null, new WindowSize(width, height)), out var failure)
             ?? throw new InvalidOperationException(failure);
         app.Window.TargetFrameRate = 0;
         return app;

@@ -18,6 +18,7 @@ public enum MovementType
 /// vertical 1 at the top. <see cref="OnValueChanged"/> is raised in every frame in which the content
 /// moved, whatever moved it. The drag handlers may be called directly by other components.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private const float Epsilon = 0.001f;
@@ -49,8 +50,37 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     public float DecelerationRate { get; set; } = 0.135f;
     /// <summary>Canvas units moved by one step of the wheel.</summary>
     public float ScrollSensitivity { get; set; } = 40f;
-    public Scrollbar? HorizontalScrollbar { get; set; }
-    public Scrollbar? VerticalScrollbar { get; set; }
+    private Scrollbar? horizontalScrollbar;
+    private Scrollbar? verticalScrollbar;
+
+    /// <summary>Shows the horizontal position; dragging it moves the content.</summary>
+    public Scrollbar? HorizontalScrollbar
+    {
+        get => horizontalScrollbar;
+        set
+        {
+            horizontalScrollbar?.OnValueChanged.RemoveListener(FromHorizontalBar);
+            horizontalScrollbar = value;
+            horizontalScrollbar?.OnValueChanged.AddListener(FromHorizontalBar);
+            hasPrevious = false;
+        }
+    }
+
+    /// <summary>Shows the vertical position; dragging it moves the content.</summary>
+    public Scrollbar? VerticalScrollbar
+    {
+        get => verticalScrollbar;
+        set
+        {
+            verticalScrollbar?.OnValueChanged.RemoveListener(FromVerticalBar);
+            verticalScrollbar = value;
+            verticalScrollbar?.OnValueChanged.AddListener(FromVerticalBar);
+            hasPrevious = false;
+        }
+    }
+
+    private void FromHorizontalBar(float value) => SetNormalized(value, 0);
+    private void FromVerticalBar(float value) => SetNormalized(value, 1);
 
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 

@@ -8,6 +8,7 @@ public enum Transition { None, ColorTint }
 /// The base of controls: interactable or not (by its own flag and by the groups above it), tinted
 /// by state, and selected by the event system when pressed.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public abstract class Selectable : Component,
     IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, ISelectHandler, IDeselectHandler
 {

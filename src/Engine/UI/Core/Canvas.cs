@@ -15,6 +15,7 @@ public enum RenderMode
 /// mode places and sizes itself to fill its camera's view at its plane distance. A nested canvas
 /// draws with its parent unless it overrides the sorting order, when it is drawn on its own.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class Canvas : Component
 {
     private static readonly List<Canvas> enabled = [];
@@ -159,7 +160,6 @@ public sealed class Canvas : Component
         rt.Rotation = rotation;
         var parentScale = rt.Parent?.LossyScale ?? Vector3.One;
         rt.LocalScale = new Vector3(unit / Nonzero(parentScale.X), unit / Nonzero(parentScale.Y), unit / Nonzero(parentScale.Z));
-        UiRuntime.LayoutNeeded = true;
 
         static float Nonzero(float v) => v == 0 ? 1 : v;
     }

@@ -5,6 +5,7 @@ namespace Morvek.Engine;
 /// groups; the two flags are anded. A group at alpha 0 hides its subtree: nothing in it is laid out,
 /// rebuilt or drawn, though its objects stay active.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class CanvasGroup : Component
 {
     private float alpha = 1f;
@@ -12,14 +13,7 @@ public sealed class CanvasGroup : Component
     public float Alpha
     {
         get => alpha;
-        set
-        {
-            var v = Math.Clamp(value, 0f, 1f);
-            if (v == alpha) return;
-            var wasHidden = alpha <= 0;
-            alpha = v;
-            if (wasHidden != (alpha <= 0)) UiRuntime.LayoutNeeded = true;
-        }
+        set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
     public bool Interactable { get; set; } = true;

@@ -13,6 +13,7 @@ public enum ScreenMatchMode
 }
 
 /// <summary>How many screen pixels a canvas unit is, so a design of 1920 by 1080 fills any screen.</summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class CanvasScaler : Component
 {
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;

@@ -4,6 +4,7 @@ namespace Morvek.Engine;
 /// Changes the triangles of the graphic on the same object each time they are built: gradients,
 /// shadows. Call <see cref="Graphic.SetVerticesDirty"/> on the graphic after changing a setting.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public abstract class MeshEffect : Component
 {
     /// <summary>Vertices are in the graphic's own plane, three to a triangle.</summary>

@@ -4,6 +4,7 @@ namespace Morvek.Engine;
 /// Clips the drawing of its subtree to its rectangle, and hits to it too: a point outside the mask
 /// reaches nothing inside it.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class RectMask : Component
 {
     /// <summary>Extra room around the rectangle, in canvas units: left, bottom, right, top.</summary>

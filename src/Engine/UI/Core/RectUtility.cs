@@ -32,6 +32,13 @@ public static class RectUtility
     public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screen, ICanvasCamera? camera) =>
         ScreenPointToLocalPointInRectangle(rect, screen, camera, out var local) && rect.Rect.Contains(local);
 
+    /// <summary>The screen pixel at the middle of a rectangle, through its canvas's camera: where a test taps it.</summary>
+    public static Vector2 ScreenCenterOf(RectTransform rect)
+    {
+        var centre = rect.Rect.Center;
+        return WorldToScreenPoint(CameraOf(rect), rect.TransformPoint(new Vector3(centre, 0)));
+    }
+
     /// <summary>The camera that draws the canvas an element is on (null: the screen itself).</summary>
     public static ICanvasCamera? CameraOf(Transform element)
     {

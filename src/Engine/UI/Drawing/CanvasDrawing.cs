@@ -60,7 +60,10 @@ public static class CanvasDrawing
         }
     }
 
-    /// <summary>The canvases a camera draws (null: those without one), in drawing order.</summary>
+    /// <summary>
+    /// The canvases a camera draws, in drawing order: its screen canvases, and world canvases that
+    /// name it or no camera at all. Null asks for the canvases drawn over the whole screen.
+    /// </summary>
     public static void CanvasesOf(ICanvasCamera? camera, List<Canvas> into)
     {
         into.Clear();
@@ -68,7 +71,11 @@ public static class CanvasDrawing
         for (var i = 0; i < canvases.Count; i++)
         {
             var c = canvases[i];
-            if (c.DrawsOnItsOwn && c.Camera == camera && c.SeenBy(camera) && !UiRuntime.IsHidden(c.Transform)) into.Add(c);
+            if (!c.DrawsOnItsOwn || !c.SeenBy(camera) || UiRuntime.IsHidden(c.Transform)) continue;
+            // A world canvas without a camera of its own is seen by every camera that sees its layer.
+            var own = c.Camera;
+            var inWorld = c.RootCanvas.RenderMode == RenderMode.WorldSpace;
+            if (own is null && inWorld ? camera is not null : own == camera) into.Add(c);
         }
         if (into.Count < 2) return;
         sortView = CanvasView.Of(camera);
@@ -202,10 +209,12 @@ public static class CanvasDrawing
         }
         var scaleX = view.TargetWidth == 0 ? 1 : (float)viewport.Width / view.TargetWidth;
         var scaleY = view.TargetHeight == 0 ? 1 : (float)viewport.Height / view.TargetHeight;
-        var x0 = (int)MathF.Floor(min.X * scaleX);
-        var x1 = (int)MathF.Ceiling(max.X * scaleX);
-        var top = (int)MathF.Floor((view.TargetHeight - max.Y) * scaleY);
-        var bottom = (int)MathF.Ceiling((view.TargetHeight - min.Y) * scaleY);
+        // A hair of slack so edges that land on whole pixels are not widened by rounding error.
+        const float Slack = 0.01f;
+        var x0 = (int)MathF.Floor(min.X * scaleX + Slack);
+        var x1 = (int)MathF.Ceiling(max.X * scaleX - Slack);
+        var top = (int)MathF.Floor((view.TargetHeight - max.Y) * scaleY + Slack);
+        var bottom = (int)MathF.Ceiling((view.TargetHeight - min.Y) * scaleY - Slack);
         return new PixelRect(viewport.X + x0, viewport.Y + top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 

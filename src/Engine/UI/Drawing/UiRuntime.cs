@@ -6,11 +6,8 @@ namespace Morvek.Engine;
 /// </summary>
 public static class UiRuntime
 {
+    private const int OverlayOrder = 1000;
     private static bool registered;
-
-    /// <summary>Set when something may need laying out or drawing again; for measurements only.</summary>
-    internal static bool LayoutNeeded { get; set; }
-    internal static bool DrawNeeded { get; set; }
 
     /// <summary>Layout passes that found work to do, for tests of quiet frames.</summary>
     public static int LayoutWorkCount { get; private set; }
@@ -26,10 +23,12 @@ public static class UiRuntime
         EngineLoop.BeforeFirstScene += Raycasters.ForgetAll;
         EngineLoop.BeforeFirstScene += LayoutRebuilder.ForgetAll;
         EngineLoop.BeforeFirstScene += EventSystem.ForgetCurrent;
+        EngineLoop.BeforeFirstScene += Input.Forget;
         EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Input, Input.Sample));
         EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Update, EventSystem.RunFrame));
         EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Layout, Layout));
-        EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Draw, CanvasDrawing.DrawFrame));
+        // Canvases without a camera are drawn over every camera's pass.
+        EngineLoop.RegisterSystem(new PhaseSystem(FramePhase.Draw, CanvasDrawing.DrawFrame, order: OverlayOrder));
     }
 
     private static void Layout()
@@ -41,7 +40,6 @@ public static class UiRuntime
             LayoutWorkCount++;
             LayoutRebuilder.RebuildDirty();
         }
-        LayoutNeeded = false;
     }
 
     /// <summary>Under a group at alpha 0, or inactive: such an object is neither laid out nor drawn.</summary>
@@ -53,9 +51,10 @@ public static class UiRuntime
         return false;
     }
 
-    private sealed class PhaseSystem(FramePhase phase, Action run) : IEngineSystem
+    private sealed class PhaseSystem(FramePhase phase, Action run, int order = 0) : IEngineSystem
     {
         public FramePhase Phase => phase;
+        public int Order => order;
 
         public void Run()
         {

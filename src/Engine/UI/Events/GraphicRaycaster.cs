@@ -7,6 +7,7 @@ namespace Morvek.Engine;
 /// under the pointer: ray cast targets in groups that block rays, inside every mask above them, not
 /// at zero scale, and at alpha above 0. A mirrored graphic is hit too unless reversed ones are ignored.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class GraphicRaycaster : Component, IRaycaster
 {
     private Canvas? canvas;

@@ -7,6 +7,7 @@ namespace Morvek.Engine;
 /// canvas keeps them until it changes again. Hit by ray casts over its rectangle when it is a ray
 /// cast target.
 /// </summary>
+[RequireTransform(typeof(RectTransform))]
 public abstract class Graphic : Component
 {
     /// <summary>The material interface graphics draw with when they name none.</summary>
@@ -27,22 +28,14 @@ public abstract class Graphic : Component
     internal int WorldMeshVersion = -1;
     internal bool WorldFlipped;
     internal Color WorldTint;
-    private Color tint = Color.White;
 
     /// <summary>
     /// A colour multiplied over the graphic's own by controls (hover, press, disabled, a toggle's
     /// mark), so that what code sets in <see cref="Color"/> is never overwritten.
     /// </summary>
-    public Color Tint
-    {
-        get => tint;
-        set
-        {
-            if (tint == value) return;
-            tint = value;
-            UiRuntime.DrawNeeded = true;
-        }
-    }
+    [NoField]
+    public Color Tint { get; set; } = Color.White;
+
     internal int MeshVersion;
 
     public Color Color
@@ -102,8 +95,10 @@ public abstract class Graphic : Component
     public void SetVerticesDirty()
     {
         verticesDirty = true;
-        UiRuntime.DrawNeeded = true;
     }
+
+    /// <summary>The material or its settings changed: drawn anew with it.</summary>
+    public void SetMaterialDirty() => SetVerticesDirty();
 
     /// <summary>The preferred size may have changed: layout groups above are told.</summary>
     public virtual void SetLayoutDirty() => LayoutRebuilder.MarkLayoutDirty(RectTransform);
@@ -130,7 +125,6 @@ public abstract class Graphic : Component
     protected override void OnDisable()
     {
         SetLayoutDirty();
-        UiRuntime.DrawNeeded = true;
         base.OnDisable();
     }
 

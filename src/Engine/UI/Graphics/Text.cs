@@ -171,7 +171,7 @@ public sealed class Text : Graphic, ILayoutSource
         foreach (var g in laid.Glyphs)
         {
             if (!g.IsVisible) continue;
-            var pixelSize = Math.Max(1, (int)MathF.Round(g.Size * scale));
+            var pixelSize = GlyphAtlas.Quantise(g.Size * scale);
             var unitsPerPixel = g.Size / pixelSize;
             var glyph = g.Face.Lookup(g.Codepoint).Glyph;
             var slot = Fonts.Atlas.Get(g.Face, glyph, pixelSize, outlinePixels, g.Italic);

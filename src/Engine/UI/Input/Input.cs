@@ -72,6 +72,21 @@ public static class Input
         }
     }
 
+    internal static void Forget()
+    {
+        Array.Clear(held);
+        Array.Clear(wasHeld);
+        Array.Clear(pressed);
+        Array.Clear(buttons);
+        Array.Clear(wasButtons);
+        typed.Clear();
+        hasTouch = false;
+        anyPressedThisFrame = false;
+        AnyKey = false;
+        MousePosition = lastPointer = Vector2.Zero;
+        MouseScrollDelta = Vector2.Zero;
+    }
+
     /// <summary>Reads the host's input for this frame.</summary>
     internal static void Sample()
     {

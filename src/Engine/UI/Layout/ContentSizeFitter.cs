@@ -3,6 +3,7 @@ namespace Morvek.Engine;
 public enum FitMode { Unconstrained, MinSize, PreferredSize }
 
 /// <summary>Sizes its own rectangle to what its content asks for: a text to its text, a list to its rows.</summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class ContentSizeFitter : Component, ILayoutController
 {
     private FitMode horizontal;

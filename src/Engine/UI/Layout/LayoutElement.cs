@@ -1,6 +1,7 @@
 namespace Morvek.Engine;
 
 /// <summary>Sizes given by hand for layout groups, above what the object's graphic asks for. Negative means not set.</summary>
+[RequireTransform(typeof(RectTransform))]
 public sealed class LayoutElement : Component, ILayoutSource
 {
     public bool IgnoreLayout { get; set { field = value; Dirty(); } }

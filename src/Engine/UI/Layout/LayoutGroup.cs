@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Morvek.Engine;
 
 /// <summary>Places the active children of its object; its own preferred size is what they need.</summary>
+[RequireTransform(typeof(RectTransform))]
 public abstract class LayoutGroup : Component, ILayoutSource, ILayoutController
 {
     private Padding padding = new();

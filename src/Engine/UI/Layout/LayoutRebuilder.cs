@@ -23,7 +23,7 @@ public static class LayoutRebuilder
     {
         if (Rebuilding) return;
         var root = LayoutRoot(rect);
-        if (root is not null && dirty.Add(root)) UiRuntime.LayoutNeeded = true;
+        if (root is not null) dirty.Add(root);
     }
 
     internal static void MarkParentDirty(RectTransform rect)
