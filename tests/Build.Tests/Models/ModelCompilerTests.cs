@@ -92,7 +92,7 @@ public sealed class ModelCompilerTests
             Assert.True(material.OutlineWidth > 0);
             Assert.NotNull(models.LoadAsset<Template>("Models/Toys/Toy"));
 
-            var controller = animations.LoadAsset<RuntimeAnimatorController>("Animations/Toy/Controller")!;
+            var controller = animations.LoadAsset<AnimatorControllerBase>("Animations/Toy/Controller")!;
             var states = controller.Definition!.Layers[0].States;
             Assert.Equal(["idle_1", "show_a"], states.Select(s => s.Name));
             Assert.All(states, s => Assert.Equal(s.Name, s.Clip!.Name));
@@ -119,7 +119,7 @@ public sealed class ModelCompilerTests
         var wave = MotionCompiler.Compile(ModelLine.Parse(ToyFigure.Wave, "show_a.motion"), "show_a", "show_a.motion", Rigs, faults)!;
         Assert.Empty(faults.Sorted());
 
-        Keyframe[] Keys(AnimationClip clip, string path, string property) =>
+        CurveKey[] Keys(AnimationClip clip, string path, string property) =>
             clip.Curves.Single(c => c.Path == path && c.Property == property).Curve.Keys;
         (float, float)[] Values(AnimationClip clip, string path, string property) =>
             [.. Keys(clip, path, property).Select(k => (k.Time, k.Value))];

@@ -39,7 +39,7 @@ public sealed class HeroLineupTests
             Assert.NotNull(figure.Find("Rig/Pelvis/Spine/Chest/HitPoint"));
             var animator = figure.GetComponent<Animator>()!;
             foreach (var state in States)
-                Assert.True(animator.HasState(0, Animator.StringToHash(state)), $"{figure.Name} has no state {state}");
+                Assert.True(animator.HasState(0, Animator.HashOf(state)), $"{figure.Name} has no state {state}");
         }
         // One mesh item each (the outline is drawn from the same item), and the ground.
         var meshes = EngineLoop.DrawList[0].Items.Count(i => i.Kind == DrawItemKind.Mesh);

@@ -54,7 +54,7 @@ public static class ModelCompiler
         var result = new Dictionary<string, CompiledController>(StringComparer.Ordinal);
         var texts = content.Controllers.ToDictionary(f => f, f => File.ReadAllText(f.FullPath));
         // Plain controllers first: an override names its base.
-        foreach (var (file, text) in texts.OrderBy(t => t.Value.Contains("<AnimatorOverrideController", StringComparison.Ordinal)))
+        foreach (var (file, text) in texts.OrderBy(t => t.Value.Contains("<OverrideController", StringComparison.Ordinal)))
         {
             var missing = new List<string>();
             try
@@ -149,7 +149,7 @@ public static class ModelCompiler
 }
 
 /// <summary>An animator controller or override as written, with what it reads as.</summary>
-public sealed record CompiledController(SourceFile Source, string Text, RuntimeAnimatorController Controller, IReadOnlyList<AssetReference> References);
+public sealed record CompiledController(SourceFile Source, string Text, AnimatorControllerBase Controller, IReadOnlyList<AssetReference> References);
 
 /// <summary>Everything the model side makes, by asset path.</summary>
 public sealed record CompiledModels(

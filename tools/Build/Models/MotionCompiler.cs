@@ -172,13 +172,13 @@ public static class MotionCompiler
             var values = keys.Select(k => k.Pose.TryGetValue(target, out var v) ? v : Vector3.Zero).ToList();
             for (var axis = 0; axis < 3; axis++)
             {
-                var frames = new Keyframe[keys.Count];
+                var frames = new CurveKey[keys.Count];
                 for (var i = 0; i < keys.Count; i++)
                 {
                     var slope = 0f;
                     if (keys[i].Smooth && i > 0 && i + 1 < keys.Count)
                         slope = (values[i + 1][axis] - values[i - 1][axis]) / (keys[i + 1].Time - keys[i - 1].Time);
-                    frames[i] = new Keyframe(keys[i].Time, rest[axis] + values[i][axis], slope, slope);
+                    frames[i] = new CurveKey(keys[i].Time, rest[axis] + values[i][axis], slope, slope);
                 }
                 clip.SetCurve(rig.PathOf(target.Node), nameof(Transform), Property(target.Channel, axis), new AnimationCurve(frames));
             }

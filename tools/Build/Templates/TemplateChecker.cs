@@ -76,7 +76,7 @@ public static class TemplateChecker
         : type == typeof(Mesh) ? AssetKind.Mesh
         : type == typeof(Material) ? AssetKind.Material
         : type == typeof(AnimationClip) ? AssetKind.AnimationClip
-        : typeof(RuntimeAnimatorController).IsAssignableFrom(type) ? AssetKind.AnimatorController
+        : typeof(AnimatorControllerBase).IsAssignableFrom(type) ? AssetKind.AnimatorController
         : null;
 
     private static bool Fits(AssetKind wanted, AssetKind found) =>
