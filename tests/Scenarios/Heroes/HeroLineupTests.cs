@@ -24,11 +24,11 @@ public sealed class HeroLineupTests
         Assert.Equal(20, stage.Heroes.Count());
         Assert.Equal(3, stage.Bosses.Count());
 
-        // Two rows of ten, camps side by side, turned a little towards the light.
+        // Two rows of ten, camps side by side, the back row between the heads of the front one.
         var heroes = stage.Heroes.OrderBy(h => Array.IndexOf(Camps, h.Split('/')[2])).ToList();
         for (var i = 0; i < heroes.Count; i++)
-            stage.Stand(heroes[i], new Vector3(-4.05f + i % 10 * 0.9f, 0, i < 10 ? 0 : 1.6f), 180 + 12);
-        stage.Look(new Vector3(0, 2.6f, -10f), new Vector3(0, 0.85f, 0.8f));
+            stage.Stand(heroes[i], new Vector3(-3.9f + i % 10 * 0.84f + (i < 10 ? 0 : 0.42f), 0, i < 10 ? 0 : 1.5f), 180 + 12);
+        stage.Look(new Vector3(0, 2.7f, -9.4f), new Vector3(0.2f, 0.8f, 0.75f));
         game.StepFrames(3);
 
         foreach (var figure in stage.Standing)
