@@ -17,6 +17,7 @@ namespace Morvek.Build;
 /// colors skin=#F6C9A0 hair=#7A2E1B primary=#D94A38
 /// wear body_stout face_round hair_crest sword_broad
 /// wear shield_round emblem=secondary          # settings remap the parts' colour names
+/// wear spear_leaf rot=0,0,-20                 # at=, rot= and scale= move the parts on their bones
 /// ball bone=Head at=0,0.5,0 size=0.05 color=primary
 /// point WeaponPoint bone=Weapon at=0,0.62,0
 /// outline 0.012
@@ -44,7 +45,7 @@ public static class FigureBuilder
         float? shadow = null;
         Vector2? collider = null;
         var palette = new Dictionary<string, Color>(StringComparer.Ordinal);
-        var wears = new List<(WardrobePart Part, Dictionary<string, string> Remap, ModelLine Line)>();
+        var wears = new List<(WardrobePart Part, Dictionary<string, string> Remap, Matrix4x4 Move, ModelLine Line)>();
         var shapes = new List<(ModelLine Line, string Bone)>();
         var points = new List<ModelLine>();
         foreach (var line in lines)
@@ -100,11 +101,12 @@ public static class FigureBuilder
                     }
                     break;
                 case "wear":
-                    var remap = line.Settings.ToDictionary(s => s.Key, s => s.Value, StringComparer.Ordinal);
+                    var remap = line.Settings.Where(s => !WearPlacement.Contains(s.Key)).ToDictionary(s => s.Key, s => s.Value, StringComparer.Ordinal);
+                    var move = Placement(line, faults);
                     foreach (var name in line.Words)
                     {
                         if (wardrobe.Parts.TryGetValue(name, out var part))
-                            wears.Add((part, remap, line));
+                            wears.Add((part, remap, move, line));
                         else
                             line.Fault(faults, $"the wardrobe has no part '{name}'");
                     }
@@ -138,20 +140,22 @@ public static class FigureBuilder
 
         var placed = new List<PlacedPiece>();
         var rest = rig.RestPlacements();
-        foreach (var (part, remap, line) in wears)
+        foreach (var (part, remap, move, line) in wears)
         {
             foreach (var shape in part.Shapes)
-                Place(shape, shape.Get("bone") ?? part.Bone, rig, rest, Colors(palette, remap), placed, faults, line);
+                Place(shape, shape.Get("bone") ?? part.Bone, rig, rest, Colors(palette, remap), move, placed, faults, line);
         }
         foreach (var (line, bone) in shapes)
-            Place(line, bone, rig, rest, Colors(palette, []), placed, faults, null);
+            Place(line, bone, rig, rest, Colors(palette, []), Matrix4x4.Identity, placed, faults, null);
 
         var pointPlaces = rig.Nodes.Where(n => !n.IsBone).ToDictionary(n => n.Name, n => (Parent: n.Parent!, At: n.Position), StringComparer.Ordinal);
-        foreach (var line in wears.SelectMany(w => w.Part.Points.Select(p => (Line: p, Part: w.Part))).Select(p => (p.Line, Bone: p.Line.Get("bone") ?? p.Part.Bone))
-            .Concat(points.Select(p => (Line: p, Bone: p.Get("bone") ?? ""))))
+        foreach (var (part, _, move, _) in wears)
         {
-            MovePoint(line.Line, line.Bone, rig, pointPlaces, faults);
+            foreach (var point in part.Points)
+                MovePoint(point, point.Get("bone") ?? part.Bone, move, rig, pointPlaces, faults);
         }
+        foreach (var point in points)
+            MovePoint(point, point.Get("bone") ?? "", Matrix4x4.Identity, rig, pointPlaces, faults);
 
         if (faults.Count > before)
             return null;
@@ -164,6 +168,14 @@ public static class FigureBuilder
         var xml = Template(source, rig, animator ?? "", scale, pointPlaces, radius, capsule, mesh);
         return new CompiledFigure(source, rig, mesh, material, xml, scale, placed.Sum(p => p.Piece.TriangleCount));
     }
+
+    private static readonly string[] WearPlacement = ["at", "rot", "scale"];
+
+    /// <summary>The at=, rot= and scale= of a line as one placement: scaled, then turned, then moved.</summary>
+    private static Matrix4x4 Placement(ModelLine line, FaultLog faults) =>
+        Matrix4x4.CreateScale(line.Vector("scale", Vector3.One, faults))
+        * Matrix4x4.CreateFromQuaternion(EulerMath.ToQuaternion(line.Vector("rot", Vector3.Zero, faults)))
+        * Matrix4x4.CreateTranslation(line.Vector("at", Vector3.Zero, faults));
 
     private static float Number(ModelLine line, FaultLog faults, float fallback)
     {
@@ -199,8 +211,9 @@ public static class FigureBuilder
         return new Color(Math.Clamp(c.R * factor, 0, 1), Math.Clamp(c.G * factor, 0, 1), Math.Clamp(c.B * factor, 0, 1), c.A);
     }
 
+    /// <param name="move">Where the wear line puts the part on its bones, after the shape's own placement.</param>
     private static void Place(ModelLine shape, string boneName, Rig rig, Dictionary<RigNode, Matrix4x4> rest, Func<string, Color?> colors,
-        List<PlacedPiece> placed, FaultLog faults, ModelLine? wornAt)
+        Matrix4x4 move, List<PlacedPiece> placed, FaultLog faults, ModelLine? wornAt)
     {
         var where = wornAt is null ? "" : $" (worn at {wornAt.File}:{wornAt.Number})";
         var bone = rig.Find(boneName);
@@ -221,9 +234,7 @@ public static class FigureBuilder
         if (piece is null)
             return;
         var gradient = shape.Float("grad", 0.12f, faults);
-        var local = Matrix4x4.CreateScale(shape.Vector("scale", Vector3.One, faults))
-            * Matrix4x4.CreateFromQuaternion(EulerMath.ToQuaternion(shape.Vector("rot", Vector3.Zero, faults)))
-            * Matrix4x4.CreateTranslation(shape.Vector("at", Vector3.Zero, faults));
+        var local = Placement(shape, faults) * move;
         var flat = shape.Words.Contains("flat");
         Shade(piece, gradient, out var shades);
         var right = Copy(piece);
@@ -262,7 +273,7 @@ public static class FigureBuilder
             shades[i] = 1f - gradient + gradient * 1.25f * ((piece.Positions[i].Y - min) / span);
     }
 
-    private static void MovePoint(ModelLine line, string boneName, Rig rig, Dictionary<string, (RigNode Parent, Vector3 At)> points, FaultLog faults)
+    private static void MovePoint(ModelLine line, string boneName, Matrix4x4 move, Rig rig, Dictionary<string, (RigNode Parent, Vector3 At)> points, FaultLog faults)
     {
         line.CheckKeys(faults, "bone", "at");
         if (line.Words is not [var name])
@@ -281,7 +292,7 @@ public static class FigureBuilder
             line.Fault(faults, $"point {name}: rig {rig.AssetPath} has no node {boneName}");
             return;
         }
-        points[name] = (parent, line.Vector("at", current.At, faults));
+        points[name] = (parent, Vector3.Transform(line.Vector("at", current.At, faults), move));
     }
 
     /// <summary>The pieces as one mesh in the model's space (the rig's size applied); flat pieces get no normals, so no outline.</summary>
