@@ -1,0 +1,46 @@
+namespace OrvFramework;
+
+/// <summary>
+/// The game clock in milliseconds since 1970 UTC, as the server sees it: set at each synchronisation and
+/// run on with real time since start between them, so neither the phone's clock nor the time scale moves it.
+/// </summary>
+public sealed class OrvTime_Date
+{
+    private const double MsecPerSecond = 1000;
+
+    private readonly TimeProvider clock;
+    private readonly Func<float> realTimeSinceStartup;
+    private long _nowTimestamp;
+    private float localTick;
+
+    public OrvTime_Date()
+        : this(OrvPlatform.Clock, OrvPlatform.RealTimeSinceStartup)
+    {
+    }
+
+    internal OrvTime_Date(TimeProvider clock, Func<float> realTimeSinceStartup)
+    {
+        this.clock = clock;
+        this.realTimeSinceStartup = realTimeSinceStartup;
+        var utcNow = clock.GetUtcNow();
+        _nowTimestamp = utcNow.ToUnixTimeMilliseconds();
+        NowDateTime = TimeZoneInfo.ConvertTimeFromUtc(utcNow.UtcDateTime, clock.LocalTimeZone);
+        localTick = realTimeSinceStartup();
+    }
+
+    /// <summary>The local date and time of the last synchronisation; it stands still between them.</summary>
+    public DateTime NowDateTime { get; set; }
+
+    public long NowTimestamp => _nowTimestamp + (uint)((realTimeSinceStartup() - localTick) * MsecPerSecond);
+
+    /// <summary>Replaces the clock outright: no smoothing, and it may step backwards.</summary>
+    public void SyncTimestamp(long utcTimestamp)
+    {
+        NowDateTime = NowDateTime.AddMilliseconds(utcTimestamp - _nowTimestamp);
+        _nowTimestamp = utcTimestamp;
+        localTick = realTimeSinceStartup();
+    }
+
+    public DateTime ToDateTime(long utcTimestamp) =>
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(utcTimestamp), clock.LocalTimeZone);
+}

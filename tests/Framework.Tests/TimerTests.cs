@@ -1,0 +1,99 @@
+using Morvek.Engine;
+using OrvFramework;
+
+namespace Morvek.Framework.Tests;
+
+public class TimerTests : FrameworkTest
+{
+    private readonly OrvTime time;
+
+    public TimerTests()
+    {
+        OrvFrame.OnFrameInitDone = null;
+        OrvFrame.OnStartGame = null;
+        OrvFrame.OnRuntimeInitialize();
+        time = OrvFrame.Time;
+        Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
+    }
+
+    [Fact]
+    public void A_countdown_calls_at_once_each_interval_then_ends_once_back_at_its_seconds()
+    {
+        var intervals = new List<(float Second, float Count)>();
+        var ends = new List<(float Second, float Count)>();
+        var timer = time.GetInterval()
+            .SetInterval(0.3f)
+            .SetSecond(1, ETime_UpdateType.Countdown)
+            .SetIntervalAction((s, c) => intervals.Add((s, c)))
+            .SetEndAction((s, c) => ends.Add((s, c)));
+        timer.PreStart();
+        timer.Start();
+
+        Host.Frames(40);
+
+        Assert.Equal((1f, 0f), intervals[0]);
+        Assert.Equal([1f, 2f, 3f], intervals.Skip(1).Take(3).Select(i => i.Count));
+        Assert.Single(ends);
+        Assert.True(ends[0].Second <= 0);
+        Assert.Equal(ends[0], intervals[^1]);
+        Assert.False(timer.OnWorking);
+        Assert.Equal(1f, timer.Second);
+    }
+
+    [Fact]
+    public void Ignoring_the_time_scale_runs_down_while_the_game_is_paused()
+    {
+        var scaled = time.GetInterval().SetSecond(10, ETime_UpdateType.Countdown);
+        var real = time.GetInterval().SetSecond(10, ETime_UpdateType.Countdown).SetIgnoreTimeScale(true);
+        scaled.Start();
+        real.Start();
+        Morvek.Engine.Time.TimeScale = 0;
+        try
+        {
+            Host.Frames(30);
+        }
+        finally
+        {
+            Morvek.Engine.Time.TimeScale = 1;
+        }
+
+        Assert.Equal(10f, scaled.Second);
+        Assert.InRange(real.Second, 8.9f, 9.1f);
+    }
+
+    [Fact]
+    public void A_released_timer_is_handed_out_again_reset_and_set_time_keeps_one_timer()
+    {
+        var holder = new SceneObject("clock").AddComponent<OrvTimeUpdate>();
+        holder.StartUpdate();
+        holder.SetTime(5, false);
+        var first = holder.Interval;
+        holder.SetTime(6, false);
+
+        Assert.Same(first, holder.Interval);
+        Assert.Equal(6f, holder.Interval!.Second);
+
+        holder.Interval.CleanUp();
+        var reused = time.GetInterval();
+        Assert.Same(first, reused);
+        Assert.Equal(0f, reused.Interval);
+    }
+
+    [Fact]
+    public void The_server_clock_runs_on_real_time_between_synchronisations()
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_000_000));
+        var real = 2.0f;
+        var date = new OrvTime_Date(clock, () => real);
+
+        real = 12.25f;
+        date.SyncTimestamp(1_005_000);
+        clock.Advance(TimeSpan.FromHours(3));
+        real = 13.75f;
+
+        Assert.Equal(1_006_500, date.NowTimestamp);
+        date.SyncTimestamp(1_005_000);
+        Assert.Equal(1_005_000, date.NowTimestamp);
+        Assert.Equal(DateTime.UnixEpoch.Ticks, date.ToDateTime(0).Ticks);
+    }
+}
