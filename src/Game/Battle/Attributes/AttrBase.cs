@@ -239,6 +239,7 @@ public class AttrBase
                 Log.Error("tab_SkillLevel is null！！ id : " + levelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return;
             }
+            BattlePresentation.RaisePassiveFired(null, skill);
             for (var i = 0; i < row.PropId.Count; i++)
             {
                 var attrId = row.PropId[i];

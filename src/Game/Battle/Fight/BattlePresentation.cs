@@ -35,6 +35,18 @@ public static class BattlePresentation
     /// <summary>An effect to stop: the effect manager, the effect id, and whether every effect of the manager stops.</summary>
     public static event Action<EffectLogic, int, bool>? EffectStopped;
 
+    /// <summary>A unit used a skill (a skill instance was made for it).</summary>
+    public static event Action<Obj_Character, SkillBase>? SkillUsed;
+
+    /// <summary>A unit chose targets by a row's rule (a skill's, or a passive's for its send or in place of a normal attack's).</summary>
+    public static event Action<Obj_Character, TableSkillEx>? TargetsChosen;
+
+    /// <summary>A passive skill's rule took effect; the unit is none for the attribute passives of a roster hero.</summary>
+    public static event Action<Obj_Character?, TableSkillEx>? PassiveFired;
+
+    /// <summary>An impact took effect on a unit.</summary>
+    public static event Action<Obj_Character, ImpactBase>? ImpactStarted;
+
     /// <summary>The fight has begun: the battle HUD is shown.</summary>
     public static event Action? FightBegan;
 
@@ -62,6 +74,14 @@ public static class BattlePresentation
         EffectStarted?.Invoke(logic, effect, targetIdx, bullet);
 
     internal static void RaiseEffectStopped(EffectLogic logic, int effectId, bool isStopAll) => EffectStopped?.Invoke(logic, effectId, isStopAll);
+
+    internal static void RaiseSkillUsed(Obj_Character unit, SkillBase skill) => SkillUsed?.Invoke(unit, skill);
+
+    internal static void RaiseTargetsChosen(Obj_Character unit, TableSkillEx row) => TargetsChosen?.Invoke(unit, row);
+
+    internal static void RaisePassiveFired(Obj_Character? unit, TableSkillEx passive) => PassiveFired?.Invoke(unit, passive);
+
+    internal static void RaiseImpactStarted(Obj_Character unit, ImpactBase impact) => ImpactStarted?.Invoke(unit, impact);
 
     internal static void RaiseFightBegan() => FightBegan?.Invoke();
 

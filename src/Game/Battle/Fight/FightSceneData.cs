@@ -259,6 +259,7 @@ public class FightSceneData : OrvBase_Data
     /// </summary>
     public void PSL_SendBuff(Obj_Character sender, TableSkillEx skill, TableSkillLevel level, Obj_Character? attacker)
     {
+        BattlePresentation.RaisePassiveFired(sender, skill);
         var targets = sender.nTargetIdList;
         if (skill.SelectTargetType == (int)SKILL_OPE_TYPE.ATTACKTARGET)
         {
@@ -266,6 +267,7 @@ public class FightSceneData : OrvBase_Data
             if (attacker is null)
                 return;
             targets.Add(attacker.ObjData.ServerId);
+            BattlePresentation.RaiseTargetsChosen(sender, skill);
         }
         else
             sender.GetBestTargetBySkillType(targets, skill.ID);

@@ -100,6 +100,7 @@ public class ImpactBase
             return false;
         }
         State = EImpactState.Effect;
+        BattlePresentation.RaiseImpactStarted(unit, this);
         if (!OnStartEffect(unit))
             return true;
         if (unit.IsDeadState)

@@ -84,7 +84,10 @@ public sealed class SL_AtcNumCount : SkillBase
         foreach (var (skillId, _) in Data.Fight.GetActivePassiveSkillList(unit.ObjData.ServerId))
         {
             if (TableManager.GetSkillExByID(skillId) is { PassiveSkillType: (int)PASSIVE_SKILL_TYPE.PSL_SELECT_TARGET } passive)
+            {
+                BattlePresentation.RaisePassiveFired(unit, passive);
                 return passive;
+            }
         }
         return null;
     }

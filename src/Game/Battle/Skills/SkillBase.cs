@@ -216,9 +216,13 @@ public class SkillBase
                 continue;
             var type = (PASSIVE_SKILL_TYPE)passive.PassiveSkillType;
             if (type is PASSIVE_SKILL_TYPE.PSL_SELECT_TARGET or PASSIVE_SKILL_TYPE.PSL_TARGET_EXTRA_DMG && isNormal)
+            {
+                BattlePresentation.RaisePassiveFired(attacker, passive);
                 return passive;
+            }
             if (type == PASSIVE_SKILL_TYPE.PSL_KILL_REPEAT && attacker.data.m_nIsRepeatAtk)
             {
+                BattlePresentation.RaisePassiveFired(attacker, passive);
                 attacker.data.m_nIsRepeatAtk = false;
                 attacker.PlayBehavior(passive.BehaviorID);
                 result = passive;

@@ -187,7 +187,10 @@ public partial class Obj_Character
             if (fight.IsOpenDebugLog)
                 Log.Error("降低防御力概率:" + roll.ToString(CultureInfo.InvariantCulture));
             if (level.Param.At(0) > roll)
+            {
+                BattlePresentation.RaisePassiveFired(attacker, skill);
                 result = GameUtils.NewInt(level.Param.At(1) * defenseValue / PerMille);
+            }
             return true;
         });
         return complete ? result : 0;
@@ -209,12 +212,14 @@ public partial class Obj_Character
                     Log.Error("被动技能修正N倍伤害：" + roll.ToString(CultureInfo.InvariantCulture));
                 if (level.Param.At(0) > roll)
                 {
+                    BattlePresentation.RaisePassiveFired(character, skill);
                     PlayAttackBehaviors(character, beAttacker, skill);
                     result = GameUtils.NewInt(level.Param.At(1) / PerCent * damage);
                 }
             }
             else if (character.IsHasSpecialState((int)level.Param.At(0)))
             {
+                BattlePresentation.RaisePassiveFired(character, skill);
                 PlayAttackBehaviors(character, beAttacker, skill);
                 result = GameUtils.NewInt(level.Param.At(1) * damage / PerCent) + damage;
             }
@@ -230,8 +235,9 @@ public partial class Obj_Character
             return 0;
         var result = 0;
         var hp = data.Obj_HP;
-        var complete = Attacker.WalkPassives(PASSIVE_SKILL_TYPE.PSL_TARGET_EXTRA_DMG, (_, level) =>
+        var complete = Attacker.WalkPassives(PASSIVE_SKILL_TYPE.PSL_TARGET_EXTRA_DMG, (skill, level) =>
         {
+            BattlePresentation.RaisePassiveFired(Attacker, skill);
             result = GameUtils.NewInt(level.Param.At(0) / PerMille * hp);
             return true;
         });
@@ -246,14 +252,18 @@ public partial class Obj_Character
         var result = 0;
         var magnitude = Math.Abs(damage);
         var role = RoleType;
-        var complete = Attacker.WalkPassives(PASSIVE_SKILL_TYPE.PSL_ROLE_EXTRA_DMG, (_, level) =>
+        var complete = Attacker.WalkPassives(PASSIVE_SKILL_TYPE.PSL_ROLE_EXTRA_DMG, (skill, level) =>
         {
             if (role is not { } r)
                 return true;
-            if (r == (int)level.Param.At(0))
+            var first = r == (int)level.Param.At(0);
+            var second = r == (int)level.Param.At(2);
+            if (first)
                 result = GameUtils.NewInt(level.Param.At(1) * magnitude / PerMille);
-            if (r == (int)level.Param.At(2))
+            if (second)
                 result = GameUtils.NewInt(level.Param.At(3) * magnitude / PerMille);
+            if (first || second)
+                BattlePresentation.RaisePassiveFired(Attacker, skill);
             return true;
         });
         return complete ? result : 0;
@@ -265,12 +275,14 @@ public partial class Obj_Character
         if (Attacker is null)
             return 0;
         var result = 0;
-        var complete = Attacker.WalkPassives(PASSIVE_SKILL_TYPE.PSL_WEAK_EXTRA_DMG, (_, level) =>
+        var complete = Attacker.WalkPassives(PASSIVE_SKILL_TYPE.PSL_WEAK_EXTRA_DMG, (skill, level) =>
         {
             if (level.Param.At(0) < 0)
                 return false;
-            if (Attacker.data.Obj_HP < data.Obj_HP)
-                result = GameUtils.NewInt(level.Param.At(1) * Attacker.GetCombatAttr((int)level.Param.At(0)) / PerMille + level.Param.At(2));
+            if (Attacker.data.Obj_HP >= data.Obj_HP)
+                return true;
+            BattlePresentation.RaisePassiveFired(Attacker, skill);
+            result = GameUtils.NewInt(level.Param.At(1) * Attacker.GetCombatAttr((int)level.Param.At(0)) / PerMille + level.Param.At(2));
             return true;
         });
         return complete ? result : 0;
@@ -287,6 +299,7 @@ public partial class Obj_Character
                 Log.Error("保命概率:" + roll.ToString(CultureInfo.InvariantCulture));
             if (level.Param.At(0) <= roll)
                 return true;
+            BattlePresentation.RaisePassiveFired(beAttacker, skill);
             var attr = (int)level.Param.At(1);
             beAttacker.data.Obj_HP = attr > 0 ? GameUtils.NewInt(level.Param.At(2) / PerCent * beAttacker.GetCombatAttr(attr)) : 1;
             beAttacker.RaiseAttrChange();
@@ -320,6 +333,7 @@ public partial class Obj_Character
             {
                 if (level.Param.At(0) > unit.m_PassiveLimitCount && unit.Obj_HP < GameUtils.NewInt(level.Param.At(1) / PerCent * max))
                 {
+                    BattlePresentation.RaisePassiveFired(beAttacker, skill);
                     unit.m_ShieldBehaviorId = skill.BehaviorID;
                     beAttacker.PlayBehavior(skill.BehaviorID);
                     unit.m_PassiveLimitCount += 1;
@@ -345,8 +359,9 @@ public partial class Obj_Character
             var hero = heroes[i];
             if (hero.IsDeadState || hero.ObjData.ServerId == serverId)
                 continue;
-            var complete = hero.WalkPassives(PASSIVE_SKILL_TYPE.PSL_DEAD_ADDHP, (_, level) =>
+            var complete = hero.WalkPassives(PASSIVE_SKILL_TYPE.PSL_DEAD_ADDHP, (skill, level) =>
             {
+                BattlePresentation.RaisePassiveFired(hero, skill);
                 hero.data.Obj_HP += GameUtils.NewInt(level.Param.At(1) / PerMille * hero.GetCombatAttr((int)level.Param.At(0)));
                 hero.RaiseAttrChange();
                 return true;

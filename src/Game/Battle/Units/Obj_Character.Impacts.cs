@@ -311,6 +311,7 @@ public partial class Obj_Character
             return;
         impact.State = EImpactState.Effect;
         m_AliveRoundBuffData.AddAliveRoundsBuff(impact, this);
+        BattlePresentation.RaiseImpactStarted(this, impact);
         impact.OnStartEffect(this);
         PlayBehavior(impact.mImpactStruct);
     }

@@ -110,6 +110,7 @@ public partial class Obj_Character
         m_nCurSkillID = row.ID;
         skill.OnBeforeActiveSkill();
         skill.OnActiveSkill(this);
+        BattlePresentation.RaiseSkillUsed(this, skill);
         PlayBehavior(row.BehaviorID);
         return true;
     }

@@ -50,8 +50,12 @@ public partial class Obj_Character
             return;
         }
         if (row.SkillType == (int)SKILLTYPE.Normal && FirstPassive(PASSIVE_SKILL_TYPE.PSL_SELECT_TARGET) is { } passive)
+        {
+            BattlePresentation.RaisePassiveFired(this, passive);
             row = passive;
+        }
         FillTargetBySkillType(targetIdList, row);
+        BattlePresentation.RaiseTargetsChosen(this, row);
     }
 
     public void FillTargetBySkillType(List<long> targetIdList, TableSkillEx row)

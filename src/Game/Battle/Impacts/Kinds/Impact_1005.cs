@@ -70,7 +70,10 @@ public sealed class Impact_1005 : ImpactBase
             if (fight.IsOpenDebugLog)
                 Log.Error("Impact 1005 是否生效 :" + roll.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (row.Param.At(0) > roll)
+            {
+                BattlePresentation.RaisePassiveFired(sender, skill);
                 result = GameUtils.NewInt(row.Param.At(1) * v);
+            }
         }
         return result;
     }
