@@ -29,6 +29,26 @@ internal static class BattleTables
     /// <summary>Attacks with nothing: 0 physical and magic attack, so its hits do 0 damage.</summary>
     public const int Pacifist = 30000092;
 
+    /// <summary>5000 physical defence, nothing else but HP.</summary>
+    public const int Wall = 30000093;
+    /// <summary>Two million physical attack: a critical hit's product passes 32 bits.</summary>
+    public const int Titan = 30000094;
+    /// <summary>Critical 1000 and 5000.</summary>
+    public const int Sharp = 30000095;
+    public const int Keen = 30000096;
+    /// <summary>Counters every attacker in its turn: a stun, or a hit that kills.</summary>
+    public const int Thorn = 30000097;
+    public const int Spike = 30000098;
+    /// <summary>Its normal attack has no skill row, so its skill is always refused.</summary>
+    public const int Broken = 30000099;
+    /// <summary>Its normal attack's logic does not exist.</summary>
+    public const int Odd = 30000100;
+    /// <summary>Leaps with an attack distance of 0.</summary>
+    public const int Hopper = 30000101;
+
+    /// <summary>Test skills whose id minus this base is their target type.</summary>
+    public const int TargetSkillBase = 9100;
+
     public static readonly int[] SweepHeroes = [Knight, Cleric, Pyromancer, Ranger, Assassin, Berserker, Warden, Witch];
 
     // Impact ids.
@@ -80,6 +100,15 @@ internal static class BattleTables
     public const int FlatAttack200 = 327;
     public const int AttackPerMille200 = 328;
 
+    public const int MutexOtherGroup = 303;
+    public const int AngerHalfMax = 330;
+    public const int AngerFullMax = 331;
+    public const int OtherTypeHit = 332;
+    public const int NoEffectBulletHit = 106;
+    public const int StillBulletHit = 107;
+    public const int ShortLivedBulletHit = 108;
+    public const int KillingCounter = 109;
+
     public const int Bullet = 1;
     public const int BulletEffect = 501;
     public const int StrikeBehavior = 20;
@@ -106,7 +135,8 @@ internal static class BattleTables
         var skills = new List<IMessage>();
         var levels = new List<IMessage>();
 
-        void Hero(int id, int role, int hp, int pa, int ma, int pd, int md, int speed, int crit, int maxAnger = 100, int initAnger = 40)
+        void Hero(int id, int role, int hp, int pa, int ma, int pd, int md, int speed, int crit, int maxAnger = 100, int initAnger = 40,
+            int critImmune = 100)
         {
             heroes.Add(new TableHeroInfo
             {
@@ -119,7 +149,7 @@ internal static class BattleTables
                 PhysicsDefense = pd,
                 MagicDefense = md,
                 Critical = crit,
-                CriticalImmune = 100,
+                CriticalImmune = critImmune,
                 MoveSpeed = speed,
             });
             baseInfos.Add(new TableHeroBaseInfo { HeroID = id, CharModelID = 1, RoleType = role, CampType = 1, JumpSpeed = 12, DeathTime = 1, DeadBodyDownTime = 1 });
@@ -240,7 +270,7 @@ internal static class BattleTables
         witchMagic.PropValue.Add(100);
         witchMagic.IsRadio.Add(1);
 
-        Hero(Dummy, 1, 10000, 1000, 0, 0, 0, 100, 0, initAnger: 0);
+        Hero(Dummy, 1, 10000, 1000, 0, 0, 0, 100, 0, initAnger: 0, critImmune: 0);
         Skill(9001, Normal, 0, 0, false, Hits(PhysicalHit), [AngerUp]);
         Skill(9002, Active, 0, 0, false, Hits(HeavyHit));
         Own(Dummy, 9001, 9002);
@@ -250,6 +280,32 @@ internal static class BattleTables
         Skill(9201, Normal, 0, 0, true, Hits(PhysicalHit), [AngerUp]);
         Skill(9202, Active, 8, 0, true, Hits(MagicHit));
         Own(Pacifist, 9201, 9202);
+        Hero(Wall, 1, 10000, 0, 0, 5000, 0, 80, 0, initAnger: 0);
+        Own(Wall, 9001, 9002);
+        Hero(Titan, 1, 10000, 2_000_000, 0, 0, 0, 100, 0, initAnger: 0);
+        Own(Titan, 9001, 9002);
+        Hero(Sharp, 4, 10000, 1000, 0, 0, 0, 100, 1000, initAnger: 0);
+        Own(Sharp, 9001, 9002);
+        Hero(Keen, 4, 10000, 1000, 0, 0, 0, 100, 5000, initAnger: 0);
+        Own(Keen, 9001, 9002);
+        Hero(Thorn, 1, 900000, 10, 0, 0, 0, 50, 0, initAnger: 0);
+        Passive(9301, 10, 12, [0], [(Stun, 0, 1000)]);
+        Own(Thorn, 9001, 9002, 9301);
+        Hero(Spike, 1, 900000, 10, 0, 0, 0, 50, 0, initAnger: 0);
+        Passive(9302, 10, 12, [0], [(KillingCounter, 0, 1000)]);
+        Own(Spike, 9001, 9002, 9302);
+        Hero(Broken, 1, 10000, 100, 0, 0, 0, 200, 0, initAnger: 0);
+        Own(Broken, 9999, 9002);
+        Hero(Odd, 1, 10000, 100, 0, 0, 0, 200, 0, initAnger: 0);
+        Skill(9401, Normal, 0, 9, false, Hits(PhysicalHit), [AngerUp]);
+        Own(Odd, 9401, 9002);
+        Hero(Hopper, 1, 10000, 2000, 0, 0, 0, 200, 0, initAnger: 0);
+        Skill(9501, Normal, 0, 0, true, Hits(PhysicalHit), [AngerUp]);
+        Own(Hopper, 9501, 9002);
+        for (var type = 0; type <= 15; type++)
+            Skill(TargetSkillBase + type, Active, type, 0, false, Hits(PhysicalHit), count: type == 2 ? 2 : 5);
+
+        ((TableSkillEx)skills.First(r => ((TableSkillEx)r).ID == 9501)).AheadAttackDis = 0;
 
         return new()
         {
@@ -275,15 +331,26 @@ internal static class BattleTables
                 new TableAnimation { ID = 3, AinmName = "idle_1", OverrideAinmResPath = "null" },
                 new TableAnimation { ID = 9, AinmName = "stun", OverrideAinmResPath = "null" },
             ],
-            ["Bullet"] = [new TableBullet { Id = Bullet, EffectID = BulletEffect, Speed = 20 }],
+            ["Bullet"] =
+            [
+                new TableBullet { Id = Bullet, EffectID = BulletEffect, Speed = 20 },
+                new TableBullet { Id = 2, EffectID = 599, Speed = 20 },
+                new TableBullet { Id = 3, EffectID = BulletEffect, Speed = 0 },
+                new TableBullet { Id = 4, EffectID = 504, Speed = 1 },
+            ],
             ["Effect"] =
             [
                 new TableEffect { ID = BulletEffect, PointType = 1, DelayTime = 0.1f, Duration = 3, DeltaY = 1 },
                 new TableEffect { ID = 502, PointType = 0, Duration = 1 },
                 new TableEffect { ID = 503, PointType = 0, Duration = 1, IsMutex = 1 },
+                new TableEffect { ID = 504, PointType = 1, Duration = 0.05f },
             ],
             ["BuffShow"] = [new TableBuffShow { ID = 1, SpriteEnumId = 1, ShowType = 8 }, new TableBuffShow { ID = 2, SpriteEnumId = 2, ShowType = 6 }],
             ["CharacterState"] = [new TableCharacterState { ID = 3 }, new TableCharacterState { ID = 5 }],
+            ["HeroAttrLevel"] = [new TableHeroAttrLevel { LevelID = 1, MaxHp = 2000, PhysicsAttack = 100 }],
+            ["HeroAttrLevelFix"] = [new TableHeroAttrLevelFix { HeroID = Dummy, MaxHP = 500, PhysicalAttack = 1000 }],
+            ["PveHeroLevelAttr"] = [new TablePveHeroLevelAttr { LevelID = 1, HP = 8000, PhysicsAttack = 400, MoveSpeed = 90, Critical = 50 }],
+            ["PveHeroAttrFix"] = [new TablePveHeroAttrFix { HeroID = Dummy, HP = 1500, PhysicsAttack = 500 }],
         };
     }
 
@@ -386,5 +453,19 @@ internal static class BattleTables
         yield return forever;
         yield return round(FlatAttack200, 1004, Gain, 2, Property, 0, [1, 200, 0, 0, 0]);
         yield return round(AttackPerMille200, 1004, Gain, 2, Property, 0, [1, 0, 200, 0, 0]);
+        var otherGroup = timed(MutexOtherGroup, 1009, Other, [Blind]);
+        otherGroup.ContinueTime = 2000;
+        otherGroup.MutexGroup = 2;
+        yield return otherGroup;
+        yield return timed(AngerHalfMax, 1003, Gain, [0, 50]);
+        yield return timed(AngerFullMax, 1003, Gain, [0, 100]);
+        yield return timed(OtherTypeHit, 1001, Other, [100, 0, 0, 0]);
+        foreach (var (id, bullet) in new[] { (NoEffectBulletHit, 2), (StillBulletHit, 3), (ShortLivedBulletHit, 4) })
+        {
+            var row = timed(id, 1001, Debuff, [100, 0, 0, 0]);
+            row.BulletID = bullet;
+            yield return row;
+        }
+        yield return timed(KillingCounter, 1005, Debuff, [0, 0, 100000]);
     }
 }

@@ -59,8 +59,12 @@ public class FightCourseTests
     [Fact]
     public void A_sweep_of_random_line_ups_at_both_speeds_ends_every_fight_and_fires_every_rule()
     {
+        // A longer sweep is run by setting MORVEK_BATTLE_SWEEP to the number of fights.
+        var count = int.TryParse(Environment.GetEnvironmentVariable("MORVEK_BATTLE_SWEEP"), out var wanted) ? wanted : 60;
         var sweep = new FightSweep();
-        sweep.Run(sweepSeed: 2026, count: 60);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        sweep.Run(sweepSeed: 2026, count);
+        Console.WriteLine($"{sweep.Fights} fights, {sweep.Victories} won, {sweep.Frames} frames in {clock.Elapsed.TotalSeconds:F1} s");
 
         Assert.Empty(sweep.Faults);
         Assert.Equal(LiveImpactKinds, sweep.ImpactKinds.Order());
