@@ -98,6 +98,25 @@ internal sealed class BattleWorld : IDisposable
         }
     }
 
+    /// <summary>Ends the fight scene's objects as a scene change without the loading screen would, keeping the run.</summary>
+    public void EndScene()
+    {
+        if (Stage.m_RoundManagerComponent is { } driver)
+            SceneObject.DestroyImmediate(driver.Owner);
+        SceneObject.DestroyImmediate(Stage.Owner);
+        Stage = new SceneObject("FightScene").AddComponent<FightStage>();
+        Fight.OwnTeam.Clear();
+        Fight.EnemyTeam.Clear();
+    }
+
+    /// <summary>Loads and starts the fight without waiting for its end.</summary>
+    public void Begin(int seed, float speed = 1)
+    {
+        Fight.SetFightSpeed(speed, true);
+        Load(seed);
+        Stage.StartFight();
+    }
+
     public Obj_Hero Unit(long guid) => (Obj_Hero)Units.GetCharacterByID(guid)!;
 
     public int FramesUntil(Func<bool> condition, int limit)
