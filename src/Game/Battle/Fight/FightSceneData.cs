@@ -243,7 +243,7 @@ public class FightSceneData : OrvBase_Data
         if (heroGuid == 0 || EnterFightType == EEnterFightType.PveHook || GetHeroByGuid(heroGuid) is not { } hero
             || TableManager.GetObjOwnSkillsByID(hero.DataId) is not { } own)
             return list;
-        foreach (var skillId in own.PassiveSkill)
+        foreach (int skillId in own.PassiveSkill)
         {
             if (skillId <= 0 || hero.GetSkillData(skillId) is not { Level: > 0 } skill || list.Exists(entry => entry.SkillId == skillId))
                 continue;

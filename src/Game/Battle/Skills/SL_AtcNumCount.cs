@@ -47,7 +47,7 @@ public sealed class SL_AtcNumCount : SkillBase
         if (TableManager.GetSkillLevelByID(used.ID * 10 + level) is not { } row)
             return true;
         var count = (int)row.Param.At(HitCountParam);
-        var step = row.Param.At(StepParam);
+        float step = row.Param.At(StepParam);
         var repeated = (int)row.Param.At(RepeatIndexParam);
         var lastIndex = 0;
         for (var i = 0; i < row.Impact.Count; i++)
@@ -55,7 +55,7 @@ public sealed class SL_AtcNumCount : SkillBase
             var impactId = row.Impact[i];
             if (impactId <= 0)
                 continue;
-            var delay = row.DelayTimes.At(i);
+            float delay = row.DelayTimes.At(i);
             if (i == repeated)
             {
                 for (var j = 0; j < count; j++)
