@@ -27,6 +27,9 @@ internal sealed class LoopbackServer : IDisposable
 
     public ConcurrentQueue<string> Requested { get; } = new();
 
+    /// <summary>The body of each POST, in arrival order.</summary>
+    public ConcurrentQueue<string> Posted { get; } = new();
+
     public void Serve(string path, string text) => bodies[path] = System.Text.Encoding.UTF8.GetBytes(text);
 
     private async Task Serve()
@@ -44,6 +47,11 @@ internal sealed class LoopbackServer : IDisposable
             }
             var path = context.Request.Url!.AbsolutePath;
             Requested.Enqueue(path);
+            if (context.Request.HttpMethod == "POST")
+            {
+                using var reader = new StreamReader(context.Request.InputStream, System.Text.Encoding.UTF8);
+                Posted.Enqueue(await reader.ReadToEndAsync());
+            }
             if (bodies.TryGetValue(path, out var body))
             {
                 context.Response.StatusCode = 200;

@@ -3,7 +3,7 @@ using System.Diagnostics;
 
 namespace Morvek.Framework.Tests;
 
-/// <summary>Runs a routine frame by frame, as the engine does, and counts the frames it took.</summary>
+/// <summary>Runs a routine step by step with an engine frame after each step, and counts the frames it took.</summary>
 internal static class Routines
 {
     public static int Run(IEnumerator routine, int timeoutMs = 10_000)
@@ -18,6 +18,7 @@ internal static class Routines
             // Background transfers finish in real time; let them run between frames.
             if (frames > 100)
                 Thread.Sleep(1);
+            TestHost.Instance.Frame();
         }
         return frames;
     }

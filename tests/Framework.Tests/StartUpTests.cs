@@ -49,10 +49,13 @@ public class StartUpTests : FrameworkTest
         OrvFrame.OnStartGame = null;
         OrvFrame.OnRuntimeInitialize();
         Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
+        Host.Frame();
         Log.Warning("first after start");
         var marker = "buffered " + Guid.NewGuid().ToString("N");
         Log.Warning(marker);
-        string AllLogs() => string.Concat(Directory.GetFiles(OrvDefine.FullPath.Temporary.GameLog).Select(File.ReadAllText));
+        string AllLogs() => Directory.Exists(OrvDefine.FullPath.Temporary.GameLog)
+            ? string.Concat(Directory.GetFiles(OrvDefine.FullPath.Temporary.GameLog).Select(File.ReadAllText))
+            : "";
         Assert.DoesNotContain(marker, AllLogs());
 
         EngineLoop.Shutdown();

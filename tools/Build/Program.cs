@@ -1,1 +1,26 @@
-return 0;
+using System.CommandLine;
+using Morvek.Build;
+
+var rootOption = new Option<DirectoryInfo?>("--root")
+{
+    Description = "The repository folder; by default the first folder upward from here that holds _Build/BuildConfig.properties",
+};
+var forceOption = new Option<bool>("--force") { Description = "Pack even when the content has not changed" };
+var pack = new Command("pack", "Compile and check content/ and write artifacts/package/") { rootOption, forceOption };
+pack.SetAction(result => PackCommand.Run(result.GetValue(rootOption), result.GetValue(forceOption), Console.Out));
+
+var urlOption = new Option<string>("--url") { Description = "The server, as ftp://host:port/folder/", Required = true };
+var userOption = new Option<string>("--user") { Description = "The user name", Required = true };
+var upload = new Command("upload", $"Upload _Developer/AssetData by FTP; the password is read from {UploadCommand.PasswordVariable}")
+{
+    rootOption, urlOption, userOption,
+};
+upload.SetAction(result => UploadCommand.Run(result.GetValue(rootOption), result.GetValue(urlOption)!, result.GetValue(userOption)!));
+
+var soundArgument = new Argument<FileInfo>("sound") { Description = "A .sound file" };
+var wavArgument = new Argument<FileInfo>("wav") { Description = "The WAVE file to write" };
+var listen = new Command("listen", "Render one .sound file to a WAVE file to listen to") { soundArgument, wavArgument };
+listen.SetAction(result => ListenCommand.Run(result.GetValue(soundArgument)!, result.GetValue(wavArgument)!, Console.Out));
+
+var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen };
+return command.Parse(args).Invoke();

@@ -22,7 +22,6 @@ public abstract partial class Component
 
     public SceneObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object yet");
     public Transform Transform => Owner.Transform;
-    public string Name => Owner.Name;
 
     /// <summary>A disabled component gets no enable, start or per-frame hooks; its routines go on.</summary>
     public bool Enabled

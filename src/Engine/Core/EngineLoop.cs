@@ -55,9 +55,9 @@ public static partial class EngineLoop
         mainThreadId = Environment.CurrentManagedThreadId;
         shutDown = false;
         IsPaused = false;
-        TargetFrameRate = DefaultFrameRate;
         while (posted.TryDequeue(out _)) { }
         afterFrames.Clear();
+        pendingWork.Clear();
         World.Current = new World(firstSceneName);
         Time.Reset(engineHost);
         DrawList.Clear();
@@ -137,6 +137,7 @@ public static partial class EngineLoop
 
         host.Input.BeginFrame();
         RunPosted();
+        RunPendingWork();
         RunAfterFrames();
         RunSystems(FramePhase.Input);
 

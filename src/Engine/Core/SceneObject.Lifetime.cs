@@ -73,7 +73,7 @@ public sealed partial class SceneObject
     /// <summary>
     /// Copies an object and its subtree. Every field is filled before any hook runs, and references
     /// to objects and components inside the subtree point into the copy. Without a parent the copy
-    /// keeps the original's world placement; with one, <paramref name="worldPositionStays"/> chooses.
+    /// keeps the source object's world placement; with one, <paramref name="worldPositionStays"/> chooses.
     /// </summary>
     public static SceneObject Instantiate(SceneObject original, Transform? parent = null, bool worldPositionStays = false)
     {

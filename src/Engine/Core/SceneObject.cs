@@ -87,6 +87,28 @@ public sealed partial class SceneObject
     /// <summary>"a/b": the child named b of the child named a of this object.</summary>
     public SceneObject? Find(string path) => transform.Find(path)?.Owner;
 
+    /// <summary>
+    /// "Root/child/...": an object found from the roots of every loaded scene (kept objects too).
+    /// Only active objects unless <paramref name="includeInactive"/>.
+    /// </summary>
+    public static SceneObject? FindInScenes(string path, bool includeInactive = false)
+    {
+        var slash = path.IndexOf('/');
+        var rootName = slash < 0 ? path : path[..slash];
+        var rest = slash < 0 ? "" : path[(slash + 1)..];
+        var world = World.Current;
+        foreach (var scene in world.Scenes.Prepend(world.Kept))
+        {
+            foreach (var root in scene.roots)
+            {
+                if (root.Name != rootName) continue;
+                var found = rest.Length == 0 ? root : root.Find(rest);
+                if (found is not null && (includeInactive || found.activeInHierarchy)) return found;
+            }
+        }
+        return null;
+    }
+
     public override string ToString() => Name;
 
     private static Type PickTransform(Type[] components)

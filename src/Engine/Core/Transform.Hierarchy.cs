@@ -116,6 +116,7 @@ public partial class Transform
         parent = newParent;
         newParent.children.Add(this);
         worldDirty = true;
+        HierarchyVersion++;
     }
 
     private static void NotifyParentChanged(Transform t)

@@ -24,8 +24,17 @@ internal static class OrvPlatform
 
     public static string ApplicationVersion => EngineLoop.Host.ApplicationVersion;
 
-    /// <summary>The text of a built-in record, or null when the application carries none of that name.</summary>
-    public static string? LoadBuiltInText(string name) => null;
+    /// <summary>
+    /// The text of a built-in record, or null when the application carries none of that name. The host
+    /// registers each record by name, as text, a text asset or UTF-8 bytes.
+    /// </summary>
+    public static string? LoadBuiltInText(string name) => BuiltIn.Load(name) switch
+    {
+        string text => text,
+        TextAsset asset => asset.Text,
+        byte[] bytes => System.Text.Encoding.UTF8.GetString(bytes),
+        _ => null,
+    };
 
     /// <summary>The project folder's assets folder, '/'-separated: where the editor load types read from.</summary>
     public static string ApplicationDataPath => OrvTool_Path.ToUnixPath(Path.Combine(Directory.GetCurrentDirectory(), "Assets"));

@@ -1,31 +1,27 @@
-using System.Net.Http.Headers;
-using System.Text;
+using Morvek.Engine;
 
 namespace OrvFramework;
 
 /// <summary>
 /// The framework's HTTP request: a GET (also of a local file path) or a POST of a raw UTF-8 body. It is sent
 /// at the first poll of the routine that waits on it; afterwards IsValid, Error, text and bytes tell the outcome.
+/// A local file is read in that first poll rather than in the background, so that the start-up unpack takes
+/// the same number of frames on every run.
 /// </summary>
-public sealed class OrvWebRequest : IDisposable
+public sealed class OrvWebRequest : IWaitable, IDisposable
 {
-    private const string JsonContentType = "application/json";
+    private const string FileScheme = "file://";
+    private const int Ok = 200;
+    private const int NotFound = 404;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler { AllowAutoRedirect = true })
+    private WebRequest? webRequest;
+    private AsyncOperation<WebRequest>? async;
+    private bool finished;
+
+    private OrvWebRequest(WebRequest request, int requestId)
     {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
-
-    private readonly string url;
-    private readonly byte[]? postBody;
-    private Task<Outcome>? async;
-    private CancellationTokenSource? cancel;
-    private Outcome? outcome;
-
-    private OrvWebRequest(string url, byte[]? postBody, int requestId)
-    {
-        this.url = url;
-        this.postBody = postBody;
+        webRequest = request;
+        Url = request.Url;
         this.requestId = requestId;
     }
 
@@ -38,104 +34,90 @@ public sealed class OrvWebRequest : IDisposable
     /// <summary>Seconds; 0 means none.</summary>
     public int Timeout { get; set; }
 
-    public string Url => url;
+    public string Url { get; }
 
-    public long ResponseCode => outcome?.Status ?? 0;
+    /// <summary>The HTTP status as the platform reports it; 0 when no answer came.</summary>
+    public long ResponseCode { get; private set; }
 
-    public bool IsValid => outcome is { Error: null };
+    /// <summary>Finished without a network error or an HTTP error status.</summary>
+    public bool IsValid => finished && Error is null;
 
-    public string? Error => outcome?.Error;
+    public string? Error { get; private set; }
 
-    public static OrvWebRequest Get(string srcPath, int requestId) => new(srcPath, null, requestId);
+    public bool IsDone => !keepWaiting;
+
+    public static OrvWebRequest Get(string srcPath, int requestId) => new(WebRequest.Get(srcPath), requestId);
 
     public static OrvWebRequest PostJson(Uri uri, string postData, int requestId) =>
-        new(uri.ToString(), Encoding.UTF8.GetBytes(postData), requestId);
+        new(WebRequest.Post(uri.ToString(), postData), requestId);
 
     /// <summary>Asked once per frame by the waiting routine: true while the request has not finished.</summary>
     public bool keepWaiting
     {
         get
         {
-            if (async is null && IsLocalPath(url))
+            if (finished)
+                return false;
+            if (webRequest is null)
+                return false;
+            if (async is null && webRequest.Method == "GET" && IsLocalPath(Url))
             {
-                // A file of the package's folders is read in the first poll: no transfer to wait for.
-                async = Task.FromResult(ReadLocal());
+                FinishLocal();
+                return false;
             }
             if (async is null)
             {
-                cancel = Timeout > 0 ? new CancellationTokenSource(TimeSpan.FromSeconds(Timeout)) : new CancellationTokenSource();
-                async = Send(cancel.Token);
+                webRequest.Timeout = Math.Max(0, Timeout);
+                async = webRequest.Send();
             }
-            if (outcome is null && async.IsCompleted)
-                Finish(async.Result);
-            return outcome is null;
+            if (!async.IsDone)
+                return true;
+            Finish(webRequest);
+            return false;
         }
     }
 
     public void PrintError() => OrvLog.Error(Error ?? "");
 
-    private void Finish(Outcome result)
+    private void Finish(WebRequest done)
     {
-        outcome = result;
-        if (result.Error is null)
+        finished = true;
+        ResponseCode = done.StatusCode;
+        Error = done.Error;
+        if (Error is null)
         {
-            bytes = result.Body;
-            text = Encoding.UTF8.GetString(result.Body);
+            bytes = done.Bytes;
+            text = done.Text;
         }
         else
-            OrvLog.Warning($"err = {result.Error} url = {url} code = {result.Status}");
+            OrvLog.Warning($"err = {Error} url = {Url} code = {ResponseCode}");
     }
 
-    private Outcome ReadLocal()
+    private void FinishLocal()
     {
+        finished = true;
+        var path = Url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) ? new Uri(Url).LocalPath : Url;
         try
         {
-            return new Outcome(File.ReadAllBytes(LocalPath(url)), 0, null);
+            bytes = File.ReadAllBytes(path);
+            text = OrvTool_File.defaultEncoding.GetString(bytes);
+            ResponseCode = Ok;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new Outcome([], 0, e.Message);
-        }
-    }
-
-    private async Task<Outcome> Send(CancellationToken token)
-    {
-        try
-        {
-            using var request = new HttpRequestMessage(postBody is null ? HttpMethod.Get : HttpMethod.Post, url);
-            if (postBody is not null)
-            {
-                request.Content = new ByteArrayContent(postBody);
-                request.Content.Headers.ContentType = new MediaTypeHeaderValue(JsonContentType);
-            }
-            using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseContentRead, token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
-            var status = (long)response.StatusCode;
-            return response.IsSuccessStatusCode ? new Outcome(body, status, null) : new Outcome([], status, $"HTTP/1.1 {status} {response.ReasonPhrase}");
-        }
-        catch (OperationCanceledException)
-        {
-            return new Outcome([], 0, "Request timeout");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException or UnauthorizedAccessException or InvalidOperationException or UriFormatException)
-        {
-            return new Outcome([], 0, e.Message);
+            ResponseCode = e is FileNotFoundException or DirectoryNotFoundException ? NotFound : 0;
+            Error = e.Message;
+            OrvLog.Warning($"err = {Error} url = {Url} code = {ResponseCode}");
         }
     }
 
     private static bool IsLocalPath(string address) =>
-        address.StartsWith("file://", StringComparison.OrdinalIgnoreCase) || !address.Contains("://", StringComparison.Ordinal);
+        address.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase) || !address.Contains("://", StringComparison.Ordinal);
 
-    private static string LocalPath(string address) =>
-        address.StartsWith("file://", StringComparison.OrdinalIgnoreCase) ? new Uri(address).LocalPath : address;
-
+    /// <summary>Drops the platform request and forgets the send; a disposed request is never sent.</summary>
     public void Dispose()
     {
-        cancel?.Cancel();
-        cancel?.Dispose();
-        cancel = null;
+        webRequest = null;
         async = null;
     }
-
-    private sealed record Outcome(byte[] Body, long Status, string? Error);
 }

@@ -111,6 +111,11 @@ public class TransformTests
         a.Transform.SetSiblingIndex(2);
         Assert.Equal(2, a.Transform.GetSiblingIndex());
         Assert.Throws<ArgumentException>(() => root.Transform.SetParent(deep.Transform));
+        Assert.Same(b, SceneObject.FindInScenes("root/b"));
+        Assert.Null(SceneObject.FindInScenes("root/b/deep"));
+        Assert.Same(deep, SceneObject.FindInScenes("root/b/deep", includeInactive: true));
+        SceneObject.KeepAcrossScenes(root);
+        Assert.Same(root, SceneObject.FindInScenes("root"));
     }
 
     [Fact]

@@ -22,7 +22,6 @@ internal sealed class BattleWorld : IDisposable
 
     private BattleWorld()
     {
-        Log.MessageLogged += OnLogged;
     }
 
     public static BattleHost Host => BattleHost.Instance;
@@ -41,13 +40,14 @@ internal sealed class BattleWorld : IDisposable
     public static BattleWorld Start(EEnterFightType type = EEnterFightType.Expedition)
     {
         BattleTables.Install();
-        OrvSetting.Log.UseRecordLog = false;
         EngineLoop.Start(Host);
         var world = new BattleWorld();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
         OrvFrame.OnRuntimeInitialize();
         world.FramesUntil(() => OrvFrame.IsFrameInitDone, 100);
+        // The framework's start-up has no package to read here; what the battle logs counts from now on.
+        Log.MessageLogged += world.OnLogged;
         FightModes.Register(type, world.mReports);
         var fight = Data.Fight;
         fight.EnterFightType = type;

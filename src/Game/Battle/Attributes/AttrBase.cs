@@ -166,7 +166,7 @@ public class AttrBase
 
     private void BreakGrowth(Hero hero)
     {
-        if (hero.m_nBreakLv <= 0 || TableManager.GetHeroAttrBreakByID(hero.m_nBreakLv) is not { } level
+        if (hero.BreakLv <= 0 || TableManager.GetHeroAttrBreakByID(hero.BreakLv) is not { } level
             || TableManager.GetHeroAttrBreakFixByID(hero.DataId) is not { } fix)
             return;
         Grow(COMBATATTR_T.MaxHp, fix.MaxHP, level.MaxHp);
@@ -182,7 +182,7 @@ public class AttrBase
 
     private void StarFix(Hero hero)
     {
-        for (var k = 1; k < hero.m_nStarLevel; k++)
+        for (var k = 1; k < hero.StarLevel; k++)
         {
             var star = TableManager.GetHeroAttrStarByID(k);
             if (star is not null)
@@ -190,7 +190,7 @@ public class AttrBase
             if (star is not null)
                 AddRoleBonus(hero, star);
         }
-        AddSlots(hero.m_nStarLevel, hero.m_nSlotStep);
+        AddSlots(hero.StarLevel, hero.SlotStep);
     }
 
     private void AddSlots(int starId, int count)
@@ -222,7 +222,7 @@ public class AttrBase
 
     private void PassiveFix(Hero hero)
     {
-        if (OrvData.GetData<HeroContainer>().GetActivePassiveSkillList(hero.Guid) is not { } passives)
+        if (Data.Hero.GetActivePassiveSkillList(hero.Guid) is not { } passives)
             return;
         foreach (var (skillId, level) in passives)
         {

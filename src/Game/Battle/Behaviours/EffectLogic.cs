@@ -10,7 +10,7 @@ namespace Morvek.Battle;
 /// effects that must not show twice, and the bullets it launched. What an effect looks like is the
 /// presentation's; the simulation depends only on the bullets' arrival.
 /// </summary>
-public sealed class EffectLogic : Component
+public sealed class EffectLogic : OrvBase_Entity
 {
     public const string EffectPoint = "EffectPoint";
     public const string CenterPoint = "CenterPoint";
@@ -175,5 +175,5 @@ public sealed class EffectLogic : Component
         mEffectBindPointCache[name] = point;
     }
 
-    protected override void OnDestroy() => ClearEffect();
+    protected override void OnLogicDestroy() => ClearEffect();
 }

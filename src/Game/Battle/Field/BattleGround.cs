@@ -4,7 +4,7 @@ using OrvFramework;
 namespace Morvek.Battle;
 
 /// <summary>A battlefield cell: its side and position, the hero placed on it, and its marker.</summary>
-public sealed class BattleGround : OrvBehaviour
+public sealed class BattleGround : OrvBase_Entity
 {
     private const int NoPosition = -1;
 

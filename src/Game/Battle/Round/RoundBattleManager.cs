@@ -9,7 +9,7 @@ namespace Morvek.Battle;
 /// becomes the next step (the start, a turn, a round's end, the next round, the end), each after a fixed
 /// pause divided by the fight speed when the pause starts. Turns go to the fastest hero that has not acted.
 /// </summary>
-public sealed class RoundBattleManager : OrvBehaviour
+public sealed class RoundBattleManager : OrvBase_Entity
 {
     public float m_AttackDelay = 0.2f;
     public float m_NewRoundDelay = 1f;

@@ -1,51 +1,47 @@
-using Morvek.Heroes;
 using Morvek.Schema;
+using Morvek.Shell;
 using Morvek.Tables;
-using OrvFramework;
 
 namespace Morvek.Battle;
 
-/// <summary>A hero's skill outside the battle: its level, the highest level and the upgrade rules.</summary>
-public sealed class SkillBaseData(long heroGuid, int skillId)
+/// <summary>One skill of a hero: its id, its level and the highest level its table rows give, and the upgrade rules.</summary>
+public sealed class SkillBaseData
 {
     private const int NoLevel = -1;
 
-    private int _level;
+    private int level;
 
-    public long HeroGuid = heroGuid;
-    public readonly int SkillId = skillId;
+    /// <summary>The hero whose level limits this skill's upgrades.</summary>
+    public long HeroGuid { get; set; }
 
-    public int LevelMax { get; private set; }
+    public int SkillId { get; init; }
 
-    /// <summary>Setting the level recomputes the highest level from the level table.</summary>
+    /// <summary>Setting it also recomputes <see cref="LevelMax"/>.</summary>
     public int Level
     {
-        get => _level;
+        get => level;
         set
         {
-            _level = value;
-            var max = 0;
-            foreach (var (_, row) in TableManager.GetSkillLevelEnumerator())
-            {
-                if (row.SkillId == SkillId && row.Level > max)
-                    max = row.Level;
-            }
-            LevelMax = max;
+            level = value;
+            LevelMax = HighestLevel(SkillId);
         }
     }
 
-    public int NextLevel => _level < LevelMax ? _level + 1 : 0;
+    /// <summary>The highest <c>TableSkillLevel</c> level of the skill; 0 without rows.</summary>
+    public int LevelMax { get; private set; }
 
-    public bool IsMaxLevel => _level >= LevelMax;
+    public int NextLevel => level < LevelMax ? level + 1 : 0;
+
+    public bool IsMaxLevel => level >= LevelMax;
 
     /// <summary>True when the upgrade is blocked: the next level's cost row asks for a hero level the owner has reached.</summary>
     public bool IsHeroLevelLimitOnLevelUp
     {
         get
         {
-            if (OrvData.GetData<HeroContainer>().GetHeroByGuid(HeroGuid) is not { } hero)
+            if (Data.Hero.GetHeroByGuid(HeroGuid) is not { } hero)
                 return false;
-            return TableManager.GetSkillUpgradeCostByID(_level + 1) is { } next && hero.Level >= next.LimitHeroLevel;
+            return TableManager.GetSkillUpgradeCostByID(level + 1) is { } next && hero.Level >= next.LimitHeroLevel;
         }
     }
 
@@ -61,5 +57,16 @@ public sealed class SkillBaseData(long heroGuid, int skillId)
     }
 
     public TableSkillUpgradeCost? GetUpgradeCost() =>
-        _level == NoLevel || _level >= LevelMax ? null : TableManager.GetSkillUpgradeCostByID(_level);
+        level == NoLevel || level >= LevelMax ? null : TableManager.GetSkillUpgradeCostByID(level);
+
+    private static int HighestLevel(int skillId)
+    {
+        var highest = 0;
+        foreach (var (_, row) in TableManager.GetSkillLevelEnumerator())
+        {
+            if (row.SkillId == skillId && row.Level > highest)
+                highest = row.Level;
+        }
+        return highest;
+    }
 }

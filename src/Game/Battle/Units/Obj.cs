@@ -7,7 +7,7 @@ namespace Morvek.Battle;
 /// transform and animation drivers and its effect manager. Units skip the framework's own creation and
 /// start steps: creation makes the record and the transform driver, the start places the unit.
 /// </summary>
-public abstract class Obj : Component
+public abstract class Obj : OrvBase_Entity
 {
     public Battle.ObjData data = null!;
     public Obj_Transform C_Trans = null!;
@@ -33,7 +33,11 @@ public abstract class Obj : Component
         C_Trans.StartLogic();
     }
 
-    protected sealed override void OnDestroy() => OnObjDestroy();
+    protected override void OnLogicDestroy()
+    {
+        base.OnLogicDestroy();
+        OnObjDestroy();
+    }
 
     // Tweens run on the engine's clock whether or not the battle logic ticks.
     protected override void OnUpdate() => C_Trans.UpdateTweens(Time.DeltaTime);

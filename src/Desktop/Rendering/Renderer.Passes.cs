@@ -1,0 +1,267 @@
+using System.Numerics;
+using Morvek.Engine;
+using Raylib_cs;
+using EngineBlendMode = Morvek.Engine.BlendMode;
+using EngineColor = Morvek.Engine.Color;
+using Mesh = Morvek.Engine.Mesh;
+
+namespace Morvek.Desktop;
+
+public sealed unsafe partial class Renderer
+{
+    private int uiViewProjection, uiGrey, uiFlipV;
+    private int mViewProjection, mWorld, mBones, mSkinned, mOutline, mFlipV, mLit, mGrey, mOutlinePass, mOutlineColor,
+        mColor, mEmission, mLightDir, mLightColor, mAmbient;
+
+    // Which pass's camera each program last received; a new pass sends it again.
+    private int trianglesPass = Unknown;
+    private int meshPass = Unknown;
+    private int passSerial;
+
+    private void LookUpUniforms()
+    {
+        uiViewProjection = triangles.Uniform("uViewProjection");
+        uiGrey = triangles.Uniform("uGrey");
+        uiFlipV = triangles.Uniform("uFlipV");
+        mViewProjection = meshProgram.Uniform("uViewProjection");
+        mWorld = meshProgram.Uniform("uWorld");
+        mBones = meshProgram.Uniform("uBones");
+        mSkinned = meshProgram.Uniform("uSkinned");
+        mOutline = meshProgram.Uniform("uOutline");
+        mFlipV = meshProgram.Uniform("uFlipV");
+        mLit = meshProgram.Uniform("uLit");
+        mGrey = meshProgram.Uniform("uGrey");
+        mOutlinePass = meshProgram.Uniform("uOutlinePass");
+        mOutlineColor = meshProgram.Uniform("uOutlineColor");
+        mColor = meshProgram.Uniform("uColor");
+        mEmission = meshProgram.Uniform("uEmission");
+        mLightDir = meshProgram.Uniform("uLightDir");
+        mLightColor = meshProgram.Uniform("uLightColor");
+        mAmbient = meshProgram.Uniform("uAmbient");
+    }
+
+    /// <summary>Where a pass draws: the window's framebuffer (0) or a render texture's, and its size.</summary>
+    private readonly record struct Surface(uint Framebuffer, int Width, int Height);
+
+    private void DrawPass(CameraPass pass, FrameTarget target, int firstVertex)
+    {
+        Surface surface;
+        if (pass.Target is null)
+        {
+            surface = new Surface(0, target.WindowWidth, target.WindowHeight);
+        }
+        else
+        {
+            var fb = textures.Framebuffer(pass.Target);
+            if (fb == 0) return;
+            surface = new Surface(fb, pass.Target.Width, pass.Target.Height);
+        }
+        if (surface.Width <= 0 || surface.Height <= 0) return;
+
+        var v = pass.Viewport;
+        if (v.Width <= 0 || v.Height <= 0) v = new PixelRect(0, 0, surface.Width, surface.Height);
+        var viewport = ToGl(surface, v);
+
+        Rlgl.EnableFramebuffer(surface.Framebuffer);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        passSerial++;
+        Clear(pass, viewport);
+
+        var viewProjection = pass.View * pass.Projection;
+        var items = pass.Items;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.Kind == DrawItemKind.Triangles)
+            {
+                // Neighbouring batches with the same state and adjacent vertices go out as one call.
+                var count = item.VertexCount;
+                while (i + 1 < items.Count && Continues(item, count, items[i + 1]))
+                    count += items[++i].VertexCount;
+                DrawTriangles(item, firstVertex + item.FirstVertex, count, surface, viewProjection);
+            }
+            else if (IsOpaque(item))
+            {
+                // A run of opaque meshes draws all bodies, then all outlines: the depth test makes the
+                // order immaterial, and the cull face changes twice for the run instead of for each mesh.
+                var last = i;
+                while (last + 1 < items.Count && items[last + 1].Kind == DrawItemKind.Mesh && IsOpaque(items[last + 1])) last++;
+                for (var k = i; k <= last; k++) DrawMesh(pass, items[k], viewProjection, MeshPart.Body);
+                for (var k = i; k <= last; k++) DrawMesh(pass, items[k], viewProjection, MeshPart.Outline);
+                i = last;
+            }
+            else
+            {
+                DrawMesh(pass, item, viewProjection, MeshPart.Body | MeshPart.Outline);
+            }
+        }
+        UseScissor(null);
+    }
+
+    private void Clear(CameraPass pass, PixelRect viewport)
+    {
+        if (pass.Clear == ClearFlags.None) return;
+        UseScissor(viewport);
+        UseDepth(depthTest == 1, true);
+        var c = pass.ClearColor.ToColor32();
+        Rlgl.ClearColor(c.R, c.G, c.B, c.A);
+        switch (pass.Clear)
+        {
+            case ClearFlags.All:
+                Rlgl.ClearScreenBuffers();
+                break;
+            case ClearFlags.Color:
+                Rlgl.DisableDepthMask();
+                Rlgl.ClearScreenBuffers();
+                Rlgl.EnableDepthMask();
+                break;
+            case ClearFlags.Depth:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    private static bool Continues(in DrawItem a, int count, in DrawItem b) =>
+        b.Kind == DrawItemKind.Triangles && b.FirstVertex == a.FirstVertex + count && ReferenceEquals(a.Texture, b.Texture)
+        && ReferenceEquals(a.Material, b.Material) && a.Blend == b.Blend && a.Grey == b.Grey && a.DepthTest == b.DepthTest
+        && a.Clip == b.Clip;
+
+    // Rectangles come with the origin top left; GL counts from the bottom.
+    private static PixelRect ToGl(in Surface s, PixelRect r) => new(r.X, s.Height - (r.Y + r.Height), r.Width, r.Height);
+
+    private void DrawTriangles(in DrawItem item, int first, int count, in Surface surface, in Matrix4x4 viewProjection)
+    {
+        if (count < 3 || vbo == 0) return;
+        var tex = textures.Sample(item.Texture, out var flip);
+        if (tex == 0) return;
+        PixelRect? clip = null;
+        if (item.Clip is { } c)
+        {
+            if (c.Width <= 0 || c.Height <= 0) return;
+            clip = ToGl(surface, c);
+        }
+
+        UseScissor(clip);
+        UseBlend(item.Blend);
+        UseDepth(item.DepthTest, false);
+        UseCull(Cull.Off);
+        UseProgram(triangles);
+        if (trianglesPass != passSerial)
+        {
+            triangles.Set(uiViewProjection, viewProjection);
+            trianglesPass = passSerial;
+        }
+        triangles.Set(uiGrey, item.Grey || item.Material?.Shader == ShaderKind.UiGrey ? 1 : 0);
+        triangles.Set(uiFlipV, flip ? 1 : 0);
+        UseTexture(tex);
+        UseVertexArray(vao);
+        Rlgl.DrawVertexArray(first, count - count % 3);
+        drawCalls++;
+        triangleCount += count / 3;
+    }
+
+    [Flags]
+    private enum MeshPart { Body = 1, Outline = 2 }
+
+    private static bool IsOpaque(in DrawItem item) =>
+        item.Material is { Blend: EngineBlendMode.Opaque } m && (m.Color * item.Tint).A >= 1f;
+
+    private void DrawMesh(CameraPass pass, in DrawItem item, in Matrix4x4 viewProjection, MeshPart parts)
+    {
+        if (item.Mesh is not { } mesh || item.Material is not { } material) return;
+        var outline = material.OutlineWidth > 0 && material.Shader == ShaderKind.Toon;
+        if ((parts & MeshPart.Body) == 0 && !outline) return;
+        var gpu = meshes.Get(mesh);
+        if (gpu is null) return;
+        var tex = textures.Sample(item.Texture ?? material.MainTexture, out var flip);
+        if (tex == 0) return;
+
+        var color = material.Color * item.Tint;
+        var opaque = material.Blend == EngineBlendMode.Opaque && color.A >= 1f;
+        if ((parts & MeshPart.Body) != 0)
+        {
+            // Blend first: changing it makes rlgl unbind the program and vertex array.
+            UseBlend(opaque ? EngineBlendMode.Opaque : material.Blend == EngineBlendMode.Additive ? EngineBlendMode.Additive : EngineBlendMode.Alpha);
+            UseDepth(true, opaque);
+            UseCull(opaque ? Cull.Back : Cull.Off);
+            BindMesh(pass, item, mesh, gpu, tex, viewProjection);
+            meshProgram.Set(mColor, new Vector4(color.R, color.G, color.B, color.A));
+            meshProgram.Set(mEmission, Rgb(material.Emission) * material.Emission.A);
+            meshProgram.Set(mLit, material.Shader == ShaderKind.Toon ? 1 : 0);
+            meshProgram.Set(mGrey, material.Shader == ShaderKind.UiGrey ? 1 : 0);
+            meshProgram.Set(mFlipV, flip ? 1 : 0);
+            meshProgram.Set(mOutlinePass, 0);
+            meshProgram.Set(mOutline, 0f);
+            DrawElements(gpu);
+        }
+        if ((parts & MeshPart.Outline) != 0 && outline)
+        {
+            // Inverted hull: the mesh pushed out along its normals, only its inside faces drawn.
+            var oc = material.OutlineColor;
+            UseBlend(opaque && oc.A >= 1f ? EngineBlendMode.Opaque : EngineBlendMode.Alpha);
+            UseDepth(true, opaque);
+            UseCull(Cull.Front);
+            BindMesh(pass, item, mesh, gpu, tex, viewProjection);
+            meshProgram.Set(mOutlinePass, 1);
+            meshProgram.Set(mOutline, material.OutlineWidth);
+            meshProgram.Set(mOutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
+            DrawElements(gpu);
+        }
+    }
+
+    private void BindMesh(CameraPass pass, in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, uint tex, in Matrix4x4 viewProjection)
+    {
+        UseScissor(null);
+        UseProgram(meshProgram);
+        if (meshPass != passSerial)
+        {
+            meshProgram.Set(mViewProjection, viewProjection);
+            var light = pass.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(pass.LightDirection) : -Vector3.UnitY;
+            meshProgram.Set(mLightDir, light);
+            meshProgram.Set(mLightColor, Rgb(pass.LightColor));
+            meshProgram.Set(mAmbient, Rgb(pass.Ambient));
+            meshPass = passSerial;
+        }
+        meshProgram.Set(mWorld, item.World);
+        SetBones(mesh, item.Bones);
+        UseTexture(tex);
+        UseVertexArray(gpu.Vao);
+    }
+
+    private void DrawElements(GpuMeshes.Entry gpu)
+    {
+        if (gpu.Indexed) Rlgl.DrawVertexArrayElements(0, gpu.Count, null);
+        else Rlgl.DrawVertexArray(0, gpu.Count);
+        drawCalls++;
+        triangleCount += gpu.Count / 3;
+    }
+
+    private void SetBones(Mesh mesh, Matrix4x4[]? bones)
+    {
+        if (bones is null || bones.Length == 0 || mesh.BoneIndices is null)
+        {
+            meshProgram.Set(mSkinned, 0);
+            return;
+        }
+        var count = bones.Length;
+        if (count > ShaderSources.MaxBones)
+        {
+            ReportOnce(mesh.Id, $"mesh {mesh.Name}: {count} bones, more than the {ShaderSources.MaxBones} a draw can take");
+            count = ShaderSources.MaxBones;
+        }
+        // Three columns of each affine bone matrix: x' = dot((p, 1), column 0), and so on.
+        for (var i = 0; i < count; i++)
+        {
+            ref readonly var m = ref bones[i];
+            boneColumns[i * 3] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+            boneColumns[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+            boneColumns[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        }
+        meshProgram.Set(mSkinned, 1);
+        meshProgram.SetVec4Array(mBones, boneColumns.AsSpan(0, count * 3));
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+}

@@ -1,0 +1,3 @@
+namespace Morvek.Engine;
+
+public enum ShadowCasting { Off, On }

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Morvek.Engine;
+
+/// <summary>
+/// Draws a mesh whose vertices follow bones, one bone a vertex (<see cref="Mesh.BoneIndices"/>).
+/// A whole figure, all its pieces on one skeleton, is one mesh and so one draw call; its outline,
+/// drawn by the renderer from the material, is the second.
+/// </summary>
+public sealed class SkinnedMeshRenderer : Renderer
+{
+    private Matrix4x4[] skin = [];
+    private Transform[] bones = [];
+
+    public Mesh? Mesh { get; set; }
+
+    /// <summary>The skeleton: index i moves the vertices whose bone index is i.</summary>
+    public Transform[] Bones
+    {
+        get => bones;
+        set { bones = value ?? []; BindPoses = null; }
+    }
+
+    /// <summary>
+    /// For each bone, the inverse of its placement in the mesh's space when the mesh was modelled.
+    /// When not given, the bones' placement at the first draw is taken as that pose.
+    /// </summary>
+    public Matrix4x4[]? BindPoses { get; set; }
+
+    /// <summary>Culling sphere radius around the root; 0 never culls.</summary>
+    public float BoundsRadius { get; set; }
+
+    internal override (Vector3 Center, float Radius) Bounds => (Transform.Position, BoundsRadius * MathF.Max(Transform.LossyScale.X, Transform.LossyScale.Y));
+
+    internal override void Draw(Camera camera, CameraPass pass)
+    {
+        if (Mesh is not { IsReleased: false } m || m.Indices.Length == 0) return;
+        var material = Material ?? DefaultMaterials.Toon;
+        var world = Transform.LocalToWorld;
+        var bonesUsed = m.BoneIndices is not null && bones.Length > 0 ? UpdateSkin(world) : null;
+        pass.Items.Add(DrawItem.ForMesh(m, material, world, bonesUsed, TintFor(Color.White)) with { Texture = material.MainTexture });
+    }
+
+    /// <summary>Each bone's matrix from the mesh's modelled pose to where the bone is now, in the mesh's space.</summary>
+    internal Matrix4x4[] UpdateSkin(in Matrix4x4 world)
+    {
+        if (!Matrix4x4.Invert(world, out var toModel)) toModel = Matrix4x4.Identity;
+        if (skin.Length != bones.Length) skin = new Matrix4x4[bones.Length];
+        if (BindPoses is null || BindPoses.Length != bones.Length)
+        {
+            var poses = new Matrix4x4[bones.Length];
+            for (var i = 0; i < bones.Length; i++)
+            {
+                var boneModel = bones[i] is { } b ? b.LocalToWorld * toModel : Matrix4x4.Identity;
+                poses[i] = Matrix4x4.Invert(boneModel, out var inv) ? inv : Matrix4x4.Identity;
+            }
+            BindPoses = poses;
+        }
+        for (var i = 0; i < bones.Length; i++)
+            skin[i] = bones[i] is { } b && SceneObject.Exists(b) ? BindPoses[i] * b.LocalToWorld * toModel : Matrix4x4.Identity;
+        return skin;
+    }
+}

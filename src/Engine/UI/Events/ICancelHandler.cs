@@ -1,0 +1,7 @@
+namespace Morvek.Engine;
+
+/// <summary>Escape while the object is selected.</summary>
+public interface ICancelHandler : IEventSystemHandler
+{
+    void OnCancel(BaseEventData eventData);
+}

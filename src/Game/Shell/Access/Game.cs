@@ -1,0 +1,61 @@
+using Morvek.Net;
+using OrvFramework;
+
+namespace Morvek.Shell;
+
+/// <summary>The game's front door to the framework's modules, each made on first use.</summary>
+public static class Game
+{
+    private static NetLogic? _netManger;
+    private static OrvFrame? _netMangerRoot;
+    private static Battle.ObjManager? _objManager;
+    private static OrvFrame? _objManagerRoot;
+
+    public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
+
+    public static OrvEvent Event => OrvFrame.GetModule<OrvEvent>(true);
+
+    public static OrvResource Resource => OrvFrame.GetModule<OrvResource>(true);
+
+    public static OrvScenes Scenes => OrvFrame.GetModule<OrvScenes>(true);
+
+    public static OrvObjectPool ObjectPool => OrvFrame.GetModule<OrvObjectPool>(true);
+
+    /// <summary>
+    /// The network module, kept across scene loads and cached; asked for again when its object is gone
+    /// or belongs to an earlier root object.
+    /// </summary>
+    public static NetLogic NetManager
+    {
+        get
+        {
+            var root = OrvFrame.Instance;
+            if (_netManger is null || root != _netMangerRoot || !SceneObject.Exists(_netManger))
+            {
+                _netManger = OrvFrame.GetModule<NetLogic>(true);
+                _netMangerRoot = root;
+            }
+            return _netManger;
+        }
+    }
+
+    /// <summary>
+    /// The battle unit registry, made in the active scene (not kept across scene loads) and cached; asked
+    /// for again when its object is gone or belongs to an earlier root object. The time module is made
+    /// first, so that each frame's time is published before the registry ticks.
+    /// </summary>
+    public static Battle.ObjManager ObjManager
+    {
+        get
+        {
+            var root = OrvFrame.Instance;
+            if (_objManager is null || root != _objManagerRoot || !SceneObject.Exists(_objManager))
+            {
+                _ = Time;
+                _objManager = OrvFrame.GetModule<Battle.ObjManager>(false);
+                _objManagerRoot = root;
+            }
+            return _objManager;
+        }
+    }
+}

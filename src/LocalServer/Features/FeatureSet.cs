@@ -1,0 +1,38 @@
+namespace Morvek.LocalServer;
+
+/// <summary>Every feature of the server, in login order, and their request handlers.</summary>
+public sealed class FeatureSet
+{
+    private FeatureSet(IReadOnlyList<IFeature> features)
+    {
+        Features = features;
+        foreach (var feature in features)
+            feature.Register(Handlers);
+    }
+
+    public IReadOnlyList<IFeature> Features { get; }
+
+    public RequestHandlers Handlers { get; } = new();
+
+    /// <summary>The features of this assembly, and any others given.</summary>
+    public static FeatureSet Discover(IEnumerable<IFeature>? more = null)
+    {
+        var found = typeof(IFeature).Assembly.GetTypes()
+            .Where(t => t is { IsClass: true, IsAbstract: false } && t.IsAssignableTo(typeof(IFeature)) && t.GetConstructor(Type.EmptyTypes) is not null)
+            .Select(t => (IFeature)Activator.CreateInstance(t)!)
+            .Concat(more ?? []);
+        return new FeatureSet([.. found.OrderBy(f => f.LoginSlot).ThenBy(f => f.GetType().Name, StringComparer.Ordinal)]);
+    }
+
+    internal void OnNewPlayer(NewPlayerContext context)
+    {
+        foreach (var feature in Features)
+            feature.OnNewPlayer(context);
+    }
+
+    internal void OnLogin(LoginContext context)
+    {
+        foreach (var feature in Features)
+            feature.OnLogin(context);
+    }
+}

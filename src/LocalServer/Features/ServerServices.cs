@@ -1,0 +1,4 @@
+namespace Morvek.LocalServer;
+
+/// <summary>What every feature may use besides the player's states.</summary>
+public sealed record ServerServices(ServerTables Tables, TimeProvider Time, IChance Chance);

@@ -1,0 +1,32 @@
+using Microsoft.Extensions.Logging;
+
+namespace Morvek.LocalServer;
+
+/// <summary>What the local server runs with. Only the data folder is required.</summary>
+public sealed record LocalServerOptions
+{
+    /// <summary>Where the server keeps its database; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Port of the login server on 127.0.0.1; 0 picks a free one.</summary>
+    public int LoginPort { get; init; }
+
+    /// <summary>Port of the game server on 127.0.0.1; 0 picks a free one.</summary>
+    public int GamePort { get; init; }
+
+    /// <summary>
+    /// The table files: a folder holding Tables/, a folder holding File.zip, or File.zip itself.
+    /// Null looks for the built package beside the program and above it.
+    /// </summary>
+    public string? ContentPath { get; init; }
+
+    /// <summary>Clients older than this are refused at login.</summary>
+    public Version MinClientVersion { get; init; } = new(1, 0);
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public IChance Chance { get; init; } = new RandomChance();
+
+    /// <summary>Where log lines go; null writes warnings and the server's own lines to the console.</summary>
+    public Action<ILoggingBuilder>? Logging { get; init; }
+}

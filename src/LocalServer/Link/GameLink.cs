@@ -1,0 +1,166 @@
+using System.Buffers;
+using System.IO.Pipelines;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Connections;
+using Microsoft.Extensions.Logging;
+using Morvek.Schema;
+
+namespace Morvek.LocalServer;
+
+/// <summary>
+/// One client connection of the game server. Requests are answered one at a time in arrival
+/// order; a frame that is not a well-formed request closes this link and no other.
+/// </summary>
+public sealed class GameLink
+{
+    private static readonly TimeSpan HeartbeatInterval = TimeSpan.FromSeconds(1);
+
+    private readonly ConnectionContext connection;
+    private readonly GameService game;
+    private readonly LinkRegistry registry;
+    private readonly ILogger log;
+    private readonly Channel<IPacket> outbox = Channel.CreateUnbounded<IPacket>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly CancellationTokenSource closed = new();
+    private PlayerRecord? player;
+    private ITimer? heartbeat;
+
+    internal GameLink(ConnectionContext connection, GameService game, LinkRegistry registry, ILogger log)
+    {
+        this.connection = connection;
+        this.game = game;
+        this.registry = registry;
+        this.log = log;
+    }
+
+    /// <summary>The logged-in player, or null before an accepted login.</summary>
+    public PlayerRecord? Player => player;
+
+    internal async Task RunAsync()
+    {
+        var writing = WriteAsync(connection.Transport.Output);
+        try
+        {
+            await ReadAsync(connection.Transport.Input);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or ConnectionResetException or ConnectionAbortedException)
+        {
+            // The peer went away or the link was closed: nothing to answer.
+        }
+        finally
+        {
+            heartbeat?.Dispose();
+            outbox.Writer.TryComplete();
+            if (player is not null)
+                registry.Detach(player.Guid, this);
+            await writing;
+        }
+    }
+
+    /// <summary>Closes the link, as when another link of the same player replaces it.</summary>
+    public void Close()
+    {
+        closed.Cancel();
+        heartbeat?.Dispose();
+        outbox.Writer.TryComplete();
+        connection.Abort(new ConnectionAbortedException("closed by the server"));
+    }
+
+    public void Send(IPacket packet) => outbox.Writer.TryWrite(packet);
+
+    private async Task ReadAsync(PipeReader input)
+    {
+        while (true)
+        {
+            var read = await input.ReadAsync(closed.Token);
+            var buffer = read.Buffer;
+            try
+            {
+                while (true)
+                {
+                    var status = FrameCodec.TryRead(ref buffer, out var id, out var body);
+                    if (status == FrameStatus.Incomplete)
+                        break;
+                    if (status == FrameStatus.TooLarge)
+                    {
+                        Drop("a frame beyond the size limit");
+                        return;
+                    }
+                    if (FrameCodec.DecodeRequest(id, body) is not { } request)
+                    {
+                        Drop($"a frame with id {(int)id} that is no request the protocol knows");
+                        return;
+                    }
+                    Handle(request);
+                }
+            }
+            finally
+            {
+                input.AdvanceTo(buffer.Start, buffer.End);
+            }
+            if (read.IsCompleted || read.IsCanceled)
+                return;
+        }
+    }
+
+    private void Handle(IPacket request)
+    {
+        if (request is CL_LOGIN_REQ login)
+        {
+            Login(login);
+            return;
+        }
+        // Before a login nothing else is answered.
+        if (player is null)
+            return;
+        foreach (var answer in game.Handle(player, request))
+            Send(answer);
+    }
+
+    private void Login(CL_LOGIN_REQ login)
+    {
+        var who = registry.Check(login.PlatformID, login.Token) ? game.FindPlayer(login.PlatformID) : null;
+        if (who is null)
+        {
+            log.LogInformation("Login refused for player {Guid} on link {Link}", login.PlatformID, connection.ConnectionId);
+            Send(new LC_LOGIN_RET { Result = GameService.LoginRefused });
+            return;
+        }
+
+        if (player is not null && player.Guid != who.Guid)
+            registry.Detach(player.Guid, this);
+        player = who;
+        registry.Attach(who.Guid, this);
+        foreach (var packet in game.Login(who))
+            Send(packet);
+        log.LogInformation("Player {Guid} logged in on link {Link}", who.Guid, connection.ConnectionId);
+
+        heartbeat ??= game.Services.Time.CreateTimer(
+            _ => Send(new LC_HEARTBEAT { Timestamp = game.Services.Time.GetUtcNow().ToUnixTimeMilliseconds() }),
+            null, HeartbeatInterval, HeartbeatInterval);
+    }
+
+    private void Drop(string why)
+    {
+        log.LogWarning("Link {Link} closed: {Why}", connection.ConnectionId, why);
+        Close();
+    }
+
+    private async Task WriteAsync(PipeWriter output)
+    {
+        try
+        {
+            while (await outbox.Reader.WaitToReadAsync())
+            {
+                while (outbox.Reader.TryRead(out var packet))
+                    FrameCodec.Write(output, packet);
+                var flushed = await output.FlushAsync();
+                if (flushed.IsCompleted || flushed.IsCanceled)
+                    return;
+            }
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException or ConnectionResetException or ConnectionAbortedException or InvalidOperationException)
+        {
+            // The connection is gone; what was not written is lost with it.
+        }
+    }
+}

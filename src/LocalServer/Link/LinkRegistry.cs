@@ -1,0 +1,54 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Morvek.LocalServer;
+
+/// <summary>
+/// The game-server tokens the login server hands out and the one link of each player. A token
+/// stays valid for the server's run, so a client reconnects with it; a new link replaces the old.
+/// </summary>
+public sealed class LinkRegistry
+{
+    private const int TokenBytes = 32;
+
+    private readonly ConcurrentDictionary<long, string> tokens = new();
+    private readonly Dictionary<long, GameLink> links = [];
+    private readonly Lock gate = new();
+
+    /// <summary>The token of the player with this guid, made at its first login of this run.</summary>
+    public string TokenFor(long guid) =>
+        tokens.GetOrAdd(guid, _ => Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_'));
+
+    public bool Check(long guid, string token) =>
+        tokens.TryGetValue(guid, out var issued)
+        && CryptographicOperations.FixedTimeEquals(Encoding.UTF8.GetBytes(issued), Encoding.UTF8.GetBytes(token));
+
+    /// <summary>Makes <paramref name="link"/> the player's link and closes the one it replaces.</summary>
+    public void Attach(long guid, GameLink link)
+    {
+        GameLink? old;
+        lock (gate)
+        {
+            links.TryGetValue(guid, out old);
+            links[guid] = link;
+        }
+        if (old is not null && old != link)
+            old.Close();
+    }
+
+    public void Detach(long guid, GameLink link)
+    {
+        lock (gate)
+        {
+            if (links.TryGetValue(guid, out var current) && current == link)
+                links.Remove(guid);
+        }
+    }
+
+    public GameLink? LinkOf(long guid)
+    {
+        lock (gate)
+            return links.GetValueOrDefault(guid);
+    }
+}

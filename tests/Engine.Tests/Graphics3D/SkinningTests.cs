@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Morvek.Engine.Tests.Graphics3D;
+
+public sealed class SkinningTests
+{
+    private static Mesh Triangle()
+    {
+        var m = new Mesh("tri")
+        {
+            Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY],
+            Normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ],
+            Uvs = [Vector2.Zero, Vector2.UnitX, Vector2.UnitY],
+            Indices = [0, 1, 2],
+        };
+        m.MarkChanged();
+        return m;
+    }
+
+    [Fact]
+    public void Pieces_on_bones_become_one_mesh_and_follow_their_bones_as_one_draw()
+    {
+        TestHost.Start();
+        var body = Triangle();
+        var figure = MeshCombiner.Combine("figure",
+        [
+            new(body, 0, Matrix4x4.Identity),
+            new(body, 1, Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(0, 2, 0), new Color32(255, 0, 0)),
+        ]);
+        Assert.Equal([0, 0, 0, 1, 1, 1], figure.BoneIndices!);
+        Assert.Equal([0, 1, 2, 3, 5, 4], figure.Indices);            // the mirrored piece keeps facing out
+        Assert.Equal(new Vector3(-1, 2, 0), figure.Positions[4]);
+        Assert.Equal(new Color32(255, 0, 0), figure.Colors![3]);
+
+        var root = new SceneObject("hero");
+        root.Transform.LocalPosition = new Vector3(5, 0, 0);
+        var hips = new SceneObject("Hips");
+        hips.Transform.SetParent(root.Transform, false);
+        var head = new SceneObject("Head");
+        head.Transform.SetParent(hips.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0, 2, 0);
+        var skin = root.AddComponent<SkinnedMeshRenderer>();
+        skin.Mesh = figure;
+        skin.Bones = [hips.Transform, head.Transform];
+        new SceneObject("camera").AddComponent<Camera>().Transform.LocalPosition = new Vector3(5, 1, -10);
+
+        TestHost.Frames(1);                                          // the modelled pose is taken here
+        head.Transform.LocalPosition = new Vector3(0, 3, 0);
+        head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        TestHost.Frames(1);
+        var items = EngineLoop.DrawList[0].Items;
+        Assert.Single(items);
+        var item = items[0];
+        Assert.Equal(new Vector3(5, 0, 0), item.World.Translation);
+        var moved = Vector3.Transform(figure.Positions[4], item.Bones![1]);
+        // (-1, 2) sat one unit left of the head at (0, 2); turned a quarter and raised to 3 it is one unit below it.
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), moved) < 1e-4f, $"{moved}");
+        Assert.Equal(Vector3.UnitX, Vector3.Transform(figure.Positions[1], item.Bones[0]));
+    }
+}

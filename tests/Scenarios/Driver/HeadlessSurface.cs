@@ -1,0 +1,31 @@
+using System.Numerics;
+using Microsoft.Extensions.Time.Testing;
+using Morvek.Desktop;
+using Morvek.Engine;
+
+namespace Morvek.Scenarios.Driver;
+
+/// <summary>The engine without a window (its screen is the design size): scripted pointer, fake clock, the draw list left undrawn.</summary>
+public sealed class HeadlessSurface(DesktopFolders folders) : ScenarioSurface
+{
+    private readonly HeadlessHost host = new(folders);
+
+    public override IEngineHost Host => host;
+    public HeadlessHost HeadlessHost => host;
+    public override FakeTimeProvider Clock => host.FakeClock;
+    public override bool HasWindow => false;
+
+    public override void Frame() => EngineLoop.Frame();
+
+    public override void Pointer(Vector2 window, bool down)
+    {
+        host.ScriptedInput.Pointer = window;
+        host.ScriptedInput.SetButton(PointerButton.Left, down);
+    }
+
+    public override void Type(string text) => host.ScriptedInput.Type(text);
+
+    public override string? Screenshot(string path) => null;
+
+    public override void Dispose() { }
+}

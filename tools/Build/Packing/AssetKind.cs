@@ -1,0 +1,11 @@
+namespace Morvek.Build;
+
+/// <summary>What an asset path names in the package.</summary>
+public enum AssetKind
+{
+    Sprite,
+    Texture,
+    AudioClip,
+    Template,
+    Scene,
+}
