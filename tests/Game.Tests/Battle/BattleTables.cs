@@ -119,13 +119,32 @@ internal static class BattleTables
 
     private static readonly Dictionary<string, IMessage[]> s_Tables = Build();
 
+    /// <summary>Writes and loads each table that does not already hold exactly the fixture's rows.</summary>
     public static void Install()
     {
         _ = TableFiles.Root;
         foreach (var (name, rows) in s_Tables)
+        {
+            if (IsLoaded(name, rows))
+                continue;
             TableFiles.Write(name, rows);
-        foreach (var name in s_Tables.Keys)
             typeof(TableManager).GetMethod("InitTable" + name)!.Invoke(null, null);
+        }
+    }
+
+    // The registry's tables are shared by the whole test run; another test may have replaced one.
+    private static bool IsLoaded(string name, IMessage[] rows)
+    {
+        var length = (int)typeof(TableManager).GetMethod("Get" + name + "Length")!.Invoke(null, null)!;
+        if (length != rows.Length)
+            return false;
+        var byIndex = typeof(TableManager).GetMethod("Get" + name + "ByIndex")!;
+        for (var i = 0; i < rows.Length; i++)
+        {
+            if (!rows[i].Equals(byIndex.Invoke(null, [i])))
+                return false;
+        }
+        return true;
     }
 
     public static TableImpact ImpactRow(int id) => (TableImpact)s_Tables["Impact"].First(r => ((TableImpact)r).ID == id);
