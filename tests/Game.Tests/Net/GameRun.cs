@@ -50,7 +50,7 @@ internal sealed class GameRun : IDisposable
 
     public static NetHost Host => NetHost.Instance;
 
-    public static NetLogic Net => Shell.Game.NetManager;
+    public static NetLogic Net => Morvek.Shell.Game.NetManager;
 
     public List<int> Tips { get; } = [];
 

@@ -200,7 +200,7 @@ public class HandlerTests
         var stamp = new DateTimeOffset(2040, 1, 2, 3, 4, 5, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
         Handle(new LC_LOGIN_RET { Result = 0, Timestamp = stamp });
-        Assert.Equal(stamp, Shell.Game.Time.Date.NowTimestamp);
+        Assert.Equal(stamp, Morvek.Shell.Game.Time.Date.NowTimestamp);
         Assert.Empty(run.Features);
 
         ShellHooks.RunningSceneID = () => (int)SceneDefine.SCENE_Main;

@@ -1,3 +1,4 @@
+using Morvek.Battle;
 using Morvek.Net;
 using OrvFramework;
 
@@ -8,6 +9,8 @@ public static class Game
 {
     private static NetLogic? _netManger;
     private static OrvFrame? _netMangerRoot;
+    private static ObjManager? s_ObjManager;
+    private static OrvFrame? s_ObjManagerRoot;
 
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
@@ -30,6 +33,26 @@ public static class Game
                 _netMangerRoot = root;
             }
             return _netManger;
+        }
+    }
+
+    /// <summary>
+    /// The battle unit registry, made in the active scene (not kept across scenes). It is fetched again
+    /// when the root object or the cached module is gone. The time module is made first, so that the
+    /// frame's time is published before the registry ticks.
+    /// </summary>
+    public static ObjManager ObjManager
+    {
+        get
+        {
+            var root = OrvFrame.Instance;
+            if (s_ObjManager is null || !ReferenceEquals(root, s_ObjManagerRoot) || !SceneObject.Exists(s_ObjManager))
+            {
+                _ = OrvFrame.Time;
+                s_ObjManager = OrvFrame.GetModule<ObjManager>(false);
+                s_ObjManagerRoot = root;
+            }
+            return s_ObjManager;
         }
     }
 }
