@@ -46,6 +46,9 @@ internal static class BattleTables
     /// <summary>Leaps with an attack distance of 0.</summary>
     public const int Hopper = 30000101;
 
+    /// <summary>Kills with a leaping active skill that repeats as a normal attack without a leap.</summary>
+    public const int Chainer = 30000102;
+
     /// <summary>Test skills whose id minus this base is their target type.</summary>
     public const int TargetSkillBase = 9100;
 
@@ -302,6 +305,11 @@ internal static class BattleTables
         Hero(Hopper, 1, 10000, 2000, 0, 0, 0, 200, 0, initAnger: 0);
         Skill(9501, Normal, 0, 0, true, Hits(PhysicalHit), [AngerUp]);
         Own(Hopper, 9501, 9002);
+        Hero(Chainer, 1, 10000, 10000, 0, 0, 0, 200, 0, initAnger: 100);
+        Skill(9801, Normal, 0, 0, false, Hits(PhysicalHit), [AngerUp]);
+        Skill(9802, Active, 0, 1, true, Hits(HeavyHit), param: [5, 0]);
+        Passive(9803, 7, 10, [], Hits(HeavyHit));
+        Own(Chainer, 9801, 9802, 9803);
         for (var type = 0; type <= 15; type++)
             Skill(TargetSkillBase + type, Active, type, 0, false, Hits(PhysicalHit), count: type == 2 ? 2 : 5);
 

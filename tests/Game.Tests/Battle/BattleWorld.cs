@@ -17,6 +17,7 @@ internal sealed class BattleWorld : IDisposable
     public const int FrameLimit = 60 * 60 * 30;
 
     private readonly List<string> mErrors = [];
+    private readonly List<DataEventAction<FightSceneData, SDataEventArg>> mWatchers = [];
     private readonly ReportCounter mReports = new();
 
     private BattleWorld()
@@ -136,8 +137,22 @@ internal sealed class BattleWorld : IDisposable
             Host.Frame();
     }
 
+    /// <summary>Collects every round number the fight record announces, for as long as this run lasts.</summary>
+    public void WatchRounds(List<int> rounds)
+    {
+        void OnChange(FightSceneData data, SDataEventArg arg)
+        {
+            if (arg.eventId == (int)FightSceneData.EventIds.OnRoundNumChange)
+                rounds.Add(data.RoundNum);
+        }
+        mWatchers.Add(OnChange);
+        Fight.SetChangeEvent(OnChange, true);
+    }
+
     public void Dispose()
     {
+        foreach (var watcher in mWatchers)
+            Fight.SetChangeEvent(watcher, false);
         EngineLoop.Shutdown();
         Log.MessageLogged -= OnLogged;
         FightModes.Unregister(Fight.EnterFightType);

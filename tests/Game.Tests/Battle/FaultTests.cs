@@ -91,6 +91,29 @@ public class FaultTests
     }
 
     [Fact]
+    public void The_leap_home_follows_the_skill_just_cast_even_when_a_repeat_has_chosen_another()
+    {
+        using var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Chainer, 0, 1);
+        world.Put(Force_T.ENEMY, BattleTables.Pacifist, 0, 101);
+        world.Put(Force_T.ENEMY, BattleTables.Pacifist, 1, 102);
+        world.Begin(seed: 3, speed: 2);
+        var chainer = world.Unit(1);
+
+        world.FramesUntil(() => world.Unit(101).IsDeadState && chainer.CurentCharacterState == CHARACTER_STATE.IDLE, 3000);
+
+        // The active skill leapt; the repeat's normal attack does not, but the unit came home (its arc
+        // may still be coming down).
+        Assert.Equal(9801, chainer.m_nCurSkillID);
+        Assert.True(chainer.data.m_nIsRepeatAtk);
+        var (home, at) = (chainer.ObjData.DefaultPosition, chainer.Transform.Position);
+        Assert.Equal((home.X, home.Z), (at.X, at.Z));
+        world.FramesUntil(() => world.Fight.BattleState == EBattleState.FightEnd, BattleWorld.FrameLimit);
+        Assert.True(world.Fight.IsVictory);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void A_skill_that_is_refused_hands_the_turn_on_and_leaves_the_unit_free_for_its_next_turn()
     {
         using var world = BattleWorld.Start();

@@ -64,7 +64,8 @@ public class FightCourseTests
         var sweep = new FightSweep();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         sweep.Run(sweepSeed: 2026, count);
-        Console.WriteLine($"{sweep.Fights} fights, {sweep.Victories} won, {sweep.Frames} frames in {clock.Elapsed.TotalSeconds:F1} s");
+        Console.WriteLine($"{sweep.Fights} fights, {sweep.Victories} won, {sweep.Frames} frames in {clock.Elapsed.TotalSeconds:F1} s, "
+            + $"{sweep.FullCollections} full collections");
 
         Assert.Empty(sweep.Faults);
         Assert.Equal(LiveImpactKinds, sweep.ImpactKinds.Order());
@@ -83,7 +84,7 @@ public class FightCourseTests
             world.Put(Force_T.ENEMY, BattleTables.Pacifist, pos, pos + 101);
         }
         var rounds = new List<int>();
-        world.Fight.SetChangeEventForTest(rounds);
+        world.WatchRounds(rounds);
 
         world.Play(seed: 5, speed: 2);
 

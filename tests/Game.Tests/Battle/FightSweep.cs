@@ -18,11 +18,13 @@ internal sealed class FightSweep
     public long Frames;
     public int Fights;
     public int Victories;
+    public int FullCollections;
 
     /// <summary>Plays <paramref name="count"/> fights; the line-ups and seeds come from <paramref name="sweepSeed"/>.</summary>
     public void Run(int sweepSeed, int count)
     {
         var random = new Random(sweepSeed);
+        var collections = GC.CollectionCount(2);
         BattlePresentation.ImpactStarted += OnImpact;
         BattlePresentation.SkillUsed += OnSkill;
         BattlePresentation.PassiveFired += OnPassive;
@@ -38,6 +40,7 @@ internal sealed class FightSweep
             BattlePresentation.SkillUsed -= OnSkill;
             BattlePresentation.PassiveFired -= OnPassive;
             BattlePresentation.TargetsChosen -= OnTargets;
+            FullCollections = GC.CollectionCount(2) - collections;
         }
     }
 

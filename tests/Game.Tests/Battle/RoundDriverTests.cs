@@ -78,7 +78,7 @@ public class RoundDriverTests
         Assert.False(world.Fight.IsVictory);
         Assert.Equal([2L, 102L, 103L], world.Units.mObjPools.Keys.Order());
         var rounds = new List<int>();
-        world.Fight.SetChangeEventForTest(rounds);
+        world.WatchRounds(rounds);
         world.FramesUntil(() => world.Fight.BattleState == EBattleState.FightEnd, BattleWorld.FrameLimit);
         Assert.Equal(2, rounds[0]);
         Assert.False(world.Fight.IsVictory);
