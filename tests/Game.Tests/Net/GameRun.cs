@@ -35,8 +35,9 @@ internal sealed class GameRun : IDisposable
         // The settings file lies in the process's one persistent folder, and another fixture may have
         // saved it with the log file off: these runs check the log file, so they start from theirs.
         OrvSetting.Log.UseRecordLog = true;
-        File.Delete(OrvDefine.FullPath.Persistent.SettingFilePath);
         EngineLoop.Start(Host);
+        if (File.Exists(OrvDefine.FullPath.Persistent.SettingFilePath))
+            File.Delete(OrvDefine.FullPath.Persistent.SettingFilePath);
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
         OrvFrame.OnRuntimeInitialize();

@@ -55,6 +55,8 @@ public sealed class LineupData : OrvBase_Data
 
     public void PrepareData(EEnterFightType type)
     {
+        // The constant is the same for the whole run; reading it again costs nothing.
+        teamHeroMax = GameConfig.GetValue(ConfigDefine.TeamHeroMax);
         mFightType = type;
         var source = s_Sources.GetValueOrDefault(type);
 
