@@ -59,8 +59,16 @@ internal sealed class HeroRun : IDisposable
         var levels = skills ?? [1, 1, 1, 1];
         return new HeroRecord
         {
-            HeroGuid = guid, HeroDataId = dataId, HeroLevel = level, HeroBreakLv = breakLv, HeroStarLevel = star, HeroSlotStep = slots,
-            HeroSkillFirst = levels[0], HeroSkillSecond = levels[1], HeroSkillThird = levels[2], HeroSkillFourth = levels[3],
+            HeroGuid = guid,
+            HeroDataId = dataId,
+            HeroLevel = level,
+            HeroBreakLv = breakLv,
+            HeroStarLevel = star,
+            HeroSlotStep = slots,
+            HeroSkillFirst = levels[0],
+            HeroSkillSecond = levels[1],
+            HeroSkillThird = levels[2],
+            HeroSkillFourth = levels[3],
         };
     }
 

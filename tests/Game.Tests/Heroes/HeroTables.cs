@@ -227,18 +227,39 @@ internal static class HeroTables
 
     private static TableHeroInfo Info(int id, int hp, int attack, int magic, int defence, int speed, int[] related) => new()
     {
-        HeroID = id, MaxHP = hp, PhysicsAttack = attack, MagicAttack = magic, PhysicsDefense = defence, MagicDefense = defence,
-        MoveSpeed = speed, MaxAngerValue = 100, RelatedId = { related },
+        HeroID = id,
+        MaxHP = hp,
+        PhysicsAttack = attack,
+        MagicAttack = magic,
+        PhysicsDefense = defence,
+        MagicDefense = defence,
+        MoveSpeed = speed,
+        MaxAngerValue = 100,
+        RelatedId = { related },
     };
 
     private static TableHeroBaseInfo Base(int id, int quality, int role, int camp, int soul) => new()
     {
-        HeroID = id, NicknameID = $"hero {id}", EventHeadIcon = $"Heads/{id}", IsShowInList = 1, QualityType = quality,
-        RoleType = role, CampType = camp, HeroPieceId = soul, CharModelID = 1, JumpSpeed = 10, FreeAnimationCount = 2,
+        HeroID = id,
+        NicknameID = $"hero {id}",
+        EventHeadIcon = $"Heads/{id}",
+        IsShowInList = 1,
+        QualityType = quality,
+        RoleType = role,
+        CampType = camp,
+        HeroPieceId = soul,
+        CharModelID = 1,
+        JumpSpeed = 10,
+        FreeAnimationCount = 2,
     };
 
     private static TableHeroAttrLevelFix LevelFix(int id, int hp, int attack, int magic) => new()
     {
-        HeroID = id, MaxHP = hp, PhysicalAttack = attack, MagicAttack = magic, PhysicalDefense = 1000, MagicDefense = 1000,
+        HeroID = id,
+        MaxHP = hp,
+        PhysicalAttack = attack,
+        MagicAttack = magic,
+        PhysicalDefense = 1000,
+        MagicDefense = 1000,
     };
 }
