@@ -46,7 +46,7 @@ internal sealed class HeroRun : IDisposable
 
     public T SentOne<T>() where T : IPacket => Assert.IsType<T>(Assert.Single(Sent()));
 
-    public static void Items(params (int Id, int Stack)[] stacks)
+    public static void SyncItems(params (int Id, int Stack)[] stacks)
     {
         var sync = new LC_SYNC_ITEM_DATA();
         foreach (var (id, stack) in stacks)
@@ -72,15 +72,15 @@ internal sealed class HeroRun : IDisposable
         };
     }
 
-    public static void Heroes(params HeroRecord[] records) => Data.Hero.SyncServer(new LC_SYNC_HERO_DATA { HeroList = { records } });
+    public static void SyncHeroes(params HeroRecord[] records) => Data.Hero.SyncServer(new LC_SYNC_HERO_DATA { HeroList = { records } });
 
     public static EquipRecord PieceRecord(long guid, int dataId, long heroGuid = 0, int level = 1, int stack = 1) =>
         new() { EquipGuid = guid, EquipDataId = dataId, HeroGuid = heroGuid, Level = level, StackCount = stack };
 
-    public static void Pieces(params EquipRecord[] records) => Data.Equip.SyncServer(new LC_SYNC_EQUIP_DATA { Equips = { records } });
+    public static void SyncPieces(params EquipRecord[] records) => Data.Equip.SyncServer(new LC_SYNC_EQUIP_DATA { Equips = { records } });
 
     /// <summary>One team's positions: guid 0 empties one.</summary>
-    public static void Team(int teamId, params (int Pos, long Guid)[] places)
+    public static void SyncTeam(int teamId, params (int Pos, long Guid)[] places)
     {
         var sync = new LC_SYNC_TEAM_DATA { TeamId = teamId };
         foreach (var (pos, guid) in places)

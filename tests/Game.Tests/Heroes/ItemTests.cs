@@ -89,7 +89,7 @@ public class ItemTests
     public void Synchronised_counts_are_absolute_and_a_count_below_1_takes_the_item_away_after_its_event()
     {
         using var run = new HeroRun();
-        var events = HeroRun.EventsOf(Data.CommonItem, () => HeroRun.Items((Silver, 300), (Gold, 40), (HeroExp, 7), (LowTicket, 2)));
+        var events = HeroRun.EventsOf(Data.CommonItem, () => HeroRun.SyncItems((Silver, 300), (Gold, 40), (HeroExp, 7), (LowTicket, 2)));
         Assert.Equal([1, 1, 1, 1, 0], events);
         Assert.Equal([Silver, Gold], Data.CommonItem.GetItemList(ItemClass.MONEY, null)!.Select(i => i.DataId));
         Assert.Equal([HeroExp, LowTicket], Data.CommonItem.GetItemList(ItemDefine.BackPackItemClass.CommonItem, null)!.Select(i => i.DataId));
@@ -102,7 +102,7 @@ public class ItemTests
                 goldAtItsEvent.Add(items.GetItem(Gold)?.Stack);
         };
         Data.CommonItem.SetChangeEvent(watch, true);
-        events = HeroRun.EventsOf(Data.CommonItem, () => HeroRun.Items((Silver, 300), (Gold, 0)));
+        events = HeroRun.EventsOf(Data.CommonItem, () => HeroRun.SyncItems((Silver, 300), (Gold, 0)));
         Data.CommonItem.SetChangeEvent(watch, false);
 
         // The unchanged count raises nothing of its own; the spent one raises while it is still held, at 0.
@@ -119,7 +119,7 @@ public class ItemTests
         using var run = new HeroRun();
 
         // The first count is kept whole, above the maximum too.
-        HeroRun.Items((Conch, 9));
+        HeroRun.SyncItems((Conch, 9));
         Assert.Equal(9, Data.Prop.GetPropStack(Conch));
         Assert.False(Data.CommonItem.SetItemStack(Conch, 6));
         Assert.True(Data.CommonItem.SetItemStack(Conch, 4));
@@ -127,10 +127,10 @@ public class ItemTests
         Assert.True(Data.Prop.IsUpperLimit(Conch, 2));
         Assert.False(Data.Prop.IsUpperLimit(Knight, 2));
 
-        HeroRun.Items((13000999, 4));
+        HeroRun.SyncItems((13000999, 4));
         Assert.Equal(0, Data.Prop.GetPropStack(13000999));
         Assert.False(Data.CommonItem.GetItem(13000999)!.IsValid);
-        HeroRun.Items((13000999, 5));
+        HeroRun.SyncItems((13000999, 5));
         Assert.Equal(5, Data.Prop.GetPropStack(13000999));
         Assert.False(Data.Prop.SetPropStack(Piece(1, 1), 3));
     }
@@ -152,7 +152,7 @@ public class ItemTests
     public void A_cost_list_sums_one_id_keeps_first_order_skips_empty_lines_and_is_enough_when_every_line_is_held()
     {
         using var run = new HeroRun();
-        HeroRun.Items((Silver, 150), (SkillPotion, 2));
+        HeroRun.SyncItems((Silver, 150), (SkillPotion, 2));
         var costs = new ItemCostLogic();
 
         costs.Add(SkillPotion, 2).Add(Silver, 100).Add(Silver, 50).Add(Gold, 0).Add(Gold, -3).Add(0, 10);
