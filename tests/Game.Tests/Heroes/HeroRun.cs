@@ -24,6 +24,8 @@ internal sealed class HeroRun : IDisposable
     public HeroRun(int playerLevel = 30)
     {
         HeroTables.Install();
+        // A restart on these tables, as the game's start would find them.
+        OrvData.Cleanup();
         GameRun.Net.ConnectToLogic("127.0.0.1", server.Port);
         GameRun.Host.SpinUntil(() => server.Received.OfType<CL_LOGIN_REQ>().Any(), "the login message");
         seen = server.Received.Count;
