@@ -41,6 +41,7 @@ internal sealed class BattleWorld : IDisposable
     {
         BattleTables.Install();
         EngineLoop.Start(Host);
+        WriteEmptyManifest();
         var world = new BattleWorld();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
@@ -175,5 +176,16 @@ internal sealed class BattleWorld : IDisposable
         public int Count;
 
         public void ReportResult(bool isVictory) => Count++;
+    }
+
+    // The framework's start-up reads the bundle manifest; the battle needs no bundle, so an empty one serves.
+    private static void WriteEmptyManifest()
+    {
+        var folder = OrvDefine.FullPath.Stream.Bundle;
+        var path = OrvTool_Path.CombinePath(folder, OrvResource.ManifestBundleName);
+        if (File.Exists(path))
+            return;
+        Directory.CreateDirectory(folder);
+        new BundleWriter().AddManifest(new BundleManifest()).Write(path);
     }
 }

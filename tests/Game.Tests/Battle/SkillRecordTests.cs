@@ -10,7 +10,7 @@ public class SkillRecordTests
     public void A_skill_record_knows_its_highest_level_and_next_level()
     {
         BattleTables.Install();
-        var skill = new SkillBaseData { SkillId = 1101, HeroGuid = 7, Level = 1 };
+        var skill = new SkillBaseData(7, 1101) { Level = 1 };
 
         Assert.Equal(1, skill.LevelMax);
         Assert.True(skill.IsMaxLevel);

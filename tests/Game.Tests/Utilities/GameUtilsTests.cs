@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 

@@ -102,18 +102,17 @@ public class FightSceneData : OrvBase_Data
         IsFightClosed = false;
     }
 
-    /// <summary>The server's seed of the last seed message; 0 until one arrives.</summary>
+    /// <summary>The server's seed, which governs every roll from now on.</summary>
+    public void SyncFightData(int randomSeed) => Seed(randomSeed);
+
+    /// <summary>The server's seed of the coming fight; 0 until one arrives.</summary>
     public int ServerRandomSeed { get; private set; }
 
-    /// <summary>The server's seed, which governs every roll from now on; the message's hero list is not used.</summary>
     public void SyncFightData(LC_SYNC_FIGHT_RANDOM_SEED msg)
     {
         ServerRandomSeed = msg.RandomSeed;
-        Seed(msg.RandomSeed);
+        SyncFightData(msg.RandomSeed);
     }
-
-    /// <summary>Seeds the fight as the server's seed message does.</summary>
-    public void SyncFightData(int randomSeed) => Seed(randomSeed);
 
     public void SetFightSceneId(int id) => FightSceneId = id;
 
@@ -133,7 +132,7 @@ public class FightSceneData : OrvBase_Data
     /// <summary>The HUD's speed button: 1 and 2 alternate, and the choice is remembered.</summary>
     public void ChangeFightSpeed() => SetFightSpeed(FightSpeed % SpeedCount + 1, true);
 
-    /// <summary>Seconds of a battle pause at the scene module's current logic speed.</summary>
+    /// <summary>Seconds of a battle pause at the scene's current speed.</summary>
     public float SetTimeFightSpeed(float seconds) => seconds / Game.Scenes.TickLogicScale;
 
     /// <summary>Ready to Begin, Begin to Fight; in Fight the event alone tells the round driver a turn is over.</summary>
@@ -196,14 +195,14 @@ public class FightSceneData : OrvBase_Data
     public void SkipFight() => EndFight();
 
     /// <summary>The server's verdict: it sets the outcome, freezes the units and shows the result screen.</summary>
-    public void OnDealBattleResult(LC_BATTLE_RESULT_RET msg) => OnDealBattleResult(msg.BattleResult, msg.RewardId);
-
     public void OnDealBattleResult(int battleResult, int rewardId)
     {
         m_BattleRewardId = rewardId;
         IsVictory = battleResult == VictoryResult;
         CloseFight();
     }
+
+    public void OnDealBattleResult(LC_BATTLE_RESULT_RET msg) => OnDealBattleResult(msg.BattleResult, msg.RewardId);
 
     /// <summary>Giving up: a defeat, the units frozen, the result screen shown; nothing is reported here.</summary>
     public void GiveUp()

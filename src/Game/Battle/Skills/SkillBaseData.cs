@@ -1,47 +1,52 @@
+using Morvek.Heroes;
 using Morvek.Schema;
-using Morvek.Shell;
 using Morvek.Tables;
+using OrvFramework;
 
 namespace Morvek.Battle;
 
-/// <summary>One skill of a hero: its id, its level and the highest level its table rows give, and the upgrade rules.</summary>
-public sealed class SkillBaseData
+/// <summary>A hero's skill outside the battle: its level, the highest level and the upgrade rules.</summary>
+public sealed class SkillBaseData(long heroGuid, int skillId)
 {
     private const int NoLevel = -1;
 
-    private int level;
+    private int _level;
+    private readonly ItemCostLogic _itemCostLogic = new();
 
-    /// <summary>The hero whose level limits this skill's upgrades.</summary>
-    public long HeroGuid { get; set; }
+    public long HeroGuid = heroGuid;
+    public readonly int SkillId = skillId;
 
-    public int SkillId { get; init; }
+    public int LevelMax { get; private set; }
 
-    /// <summary>Setting it also recomputes <see cref="LevelMax"/>.</summary>
+    /// <summary>Setting the level recomputes the highest level from the level table.</summary>
     public int Level
     {
-        get => level;
+        get => _level;
         set
         {
-            level = value;
-            LevelMax = HighestLevel(SkillId);
+            _level = value;
+            var max = 0;
+            foreach (var (_, row) in TableManager.GetSkillLevelEnumerator())
+            {
+                if (row.SkillId == SkillId && row.Level > max)
+                    max = row.Level;
+            }
+            LevelMax = max;
         }
     }
 
-    /// <summary>The highest <c>TableSkillLevel</c> level of the skill; 0 without rows.</summary>
-    public int LevelMax { get; private set; }
+    public int NextLevel => _level < LevelMax ? _level + 1 : 0;
 
-    public int NextLevel => level < LevelMax ? level + 1 : 0;
-
-    public bool IsMaxLevel => level >= LevelMax;
+    public bool IsMaxLevel => _level >= LevelMax;
 
     /// <summary>True when the upgrade is blocked: the next level's cost row asks for a hero level the owner has reached.</summary>
     public bool IsHeroLevelLimitOnLevelUp
     {
         get
         {
-            if (Data.Hero.GetHeroByGuid(HeroGuid) is not { } hero)
+            if (OrvData.GetData<HeroContainer>().GetHeroByGuid(HeroGuid) is not { } hero)
                 return false;
-            return TableManager.GetSkillUpgradeCostByID(level + 1) is { } next && hero.Level >= next.LimitHeroLevel;
+            return TableManager.GetSkillUpgradeCostByID(_level + 1) is { } next && hero.Level >= next.LimitHeroLevel;
         }
     }
 
@@ -57,16 +62,16 @@ public sealed class SkillBaseData
     }
 
     public TableSkillUpgradeCost? GetUpgradeCost() =>
-        level == NoLevel || level >= LevelMax ? null : TableManager.GetSkillUpgradeCostByID(level);
+        _level == NoLevel || _level >= LevelMax ? null : TableManager.GetSkillUpgradeCostByID(_level);
 
-    private static int HighestLevel(int skillId)
+    /// <summary>The cost list of the last <see cref="IsCanBeLevelUp"/> check.</summary>
+    public ItemCostLogic CostLogic => _itemCostLogic;
+
+    /// <summary>Not blocked by the owner's level, with an upgrade cost row, and the player holds that cost.</summary>
+    public bool IsCanBeLevelUp()
     {
-        var highest = 0;
-        foreach (var (_, row) in TableManager.GetSkillLevelEnumerator())
-        {
-            if (row.SkillId == skillId && row.Level > highest)
-                highest = row.Level;
-        }
-        return highest;
+        if (IsHeroLevelLimitOnLevelUp || GetUpgradeCost() is not { } cost)
+            return false;
+        return _itemCostLogic.Init().AddBy(cost).Enough;
     }
 }

@@ -8,4 +8,5 @@ public enum HeroRole_T
     Wizard = 3,
     Archer = 4,
     Rogue = 5,
+    MAX = 6,
 }

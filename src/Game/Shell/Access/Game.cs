@@ -1,3 +1,4 @@
+using Morvek.Battle;
 using Morvek.Net;
 using OrvFramework;
 
@@ -8,8 +9,8 @@ public static class Game
 {
     private static NetLogic? _netManger;
     private static OrvFrame? _netMangerRoot;
-    private static Battle.ObjManager? _objManager;
-    private static OrvFrame? _objManagerRoot;
+    private static ObjManager? s_ObjManager;
+    private static OrvFrame? s_ObjManagerRoot;
 
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
@@ -40,22 +41,22 @@ public static class Game
     }
 
     /// <summary>
-    /// The battle unit registry, made in the active scene (not kept across scene loads) and cached; asked
-    /// for again when its object is gone or belongs to an earlier root object. The time module is made
-    /// first, so that each frame's time is published before the registry ticks.
+    /// The battle unit registry, made in the active scene (not kept across scenes). It is fetched again
+    /// when the root object or the cached module is gone. The time module is made first, so that the
+    /// frame's time is published before the registry ticks.
     /// </summary>
-    public static Battle.ObjManager ObjManager
+    public static ObjManager ObjManager
     {
         get
         {
             var root = OrvFrame.Instance;
-            if (_objManager is null || root != _objManagerRoot || !SceneObject.Exists(_objManager))
+            if (s_ObjManager is null || !ReferenceEquals(root, s_ObjManagerRoot) || !SceneObject.Exists(s_ObjManager))
             {
-                _ = Time;
-                _objManager = OrvFrame.GetModule<Battle.ObjManager>(false);
-                _objManagerRoot = root;
+                _ = OrvFrame.Time;
+                s_ObjManager = OrvFrame.GetModule<ObjManager>(false);
+                s_ObjManagerRoot = root;
             }
-            return _objManager;
+            return s_ObjManager;
         }
     }
 }

@@ -1,3 +1,5 @@
+using Morvek.Heroes;
+
 namespace Morvek.Shell;
 
 public static class GameEnumExtensions

@@ -1,4 +1,4 @@
-namespace Morvek.Shell;
+namespace Morvek.Heroes;
 
 public enum EquipQuality_T
 {
@@ -10,5 +10,7 @@ public enum EquipQuality_T
     Orange = 5,
     Red = 6,
     Black = 7,
+
+    /// <summary>The top quality: it cannot be fused.</summary>
     Golden = 8,
 }

@@ -1,5 +1,6 @@
-namespace Morvek.Shell;
+namespace Morvek.Heroes;
 
+/// <summary>A hero's camp; each camp but None has an energy device.</summary>
 public enum HeroCamp_T
 {
     None = 0,
