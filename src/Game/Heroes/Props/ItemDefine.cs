@@ -32,6 +32,15 @@ public static class ItemDefine
         Rune = 3,
     }
 
+    /// <summary>How a prop of an item id is kept: stacked, or one by one as equipment or a hero.</summary>
+    public enum PropLogicType_T
+    {
+        None = 0,
+        Item = 1,
+        Equip = 2,
+        Hero = 3,
+    }
+
     /// <summary>The class of an item id; none outside 11000001..99999999 and for an unknown group.</summary>
     public static ItemClass_T GetItemClass(int itemId)
     {
@@ -52,4 +61,20 @@ public static class ItemDefine
             _ => ItemClass_T.NONE,
         };
     }
+
+    public static PropLogicType_T GetItemLogicType(int itemId) => GetItemClass(itemId) switch
+    {
+        ItemClass_T.HERO => PropLogicType_T.Hero,
+        ItemClass_T.EQUIP => PropLogicType_T.Equip,
+        _ => PropLogicType_T.Item,
+    };
+
+    /// <summary>A prop for an item id: a hero, a piece of equipment or a stack; none for an id of no class.</summary>
+    public static ABaseProp? CreateProp(int itemId, int stack) => GetItemClass(itemId) switch
+    {
+        ItemClass_T.NONE => null,
+        ItemClass_T.HERO => Hero.Create(itemId, 0),
+        ItemClass_T.EQUIP => Equip.Create(itemId, 0),
+        _ => Item.Create(itemId, stack),
+    };
 }
