@@ -127,6 +127,7 @@ public class MagicTowerDataTests
     [InlineData(28800, 90000.0, 5760f, 1f, "1.01:00:00", true, -1)]
     [InlineData(60, 30.0, 6f, 0.5f, "00:00:30", false, 30)]
     [InlineData(0, 30.0, 0f, 0f, "00:00:30", false, -1)]
+    [InlineData(28800, -2.0, 0f, 0f, "00:00:00", false, 28800)]
     public void Idle_income_grows_with_the_clock_up_to_its_cap(int cap, double seconds, float rate, float progress, string time, bool red, int delay)
     {
         using var run = Start(cap);

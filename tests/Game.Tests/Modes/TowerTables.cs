@@ -26,7 +26,7 @@ internal static class TowerTables
     public static readonly int[] ChapterSizes = [8, 3];
 
     /// <summary>Writes and loads the tables, then starts a run whose models have read them.</summary>
-    public static GameRun Start(int capSeconds = CapSeconds)
+    public static GameRun Start(int capSeconds = CapSeconds, string loginUrl = "")
     {
         var rows = new List<TablePveMagicTower>();
         var id = 0;
@@ -69,7 +69,7 @@ internal static class TowerTables
         })
             Assert.True(load());
 
-        var run = new GameRun("");
+        var run = new GameRun(loginUrl);
         TableFiles.Write("GameConfig",
             new TableGameConfig { Id = (int)ConfigDefine.DungeonRewardTimeMax, Value = capSeconds },
             new TableGameConfig { Id = (int)ConfigDefine.Magic_IdleReward_Interval, Value = 5 },

@@ -55,7 +55,8 @@ public sealed partial class MagicTowerData
 
     private static int RewardTimeMax => GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);
 
-    private double ElapsedSeconds(long now) => (now - LastGetRewardTime) / MsPerSecond;
+    // The game clock may trail the server's by a frame or two just after a collection: that is no time at all.
+    private double ElapsedSeconds(long now) => Math.Max(0, now - LastGetRewardTime) / MsPerSecond;
 
     private static string SimpleTime(long seconds) => TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
 }
