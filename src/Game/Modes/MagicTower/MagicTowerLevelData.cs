@@ -9,6 +9,10 @@ public sealed class MagicTowerLevelData
     /// <summary>"Stage {0}-{1}": chapter and the level's number in it.</summary>
     public const int StageNameWord = 9004;
 
+    // A chapter's name is word 3010 + its number, its line of story word 3020 + its number.
+    private const int ChapterNameWordBase = 3010;
+    private const int ChapterStoryWordBase = 3020;
+
     public MagicTowerLevelData(TablePveMagicTower? levelTab) => LevelTab = levelTab;
 
     public bool IsPassed { get; set; }
@@ -30,6 +34,10 @@ public sealed class MagicTowerLevelData
     public int RewardId => LevelTab?.RewardId ?? 0;
 
     public string StageName => OrvWordParse.Parse(StageNameWord, ChapterId, ChapterLevelId);
+
+    public string ChapterName => ChapterId > 0 ? OrvWordParse.Parse(ChapterNameWordBase + ChapterId) : "";
+
+    public string ChapterStory => ChapterId > 0 ? OrvWordParse.Parse(ChapterStoryWordBase + ChapterId) : "";
 
     public RewardGetState_T RewardState => (IsPassed, IsRewardCollected) switch
     {
