@@ -6,11 +6,15 @@ public sealed class FeatureSet
     private FeatureSet(IReadOnlyList<IFeature> features)
     {
         Features = features;
+        Timed = [.. features.OfType<ITimedFeature>()];
         foreach (var feature in features)
             feature.Register(Handlers);
     }
 
     public IReadOnlyList<IFeature> Features { get; }
+
+    /// <summary>The features that push at times, in login order.</summary>
+    public IReadOnlyList<ITimedFeature> Timed { get; }
 
     public RequestHandlers Handlers { get; } = new();
 
@@ -34,5 +38,11 @@ public sealed class FeatureSet
     {
         foreach (var feature in Features)
             feature.OnLogin(context);
+    }
+
+    internal void OnTick(PushContext context)
+    {
+        foreach (var feature in Timed)
+            feature.OnTick(context);
     }
 }

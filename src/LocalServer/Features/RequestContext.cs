@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Morvek.Schema;
 
 namespace Morvek.LocalServer;
@@ -17,5 +18,6 @@ public sealed class RequestContext : LinkContext
     public IPacket Request { get; }
 
     /// <summary>Ends the request unchanged: nothing is saved and only an LC_RET_COMMON is answered.</summary>
+    [DoesNotReturn]
     public void Refuse(string why, int result = RequestRefusedException.Refused) => throw new RequestRefusedException(result, why);
 }

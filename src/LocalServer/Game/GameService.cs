@@ -44,6 +44,27 @@ public sealed class GameService(PlayerStore store, FeatureSet features, ServerSe
         return context.Outbox;
     });
 
+    /// <summary>What the timed features push to a player with a link now; nothing when one of them fails.</summary>
+    public IReadOnlyList<IPacket> Push(PlayerRecord player)
+    {
+        if (features.Timed.Count == 0)
+            return [];
+        try
+        {
+            return store.Run(tx =>
+            {
+                var context = new PushContext(tx, player, services);
+                features.OnTick(context);
+                return context.Outbox;
+            });
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            log.LogError(e, "A timed push to player {Guid} failed; nothing of it was kept", player.Guid);
+            return [];
+        }
+    }
+
     /// <summary>The answers to one request of a logged-in player.</summary>
     public IReadOnlyList<IPacket> Handle(PlayerRecord player, IPacket request)
     {

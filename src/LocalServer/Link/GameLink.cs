@@ -21,6 +21,9 @@ public sealed class GameLink
     private readonly ILogger log;
     private readonly Channel<IPacket> outbox = Channel.CreateUnbounded<IPacket>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource closed = new();
+
+    // Answers and timed pushes of this link leave in the order their transactions ran.
+    private readonly Lock order = new();
     private PlayerRecord? player;
     private ITimer? heartbeat;
 
@@ -110,10 +113,13 @@ public sealed class GameLink
             return;
         }
         // Before a login nothing else is answered.
-        if (player is null)
+        if (player is not { } who)
             return;
-        foreach (var answer in game.Handle(player, request))
-            Send(answer);
+        lock (order)
+        {
+            foreach (var answer in game.Handle(who, request))
+                Send(answer);
+        }
     }
 
     private void Login(CL_LOGIN_REQ login)
@@ -130,13 +136,28 @@ public sealed class GameLink
             registry.Detach(player.Guid, this);
         player = who;
         registry.Attach(who.Guid, this);
-        foreach (var packet in game.Login(who))
-            Send(packet);
+        lock (order)
+        {
+            foreach (var packet in game.Login(who))
+                Send(packet);
+        }
         log.LogInformation("Player {Guid} logged in on link {Link}", who.Guid, connection.ConnectionId);
 
-        heartbeat ??= game.Services.Time.CreateTimer(
-            _ => Send(new LC_HEARTBEAT { Timestamp = game.Services.Time.GetUtcNow().ToUnixTimeMilliseconds() }),
-            null, HeartbeatInterval, HeartbeatInterval);
+        heartbeat ??= game.Services.Time.CreateTimer(_ => Beat(), null, HeartbeatInterval, HeartbeatInterval);
+    }
+
+    // Every second: the time, then what the timed features have to push.
+    private void Beat()
+    {
+        lock (order)
+        {
+            Send(new LC_HEARTBEAT { Timestamp = game.Services.Time.GetUtcNow().ToUnixTimeMilliseconds() });
+            if (player is { } who && !closed.IsCancellationRequested)
+            {
+                foreach (var packet in game.Push(who))
+                    Send(packet);
+            }
+        }
     }
 
     private void Drop(string why)

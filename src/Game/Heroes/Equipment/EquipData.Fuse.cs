@@ -157,7 +157,7 @@ public sealed partial class EquipData
             if (TableManager.GetEquipQualityByID((int)quality) is not { } row)
                 return false;
             var prop = Data.Prop;
-            foreach (var (_, itemId, amount) in row.FuseCostItem.Pairs(row.FuseCostNum))
+            foreach ((int _, int itemId, int amount) in row.FuseCostItem.Pairs(row.FuseCostNum))
             {
                 if (prop.GetPropStack(itemId) < amount)
                     return false;

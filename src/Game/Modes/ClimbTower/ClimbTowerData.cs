@@ -1,4 +1,5 @@
 using Morvek.Schema;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Modes;
@@ -21,6 +22,10 @@ public sealed class ClimbTowerData : OrvBase_Data
         LastPassedLevel = msg.LevelId;
         this.CallChangeEvent();
     }
+
+    /// <summary>The reward of the level last passed, or of the next one; 0 without a row.</summary>
+    public int GetLevelRewardId(bool passed) =>
+        TableManager.GetPveClimbTowerByID(passed ? LastPassedLevel : LastPassedLevel + 1)?.RewardId ?? 0;
 
     public void OnRetEndLevel(LC_RET_CLIMB_TOWER msg) => LastLevelReply = msg;
 }

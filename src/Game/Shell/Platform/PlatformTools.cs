@@ -73,6 +73,16 @@ public static class PlatformTools
         }
     }
 
+    /// <summary>
+    /// Asks the host side for one local notification after <paramref name="delaySeconds"/>; a daily
+    /// loop of 1 repeats it every day. Without a host side nothing happens.
+    /// </summary>
+    public static void Notification(string title, string content, int delaySeconds, int isDailyLoop) =>
+        OrvFrameExtension.DoCall(GameGlobalSDK.HostActivity, "Notification", title, content, delaySeconds, isDailyLoop);
+
+    /// <summary>Removes the local notifications still pending on the host side.</summary>
+    public static void ClearNotification() => OrvFrameExtension.DoCall(GameGlobalSDK.HostActivity, "ClearNotification");
+
     private static string PlaceholderToken => BuildPlatformConfig.Instance?.PlaceholderToken ?? BuildPlatformConfig.DefaultPlaceholderToken;
 
     private static string DeviceUniqueIdentifier

@@ -13,11 +13,17 @@ public sealed class DailyMissionData : OrvBase_Data
 
     public int ActiveProgress { get; private set; }
 
+    /// <summary>The points box last pressed, 1 to 5; 0 when none.</summary>
+    public int m_PointsIndex;
+
     public override void CleanUp()
     {
         missions.Clear();
         ActiveProgress = 0;
+        m_PointsIndex = 0;
     }
+
+    public void SetPointIndex(int index) => m_PointsIndex = index;
 
     public void SyncDailyMissionDataFromServer(LC_SYNC_DAILY_MISSION_UPDATE msg)
     {

@@ -1,36 +1,150 @@
+using Morvek.Heroes;
 using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
-using RewardItem = Morvek.Schema.LC_SYNC_REWARD_DATA.Types.ITEM_INFO;
 
 namespace Morvek.Social;
 
-/// <summary>The reward display. So far it keeps the items of the last server grant and how to show them.</summary>
+/// <summary>
+/// The reward display: the items of the server's last grant with how to announce them, and the list
+/// of reward items of each source (<see cref="RewardSource_T"/>) that the shared reward screens show.
+/// </summary>
 public sealed class RewardData : OrvBase_Data
 {
     public enum EventIds
     {
         None = 0,
+
+        /// <summary>A new server grant arrived.</summary>
         GetRewardEvent = 1,
     }
 
-    private readonly List<RewardItem> lastRewards = [];
+    /// <summary>The tower row that stands in for the idle preview before any level is passed.</summary>
+    private const int FirstTowerLevel = 1;
 
-    public IReadOnlyList<RewardItem> LastRewards => lastRewards;
+    private readonly List<ABaseProp> _rewardList = [];
+    private RewardSource_T _rewardSource;
 
-    /// <summary>0 floating lines, 1 a window.</summary>
-    public int RewardNoticeType { get; private set; }
+    /// <summary>The server's last grant, in message order.</summary>
+    public readonly List<RewardInfo> m_RewardInfoList = [];
 
+    public RewardNoticeType_T RewardNoticeType { get; private set; }
+
+    /// <summary>The source the shared reward screens show; setting it raises the change event.</summary>
+    public RewardSource_T RewardSource
+    {
+        get => _rewardSource;
+        set
+        {
+            _rewardSource = value;
+            this.CallChangeEvent();
+        }
+    }
+
+    /// <summary>A restart returns to the state after Init, so the next account sees nothing of this one.</summary>
     public override void CleanUp()
     {
-        lastRewards.Clear();
-        RewardNoticeType = 0;
+        m_RewardInfoList.Clear();
+        _rewardList.Clear();
+        RewardNoticeType = RewardNoticeType_T.Floating;
+        _rewardSource = RewardSource_T.MagicTower_Idle_Preview;
     }
 
-    public void DealRewardData(LC_SYNC_REWARD_DATA msg)
+    /// <summary>
+    /// Rebuilds the one display list for a source and returns it; the next call refills the same list,
+    /// so a caller uses it at once. <paramref name="param"/> is read by the climb tower's reward only.
+    /// </summary>
+    public IReadOnlyList<ABaseProp> GetRewardList(RewardSource_T resource, int param)
     {
-        lastRewards.Clear();
-        lastRewards.AddRange(msg.ItemData);
-        RewardNoticeType = msg.RewardNoticeType;
+        _rewardList.Clear();
+        switch (resource)
+        {
+            case RewardSource_T.MagicTower_Idle_Preview:
+                FillIdlePreview();
+                break;
+            case RewardSource_T.MagicTower_Idle_Reward or RewardSource_T.ClimbTower_StepReward:
+                _rewardList.AddRange(Data.MagicTower.GetIdleRewards());
+                break;
+            case RewardSource_T.Arena_Division_Preview:
+                if (TableManager.GetArenaDivisionByID((int)Data.Arena.MyArenaInfo.Division + 1) is { } division)
+                    FillReward(division.UpRewardId);
+                break;
+            case RewardSource_T.Daily_Mission_Points:
+                if (TableManager.GetDailyMissionByID(Data.DailyMissionData.m_PointsIndex) is { } box)
+                    FillReward(box.RewardId);
+                break;
+            case RewardSource_T.MagicValley_LayerReward:
+                if (TableManager.GetValleyLayerByID(Data.MagicValley.CurrentLayerId) is { } layer)
+                    FillReward(layer.LayerRewardId);
+                break;
+            case RewardSource_T.ClimbTower_LevelReward:
+                FillReward(Data.ClimbTower.GetLevelRewardId(param != 0));
+                break;
+            case RewardSource_T.Server:
+                foreach (var info in m_RewardInfoList)
+                    AddProp(info.rewardId, info.rewardCount);
+                break;
+            case RewardSource_T.PVEHook_LevelReward:
+                FillReward(Data.Fight.m_BattleRewardId);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(resource), resource, "no such reward source");
+        }
+        return _rewardList.AsReadOnly();
+    }
+
+    /// <summary>A server grant: kept, shown as the current source, and announced (the plain change first).</summary>
+    public void DealRewardData(LC_SYNC_REWARD_DATA? msg)
+    {
+        m_RewardInfoList.Clear();
+        if (msg is null)
+            return;
+        foreach (var item in msg.ItemData)
+        {
+            var info = RewardInfo.Get();
+            info.rewardId = item.ItemId;
+            info.rewardCount = item.ItemCount;
+            m_RewardInfoList.Add(info);
+        }
+        RewardNoticeType = (RewardNoticeType_T)msg.RewardNoticeType;
+        RewardSource = RewardSource_T.Server;
         this.CallChangeEvent(EventIds.GetRewardEvent);
     }
+
+    // Every candidate of the random reward behind the last passed level, with its stack; weights are the server's.
+    private void FillIdlePreview()
+    {
+        var tower = TableManager.GetPveMagicTowerByID(Data.MagicTower.LastPassedLevel.DataId) ?? TableManager.GetPveMagicTowerByID(FirstTowerLevel);
+        if (tower is null
+            || TableManager.GetRewardByID(tower.RewardId) is not { } reward
+            || TableManager.GetRandomRewardByID(reward.RandomRewardId) is not { } random)
+            return;
+        for (var i = 0; i < random.ItemId.Count; i++)
+        {
+            if (random.ItemId[i] > 0)
+                AddProp(random.ItemId[i], At(random.ItemStack, i));
+        }
+    }
+
+    // A table's reward row as plain stacks, also for hero and equipment ids.
+    private void FillReward(int rewardId)
+    {
+        if (TableManager.GetRewardByID(rewardId) is not { } reward)
+            return;
+        for (var i = 0; i < reward.ItemId.Count; i++)
+        {
+            if (reward.ItemId[i] > 0)
+                _rewardList.Add(Item.Create(reward.ItemId[i], At(reward.ItemNum, i)));
+        }
+    }
+
+    private void AddProp(int itemId, int count)
+    {
+        if (ItemDefine.CreateProp(itemId, count) is { } prop)
+            _rewardList.Add(prop);
+    }
+
+    // A count list shorter than its id list reads 0 where it ends.
+    private static int At(IReadOnlyList<int> counts, int index) => index < counts.Count ? counts[index] : 0;
 }

@@ -1,0 +1,136 @@
+using Morvek.Game.Tests.Tables;
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Social;
+using Morvek.Tables;
+using OrvFramework;
+using static Morvek.Game.Tests.Modes.TowerTables;
+using Grant = Morvek.Schema.LC_SYNC_REWARD_DATA.Types.ITEM_INFO;
+
+namespace Morvek.Game.Tests.Modes;
+
+[Collection(nameof(TableManager))]
+public class RewardDataTests
+{
+    private const int ClimbReward = 900;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_grant_raises_a_plain_change_then_its_own_event_and_lists_its_props_in_order(int noticeType)
+    {
+        using var run = Start();
+        var events = new List<int>();
+        DataEventAction<RewardData, SDataEventArg> listen = (_, arg) => events.Add(arg.eventId);
+        Data.Reward.SetChangeEvent(listen, true);
+        try
+        {
+            Data.Reward.DealRewardData(new LC_SYNC_REWARD_DATA
+            {
+                ItemData = { new Grant { ItemId = Coin, ItemCount = 300 }, new Grant { ItemId = 0, ItemCount = 5 }, new Grant { ItemId = Knight, ItemCount = 1 }, new Grant { ItemId = Sword, ItemCount = 1 } },
+                RewardNoticeType = noticeType,
+            });
+
+            Assert.Equal([-1, 0, (int)RewardData.EventIds.GetRewardEvent], events);
+            Assert.Equal((RewardSource_T.Server, (RewardNoticeType_T)noticeType), (Data.Reward.RewardSource, Data.Reward.RewardNoticeType));
+            var list = Data.Reward.GetRewardList(RewardSource_T.Server, 0);
+            Assert.Equal([Coin, Knight, Sword], list.Select(p => p.DataId));
+            Assert.Equal([typeof(Item), typeof(Hero), typeof(Equip)], list.Select(p => p.GetType()));
+            Assert.Equal(300, ((Item)list[0]).Stack);
+
+            // No message: the grant list empties and nothing is raised.
+            Data.Reward.DealRewardData(null);
+            Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.Server, 0));
+            Assert.Equal(3, events.Count);
+        }
+        finally
+        {
+            Data.Reward.SetChangeEvent(listen, false);
+        }
+    }
+
+    [Fact]
+    public void The_idle_preview_lists_the_random_candidates_behind_the_last_passed_level_or_level_one()
+    {
+        using var run = Start();
+
+        var before = Data.Reward.GetRewardList(RewardSource_T.MagicTower_Idle_Preview, 0);
+        Assert.Equal([(Potion, 2), (Sword, 0)], before.Select(p => (p.DataId, (p as Item)?.Stack ?? 0)));
+        Assert.IsType<Equip>(before[1]);
+
+        TableFiles.Write("PveMagicTower", new TablePveMagicTower { Id = 2, RewardId = 102 });
+        Assert.True(TableManager.InitTablePveMagicTower());
+        Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.MagicTower_Idle_Preview, 0));
+    }
+
+    [Fact]
+    public void The_idle_sources_list_the_towers_own_drops()
+    {
+        using var run = Start();
+        Data.MagicTower.SyncServer(Drops((Coin, 40), (Potion, 1)));
+
+        var collect = Data.Reward.GetRewardList(RewardSource_T.MagicTower_Idle_Reward, 0).ToList();
+        var step = Data.Reward.GetRewardList(RewardSource_T.ClimbTower_StepReward, 0);
+
+        Assert.Equal(Data.MagicTower.GetIdleRewards(), collect);
+        Assert.Equal(Data.MagicTower.GetIdleRewards(), step);
+    }
+
+    [Fact]
+    public void Table_sources_list_plain_stacks_of_their_reward_row_and_nothing_without_a_row()
+    {
+        using var run = Start();
+        TableFiles.Write("PveClimbTower", new TablePveClimbTower { Id = 1, RewardId = ClimbReward });
+        TableFiles.Write("ArenaDivision", new TableArenaDivision { Id = 2, UpRewardId = ClimbReward });
+        Assert.True(TableManager.InitTablePveClimbTower());
+        Assert.True(TableManager.InitTableArenaDivision());
+
+        Assert.Equal([(Coin, 100), (Potion, 3)], Stacks(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0)));
+        Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 1));
+        Assert.Equal([(Coin, 100), (Potion, 3)], Stacks(Data.Reward.GetRewardList(RewardSource_T.Arena_Division_Preview, 0)));
+        Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.Daily_Mission_Points, 0));
+        Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.MagicValley_LayerReward, 0));
+        Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.PVEHook_LevelReward, 0));
+    }
+
+    [Fact]
+    public void A_source_outside_the_enumeration_is_refused_and_leaves_an_empty_list()
+    {
+        using var run = Start();
+        var view = Data.Reward.GetRewardList(RewardSource_T.MagicTower_Idle_Preview, 0);
+        Assert.NotEmpty(view);
+
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => Data.Reward.GetRewardList((RewardSource_T)9, 0));
+
+        Assert.Equal(("resource", (RewardSource_T)9), (error.ParamName, (RewardSource_T)error.ActualValue!));
+        // The view of an earlier call shows the one list, now empty.
+        Assert.Empty(view);
+    }
+
+    [Fact]
+    public void Setting_the_source_raises_a_plain_change_and_a_restart_forgets_the_last_grant()
+    {
+        using var run = Start();
+        var events = new List<int>();
+        DataEventAction<RewardData, SDataEventArg> listen = (_, arg) => events.Add(arg.eventId);
+        Data.Reward.DealRewardData(new LC_SYNC_REWARD_DATA { ItemData = { new Grant { ItemId = Coin, ItemCount = 1 } }, RewardNoticeType = 1 });
+        Data.Reward.SetChangeEvent(listen, true);
+        try
+        {
+            Data.Reward.RewardSource = RewardSource_T.MagicTower_Idle_Reward;
+            Assert.Equal([-1, 0], events);
+        }
+        finally
+        {
+            Data.Reward.SetChangeEvent(listen, false);
+        }
+
+        OrvData.Cleanup();
+
+        Assert.Equal((RewardSource_T.MagicTower_Idle_Preview, RewardNoticeType_T.Floating), (Data.Reward.RewardSource, Data.Reward.RewardNoticeType));
+        Assert.Empty(Data.Reward.m_RewardInfoList);
+    }
+
+    private static List<(int, int)> Stacks(IReadOnlyList<ABaseProp> props) => [.. props.Select(p => (p.DataId, ((Item)p).Stack))];
+}
