@@ -34,6 +34,7 @@ public sealed class KitMacroTests
         (["ItemCell"], """<ItemCell icon="Sprites/UI/Sample/Potion" quality="Prismatic" count="99.9K" label="Potion" fragment="true" dot="true" />"""),
         (["ItemCell"], """<ItemCell />"""),
         (["Stars"], """<Stars count="6" />"""),
+        (["Badge"], """<Badge text="99+" />"""),
         (["HeroCell", "Stars"], """<HeroCell portrait="Sprites/UI/Sample/Mage" quality="Gold" stars="6" level="Lv.60"><Image name="Camp" size="32 32" anchor="top-right" Color="#FFB63B" /></HeroCell>"""),
         (["Bar"], """<Bar name="Hp" style="Health" value="0.5" label="50 / 100" />"""),
         (["FillBar"], """<FillBar style="Anger" value="0.25" />"""),
