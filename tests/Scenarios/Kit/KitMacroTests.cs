@@ -1,3 +1,4 @@
+using System.Xml.Linq;
 using Morvek.Engine;
 using Morvek.Scenarios.Driver;
 
@@ -33,6 +34,7 @@ public sealed class KitMacroTests
         (["ItemCell"], """<ItemCell icon="Sprites/UI/Sample/Potion" quality="Prismatic" count="99.9K" label="Potion" fragment="true" dot="true" />"""),
         (["ItemCell"], """<ItemCell />"""),
         (["Stars"], """<Stars count="6" />"""),
+        (["Badge"], """<Badge text="99+" />"""),
         (["HeroCell", "Stars"], """<HeroCell portrait="Sprites/UI/Sample/Mage" quality="Gold" stars="6" level="Lv.60"><Image name="Camp" size="32 32" anchor="top-right" Color="#FFB63B" /></HeroCell>"""),
         (["Bar"], """<Bar name="Hp" style="Health" value="0.5" label="50 / 100" />"""),
         (["FillBar"], """<FillBar style="Anger" value="0.25" />"""),
@@ -75,6 +77,20 @@ public sealed class KitMacroTests
             }
         }
         Assert.True(failures.Count == 0, string.Join('\n', failures));
+    });
+
+    [Fact]
+    public void Every_style_of_the_kit_applies_to_its_element() => Isolated.Run(static () =>
+    {
+        using var game = Scenario.Headless();
+        KitPackage.Load();
+        var source = XDocument.Load(Path.Combine(RepositoryPaths.Root, "content", "UI", "Kit", "Kit.xml"));
+        var styles = source.Root!.Elements("Style").Select(e => (Name: (string)e.Attribute("name")!, For: (string?)e.Attribute("for") ?? "Node")).ToList();
+        Assert.NotEmpty(styles);
+        var nodes = string.Concat(styles.Select(s => $"""<{s.For} name="{s.Name}" style="{s.Name}" />"""));
+        var built = KitPackage.Build($"""<Canvas name="Canvas" transform="RectTransform" components="CanvasScaler GraphicRaycaster">{nodes}</Canvas>""", "Kit/Styles.xml");
+        game.StepFrames(2);
+        Assert.Equal(styles.Count, built.Transform.ChildCount);
     });
 
     [Fact]

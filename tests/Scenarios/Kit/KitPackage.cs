@@ -1,5 +1,6 @@
 using Morvek.Engine;
 using Morvek.Scenarios.Driver;
+using Morvek.Shell;
 
 namespace Morvek.Scenarios.Kit;
 
@@ -10,22 +11,17 @@ namespace Morvek.Scenarios.Kit;
 /// </summary>
 internal static class KitPackage
 {
-    public const string LibraryPath = "UI/Kit/Kit";
-    public const string SampleSheetPath = "UI/Kit/SampleSheet";
-    private const string KitBundle = "ui_kit.b";
     private const string ManifestBundle = "Bundle.b";
 
     public static string BundleFolder => Path.Combine(RepositoryPaths.Root, "artifacts", "package", "AssetData", "Bundle");
 
     public static TemplateLibrary Load()
     {
-        ComponentTypes.RegisterAssembly(typeof(Shell.ButtonPress).Assembly);
         var manifest = Open(ManifestBundle).LoadAsset<BundleManifest>(BundleManifest.AssetPath)
             ?? throw new InvalidOperationException("the package has no bundle manifest");
-        foreach (var name in manifest.GetAllDependencies(KitBundle).Append(KitBundle)) Open(name);
-        var library = TemplateLibrary.Default;
-        library.AddLibrary(LibraryPath);
-        return library;
+        foreach (var name in manifest.GetAllDependencies(InterfaceKit.BundleName).Append(InterfaceKit.BundleName)) Open(name);
+        InterfaceKit.AddTo(TemplateLibrary.Default);
+        return TemplateLibrary.Default;
     }
 
     /// <summary>Builds <paramref name="xml"/> as a template under <paramref name="parent"/>.</summary>

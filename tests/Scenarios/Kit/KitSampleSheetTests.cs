@@ -53,6 +53,7 @@ public sealed class KitSampleSheetTests
         ["Lv.12  30%"] = "Nv. 120  99 %",
         ["17 / 20"] = "999 / 999",
         ["Mail"] = "Correo",
+        ["2"] = "99+",
         ["Welcome to the valley!"] = "¡Bienvenido al valle!",
         ["From the Elder · 2 days ago"] = "Del Anciano · hace 2 días",
         ["Tower rewards"] = "Recompensas de la torre",

@@ -1,5 +1,6 @@
 using Morvek.Engine;
 using Morvek.Scenarios.Driver;
+using Morvek.Shell;
 
 namespace Morvek.Scenarios.Kit;
 
@@ -21,8 +22,8 @@ internal sealed class SampleSheet
     public static SampleSheet Open(Scenario game)
     {
         KitPackage.Load();
-        var template = TemplateLibrary.Default.Get(KitPackage.SampleSheetPath)
-            ?? throw new ScenarioException($"no {KitPackage.SampleSheetPath} in the package");
+        var template = TemplateLibrary.Default.Get(InterfaceKit.SampleSheetPath)
+            ?? throw new ScenarioException($"no {InterfaceKit.SampleSheetPath} in the package");
         var sheet = new SampleSheet(template.Instantiate(null, TemplateLibrary.Default));
         game.StepFrames(5);
         return sheet;
