@@ -89,4 +89,35 @@ public sealed class AudioMixerTests : IDisposable
         AudioMixer.Advance(0.050);
         Assert.Equal(VoiceState.Stopped, delayed.State);
     }
+
+    [Fact]
+    public void The_listener_scales_every_source_and_its_pause_holds_them_in_place()
+    {
+        Voice(Ramp(100));
+        try
+        {
+            AudioListener.Volume = 0.5f;
+            Assert.Equal(0.0005f, Mix(1)[0], 6);
+            AudioListener.Pause = true;
+            Assert.All(Mix(30), s => Assert.Equal(0f, s));
+            AudioListener.Pause = false;
+            AudioListener.Volume = 1f;
+            Assert.Equal(0.002f, Mix(1)[0], 6);
+        }
+        finally
+        {
+            AudioListener.Pause = false;
+            AudioListener.Volume = 1f;
+        }
+    }
+
+    [Fact]
+    public void A_released_clip_is_silent_and_stops_its_voice()
+    {
+        var clip = Ramp(100);
+        var v = Voice(clip);
+        clip.Release();
+        Assert.All(Mix(10), s => Assert.Equal(0f, s));
+        Assert.Equal(VoiceState.Stopped, v.State);
+    }
 }

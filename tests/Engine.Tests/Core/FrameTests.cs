@@ -84,4 +84,32 @@ public class FrameTests
         }
         Assert.Equal(["Info:one", "Error:two", "Assert:broken", "Exception:InvalidOperationException: three"], heard);
     }
+
+    [Fact]
+    public void A_paused_engine_runs_no_frames_but_posted_work_unless_it_runs_in_the_background()
+    {
+        var updates = 0;
+        new SceneObject("o").AddComponent<Recorder>().WhenUpdate = _ => updates++;
+        TestHost.Frames(2);
+        EngineLoop.IsPaused = true;
+        var posted = 0;
+        EngineLoop.Post(() => posted++);
+        TestHost.Frames(5);
+        Assert.Equal((2, 2, 1), (Time.FrameCount, updates, posted));
+        Assert.Equal(2f / 30, Time.UnscaledTime, 5);
+
+        EngineLoop.RunInBackground = true;
+        try
+        {
+            TestHost.Frames(3);
+            Assert.Equal((5, 5), (Time.FrameCount, updates));
+        }
+        finally
+        {
+            EngineLoop.RunInBackground = false;
+            EngineLoop.IsPaused = false;
+        }
+        TestHost.Frames(1);
+        Assert.Equal(6, updates);
+    }
 }
