@@ -96,4 +96,20 @@ public class TimerTests : FrameworkTest
         Assert.Equal(1_005_000, date.NowTimestamp);
         Assert.Equal(DateTime.UnixEpoch.Ticks, date.ToDateTime(0).Ticks);
     }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    [InlineData(253_402_300_799_999)]
+    public void A_server_time_no_date_can_hold_leaves_the_clock_as_it_was(long timestamp)
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_000_000));
+        var date = new OrvTime_Date(clock, () => 2.0f);
+        var shown = date.NowDateTime;
+
+        date.SyncTimestamp(timestamp);
+
+        Assert.Equal(1_000_000, date.NowTimestamp);
+        Assert.Equal(shown, date.NowDateTime);
+    }
 }

@@ -7,6 +7,11 @@ namespace OrvFramework;
 public sealed class OrvTime_Date
 {
     private const double MsecPerSecond = 1000;
+    private const long MsecPerDay = 86_400_000;
+
+    // The times a local date can hold whatever the time zone: a day inside the calendar's ends.
+    private static readonly long MinTimestamp = DateTimeOffset.MinValue.ToUnixTimeMilliseconds() + MsecPerDay;
+    private static readonly long MaxTimestamp = DateTimeOffset.MaxValue.ToUnixTimeMilliseconds() - MsecPerDay;
 
     private readonly TimeProvider clock;
     private readonly Func<float> realTimeSinceStartup;
@@ -33,9 +38,11 @@ public sealed class OrvTime_Date
 
     public long NowTimestamp => _nowTimestamp + (uint)((realTimeSinceStartup() - localTick) * MsecPerSecond);
 
-    /// <summary>Replaces the clock outright: no smoothing, and it may step backwards.</summary>
+    /// <summary>Replaces the clock outright: no smoothing, and it may step backwards. A time no date can hold leaves it as it was.</summary>
     public void SyncTimestamp(long utcTimestamp)
     {
+        if (utcTimestamp < MinTimestamp || utcTimestamp > MaxTimestamp)
+            return;
         NowDateTime = NowDateTime.AddMilliseconds(utcTimestamp - _nowTimestamp);
         _nowTimestamp = utcTimestamp;
         localTick = realTimeSinceStartup();

@@ -128,6 +128,26 @@ public class FramingTests
     }
 
     [Fact]
+    public void A_send_that_wrote_less_than_its_frame_is_logged_and_closes_the_link_which_reconnects()
+    {
+        using var run = new GameRun("");
+        var (server, _) = Connect(run);
+        using var __ = server;
+        var link = GameRun.Net.TcpLink!;
+        var mark = LogLines.Count;
+
+        link.OnSent(link.TcpSocket!, 10, 10);
+        Assert.Equal(TcpClient.STATUS.ST_WORKING, link.SocketStatus);
+        link.OnSent(link.TcpSocket!, 4, 10);
+        Assert.Equal(TcpClient.STATUS.ST_SOCKET_ERROR, link.SocketStatus);
+        Host.SpinUntil(() => server.ConnectionCount == 2 && server.Received.OfType<CL_LOGIN_REQ>().Count() == 2, "the reconnect and its login message");
+
+        var lines = LogLines.Since(mark);
+        Assert.Contains("[Error] AsyncSendCallBack Error!!!", lines);
+        Assert.Contains("[Warning] OnLogicConnectException id = 5", lines);
+    }
+
+    [Fact]
     public void A_refused_login_tries_again_but_not_once_the_silence_is_past_the_notice_delay()
     {
         using var run = new GameRun("");

@@ -282,4 +282,31 @@ public class HandlerTests
             Assert.True(table.GetPacketHandler(servers[index])!.Execute(packet));
         }, iter: 3000);
     }
+
+    [Fact]
+    public void No_handler_throws_on_any_field_of_its_message_absent_empty_or_at_an_edge()
+    {
+        using var run = Run();
+        var table = new PacketHandlerManager();
+        table.Init();
+        var failures = new List<string>();
+        foreach (var id in Packets.All.Where(Packets.IsServerMessage))
+        {
+            for (var seed = 0; seed < 300; seed++)
+            {
+                var packet = PacketCreater.CreatePacket(id)!;
+                RandomMessage.Fill(packet, new Random(seed));
+                try
+                {
+                    table.GetPacketHandler(id)!.Execute(packet);
+                }
+                catch (Exception e)
+                {
+                    failures.Add($"{id} seed {seed}: {e.GetType().Name} {e.Message} {packet}\n{e.StackTrace}");
+                    break;
+                }
+            }
+        }
+        Assert.Empty(failures);
+    }
 }

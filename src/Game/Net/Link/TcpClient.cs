@@ -205,16 +205,21 @@ public sealed partial class TcpClient
         try
         {
             var sent = await socket.SendAsync(frame, SocketFlags.None).ConfigureAwait(false);
-            if (sent == frame.Length)
-                return;
-            // The rest of the frame is lost, so the stream can no longer be followed: start over.
-            Log.Error("AsyncSendCallBack Error!!!");
-            Fail(socket, STATUS.ST_SOCKET_ERROR);
+            OnSent(socket, sent, frame.Length);
         }
         catch (Exception e) when (e is SocketException or ObjectDisposedException or InvalidOperationException)
         {
             Fail(socket, STATUS.ST_SOCKET_ERROR);
         }
+    }
+
+    /// <summary>A send that wrote less than its frame loses the rest, so the stream can no longer be followed: the link starts over.</summary>
+    internal void OnSent(Socket socket, int sent, int frameLength)
+    {
+        if (sent == frameLength)
+            return;
+        Log.Error("AsyncSendCallBack Error!!!");
+        Fail(socket, STATUS.ST_SOCKET_ERROR);
     }
 
     /// <summary>
