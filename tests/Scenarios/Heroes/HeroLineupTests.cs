@@ -82,9 +82,9 @@ public sealed class HeroLineupTests
         stage.Clear();
         var bosses = stage.Bosses.ToList();
         for (var i = 0; i < bosses.Count; i++)
-            stage.Stand(bosses[i], new Vector3(-3.4f + i * 3.4f, 0, 0), 180 + 14);
-        stage.Stand(stage.Heroes.First(), new Vector3(-1.5f, 0, -2.2f), 180);
-        stage.Look(new Vector3(0, 2.6f, -10.5f), new Vector3(0, 1.2f, 0));
+            stage.Stand(bosses[i], new Vector3(-4.2f + i * 4.2f, 0, 0), 180 + 14);
+        stage.Stand(stage.Heroes.First(), new Vector3(-2.0f, 0, -2.4f), 180);
+        stage.Look(new Vector3(0, 3.2f, -13.5f), new Vector3(0, 1.4f, 0));
         game.StepFrames(20);
         game.Screenshot("heroes-bosses");
         stage.PlayAll("skill", 1.0f);

@@ -92,6 +92,12 @@ public static class SheetCommand
             canvas.DrawText($"{figure.Source.AssetPath[(figure.Source.AssetPath.IndexOf('/') + 1)..]}  {figure.Triangles}", x + 6, y + rowHeight - 12, SKTextAlign.Left, font, text);
         }
         Save(bitmap, path);
+        foreach (var figure in figures)
+        {
+            var size = figure.Mesh.BoundsMax - figure.Mesh.BoundsMin;
+            log.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{figure.Source.AssetPath}: {figure.Triangles} triangles, {size.Y:0.00} high, {MathF.Max(size.X, size.Z):0.00} across"));
+        }
         log.WriteLine($"{figures.Count} figures drawn into {path}");
         return 0;
     }
