@@ -173,6 +173,8 @@ public class ShellModelTests
         var hero = Hero.Create(HeroId, 12_345_678_901);
         hero.Level = 33;
         hero.StarLevel = 4;
+        // Written values are the hero's own only while it is a shown hero; otherwise its rules recompute them.
+        hero.IsShowHero = true;
         for (var i = 0; i < Hero.AttrCount; i++)
             hero.SetAttr(i, 100 + i);
         hero.GetSkillData(Active)!.Level = 5;

@@ -10,6 +10,7 @@ namespace Morvek.Heroes;
 public sealed class TeamHero : OrvDataItemBase
 {
     private const int FullHealth = -1;
+    private const int FullPercent = 100;
 
     private int _health;
     private int _posId = -1;
@@ -21,10 +22,13 @@ public sealed class TeamHero : OrvDataItemBase
     /// <summary>Set once a health value was given; until then the hero counts as having full health.</summary>
     public bool IsResetHealth { get; private set; }
 
-    /// <summary>Setting it marks the health as given and raises a negative value to 0.</summary>
+    /// <summary>
+    /// Setting it marks the health as given and raises a negative value to 0; health never given reads as
+    /// the hero's maximum HP.
+    /// </summary>
     public int Health
     {
-        get => _health;
+        get => IsResetHealth ? _health : hero?.m_HeroAttr.Attr_HPMax ?? 0;
         set
         {
             IsResetHealth = true;
@@ -48,6 +52,18 @@ public sealed class TeamHero : OrvDataItemBase
     public int Power => hero?.Power ?? 0;
 
     public bool IsAlive => !IsResetHealth || _health > 0;
+
+    /// <summary>Health in per cent of the maximum HP; health never given counts as full.</summary>
+    public int HealthPercent
+    {
+        get
+        {
+            if (!IsResetHealth)
+                return FullPercent;
+            var max = hero?.m_HeroAttr.Attr_HPMax ?? 0;
+            return max > 0 ? (int)((long)_health * FullPercent / max) : 0;
+        }
+    }
 
     public void SetHero(Hero? value) => hero = value;
 

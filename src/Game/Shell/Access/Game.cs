@@ -8,6 +8,8 @@ public static class Game
 {
     private static NetLogic? _netManger;
     private static OrvFrame? _netMangerRoot;
+    private static Battle.ObjManager? _objManager;
+    private static OrvFrame? _objManagerRoot;
 
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
@@ -34,6 +36,26 @@ public static class Game
                 _netMangerRoot = root;
             }
             return _netManger;
+        }
+    }
+
+    /// <summary>
+    /// The battle unit registry, made in the active scene (not kept across scene loads) and cached; asked
+    /// for again when its object is gone or belongs to an earlier root object. The time module is made
+    /// first, so that each frame's time is published before the registry ticks.
+    /// </summary>
+    public static Battle.ObjManager ObjManager
+    {
+        get
+        {
+            var root = OrvFrame.Instance;
+            if (_objManager is null || root != _objManagerRoot || !SceneObject.Exists(_objManager))
+            {
+                _ = Time;
+                _objManager = OrvFrame.GetModule<Battle.ObjManager>(false);
+                _objManagerRoot = root;
+            }
+            return _objManager;
         }
     }
 }
