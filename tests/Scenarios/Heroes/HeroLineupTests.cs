@@ -82,9 +82,9 @@ public sealed class HeroLineupTests
         stage.Clear();
         var bosses = stage.Bosses.ToList();
         for (var i = 0; i < bosses.Count; i++)
-            stage.Stand(bosses[i], new Vector3(-3.4f + i * 3.4f, 0, 0), 180 + 14);
-        stage.Stand(stage.Heroes.First(), new Vector3(-1.5f, 0, -2.2f), 180);
-        stage.Look(new Vector3(0, 2.6f, -10.5f), new Vector3(0, 1.2f, 0));
+            stage.Stand(bosses[i], new Vector3(-4.2f + i * 4.2f, 0, 0), 180 + 14);
+        stage.Stand(stage.Heroes.First(), new Vector3(-2.0f, 0, -2.4f), 180);
+        stage.Look(new Vector3(0, 3.2f, -13.5f), new Vector3(0, 1.4f, 0));
         game.StepFrames(20);
         game.Screenshot("heroes-bosses");
         stage.PlayAll("skill", 1.0f);
@@ -100,12 +100,12 @@ public sealed class HeroLineupTests
         // Our side on the left facing right, theirs on the right facing left: a front and a back line of three.
         for (var i = 0; i < 6; i++)
         {
-            var x = i < 3 ? -1.5f : -3.1f;
-            var z = -1.7f + i % 3 * 1.7f;
+            var x = i < 3 ? -2.1f : -3.9f;
+            var z = -1.9f + i % 3 * 1.9f + (i < 3 ? 0 : 0.5f);
             stage.Stand(heroes[i * 3 % heroes.Count], new Vector3(x, 0, z), 90);
             stage.Stand(heroes[(i * 3 + 1) % heroes.Count], new Vector3(-x, 0, z), -90);
         }
-        stage.Look(new Vector3(0, 5.2f, -10.5f), new Vector3(0, 0.3f, 0), 34);
+        stage.Look(new Vector3(0, 4.6f, -11.5f), new Vector3(0, 0.2f, 0.3f), 32);
         game.StepFrames(20);
         game.Screenshot("heroes-battle");
         stage.PlayAll("attack", 0.4f);

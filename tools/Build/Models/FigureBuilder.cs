@@ -163,7 +163,7 @@ public static class FigureBuilder
         var mesh = Join(path + MeshSuffix, placed, scale);
         var material = new MaterialRecord(source.Stem, ShaderKind.Toon) { OutlineWidth = outline * scale, OutlineColor = OutlineColor };
         var size = mesh.BoundsMax - mesh.BoundsMin;
-        var radius = shadow ?? Math.Clamp(MathF.Max(size.X, size.Z) * 0.42f, 0.2f, 3f);
+        var radius = shadow * scale ?? Math.Clamp(MathF.Max(size.X, size.Z) * 0.42f, 0.2f, 3f);
         var capsule = collider ?? new Vector2(MathF.Max(size.X, size.Z) * 0.4f, mesh.BoundsMax.Y);
         var xml = Template(source, rig, animator ?? "", scale, pointPlaces, radius, capsule, mesh);
         return new CompiledFigure(source, rig, mesh, material, xml, scale, placed.Sum(p => p.Piece.TriangleCount));

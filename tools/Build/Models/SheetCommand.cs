@@ -81,8 +81,7 @@ public static class SheetCommand
             Blit(canvas, PortraitRenderer.Draw(figure, null, 0, true, TileWidth, TileHeight, turn: 25), TileWidth, TileHeight, x, y);
             var clip = posed ?? Controller(models, figure, "attack");
             Blit(canvas, PortraitRenderer.Draw(figure, clip, time, true, TileWidth, TileHeight, turn: 70), TileWidth, TileHeight, x, y + TileHeight);
-            var portraitPath = figure.Source.AssetPath.Replace("Models/Heroes/", "Sprites/Heroes/", StringComparison.Ordinal)
-                .Replace("Models/Bosses/", "Sprites/Heroes/Bosses/", StringComparison.Ordinal);
+            var portraitPath = "Sprites/Heroes/" + figure.Source.Stem;
             if (portraits.TryGetValue(portraitPath, out var portrait))
                 Blit(canvas, portrait.Pixels, portrait.Width, portrait.Height, x + (TileWidth - PortraitSide) / 2, y + TileHeight * 2, PortraitSide);
             var silhouette = PortraitRenderer.Draw(figure, null, 0, true, SilhouetteHeight, SilhouetteHeight, turn: 90, tilt: 10);
@@ -92,6 +91,12 @@ public static class SheetCommand
             canvas.DrawText($"{figure.Source.AssetPath[(figure.Source.AssetPath.IndexOf('/') + 1)..]}  {figure.Triangles}", x + 6, y + rowHeight - 12, SKTextAlign.Left, font, text);
         }
         Save(bitmap, path);
+        foreach (var figure in figures)
+        {
+            var size = figure.Mesh.BoundsMax - figure.Mesh.BoundsMin;
+            log.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{figure.Source.AssetPath}: {figure.Triangles} triangles, {size.Y:0.00} high, {MathF.Max(size.X, size.Z):0.00} across"));
+        }
         log.WriteLine($"{figures.Count} figures drawn into {path}");
         return 0;
     }
