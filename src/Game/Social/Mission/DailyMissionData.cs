@@ -1,0 +1,29 @@
+using Morvek.Schema;
+using OrvFramework;
+using MissionRecord = Morvek.Schema.LC_SYNC_DAILY_MISSION_UPDATE.Types.DAILY_MISSION_DATA;
+
+namespace Morvek.Social;
+
+/// <summary>Daily missions. So far it keeps each mission by id and the day's activity points.</summary>
+public sealed class DailyMissionData : OrvBase_Data
+{
+    private readonly Dictionary<int, MissionRecord> missions = [];
+
+    public IReadOnlyDictionary<int, MissionRecord> Missions => missions;
+
+    public int ActiveProgress { get; private set; }
+
+    public override void CleanUp()
+    {
+        missions.Clear();
+        ActiveProgress = 0;
+    }
+
+    public void SyncDailyMissionDataFromServer(LC_SYNC_DAILY_MISSION_UPDATE msg)
+    {
+        foreach (var mission in msg.DailyMissionList)
+            missions[mission.MissionId] = mission;
+        ActiveProgress = msg.ActiveProgress;
+        this.CallChangeEvent();
+    }
+}

@@ -1,0 +1,104 @@
+using Morvek.Engine;
+using Morvek.Game.Tests.Tables;
+using Morvek.Net;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+
+namespace Morvek.Game.Tests.Net;
+
+/// <summary>
+/// A fresh run of the real game loop on the headless host: the framework started, every data model
+/// cleaned as a restart does, the link limits of 5 and 15 seconds, and in place of the screens that come
+/// later a notice layer that shows its mask and boxes by the link state, and records of every tip and screen.
+/// </summary>
+internal sealed class GameRun : IDisposable
+{
+    public const int ConnectDelayMs = 5000;
+    public const int NoticeDelayMs = 15000;
+
+    private readonly DataEventAction<ServerInfo, SDataEventArg> onServerInfo;
+
+    public GameRun(string loginUrl)
+    {
+        _ = LogLines.Count;
+        TableFiles.Write("GameConfig",
+            new TableGameConfig { Id = (int)ConfigDefine.NetConnectDelay, Value = ConnectDelayMs },
+            new TableGameConfig { Id = (int)ConfigDefine.NetConnectNoticeDelay, Value = NoticeDelayMs });
+        Assert.True(TableManager.InitTableGameConfig());
+        BuildPlatformConfig.InitializeFromDefault(new BuildPlatformConfig { LoginServerUrl = loginUrl });
+
+        EngineLoop.Start(Host);
+        OrvFrame.OnFrameInitDone = null;
+        OrvFrame.OnStartGame = null;
+        OrvFrame.OnRuntimeInitialize();
+        Host.SpinUntil(() => OrvFrame.IsFrameInitDone, "the framework's start");
+        OrvData.Cleanup();
+
+        ShellHooks.NoticeTip = (word, _) => Tips.Add(word);
+        ShellHooks.NoticeOKBox = (content, confirm, cancel, onConfirm) => OutdatedBoxes.Add(onConfirm);
+        ShellHooks.ShowUI = id => Shown.Add(id);
+        ShellHooks.CloseUI = id => Closed.Add(id);
+        ShellHooks.GoToFeature = feature => Features.Add(feature);
+        ShellHooks.RunningSceneID = null;
+        ShellHooks.StartGuide = null;
+
+        onServerInfo = OnServerInfo;
+        Data.Server.SetChangeEvent(onServerInfo, true);
+    }
+
+    public static NetHost Host => NetHost.Instance;
+
+    public static NetLogic Net => Shell.Game.NetManager;
+
+    public List<int> Tips { get; } = [];
+
+    public List<FrameAction> OutdatedBoxes { get; } = [];
+
+    public List<UIDefine> Shown { get; } = [];
+
+    public List<UIDefine> Closed { get; } = [];
+
+    public List<FeatureType> Features { get; } = [];
+
+    /// <summary>The link state at each change of it, in order.</summary>
+    public List<GameNetState> States { get; } = [];
+
+    /// <summary>The reconnect boxes shown, each with its confirm action.</summary>
+    public List<FrameAction> ReconnectBoxes { get; } = [];
+
+    public bool IsMaskShown { get; private set; }
+
+    /// <summary>Whether the mask has been shown since the run began.</summary>
+    public bool WasMaskShown { get; private set; }
+
+    // The notice layer's rule: the mask exactly while connecting, and one box for each event while failed.
+    private void OnServerInfo(ServerInfo server, SDataEventArg arg)
+    {
+        if (!arg.IsRegisterEventId && (States.Count == 0 || States[^1] != server.NetState))
+            States.Add(server.NetState);
+        IsMaskShown = server.NetState == GameNetState.Connecting;
+        WasMaskShown |= IsMaskShown;
+        if (server.NetState == GameNetState.ConnectFailed)
+            ReconnectBoxes.Add(Net.ConnectGameServer);
+    }
+
+    /// <summary>Logs in from a cold start and waits for the whole login sequence.</summary>
+    public void LogIn()
+    {
+        Net.ConnectGameServer();
+        Host.SpinUntil(() => Data.Player.IsPlayerDataReady && Data.Guide.IsSynced, "the login sequence");
+    }
+
+    public void Dispose()
+    {
+        Data.Server.SetChangeEvent(onServerInfo, false);
+        Net.TcpLink?.Close();
+        ShellHooks.NoticeTip = null;
+        ShellHooks.NoticeOKBox = null;
+        ShellHooks.ShowUI = null;
+        ShellHooks.CloseUI = null;
+        ShellHooks.GoToFeature = null;
+    }
+}
