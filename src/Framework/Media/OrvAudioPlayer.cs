@@ -22,7 +22,7 @@ public class OrvAudioPlayer : OrvBase_EventHandler, IResLoader
 
     public OrvAudioPlayer()
     {
-        TriggerType = EventTriggerType.PointerClick;
+        TriggerType = ETriggerType.PointerClick;
         IsEnabled = true;
     }
 

@@ -16,7 +16,7 @@ public sealed class OrvDragRotate : OrvBase_EventHandler
 
     public OrvDragRotate()
     {
-        TriggerType = EventTriggerType.PointerClick;
+        TriggerType = ETriggerType.PointerClick;
         IsEnabled = true;
     }
 
