@@ -59,6 +59,10 @@ public sealed class CheckerFaultTests
         { "source of no known kind", "UI/Main/Notes.txt", "hello", 1, "unknown kind of source '.txt'" },
         { "dangling word in a built-in record", "BuiltIn/WordConfig.json", "{\n  \"SplitStr_1\": 1,\n  \"LackOfSilver\": 999\n}", 3, "WordConfig.LackOfSilver: no word 999" },
         { "empty sprite in a built-in record", "BuiltIn/SpriteConfig.json", "{\n  \"StarLight\": \"\"\n}", 2, "SpriteConfig.StarLight: a reference field left empty" },
+        { "planned asset that exists", "Later.checks", "\nplanned UI/Main/Main_Form\n", 2, "the planned asset 'UI/Main/Main_Form' exists" },
+        { "planned asset nothing names", "Later.checks", "planned UI/Main/Shop_Form\n", 1, "nothing names the planned asset 'UI/Main/Shop_Form'" },
+        { "planned twice", "Later.checks", "planned UI/Main/Shop_Form\nplanned UI/Main/Shop_Form\n", 2, "'UI/Main/Shop_Form' is planned twice (first at Later.checks(1))" },
+        { "planned without a path", "Later.checks", "planned\n", 1, "expected 'planned Asset/Path'" },
         { "bundle cycle", "UI/Shop/Shop_Form.xml", "<Node>\n  <Include template=\"UI/Bag/Bag_Form\" />\n</Node>\n", 2, "a bundle cycle: ui_bag.b -> ui_shop.b -> ui_bag.b" },
     };
 
@@ -83,6 +87,20 @@ public sealed class CheckerFaultTests
         var result = content.Pack();
         Assert.Empty(result.Faults);
         Assert.Equal(PackOutcome.Written, result.Outcome);
+    }
+
+    [Fact]
+    public void A_table_may_name_a_planned_asset_but_a_misspelt_one_still_fails()
+    {
+        using var content = Base()
+            .With("Later.checks", "planned UI/Shop/Shop_Form\n")
+            .With("UI/UIPath.csv", "Id,Name,AssetPath\n75,,UI/Shop/Shop_Form\n");
+        var result = content.Pack();
+        Assert.Empty(result.Faults);
+        Assert.Contains("1 planned asset(s) still to be written", content.Log.ToString(), StringComparison.Ordinal);
+
+        content.With("UI/UIPath.more.csv", "Id,Name,AssetPath\n76,,UI/Shop/Shop_From\n");
+        Assert.Contains(content.Pack().Faults, f => f.File == "UI/UIPath.more.csv" && f.Message.Contains("no asset 'UI/Shop/Shop_From'", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -93,24 +93,20 @@ public sealed class PackTests
     {
         using var content = Small();
         content.Pack();
-        using var zip = ZipFile.OpenRead(Path.Combine(content.PackagePath, "File.zip"));
-        using var stream = new MemoryStream();
-        zip.GetEntry("Tables/PlayerLevel.bytes")!.Open().CopyTo(stream);
-        var bytes = stream.ToArray();
-
-        var count = BitConverter.ToInt32(bytes, 0);
-        var rows = new List<TablePlayerLevel>();
-        var at = 4;
-        for (var i = 0; i < count; i++)
-        {
-            var length = BitConverter.ToInt32(bytes, at);
-            rows.Add(TablePlayerLevel.Parser.ParseFrom(bytes, at + 4, length));
-            at += 4 + length;
-        }
-        Assert.Equal(bytes.Length, at);
+        var rows = ReadTable(content, "PlayerLevel", TablePlayerLevel.Parser);
         // 100 * n^1.5 rounded: 100, 283, 520, 800, 1118.
         Assert.Equal([(1, 100, 11), (2, 283, 12), (3, 520, 13), (4, 800, 14), (5, 1118, 15)],
             rows.Select(r => (r.Id, r.Exp, r.RewardId)));
+    }
+
+    [Fact]
+    public void Comment_lines_and_comment_columns_are_left_out_of_the_records()
+    {
+        using var content = Small().With("Config/GameConfig.csv",
+            "# Game constants\nId,Value,#Meaning\n4,6,\"heroes in a line-up, at most\"\n# the idle interval\n11,5,seconds\n");
+        Assert.Empty(content.Pack().Faults);
+
+        Assert.Equal([(4, 6), (11, 5)], ReadTable(content, "GameConfig", TableGameConfig.Parser).Select(r => (r.Id, r.Value)));
     }
 
     [Fact]
@@ -176,5 +172,26 @@ public sealed class PackTests
         b.Pack();
         foreach (var file in new[] { "File.zip", "AssetData/Bundle/sounds_ui.b" })
             Assert.Equal(File.ReadAllBytes(Path.Combine(a.PackagePath, file)), File.ReadAllBytes(Path.Combine(b.PackagePath, file)));
+    }
+
+    private static List<T> ReadTable<T>(ContentFixture content, string name, Google.Protobuf.MessageParser<T> parser)
+        where T : Google.Protobuf.IMessage<T>
+    {
+        using var zip = ZipFile.OpenRead(Path.Combine(content.PackagePath, "File.zip"));
+        using var stream = new MemoryStream();
+        zip.GetEntry($"Tables/{name}.bytes")!.Open().CopyTo(stream);
+        var bytes = stream.ToArray();
+
+        var count = BitConverter.ToInt32(bytes, 0);
+        var rows = new List<T>();
+        var at = 4;
+        for (var i = 0; i < count; i++)
+        {
+            var length = BitConverter.ToInt32(bytes, at);
+            rows.Add(parser.ParseFrom(bytes, at + 4, length));
+            at += 4 + length;
+        }
+        Assert.Equal(bytes.Length, at);
+        return rows;
     }
 }

@@ -31,6 +31,13 @@ public sealed class SynthTests
         Assert.Equal(hz, SoundReader.Pitch(name)!.Value, 3);
 
     [Fact]
+    public void A_sharp_in_a_note_is_a_pitch_and_a_hash_after_a_space_starts_a_comment()
+    {
+        var score = Score("# a fifth\ntempo 60\nvoice a wave=sine # soft\n  F#4:1 C#5:1 # then rest\n");
+        Assert.Equal([SoundReader.Pitch("F#4")!.Value, SoundReader.Pitch("C#5")!.Value], score.Voices[0].Notes.Select(n => n.Pitches[0]));
+    }
+
+    [Fact]
     public void A_held_sine_sounds_at_its_pitch_and_peaks_at_the_volume()
     {
         // One beat at 60 a minute: a second of A4.

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
 
 namespace Morvek.Build;
@@ -6,6 +7,12 @@ namespace Morvek.Build;
 public sealed partial class ContentIndex
 {
     public Dictionary<string, AssetKind> Assets { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Asset paths that tables may name before the asset exists, with the check rule that plans each.</summary>
+    public Dictionary<string, CheckRule> Planned { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>The planned paths that some reference has named.</summary>
+    public ConcurrentDictionary<string, bool> PlannedInUse { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Ids of the words table; null when the content names no words table.</summary>
     public HashSet<int>? Words { get; set; }
@@ -29,7 +36,12 @@ public sealed partial class ContentIndex
     public void CheckAsset(string path, AssetKind? kind, string file, int line, string where, FaultLog faults)
     {
         if (!Assets.TryGetValue(path, out var found))
-            faults.Add(file, line, $"{where}: no asset '{path}'" + Hint(path));
+        {
+            if (Planned.ContainsKey(path))
+                PlannedInUse[path] = true;
+            else
+                faults.Add(file, line, $"{where}: no asset '{path}'" + Hint(path));
+        }
         else if (kind is { } k && k != found && !(k == AssetKind.Texture && found == AssetKind.Sprite))
             faults.Add(file, line, $"{where}: '{path}' is a {found}, not a {k}");
     }
@@ -39,5 +51,20 @@ public sealed partial class ContentIndex
     {
         var other = Assets.Keys.FirstOrDefault(k => string.Equals(k, path, StringComparison.OrdinalIgnoreCase));
         return other is null ? "" : $" (did you mean '{other}'? case counts)";
+    }
+
+    /// <summary>
+    /// Keeps the planned list honest: a planned asset that now exists, or that nothing names, is a fault
+    /// at its line, so the list shrinks as the work arrives.
+    /// </summary>
+    public void CheckPlanned(FaultLog faults)
+    {
+        foreach (var (path, rule) in Planned)
+        {
+            if (Assets.ContainsKey(path))
+                faults.Add(rule.File, rule.Line, $"the planned asset '{path}' exists: remove it from the planned list");
+            else if (!PlannedInUse.ContainsKey(path))
+                faults.Add(rule.File, rule.Line, $"nothing names the planned asset '{path}'");
+        }
     }
 }

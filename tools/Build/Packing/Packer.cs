@@ -202,6 +202,11 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
 
     private void Check(Compiled compiled, ContentIndex index, FaultLog faults)
     {
+        foreach (var rule in compiled.Rules.Where(r => r.Kind == CheckKind.Planned))
+        {
+            if (!index.Planned.TryAdd(rule.Target!, rule))
+                faults.Add(rule.File, rule.Line, $"'{rule.Target}' is planned twice (first at {index.Planned[rule.Target!].File}({index.Planned[rule.Target!].Line}))");
+        }
         TableChecker.CheckKeysAndWords(compiled.Tables, schema, compiled.Rules, index, faults);
         var tables = Task.Run(() => TableChecker.CheckReferences(compiled.Tables, schema, compiled.Rules, index, faults));
         foreach (var (source, references) in TemplateChecker.Check([.. compiled.TemplateTexts.Select(t => t.Template)], index, componentAssemblies ?? [], faults))
@@ -215,6 +220,9 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         });
         BuiltInChecker.Check(compiled.Rules, compiled.BuiltIns, index, faults);
         tables.Wait();
+        index.CheckPlanned(faults);
+        if (index.Planned.Count > 0)
+            Step($"{index.Planned.Count} planned asset(s) still to be written");
     }
 
     private static BundlePlan PlanBundles(Compiled compiled, FaultLog faults)

@@ -9,7 +9,8 @@ namespace Morvek.Build;
 /// sustain= release= lowpass=HZ detune=CENTS vibrato=HZ:SEMITONES echo=SECONDS:SHARE</c>, followed by
 /// indented lines of notes <c>PITCH:BEATS</c>: a pitch is a name such as C4, F#3 or Bb5, several joined
 /// by '+' sound together, A>B slides, '-' is a rest, a drum voice plays kick, snare, hat and tom. A note
-/// without ':BEATS' lasts as long as the one before. '|' marks bars and is skipped; '#' starts a comment.
+/// without ':BEATS' lasts as long as the one before. '|' marks bars and is skipped; a '#' at the start of a word
+/// starts a comment (inside a word it is a sharp).
 /// </summary>
 public static class SoundReader
 {
@@ -37,7 +38,7 @@ public static class SoundReader
         {
             var line = n + 1;
             var raw = lines[n];
-            var hash = raw.IndexOf('#');
+            var hash = CommentStart(raw);
             var text = (hash >= 0 ? raw[..hash] : raw).TrimEnd();
             if (text.Trim().Length == 0)
                 continue;
@@ -84,6 +85,17 @@ public static class SoundReader
         if (score.Voices.Count == 0 || score.Voices.All(v => v.Notes.Count == 0))
             faults.Add(file.RelativePath, 1, "no notes");
         return faults.Count == start ? score : null;
+    }
+
+    // A sharp sits inside a pitch name, so only a '#' that begins a word begins a comment.
+    private static int CommentStart(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+                return i;
+        }
+        return -1;
     }
 
     private static void ReadSetting(SourceFile file, int line, string setting, SoundVoice voice, FaultLog faults)

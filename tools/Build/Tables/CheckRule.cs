@@ -14,6 +14,8 @@ public enum CheckKind
     Same,
     /// <summary>Names the words table and its field of texts by language.</summary>
     Words,
+    /// <summary>An asset path that tables may name before the asset is written.</summary>
+    Planned,
 }
 
 /// <summary>One line of a .checks file.</summary>

@@ -4,7 +4,8 @@ namespace Morvek.Build;
 /// Reads a .checks file: one rule a line, <c>kind Table.Field [target]</c>. Kinds: <c>ref</c> (an id of
 /// the target table), <c>word</c>, <c>sprite</c>, <c>asset</c>; a '!' after the kind means the field may
 /// not be left empty (0 or ""). <c>same A.X A.Y ...</c> makes lists of one table equally long;
-/// <c>words Table.Field count</c> names the words table, its texts field and the number of languages.
+/// <c>words Table.Field count</c> names the words table, its texts field and the number of languages;
+/// <c>planned Asset/Path</c> lets tables name an asset that is still to be written.
 /// A built-in record's members are named <c>@Record.Field</c> or <c>@Record.*</c>. '#' starts a comment.
 /// </summary>
 public static class ChecksReader
@@ -35,6 +36,7 @@ public static class ChecksReader
                 "asset" => CheckKind.Asset,
                 "same" => CheckKind.Same,
                 "words" => CheckKind.Words,
+                "planned" => CheckKind.Planned,
                 _ => null,
             };
             if (kind is null)
@@ -47,6 +49,7 @@ public static class ChecksReader
                 CheckKind.Ref => (1, true),
                 CheckKind.Words => (1, true),
                 CheckKind.Same => (words.Length - 1, false),
+                CheckKind.Planned => (0, true),
                 _ => (1, false),
             };
             if (words.Length != 1 + fieldCount + (hasTarget ? 1 : 0) || (kind == CheckKind.Same && fieldCount < 2))
@@ -56,6 +59,7 @@ public static class ChecksReader
                     CheckKind.Ref => "expected 'ref Table.Field TargetTable'",
                     CheckKind.Words => "expected 'words Table.Field languageCount'",
                     CheckKind.Same => "expected 'same Table.A Table.B ...' with two fields or more",
+                    CheckKind.Planned => "expected 'planned Asset/Path'",
                     _ => $"expected '{kindText} Table.Field'",
                 });
                 continue;

@@ -8,14 +8,19 @@ namespace Morvek.Build;
 /// <summary>
 /// Reads one CSV source of a table. The header names the record's fields; a repeated field may
 /// take several columns of its name, and a numeric list may also hold several entries in one cell
-/// separated by ';'. An empty cell is the field's default.
+/// separated by ';'. An empty cell is the field's default. A line whose first cell starts with '#' is a
+/// comment, and so is a column whose header starts with '#', so a designer can say what each row means.
 /// </summary>
 public static class CsvTableReader
 {
+    public const char CommentMark = '#';
+    // Named, not guessed from the first line, which may be a comment.
+    public const char FieldSeparator = ',';
+
     public static List<TableRow> Read(SourceFile file, MessageDescriptor descriptor, FaultLog faults)
     {
         var rows = new List<TableRow>();
-        using var reader = Sep.Reader(o => o with
+        using var reader = Sep.New(FieldSeparator).Reader(o => o with
         {
             HasHeader = false,
             Unescape = true,
@@ -33,7 +38,7 @@ public static class CsvTableReader
             var cells = new string[row.ColCount];
             for (var i = 0; i < cells.Length; i++)
                 cells[i] = row[i].ToString();
-            if (cells.All(string.IsNullOrWhiteSpace))
+            if (cells.All(string.IsNullOrWhiteSpace) || cells[0].TrimStart().StartsWith(CommentMark))
                 continue;
             if (columns is null)
             {
@@ -68,6 +73,8 @@ public static class CsvTableReader
         for (var i = 0; i < cells.Length; i++)
         {
             var name = cells[i].Trim();
+            if (name.StartsWith(CommentMark))
+                continue;
             var field = descriptor.FindFieldByName(name);
             if (field is null)
                 faults.Add(file.RelativePath, line, $"unknown column '{name}': {descriptor.Name} has no such field");

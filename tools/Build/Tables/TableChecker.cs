@@ -99,7 +99,7 @@ public static partial class TableChecker
         {
             switch (rule.Kind)
             {
-                case CheckKind.Words:
+                case CheckKind.Words or CheckKind.Planned:
                     return;
                 case CheckKind.Same:
                     CheckParallel(rule, tables, schema, faults);
