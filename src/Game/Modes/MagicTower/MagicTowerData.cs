@@ -1,5 +1,6 @@
 using Morvek.Schema;
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 using LevelRecord = Morvek.Schema.LC_SYNC_MAGIC_TOWER_DATA.Types.DATA_INFO;
 
@@ -26,6 +27,22 @@ public sealed class MagicTowerData : OrvBase_Data
         levels.Clear();
         idleRewards.Clear();
         LastGetRewardTime = 0;
+    }
+
+    private const long MsecPerSecond = 1000;
+
+    /// <summary>
+    /// While the idle reward is not full yet, asks the host side to remind the player when it will be:
+    /// after the seconds still missing, once.
+    /// </summary>
+    public void NotificationMessage()
+    {
+        var full = GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);
+        var elapsed = (int)((Game.Time.Date.NowTimestamp - LastGetRewardTime) / MsecPerSecond);
+        if (elapsed >= full)
+            return;
+        var words = WordConfig.Current;
+        PlatformTools.Notification(OrvWordParse.Parse(words.LocalNotificationTitle), OrvWordParse.Parse(words.LocalNotificationContent), full - elapsed, false);
     }
 
     public void SyncServer(LC_SYNC_MAGIC_TOWER_DATA msg)

@@ -8,12 +8,27 @@ public static class Game
 {
     private static NetLogic? _netManger;
     private static OrvFrame? _netMangerRoot;
+    private static OrvLua? _lLua;
+
+    public static OrvForm UI => OrvFrame.GetModule<OrvForm>(true);
+
+    public static OrvScenes Scenes => OrvFrame.GetModule<OrvScenes>(true);
+
+    public static OrvResource Resource => OrvFrame.GetModule<OrvResource>(true);
+
+    public static OrvAudio Audio => OrvFrame.GetModule<OrvAudio>(true);
 
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
+    public static OrvCamera Camera => OrvFrame.GetModule<OrvCamera>(true);
+
+    public static OrvObjectPool ObjectPool => OrvFrame.GetModule<OrvObjectPool>(true);
+
     public static OrvEvent Event => OrvFrame.GetModule<OrvEvent>(true);
 
-    public static OrvResource Resource => OrvFrame.GetModule<OrvResource>(true);
+    public static OrvInput Input => OrvFrame.GetModule<OrvInput>(true);
+
+    public static GameManager GameManager => OrvFrame.GetModule<GameManager>(true);
 
     /// <summary>
     /// The network module, kept across scene loads and cached; asked for again when its object is gone
@@ -32,4 +47,19 @@ public static class Game
             return _netManger;
         }
     }
+
+    /// <summary>The dormant script module; nothing in the game asks for it.</summary>
+    public static OrvLua Lua
+    {
+        get
+        {
+            if (_lLua is null || !SceneObject.Exists(_lLua))
+                _lLua = OrvFrame.GetModule<OrvLua>(true);
+            return _lLua;
+        }
+    }
+
+    /// <summary>The running scene logic when it is a <typeparamref name="T"/>; null otherwise.</summary>
+    public static T? GetSceneLogic<T>()
+        where T : OrvBase_Scene => OrvFrame.FindModule<OrvScenes>()?.ActiveScene as T;
 }

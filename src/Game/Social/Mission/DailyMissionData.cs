@@ -13,6 +13,12 @@ public sealed class DailyMissionData : OrvBase_Data
 
     public int ActiveProgress { get; private set; }
 
+    // A mission in this state can be claimed.
+    private const int MissionComplete = 1;
+
+    /// <summary>A daily or points mission can be claimed.</summary>
+    public bool IsRedNotice() => missions.Values.Any(m => m.State == MissionComplete);
+
     public override void CleanUp()
     {
         missions.Clear();
