@@ -1,4 +1,3 @@
 using Morvek.Desktop;
 
-// The game's start slots in here as the second argument once the game has one.
-return DesktopCommand.Invoke(args, options => DesktopProgram.Run(options));
+return DesktopCommand.Invoke(args, options => DesktopProgram.Run(options, MorvekGame.Start));
