@@ -36,14 +36,16 @@ public static class GameStart
         GameGlobalSDK.Init();
     }
 
-    /// <summary>Every data table, then the notice layer, which stays shown for the run.</summary>
+    /// <summary>Every data table, then the notice layer, which stays shown for the run, once the interface kit is in.</summary>
     public static void OnFrameInitDone()
     {
         TableManager.InitTable();
-        NoticeManager.Init();
+        Game.Resource.StartRoutine(InterfaceKit.Load());
+        InterfaceKit.WhenReady(NoticeManager.Init);
     }
 
-    public static void StartGame() => Game.GameManager.StartGame();
+    /// <summary>The start module's start-game; the first waits for the interface kit, which every screen is made of.</summary>
+    public static void StartGame() => InterfaceKit.WhenReady(Game.GameManager.StartGame);
 
     public static void OnGamePause(bool isPause)
     {
