@@ -22,5 +22,19 @@ var wavArgument = new Argument<FileInfo>("wav") { Description = "The WAVE file t
 var listen = new Command("listen", "Render one .sound file to a WAVE file to listen to") { soundArgument, wavArgument };
 listen.SetAction(result => ListenCommand.Run(result.GetValue(soundArgument)!, result.GetValue(wavArgument)!, Console.Out));
 
-var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen };
+var outOption = new Option<string?>("--out") { Description = "The picture to write; by default artifacts/screens/figure-sheet.png" };
+var filterOption = new Option<string?>("--only") { Description = "Only figures whose asset path holds this text" };
+var motionOption = new Option<string?>("--motion") { Description = "The motion to pose the second row in (an asset path); by default each figure's attack" };
+var timeOption = new Option<float>("--time") { Description = "Seconds into that motion", DefaultValueFactory = _ => 0.35f };
+var framesOption = new Option<int>("--frames") { Description = "Draw each figure in this many frames through --motion instead" };
+var picturesOption = new Option<bool>("--portraits") { Description = "Draw the portraits and cards on plates instead" };
+var sheet = new Command("sheet", "Draw every figure side by side, posed, as a silhouette and as its portrait, into one picture")
+{
+    rootOption, outOption, filterOption, motionOption, timeOption, framesOption, picturesOption,
+};
+sheet.SetAction(result => SheetCommand.Run(result.GetValue(rootOption), result.GetValue(outOption), result.GetValue(filterOption),
+    result.GetValue(motionOption), result.GetValue(timeOption), result.GetValue(framesOption),
+    result.GetValue(picturesOption), Console.Out));
+
+var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen, sheet };
 return command.Parse(args).Invoke();

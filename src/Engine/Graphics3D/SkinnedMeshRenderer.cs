@@ -23,12 +23,20 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>
     /// For each bone, the inverse of its placement in the mesh's space when the mesh was modelled.
-    /// When not given, the bones' placement at the first draw is taken as that pose.
+    /// When not given, the bones' placement at creation (a template's bones) or at the first draw
+    /// (bones given later by code) is taken as that pose.
     /// </summary>
     public Matrix4x4[]? BindPoses { get; set; }
 
     /// <summary>Culling sphere radius around the root; 0 never culls.</summary>
     public float BoundsRadius { get; set; }
+
+    // A template fills the bones before any hook runs, still in the pose the mesh was modelled in.
+    // Taken later, at the first draw, an animator that had already moved them would bend the mesh for good.
+    protected override void OnAwake()
+    {
+        if (bones.Length > 0 && BindPoses is null) BindPoses = PosesNow(Transform.LocalToWorld);
+    }
 
     internal override (Vector3 Center, float Radius) Bounds => (Transform.Position, BoundsRadius * MathF.Max(Transform.LossyScale.X, Transform.LossyScale.Y));
 
@@ -46,18 +54,21 @@ public sealed class SkinnedMeshRenderer : Renderer
     {
         if (!Matrix4x4.Invert(world, out var toModel)) toModel = Matrix4x4.Identity;
         if (skin.Length != bones.Length) skin = new Matrix4x4[bones.Length];
-        if (BindPoses is null || BindPoses.Length != bones.Length)
-        {
-            var poses = new Matrix4x4[bones.Length];
-            for (var i = 0; i < bones.Length; i++)
-            {
-                var boneModel = bones[i] is { } b ? b.LocalToWorld * toModel : Matrix4x4.Identity;
-                poses[i] = Matrix4x4.Invert(boneModel, out var inv) ? inv : Matrix4x4.Identity;
-            }
-            BindPoses = poses;
-        }
+        if (BindPoses is null || BindPoses.Length != bones.Length) BindPoses = PosesNow(world);
         for (var i = 0; i < bones.Length; i++)
             skin[i] = bones[i] is { } b && SceneObject.Exists(b) ? BindPoses[i] * b.LocalToWorld * toModel : Matrix4x4.Identity;
         return skin;
+    }
+
+    private Matrix4x4[] PosesNow(in Matrix4x4 world)
+    {
+        if (!Matrix4x4.Invert(world, out var toModel)) toModel = Matrix4x4.Identity;
+        var poses = new Matrix4x4[bones.Length];
+        for (var i = 0; i < bones.Length; i++)
+        {
+            var boneModel = bones[i] is { } b ? b.LocalToWorld * toModel : Matrix4x4.Identity;
+            poses[i] = Matrix4x4.Invert(boneModel, out var inv) ? inv : Matrix4x4.Identity;
+        }
+        return poses;
     }
 }

@@ -21,9 +21,6 @@ public static class ShellHooks
 
     public static FrameAction<FeatureType>? GoToFeature;
 
-    /// <summary>The running scene's id; 0 while the scene module has loaded none.</summary>
-    public static Func<int>? RunningSceneID;
-
     /// <summary>Starts the tutorial after the first player synchronisation of a login.</summary>
     public static FrameAction? StartGuide;
 
@@ -34,6 +31,4 @@ public static class ShellHooks
     public static void Close(UIDefine id) => CloseUI?.Invoke(id);
 
     public static void GoTo(FeatureType feature) => GoToFeature?.Invoke(feature);
-
-    public static int RunningScene => RunningSceneID?.Invoke() ?? 0;
 }

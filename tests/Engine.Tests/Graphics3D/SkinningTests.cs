@@ -57,4 +57,28 @@ public sealed class SkinningTests
         Assert.True(Vector3.Distance(new Vector3(0, 2, 0), moved) < 1e-4f, $"{moved}");
         Assert.Equal(Vector3.UnitX, Vector3.Transform(figure.Positions[1], item.Bones[0]));
     }
+
+    [Fact]
+    public void A_template_figure_keeps_its_modelled_pose_when_a_bone_moves_before_the_first_draw()
+    {
+        TestHost.Start();
+        var arm = Triangle();
+        arm.BoneIndices = [0, 0, 0];
+        var library = new TemplateLibrary { AssetSource = (path, type) => path == "Figures/arm" ? arm : null };
+        var figure = Template.Parse("""
+            <Node name="figure">
+              <Node name="Shoulder" id="shoulder" at="0 1 0" />
+              <SkinnedMeshRenderer name="Skin" Mesh="Figures/arm" Bones="#shoulder" />
+            </Node>
+            """, "Figures/figure.xml").Instantiate(null, library);
+        new SceneObject("camera").AddComponent<Camera>().Transform.LocalPosition = new Vector3(0, 1, -10);
+
+        // An animator's first step runs before the first draw: the turn it makes must show.
+        figure.Find("Shoulder")!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+        TestHost.Frames(1);
+        var bone = EngineLoop.DrawList[0].Items[0].Bones![0];
+        // (1, 0) lay one unit right of the shoulder at (0, 1); turned a quarter it is one unit above it.
+        var moved = Vector3.Transform(new Vector3(1, 1, 0), bone);
+        Assert.True(Vector3.Distance(new Vector3(0, 2, 0), moved) < 1e-4f, $"{moved}");
+    }
 }

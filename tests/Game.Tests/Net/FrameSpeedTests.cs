@@ -10,8 +10,8 @@ namespace Morvek.Game.Tests.Net;
 [Collection(RunsAlone.Name)]
 public class FrameSpeedTests(ITestOutputHelper output)
 {
-    private const int Rounds = 7;
-    private const int WarmUps = 40;
+    private const int Rounds = 15;
+    private const int WarmUps = 10;
 
     [Fact]
     public void Cutting_and_decoding_frames_runs_at_least_half_as_fast_as_bare_parsing_of_the_bodies()
@@ -59,27 +59,35 @@ public class FrameSpeedTests(ITestOutputHelper output)
 
         Assert.Equal(stream.Length, Cut());
         Assert.Equal(packets, queue);
-        var cut = Best(Cut);
-        var bare = Best(Bare);
+        var (cut, bare) = Best(Cut, Bare);
         Assert.Equal(packets, parsed);
         var ratio = bare / cut;
         output.WriteLine($"{packets.Length} frames, {stream.Length} bytes: cut and decode {cut * 1000:F2} ms, bare parsing {bare * 1000:F2} ms, ratio {ratio:F2}");
         Assert.True(ratio >= 0.5, $"cutting and decoding reached {ratio:F2} of the bare rate");
     }
 
-    // Enough warm-up calls for the tiered compiler to have optimised both loops, as a running link's would be.
-    private static double Best(Func<long> work)
+    // The two alternate, so that a busy machine slows both alike; the best round of each counts.
+    private static (double First, double Second) Best(Func<long> first, Func<long> second)
     {
         for (var i = 0; i < WarmUps; i++)
-            work();
-        var best = double.MaxValue;
+        {
+            first();
+            second();
+        }
+        var (bestFirst, bestSecond) = (double.MaxValue, double.MaxValue);
         for (var i = 0; i < Rounds; i++)
         {
-            var clock = Stopwatch.StartNew();
-            work();
-            best = Math.Min(best, clock.Elapsed.TotalSeconds);
+            bestFirst = Math.Min(bestFirst, Time(first));
+            bestSecond = Math.Min(bestSecond, Time(second));
         }
-        return best;
+        return (bestFirst, bestSecond);
+    }
+
+    private static double Time(Func<long> work)
+    {
+        var clock = Stopwatch.StartNew();
+        work();
+        return clock.Elapsed.TotalSeconds;
     }
 
     private static LC_SYNC_HERO_DATA Heroes(int count)

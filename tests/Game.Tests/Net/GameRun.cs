@@ -41,7 +41,6 @@ internal sealed class GameRun : IDisposable
         ShellHooks.ShowUI = id => Shown.Add(id);
         ShellHooks.CloseUI = id => Closed.Add(id);
         ShellHooks.GoToFeature = feature => Features.Add(feature);
-        ShellHooks.RunningSceneID = null;
         ShellHooks.StartGuide = null;
 
         onServerInfo = OnServerInfo;

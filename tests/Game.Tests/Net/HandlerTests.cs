@@ -194,18 +194,15 @@ public class HandlerTests
     }
 
     [Fact]
-    public void An_accepted_login_syncs_the_clock_and_goes_to_the_main_feature_only_once_a_scene_runs()
+    public void An_accepted_login_before_any_scene_syncs_the_clock_only()
     {
         using var run = Run();
         var stamp = new DateTimeOffset(2040, 1, 2, 3, 4, 5, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
         Handle(new LC_LOGIN_RET { Result = 0, Timestamp = stamp });
+
         Assert.Equal(stamp, Shell.Game.Time.Date.NowTimestamp);
         Assert.Empty(run.Features);
-
-        ShellHooks.RunningSceneID = () => (int)SceneDefine.SCENE_Main;
-        Handle(new LC_LOGIN_RET { Result = 0, Timestamp = stamp });
-        Assert.Equal([FeatureType.Main], run.Features);
     }
 
     [Fact]

@@ -27,6 +27,18 @@ public sealed class EngineBundleFormat : IBundleFormat
                 case TemplateSource template:
                     writer.AddTemplate(assetPath, template.Text);
                     break;
+                case Mesh mesh:
+                    writer.AddMesh(assetPath, mesh);
+                    break;
+                case MaterialRecord material:
+                    writer.AddMaterial(assetPath, material);
+                    break;
+                case AnimationClip clip:
+                    writer.AddAnimationClip(assetPath, AnimationClipFormat.Write(clip));
+                    break;
+                case CompiledController controller:
+                    writer.AddAnimatorController(assetPath, controller.Text);
+                    break;
                 default:
                     throw new ArgumentException($"{assetPath}: no bundle form for {asset.GetType().Name}", nameof(bundle));
             }

@@ -8,4 +8,8 @@ public enum AssetKind
     AudioClip,
     Template,
     Scene,
+    Mesh,
+    Material,
+    AnimationClip,
+    AnimatorController,
 }

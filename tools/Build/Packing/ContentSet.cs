@@ -14,6 +14,12 @@ public sealed class ContentSet
     public const string TemplateExtension = ".xml";
     public const string BuiltInExtension = ".json";
     public const string ScriptExtension = ".lua";
+    public const string RigExtension = ".rig";
+    public const string WardrobeExtension = ".parts";
+    public const string MotionExtension = ".motion";
+    public const string ControllerExtension = ".controller";
+    public const string FigureExtension = ".figure";
+    public const string PortraitExtension = ".portrait";
     public const string BuiltInFolder = "BuiltIn";
 
     private ContentSet(string root) => Root = root;
@@ -27,9 +33,16 @@ public sealed class ContentSet
     public List<SourceFile> Templates { get; } = [];
     public List<SourceFile> BuiltIns { get; } = [];
     public List<SourceFile> Scripts { get; } = [];
+    public List<SourceFile> Rigs { get; } = [];
+    public List<SourceFile> Wardrobe { get; } = [];
+    public List<SourceFile> Motions { get; } = [];
+    public List<SourceFile> Controllers { get; } = [];
+    public List<SourceFile> Figures { get; } = [];
+    public List<SourceFile> Portraits { get; } = [];
 
     public IEnumerable<SourceFile> All =>
-        Tables.Concat(Series).Concat(Checks).Concat(Sprites).Concat(Sounds).Concat(Templates).Concat(BuiltIns).Concat(Scripts);
+        Tables.Concat(Series).Concat(Checks).Concat(Sprites).Concat(Sounds).Concat(Templates).Concat(BuiltIns).Concat(Scripts)
+            .Concat(Rigs).Concat(Wardrobe).Concat(Motions).Concat(Controllers).Concat(Figures).Concat(Portraits);
 
     public static ContentSet Scan(string root, FaultLog faults)
     {
@@ -56,6 +69,12 @@ public sealed class ContentSet
                 SoundExtension => set.Sounds,
                 TemplateExtension => set.Templates,
                 ScriptExtension => set.Scripts,
+                RigExtension => set.Rigs,
+                WardrobeExtension => set.Wardrobe,
+                MotionExtension => set.Motions,
+                ControllerExtension => set.Controllers,
+                FigureExtension => set.Figures,
+                PortraitExtension => set.Portraits,
                 _ => null,
             };
             if (list is null)

@@ -63,7 +63,8 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
             return new PackResult(PackOutcome.Unchanged, [], previous.AppVersion, watch.Elapsed);
         }
         Step($"{content.All.Count()} sources: {content.Tables.Count + content.Series.Count} table, {content.Sprites.Count} sprite, "
-            + $"{content.Sounds.Count} sound, {content.Templates.Count} template, {content.BuiltIns.Count} built-in");
+            + $"{content.Sounds.Count} sound, {content.Templates.Count} template, {content.BuiltIns.Count} built-in, "
+            + $"{content.Figures.Count} figure, {content.Motions.Count} motion");
 
         var compiled = Compile(content, faults);
         Step("checking");
@@ -108,7 +109,8 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         List<TemplateSource> Templates,
         List<(TemplateSource Template, List<(string Text, int Line, string Where)> Texts)> TemplateTexts,
         Dictionary<TemplateSource, List<AssetReference>> FieldReferences,
-        List<SourceFile> BuiltIns);
+        List<SourceFile> BuiltIns,
+        CompiledModels Models);
 
     private Compiled Compile(ContentSet content, FaultLog faults)
     {
@@ -128,9 +130,16 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
             .Select(t => (t.Template!, t.Texts))
             .ToList());
         var builtIns = Task.Run(() => CheckBuiltIns(content, faults));
-        Task.WaitAll(tables, rules, images, clips, templates, builtIns);
-        Step($"compiled {tables.Result.Count} tables, {images.Result.Count} pictures, {clips.Result.Count} sounds, {templates.Result.Count} templates");
+        var models = Task.Run(() => ModelCompiler.Compile(content, faults));
+        Task.WaitAll(tables, rules, images, clips, templates, builtIns, models);
+        var m = models.Result;
+        Step($"compiled {tables.Result.Count} tables, {images.Result.Count} pictures, {clips.Result.Count} sounds, {templates.Result.Count} templates, "
+            + $"{m.Figures.Count} figures ({m.Figures.Values.Sum(f => f.Triangles)} triangles), {m.Clips.Count} motions, {m.Portraits.Count} portraits");
 
+        // Figures are model templates like any other, and portraits are pictures like any other.
+        var figureTemplates = m.Figures.Values.Select(f => (Template: new TemplateSource(f.Source, f.TemplateXml, []), Texts: new List<(string Text, int Line, string Where)>()));
+        templates.Result.AddRange(figureTemplates);
+        images.Result.AddRange(m.Portraits);
         var atlases = images.Result.Where(i => !i.IsTexture)
             .GroupBy(i => i.Source.Folder, StringComparer.Ordinal)
             .AsParallel().AsOrdered()
@@ -139,7 +148,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         Step($"packed {atlases.Sum(a => a.Sprites.Count)} sprites into {atlases.Count} atlas page(s)");
         var sources = templates.Result.Where(t => t.Item1.Source.FolderParts is not [ContentSet.BuiltInFolder]).Select(t => t.Item1).ToList();
         return new Compiled(tables.Result, rules.Result, images.Result, atlases, clips.Result, sources,
-            [.. templates.Result.Select(t => (t.Item1, t.Texts))], [], builtIns.Result);
+            [.. templates.Result.Select(t => (t.Item1, t.Texts))], [], builtIns.Result, m);
     }
 
     private static List<SourceFile> CheckBuiltIns(ContentSet content, FaultLog faults)
@@ -190,6 +199,15 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
             Add(clip.Name, AssetKind.AudioClip, clip.Name);
         foreach (var template in compiled.Templates)
             Add(template.Source.AssetPath, template.IsScene ? AssetKind.Scene : AssetKind.Template, template.Source.RelativePath);
+        foreach (var figure in compiled.Models.Figures.Values)
+        {
+            Add(figure.MeshPath, AssetKind.Mesh, figure.Source.RelativePath);
+            Add(figure.MaterialPath, AssetKind.Material, figure.Source.RelativePath);
+        }
+        foreach (var (path, _) in compiled.Models.Clips)
+            Add(path, AssetKind.AnimationClip, path);
+        foreach (var (path, controller) in compiled.Models.Controllers)
+            Add(path, AssetKind.AnimatorController, controller.Source.RelativePath);
         var scenes = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         foreach (var scene in compiled.Templates.Where(t => t.IsScene))
         {
@@ -241,8 +259,18 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
             plan.Add(clip.Name, AssetKind.AudioClip, clip);
         foreach (var template in compiled.Templates)
             plan.Add(template.Source.AssetPath, template.IsScene ? AssetKind.Scene : AssetKind.Template, template);
+        foreach (var figure in compiled.Models.Figures.Values)
+        {
+            plan.Add(figure.MeshPath, AssetKind.Mesh, figure.Mesh);
+            plan.Add(figure.MaterialPath, AssetKind.Material, figure.Material);
+        }
+        foreach (var (path, clip) in compiled.Models.Clips)
+            plan.Add(path, AssetKind.AnimationClip, clip);
+        foreach (var (path, controller) in compiled.Models.Controllers)
+            plan.Add(path, AssetKind.AnimatorController, controller);
         plan.Link(compiled.Templates.SelectMany(t => t.References.Concat(compiled.FieldReferences.GetValueOrDefault(t) ?? [])
-            .Select(r => (t.Source.AssetPath, r))), faults);
+            .Select(r => (t.Source.AssetPath, r)))
+            .Concat(compiled.Models.Controllers.Values.SelectMany(c => c.References.Select(r => (c.Source.AssetPath, r)))), faults);
         return plan;
     }
 }

@@ -73,6 +73,10 @@ public static class TemplateChecker
         : type == typeof(Texture) ? AssetKind.Texture
         : type == typeof(AudioClip) ? AssetKind.AudioClip
         : type == typeof(Template) ? AssetKind.Template
+        : type == typeof(Mesh) ? AssetKind.Mesh
+        : type == typeof(Material) ? AssetKind.Material
+        : type == typeof(AnimationClip) ? AssetKind.AnimationClip
+        : typeof(AnimatorControllerBase).IsAssignableFrom(type) ? AssetKind.AnimatorController
         : null;
 
     private static bool Fits(AssetKind wanted, AssetKind found) =>

@@ -1,5 +1,6 @@
 using Morvek.Schema;
 using Morvek.Shell;
+using OrvFramework;
 
 namespace Morvek.Net;
 
@@ -15,7 +16,8 @@ public sealed class LC_LOGIN_RETHandler : PacketHandler<LC_LOGIN_RET>
             return;
         }
         Game.Time.Date.SyncTimestamp(packet.Timestamp);
-        if (ShellHooks.RunningScene != 0)
+        // Before the first scene has loaded there is no feature to open; the scene's start opens one.
+        if (OrvFrame.FindModule<OrvScenes>() is { RunningSceneID: not 0 })
             ShellHooks.GoTo(FeatureType.Main);
     }
 }

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Runtime.CompilerServices;
 using Google.Protobuf;
 using Morvek.Schema;
 
@@ -77,8 +78,10 @@ public sealed partial class TcpClient
     /// <summary>
     /// Cuts whole frames from the start of <paramref name="buffer"/>, hands each decoded message on and
     /// returns the bytes cut, or -1 for a body length below 0 or above the limit. A frame whose id names
-    /// no message is skipped; one whose body does not decode is logged and skipped.
+    /// no message is skipped; one whose body does not decode is logged and skipped. It runs for every
+    /// read, so it is compiled fully optimised from the first.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static int HandlePack(byte[] buffer, int length, Action<IPacket> receive)
     {
         var p = 0;

@@ -275,6 +275,7 @@ public sealed partial class TcpClient
     }
 
     /// <summary>Reads the id and length of the frame header at <paramref name="offset"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static (PacketID Id, int BodyLength) ReadHeader(ReadOnlySpan<byte> buffer, int offset) =>
         ((PacketID)BinaryPrimitives.ReadInt16BigEndian(buffer[offset..]),
          BinaryPrimitives.ReadInt32BigEndian(buffer[(offset + PACKET_ID_SIZE)..]));

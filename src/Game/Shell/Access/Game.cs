@@ -30,6 +30,10 @@ public static class Game
 
     public static GameManager GameManager => OrvFrame.GetModule<GameManager>(true);
 
+    public static OrvScenes Scenes => OrvFrame.GetModule<OrvScenes>(true);
+
+    public static OrvObjectPool ObjectPool => OrvFrame.GetModule<OrvObjectPool>(true);
+
     /// <summary>
     /// The network module, kept across scene loads and cached; asked for again when its object is gone
     /// or belongs to an earlier root object.

@@ -1,13 +1,13 @@
 namespace Morvek.Shell;
 
-/// <summary>The star sprites of the energy-device attribute rows: lit, framed and dark.</summary>
+/// <summary>The star sprites of the energy-device attribute rows, by asset name: lit, framed and dark.</summary>
 public sealed class SpriteConfig : BuiltInRecord<SpriteConfig>
 {
     public const string ResourceName = "SpriteConfig";
 
-    public Sprite? StarLight;
-    public Sprite? StarFrame;
-    public Sprite? StarDark;
+    public string StarLight = "";
+    public string StarFrame = "";
+    public string StarDark = "";
 
     public static SpriteConfig? Instance => Load(ResourceName);
 }
