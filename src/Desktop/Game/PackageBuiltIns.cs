@@ -17,7 +17,7 @@ public static class PackageBuiltIns
 
     /// <summary>
     /// Registers every record of the package as text under its name, leaving the engine's own records
-    /// alone, and loads the game's records; the login address is the given one. Returns the boot scene.
+    /// alone; the login address is the given one. Returns the boot scene.
     /// </summary>
     public static Template? Register(string packageFolder, Uri loginServer)
     {
@@ -34,8 +34,6 @@ public static class PackageBuiltIns
             if (!BuiltIn.Contains(name))
                 BuiltIn.Register(name, TextAsset.FromText(name, File.ReadAllText(file)));
         }
-        LoadRecord(folder, WordConfig.ResourceName, WordConfig.LoadFromJSON);
-        LoadRecord(folder, BuildPlatformConfig.ResourceName, BuildPlatformConfig.LoadFromJSON);
         if (BuildPlatformConfig.Instance is { } platform)
             platform.LoginServerUrl = loginServer.AbsoluteUri.TrimEnd('/');
         else
@@ -43,12 +41,5 @@ public static class PackageBuiltIns
 
         var boot = Path.Combine(folder, BootSceneName + TemplateExtension);
         return File.Exists(boot) ? Template.Parse(File.ReadAllText(boot), BootSceneName) : null;
-    }
-
-    private static void LoadRecord(string folder, string name, Action<string> load)
-    {
-        var path = Path.Combine(folder, name + RecordExtension);
-        if (File.Exists(path))
-            load(path);
     }
 }

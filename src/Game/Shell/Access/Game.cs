@@ -12,8 +12,6 @@ public static class Game
 
     public static OrvForm UI => OrvFrame.GetModule<OrvForm>(true);
 
-    public static OrvScenes Scenes => OrvFrame.GetModule<OrvScenes>(true);
-
     public static OrvResource Resource => OrvFrame.GetModule<OrvResource>(true);
 
     public static OrvAudio Audio => OrvFrame.GetModule<OrvAudio>(true);
@@ -21,8 +19,6 @@ public static class Game
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
     public static OrvCamera Camera => OrvFrame.GetModule<OrvCamera>(true);
-
-    public static OrvObjectPool ObjectPool => OrvFrame.GetModule<OrvObjectPool>(true);
 
     public static OrvEvent Event => OrvFrame.GetModule<OrvEvent>(true);
 

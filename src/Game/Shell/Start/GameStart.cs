@@ -116,7 +116,6 @@ public static class GameStart
         ShellHooks.ShowUI = id => Game.UI.ShowUI(id, null);
         ShellHooks.CloseUI = id => Game.UI.CloseUI(id, null);
         ShellHooks.GoToFeature = feature => FeatureMgr.GoToFeature(feature, null);
-        ShellHooks.RunningSceneID = () => Game.Scenes.RunningSceneID;
         ShellHooks.StartGuide = GuideLogic.StartGuide;
     }
 }
