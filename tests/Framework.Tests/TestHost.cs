@@ -24,7 +24,9 @@ internal sealed class TestHost : IEngineHost
     public FakeTimeProvider FakeClock { get; } = new(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
     public TimeProvider Clock => FakeClock;
     public Random Random { get; } = new(7);
-    public IInputSource Input { get; } = new NoInput();
+    /// <summary>The pointer and keys a test scripts; idle unless it does.</summary>
+    public ScriptedInput Pointer { get; } = new();
+    public IInputSource Input => Pointer;
     public HostFolders Folders { get; }
     public DeviceInfo Device { get; } = new("Linux", "test", 1024, "en", "localhost");
     public string ApplicationVersion { get; set; } = "1.0.0.1";
@@ -60,20 +62,5 @@ internal sealed class TestHost : IEngineHost
             Frame();
         }
         throw new TimeoutException($"condition not met within {limit} frames");
-    }
-
-    private sealed class NoInput : IInputSource
-    {
-        public Vector2 PointerPosition => Vector2.Zero;
-        public bool IsButtonDown(PointerButton button) => false;
-        public float WheelDelta => 0;
-        public bool IsKeyDown(Key key) => false;
-        public IReadOnlyList<Key> KeysPressed => [];
-        public IReadOnlyList<int> CharactersTyped => [];
-        public string Clipboard { get; set; } = "";
-
-        public void BeginFrame()
-        {
-        }
     }
 }

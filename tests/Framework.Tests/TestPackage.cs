@@ -48,6 +48,14 @@ internal sealed class TestPackage
         return this;
     }
 
+    /// <summary>Any asset the bundle writer can carry, written by <paramref name="write"/> under the asset's path.</summary>
+    public TestPackage Asset(string bundle, string asset, Func<BundleWriter, string, BundleWriter> write)
+    {
+        write(bundles[bundle], Path(asset));
+        map.Add((Path(asset), BundleName(bundle)));
+        return this;
+    }
+
     /// <summary>A scene; its name is the last piece of its asset path.</summary>
     public TestPackage Scene(string bundle, string asset, string xml)
     {

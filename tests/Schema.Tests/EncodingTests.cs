@@ -70,6 +70,10 @@ public class EncodingTests
         Assert.Equal(0, login.Result);
         Assert.Equal(100, login.Timestamp);
         Assert.Equal("1064", Convert.ToHexString(login.ToByteArray()));
+
+        // Inside a nested record too: field 5 of a team entry does not exist.
+        var team = (LC_SYNC_TEAM_DATA)Packets.ParserOf(PacketID.PACKET_LC_SYNC_TEAM_DATA)!.ParseFrom(Convert.FromHexString("1206080128051007"));
+        Assert.Equal("120408011007", Convert.ToHexString(team.ToByteArray()));
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public class PacketIdTests
     public void Shared_records_come_first_and_carry_no_id()
     {
         string[] shared = ["PB_USER_BASE_DATA", "PB_USER_FULL_DATA", "PB_USER_HERO_DATA", "PB_ITEM_BASE_DATA", "PB_MAIL_DATA", "PB_ATTR_INFO"];
+        Assert.Equal("Client/GamePacket.proto", GamePacketReflection.Descriptor.Name);
         Assert.Equal(shared, TopLevel.Take(6).Select(m => m.Name));
         Assert.DoesNotContain(TopLevel.Take(6), m => m.ClrType.IsAssignableTo(typeof(IPacket)));
     }

@@ -21,8 +21,8 @@ internal sealed class TableStore<T>(string name, Func<T, int> keyOf) where T : c
 
     /// <summary>
     /// Reads the table's file: true when it was read. A missing or badly framed file leaves the table not
-    /// loaded; so does a file that cannot be read or decoded, which is logged with its cause and changes
-    /// nothing else. Of records that repeat a key, the first keeps it; each repeat is logged.
+    /// loaded; so does a file that cannot be read or decoded, which is logged with its cause, also when
+    /// the table was loaded before. Of records that repeat a key, the first keeps it; each repeat is logged.
     /// </summary>
     public bool Load()
     {
@@ -34,7 +34,7 @@ internal sealed class TableStore<T>(string name, Func<T, int> keyOf) where T : c
         catch (Exception e) when (e is InvalidProtocolBufferException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"table: {name} not loaded, {e.GetType().Name}: {e.Message}");
-            return false;
+            records = null;
         }
         if (records is null)
         {

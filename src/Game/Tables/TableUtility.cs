@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using Google.Protobuf;
+using OrvFramework;
 
 namespace Morvek.Tables;
 
@@ -18,7 +19,15 @@ public static class TableUtility
     private const string TableFolder = "Tables/";
     private const string FileExtension = ".bytes";
 
-    private static Func<string, Stream?> s_OpenFile = static _ => null;
+    private static Func<string, Stream?> s_OpenFile = OpenAssetFile;
+
+    // The unpacked asset files; under the editor flag, the project's data-file folder. Asked at each open,
+    // since the folders are known only once the host is up.
+    private static string AssetFileRoot() =>
+        OrvHostFlags.IsEditor ? OrvTool_Path.ToFullPath(OrvDefine.AssetsPath.File) : OrvDefine.FullPath.Persistent.File;
+
+    /// <summary>Reads tables from the unpacked asset files, as the game does unless told otherwise.</summary>
+    public static void UseAssetFiles() => s_OpenFile = OpenAssetFile;
 
     /// <summary>Reads tables from the folder "Tables" under <paramref name="root"/>, the unpacked asset files.</summary>
     public static void UseFolder(string root)
@@ -111,6 +120,8 @@ public static class TableUtility
         Log.Error($"table: {fileName} load error, length size error!!!");
         return null;
     }
+
+    private static Stream? OpenAssetFile(string path) => OrvTool_File.GetFileStream(OrvTool_Path.CombinePath(AssetFileRoot(), path));
 
     private static FileStream? OpenExisting(string path) =>
         File.Exists(path)

@@ -1,5 +1,8 @@
+using Morvek.Engine;
+using Morvek.Game.Tests.Net;
 using Morvek.Schema;
 using Morvek.Tables;
+using OrvFramework;
 
 namespace Morvek.Game.Tests.Tables;
 
@@ -36,6 +39,27 @@ public class TableOpenerTests
         WithOpener(
             _ => new ForwardOnlyStream(TableFiles.Frame(2, [0x08, 0x01], [0x08, 0x02])),
             () => Assert.Equal([1, 2], TableUtility.LoadBinaryTable<TableTask>(name)!.Select(r => r.Id)));
+    }
+
+    [Fact]
+    public void The_game_reads_tables_from_the_unpacked_asset_files()
+    {
+        _ = TableFiles.Root;
+        EngineLoop.Start(NetHost.Instance);
+        var name = TableFiles.NewName("AssetFile");
+        var path = Path.Combine(OrvDefine.FullPath.Persistent.File, "Tables", name + ".bytes");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, TableFiles.Frame(1, [0x08, 0x07]));
+        TableUtility.UseAssetFiles();
+        try
+        {
+            Assert.Equal(7, Assert.Single(TableUtility.LoadBinaryTable<TableTask>(name)!).Id);
+        }
+        finally
+        {
+            TableUtility.UseFolder(TableFiles.Root);
+            File.Delete(path);
+        }
     }
 
     private static void WithOpener(Func<string, Stream?> open, Action test)

@@ -95,12 +95,16 @@ public class TableStoreTests
     public void A_fault_leaves_the_table_unloaded_with_one_error_and_lookups_retry(string why, byte[] file, string cause)
     {
         var store = NewStore("Fault", out var name);
+        TableFiles.Write(name, Task(3));
+        Assert.True(store.Load());
         TableFiles.WriteBytes(name, file);
 
+        // A reload that fails leaves no trace of the rows read before.
         Assert.False(store.Load(), why);
         var error = Assert.Single(Logged.ErrorsAbout(name));
         Assert.Contains(cause, error, StringComparison.Ordinal);
         Assert.Null(store.Records);
+        Assert.Empty(store.ByKey);
 
         TableFiles.Write(name, Task(7));
         Assert.Equal(7, store.GetByIndex(0)!.Id);
