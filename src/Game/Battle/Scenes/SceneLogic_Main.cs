@@ -17,7 +17,11 @@ public sealed class SceneLogic_Main : GameSceneLogic
     public Transform? HeroPoint;
     public Transform? HeroLookTarget;
     public SceneObject? m_HookSceneRoot;
+    [NoField]
     public SceneObject? m_ShowHeroSceneRoot;
+
+    /// <summary>The hero that stands on the stage until the main screen places the player's own.</summary>
+    public SceneObject? DefaultShowcase;
     public int m_HookSceneObjId;
     public int m_HeroShowSceneObjId;
 

@@ -38,7 +38,7 @@ public sealed class MagicTowerData : OrvBase_Data
     public void NotificationMessage()
     {
         var full = GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);
-        var elapsed = (int)((Game.Time.Date.NowTimestamp - LastGetRewardTime) / MsecPerSecond);
+        var elapsed = (int)((Game.NowTimestamp - LastGetRewardTime) / MsecPerSecond);
         if (elapsed >= full)
             return;
         var words = WordConfig.Current;

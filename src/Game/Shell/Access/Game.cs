@@ -9,6 +9,7 @@ public static class Game
     private static NetLogic? _netManger;
     private static OrvFrame? _netMangerRoot;
     private static OrvLua? _lLua;
+    private static OrvTime_Date? _lastDate;
 
     public static OrvForm UI => OrvFrame.GetModule<OrvForm>(true);
 
@@ -56,6 +57,20 @@ public static class Game
             if (_lLua is null || !SceneObject.Exists(_lLua))
                 _lLua = OrvFrame.GetModule<OrvLua>(true);
             return _lLua;
+        }
+    }
+
+    /// <summary>
+    /// The game clock in milliseconds since 1970 UTC. It answers from the last time module seen, so that
+    /// the end of the run, when the root object and its modules are going, still knows the time.
+    /// </summary>
+    public static long NowTimestamp
+    {
+        get
+        {
+            if (OrvFrame.FindModule<OrvTime>() is { } time)
+                _lastDate = time.Date;
+            return _lastDate?.NowTimestamp ?? 0;
         }
     }
 

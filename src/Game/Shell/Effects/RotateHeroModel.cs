@@ -18,7 +18,9 @@ public sealed class RotateHeroModel : Component, IPointerDownHandler, IPointerUp
     public Vector2 RotateDir = new(-1, 0);
     public Vector3 mRotateDir;
     public int m_ShowHeroDataId;
+    [NoField]
     public SceneObject? m_ShowHeroModel;
+    [NoField]
     public Animator? animator;
     public bool isDraging;
     public bool m_IsCanClick;

@@ -55,6 +55,7 @@ public sealed class Main_Form : GameFormBase
     public Button? m_btnNewPlayerActivity;
     public Button? m_btnQuestionnaire;
     public RotateHeroModel? rotateScripts;
+    [NoField]
     public SceneObject? heroRoot;
     public int m_LastRecordHeroId;
 
@@ -141,6 +142,7 @@ public sealed class Main_Form : GameFormBase
         {
             heroRoot = copy;
             copy!.Transform.SetParent(point, worldPositionStays: false);
+            scene.DefaultShowcase.DoSetActive(false);
             rotateScripts?.SetHeroModel(heroDataId, heroRoot, true);
             m_LastRecordHeroId = heroDataId;
         }

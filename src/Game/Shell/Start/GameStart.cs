@@ -40,6 +40,7 @@ public static class GameStart
     public static void OnFrameInitDone()
     {
         TableManager.InitTable();
+        _ = Game.NowTimestamp;
         Game.Resource.StartRoutine(InterfaceKit.Load());
         InterfaceKit.WhenReady(NoticeManager.Init);
     }

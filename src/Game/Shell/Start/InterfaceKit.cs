@@ -11,23 +11,31 @@ public static class InterfaceKit
 {
     public const string LibraryPath = "UI/Kit/Kit";
 
+    /// <summary>The town screen's own parts, made of the kit's.</summary>
+    public const string TownLibraryPath = "UI/Main/Town";
+
+    private static readonly string[] Libraries = [LibraryPath, TownLibraryPath];
+
     /// <summary>Whether the kit is in the templates' library.</summary>
     public static bool IsReady { get; private set; }
 
-    /// <summary>Loads the kit through the resource module, holding its bundle for the run, then adds it.</summary>
+    /// <summary>Loads the libraries through the resource module, holding their bundles for the run, then adds them.</summary>
     public static IEnumerator Load()
     {
         if (IsReady)
             yield break;
-        var request = Game.Resource.LoadAssetRetained(LibraryPath);
-        yield return request;
-        try
+        foreach (var path in Libraries)
         {
-            TemplateLibrary.Default.AddLibrary(LibraryPath);
-        }
-        catch (TemplateException e)
-        {
-            Log.Error($"the interface kit cannot be used: {e.Message}");
+            var request = Game.Resource.LoadAssetRetained(path);
+            yield return request;
+            try
+            {
+                TemplateLibrary.Default.AddLibrary(path);
+            }
+            catch (TemplateException e)
+            {
+                Log.Error($"the interface library {path} cannot be used: {e.Message}");
+            }
         }
         IsReady = true;
     }
