@@ -27,9 +27,17 @@ internal sealed class GameRun : IDisposable
             new TableGameConfig { Id = (int)ConfigDefine.NetConnectDelay, Value = ConnectDelayMs },
             new TableGameConfig { Id = (int)ConfigDefine.NetConnectNoticeDelay, Value = NoticeDelayMs });
         Assert.True(TableManager.InitTableGameConfig());
+        // A count is kept only for an item that has its record, money included.
+        TableFiles.Write("CommonItem", [.. MoneyItems.Select(id => new TableCommonItem { ItemId = id })]);
+        Assert.True(TableManager.InitTableCommonItem());
         BuildPlatformConfig.InitializeFromDefault(new BuildPlatformConfig { LoginServerUrl = loginUrl });
 
+        // The settings file lies in the process's one persistent folder, and another fixture may have
+        // saved it with the log file off: these runs check the log file, so they start from theirs.
+        OrvSetting.Log.UseRecordLog = true;
         EngineLoop.Start(Host);
+        if (File.Exists(OrvDefine.FullPath.Persistent.SettingFilePath))
+            File.Delete(OrvDefine.FullPath.Persistent.SettingFilePath);
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
         OrvFrame.OnRuntimeInitialize();
@@ -47,9 +55,12 @@ internal sealed class GameRun : IDisposable
         Data.Server.SetChangeEvent(onServerInfo, true);
     }
 
+    /// <summary>The items whose counts travel with the base player data.</summary>
+    public static int[] MoneyItems { get; } = [14000001, 14000002, 11000001, 11000002, 11000003, 11000005, 15000001, 15000002];
+
     public static NetHost Host => NetHost.Instance;
 
-    public static NetLogic Net => Shell.Game.NetManager;
+    public static NetLogic Net => Morvek.Shell.Game.NetManager;
 
     public List<int> Tips { get; } = [];
 

@@ -201,7 +201,7 @@ public class HandlerTests
 
         Handle(new LC_LOGIN_RET { Result = 0, Timestamp = stamp });
 
-        Assert.Equal(stamp, Shell.Game.Time.Date.NowTimestamp);
+        Assert.Equal(stamp, Morvek.Shell.Game.Time.Date.NowTimestamp);
         Assert.Empty(run.Features);
     }
 

@@ -30,7 +30,7 @@ public class LoginRoadTests
         Assert.NotEqual("", Data.Player.PlayerName);
         Assert.Equal(1, Data.Player.PlayerLevel);
         // The server's clock arrived with the login: the game clock is the fake clock's time.
-        Assert.InRange(Shell.Game.Time.Date.NowTimestamp - Host.FakeClock.GetUtcNow().ToUnixTimeMilliseconds(), -1000, 1000);
+        Assert.InRange(Morvek.Shell.Game.Time.Date.NowTimestamp - Host.FakeClock.GetUtcNow().ToUnixTimeMilliseconds(), -1000, 1000);
 
         // A heartbeat each second keeps the link healthy well past both limits.
         Host.Run(20);

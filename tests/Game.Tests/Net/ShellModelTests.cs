@@ -173,6 +173,7 @@ public class ShellModelTests
         var hero = Hero.Create(HeroId, 12_345_678_901);
         hero.Level = 33;
         hero.StarLevel = 4;
+        hero.IsShowHero = true;
         for (var i = 0; i < Hero.AttrCount; i++)
             hero.SetAttr(i, 100 + i);
         hero.GetSkillData(Active)!.Level = 5;

@@ -102,7 +102,7 @@ public sealed class KitSampleSheetTests
         game.MovePointer(Scenario.CentreOf(details));
         game.StepFrames(10);
         Assert.True(details.GetComponent<ButtonPress>()!.CurrentScale > 1.02f, "the button under the pointer swells");
-        Shoot(game, sheet, "kit-sample");
+        Shoot(game, sheet, "kit-sample-hover");
         var summon = sheet.Find("Canvas/Sheet/Buttons/Summon");
         game.PointerDown(game.ReachableCentre(summon));
         game.StepFrames(10);

@@ -1,39 +1,77 @@
+using Morvek.Heroes;
+using Morvek.Schema;
 using Morvek.Tables;
+using OrvFramework;
 
 namespace Morvek.Battle;
 
-/// <summary>One skill of a hero: its id, its level and the highest level its table rows give.</summary>
-public sealed class SkillBaseData
+/// <summary>A hero's skill outside the battle: its level, the highest level and the upgrade rules.</summary>
+public sealed class SkillBaseData(long heroGuid, int skillId)
 {
-    private int level;
+    private const int NoLevel = -1;
 
-    /// <summary>The hero whose level limits this skill's upgrades.</summary>
-    public long HeroGuid { get; set; }
+    private int _level;
+    private readonly ItemCostLogic _itemCostLogic = new();
 
-    public int SkillId { get; init; }
+    public long HeroGuid = heroGuid;
+    public readonly int SkillId = skillId;
 
-    /// <summary>Setting it also recomputes <see cref="LevelMax"/>.</summary>
+    public int LevelMax { get; private set; }
+
+    /// <summary>Setting the level recomputes the highest level from the level table.</summary>
     public int Level
     {
-        get => level;
+        get => _level;
         set
         {
-            level = value;
-            LevelMax = HighestLevel(SkillId);
+            _level = value;
+            var max = 0;
+            foreach (var (_, row) in TableManager.GetSkillLevelEnumerator())
+            {
+                if (row.SkillId == SkillId && row.Level > max)
+                    max = row.Level;
+            }
+            LevelMax = max;
         }
     }
 
-    /// <summary>The highest <c>TableSkillLevel</c> level of the skill; 0 without rows.</summary>
-    public int LevelMax { get; private set; }
+    public int NextLevel => _level < LevelMax ? _level + 1 : 0;
 
-    private static int HighestLevel(int skillId)
+    public bool IsMaxLevel => _level >= LevelMax;
+
+    /// <summary>True when the upgrade is blocked: the next level's cost row asks for a hero level the owner has reached.</summary>
+    public bool IsHeroLevelLimitOnLevelUp
     {
-        var highest = 0;
+        get
+        {
+            if (OrvData.GetData<HeroContainer>().GetHeroByGuid(HeroGuid) is not { } hero)
+                return false;
+            return TableManager.GetSkillUpgradeCostByID(_level + 1) is { } next && hero.Level >= next.LimitHeroLevel;
+        }
+    }
+
+    /// <summary>The first level row of this skill at that level, in table order.</summary>
+    public TableSkillLevel? GetLevelTab(int skillLevel)
+    {
         foreach (var (_, row) in TableManager.GetSkillLevelEnumerator())
         {
-            if (row.SkillId == skillId && row.Level > highest)
-                highest = row.Level;
+            if (row.SkillId == SkillId && row.Level == skillLevel)
+                return row;
         }
-        return highest;
+        return null;
+    }
+
+    public TableSkillUpgradeCost? GetUpgradeCost() =>
+        _level == NoLevel || _level >= LevelMax ? null : TableManager.GetSkillUpgradeCostByID(_level);
+
+    /// <summary>The cost list of the last <see cref="IsCanBeLevelUp"/> check.</summary>
+    public ItemCostLogic CostLogic => _itemCostLogic;
+
+    /// <summary>Not blocked by the owner's level, with an upgrade cost row, and the player holds that cost.</summary>
+    public bool IsCanBeLevelUp()
+    {
+        if (IsHeroLevelLimitOnLevelUp || GetUpgradeCost() is not { } cost)
+            return false;
+        return _itemCostLogic.Init().AddBy(cost).Enough;
     }
 }

@@ -1,21 +1,124 @@
+using Morvek.Battle;
 using Morvek.Schema;
+using Morvek.Shell;
 using OrvFramework;
+using ReqType = Morvek.Schema.CL_ENERGY_DEVICE_REQ.Types.REQ_TYPE;
 
 namespace Morvek.Heroes;
 
-/// <summary>The energy devices of the four camps. So far it keeps each camp's level and lit slots.</summary>
+/// <summary>
+/// The energy devices of the four camps. A device adds flat attributes to every own hero of its camp;
+/// it lights slots one by one, and once all are lit rises a level, never past the player's.
+/// </summary>
 public sealed class EnergyDeviceData : OrvBase_Data
 {
-    private readonly Dictionary<int, (int Level, int Slot)> camps = [];
+    private readonly CombatAttr _noCamp = new();
+    private DataEventAction<User_Data, SDataEventArg>? _onPlayer;
+    private int _seenPlayerLevel;
 
-    public IReadOnlyDictionary<int, (int Level, int Slot)> Camps => camps;
+    /// <summary>The camp the upgrade screen works on.</summary>
+    public HeroCamp_T ActiveCamp { get; set; }
 
-    public override void CleanUp() => camps.Clear();
+    public Dictionary<HeroCamp_T, EnergyDeviceCampStruct> CampData { get; } = [];
+
+    /// <summary>Follows the player's level, so a device refused at the cap opens as soon as the player rises.</summary>
+    public override bool Init()
+    {
+        _onPlayer = OnPlayerChange;
+        Data.Player.SetChangeEvent(_onPlayer, true);
+        return true;
+    }
+
+    /// <summary>A restart forgets the last account's devices.</summary>
+    public override void CleanUp()
+    {
+        CampData.Clear();
+        ActiveCamp = HeroCamp_T.None;
+    }
 
     public void SyncByServer(LC_SYNC_ENERGY_DEVICE msg)
     {
-        foreach (var camp in msg.CampData)
-            camps[camp.Camp] = (camp.Level, camp.Slot);
+        foreach (var entry in msg.CampData)
+        {
+            if (GetCamp((HeroCamp_T)entry.Camp) is { } camp)
+                camp.SetData(entry.Level, entry.Slot);
+        }
         this.CallChangeEvent();
+    }
+
+    /// <summary>The camp's device, made on first use; none for camp None.</summary>
+    public EnergyDeviceCampStruct? GetCamp(HeroCamp_T camp)
+    {
+        if (camp == HeroCamp_T.None)
+            return null;
+        if (!CampData.TryGetValue(camp, out var data))
+        {
+            data = new EnergyDeviceCampStruct();
+            CampData[camp] = data;
+        }
+        return data;
+    }
+
+    public bool IsRedNotice()
+    {
+        foreach (var camp in CampData.Values)
+        {
+            if (camp.IsRedNotice())
+                return true;
+        }
+        return false;
+    }
+
+    public bool SendLightSlot()
+    {
+        Game.NetManager.SendToLogic(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LightSlot, Camp = (int)ActiveCamp });
+        return true;
+    }
+
+    /// <summary>At the player's level the tip says so and nothing is sent.</summary>
+    public bool SendLevelUp()
+    {
+        switch (GetCamp(ActiveCamp)?.state)
+        {
+            case EnergyState_T.LevelUp:
+                Game.NetManager.SendToLogic(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LevelUp, Camp = (int)ActiveCamp });
+                return true;
+            case EnergyState_T.LevelLimit:
+                ShellHooks.Tip(WordConfig.Current.EnergyCenterLevelLimit);
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    public void OnPlayerLevelUpdate()
+    {
+        foreach (var camp in CampData.Values)
+        {
+            if (camp.state != EnergyState_T.None)
+                camp.UpdateCampState();
+        }
+        this.CallChangeEvent();
+    }
+
+    /// <summary>The set of the hero's camp, marked changed at every call so the caller adds it again; camp None adds nothing.</summary>
+    public CombatAttr GetAttr(Hero hero)
+    {
+        if (GetCamp(hero.Camp) is not { } camp)
+        {
+            _noCamp.CleanUp();
+            return _noCamp;
+        }
+        camp.Attr.MarkDirty();
+        return camp.Attr;
+    }
+
+    private void OnPlayerChange(User_Data player, SDataEventArg arg)
+    {
+        if (player.PlayerLevel == _seenPlayerLevel)
+            return;
+        _seenPlayerLevel = player.PlayerLevel;
+        if (!arg.IsRegisterEventId)
+            OnPlayerLevelUpdate();
     }
 }

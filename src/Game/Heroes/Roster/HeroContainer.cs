@@ -1,23 +1,354 @@
 using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
-using HeroRecord = Morvek.Schema.LC_SYNC_HERO_DATA.Types.HERO_DATA;
 
 namespace Morvek.Heroes;
 
-/// <summary>The player's heroes. So far it keeps the server's record of each hero by guid.</summary>
+/// <summary>
+/// The player's heroes: the owned ones by guid in the order the server first sent them, one locked hero
+/// for each listable hero not owned, the sorted copies the hero list pages through, the selection, the
+/// level and star requests, the break preview and the roster's red dot.
+/// </summary>
 public sealed class HeroContainer : OrvBase_Data
 {
-    private readonly Dictionary<long, HeroRecord> heroRecords = [];
+    public enum EventIds
+    {
+        None = 0,
+        HeroLvUp = 1,
+        HeroStarUp = 2,
+        HeroAmount = 3,
+    }
 
-    public IReadOnlyDictionary<long, HeroRecord> HeroRecords => heroRecords;
+    private const int DictionaryCapacity = 8;
+    private const float PerMille = 1000f;
 
-    public override void CleanUp() => heroRecords.Clear();
+    public readonly OrvOrderDictionary<long, Hero> ActiveHeroDic = new(DictionaryCapacity);
+    public readonly OrvOrderDictionary<int, Hero> LockedDataIdDic = new(DictionaryCapacity);
+    public readonly List<Hero> m_FilterActiveList = [];
+    public readonly List<Hero> m_FilterLockedList = [];
+    public readonly List<int> m_ActiveDataIdList = [];
 
-    /// <summary>Names only new and changed heroes; no hero is ever removed.</summary>
+    /// <summary>Every hero id of the base table that is not a boss, in file order; the idle battles draw enemies from it.</summary>
+    public readonly List<int> m_AllHeroDataIdInTable = [];
+
+    public int m_nSelectHeroDataId;
+    public long SelectHeroGuid;
+    public bool IsBreakHero;
+
+    public int m_DeltaPower;
+    public int m_DeltaHP;
+    public int m_DeltaAttack;
+    public int m_DeltaPhyDefense;
+    public int m_DeltaMagDefense;
+
+    private readonly OrvComparer<Hero> mComparerPower = new(ByPower);
+    private readonly OrvComparer<Hero> mComparerQuality = new(ByQuality);
+    private readonly OrvComparer<Hero> mComparerLevel = new(ByLevel);
+
+    public HeroContainer()
+    {
+        RebuildLockedHeroes();
+        ReadAllHeroDataIds();
+    }
+
+    public IReadOnlyList<Hero> AllHeroes => ActiveHeroDic.Values;
+
+    public override void CleanUp()
+    {
+        foreach (var hero in ActiveHeroDic.Values)
+            hero.CleanUp();
+        foreach (var hero in LockedDataIdDic.Values)
+            hero.CleanUp();
+        ActiveHeroDic.Clear();
+        LockedDataIdDic.Clear();
+        m_FilterActiveList.Clear();
+        m_FilterLockedList.Clear();
+        m_ActiveDataIdList.Clear();
+        IsBreakHero = false;
+        // The tables are the same for the whole run, so this reads what the constructor read.
+        ReadAllHeroDataIds();
+    }
+
+    /// <summary>Applies the new and changed heroes; the message never removes one.</summary>
     public void SyncServer(LC_SYNC_HERO_DATA msg)
     {
-        foreach (var hero in msg.HeroList)
-            heroRecords[hero.HeroGuid] = hero;
+        foreach (var record in msg.HeroList)
+        {
+            if (!ActiveHeroDic.TryGetValue(record.HeroGuid, out var hero))
+            {
+                hero = Hero.Create(record.HeroDataId, record.HeroGuid);
+                ActiveHeroDic.Add(record.HeroGuid, hero);
+                this.CallChangeEvent(EventIds.HeroAmount);
+            }
+            if (!m_ActiveDataIdList.Contains(hero.DataId))
+                m_ActiveDataIdList.Add(hero.DataId);
+            if (hero.BreakLv >= 0 && hero.BreakLv != record.HeroBreakLv)
+                IsBreakHero = true;
+            hero.Level = record.HeroLevel;
+            hero.Exp = record.HeroExp;
+            hero.StarLevel = record.HeroStarLevel;
+            hero.SlotStep = record.HeroSlotStep;
+            if (TableManager.GetObjOwnSkillsByID(hero.DataId) is { } skills)
+            {
+                hero.SyncSkill(skills.ActiveSkill, record.HeroSkillFirst, hero.Guid);
+                int[] passiveLevels = [record.HeroSkillSecond, record.HeroSkillThird, record.HeroSkillFourth];
+                for (var i = 0; i < passiveLevels.Length && i < skills.PassiveSkill.Count; i++)
+                    hero.SyncSkill(skills.PassiveSkill[i], passiveLevels[i], hero.Guid);
+            }
+            hero.BreakLv = record.HeroBreakLv;
+            hero.IsHaveFlag = true;
+            hero.MarkAttrDirty();
+            hero.m_HeroAttr.CalculateFinalyAttr();
+        }
+        RebuildLockedHeroes();
         this.CallChangeEvent();
+    }
+
+    public Hero? GetHeroByGuid(long guid) => ActiveHeroDic.GetValue(guid);
+
+    public Hero? GetHeroByDataID(int dataId)
+    {
+        if (dataId == 0)
+            return null;
+        foreach (var hero in ActiveHeroDic.Values)
+        {
+            if (hero.DataId == dataId)
+                return hero;
+        }
+        return null;
+    }
+
+    public int GetHeroIndexByDataId(int dataId)
+    {
+        if (dataId == 0)
+            return 0;
+        var index = m_FilterActiveList.FindIndex(hero => hero.DataId == dataId);
+        return Math.Max(index, 0);
+    }
+
+    /// <summary>Each owned hero in a new team record, in roster order, sorted when a comparer is given.</summary>
+    public IReadOnlyList<TeamHero> AllFightHeroes(OrvComparer<TeamHero>? comparer)
+    {
+        var list = new List<TeamHero>(ActiveHeroDic.Count);
+        foreach (var hero in ActiveHeroDic.Values)
+        {
+            var record = new TeamHero();
+            record.SetHero(hero);
+            list.Add(record);
+        }
+        if (comparer is { IsVaild: true })
+            list.Sort(comparer);
+        return list.AsReadOnly();
+    }
+
+    /// <summary>Refills both filter lists: 0 by power, 1 by quality, any other value by level.</summary>
+    public void FilterHeroListByType(int sortType)
+    {
+        m_FilterActiveList.Clear();
+        m_FilterLockedList.Clear();
+        m_FilterActiveList.AddRange(ActiveHeroDic.Values);
+        m_FilterLockedList.AddRange(LockedDataIdDic.Values);
+        var sort = sortType switch
+        {
+            (int)HeroSort_T.Power => HeroSort_T.Power,
+            (int)HeroSort_T.Quality => HeroSort_T.Quality,
+            _ => HeroSort_T.Level,
+        };
+        SortHero(sort, true);
+        SortHero(sort, false);
+    }
+
+    public void SortHero(HeroSort_T sort, bool isOwned)
+    {
+        var comparer = sort switch
+        {
+            HeroSort_T.Power => mComparerPower,
+            HeroSort_T.Quality => mComparerQuality,
+            HeroSort_T.Level => mComparerLevel,
+            _ => null,
+        };
+        if (comparer is not null)
+            (isOwned ? m_FilterActiveList : m_FilterLockedList).Sort(comparer);
+    }
+
+    public void SetSelectHeroDataId(int dataId)
+    {
+        m_nSelectHeroDataId = dataId;
+        this.CallChangeEvent();
+    }
+
+    public void SetHeroSelect(long guid)
+    {
+        SelectHeroGuid = guid;
+        this.CallChangeEvent();
+    }
+
+    public void SetShowInfoSkill(long heroGuid, int skillId)
+    {
+        if (GetHeroByGuid(heroGuid) is { } hero)
+            hero.ActiveSkillID = skillId;
+        this.CallChangeEvent();
+    }
+
+    /// <summary>Sends the level request (a level, or a break when one is due) and raises the event before any answer.</summary>
+    public void OnDealHeroLvUp(int dataId)
+    {
+        if (GetHeroByDataID(dataId) is not { } hero)
+            return;
+        Game.NetManager.SendToLogic(new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid });
+        this.CallChangeEvent(EventIds.HeroLvUp);
+    }
+
+    /// <summary>Sends the star request (the next slot, or the star when all are lit) and raises the event at once.</summary>
+    public void OnDealHeroStarUp(int dataId)
+    {
+        if (GetHeroByDataID(dataId) is not { } hero)
+            return;
+        Game.NetManager.SendToLogic(new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid });
+        this.CallChangeEvent(EventIds.HeroStarUp);
+    }
+
+    /// <summary>
+    /// The break preview from break level <paramref name="lastLevel"/> to <paramref name="nextLevel"/>.
+    /// Without the rows it needs, the attribute gains are 0, never those of the hero shown before.
+    /// </summary>
+    public void CalculateBreakUpGrade(int dataId, int lastLevel, int nextLevel)
+    {
+        if (lastLevel < 0 || nextLevel < 0 || GetHeroByDataID(dataId) is not { } hero)
+            return;
+        var fix = TableManager.GetHeroAttrBreakFixByID(dataId);
+        var last = TableManager.GetHeroAttrBreakByID(lastLevel);
+        var next = TableManager.GetHeroAttrBreakByID(nextLevel);
+        (m_DeltaHP, m_DeltaAttack, m_DeltaPhyDefense, m_DeltaMagDefense) = (0, 0, 0, 0);
+        if (fix is not null && next is not null && lastLevel < 1)
+        {
+            var magic = fix.PhysicalAttack < 1;
+            m_DeltaHP = GameUtils.NewInt(fix.MaxHP / PerMille * next.MaxHp);
+            m_DeltaAttack = magic
+                ? GameUtils.NewInt(fix.MagicAttack / PerMille * next.MagicAttack)
+                : GameUtils.NewInt(fix.PhysicalAttack / PerMille * next.PhysicsAttack);
+            m_DeltaPhyDefense = GameUtils.NewInt(fix.PhysicalDefense / PerMille * next.PhysicsDefense);
+            m_DeltaMagDefense = GameUtils.NewInt(fix.MagicDefense / PerMille * next.MagicDefense);
+        }
+        else if (fix is not null && next is not null && last is not null)
+        {
+            var magic = fix.PhysicalAttack < 1;
+            m_DeltaHP = (int)(fix.MaxHP / PerMille * (next.MaxHp - last.MaxHp));
+            m_DeltaAttack = magic
+                ? (int)(fix.MagicAttack / PerMille * (next.MagicAttack - last.MagicAttack))
+                : (int)(fix.PhysicalAttack / PerMille * (next.PhysicsAttack - last.PhysicsAttack));
+            m_DeltaPhyDefense = (int)(fix.PhysicalDefense / PerMille * (next.PhysicsDefense - last.PhysicsDefense));
+            m_DeltaMagDefense = (int)(fix.MagicDefense / PerMille * (next.MagicDefense - last.MagicDefense));
+        }
+        var kept = hero.BreakLv;
+        var before = CalBreakLvChangePower(hero, lastLevel);
+        var after = CalBreakLvChangePower(hero, nextLevel);
+        m_DeltaPower = after - before;
+        hero.BreakLv = kept;
+        hero.MarkAttrDirty();
+    }
+
+    /// <summary>The hero's power at another break level; the caller puts the level back.</summary>
+    public int CalBreakLvChangePower(Hero hero, int breakLevel)
+    {
+        hero.BreakLv = breakLevel;
+        hero.MarkAttrDirty();
+        return hero.Power;
+    }
+
+    /// <summary>Valid heroes, owned then locked, whose relations hold the id, other than the source; each once.</summary>
+    public IReadOnlyList<Hero> GetRelatedHeroes(int sourceDataId, int relatedId)
+    {
+        var list = new List<Hero>();
+        if (relatedId < 1)
+            return list;
+        foreach (var hero in ActiveHeroDic.Values.Concat(LockedDataIdDic.Values))
+        {
+            if (hero.IsValid && hero.DataId != sourceDataId && hero.HeroInfoTab is { } info && info.RelatedId.Contains(relatedId) && !list.Contains(hero))
+                list.Add(hero);
+        }
+        return list;
+    }
+
+    /// <summary>The owned hero's passive skills with a level above 0, in its row's order; none without hero or row.</summary>
+    public Dictionary<int, int>? GetActivePassiveSkillList(long heroGuid)
+    {
+        if (heroGuid == 0 || GetHeroByGuid(heroGuid) is not { } hero || TableManager.GetObjOwnSkillsByID(hero.DataId) is not { } row)
+            return null;
+        var list = new Dictionary<int, int>();
+        foreach (var skillId in row.PassiveSkill)
+        {
+            if (skillId > 0 && hero.GetSkillData(skillId) is { Level: > 0 } skill)
+                list.TryAdd(skillId, skill.Level);
+        }
+        return list;
+    }
+
+    public bool IsRedNotice() => IsRedNotice_Skill() || IsRedNotice_Level() || IsRedNotice_Star() || IsRedNotice_Equip();
+
+    public bool IsRedNotice_Skill() => Any(hero => hero.IsSkillCanBeLevelUp());
+
+    public bool IsRedNotice_Level() => Any(hero => hero.IsCanbeLevelUp() || hero.IsCanbeBreak());
+
+    public bool IsRedNotice_Star() => Any(hero => hero.IsCanStarUp());
+
+    public bool IsRedNotice_Equip() => Any(hero => hero.IsEquipCanbePromote());
+
+    /// <summary>The selected hero exists and a break is due.</summary>
+    public bool IsNeedBreakHero() => GetHeroByDataID(m_nSelectHeroDataId) is { IsNeedBreak: true };
+
+    public void DebugOwnHeros()
+    {
+        foreach (var hero in ActiveHeroDic.Values)
+            Log.Info($"name = {OrvWordParse.Parse(hero.Name)} GUID = {hero.Guid} HeroId = {hero.DataId}");
+    }
+
+    private bool Any(Func<Hero, bool> rule)
+    {
+        foreach (var hero in ActiveHeroDic.Values)
+        {
+            if (rule(hero))
+                return true;
+        }
+        return false;
+    }
+
+    private void RebuildLockedHeroes()
+    {
+        LockedDataIdDic.Clear();
+        foreach (var (id, row) in TableManager.GetHeroBaseInfoEnumerator())
+        {
+            if (m_ActiveDataIdList.Contains(id) || row.IsShowInList == 0)
+                continue;
+            var hero = Hero.Create(id, 0);
+            hero.IsHaveFlag = false;
+            LockedDataIdDic.Add(id, hero);
+        }
+        SortHero(HeroSort_T.Power, false);
+    }
+
+    private void ReadAllHeroDataIds()
+    {
+        m_AllHeroDataIdInTable.Clear();
+        foreach (var (id, row) in TableManager.GetHeroBaseInfoEnumerator())
+        {
+            if (id != 0 && row.IsBossHero != 1)
+                m_AllHeroDataIdInTable.Add(id);
+        }
+    }
+
+    private static int ByPower(Hero a, Hero b) => Tie(b.Power.CompareTo(a.Power), a, b);
+
+    private static int ByQuality(Hero a, Hero b) => Tie(b.Quality.CompareTo(a.Quality), a, b);
+
+    private static int ByLevel(Hero a, Hero b) => Tie(b.Level.CompareTo(a.Level), a, b);
+
+    private static int Tie(int first, Hero a, Hero b)
+    {
+        if (first != 0)
+            return first;
+        var byId = a.DataId.CompareTo(b.DataId);
+        return byId != 0 ? byId : a.Guid.CompareTo(b.Guid);
     }
 }

@@ -1,23 +1,56 @@
 using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Heroes;
 
-/// <summary>Summoning. So far it keeps what the last summon drew: item id and count, by index.</summary>
+/// <summary>
+/// Summoning: sends the request, keeps the last results and opens the result screen with them, gates
+/// the summon buttons while a request is on its way, and says when a free summon is due.
+/// </summary>
 public sealed class SummonData : OrvBase_Data
 {
-    private readonly List<(int DataId, int Count)> lastResults = [];
+    private const int MsPerSecond = 1000;
 
-    public IReadOnlyList<(int DataId, int Count)> LastResults => lastResults;
+    public List<SummonResultData> m_SummonResultList { get; } = [];
 
-    public override void CleanUp() => lastResults.Clear();
+    /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden.</summary>
+    public bool m_isActiveClick = true;
 
-    /// <summary>A result without its count is skipped.</summary>
+    public override void CleanUp()
+    {
+        m_SummonResultList.Clear();
+        m_isActiveClick = true;
+    }
+
+    public void SummonHero(ESummonType type) => Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
+
+    /// <summary>The results in the server's order; a result without its count counts 0.</summary>
     public void SyncSummonData(LC_RECRUIT_RET msg)
     {
-        lastResults.Clear();
-        for (var i = 0; i < msg.DataId.Count && i < msg.Count.Count; i++)
-            lastResults.Add((msg.DataId[i], msg.Count[i]));
-        this.CallChangeEvent();
+        m_SummonResultList.Clear();
+        for (var i = 0; i < msg.DataId.Count; i++)
+            m_SummonResultList.Add(new SummonResultData(msg.DataId[i], i < msg.Count.Count ? msg.Count[i] : 0));
+        ShellHooks.Show(UIDefine.SummonResultForm);
     }
+
+    public bool CheckIsFreeRecuit(RecruitType kind) => kind switch
+    {
+        RecruitType.Ticket => Now - (int)Data.Player.m_nLastTicketFreeTime >= GameConfig.GetValue(ConfigDefine.FreeTicketTimeInterval),
+        RecruitType.Diamond => Now - (int)Data.Player.m_nLastDiamondFreeTime >= GameConfig.GetValue(ConfigDefine.FreeDiamondTimeInterval),
+        _ => false,
+    };
+
+    /// <summary>Seconds until the free ticket summon; 0 for any other kind.</summary>
+    public int GetTicketFreeInterval(RecruitType kind) =>
+        kind == RecruitType.Ticket ? GameConfig.GetValue(ConfigDefine.FreeTicketTimeInterval) + (int)Data.Player.m_nLastTicketFreeTime - Now : 0;
+
+    public int GetDiamondFreeInterval(RecruitType kind) =>
+        kind == RecruitType.Diamond ? GameConfig.GetValue(ConfigDefine.FreeDiamondTimeInterval) + (int)Data.Player.m_nLastDiamondFreeTime - Now : 0;
+
+    public bool IsRedNotice() => CheckIsFreeRecuit(RecruitType.Ticket) || CheckIsFreeRecuit(RecruitType.Diamond);
+
+    // The game clock in whole seconds, compared with the server's times as 32-bit integers.
+    private static int Now => (int)(Game.Time.Date.NowTimestamp / MsPerSecond);
 }

@@ -6,25 +6,32 @@ using OrvFramework;
 
 namespace Morvek.Heroes;
 
-/// <summary>A hero placed in a team: its grid position and its health for the current fight.</summary>
+/// <summary>
+/// A hero placed in a team: its grid position and its health for the current fight. A saved team, the
+/// line-up and the fight record share these records, so a move or a wound through one shows in all.
+/// </summary>
 public sealed class TeamHero : OrvDataItemBase
 {
-    private const int FullHealth = -1;
+    public const int NoPosition = -1;
+
+    private const int FullHealthMark = -1;
+    private const float FullPercent = 100f;
 
     private int _health;
-    private int _posId = -1;
+    private int _posId = NoPosition;
 
-    public Hero? hero { get; set; }
+    public Hero? hero;
 
+    /// <summary>The entry type the record was last prepared for.</summary>
     public EEnterFightType fightType;
 
     /// <summary>Set once a health value was given; until then the hero counts as having full health.</summary>
     public bool IsResetHealth { get; private set; }
 
-    /// <summary>Setting it marks the health as given and raises a negative value to 0.</summary>
+    /// <summary>Unset health reads as the hero's maximum; setting it marks it set and raises a negative value to 0.</summary>
     public int Health
     {
-        get => _health;
+        get => IsResetHealth ? _health : MaxHp;
         set
         {
             IsResetHealth = true;
@@ -43,35 +50,72 @@ public sealed class TeamHero : OrvDataItemBase
         }
     }
 
-    public bool IsValid => hero is not null && hero.IsValid();
+    public bool IsValid => hero is { IsValid: true };
 
     public int Power => hero?.Power ?? 0;
 
     public bool IsAlive => !IsResetHealth || _health > 0;
 
+    /// <summary>Health in per cent of the maximum, 0 to 100; unset health counts as full.</summary>
+    public float HealthPercent
+    {
+        get
+        {
+            if (!IsResetHealth && hero is not null)
+                _health = MaxHp;
+            if (!IsValid)
+                return 0;
+            return OrvTool.DIVIDE(_health, MaxHp) * FullPercent;
+        }
+    }
+
+    private int MaxHp => hero?.m_HeroAttr.Attr_HPMax ?? 0;
+
+    /// <summary>Puts a hero in the record, or empties it with none.</summary>
     public void SetHero(Hero? value) => hero = value;
 
     /// <summary>
     /// Fills the record from a network hero record. A record that names no valid hero keeps the invalid
-    /// hero; attribute and skill lists shorter than the hero's are taken as far as they go.
+    /// hero. Health -1 is full health: the maximum once the record's own attributes are in.
     /// </summary>
     public void FromPacket(PB_USER_HERO_DATA packet)
     {
         var made = Hero.Create(packet.DataId, packet.HeroGuid);
         hero = made;
-        if (!made.IsValid())
+        if (!made.IsValid)
             return;
         made.Level = packet.HeroLevel;
         made.StarLevel = packet.StarLevel;
-        // -1 is full health: the maximum the hero's table row gives, before the record's own values.
-        Health = packet.HeroHealth == FullHealth ? made.HeroInfoTab?.MaxHP ?? 0 : packet.HeroHealth;
         PosId = packet.PosId;
         for (var i = 0; i < Hero.AttrCount && i < packet.AttrData.Count; i++)
         {
             made.SetAttr(i, packet.AttrData[i]);
             made.IsShowHero = true;
         }
+        Health = packet.HeroHealth == FullHealthMark ? MaxHp : packet.HeroHealth;
+        ApplySkills(made, packet.SkillLevel);
+    }
+
+    /// <summary>Fills the record from an arena defence hero, at the given position and at the health its attributes give.</summary>
+    public void FromArenaDefHeroInfo(IArenaDefHero info, int posId)
+    {
+        var made = Hero.Create(info.DataId, info.Guid);
+        hero = made;
+        if (!made.IsValid)
+            return;
+        made.Level = info.HeroLevel;
+        made.StarLevel = info.StarLevel;
+        PosId = posId;
+        for (var i = 0; i < Hero.AttrCount; i++)
+            made.SetAttr(i, info.GetAttrDataByIndex(i));
+        made.IsShowHero = true;
+        Health = info.GetAttrDataByIndex((int)COMBATATTR_T.MaxHp);
+        ApplySkills(made, info.SkillLevels);
+    }
+
+    private static void ApplySkills(Hero made, IReadOnlyList<int> levels)
+    {
         if (TableManager.GetObjOwnSkillsByID(made.DataId) is { } skills)
-            DataConvert.ApplySkillLevels(made, skills, packet.SkillLevel);
+            DataConvert.ApplySkillLevels(made, skills, levels);
     }
 }

@@ -1,3 +1,4 @@
+using Morvek.Battle;
 using Morvek.Net;
 using OrvFramework;
 
@@ -16,6 +17,8 @@ public static class Game
     public static OrvResource Resource => OrvFrame.GetModule<OrvResource>(true);
 
     public static OrvAudio Audio => OrvFrame.GetModule<OrvAudio>(true);
+    private static ObjManager? s_ObjManager;
+    private static OrvFrame? s_ObjManagerRoot;
 
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
@@ -77,4 +80,23 @@ public static class Game
     /// <summary>The running scene logic when it is a <typeparamref name="T"/>; null otherwise.</summary>
     public static T? GetSceneLogic<T>()
         where T : OrvBase_Scene => OrvFrame.FindModule<OrvScenes>()?.ActiveScene as T;
+    /// <summary>
+    /// The battle unit registry, made in the active scene (not kept across scenes). It is fetched again
+    /// when the root object or the cached module is gone. The time module is made first, so that the
+    /// frame's time is published before the registry ticks.
+    /// </summary>
+    public static ObjManager ObjManager
+    {
+        get
+        {
+            var root = OrvFrame.Instance;
+            if (s_ObjManager is null || !ReferenceEquals(root, s_ObjManagerRoot) || !SceneObject.Exists(s_ObjManager))
+            {
+                _ = OrvFrame.Time;
+                s_ObjManager = OrvFrame.GetModule<ObjManager>(false);
+                s_ObjManagerRoot = root;
+            }
+            return s_ObjManager;
+        }
+    }
 }

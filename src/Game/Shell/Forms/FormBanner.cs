@@ -11,9 +11,6 @@ namespace Morvek.Shell;
 /// </summary>
 public sealed class FormBanner : OrvBase_Widget
 {
-    // The item container's stack-change event.
-    private const int EventItemStackChange = 1;
-
     public Text? FormName;
     public Button? PrevFormButton;
     public Button? MainForm;
@@ -109,7 +106,7 @@ public sealed class FormBanner : OrvBase_Widget
 
     private void OnItemData(ItemContainer data, SDataEventArg arg)
     {
-        if (arg.eventId != EventItemStackChange)
+        if (!arg.IsEvent(ItemContainer.EventIds.ItemStackChange))
             return;
         foreach (var cell in Moneys)
             cell.UpdateMoneyNum();

@@ -90,9 +90,13 @@ public sealed class Main_Form : GameFormBase
         RegisterEvent(Data.Player, OnUpdateForm);
         RegisterEvent(Data.MagicTower, OnDungeonDataUpdate);
         RegisterEvent(Data.DailyMissionData, OnDailyMissionData);
+        RegisterEvent(Data.Hero, OnHeroData);
+        RegisterEvent(Data.Equip, OnEquipData);
         RegisterEvent(Data.Activity, OnActivityDataUpdate);
         RegisterEvent(Data.Guide, OnGuideDataUpdate);
         RegisterEvent(Data.Mail, OnMailDataUpdate);
+        RegisterEvent(Data.EnergyDevice, OnEnergyData);
+        RegisterEvent(Data.CommonItem, OnItemData);
     }
 
     protected override void OnFormTick(float tickSecond, float intervalCount)
@@ -107,6 +111,7 @@ public sealed class Main_Form : GameFormBase
         PlayerExp.DoSetText(data.PlayerExpTotal);
         PlayerName_Text.DoSetText(data.PlayerName);
         GameUtils.SetIcon(PlayerHeadFrame, data.PlayerHeadFrameId, IconType.ITEM);
+        RedSummon.DoSetActive(Data.Summon.IsRedNotice());
         if (data.PlayerHeadId <= 0 || data.PlayerHeadId == m_LastRecordHeroId)
             return;
         m_LastRecordHeroId = data.PlayerHeadId;
@@ -160,6 +165,18 @@ public sealed class Main_Form : GameFormBase
 
     public void OnDailyMissionData(DailyMissionData data, SDataEventArg arg) => RedMission.DoSetActive(data.IsRedNotice());
 
+    public void OnHeroData(HeroContainer data, SDataEventArg arg) => RedHero.DoSetActive(data.IsRedNotice());
+
+    public void OnEquipData(EquipData data, SDataEventArg arg)
+    {
+        RedHero.DoSetActive(Data.Hero.IsRedNotice());
+        RedEquipFuse.DoSetActive(data.IsRedNotice);
+    }
+
+    public void OnEnergyData(EnergyDeviceData data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(data.IsRedNotice());
+
+    public void OnItemData(ItemContainer data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(Data.EnergyDevice.IsRedNotice());
+
     public void OnMailDataUpdate(MailContainer data, SDataEventArg arg) => RedMail.DoSetActive(data.isRedDotNotice());
 
     public void OnGuideDataUpdate(GuideData data, SDataEventArg arg)
@@ -188,7 +205,7 @@ public sealed class Main_Form : GameFormBase
     /// <summary>The idle battle needs two heroes at least.</summary>
     public void OnPVEHookClick()
     {
-        if (Data.Hero.HeroRecords.Count >= ActiveHeroesForIdle)
+        if (Data.Hero.ActiveHeroDic.Count >= ActiveHeroesForIdle)
             FeatureMgr.GoToFeature(FeatureType.MagicTower, null);
     }
 

@@ -9,10 +9,6 @@ namespace Morvek.Shell;
 /// <summary>The choice of head (the player's heroes) or head frame (the frame items), sent on confirm.</summary>
 public sealed class PlayerHead_Form : GameFormBase
 {
-    // Head frames are the collectables of this id range.
-    private const int HeadFrameFirst = 13_000_001;
-    private const int HeadFrameLast = 13_010_000;
-
     public Toggle? HeadToggle;
     public Toggle? HeadFrameToggle;
     public Image? PlayerHeadIcon;
@@ -54,7 +50,7 @@ public sealed class PlayerHead_Form : GameFormBase
             heads.Clear();
             foreach (var (id, _) in TableManager.GetCommonItemEnumerator())
             {
-                if (id is >= HeadFrameFirst and <= HeadFrameLast)
+                if (ItemDefine.GetItemSubClass(id) == ItemDefine.ItemSubClass_T.HeadFrame)
                     heads.Add(new PlayerHeadInfo { DataId = id, IsHead = false });
             }
             HeadsContent?.UpdateContentData(heads, false);
@@ -72,8 +68,8 @@ public sealed class PlayerHead_Form : GameFormBase
     private void ListHeads(User_Data player)
     {
         heads.Clear();
-        foreach (var hero in Data.Hero.HeroRecords.Values)
-            heads.Add(new PlayerHeadInfo { DataId = hero.HeroDataId, IsHead = true });
+        foreach (var hero in Data.Hero.AllHeroes)
+            heads.Add(new PlayerHeadInfo { DataId = hero.DataId, IsHead = true });
         HeadsContent?.UpdateContentData(heads, false);
         ShowSelected(PlayerHeadIcon, player.HeadSelectDataid);
     }

@@ -1,4 +1,3 @@
-using Google.Protobuf.Collections;
 using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Tables;
@@ -65,7 +64,7 @@ public static class DataConvert
     /// Level entry 0 is the active skill's; the passive skills take entries 1 on only when the record has
     /// more levels than the row has passive skills. A skill the hero does not have is skipped.
     /// </summary>
-    public static void ApplySkillLevels(Hero hero, TableObjOwnSkills skills, RepeatedField<int> levels)
+    public static void ApplySkillLevels(Hero hero, TableObjOwnSkills skills, IReadOnlyList<int> levels)
     {
         if (levels.Count >= 1 && hero.GetSkillData(skills.ActiveSkill) is { } active)
             active.Level = levels[0];

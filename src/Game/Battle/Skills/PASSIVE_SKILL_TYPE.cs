@@ -1,0 +1,32 @@
+namespace Morvek.Battle;
+
+/// <summary>The rule of a passive skill; 0 for skills that are not passive.</summary>
+public enum PASSIVE_SKILL_TYPE
+{
+    INVALID = 0,
+    PSL_ACTIVE = 1,
+    PSL_ROUND_OVER = 2,
+    PSL_SELECT_TARGET = 3,
+    PSL_KILL_SENDBUFF = 4,
+    PSL_BEKILLED_SENDBUFF = 5,
+    PSL_SAVE_LIFE = 6,
+    PSL_KILL_REPEAT = 7,
+    PSL_DANGER_SHIELD = 8,
+    PSL_ATTACK = 9,
+    PSL_BEATTACK = 10,
+    PSL_MISSATTACK = 11,
+    PSL_CRITICAL = 12,
+    PSL_BORN = 13,
+    PSL_CALMISSRATE = 14,
+    PSL_MODIFY_HP = 15,
+    PSL_SPECIALSTATE_DMG = 16,
+    PSL_WEAK_EXTRA_DMG = 17,
+    PSL_ROLE_EXTRA_DMG = 18,
+    PSL_HP_DANGER_SENDBUFF = 19,
+    PSL_PARTNER_DEAD_SENDBUFF = 20,
+    PSL_TARGET_EXTRA_DMG = 21,
+    PSL_USE_SKILL = 22,
+    PSL_MODIFY_DEFENSE = 23,
+    PSL_MODIFY_ATTACK = 24,
+    PSL_DEAD_ADDHP = 25,
+}

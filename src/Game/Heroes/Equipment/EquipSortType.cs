@@ -1,0 +1,7 @@
+namespace Morvek.Heroes;
+
+public enum EquipSortType
+{
+    Nomal = 0,
+    Fuse = 1,
+}
