@@ -6,5 +6,4 @@ using Morvek.Desktop;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-// The game's start slots in here as the second argument once the game has one.
-return DesktopCommand.Invoke(args, options => DesktopProgram.Run(options));
+return DesktopCommand.Invoke(args, options => DesktopProgram.Run(options, MorvekGame.Start));

@@ -27,7 +27,10 @@ public sealed class DesktopHost : IEngineHost
     public HostFolders Folders { get; }
     public DesktopFolders DesktopFolders { get; }
     public DeviceInfo Device { get; } = DescribeDevice();
-    public string ApplicationVersion { get; } = VersionOf(typeof(DesktopHost).Assembly);
+    /// <summary>The package's version, so that new content reaches an installation; the program's without one.</summary>
+    public string ApplicationVersion => applicationVersion ??= PackageVersion(DesktopFolders.Package) ?? VersionOf(typeof(DesktopHost).Assembly);
+
+    private string? applicationVersion;
     public (int Width, int Height) ScreenSize => screenSize();
     public bool HasWindow { get; }
 
@@ -53,6 +56,23 @@ public sealed class DesktopHost : IEngineHost
         catch (System.ComponentModel.Win32Exception)
         {
             return false;
+        }
+    }
+
+    private const string BuildInfoFile = "BuildInfo.json";
+    private const string VersionField = "appVersion";
+
+    /// <summary>The "appVersion" of the package's build record; null when there is none.</summary>
+    public static string? PackageVersion(string packageFolder)
+    {
+        try
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(packageFolder, BuildInfoFile)));
+            return json.RootElement.TryGetProperty(VersionField, out var v) && v.GetString() is { } text && Version.TryParse(text, out _) ? text : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or InvalidOperationException)
+        {
+            return null;
         }
     }
 

@@ -37,6 +37,17 @@ public sealed class Template
         return new TemplateBuilder(library, c.Ids, c.Count).Build(c.Roots, parent)[0];
     }
 
+    /// <summary>
+    /// Builds a scene template's roots (or this template's one root) into the active scene: how a host
+    /// builds its first scene from a template. Throws <see cref="TemplateException"/> with every fault.
+    /// </summary>
+    public IReadOnlyList<SceneObject> InstantiateRoots(TemplateLibrary? library = null)
+    {
+        library ??= TemplateLibrary.Default;
+        var c = Compile(library);
+        return new TemplateBuilder(library, c.Ids, c.Count).Build(c.Roots, null);
+    }
+
     /// <summary>Builds a scene's roots (or this template's one root) into the scene being loaded.</summary>
     internal void InstantiateScene(Scene scene, TemplateLibrary? library = null)
     {

@@ -37,6 +37,18 @@ public sealed partial class Scenario : IDisposable
         return new Scenario(new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create()), dir, firstScene);
     }
 
+    /// <summary>
+    /// A run without a window whose first scene comes from <paramref name="prepare"/>, given the host
+    /// and its clock before the engine starts: for a game that sets itself up against them.
+    /// </summary>
+    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        var dir = Directory.CreateTempSubdirectory("morvek-scenario");
+        var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create());
+        return new Scenario(surface, dir, prepare(surface.HeadlessHost));
+    }
+
     /// <summary>A run in the real window, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
     public static Scenario InWindow(int width, int height, Action<Scene>? firstScene = null)
     {
@@ -56,12 +68,16 @@ public sealed partial class Scenario : IDisposable
     /// <summary>Where the pointer was last sent, on the game's screen.</summary>
     public Vector2 PointerAt { get; private set; }
 
+    /// <summary>Run after each frame, before the clock moves: a game with a network link lets it drain here.</summary>
+    public Action? BeforeClockMoves { get; set; }
+
     /// <summary>Runs <paramref name="frames"/> frames, moving the clock a frame's time after each.</summary>
     public void StepFrames(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             surface.Frame();
+            BeforeClockMoves?.Invoke();
             Clock.Advance(TimeSpan.FromSeconds(1.0 / Math.Max(1, EngineLoop.TargetFrameRate)));
             Log.Check();
         }

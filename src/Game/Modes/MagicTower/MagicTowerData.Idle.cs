@@ -50,7 +50,7 @@ public sealed partial class MagicTowerData
             return;
         var words = WordConfig.Current;
         PlatformTools.Notification(OrvWordParse.Parse(words.LocalNotificationTitle), OrvWordParse.Parse(words.LocalNotificationContent),
-            (int)(cap - elapsed), isDailyLoop: 0);
+            (int)(cap - elapsed), dailyLoop: false);
     }
 
     private static int RewardTimeMax => GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);

@@ -122,6 +122,8 @@ public sealed partial class MagicTowerData : OrvBase_Data
         }
     }
 
+    private const long MsecPerSecond = 1000;
+
     public void SyncServer(LC_SYNC_MAGIC_TOWER_DATA msg)
     {
         foreach (var entry in msg.Datas)

@@ -28,6 +28,9 @@ public sealed class HttpClient
     /// <summary>Requests queued or waiting for their reply.</summary>
     public int PendingCount => mRequestQueue.Count + mWaiting.Count;
 
+    /// <summary>Whether a request is on its way and its reply has not come yet.</summary>
+    public bool IsAwaitingReply => mWaiting.Exists(r => r.keepWaiting);
+
     public void SendRequest(WebRequestData webRequest) => mRequestQueue.Enqueue(webRequest);
 
     public void Tick()

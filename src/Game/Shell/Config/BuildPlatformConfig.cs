@@ -19,6 +19,18 @@ public sealed class BuildPlatformConfig : BuiltInRecord<BuildPlatformConfig>
 
     public const string DefaultPlaceholderToken = "morvekdev";
 
+    /// <summary>The main screen's survey links, by the survey index: -9 to 9, 10 to 19, any other.</summary>
+    public string[] SurveyLinks = [];
+
+    /// <summary>The one gift code that the gift-code box accepts: six characters, compared exactly.</summary>
+    public string GiftCode = "";
+
+    /// <summary>The install-attribution service's developer key: 22 letters and digits.</summary>
+    public string AttributionDevKey = "";
+
+    /// <summary>The application id given to the attribution service.</summary>
+    public string AttributionAppId = "";
+
     public static BuildPlatformConfig? Instance => Load(ResourceName);
 
     /// <summary>Editor-only marker; it has no effect.</summary>

@@ -1,46 +1,245 @@
+using System.Collections;
+using System.Globalization;
 using Morvek.Schema;
 using Morvek.Tables;
 using OrvFramework;
+using GuideReq = Morvek.Schema.CL_GUIDE_INFO.Types.REQ_TYPE;
 
 namespace Morvek.Shell;
 
 /// <summary>
-/// The tutorial. So far it keeps the steps the server counts as done, and the feature that the
-/// player's latest level opened.
+/// The tutorial: every step of the guide table in step order, which of them the server counts as done,
+/// the step now shown and its state. The main chain (ids below 1000) starts where the server's list
+/// leaves off; weak steps (1000 and above) start one at a time when a feature is announced.
 /// </summary>
 public sealed class GuideData : OrvBase_Data
 {
     public enum EventIds
     {
         None = 0,
-        NewFeature = 1,
+        GuideOver = 1,
+        NewFeature = 2,
+        WeakGuide = 3,
     }
 
+    /// <summary>Ids from this one up are weak steps: never reported, never a starting point.</summary>
+    public const int WeakGuideIdStart = 1000;
+
     private const int FirstLevelWithNewFeatures = 2;
+    private const int SkipTrackValue = -1;
 
-    private readonly HashSet<int> completedSteps = [];
+    private static readonly OrvComparer<GuideInfo> ByStep = new((a, b) => a.tab.Step.CompareTo(b.tab.Step));
 
-    public IReadOnlySet<int> CompletedSteps => completedSteps;
+    public GuideState_T State;
+    public int CurrentGuideId;
+    private OrvOrderDictionary<int, GuideInfo> mDataDic = new(0);
 
-    public bool IsFinished { get; private set; }
+    // Counts the clean-ups, so that a delay started before one ends without moving the chain.
+    private int generation;
 
-    /// <summary>The <c>TableFunctionInfo</c> id of the feature the last level-up opened; 0 for none.</summary>
+    /// <summary>The feature that the last level-up opened (<c>TableFunctionInfo</c> id); a restart keeps it.</summary>
     public int NewFeatureId { get; private set; }
+
+    /// <summary>The steps in step order.</summary>
+    public IReadOnlyList<GuideInfo> Steps => mDataDic.Values;
+
+    public override bool Init()
+    {
+        State = GuideState_T.Closed;
+        CurrentGuideId = 0;
+        mDataDic = new OrvOrderDictionary<int, GuideInfo>(TableManager.GetGuideInfoLength());
+        InitLoaclData();
+        return true;
+    }
 
     public override void CleanUp()
     {
-        completedSteps.Clear();
+        State = GuideState_T.Closed;
+        mDataDic.Clear();
+        CurrentGuideId = 0;
         IsSynced = false;
-        IsFinished = false;
-        NewFeatureId = 0;
+        generation++;
+        base.CleanUp();
     }
 
+    public void InitLoaclData()
+    {
+        foreach (var (_, row) in TableManager.GetGuideInfoEnumerator())
+            mDataDic.Add(row.Id, new GuideInfo(row));
+        mDataDic.Sort(ByStep);
+    }
+
+    /// <summary>The server's completed steps: marks them and starts the chain where it leaves off.</summary>
     public void SyncByServer(LC_GUIDE_INFO msg)
     {
-        completedSteps.UnionWith(msg.GuideId);
-        IsFinished = msg.IsFinished;
+        ArgumentNullException.ThrowIfNull(msg);
+        if (mDataDic.Count == 0)
+            InitLoaclData();
+        foreach (var id in msg.GuideId)
+        {
+            if (mDataDic.TryGetValue(id, out var info))
+                info.isCompleted = true;
+        }
         IsSynced = true;
-        this.CallChangeEvent();
+        var start = getStartId();
+        if (start < 1)
+        {
+            CurrentGuideId = 0;
+            this.CallChangeEvent(EventIds.GuideOver);
+            Log.Info(" guide is Finished");
+            return;
+        }
+        if (Data.PrefsData.HasKey(PrefsKey.DisableGuide) && Data.PrefsData.GetBool(PrefsKey.DisableGuide, false))
+            return;
+        if (State != GuideState_T.Closed)
+            return;
+        State = GuideState_T.Ready;
+        CurrentGuideId = start;
+        Log.Info($" StartId is {start.ToString(CultureInfo.InvariantCulture)}");
+        foreach (var id in msg.GuideId)
+            Log.Info($"guide server sync {id.ToString(CultureInfo.InvariantCulture)}");
+        Game.UI.ShowUI((int)GuideLogic.GuideFormId, 0);
+        if (State == GuideState_T.Ready)
+            triggerGuide(CurrentGuideId, false);
+    }
+
+    /// <summary>
+    /// The first open main step in step order, or the step it redirects to (the steps before that one are
+    /// reported as done); 0 when the chain is done. A redirection to a step that has no row is not taken.
+    /// </summary>
+    public int getStartId()
+    {
+        foreach (var info in mDataDic.Values)
+        {
+            if (info.isCompleted || info.GuideId >= WeakGuideIdStart)
+                continue;
+            var redirect = info.tab.RedirectionID;
+            if (redirect > 0 && mDataDic.ContainsKey(redirect))
+            {
+                TryRedireGuide(info);
+                return redirect;
+            }
+            return info.GuideId;
+        }
+        return 0;
+    }
+
+    public bool TryRedireGuide(GuideInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (info.GuideId < 1 || !mDataDic.TryGetValue(info.tab.RedirectionID, out var target))
+            return false;
+        MarkStepsBefore(target.tab.Step);
+        return true;
+    }
+
+    /// <summary>Starts the chain at the current step when it is ready; no caller in the game.</summary>
+    public bool StartGuide()
+    {
+        if (State != GuideState_T.Ready)
+            return false;
+        triggerGuide(CurrentGuideId, false);
+        return true;
+    }
+
+    public void TriggerWeakGuide(int guideId) => triggerGuide(guideId, true);
+
+    /// <summary>Makes a step the current one, waiting when it is triggered by a form, else active.</summary>
+    public void triggerGuide(int id, bool isWeak)
+    {
+        if (!mDataDic.TryGetValue(id, out var info))
+            return;
+        CurrentGuideId = id;
+        Log.Info($"triggerGuide {id.ToString(CultureInfo.InvariantCulture)}");
+        State = info.IsTriggerByForm ? GuideState_T.Wait : GuideState_T.Active;
+        this.CallChangeEvent(isWeak ? EventIds.WeakGuide : EventIds.None);
+    }
+
+    public GuideInfo? GetGuideInfo() => mDataDic.GetValue(CurrentGuideId);
+
+    /// <summary>
+    /// The player did what the active step asked: it is reported, and the chain moves on at once or after
+    /// the row's delay. A delay that finds the model cleaned or another step current ends without effect.
+    /// </summary>
+    public void CompleteCurrent()
+    {
+        if (State != GuideState_T.Active || !mDataDic.TryGetValue(CurrentGuideId, out var info))
+            return;
+        markStepCompleted(CurrentGuideId);
+        Log.Info($" Complete is {CurrentGuideId.ToString(CultureInfo.InvariantCulture)}");
+        if (info.tab.DelaySec > 0)
+        {
+            State = GuideState_T.Wait;
+            Game.Resource.StartRoutine(DelayNext(info.tab.DelaySec, CurrentGuideId, generation));
+            return;
+        }
+        nextGuide(CurrentGuideId);
+    }
+
+    private IEnumerator DelayNext(float seconds, int guideId, int startedIn)
+    {
+        yield return Wait.Seconds(seconds);
+        if (startedIn != generation || CurrentGuideId != guideId || State != GuideState_T.Wait)
+            yield break;
+        State = GuideState_T.Active;
+        nextGuide(guideId);
+    }
+
+    /// <summary>Reports a main step that the server does not count as done yet; the flag itself waits for the server.</summary>
+    public void markStepCompleted(int guideId)
+    {
+        if (guideId >= WeakGuideIdStart || isGuideCompleted(guideId))
+            return;
+        Game.NetManager.SendToLogic(new CL_GUIDE_INFO { GuideId = guideId, ReqType = GuideReq.Step });
+        GameGlobalSDK.track(GameGlobalSDK.TrackEventID.Tutorial, guideId);
+    }
+
+    /// <summary>Moves on from the current step: a jump when its check step is done, else the next step, else closed.</summary>
+    public void nextGuide(int preGuideId)
+    {
+        if (!mDataDic.TryGetValue(CurrentGuideId, out var current))
+            return;
+        if (TryJumpGuide(current.tab.JumpCheck, current.tab.JumpTo))
+            return;
+        var nextStep = current.tab.Step + 1;
+        foreach (var info in mDataDic.Values)
+        {
+            if (info.tab.Step != nextStep)
+                continue;
+            triggerGuide(info.GuideId, false);
+            return;
+        }
+        State = GuideState_T.Closed;
+    }
+
+    /// <summary>A jump to a step that has no row is not taken: the chain goes on to the next step instead.</summary>
+    public bool TryJumpGuide(int checkId, int jumpToId)
+    {
+        if (checkId <= 0 || !isGuideCompleted(checkId) || !mDataDic.TryGetValue(jumpToId, out var target))
+            return false;
+        MarkStepsBefore(target.tab.Step);
+        triggerGuide(jumpToId, false);
+        return true;
+    }
+
+    public bool isGuideCompleted(int guideId) => mDataDic.TryGetValue(guideId, out var info) && info.isCompleted;
+
+    /// <summary>Asks the player to confirm skipping the tutorial.</summary>
+    public void SkipGuide() =>
+        NoticeManager.NoticeConfirmBox(new NoticeMsgBoxData
+        {
+            MsgType = MsgBoxType.OKCancelBox,
+            ConfirmText = OrvWordParse.Parse(WordDefine.w_19),
+            CancelText = OrvWordParse.Parse(WordDefine.w_20),
+            Content = OrvWordParse.Parse(WordConfig.Current.SkipGuideContent),
+            OnConfirm = OnConfirmSkip,
+        });
+
+    /// <summary>The skip is the server's to apply: its next list leaves no step to start with.</summary>
+    public void OnConfirmSkip()
+    {
+        Game.NetManager.SendToLogic(new CL_GUIDE_INFO { GuideId = 0, ReqType = GuideReq.Finish });
+        GameGlobalSDK.track(GameGlobalSDK.TrackEventID.Tutorial, SkipTrackValue);
     }
 
     /// <summary>The first feature row, in table order, that opens at this level becomes the new feature.</summary>
@@ -55,6 +254,15 @@ public sealed class GuideData : OrvBase_Data
             NewFeatureId = id;
             this.CallChangeEvent(EventIds.NewFeature);
             return;
+        }
+    }
+
+    private void MarkStepsBefore(int step)
+    {
+        foreach (var info in mDataDic.Values.ToArray())
+        {
+            if (info.tab.Step < step)
+                markStepCompleted(info.GuideId);
         }
     }
 }

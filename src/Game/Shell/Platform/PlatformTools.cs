@@ -13,8 +13,18 @@ public static class PlatformTools
 {
     private const string MachineIdFile = "/etc/machine-id";
 
-    /// <summary>True when the host side has reported itself initialised and the platform is Android.</summary>
-    public static bool IsGameGlobalSDK_AndroidInvalid => GameGlobalSDK.IsValid && OperatingSystem.IsAndroid();
+    /// <summary>
+    /// True when the host side can be used: it has reported itself initialised, and one is attached (the
+    /// platform that carries a host side).
+    /// </summary>
+    public static bool IsGameGlobalSDK_AndroidInvalid => GameGlobalSDK.IsValid && GameGlobalSDK.HostActivity is not null;
+
+    public static void loginGame() => GameGlobalSDK.loginGame();
+
+    public static void Notification(string title, string content, int delaySecond, bool dailyLoop) =>
+        GameGlobalSDK.Notification(title, content, delaySecond, dailyLoop);
+
+    public static void ClearNotification() => GameGlobalSDK.ClearNotification();
 
     /// <summary>The host account's user id; without a host side the device id and the "TestUserId" preference.</summary>
     public static string uid
@@ -72,16 +82,6 @@ public static class PlatformTools
             return FirstIPv4(() => Dns.GetHostAddresses(Dns.GetHostName()))?.ToString() ?? "";
         }
     }
-
-    /// <summary>
-    /// Asks the host side for one local notification after <paramref name="delaySeconds"/>; a daily
-    /// loop of 1 repeats it every day. Without a host side nothing happens.
-    /// </summary>
-    public static void Notification(string title, string content, int delaySeconds, int isDailyLoop) =>
-        OrvFrameExtension.DoCall(GameGlobalSDK.HostActivity, "Notification", title, content, delaySeconds, isDailyLoop);
-
-    /// <summary>Removes the local notifications still pending on the host side.</summary>
-    public static void ClearNotification() => OrvFrameExtension.DoCall(GameGlobalSDK.HostActivity, "ClearNotification");
 
     private static string PlaceholderToken => BuildPlatformConfig.Instance?.PlaceholderToken ?? BuildPlatformConfig.DefaultPlaceholderToken;
 

@@ -8,7 +8,7 @@ namespace Morvek.Shell;
 /// Shared small operations: the float-to-int rule of all battle and attribute maths, big-endian writers
 /// for packet headers, asset names of screens, time-span texts and date numbers.
 /// </summary>
-public static class GameUtils
+public static partial class GameUtils
 {
     // The single-precision 0.001 (bit pattern 0x3A83126F): a value this close below an integer rounds up.
     private const float RoundUpGap = 0.001f;

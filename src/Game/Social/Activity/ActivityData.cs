@@ -10,6 +10,15 @@ public sealed class ActivityData : OrvBase_Data
 
     public LC_SYNC_ACTIVITY_DATA? Activities { get; private set; }
 
+    /// <summary>The online-reward row now running; 0 before the server says.</summary>
+    public int OnlineRewardIndex => TestActivity?.OnlineRewardIndex ?? 0;
+
+    /// <summary>Picks the survey link by its tens; a value ending in 1 hides the survey.</summary>
+    public int QuestionnaireIndex => TestActivity?.QuestionnaireIndex ?? 0;
+
+    /// <summary>The gift code's reward was taken.</summary>
+    public bool isGetCDKeyReward => TestActivity?.GetCDKeyReward is not null and not 0;
+
     public override void CleanUp()
     {
         TestActivity = null;

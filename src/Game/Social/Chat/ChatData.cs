@@ -9,13 +9,29 @@ public sealed class ChatData : OrvBase_Data
 {
     private readonly List<ChatLine> lines = [];
 
+    private bool unread;
+
     public IReadOnlyList<ChatLine> Lines => lines;
 
-    public override void CleanUp() => lines.Clear();
+    /// <summary>A line has come that the player has not read yet.</summary>
+    public bool IsRedNotice() => unread;
+
+    public void MarkRead()
+    {
+        unread = false;
+        this.CallChangeEvent();
+    }
+
+    public override void CleanUp()
+    {
+        lines.Clear();
+        unread = false;
+    }
 
     public void SyncServer(LC_SYNC_CHAT_DATA msg)
     {
         lines.AddRange(msg.Datas);
+        unread |= msg.Datas.Count > 0;
         this.CallChangeEvent();
     }
 }

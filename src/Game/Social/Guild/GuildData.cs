@@ -20,8 +20,12 @@ public sealed class GuildData : OrvBase_Data
     /// <summary>Below 1 while the player is in no guild.</summary>
     public int GuildId => BaseData?.GuildBaseData?.GuildId ?? 0;
 
+    /// <summary>The guild boss the boss screen shows.</summary>
+    public int CurSelectBossId { get; set; }
+
     public override void CleanUp()
     {
+        CurSelectBossId = 0;
         BaseData = null;
         Applicants = null;
         Stations = null;

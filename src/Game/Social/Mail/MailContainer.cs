@@ -14,6 +14,9 @@ public sealed class MailContainer : OrvBase_Data
 
     public override void CleanUp() => boxes.Clear();
 
+    /// <summary>A mail of either box is unread.</summary>
+    public bool isRedDotNotice() => boxes.Values.Any(box => box.Values.Any(mail => mail.IsMailRead == 0));
+
     /// <summary>A whole-list message replaces the box; any other updates the mails it names.</summary>
     public void SyncMailData(LC_SYNC_MAIL_DATA msg)
     {

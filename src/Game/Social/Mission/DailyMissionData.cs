@@ -16,6 +16,12 @@ public sealed class DailyMissionData : OrvBase_Data
     /// <summary>The points box last pressed, 1 to 5; 0 when none.</summary>
     public int m_PointsIndex;
 
+    // A mission in this state can be claimed.
+    private const int MissionComplete = 1;
+
+    /// <summary>A daily or points mission can be claimed.</summary>
+    public bool IsRedNotice() => missions.Values.Any(m => m.State == MissionComplete);
+
     public override void CleanUp()
     {
         missions.Clear();

@@ -1,0 +1,71 @@
+using System.Text.Json;
+using Morvek.Engine;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Desktop;
+
+/// <summary>
+/// The host side of the desktop, standing in for a phone's account service: it reports itself ready,
+/// logs the one local account in (or fails with a code, when a test asks it to), logs out from the user
+/// centre, opens web links in the browser and logs every other call. Answers go to the game's host
+/// object by method name, on the main thread.
+/// </summary>
+public sealed class DesktopHostSide : IHostSideObject
+{
+    private const string AppId = "morvek-desktop";
+
+    private readonly LocalAccount account;
+    private readonly Func<string, bool> openUrl;
+    private readonly Queue<(int Code, string Message)> failures = new();
+    private readonly List<string> calls = [];
+
+    public DesktopHostSide(LocalAccount account, Func<string, bool> openUrl)
+    {
+        this.account = account;
+        this.openUrl = openUrl;
+    }
+
+    /// <summary>Reports the host side ready; the running engine delivers it once the game's host object exists.</summary>
+    public void Start() => Send("onSDKInit", "");
+
+    /// <summary>The methods the game has called, in order.</summary>
+    public IReadOnlyList<string> Calls => calls;
+
+    /// <summary>The next login answers with this failure; each call queues one more.</summary>
+    public void FailNextLogin(int code, string message) => failures.Enqueue((code, message));
+
+    public void Call(string methodName, object?[] args)
+    {
+        calls.Add(methodName);
+        switch (methodName)
+        {
+            case "loginGame":
+                AnswerLogin();
+                break;
+            case "openUserCenter":
+                // The user centre's only road here: sign the account out.
+                Send("OnSDKLogoutSuccess", "");
+                break;
+            case "openUrl" when args is [string url, ..]:
+                if (!openUrl(url))
+                    Log.Warning("host: only web links are opened");
+                break;
+            default:
+                Log.Info($"host: {methodName}");
+                break;
+        }
+    }
+
+    private void AnswerLogin()
+    {
+        if (failures.TryDequeue(out var failure))
+        {
+            Send("OnSDKLoginFailed", JsonSerializer.Serialize(new { code = failure.Code, message = failure.Message }));
+            return;
+        }
+        Send("OnSDKLoginSuccess", JsonSerializer.Serialize(new { uid = account.Uid, token = account.Token, appId = AppId, udid = account.Uid }));
+    }
+
+    private static void Send(string method, string payload) => HostPlayer.SendMessage(GameGlobalSDK.ObjectName, method, payload);
+}

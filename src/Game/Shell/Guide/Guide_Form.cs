@@ -1,0 +1,158 @@
+using System.Numerics;
+using OrvFramework;
+
+namespace Morvek.Shell;
+
+/// <summary>
+/// Draws the current tutorial step over the other screens: a mask whose opening sits on the step's
+/// button, a pointing hand, a speech panel or a small speaker, and the skip button. A press in the
+/// opening completes the step and is passed on, as a real click, to the button beneath.
+/// </summary>
+public sealed class Guide_Form : OrvBase_Form
+{
+    private const float TickSeconds = 0.1f;
+    private const float Flipped = 180;
+
+    // Room around the button inside the opening, in the canvas's units.
+    private const float OpeningMargin = 16;
+
+    public RectTransform? Mask;
+    public Button? Target;
+    public Button? NpcTalkButton;
+    public Button? SkipGuide;
+    public RectTransform? HandRect;
+    public Text? TipsText;
+    public Text? SmallTipsText;
+    public RectTransform? NpcTalk;
+    public RectTransform? SmallSpeaker;
+
+    /// <summary>The opening's rectangle, sized to the button; the mask's pieces hang off its edges.</summary>
+    public RectTransform? Opening;
+
+    private GuideInfo? mGuideInfo;
+
+    /// <summary>The step drawn last; null before the first.</summary>
+    public GuideInfo? DrawnStep => mGuideInfo;
+
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        Target.DoSetOnClick(OnTargetClick);
+        NpcTalkButton.DoSetOnClick(OnNpcTalkClick);
+        SetTickInterval(TickSeconds);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Guide, OnGuideData);
+    }
+
+    protected override void OnFormTick(float tickSecond, float intervalCount)
+    {
+        base.OnFormTick(tickSecond, intervalCount);
+        OnGuideData(Data.Guide, new SDataEventArg(SDataEventArg.AnyEventId));
+    }
+
+    public void OnGuideData(GuideData data, SDataEventArg arg)
+    {
+        if (arg.IsRegisterEventId || arg.IsEvent(GuideData.EventIds.WeakGuide))
+        {
+            mGuideInfo = data.GetGuideInfo();
+            if (mGuideInfo is null)
+                return;
+            if (mGuideInfo.GuideId > GuideData.WeakGuideIdStart)
+            {
+                UpdateUI(mGuideInfo);
+                return;
+            }
+        }
+        if (arg.eventId != (int)GuideData.EventIds.GuideOver)
+        {
+            switch (data.State)
+            {
+                case GuideState_T.Active:
+                    mGuideInfo = data.GetGuideInfo();
+                    if (mGuideInfo is not null)
+                        UpdateUI(mGuideInfo);
+                    return;
+                case GuideState_T.Ready or GuideState_T.Wait:
+                    NpcTalk.DoSetActive(false);
+                    Mask.DoSetActive(false);
+                    SmallSpeaker.DoSetActive(false);
+                    return;
+            }
+        }
+        CloseForm();
+    }
+
+    public void UpdateUI(GuideInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        var row = info.tab;
+        var style = info.Style;
+        SkipGuide.DoSetActive(row.Skip);
+        NpcTalk.DoSetActive(style == GuideStyle_T.SpeakOnly);
+        SmallSpeaker.DoSetActive(style == GuideStyle_T.HandAndSpeak);
+        if (style == GuideStyle_T.SpeakOnly)
+        {
+            Mask.DoSetActive(false);
+            TipsText.DoSetWordStr(row.Tips);
+            return;
+        }
+        if (GuideLogic.GetTargetRect(info.GuideId) is { } target)
+        {
+            Mask.DoSetActive(true);
+            PlaceOpening(target);
+        }
+        else
+        {
+            Mask.DoSetActive(false);
+            SmallSpeaker.DoSetActive(false);
+        }
+        if (style == GuideStyle_T.HandAndSpeak)
+            SmallTipsText.DoSetWordStr(row.Tips);
+        if (HandRect is not null)
+            HandRect.LocalEulerAngles = new Vector3(0, row.FlipHand ? Flipped : 0, 0);
+        if (SmallSpeaker is not null)
+        {
+            if (SmallTipsText is not null)
+                SmallTipsText.Transform.LocalEulerAngles = new Vector3(0, row.FlipSpeaker ? Flipped : 0, 0);
+            SmallSpeaker.LocalEulerAngles = new Vector3(0, row.FlipSpeaker ? 0 : Flipped, 0);
+        }
+    }
+
+    /// <summary>Completes the step and passes the press on to the step's button; before any step is drawn it does nothing.</summary>
+    public void OnTargetClick()
+    {
+        if (mGuideInfo is null)
+            return;
+        var target = GuideLogic.GetTargetRect(mGuideInfo.GuideId);
+        Data.Guide.CompleteCurrent();
+        if (target is not null)
+            Game.Input.PassEvent(ExecuteEvents.PointerClickHandler, target.GetScreenPosition());
+    }
+
+    public void OnNpcTalkClick() => Data.Guide.CompleteCurrent();
+
+    /// <summary>Bound in the layout to the skip button.</summary>
+    public void OnSkipClick() => Data.Guide.SkipGuide();
+
+    // The opening takes the button's place and size, wherever the window puts it.
+    private void PlaceOpening(RectTransform target)
+    {
+        var centre = target.GetScreenPosition();
+        Mask.SetPosition_LocalPos(centre);
+        if (Opening is null || Mask is null || target.Owner.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.WorldCamera is not { } camera)
+            return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.GetWorldCorners(corners);
+        var low = RectUtility.WorldToScreenPoint(camera, corners[0]);
+        var high = RectUtility.WorldToScreenPoint(camera, corners[2]);
+        var frame = OrvFrame.FindModule<OrvForm>()?.FrameCamera;
+        if (!RectUtility.ScreenPointToLocalPointInRectangle(Mask, low, frame, out var a)
+            || !RectUtility.ScreenPointToLocalPointInRectangle(Mask, high, frame, out var b))
+            return;
+        Opening.SizeDelta = new Vector2(MathF.Abs(b.X - a.X) + OpeningMargin * 2, MathF.Abs(b.Y - a.Y) + OpeningMargin * 2);
+    }
+}

@@ -1,0 +1,42 @@
+using Morvek.Schema;
+using OrvFramework;
+using ActivityReq = Morvek.Schema.CL_TEST_ACTIVITY_REQ.Types.REQ_TYPE;
+
+namespace Morvek.Shell;
+
+/// <summary>The gift-code box: the one code of the settings gives its reward once.</summary>
+public sealed class CDKeyReward : OrvBase_Form
+{
+    public Button? m_btnClose;
+    public Button? m_btnGet;
+    public InputField? m_inputCDkey;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_btnClose.DoSetOnClick(() => Game.UI.CloseUI(UIDefine.CDKeyRewardForm, null));
+        m_btnGet.DoSetOnClick(OnButtonGetClick);
+    }
+
+    /// <summary>Spaces do not count; the code is compared exactly, letter case included.</summary>
+    public void OnButtonGetClick()
+    {
+        var code = m_inputCDkey.DoGetText().TrimSpace();
+        if (code.Length == 0)
+        {
+            NoticeManager.NoticeTip(WordDefine.w_402);
+            return;
+        }
+        var giftCode = BuildPlatformConfig.Instance?.GiftCode ?? "";
+        if (giftCode.Length == 0 || !string.Equals(code, giftCode, StringComparison.Ordinal))
+        {
+            NoticeManager.NoticeTip(WordDefine.w_403);
+            return;
+        }
+        if (Data.Activity.isGetCDKeyReward)
+            NoticeManager.NoticeTip(WordDefine.w_404);
+        else
+            Game.NetManager.SendToLogic(new CL_TEST_ACTIVITY_REQ { ReqType = ActivityReq.Cdkey, CdKey = code });
+        m_inputCDkey.Clear();
+    }
+}

@@ -1,0 +1,94 @@
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Tables;
+using OrvFramework;
+using HeadReq = Morvek.Schema.CL_PLAYER_REQ.Types.REQ_TYPE;
+
+namespace Morvek.Shell;
+
+/// <summary>The choice of head (the player's heroes) or head frame (the frame items), sent on confirm.</summary>
+public sealed class PlayerHead_Form : GameFormBase
+{
+    public Toggle? HeadToggle;
+    public Toggle? HeadFrameToggle;
+    public Image? PlayerHeadIcon;
+    public Image? PlayerHeadFrameIcon;
+    public Text? HeadSource;
+    public Button? ChangeSelect;
+    public OrvContentLoop? HeadsContent;
+
+    private readonly List<PlayerHeadInfo> heads = [];
+
+    public IReadOnlyList<PlayerHeadInfo> Listed => heads;
+
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        ChangeSelect.DoSetOnClick(OnChangeSelectClick);
+        HeadToggle.DoSetOnValueChange(_ => Data.Player.SetSelectPlayerHead(true));
+        HeadFrameToggle.DoSetOnValueChange(_ => Data.Player.SetSelectPlayerHead(false));
+        HeadsContent?.SetWidgetId(UIDefine.Head_Item, 1);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Player, OnUserDataUpdate);
+        RegisterEvent(Data.Hero, OnHeroDataUpdate);
+    }
+
+    public void OnUserDataUpdate(User_Data data, SDataEventArg arg)
+    {
+        PlayerHeadIcon.DoSetActive(data.IsSelectHead);
+        PlayerHeadFrameIcon.DoSetActive(!data.IsSelectHead);
+        if (data.IsSelectHead)
+        {
+            ListHeads(data);
+        }
+        else
+        {
+            heads.Clear();
+            foreach (var (id, _) in TableManager.GetCommonItemEnumerator())
+            {
+                if (ItemDefine.GetItemSubClass(id) == ItemDefine.ItemSubClass_T.HeadFrame)
+                    heads.Add(new PlayerHeadInfo { DataId = id, IsHead = false });
+            }
+            HeadsContent?.UpdateContentData(heads, false);
+            ShowSelected(PlayerHeadFrameIcon, data.HeadSelectDataid);
+        }
+        PlayerHeadIcon?.SetNativeSize();
+    }
+
+    public void OnHeroDataUpdate(HeroContainer data, SDataEventArg arg)
+    {
+        if (Data.Player.IsSelectHead)
+            ListHeads(Data.Player);
+    }
+
+    private void ListHeads(User_Data player)
+    {
+        heads.Clear();
+        foreach (var hero in Data.Hero.AllHeroes)
+            heads.Add(new PlayerHeadInfo { DataId = hero.DataId, IsHead = true });
+        HeadsContent?.UpdateContentData(heads, false);
+        ShowSelected(PlayerHeadIcon, player.HeadSelectDataid);
+    }
+
+    // The chosen one, else the first of the list; an empty list leaves the picture as it is.
+    private void ShowSelected(Image? image, int selected)
+    {
+        var id = selected != 0 ? selected : heads.Count > 0 ? heads[0].DataId : 0;
+        if (id != 0)
+            GameUtils.SetIcon(image, id, IconType.ITEM);
+    }
+
+    public void OnChangeSelectClick()
+    {
+        var player = Data.Player;
+        Game.NetManager.SendToLogic(new CL_PLAYER_REQ
+        {
+            ReqType = player.IsSelectHead ? HeadReq.ChangeHeadIcon : HeadReq.ChangeHeadFrame,
+            DataId1 = player.HeadSelectDataid,
+        });
+    }
+}
