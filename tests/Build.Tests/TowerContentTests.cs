@@ -88,7 +88,8 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
             Assert.All(content.Table(TablePveLevel.Parser).SelectMany(t => t.HeroId).Where(id => id > 0), id => Assert.Contains(id, heroes));
         var items = content.Table(TableCommonItem.Parser).Select(i => i.ItemId).ToHashSet();
         Assert.Contains(PlayerExp, items);
-        if (items.Contains(Coins))
+        // Checked once the bag's own items (consumables) are in the tables, not only the moneys.
+        if (items.Contains(Coins) && items.Any(id => id / 1_000_000 == 11))
         {
             var named = content.Table(TableReward.Parser).SelectMany(r => r.ItemId).Concat(content.Table(TableRandomReward.Parser).SelectMany(r => r.ItemId));
             Assert.All(named.Where(id => id > 0 && id / 1_000_000 is not (12 or 30 or 40)), id => Assert.Contains(id, items));

@@ -145,7 +145,7 @@ public class MagicTowerDataTests
             Assert.Equal(red, tower.GetAwardProgress(now) >= 1);
 
             tower.NotificationMessage(now);
-            Assert.Equal(delay < 0 ? [] : [delay], host.Calls.Where(c => c.Method == "Notification").Select(c => (int)c.Args[2]!));
+            Assert.Equal(delay < 0 ? [] : [delay], host.Calls.Where(c => c.Method == "notification").Select(c => (int)c.Args[2]!));
         }
         finally
         {

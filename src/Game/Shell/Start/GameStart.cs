@@ -61,7 +61,8 @@ public static class GameStart
     {
         if (isAlive)
             PlatformTools.ClearNotification();
-        else
+        // At the end of the run the root object may already be gone, and the clock with it.
+        else if (OrvFrame.Instance is not null)
             Data.MagicTower.NotificationMessage();
     }
 
