@@ -65,6 +65,7 @@ public class TeamTests
         using var run = new HeroRun();
         ThreeHeroes();
         Data.Team.CurrentTeamID = 3;
+        Data.Fight.OwnTeam.Clear();
 
         SyncTeam(2, (0, ArcherGuid));
         Assert.Empty(Data.Fight.OwnTeam.Heroes);
