@@ -29,7 +29,7 @@ public sealed class TestServer : IAsyncDisposable
 
     public CapturedLog Log { get; }
 
-    public static async Task<TestServer> StartAsync(string? dataDir = null, string? content = null, IEnumerable<IFeature>? features = null)
+    public static async Task<TestServer> StartAsync(string? dataDir = null, string? content = null, IEnumerable<IFeature>? features = null, IChance? chance = null)
     {
         dataDir ??= TempFolder.Make();
         var time = new FakeTimeProvider(Start);
@@ -39,6 +39,7 @@ public sealed class TestServer : IAsyncDisposable
             DataDir = dataDir,
             ContentPath = content ?? TempFolder.Make(tables: true),
             Time = time,
+            Chance = chance ?? new RandomChance(),
             Logging = logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Trace),
         }, features);
         return new TestServer(host, dataDir, time, log);
