@@ -17,9 +17,20 @@ public class LoginSequenceTests
             p => Assert.Equal(new LC_LOGIN_RET { Result = 0, Timestamp = now }, p),
             p => Assert.Equal(new LC_HEARTBEAT { Timestamp = now }, p),
             p => Assert.IsType<LC_SYNC_BASE_PLAYER_DATA>(p),
+            p => Assert.IsType<LC_SYNC_ITEM_DATA>(p),
+            p => Assert.IsType<LC_SYNC_HERO_DATA>(p),
+            p => Assert.IsType<LC_SYNC_EQUIP_DATA>(p),
+            p => Assert.Equal([1, 2, 3, 4], Assert.IsType<LC_SYNC_ENERGY_DEVICE>(p).CampData.Select(c => c.Camp)),
+            p => Assert.Equal(2, Assert.IsType<LC_SYNC_TEAM_DATA>(p).TeamId),
+            p => Assert.Equal(3, Assert.IsType<LC_SYNC_TEAM_DATA>(p).TeamId),
+            p => Assert.Equal(4, Assert.IsType<LC_SYNC_TEAM_DATA>(p).TeamId),
+            p => Assert.Equal(5, Assert.IsType<LC_SYNC_TEAM_DATA>(p).TeamId),
+            p => Assert.Equal(6, Assert.IsType<LC_SYNC_TEAM_DATA>(p).TeamId),
+            p => Assert.Equal(6, Assert.IsType<LC_SYNC_TEAM_DATA>(p).TeamList.Count),
             p => Assert.Equal(now - 1, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
+            p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
         var base_ = (LC_SYNC_BASE_PLAYER_DATA)login[2];

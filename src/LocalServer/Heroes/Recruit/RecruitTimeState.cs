@@ -1,0 +1,11 @@
+namespace Morvek.LocalServer;
+
+/// <summary>When the last free summons were made, in seconds.</summary>
+public sealed class RecruitTimeState : IPlayerState
+{
+    public static string Key => "recruit-time";
+
+    public long LastTicketFree { get; set; }
+
+    public long LastDiamondFree { get; set; }
+}

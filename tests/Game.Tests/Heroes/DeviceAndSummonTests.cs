@@ -1,0 +1,147 @@
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+using static Morvek.Game.Tests.Heroes.HeroRun;
+using static Morvek.Game.Tests.Heroes.HeroTables;
+using CampInfo = Morvek.Schema.LC_SYNC_ENERGY_DEVICE.Types.CAMP_INFO;
+using LevelType = Morvek.Schema.LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE;
+
+namespace Morvek.Game.Tests.Heroes;
+
+[Collection(nameof(TableManager))]
+public class DeviceAndSummonTests
+{
+    private const long KnightGuid = 20_000_001;
+
+    private static void Devices(params (HeroCamp_T Camp, int Level, int Slot)[] camps) =>
+        Data.EnergyDevice.SyncByServer(new LC_SYNC_ENERGY_DEVICE { CampData = { camps.Select(c => new CampInfo { Camp = (int)c.Camp, Level = c.Level, Slot = c.Slot }) } });
+
+    private static void PlayerLevel(int level) => Data.Player.SyncServer(new LC_SYNC_BASE_PLAYER_DATA
+    {
+        IntValue = { new LC_SYNC_BASE_PLAYER_DATA.Types.INT_VALUE { SyncType = LevelType.PlayerLevel, SyncValue = level } },
+    });
+
+    [Theory]
+    // lit slots at level 2: each slot's states, what the device adds (attributes 1, 3, 13).
+    // Slot n adds 10 n at level 1 and 20 n at level 2; a lit slot gives both, the others level 1's.
+    [InlineData(0, new[] { 1, 2, 2 }, new[] { 10, 20, 30 }, false)]
+    [InlineData(1, new[] { 0, 1, 2 }, new[] { 30, 20, 30 }, false)]
+    [InlineData(3, new[] { 0, 0, 0 }, new[] { 30, 60, 90 }, true)]
+    public void A_device_adds_its_lit_slots_at_their_level_and_the_others_below_it(int lit, int[] states, int[] adds, bool full)
+    {
+        using var run = new HeroRun();
+
+        Devices((HeroCamp_T.Flame, 2, lit));
+
+        var camp = Data.EnergyDevice.GetCamp(HeroCamp_T.Flame)!;
+        Assert.Equal(states, camp.Slots.Values.Select(s => (int)s.state));
+        Assert.Equal(adds, new[] { 1, 3, 13 }.Select(camp.Attr.GetAttrDataByIndex));
+        Assert.Equal((3, full), (camp.NextSlot, camp.IsSlotMax));
+        Assert.Equal(10, camp.Slots.GetValue(1)!.TotalAddition);
+        Assert.Equal(23, camp.Slots.GetValue(3)!.tid);
+    }
+
+    [Theory]
+    // device level, player level, silver, stones: level 2 costs 200 silver and 2 stones.
+    [InlineData(2, 5, 200, 2, true)]
+    [InlineData(2, 5, 199, 2, false)]
+    [InlineData(2, 5, 200, 1, false)]
+    [InlineData(2, 2, 9999, 99, false)]
+    public void The_device_red_dot_needs_a_level_below_the_players_and_the_money_and_materials(int level, int playerLevel, int silver, int stones, bool on)
+    {
+        using var run = new HeroRun(playerLevel);
+        SyncItems((Silver, silver), (StarStone, stones));
+
+        Devices((HeroCamp_T.Steel, level, 1));
+
+        Assert.Equal(on, Data.EnergyDevice.IsRedNotice());
+    }
+
+    [Fact]
+    public void A_level_up_at_the_players_level_is_refused_with_a_tip_until_the_player_rises()
+    {
+        using var run = new HeroRun(playerLevel: 1);
+        PlayerLevel(2);
+        Devices((HeroCamp_T.Spirit, 2, 3));
+        Data.EnergyDevice.ActiveCamp = HeroCamp_T.Spirit;
+
+        Assert.False(Data.EnergyDevice.SendLevelUp());
+        Assert.Equal([LevelLimitTip], run.Tips);
+        Assert.Empty(run.Sent());
+
+        PlayerLevel(3);
+        Assert.Equal(EnergyState_T.LevelUp, Data.EnergyDevice.GetCamp(HeroCamp_T.Spirit)!.state);
+        Assert.True(Data.EnergyDevice.SendLevelUp());
+        var request = run.SentOne<CL_ENERGY_DEVICE_REQ>();
+        Assert.Equal((CL_ENERGY_DEVICE_REQ.Types.REQ_TYPE.LevelUp, 3), (request.ReqType, request.Camp));
+        Data.EnergyDevice.SendLightSlot();
+        Assert.Equal(CL_ENERGY_DEVICE_REQ.Types.REQ_TYPE.LightSlot, run.SentOne<CL_ENERGY_DEVICE_REQ>().ReqType);
+    }
+
+    [Fact]
+    public void A_camps_set_is_one_for_all_its_heroes_and_power_follows_it_without_a_hero_sync()
+    {
+        using var run = new HeroRun();
+        SyncHeroes(HeroRecord(KnightGuid, Knight));
+        var knight = Data.Hero.GetHeroByGuid(KnightGuid)!;
+        var before = knight.Power;
+        var attack = knight.m_HeroAttr.Attr_PhysicsAttack;
+
+        Devices((HeroCamp_T.Flame, 1, 1));
+
+        Assert.Same(Data.EnergyDevice.GetAttr(knight), Data.EnergyDevice.GetAttr(Hero.Create(Archer, 0)));
+        Assert.True(Data.EnergyDevice.GetAttr(knight).IsDirty);
+        Assert.Equal(attack + 10, knight.m_HeroAttr.Attr_PhysicsAttack);
+        Assert.Equal(before + 8, knight.Power);
+        var none = Hero.Create(0, 0);
+        Assert.All(Enumerable.Range(0, 14), i => Assert.Equal(0, Data.EnergyDevice.GetAttr(none).GetAttrDataByIndex(i)));
+    }
+
+    [Fact]
+    public void A_restart_forgets_the_devices()
+    {
+        using var run = new HeroRun();
+        Devices((HeroCamp_T.DarkNight, 3, 2));
+
+        OrvData.Cleanup();
+
+        Assert.Empty(Data.EnergyDevice.CampData);
+        Assert.False(Data.EnergyDevice.IsRedNotice());
+    }
+
+    [Theory]
+    // seconds since the last free ticket summon (interval 100): free, seconds left.
+    [InlineData(100, true, 0)]
+    [InlineData(99, false, 1)]
+    [InlineData(250, true, -150)]
+    public void A_free_summon_is_due_once_its_interval_has_passed(int since, bool free, int left)
+    {
+        using var run = new HeroRun();
+        var now = (int)(Morvek.Shell.Game.Time.Date.NowTimestamp / 1000);
+        Data.Player.m_nLastTicketFreeTime = now - since;
+        Data.Player.m_nLastDiamondFreeTime = now;
+
+        Assert.Equal((free, left), (Data.Summon.CheckIsFreeRecuit(RecruitType.Ticket), Data.Summon.GetTicketFreeInterval(RecruitType.Ticket)));
+        Assert.Equal((0, 0), (Data.Summon.GetTicketFreeInterval(RecruitType.Diamond), Data.Summon.GetDiamondFreeInterval(RecruitType.Ticket)));
+        Assert.Equal(FreeDiamondSeconds, Data.Summon.GetDiamondFreeInterval(RecruitType.Diamond));
+        Assert.Equal(free, Data.Summon.IsRedNotice());
+        Assert.False(Data.Summon.CheckIsFreeRecuit(RecruitType.Invalid));
+    }
+
+    [Fact]
+    public void A_summons_results_replace_the_last_and_open_the_result_screen()
+    {
+        using var run = new HeroRun();
+        Data.Summon.SummonHero(ESummonType.DiamondTen);
+        Assert.Equal(3, run.SentOne<CL_RECRUIT_REQ>().RecruitType);
+
+        Data.Summon.SyncSummonData(new LC_RECRUIT_RET { DataId = { Enumerable.Range(0, 10).Select(i => Knight + i % 2) }, Count = { Enumerable.Range(1, 10) } });
+        Assert.Equal(10, Data.Summon.m_SummonResultList.Count);
+        Data.Summon.SyncSummonData(new LC_RECRUIT_RET { DataId = { KnightSoul, Mage }, Count = { 5 } });
+
+        Assert.Equal([(KnightSoul, 5), (Mage, 0)], Data.Summon.m_SummonResultList.Select(r => (r.DataId, r.Count)));
+        Assert.Equal([UIDefine.SummonResultForm, UIDefine.SummonResultForm], run.Shown);
+    }
+}
