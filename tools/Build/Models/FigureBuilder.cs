@@ -186,26 +186,26 @@ public static class FigureBuilder
     }
 
     private static Func<string, Color?> Colors(Dictionary<string, Color> palette, Dictionary<string, string> remap) =>
-        spec => ResolveColor(spec, palette, remap);
+        colorText => ResolveColor(colorText, palette, remap);
 
     /// <summary>"#RRGGBB", a palette name, or either times a number ("primary*0.8") to darken or lighten.</summary>
-    public static Color? ResolveColor(string spec, IReadOnlyDictionary<string, Color> palette, IReadOnlyDictionary<string, string>? remap = null, int depth = 0)
+    public static Color? ResolveColor(string colorText, IReadOnlyDictionary<string, Color> palette, IReadOnlyDictionary<string, string>? remap = null, int depth = 0)
     {
         var factor = 1f;
-        var star = spec.IndexOf('*');
+        var star = colorText.IndexOf('*');
         if (star > 0)
         {
-            if (!ModelLine.TryFloat(spec[(star + 1)..], out factor))
+            if (!ModelLine.TryFloat(colorText[(star + 1)..], out factor))
                 return null;
-            spec = spec[..star];
+            colorText = colorText[..star];
         }
         Color? baseColor;
-        if (ModelLine.TryColor(spec, out var literal))
+        if (ModelLine.TryColor(colorText, out var literal))
             baseColor = literal;
-        else if (remap is not null && depth < 4 && remap.TryGetValue(spec, out var other))
+        else if (remap is not null && depth < 4 && remap.TryGetValue(colorText, out var other))
             baseColor = ResolveColor(other, palette, remap, depth + 1);
         else
-            baseColor = palette.TryGetValue(spec, out var named) ? named : null;
+            baseColor = palette.TryGetValue(colorText, out var named) ? named : null;
         if (baseColor is not { } c)
             return null;
         return new Color(Math.Clamp(c.R * factor, 0, 1), Math.Clamp(c.G * factor, 0, 1), Math.Clamp(c.B * factor, 0, 1), c.A);
@@ -222,10 +222,10 @@ public static class FigureBuilder
             shape.Fault(faults, $"{shape.Word}: rig {rig.AssetPath} has no bone {boneName}{where}");
             return;
         }
-        var spec = shape.Get("color") ?? "#FFFFFF";
-        if (colors(spec) is not { } color)
+        var colorText = shape.Get("color") ?? "#FFFFFF";
+        if (colors(colorText) is not { } color)
         {
-            shape.Fault(faults, $"{shape.Word}: colour '{spec}' is neither #RRGGBB nor a colour the figure names{where}");
+            shape.Fault(faults, $"{shape.Word}: colour '{colorText}' is neither #RRGGBB nor a colour the figure names{where}");
             return;
         }
         foreach (var word in shape.Words.Where(w => w is not ("mirror" or "flat")))
