@@ -17,6 +17,7 @@ public sealed class Lifebar : OrvBase_Entity
     public Slider? m_nEnemyHpSlider;
     public Slider? m_nAngerSlider;
     public OrvContentLayout? m_BuffListContent;
+    [NoField]
     public Slider? m_CurrentHpSlider;
     public int m_nBuffMaxCount = BuffRows;
 
