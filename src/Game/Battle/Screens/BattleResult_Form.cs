@@ -16,6 +16,7 @@ public sealed class BattleResult_Form : GameFormBase
 {
     private const int RewardCells = 3;
     private const int TweenGroupShow = 1;
+    private const int ClimbVictory = 1;
 
     public TweenGroup? m_FadeTweens;
     [NoField]
@@ -74,18 +75,14 @@ public sealed class BattleResult_Form : GameFormBase
 
     public void OnHookRewardData(MagicTowerData data, SDataEventArg arg) => ShowRewards();
 
-    // Each mode's handler decides the row for its own fights only; a fight of another mode shows no rewards.
+    // Both handlers come here: each mode decides the row for its own fights only, so a climb reward that
+    // arrived before the screen opened stays shown when the tower's model calls in after it.
     private void ShowRewards()
     {
         var fight = Data.Fight;
-        var rewards = fight.EnterFightType switch
-        {
-            EEnterFightType.ClimbTower when OrvData.GetData<ClimbTowerData>().LastLevelReply is { FightResult: 1 } =>
-                OrvData.GetData<RewardData>().GetRewardList(RewardSource_T.ClimbTower_LevelReward, 1),
-            EEnterFightType.FromMagicTower when fight.IsVictory =>
-                OrvData.GetData<RewardData>().GetRewardList(RewardSource_T.PVEHook_LevelReward, 0),
-            _ => null,
-        };
+        var climbResult = OrvData.GetData<ClimbTowerData>().LastLevelReply?.FightResult ?? 0;
+        var source = RewardSourceOf(fight.EnterFightType, fight.IsVictory, climbResult);
+        var rewards = source is { } s ? OrvData.GetData<RewardData>().GetRewardList(s, s == RewardSource_T.ClimbTower_LevelReward ? 1 : 0) : null;
         if (rewards is not { Count: > 0 } || RewardContent is null)
         {
             RewardContent.DoSetActive(false);
@@ -101,6 +98,14 @@ public sealed class BattleResult_Form : GameFormBase
         RewardContent.DoSetActive(true);
         RewardContent.UpdateContentData(mRewards, false);
     }
+
+    /// <summary>The reward list the row shows after a fight, or none: a won climb level, or a won tower level.</summary>
+    public static RewardSource_T? RewardSourceOf(EEnterFightType type, bool isVictory, int climbFightResult) => type switch
+    {
+        EEnterFightType.ClimbTower when climbFightResult == ClimbVictory => RewardSource_T.ClimbTower_LevelReward,
+        EEnterFightType.FromMagicTower when isVictory => RewardSource_T.PVEHook_LevelReward,
+        _ => null,
+    };
 
     public IEnumerator ShowNextUI()
     {
