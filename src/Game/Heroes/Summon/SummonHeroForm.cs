@@ -23,7 +23,10 @@ public sealed class SummonHeroForm : GameFormBase
     public Text? m_TxtDiamondCountDownTime;
     public SceneObject? m_ImgTicketRedDot;
     public SceneObject? m_ImgDiamondRedDot;
+    // Taken from the countdown texts at creation.
+    [NoField]
     public OrvTimeUpdate? m_TicketTimeUpdate;
+    [NoField]
     public OrvTimeUpdate? m_DiamondTimeUpdate;
     public CostLine? TicketCostOnce;
     public CostLine? TicketCostTen;

@@ -24,13 +24,23 @@ public sealed class SummonItemWeight : OrvBase_Form
     public Text? m_TxtName;
     public List<Image> m_ImgStar = [];
     public Text? m_TxtPieceCount;
+    // The card's two sides, found by name: the layout is copied ten times.
+    [NoField]
     public SceneObject? m_Face;
+    [NoField]
     public SceneObject? m_Back;
     public int m_nItemIndex = -1;
     public int m_nItemDataId;
     public int m_nItemCount;
     private float flipAt = -1;
     private float elapsed;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_Face = Owner.Find("Face");
+        m_Back = Owner.Find("Back");
+    }
 
     public void InitItem(int index) => InitItem(index, 0);
 
