@@ -1,6 +1,6 @@
-using Morvek.Schema;
 using System.Globalization;
 using Morvek.Battle;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;

@@ -1,5 +1,5 @@
-using Morvek.Tables;
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Heroes;

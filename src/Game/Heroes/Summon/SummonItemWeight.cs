@@ -1,5 +1,5 @@
-using Morvek.Schema;
 using System.Numerics;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
