@@ -24,7 +24,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     public Text? LevelUpText;
     public GreyLook? LevelUpGrey;
     public SceneObject? CostRoot;
-    public CostLine? itemCostBehaviour;
+    public ItemCostBehaviour? itemCostBehaviour;
     public OrvParticlePlayer? m_FxPlayer;
     public OrvAudioPlayer? m_AudioPlayer;
     [NoField]
@@ -56,7 +56,10 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         DescText.DoSetText(OrvWordParse.Parse(skill.GetLevelTab(skill.Level)?.Explain ?? ""));
         var below = skill.Level < skill.LevelMax;
         if (skill.GetUpgradeCost() is { } cost && itemCostBehaviour is { } line)
-            line.Init().AddBy(cost).UpdateUI();
+        {
+            line.Init().Logic.AddBy(cost);
+            line.UpdateUI();
+        }
         CostRoot.DoSetActive(below);
         if (LevelUpGrey is not null)
             LevelUpGrey.IsGrey = below && skill.IsHeroLevelLimitOnLevelUp;
@@ -95,7 +98,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
             return;
         }
         // The cost is read afresh for the level shown, never the one a row showed before.
-        if (skill.GetUpgradeCost() is not { } cost || itemCostBehaviour?.Init().AddBy(cost).Enough != true)
+        if (skill.GetUpgradeCost() is not { } cost || itemCostBehaviour?.Init().Logic.AddBy(cost).Enough != true)
         {
             NoticeManager.NoticeTip(WordConfig.Current.HeroSkillCostNotEnough);
             return;

@@ -28,10 +28,10 @@ public sealed class SummonHeroForm : GameFormBase
     public OrvTimeUpdate? m_TicketTimeUpdate;
     [NoField]
     public OrvTimeUpdate? m_DiamondTimeUpdate;
-    public CostLine? TicketCostOnce;
-    public CostLine? TicketCostTen;
-    public CostLine? DiamondCostOnce;
-    public CostLine? DiamondCostTen;
+    public ItemCostBehaviour? TicketCostOnce;
+    public ItemCostBehaviour? TicketCostTen;
+    public ItemCostBehaviour? DiamondCostOnce;
+    public ItemCostBehaviour? DiamondCostTen;
 
     protected override void OnFormInit()
     {
@@ -171,7 +171,7 @@ public sealed class SummonHeroForm : GameFormBase
         summon.SummonHero(type);
     }
 
-    private static void SetCost(CostLine? line, ItemCostLogic cost)
+    private static void SetCost(ItemCostBehaviour? line, ItemCostLogic cost)
     {
         if (line is null)
             return;
