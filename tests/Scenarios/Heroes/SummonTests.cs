@@ -48,6 +48,16 @@ public sealed class SummonTests
         play.WaitUntil(() => Data.Prop.GetPropStack(MoneyType.High_Ticket) == stars - 10, what: "the star tickets to be paid");
         Assert.True(circle.m_ImgDiamondRedDot!.ActiveSelf);
         Close(game, result);
+
+        // The free single diamond summon spends nothing; then no summon is free, and the town's dot goes out.
+        play.Click(circle.m_BtnDiamondOnce!);
+        result = Reveal(game, 1);
+        Assert.Equal(stars - 10, Data.Prop.GetPropStack(MoneyType.High_Ticket));
+        Assert.False(circle.m_ImgDiamondRedDot.ActiveSelf);
+        Close(game, result);
+        play.Click(circle.Banner!.MainForm!);
+        game.WaitForTown();
+        Assert.False(main.RedSummon.ActiveSelf);
     });
 
     [Fact]
