@@ -36,8 +36,11 @@ internal sealed class TownGame : IDisposable
 
     public string LoginUrl => server.LoginUrl;
 
-    /// <summary>Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.</summary>
-    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null)
+    /// <summary>
+    /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.
+    /// <paramref name="realm"/> is the server the game logs into: 1 starts a new player, 2 a veteran.
+    /// </summary>
+    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, int realm = 1)
     {
         LocalServerHost? server = null;
         DesktopHostSide? hostSide = null;
@@ -51,11 +54,21 @@ internal sealed class TownGame : IDisposable
                 Time = host.FakeClock,
                 Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
             }).GetAwaiter().GetResult();
+            if (realm != 1)
+                ChooseRealm(host.DesktopFolders.Data, realm);
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
             beforeStart?.Invoke(hostSide);
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
         });
         return new TownGame(scenario, server!, hostSide!);
+    }
+
+    // The realm is the player's stored choice, as the realm list leaves it.
+    private static void ChooseRealm(string dataFolder, int realm)
+    {
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "PrefsData.json"),
+            $$"""{ "mPrefs": [ { "key": "LocalServerId", "boolValue": false, "intValue": {{realm}}, "floatValue": 0, "stringValue": "" } ] }""");
     }
 
     /// <summary>The form of that id when it is loaded and shown.</summary>
