@@ -37,7 +37,8 @@ internal sealed class TownGame : IDisposable
     public string LoginUrl => server.LoginUrl;
 
     /// <summary>Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.</summary>
-    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null)
+    /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
+    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, Action<HeadlessHost>? beforeGame = null)
     {
         LocalServerHost? server = null;
         DesktopHostSide? hostSide = null;
@@ -53,6 +54,7 @@ internal sealed class TownGame : IDisposable
             }).GetAwaiter().GetResult();
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
             beforeStart?.Invoke(hostSide);
+            beforeGame?.Invoke(host);
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
         });
         return new TownGame(scenario, server!, hostSide!);

@@ -81,10 +81,14 @@ public sealed class BackPackForm : GameFormBase
         }
     }
 
+    /// <summary>The list follows the counts, and so does the large cell of the selection.</summary>
     public void OnDataCommonItem(ItemContainer data, SDataEventArg arg)
     {
-        if (Data.Local.BackPackSelect is BagTab.CommonItem or BagTab.HeroSoul)
-            OnItemClassChange(Data.Local.BackPackSelect);
+        if (Data.Local.BackPackSelect is not (BagTab.CommonItem or BagTab.HeroSoul))
+            return;
+        OnItemClassChange(Data.Local.BackPackSelect);
+        if (Data.Local.BackPackSelectItem is Item selected)
+            ItemIcon?.SetPropData(selected);
     }
 
     public void OnDataMoney(User_Data data, SDataEventArg arg) => OnItemClassChange(Data.Local.BackPackSelect);
