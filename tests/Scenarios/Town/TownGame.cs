@@ -40,7 +40,8 @@ internal sealed class TownGame : IDisposable
     /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.
     /// <paramref name="realm"/> is the server the game logs into: 1 starts a new player, 2 a veteran.
     /// </summary>
-    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, int realm = 1)
+    /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
+    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, int realm = 1, Action<HeadlessHost>? beforeGame = null)
     {
         LocalServerHost? server = null;
         DesktopHostSide? hostSide = null;
@@ -58,6 +59,7 @@ internal sealed class TownGame : IDisposable
                 ChooseRealm(host.DesktopFolders.Data, realm);
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
             beforeStart?.Invoke(hostSide);
+            beforeGame?.Invoke(host);
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
         });
         return new TownGame(scenario, server!, hostSide!);
