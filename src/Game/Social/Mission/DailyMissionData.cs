@@ -61,6 +61,13 @@ public sealed class DailyMissionData : OrvBase_Data
 
     public void SyncDailyMissionDataFromServer(LC_SYNC_DAILY_MISSION_UPDATE msg)
     {
+        // A new day: yesterday's claims must not linger on missions or boxes the message leaves out.
+        var newDay = RefreshTimeStamp != 0 && RefreshTimeStamp < msg.RefreshTime;
+        if (newDay)
+        {
+            _dailyMissionDic.Clear();
+            _PointsMissionDic.Clear();
+        }
         foreach (var entry in msg.DailyMissionList)
         {
             if (entry is null)
@@ -76,7 +83,7 @@ public sealed class DailyMissionData : OrvBase_Data
             (isPoints ? _PointsMissionDic : _dailyMissionDic).Add(entry.MissionId, mission);
         }
         m_PointsProgress = msg.ActiveProgress;
-        if (RefreshTimeStamp != 0 && RefreshTimeStamp < msg.RefreshTime)
+        if (newDay)
             this.CallChangeEvent(EventIds.ForceRefresh);
         RefreshTimeStamp = msg.RefreshTime;
         this.CallChangeEvent();
