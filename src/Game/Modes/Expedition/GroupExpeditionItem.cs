@@ -7,6 +7,9 @@ namespace Morvek.Modes;
 /// <summary>A stage of the expedition's path, or the supply between stages: locked, the one to fight, or passed.</summary>
 public sealed class GroupExpeditionItem : OrvBase_Widget
 {
+    /// <summary>"Stage {0}".</summary>
+    public const int StageWord = 3550;
+
     public Image? PlayerIcon;
     public Image? LockImage;
     public Image? BattleImage;
@@ -45,7 +48,7 @@ public sealed class GroupExpeditionItem : OrvBase_Widget
     public void OnLevel(ExpeditionLevel level)
     {
         mData = level;
-        LevelId.DoFomatWordStr(level.levelId);
+        LevelId.DoSetText(OrvWordParse.Parse(StageWord, level.levelId));
         LockImage.DoSetActive(level.LevelState == LevelState_T.Locked);
         BattleImage.DoSetActive(level.LevelState == LevelState_T.Active);
         SelectedImage.DoSetActive(level.levelId == Data.GroupExpedition.SelectLevelId);
