@@ -89,7 +89,7 @@ public static class FeatureMgr
     }
 
     // The valley team has heroes left to fight with.
-    private static bool HasValleyFightHero => Data.MagicValley.Current?.Heroes.Count > 0;
+    private static bool HasValleyFightHero => Data.MagicValley.HasFightHero();
 
     // The player's royal-arena defence line-up is set.
     private static bool IsRoyalDefenceSet => Data.RoyalArena.LastSelf?.IsSetDefTeam > 0;
