@@ -78,7 +78,14 @@ public sealed class PlayerInfo_Form : GameFormBase
 
     public void OnServerData(ServerInfo data, SDataEventArg arg) => PlayerServerID.DoSetText(data.serverName);
 
-    public void OnGuildData(GuildData data, SDataEventArg arg) => PlayerGuildName.DoSetText(data.BaseData?.GuildBaseData?.Name ?? "");
+    public void OnGuildData(GuildData data, SDataEventArg arg)
+    {
+        var name = data.BaseData?.GuildBaseData?.Name;
+        if (string.IsNullOrEmpty(name))
+            PlayerGuildName.DoSetWordId(ShellWords.NoGuild);
+        else
+            PlayerGuildName.DoSetText(name);
+    }
 
     private void OnMusicToggle(bool isClose)
     {
