@@ -41,11 +41,11 @@ public sealed partial class Scenario : IDisposable
     /// A run without a window whose first scene comes from <paramref name="prepare"/>, given the host
     /// and its clock before the engine starts: for a game that sets itself up against them.
     /// </summary>
-    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare)
+    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare, (int Width, int Height) screenSize = default)
     {
         ArgumentNullException.ThrowIfNull(prepare);
         var dir = Directory.CreateTempSubdirectory("morvek-scenario");
-        var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create());
+        var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create(), screenSize);
         return new Scenario(surface, dir, prepare(surface.HeadlessHost));
     }
 
