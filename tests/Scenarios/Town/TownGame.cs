@@ -63,8 +63,8 @@ internal sealed class TownGame : IDisposable
         IReadOnlyList<IFeature> features = [.. moreFeatures ?? [], .. PendingServerAnswers.WhereMissing()];
         var scenario = Scenario.Headless(host =>
         {
-            var folders = dataDir is null ? host.DesktopFolders : DesktopFolders.Resolve(dataDir).Create();
-            root = dataDir ?? Path.GetDirectoryName(folders.Data)!;
+            var folders = host.DesktopFolders;
+            root = Path.GetDirectoryName(folders.Data)!;
             if (prefs is not null)
                 SeedPrefs(folders.Data, prefs);
             options = new LocalServerOptions
@@ -78,7 +78,7 @@ internal sealed class TownGame : IDisposable
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
             beforeStart?.Invoke(hostSide);
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
-        }, screenSize);
+        }, screenSize, dataDir);
         return new TownGame(scenario, server!, options!, features, hostSide!, root!);
     }
 

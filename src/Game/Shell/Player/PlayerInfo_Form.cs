@@ -91,6 +91,7 @@ public sealed class PlayerInfo_Form : GameFormBase
     {
         Game.Audio.SetAudioTypeActive(EAudioType.BGM, !isClose);
         Data.PrefsData.SetBool(PrefsKey.BGMFlag, !isClose);
+        SavePrefs();
     }
 
     private void OnAudioEffectToggle(bool isClose)
@@ -98,7 +99,11 @@ public sealed class PlayerInfo_Form : GameFormBase
         Game.Audio.SetAudioTypeActive(EAudioType.Object, !isClose);
         Game.Audio.SetAudioTypeActive(EAudioType.UI, !isClose);
         Data.PrefsData.SetBool(PrefsKey.AudioEffectFlag, !isClose);
+        SavePrefs();
     }
+
+    // Written at once, so that a switch holds even when the game does not end in good order.
+    private static void SavePrefs() => OrvSerialize.Save<OrvPrefsData_Serialize>(true);
 
     /// <summary>Bound in the layout to the language button: English and Spanish in turn; the game starts again.</summary>
     public void OnLanguageClick() =>
