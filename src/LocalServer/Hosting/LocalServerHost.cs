@@ -71,7 +71,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             builder.Services.AddSingleton(options);
             builder.Services.AddSingleton(TableSource.Find(options.ContentPath));
             builder.Services.AddSingleton<ServerTables>();
-            builder.Services.AddSingleton(sp => new ServerServices(sp.GetRequiredService<ServerTables>(), options.Time, options.Chance));
+            builder.Services.AddSingleton(sp => new ServerServices(sp.GetRequiredService<ServerTables>(), options.Time, options.Chance) { GiftCode = options.GiftCode });
             builder.Services.AddSingleton<GameService>();
             builder.Services.AddSingleton<LinkRegistry>();
             builder.Services.AddSingleton<GameLinkHandler>();

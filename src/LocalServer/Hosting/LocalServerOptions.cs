@@ -27,6 +27,11 @@ public sealed record LocalServerOptions
 
     public IChance Chance { get; init; } = new RandomChance();
 
+    /// <summary>The gift code of the game's settings, which the server pays once to each player.</summary>
+    public const string DefaultGiftCode = "DUSK26";
+
+    public string GiftCode { get; init; } = DefaultGiftCode;
+
     /// <summary>Where log lines go; null writes warnings and the server's own lines to the console.</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }
 }

@@ -5,10 +5,13 @@ using Morvek.Engine;
 
 namespace Morvek.Scenarios.Driver;
 
-/// <summary>The engine without a window (its screen is the design size): scripted pointer, fake clock, the draw list left undrawn.</summary>
-public sealed class HeadlessSurface(DesktopFolders folders) : ScenarioSurface
+/// <summary>
+/// The engine without a window (its screen is the design size unless a size is given): scripted
+/// pointer, fake clock, the draw list left undrawn.
+/// </summary>
+public sealed class HeadlessSurface(DesktopFolders folders, (int Width, int Height) screenSize = default) : ScenarioSurface
 {
-    private readonly HeadlessHost host = new(folders);
+    private readonly HeadlessHost host = new(folders, screenSize);
 
     public override IEngineHost Host => host;
     public HeadlessHost HeadlessHost => host;

@@ -19,12 +19,14 @@ public sealed partial class Scenario : IDisposable
 
     private readonly ScenarioSurface surface;
     private readonly DirectoryInfo dataDir;
+    private readonly bool ownsDataDir;
     private bool pressed;
 
-    private Scenario(ScenarioSurface surface, DirectoryInfo dataDir, Action<Scene>? firstScene)
+    private Scenario(ScenarioSurface surface, DirectoryInfo dataDir, Action<Scene>? firstScene, bool ownsDataDir = true)
     {
         this.surface = surface;
         this.dataDir = dataDir;
+        this.ownsDataDir = ownsDataDir;
         Log = new LogWatch();
         EngineLoop.Start(surface.Host, firstScene);
         Log.Check();
@@ -39,14 +41,15 @@ public sealed partial class Scenario : IDisposable
 
     /// <summary>
     /// A run without a window whose first scene comes from <paramref name="prepare"/>, given the host
-    /// and its clock before the engine starts: for a game that sets itself up against them.
+    /// and its clock before the engine starts: for a game that sets itself up against them. A given
+    /// <paramref name="dataDir"/> holds what the game writes, for a later launch; the caller removes it.
     /// </summary>
-    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare)
+    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare, (int Width, int Height) screenSize = default, string? dataDir = null)
     {
         ArgumentNullException.ThrowIfNull(prepare);
-        var dir = Directory.CreateTempSubdirectory("morvek-scenario");
-        var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create());
-        return new Scenario(surface, dir, prepare(surface.HeadlessHost));
+        var dir = dataDir is null ? Directory.CreateTempSubdirectory("morvek-scenario") : Directory.CreateDirectory(dataDir);
+        var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create(), screenSize);
+        return new Scenario(surface, dir, prepare(surface.HeadlessHost), ownsDataDir: dataDir is null);
     }
 
     /// <summary>A run in the real window, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>
@@ -151,7 +154,8 @@ public sealed partial class Scenario : IDisposable
             surface.Dispose();
             try
             {
-                dataDir.Delete(recursive: true);
+                if (ownsDataDir)
+                    dataDir.Delete(recursive: true);
             }
             catch (IOException)
             {

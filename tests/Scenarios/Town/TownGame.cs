@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Numerics;
+using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
 using Morvek.Desktop;
 using Morvek.Engine;
@@ -19,14 +21,20 @@ internal sealed class TownGame : IDisposable
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
 
-    private readonly LocalServerHost server;
+    private readonly LocalServerOptions serverOptions;
+    private readonly IReadOnlyList<IFeature> moreFeatures;
+    private LocalServerHost? server;
     private bool disposed;
 
-    private TownGame(Scenario scenario, LocalServerHost server, DesktopHostSide hostSide)
+    private TownGame(Scenario scenario, LocalServerHost server, LocalServerOptions serverOptions, IReadOnlyList<IFeature> moreFeatures,
+        DesktopHostSide hostSide, string dataDir)
     {
         Scenario = scenario;
         this.server = server;
+        this.serverOptions = serverOptions;
+        this.moreFeatures = moreFeatures;
         HostSide = hostSide;
+        DataDir = dataDir;
         scenario.BeforeClockMoves = Drain;
     }
 
@@ -34,48 +42,79 @@ internal sealed class TownGame : IDisposable
 
     public DesktopHostSide HostSide { get; }
 
-    public string LoginUrl => server.LoginUrl;
+    /// <summary>The folder everything of this run is written under; a relaunch passes it again.</summary>
+    public string DataDir { get; }
+
+    public string LoginUrl => server?.LoginUrl ?? throw new InvalidOperationException("the server is stopped");
 
     /// <summary>
-    /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.
-    /// <paramref name="realm"/> is the server the game logs into: 1 starts a new player, 2 a veteran.
+    /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame,
+    /// <paramref name="prefs"/> are stored preferences as a player would have left them, and
+    /// <paramref name="moreFeatures"/> join the server's own. <paramref name="realm"/> is the server the game
+    /// logs into, stored as the player's choice: 1 starts a new player, 2 a veteran.
     /// </summary>
     /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
-    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, int realm = 1, Action<HeadlessHost>? beforeGame = null)
+    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
+        IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
+        (int Width, int Height) screenSize = default, int realm = 1, Action<HeadlessHost>? beforeGame = null)
     {
+        if (realm != 1)
+            prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
         LocalServerHost? server = null;
+        LocalServerOptions? options = null;
         DesktopHostSide? hostSide = null;
+        string? root = null;
+        IReadOnlyList<IFeature> features = [.. moreFeatures ?? [], .. PendingServerAnswers.WhereMissing()];
         var scenario = Scenario.Headless(host =>
         {
-            var folders = dataDir is null ? host.DesktopFolders : DesktopFolders.Resolve(dataDir).Create();
-            server = LocalServerHost.StartAsync(new LocalServerOptions
+            var folders = host.DesktopFolders;
+            root = Path.GetDirectoryName(folders.Data)!;
+            if (prefs is not null)
+                SeedPrefs(folders.Data, prefs);
+            options = new LocalServerOptions
             {
                 DataDir = folders.Server,
                 ContentPath = folders.Package,
                 Time = host.FakeClock,
                 Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
-            }).GetAwaiter().GetResult();
-            if (realm != 1)
-                ChooseRealm(host.DesktopFolders.Data, realm);
+            };
+            server = LocalServerHost.StartAsync(options, features).GetAwaiter().GetResult();
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
             beforeStart?.Invoke(hostSide);
             beforeGame?.Invoke(host);
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
-        });
-        return new TownGame(scenario, server!, hostSide!);
+        }, screenSize, dataDir);
+        return new TownGame(scenario, server!, options!, features, hostSide!, root!);
     }
 
-    // The realm is the player's stored choice, as the realm list leaves it.
-    private static void ChooseRealm(string dataFolder, int realm)
+    // The preferences file as the game writes it: one entry per key with all four kinds of value.
+    private static void SeedPrefs(string dataFolder, IReadOnlyDictionary<string, JsonNode> prefs)
     {
+        var entries = new JsonArray();
+        foreach (var (key, value) in prefs)
+        {
+            var isBool = value.GetValueKind() is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False;
+            entries.Add(new JsonObject
+            {
+                ["key"] = key,
+                ["boolValue"] = isBool && value.GetValue<bool>(),
+                ["intValue"] = isBool ? 0 : value.GetValue<int>(),
+                ["floatValue"] = 0,
+                ["stringValue"] = "",
+            });
+        }
         Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "PrefsData.json"),
-            $$"""{ "mPrefs": [ { "key": "LocalServerId", "boolValue": false, "intValue": {{realm}}, "floatValue": 0, "stringValue": "" } ] }""");
+        File.WriteAllText(Path.Combine(dataFolder, "PrefsData.json"), new JsonObject { ["mPrefs"] = entries }.ToJsonString());
     }
 
     /// <summary>The form of that id when it is loaded and shown.</summary>
     public static T? Shown<T>(UIDefine id)
-        where T : OrvBase_Form => OrvForm.GetForm((int)id) is T form && form.IsShown ? form : null;
+        where T : OrvBase_Form => Shown<T>((int)id);
+
+    public static T? Shown<T>(int id)
+        where T : OrvBase_Form => OrvForm.GetForm(id) is T form && form.IsShown ? form : null;
+
+    public static bool IsShown(UIDefine id) => OrvForm.GetForm((int)id) is { IsShown: true };
 
     public T WaitShown<T>(UIDefine id, int frames = 900)
         where T : OrvBase_Form
@@ -84,8 +123,81 @@ internal sealed class TownGame : IDisposable
         return Shown<T>(id)!;
     }
 
+    public void WaitClosed(UIDefine id, int frames = 300) => Scenario.WaitUntil(() => !IsShown(id), frames, $"{id} to close");
+
     /// <summary>Waits until the town is on screen, with the player's data in it.</summary>
     public Main_Form WaitForTown() => WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+
+    /// <summary>The tutorial screen while it is shown.</summary>
+    public static Guide_Form? Guide => Shown<Guide_Form>(GuideLogic.GuideFormId);
+
+    /// <summary>Waits until the tutorial draws the step <paramref name="guideId"/> as active.</summary>
+    public Guide_Form WaitForStep(int guideId, int frames = 300)
+    {
+        Scenario.WaitUntil(() => Guide is { DrawnStep: { } drawn } && drawn.GuideId == guideId && Data.Guide.State == GuideState_T.Active,
+            frames, $"tutorial step {guideId}");
+        return Guide!;
+    }
+
+    /// <summary>
+    /// A tap where the player sees <paramref name="control"/> under the tutorial: the tutorial's own
+    /// target must be what the pointer reaches there, and the opening of its mask must lie over the control.
+    /// </summary>
+    public void TapThroughGuide(SceneObject control)
+    {
+        var guide = Guide ?? throw new ScenarioException("the tutorial is not shown");
+        // The hand settles on the button once the screen under it has popped in.
+        Scenario.WaitUntil(() => guide.Opening is { } o && o.Owner.ActiveInHierarchy
+            && Vector2.Distance(Scenario.CentreOf(o.Owner), Scenario.CentreOf(control)) <= 2, 60, $"the tutorial's opening over {control.Name}");
+        var at = Scenario.CentreOf(control);
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(new PointerEventData(EventSystem.Current) { Position = at }, hits);
+        if (hits.Count == 0 || hits[0].SceneObject != guide.Target?.Owner)
+            throw new ScenarioException($"the tutorial's target does not take the press over {control.Name} at {at}");
+        Scenario.PointerDown(at);
+        Scenario.PointerUp(at);
+    }
+
+    /// <summary>Skips the tutorial as a player would: the skip button, then yes.</summary>
+    public void SkipTutorial()
+    {
+        var guide = Guide ?? throw new ScenarioException("the tutorial is not shown");
+        Scenario.Click(guide.SkipGuide!);
+        ConfirmBox();
+        Scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
+    }
+
+    /// <summary>The message boxes now on screen.</summary>
+    public static List<MsgBox_View> OpenBoxes()
+    {
+        var boxes = new List<MsgBox_View>();
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(boxes);
+        return [.. boxes.Where(b => b is not MoneyCostConfirm)];
+    }
+
+    /// <summary>Presses yes on the one message box on screen.</summary>
+    public void ConfirmBox()
+    {
+        Scenario.WaitUntil(() => OpenBoxes().Count == 1, 120, "one message box");
+        // A box pops in before its buttons take a press.
+        Scenario.StepFrames(10);
+        Scenario.Click(OpenBoxes()[0].Button_Confirm!);
+        Scenario.StepFrames(2);
+    }
+
+    /// <summary>Stops the local server, as a crash or a closed laptop lid would.</summary>
+    public void StopServer()
+    {
+        var running = server ?? throw new InvalidOperationException("the server is stopped");
+        server = null;
+        running.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>Starts the server again on its ports and its data.</summary>
+    public void StartServerAgain(int loginPort, int gamePort) =>
+        server = LocalServerHost.StartAsync(serverOptions with { LoginPort = loginPort, GamePort = gamePort }, moreFeatures).GetAwaiter().GetResult();
+
+    public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 
     // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server.
     private static void Drain()
@@ -110,7 +222,7 @@ internal sealed class TownGame : IDisposable
         }
         finally
         {
-            server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         }
     }
 }

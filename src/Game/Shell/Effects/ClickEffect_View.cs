@@ -8,6 +8,9 @@ public sealed class ClickEffect_View : OrvBase_Form
 {
     public OrvParticlePlayer? effectPlayer;
 
+    /// <summary>A ring that swells and fades where the finger lifted, played with the effect.</summary>
+    public TweenGroup? Ripple;
+
     // Shown again at each restart: the handler is taken off first, so it is never there twice.
     public override void OnBehaviourActive(bool isActive)
     {
@@ -30,5 +33,6 @@ public sealed class ClickEffect_View : OrvBase_Form
         var at = Game.Input.InputRectPosition;
         Transform.LocalPosition = new Vector3(at.X, at.Y, 0);
         effectPlayer?.PlayEffect();
+        Ripple?.Play();
     }
 }

@@ -28,6 +28,9 @@ public class MsgBox_View : OrvBase_Entity
     {
         ArgumentNullException.ThrowIfNull(data);
         Text_Title.DoSetText(data.Title);
+        // A box without a title shows no empty plaque.
+        if (Text_Title?.Transform.Parent is { } plaque)
+            plaque.Owner.DoSetActive(!string.IsNullOrEmpty(data.Title));
         Text_Content.DoSetText(data.Content);
         Text_Confirm.DoSetText(OrvWordParse.MatchStr(data.ConfirmText ?? ""));
         Text_Cancel.DoSetText(OrvWordParse.MatchStr(data.CancelText ?? ""));

@@ -17,6 +17,9 @@ public sealed class PlayerHead_Form : GameFormBase
     public Button? ChangeSelect;
     public OrvContentLoop? HeadsContent;
 
+    /// <summary>Says why the list is empty; hidden once it has rows.</summary>
+    public Text? EmptyText;
+
     private readonly List<PlayerHeadInfo> heads = [];
 
     public IReadOnlyList<PlayerHeadInfo> Listed => heads;
@@ -54,6 +57,7 @@ public sealed class PlayerHead_Form : GameFormBase
                     heads.Add(new PlayerHeadInfo { DataId = id, IsHead = false });
             }
             HeadsContent?.UpdateContentData(heads, false);
+            ShowEmpty(ShellWords.NoFrames);
             ShowSelected(PlayerHeadFrameIcon, data.HeadSelectDataid);
         }
         PlayerHeadIcon?.SetNativeSize();
@@ -71,7 +75,14 @@ public sealed class PlayerHead_Form : GameFormBase
         foreach (var hero in Data.Hero.AllHeroes)
             heads.Add(new PlayerHeadInfo { DataId = hero.DataId, IsHead = true });
         HeadsContent?.UpdateContentData(heads, false);
+        ShowEmpty(ShellWords.NoHeroHeads);
         ShowSelected(PlayerHeadIcon, player.HeadSelectDataid);
+    }
+
+    private void ShowEmpty(int wordId)
+    {
+        EmptyText.DoSetActive(heads.Count == 0);
+        EmptyText.DoSetWordId(wordId);
     }
 
     // The chosen one, else the first of the list; an empty list leaves the picture as it is.

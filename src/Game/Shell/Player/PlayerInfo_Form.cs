@@ -78,12 +78,20 @@ public sealed class PlayerInfo_Form : GameFormBase
 
     public void OnServerData(ServerInfo data, SDataEventArg arg) => PlayerServerID.DoSetText(data.serverName);
 
-    public void OnGuildData(GuildData data, SDataEventArg arg) => PlayerGuildName.DoSetText(data.BaseData?.GuildBaseData?.Name ?? "");
+    public void OnGuildData(GuildData data, SDataEventArg arg)
+    {
+        var name = data.BaseData?.GuildBaseData?.Name;
+        if (string.IsNullOrEmpty(name))
+            PlayerGuildName.DoSetWordId(ShellWords.NoGuild);
+        else
+            PlayerGuildName.DoSetText(name);
+    }
 
     private void OnMusicToggle(bool isClose)
     {
         Game.Audio.SetAudioTypeActive(EAudioType.BGM, !isClose);
         Data.PrefsData.SetBool(PrefsKey.BGMFlag, !isClose);
+        SavePrefs();
     }
 
     private void OnAudioEffectToggle(bool isClose)
@@ -91,7 +99,11 @@ public sealed class PlayerInfo_Form : GameFormBase
         Game.Audio.SetAudioTypeActive(EAudioType.Object, !isClose);
         Game.Audio.SetAudioTypeActive(EAudioType.UI, !isClose);
         Data.PrefsData.SetBool(PrefsKey.AudioEffectFlag, !isClose);
+        SavePrefs();
     }
+
+    // Written at once, so that a switch holds even when the game does not end in good order.
+    private static void SavePrefs() => OrvSerialize.Save<OrvPrefsData_Serialize>(true);
 
     /// <summary>Bound in the layout to the language button: English and Spanish in turn; the game starts again.</summary>
     public void OnLanguageClick() =>

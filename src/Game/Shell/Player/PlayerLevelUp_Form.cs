@@ -1,0 +1,107 @@
+using Morvek.Heroes;
+using Morvek.Tables;
+using OrvFramework;
+
+namespace Morvek.Shell;
+
+/// <summary>
+/// The new level: its number, what it pays and the feature that it opens. Closing it announces that
+/// feature on its own screen.
+/// </summary>
+public sealed class PlayerLevelUp_Form : GameFormBase
+{
+    private const int RewardWidgets = 3;
+
+    public Text? CurrentLevel;
+    public SceneObject? FunctionRoot;
+    public Image? FunctionIcon;
+    public Text? functionName;
+    public Text? FunctionExplain;
+    public Button? FunctionButton;
+    public SceneObject? RewardRoot;
+    public OrvContentLayout_Center? RewardContent;
+    public OrvParticlePlayer? LevelUpEffect;
+
+    private readonly List<ABaseProp> rewards = [];
+
+    /// <summary>The props that the level's reward row pays, in its order.</summary>
+    public IReadOnlyList<ABaseProp> Rewards => rewards;
+
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        FunctionButton.DoSetOnClick(OnFunctionClick);
+    }
+
+    public override void OnBehaviourActive(bool isActive)
+    {
+        base.OnBehaviourActive(isActive);
+        LevelUpEffect?.SetEffectActive(isActive);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Player, OnPlayerData);
+    }
+
+    public void OnPlayerData(User_Data data, SDataEventArg arg)
+    {
+        CurrentLevel.DoSetText(data.PlayerLevel);
+        var feature = OpenedFeature(data.PlayerLevel);
+        FunctionRoot.DoSetActive(feature is not null);
+        if (feature is not null)
+        {
+            functionName.DoSetText(feature.Name);
+            FunctionExplain.DoSetText(feature.Explain);
+        }
+        if (TableManager.GetPlayerLevelByID(data.PlayerLevel) is not { } row)
+            return;
+        RewardRoot.DoSetActive(row.RewardId > 0);
+        if (row.RewardId <= 0)
+            return;
+        FillRewards(row.RewardId);
+        // The cells are made on the first level that pays something, not before.
+        if (RewardContent is { WidgetId: < 1 })
+            RewardContent.SetWidgetId(UIDefine.Icon_Reward, RewardWidgets);
+        RewardContent?.UpdateContentData(rewards, false);
+    }
+
+    // Lists of unequal length pair as far as both go; blank ids are left out.
+    private void FillRewards(int rewardId)
+    {
+        rewards.Clear();
+        if (TableManager.GetRewardByID(rewardId) is not { } reward)
+            return;
+        var count = Math.Min(reward.ItemId.Count, reward.ItemNum.Count);
+        for (var i = 0; i < count; i++)
+        {
+            if (reward.ItemId[i] > 0 && ItemDefine.CreateProp(reward.ItemId[i], reward.ItemNum[i]) is { } prop)
+                rewards.Add(prop);
+        }
+    }
+
+    public void OnFunctionClick()
+    {
+        if (OpenedFeature(Data.Player.PlayerLevel) is { } feature)
+            FeatureMgr.GoToFeature(feature.Id, 0);
+    }
+
+    protected override void OnFormClose()
+    {
+        base.OnFormClose();
+        if (OpenedFeature(Data.Player.PlayerLevel) is not null)
+            Game.UI.ShowUI(UIDefine.FunctionOpenForm, null);
+    }
+
+    /// <summary>The first feature row, in table order, that opens at this level.</summary>
+    public static Morvek.Schema.TableFunctionInfo? OpenedFeature(int level)
+    {
+        foreach (var (_, row) in TableManager.GetFunctionInfoEnumerator())
+        {
+            if (row.PlayerLevel == level)
+                return row;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,73 @@
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Tables;
+using OrvFramework;
+
+namespace Morvek.Shell;
+
+/// <summary>The rename box: the first change of name is free, every later one costs diamonds.</summary>
+public sealed class RenameForm : OrvBase_Form
+{
+    public Button? m_btnClose;
+    public Button? m_btnRename;
+    public InputField? m_inputName;
+
+    /// <summary>What the next rename costs, in words, and its amount on the button.</summary>
+    public Text? CostText;
+    public Text? CostAmount;
+
+    /// <summary>Diamonds the next rename costs: none for the first.</summary>
+    public int Cost { get; private set; }
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_btnClose.DoSetOnClick(() => Game.UI.CloseUI(UIDefine.RenameForm, null));
+        m_btnRename.DoSetOnClick(OnButtonRenameClick);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Player, OnPlayerData);
+    }
+
+    public void OnPlayerData(User_Data data, SDataEventArg arg)
+    {
+        Cost = data.Renamed ? GameConfig.GetValue(ConfigDefine.RenameCostCount) : 0;
+        CostAmount.DoSetText(Cost);
+        if (Cost > 0)
+            CostText.DoSetWordId(ShellWords.RenameCost, [Cost]);
+        else
+            CostText.DoSetWordId(ShellWords.RenameFree);
+    }
+
+    /// <summary>Spaces do not count; the length is measured as the server measures it.</summary>
+    public void OnButtonRenameClick()
+    {
+        var name = m_inputName.DoGetText().TrimSpace();
+        if (name.Length == 0)
+        {
+            NoticeManager.NoticeTip(WordDefine.w_402);
+            return;
+        }
+        var length = name.GetLength();
+        if (length < GameConfig.GetValue(ConfigDefine.NameLengthMin))
+        {
+            NoticeManager.NoticeTip(WordDefine.w_15049);
+            return;
+        }
+        if (length > GameConfig.GetValue(ConfigDefine.NameLengthMax))
+        {
+            NoticeManager.NoticeTip(WordDefine.w_15050);
+            return;
+        }
+        if (Data.Prop.GetPropStack(MoneyType.Gold) < Cost)
+        {
+            NoticeManager.NoticeTip(WordDefine.w_15051);
+            return;
+        }
+        Game.NetManager.SendToLogic(new CL_RENAME_REQ { Name = name });
+        m_inputName.Clear();
+    }
+}

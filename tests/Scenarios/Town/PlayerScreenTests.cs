@@ -1,0 +1,186 @@
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.LocalServer;
+using Morvek.Scenarios.Driver;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Town;
+
+public sealed class PlayerScreenTests
+{
+    private const int TowerStep = 1001;
+
+    [Fact]
+    public void A_locked_feature_says_at_which_level_it_opens() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+
+        game.Scenario.Click(town.m_SummonBtn!);
+        game.Scenario.WaitUntil(() => ShownTips().Count == 1, 30, "a tip");
+        Assert.Equal("Opens at level 3.", ShownTips()[0].TipText!.Value);
+        Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.SummonForm));
+    });
+
+    [Fact]
+    public void A_level_up_leads_through_its_screen_the_new_road_and_its_tutorial_step() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+
+        // A win's experience arrives: the level-up screen shows the new level and the road it opens.
+        // A level fills once its experience is passed.
+        ExperienceGift.Grant(100);
+        var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 300);
+        Assert.Equal(2, Data.Player.PlayerLevel);
+        Assert.Equal("2", levelUp.CurrentLevel!.Value);
+        Assert.True(levelUp.FunctionRoot!.ActiveInHierarchy);
+        Assert.Equal("Enchanted Tower", levelUp.functionName!.Value);
+
+        // Closing it announces the road; going there points the hand at the town's tower.
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(levelUp.CloseButton!);
+        var opened = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
+        Assert.Equal("Enchanted Tower", opened.FunctionName!.Value);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
+        game.WaitClosed(UIDefine.FunctionOpenForm);
+        game.WaitForStep(TowerStep);
+        game.Scenario.WaitUntil(() => TownGame.Guide?.Opening is { } o
+            && System.Numerics.Vector2.Distance(Scenario.CentreOf(o.Owner), Scenario.CentreOf(town.PVEHook!.Owner)) <= 2, 60, "the hand on the tower");
+    });
+
+    [Fact]
+    public void Name_portrait_gift_code_and_sound_switches_survive_a_relaunch() => Relaunch.Run(static dir =>
+    {
+        using var game = TownGame.Start(dataDir: dir);
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        var diamonds = Data.Prop.GetPropStack(Morvek.Heroes.MoneyType.Gold);
+
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+        game.Scenario.StepFrames(10);
+
+        // The first rename is free; spaces typed inside do not count.
+        game.Scenario.Click(profile.ChangeNameButton!);
+        var rename = game.WaitShown<RenameForm>(UIDefine.RenameForm);
+        Assert.Equal(0, rename.Cost);
+        TypeInto(game, rename.m_inputName!, "Al dric");
+        game.Scenario.Click(rename.m_btnRename!);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerName == "Aldric", 120, "the new name");
+        Assert.Equal("Aldric", profile.PlayerName!.Value);
+        // A name the server took closes the box by itself.
+        game.WaitClosed(UIDefine.RenameForm);
+
+        // A frame around the portrait.
+        game.Scenario.Click(profile.ChangeHeadIcon!);
+        var avatar = game.WaitShown<PlayerHead_Form>(UIDefine.PlayerAvatarForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(avatar.HeadFrameToggle!);
+        game.Scenario.WaitUntil(() => HeadRows(avatar).Count(r => !r.mData!.IsHead) > 1, 120, "the frames to choose from");
+        var frame = HeadRows(avatar).First(r => r.mData!.DataId != Data.Player.PlayerHeadFrameId).mData!.DataId;
+        game.Scenario.Click(HeadRows(avatar).First(r => r.mData!.DataId == frame).mButton!);
+        game.Scenario.Click(avatar.ChangeSelect!);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerHeadFrameId == frame, 120, "the new frame");
+        game.Scenario.Click(avatar.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerAvatarForm);
+
+        // The gift code pays once.
+        game.Scenario.Click(profile.m_buttonCDKey!);
+        var gift = game.WaitShown<CDKeyReward>(UIDefine.CDKeyRewardForm);
+        TypeInto(game, gift.m_inputCDkey!, "DUSK 26");
+        game.Scenario.Click(gift.m_btnGet!);
+        game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift");
+        Assert.Equal(diamonds + 300, Data.Prop.GetPropStack(Morvek.Heroes.MoneyType.Gold));
+        TypeInto(game, gift.m_inputCDkey!, "DUSK26");
+        game.Scenario.Click(gift.m_btnGet!);
+        game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == "You have already opened this gift."), 30, "the already-opened tip");
+        game.Scenario.Click(gift.m_btnClose!);
+        game.WaitClosed(UIDefine.CDKeyRewardForm);
+
+        // A switch that is on mutes.
+        game.Scenario.Click(profile.MusicToggle!);
+        Assert.False(Data.PrefsData.GetBool(PrefsKey.BGMFlag, true));
+        Assert.True(Data.PrefsData.GetBool(PrefsKey.AudioEffectFlag, true));
+        return $"{frame}";
+    }, Relaunch.NewDir(), then: static dir =>
+    {
+        using var game = TownGame.Start(dataDir: dir);
+        var town = game.WaitForTown();
+        game.Scenario.WaitUntil(() => Data.Activity.TestActivity is not null, 120, "the gift code's state");
+        Assert.Equal("Aldric", Data.Player.PlayerName);
+        Assert.Equal("Aldric", town.PlayerName_Text!.Value);
+        Assert.True(ItemDefine.GetItemSubClass(Data.Player.PlayerHeadFrameId) == ItemDefine.ItemSubClass_T.HeadFrame);
+        Assert.True(Data.Activity.isGetCDKeyReward);
+        Assert.False(Data.PrefsData.GetBool(PrefsKey.BGMFlag, true));
+        Assert.False(Game.Audio.IsAudioTypeActive(EAudioType.BGM));
+
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+        Assert.True(profile.MusicToggle!.IsOn);
+        Assert.False(profile.AudioEffectToggle!.IsOn);
+
+        // A second rename costs diamonds now.
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(profile.ChangeNameButton!);
+        Assert.True(game.WaitShown<RenameForm>(UIDefine.RenameForm).Cost > 0);
+        return "";
+    });
+
+    private static void TypeInto(TownGame game, InputField field, string text)
+    {
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(field);
+        field.Text = "";
+        game.Scenario.Type(text);
+        game.Scenario.WaitUntil(() => field.Text == text, 30, $"\"{text}\" in the field");
+    }
+
+    private static List<Icon_Head> HeadRows(PlayerHead_Form avatar)
+    {
+        var rows = new List<Icon_Head>();
+        avatar.GetComponentsInChildren(rows);
+        return [.. rows.Where(r => r.mData is not null)];
+    }
+
+    private static List<Tip_View> ShownTips()
+    {
+        var tips = new List<Tip_View>();
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(tips);
+        return tips;
+    }
+
+    /// <summary>Experience as a won fight would pay it, granted by the server when the scenario asks.</summary>
+    private sealed class ExperienceGift : ITimedFeature
+    {
+        private static int pending;
+
+        public static void Grant(int experience) => Interlocked.Exchange(ref pending, experience);
+
+        public void OnNewPlayer(NewPlayerContext context)
+        {
+        }
+
+        public void OnLogin(LoginContext context)
+        {
+        }
+
+        public void Register(RequestHandlers handlers)
+        {
+        }
+
+        public void OnTick(PushContext context)
+        {
+            var experience = Interlocked.Exchange(ref pending, 0);
+            if (experience > 0)
+                new RewardGrant(context).Add(RewardGrant.PlayerExp, experience).Pay(0);
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using Morvek.Engine;
+using Morvek.Scenarios.Driver;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Town;
+
+public sealed class RestartTests
+{
+    [Fact]
+    public void Choosing_the_other_language_starts_again_in_the_same_process_with_its_texts() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        var name = Data.Player.PlayerName;
+        Assert.Equal("Summon", LabelOf(town.m_SummonBtn!));
+
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(profile.Transform.Find("Box/Window/Content/Settings/Column/Language")!.Owner);
+
+        game.Scenario.WaitUntil(() => !Data.Player.IsPlayerDataReady, 120, "the restart");
+        town = game.WaitForTown();
+        Assert.Equal(1, Data.PrefsData.GetInt(PrefsKey.LanguageID, 0));
+        Assert.Equal("Invocar", LabelOf(town.m_SummonBtn!));
+        Assert.Equal(name, Data.Player.PlayerName);
+        Assert.Null(TownGame.Guide);
+    });
+
+    [Fact]
+    public void Travelling_to_another_realm_leaves_nothing_of_the_first_account() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        Assert.Equal(1, Data.Player.PlayerLevel);
+
+        // Some progress on the first realm: a gift redeemed.
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(profile.m_buttonCDKey!);
+        var gift = game.WaitShown<CDKeyReward>(UIDefine.CDKeyRewardForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(gift.m_inputCDkey!);
+        game.Scenario.Type("DUSK26");
+        game.Scenario.WaitUntil(() => gift.m_inputCDkey!.Text == "DUSK26", 30, "the code typed");
+        game.Scenario.Click(gift.m_btnGet!);
+        game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift");
+        game.Scenario.Click(gift.m_btnClose!);
+        game.WaitClosed(UIDefine.CDKeyRewardForm);
+        var firstGuid = Data.Server.PlatformID;
+
+        // The realm list: the current realm is marked; the other one offers to travel there.
+        game.Scenario.Click(profile.ChangeServerButton!);
+        var realms = game.WaitShown<SwitchingServerForm>(UIDefine.SwitchingServerForm);
+        game.Scenario.WaitUntil(() => Rows(realms).Count == 2, 120, "both realms");
+        Assert.True(Rows(realms).Single(r => r.mData!.serverID == 1).IsCurrent!.ActiveInHierarchy);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(Rows(realms).Single(r => r.mData!.serverID == 2));
+        game.ConfirmBox();
+
+        game.Scenario.WaitUntil(() => !Data.Player.IsPlayerDataReady, 120, "the restart");
+        town = game.WaitForTown();
+        game.Scenario.WaitUntil(() => Data.Activity.TestActivity is not null && Data.Guide.IsSynced, 120, "the new realm's progress");
+        Assert.Equal(2, Data.Server.serverId);
+        Assert.NotEqual(firstGuid, Data.Server.PlatformID);
+        Assert.Equal(60, Data.Player.PlayerLevel);
+        Assert.Equal(50_000, Data.Prop.GetPropStack(Morvek.Heroes.MoneyType.Gold));
+        Assert.False(Data.Activity.isGetCDKeyReward);
+        Assert.Equal(0, Data.Player.PlayerHeadFrameId);
+        Assert.Null(TownGame.Guide);
+        Assert.Equal(Data.Player.PlayerName, town.PlayerName_Text!.Value);
+    });
+
+    private static string LabelOf(Button button)
+    {
+        var texts = new List<Text>();
+        button.GetComponentsInChildren(texts);
+        return texts.First(t => !string.IsNullOrEmpty(t.Value)).Value;
+    }
+
+    private static List<ServerItem> Rows(SwitchingServerForm form)
+    {
+        var rows = new List<ServerItem>();
+        form.GetComponentsInChildren(rows);
+        return [.. rows.Where(r => r.mData is not null)];
+    }
+}

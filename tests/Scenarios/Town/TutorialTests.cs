@@ -1,0 +1,103 @@
+using Morvek.Scenarios.Driver;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Town;
+
+public sealed class TutorialTests
+{
+    private const int Welcome = 1;
+    private const int Portrait = 2;
+    private const int CloseProfile = 3;
+    private const int Farewell = 4;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 1200)]
+    public void The_opening_points_at_its_buttons_and_one_press_completes_the_step_and_works_the_button(int width, int height) =>
+        Isolated.Run(static size =>
+        {
+            var (w, h) = Size(size);
+            using var game = TownGame.Start(screenSize: (w, h));
+            var town = game.WaitForTown();
+
+            // Pim greets the newcomer in the large panel; a press on it goes on.
+            var guide = game.WaitForStep(Welcome, 600);
+            Assert.True(guide.NpcTalk!.Owner.ActiveInHierarchy);
+            Assert.False(guide.Mask!.Owner.ActiveInHierarchy);
+            game.Scenario.Click(guide.NpcTalkButton!);
+
+            // The hand on the portrait: one press completes the step and opens the profile beneath.
+            game.WaitForStep(Portrait);
+            Assert.True(guide.SmallSpeaker!.Owner.ActiveInHierarchy);
+            game.TapThroughGuide(town.PlayerHead!.Owner);
+            var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+
+            // The profile's close button is the next target: the press closes it, then Pim says farewell.
+            game.WaitForStep(CloseProfile, 120);
+            game.TapThroughGuide(profile.CloseButton!.Owner);
+            game.WaitClosed(UIDefine.PlayerInfoForm);
+            game.WaitForStep(Farewell, 120);
+            game.Scenario.Click(guide.NpcTalkButton!);
+
+            // The chain is done: the tutorial closes and the town takes presses again.
+            game.Scenario.WaitUntil(() => TownGame.Guide is null, 120, "the tutorial to close");
+            game.Scenario.Click(town.PlayerHead!);
+            game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+            return "";
+        }, $"{width}x{height}");
+
+    [Fact]
+    public void The_tutorial_survives_a_scene_change_and_resumes_after_a_relaunch() =>
+        Relaunch.Run(static dir =>
+        {
+            using var game = TownGame.Start(dataDir: dir);
+            game.WaitForTown();
+            game.Scenario.Click(game.WaitForStep(Welcome, 600).NpcTalkButton!);
+            game.WaitForStep(Portrait);
+
+            // The town's scene loads again (as after a fight): the hand finds the new town's portrait.
+            Game.Scenes.LoadScene((int)SceneDefine.SCENE_Main, true);
+            var town = game.WaitForTown();
+            game.Scenario.WaitUntil(() => TownGame.Guide?.Mask?.Owner.ActiveInHierarchy == true, 300, "the mask over the new town");
+            game.TapThroughGuide(town.PlayerHead!.Owner);
+            game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+            game.WaitForStep(CloseProfile, 120);
+            return "";
+        }, Relaunch.NewDir(), then: static dir =>
+        {
+            // The server counted the first two steps: the tutorial goes on at the third, whose button is on
+            // the profile; the town's portrait gets there.
+            using var game = TownGame.Start(dataDir: dir);
+            var town = game.WaitForTown();
+            game.Scenario.WaitUntil(() => Data.Guide.CurrentGuideId == CloseProfile, 600, "the tutorial to resume at its third step");
+            Assert.Equal(GuideState_T.Active, Data.Guide.State);
+            return "";
+        });
+
+    [Fact]
+    public void The_tutorial_can_be_skipped_for_good() =>
+        Relaunch.Run(static dir =>
+        {
+            using var game = TownGame.Start(dataDir: dir);
+            game.WaitForTown();
+            game.WaitForStep(Welcome, 600);
+            game.SkipTutorial();
+            Assert.Equal(0, Data.Guide.CurrentGuideId);
+            return "";
+        }, Relaunch.NewDir(), then: static dir =>
+        {
+            using var game = TownGame.Start(dataDir: dir);
+            game.WaitForTown();
+            game.Scenario.WaitUntil(() => Data.Guide.IsSynced, 300, "the tutorial's progress");
+            game.Scenario.StepFrames(30);
+            Assert.Null(TownGame.Guide);
+            return "";
+        });
+
+    private static (int, int) Size(string text)
+    {
+        var parts = text.Split('x');
+        return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
