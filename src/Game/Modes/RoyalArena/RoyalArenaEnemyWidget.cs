@@ -25,8 +25,10 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
     private const float CameraDepth = -10;
     private static int s_Stages;
 
+    [NoField]
     public SceneObject? HeroShowRoot;
     public RawImage? m_ShowRawImage;
+    [NoField]
     public Camera? RTCamrera;
     public RotateHeroModel? rotateScripts;
     public SceneObject? m_fx;
