@@ -42,7 +42,7 @@ public sealed class ArenaPointAwardWidget : OrvBase_Widget
             m_textAwardCount.DoSetText(row.ItemNum.Count > 0 ? row.ItemNum[0] : 0);
         }
         var mine = Data.Arena.MyArenaInfo;
-        ShowState(m_btnGet, m_textGetState, m_objGot, data, mine.Point, mine.PointAwardFlag, out isCanGet, hideWhenClaimed: false);
+        ShowState(m_btnGet, m_textGetState, m_objGot, data, mine.Point, mine.PointAwardFlag, out isCanGet, hideWhenClaimed: true);
     }
 
     /// <summary>
@@ -56,14 +56,14 @@ public sealed class ArenaPointAwardWidget : OrvBase_Widget
         if (points < award.Point)
         {
             canGet = false;
-            button.DoSetGray(true, false);
+            SetGrey(button, true);
             state.DoSetWordId(WordDefine.w_23);
             got.DoSetActive(false);
         }
         else if (award.IsClaimed(flags))
         {
             canGet = false;
-            button.DoSetGray(true, false);
+            SetGrey(button, true);
             if (hideWhenClaimed)
                 button.DoSetActive(false);
             state.DoSetText("");
@@ -72,10 +72,19 @@ public sealed class ArenaPointAwardWidget : OrvBase_Widget
         else
         {
             canGet = true;
-            button.DoSetGray(false, false);
+            SetGrey(button, false);
             state.DoSetWordId(WordDefine.w_21);
             got.DoSetActive(false);
         }
+    }
+
+    // The kit's buttons wear their face on a child, which their grey look reaches; an engine button greys its own graphic.
+    private static void SetGrey(Button? button, bool grey)
+    {
+        if (button?.GetComponent<GreyLook>() is { } look)
+            look.IsGrey = grey;
+        else
+            button.DoSetGray(grey, false);
     }
 
     public void OnButtonGetClick()
