@@ -34,6 +34,8 @@ public class OrvContentLoop : OrvContentBase
     public int DataOffset;
 
     private Vector3 startContentLocalPosition;
+    // Kept as the anchored position: a local position read just after the pivot and anchors change is not yet theirs.
+    private Vector2 startContentAnchoredPosition;
 
     public float cellWidth => cell_x + spacing_x;
 
@@ -54,6 +56,7 @@ public class OrvContentLoop : OrvContentBase
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(0, 1);
         startContentLocalPosition = content.LocalPosition;
+        startContentAnchoredPosition = content.AnchoredPosition;
         base.InitContent(maxItems);
     }
 
@@ -153,7 +156,8 @@ public class OrvContentLoop : OrvContentBase
         {
             DataOffset = 0;
             dataCount = count;
-            ContentRect!.LocalPosition = startContentLocalPosition;
+            ContentRect!.AnchoredPosition = startContentAnchoredPosition;
+            startContentLocalPosition = ContentRect.LocalPosition;
             ResetChildPosition();
             foreach (var element in mElements)
                 element.ResetIndex();

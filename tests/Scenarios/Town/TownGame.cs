@@ -36,14 +36,18 @@ internal sealed class TownGame : IDisposable
 
     public string LoginUrl => server.LoginUrl;
 
-    /// <summary>Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.</summary>
-    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null)
+    /// <summary>
+    /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame,
+    /// and <paramref name="prepareGameFolders"/> the game's own folders (its kept preferences) before it reads them.
+    /// </summary>
+    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, Action<DesktopFolders>? prepareGameFolders = null)
     {
         LocalServerHost? server = null;
         DesktopHostSide? hostSide = null;
         var scenario = Scenario.Headless(host =>
         {
             var folders = dataDir is null ? host.DesktopFolders : DesktopFolders.Resolve(dataDir).Create();
+            prepareGameFolders?.Invoke(host.DesktopFolders);
             server = LocalServerHost.StartAsync(new LocalServerOptions
             {
                 DataDir = folders.Server,
