@@ -33,6 +33,9 @@ public class OrvContentLayout : OrvContentBase
     /// <summary>The grids one after the other along the axis; the area takes their summed size.</summary>
     protected override void UpdateRectSize(int count)
     {
+        // A list handed over while the screen wakes, before the content has found its area, is laid out when its widgets are made.
+        if (ContentRect is null)
+            return;
         float w = 0, h = 0;
         foreach (var grid in GridLayouts)
         {

@@ -1,4 +1,3 @@
-using Morvek.Battle;
 using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
@@ -19,9 +18,6 @@ public sealed class RoyalArenaTeamForm : GameFormBase
     public OrvContentLoop? BottomLineup;
     public Button? FightButton;
     public Button? AutoLineupButton;
-
-    /// <summary>The six places, by position: the hero standing there, if any.</summary>
-    private readonly List<TeamHero> slots = [];
 
     protected override void OnFormInit()
     {
@@ -51,22 +47,28 @@ public sealed class RoyalArenaTeamForm : GameFormBase
     protected override void OnRegisterEvent()
     {
         base.OnRegisterEvent();
-        Data.Lineup.PrepareData(EEnterFightType.FromRoyalArenaDef);
         RegisterEvent(Data.Lineup, OnLineupDataUpdate);
     }
 
     public void OnLineupDataUpdate(LineupData data, SDataEventArg arg)
     {
-        slots.Clear();
-        for (var pos = 0; pos < FightSlots; pos++)
-            slots.Add(data.FightHeroes.Find(r => r.PosId == pos) ?? new TeamHero { PosId = pos });
-        FightHeroesLayout?.UpdateContentData(slots, false);
+        // The places are matched by position; the reserve is strongest first, as on the line-up screen.
+        FightHeroesLayout?.UpdateContentData(data.FightHeroes, true);
+        data.ReserveHeroes.Sort(GameSort.TeamHeroByPower);
         BottomLineup?.UpdateContentData(data.ReserveHeroes, false);
     }
 
-    public void OnLeftWidgetLoad(OrvBase_Widget widget) => LineupSlots.AsFightSlot(widget);
+    public void OnLeftWidgetLoad(OrvBase_Widget widget)
+    {
+        if (widget is Lineup_Widget cell)
+            cell.Init(Lineup_Widget.GridType_T.FightHero);
+    }
 
-    public void OnBottomWidgetLoad(OrvBase_Widget widget) => LineupSlots.AsReserveSlot(widget);
+    public void OnBottomWidgetLoad(OrvBase_Widget widget)
+    {
+        if (widget is Lineup_Widget cell)
+            cell.Init(Lineup_Widget.GridType_T.RemainHero);
+    }
 
     public void OnAutoLineupClick() => Data.Lineup.AutoSelectHeroToFight();
 
