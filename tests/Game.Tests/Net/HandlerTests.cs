@@ -125,7 +125,8 @@ public class HandlerTests
 
         Handle(new LC_RANK_DATA_RET { RankType = rankType, MyRank = 3 });
 
-        Assert.Equal(3, Data.Rank.GetList((RankType)rankType)!.MyRank);
+        // Below Diamond the top list is only kept: it sets no own place.
+        Assert.Equal(rankType == 0 ? 0 : 3, Data.Rank.MyArenaRank);
         Assert.Equal(screen is { } s ? [s] : [], run.Shown);
     }
 

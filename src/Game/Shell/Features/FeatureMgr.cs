@@ -92,7 +92,7 @@ public static class FeatureMgr
     private static bool HasValleyFightHero => Data.MagicValley.HasFightHero();
 
     // The player's royal-arena defence line-up is set.
-    private static bool IsRoyalDefenceSet => Data.RoyalArena.LastSelf?.IsSetDefTeam > 0;
+    private static bool IsRoyalDefenceSet => Data.RoyalArena.MyArenaInfo.FirstFlag;
 
     private static int GuildBossId => Data.Guild.BaseData?.GuildBaseData?.BossId ?? 0;
 

@@ -1,0 +1,63 @@
+using Morvek.Modes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Arena;
+
+/// <summary>
+/// The whole game on the veteran server, where the arenas are open: a fresh data folder whose kept
+/// preferences choose server 2, and the way from the town to the arenas' screens by their buttons.
+/// </summary>
+internal sealed class ArenaGame : IDisposable
+{
+    private const int VeteranServer = 2;
+
+    private ArenaGame(TownGame town) => Town = town;
+
+    public TownGame Town { get; }
+
+    public Scenario Scenario => Town.Scenario;
+
+    public static ArenaGame StartVeteran(int language = 0)
+    {
+        var game = new ArenaGame(TownGame.Start(prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
+            { "mPrefs": [
+              { "key": "LocalServerId", "boolValue": false, "intValue": {{VeteranServer}}, "floatValue": 0, "stringValue": "" },
+              { "key": "LanguageID", "boolValue": false, "intValue": {{language}}, "floatValue": 0, "stringValue": "" }
+            ] }
+            """)));
+        game.Town.WaitForTown();
+        game.Scenario.WaitUntil(() => Data.Arena.IsSynced && Data.RoyalArena.IsSynced, 600, "the arenas' state");
+        return game;
+    }
+
+    /// <summary>The arena screen has no id of its own: it is the Arena feature's default screen.</summary>
+    public const int ArenaFormId = 32;
+
+    public T WaitFor<T>(Func<T?> find, string what, int frames = 900)
+        where T : class
+    {
+        Scenario.WaitUntil(() => find() is not null, frames, what);
+        return find()!;
+    }
+
+    public T WaitShown<T>(UIDefine id, int frames = 900)
+        where T : OrvBase_Form => Town.WaitShown<T>(id, frames);
+
+    /// <summary>The town's arena button, then the hub's arena card.</summary>
+    public ArenaForm OpenArena()
+    {
+        Scenario.Click(Town.WaitForTown().m_PVPBtn!);
+        var hub = WaitShown<PVPForm>(UIDefine.PVPForm);
+        Scenario.Click(hub.m_btnHeroArena!);
+        Scenario.StepFrames(60);
+        File.WriteAllText("/tmp/arena-forms.txt", string.Join("\n", Enumerable.Range(1, 100).Select(i => (i, OrvForm.GetForm(i))).Where(p => p.Item2 is not null).Select(p => $"{p.i} {p.Item2!.GetType().Name} shown={p.Item2.IsShown}")) + $"\nscene={Game.Scenes.RunningSceneID} level={Data.Player.PlayerLevel}");
+        var arena = WaitFor(() => OrvForm.GetForm(ArenaFormId) is ArenaForm { IsShown: true } form ? form : null, "the arena");
+        Scenario.WaitUntil(() => arena.m_layoutEnemy!.IsWidgetLoaded && arena.m_layoutPointAward!.IsWidgetLoaded, 600, "the arena's rows");
+        return arena;
+    }
+
+    public void Dispose() => Town.Dispose();
+}
