@@ -14,7 +14,6 @@ public sealed class OnlineReward : OrvBase_Widget
     private const float TickSeconds = 1;
 
     public PropCell? m_scriptAward;
-    public Button? m_btnAward;
     public Text? m_textTime;
     public SceneObject? EffectPlayer;
     public SceneObject? m_objReady;
@@ -22,7 +21,7 @@ public sealed class OnlineReward : OrvBase_Widget
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        m_btnAward.DoSetOnClick(OnAwardClick);
+        m_scriptAward?.Press.DoSetOnClick(OnAwardClick);
         SetTickInterval(TickSeconds);
     }
 

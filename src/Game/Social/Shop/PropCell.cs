@@ -16,7 +16,9 @@ public sealed class PropCell : OrvBehaviour
     public Image? Icon;
     public Image? Quality;
     public Text? Count;
-    public Text? Label;
+
+    /// <summary>The cell's own button: a press on the item.</summary>
+    public Button? Press => Owner.GetComponent<Button>();
 
     /// <summary>The prop shown; none when the cell is empty.</summary>
     public ABaseProp? Prop { get; private set; }
@@ -28,8 +30,6 @@ public sealed class PropCell : OrvBehaviour
         Icon.DoSetSprite(icon);
         Quality.DoSetSprite(FramePath + FrameOf(prop));
         Count.DoSetText(prop is Item { Stack: > 1 } item ? PropData.ParseItemStack(item.Stack) : "");
-        if (Label is not null)
-            Label.DoSetWordStr(prop?.Name is { Length: > 0 } name ? name : " ");
     }
 
     /// <summary>Shows an item by id and count; an id of no kind empties the cell.</summary>
