@@ -36,13 +36,19 @@ internal sealed class TownGame : IDisposable
 
     public string LoginUrl => server.LoginUrl;
 
-    /// <summary>Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame.</summary>
-    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null)
+    /// <summary>
+    /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame,
+    /// and <paramref name="startAt"/> sets the shared clock first (later than the driver's epoch), for a
+    /// story that crosses a daily reset.
+    /// </summary>
+    public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null, DateTimeOffset? startAt = null)
     {
         LocalServerHost? server = null;
         DesktopHostSide? hostSide = null;
         var scenario = Scenario.Headless(host =>
         {
+            if (startAt is { } start)
+                host.FakeClock.SetUtcNow(start);
             var folders = dataDir is null ? host.DesktopFolders : DesktopFolders.Resolve(dataDir).Create();
             server = LocalServerHost.StartAsync(new LocalServerOptions
             {

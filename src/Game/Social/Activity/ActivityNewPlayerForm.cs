@@ -39,9 +39,14 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     {
         base.OnFormInit();
         m_btnGet.DoSetOnClick(OnGetClick);
-        m_layoutLevel?.SetWidgetId(UIDefine.ActivityNPLevelWidget, RowsMade);
-        m_layoutAdventure?.SetWidgetId(UIDefine.ActivityNPAdventureWidget, RowsMade);
-        m_layoutRecruit?.SetWidgetId(UIDefine.ActivityNPRecruitWidget, RowsMade);
+        // The lists wait in hidden tabs, so they learn their direction here rather than from their scroll views.
+        foreach (var (list, row) in new[] { (m_layoutLevel, UIDefine.ActivityNPLevelWidget), (m_layoutAdventure, UIDefine.ActivityNPAdventureWidget), (m_layoutRecruit, UIDefine.ActivityNPRecruitWidget) })
+        {
+            if (list is null)
+                continue;
+            list.ScrollAxis = RectAxis.Vertical;
+            list.SetWidgetId(row, RowsMade);
+        }
     }
 
     protected override void OnRegisterEvent()
