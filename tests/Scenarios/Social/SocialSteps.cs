@@ -55,7 +55,8 @@ internal static class SocialSteps
         // The town's team sync asks the arena, which this server may not answer yet.
         game.Scenario.Log.Tolerate(ArenaNotAnswered);
         var town = game.WaitForTown();
-        game.Scenario.WaitUntil(() => Data.Activity.SignInDataList.Count > 0 && Data.Mail.SystemMailList.Count > 0, 600, "the activities and the mail");
+        // The mail comes before the activities at login.
+        game.Scenario.WaitUntil(() => Data.Activity.SignInDataList.Count > 0, 600, "the activities and the mail");
         return town;
     }
 }
