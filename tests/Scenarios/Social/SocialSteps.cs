@@ -49,6 +49,34 @@ internal static class SocialSteps
         return form;
     }
 
+    /// <summary>The confirmation box on screen, once it has popped in.</summary>
+    public static MsgBox_View ConfirmBox(this TownGame game)
+    {
+        game.Scenario.WaitUntil(() => game.ConfirmBoxOrNone() is not null, what: "a confirmation box");
+        var box = game.ConfirmBoxOrNone()!;
+        var pops = new List<PopIn>();
+        box.Owner.GetComponentsInChildren(pops, includeInactive: false);
+        game.Scenario.StepFrames(2);
+        game.Scenario.WaitUntil(() => pops.TrueForAll(p => !p.IsPlaying), what: "the box to pop in");
+        return box;
+    }
+
+    public static MsgBox_View? ConfirmBoxOrNone(this TownGame game) => Notices()?.FindAll<MsgBox_View>().Find(b => b.Owner.ActiveInHierarchy);
+
+    /// <summary>A tip with this text is floating on the screen.</summary>
+    public static bool TipShown(this TownGame game, string text) =>
+        Notices()?.FindAll<Tip_View>().Exists(t => t.Owner.ActiveInHierarchy && t.TipText?.Value == text) == true;
+
+    private static NoticeManager? Notices() => OrvFramework.OrvForm.GetForm((int)UIDefine.NoticeTip) as NoticeManager;
+
+    private static List<T> FindAll<T>(this NoticeManager notices)
+        where T : Component
+    {
+        var found = new List<T>();
+        notices.Owner.GetComponentsInChildren(found, includeInactive: true);
+        return found;
+    }
+
     /// <summary>Waits for the town with the player's activities, mail and shops in it.</summary>
     public static Main_Form WaitForSocialTown(this TownGame game)
     {
