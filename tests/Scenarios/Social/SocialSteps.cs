@@ -81,7 +81,7 @@ internal static class SocialSteps
     public static Main_Form WaitForSocialTown(this TownGame game)
     {
         // The town's team sync asks the arena, which this server may not answer yet.
-        game.Scenario.Log.Tolerate(ArenaNotAnswered);
+        game.Scenario.Log.Allow(ArenaNotAnswered);
         var town = game.WaitForTown();
         // The mail comes before the activities at login.
         game.Scenario.WaitUntil(() => Data.Activity.SignInDataList.Count > 0, 600, "the activities and the mail");
