@@ -37,6 +37,6 @@ public sealed class OnlineRewardStoryTests
         s.WaitUntil(() => gift.m_textTime.Shows() && gift.m_textTime!.Value.StartsWith("00:0", StringComparison.Ordinal));
         Assert.Matches(@"^00:0[23]:\d\d$", gift.m_textTime!.Value);
         Assert.False(gift.EffectPlayer.Shows());
-        Assert.Equal(14000002, gift.m_scriptAward!.Prop!.DataId);
+        Assert.Equal(14000002, gift.m_scriptAward!.PropData!.DataId);
     });
 }

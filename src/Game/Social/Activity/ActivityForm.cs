@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 using ReqType = Morvek.Schema.CL_ACTIVITY_REQ.Types.REQ_TYPE;
@@ -24,7 +25,7 @@ public sealed class ActivityForm : GameFormBase
     public Text? m_textSignInTimes;
     public Button? m_btnSignIn;
     public Button? m_btnSevenDaySignIn;
-    public List<PropCell> m_scriptAward = [];
+    public List<IconItem> m_scriptAward = [];
     public List<SceneObject> m_EffectAward = [];
     public List<SceneObject> m_objMask = [];
     public int m_showActivityIndex;
@@ -96,7 +97,7 @@ public sealed class ActivityForm : GameFormBase
         for (var i = 0; i < m_scriptAward.Count && i < days.Count; i++)
         {
             if (ActivityClaims.FirstItem(days[i].RewardId) is { } item)
-                m_scriptAward[i].Show(item.ItemId, item.Count);
+                m_scriptAward[i].SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
             if (i < m_EffectAward.Count)
                 m_EffectAward[i].DoSetActive(days[i].IsClaimable);
             if (i < m_objMask.Count)

@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 using ReqType = Morvek.Schema.CL_ACTIVITY_REQ.Types.REQ_TYPE;
@@ -7,7 +8,7 @@ namespace Morvek.Social;
 /// <summary>A level goal of the newcomer's page: its first reward, the goal, and a claim button or the claimed mark.</summary>
 public class ActivityNPLevelWidget : OrvBase_Widget
 {
-    public PropCell? m_scriptAward;
+    public IconItem? m_scriptAward;
     public Text? m_textDesc;
     public Button? m_btnGet;
     public SceneObject? m_objMask;
@@ -31,7 +32,7 @@ public class ActivityNPLevelWidget : OrvBase_Widget
     {
         info = entry;
         if (ActivityClaims.FirstItem(entry.RewardId) is { } item)
-            m_scriptAward?.Show(item.ItemId, item.Count);
+            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
         DrawGoal(entry);
         m_btnGet.SetGrey(!entry.IsCanGet);
         m_objMask.DoSetActive(entry.IsGet);

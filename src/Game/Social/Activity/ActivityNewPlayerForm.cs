@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -28,7 +29,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     public OrvContentLoop? m_layoutLevel;
     public OrvContentLoop? m_layoutAdventure;
     public OrvContentLoop? m_layoutRecruit;
-    public List<PropCell> m_layoutAdventureReward = [];
+    public List<IconItem> m_layoutAdventureReward = [];
     public Button? m_btnGet;
     public Image? HeroShowRoot;
     public Text? m_textLevelHeroName;
@@ -100,7 +101,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
             {
                 m_layoutAdventureReward[i].Owner.DoSetActive(i < items.Count);
                 if (i < items.Count)
-                    m_layoutAdventureReward[i].Show(items[i].ItemId, items[i].Count);
+                    m_layoutAdventureReward[i].SetPropData(ItemDefine.CreateProp(items[i].ItemId, items[i].Count));
             }
         }
         m_btnGet.SetGrey(selected is not { IsClaimable: true });

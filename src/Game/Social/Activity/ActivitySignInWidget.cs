@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -6,7 +7,7 @@ namespace Morvek.Social;
 /// <summary>A day of the sign-in list: its first reward item, a glow while it can be claimed and a mark once claimed.</summary>
 public sealed class ActivitySignInWidget : OrvBase_Widget
 {
-    public PropCell? m_scriptAward;
+    public IconItem? m_scriptAward;
     public SceneObject? EffectReward;
     public SceneObject? m_objMask;
     public Text? m_textDay;
@@ -25,6 +26,6 @@ public sealed class ActivitySignInWidget : OrvBase_Widget
         m_objMask.DoSetActive(entry.IsGet);
         m_textDay.DoSetWordStr(ActivityWords.Day, entry.Index + 1);
         if (ActivityClaims.FirstItem(entry.RewardId) is { } item)
-            m_scriptAward?.Show(item.ItemId, item.Count);
+            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
     }
 }

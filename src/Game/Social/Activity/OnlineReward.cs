@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -13,7 +14,7 @@ public sealed class OnlineReward : OrvBase_Widget
 {
     private const float TickSeconds = 1;
 
-    public PropCell? m_scriptAward;
+    public IconItem? m_scriptAward;
     public Text? m_textTime;
     public SceneObject? EffectPlayer;
     public SceneObject? m_objReady;
@@ -21,7 +22,7 @@ public sealed class OnlineReward : OrvBase_Widget
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        m_scriptAward?.Press.DoSetOnClick(OnAwardClick);
+        m_scriptAward?.SetOnClick(OnAwardClick);
         SetTickInterval(TickSeconds);
     }
 
@@ -42,7 +43,7 @@ public sealed class OnlineReward : OrvBase_Widget
     {
         Tick();
         if (TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is { } row && ActivityClaims.FirstItem(row.RewardId) is { } item)
-            m_scriptAward?.Show(item.ItemId, item.Count);
+            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
     }
 
     protected override void OnFormTick(float tickSecond, float intervalCount)

@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -22,7 +23,7 @@ public sealed class MailForm : GameFormBase
     public Text? m_textContent;
     public Text? m_textSender;
     public SceneObject? m_objAward;
-    public List<PropCell> m_loopAward = [];
+    public List<IconItem> m_loopAward = [];
     public SceneObject? m_objRead;
     public SceneObject? m_objDetail;
     public SceneObject? m_objPick;
@@ -132,7 +133,7 @@ public sealed class MailForm : GameFormBase
             var has = i < mail.MailAwardList.Count;
             m_loopAward[i].Owner.DoSetActive(has);
             if (has)
-                m_loopAward[i].Show(mail.MailAwardList[i]);
+                m_loopAward[i].SetPropData(mail.MailAwardList[i]);
         }
         m_objRead.DoSetActive(mail.IsMailRead);
         // The marks on the rows follow the open letter.

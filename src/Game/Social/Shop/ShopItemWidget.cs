@@ -13,7 +13,7 @@ namespace Morvek.Social;
 /// </summary>
 public sealed class ShopItemWidget : OrvBase_Widget
 {
-    public PropCell? m_scriptItem;
+    public IconItem? m_scriptItem;
     public Text? m_textPrice;
     public Image? m_imgPrice;
     public Text? m_textLeft;
@@ -43,7 +43,7 @@ public sealed class ShopItemWidget : OrvBase_Widget
         if (TableManager.GetShopByID(Data.Shop.CurShopIndex) is { } row && goods.Index < row.BuyCostId.Count && goods.Index < row.BuyCostNum.Count)
             buyCost.Add(row.BuyCostId[goods.Index], row.BuyCostNum[goods.Index]);
         var prop = ItemDefine.CreateProp(goods.ItemId, goods.ItemCount);
-        m_scriptItem?.Show(prop);
+        m_scriptItem?.SetPropData(prop);
         m_textName.DoSetWordStr(prop?.Name is { Length: > 0 } name ? name : " ");
         m_textPrice.DoSetText(goods.BuyCostNum);
         GameUtils.SetIcon(m_imgPrice, goods.BuyCostId, IconType.ITEM);
