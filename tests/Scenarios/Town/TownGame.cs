@@ -53,12 +53,13 @@ internal sealed class TownGame : IDisposable
     /// <paramref name="moreFeatures"/> join the server's own. <paramref name="realm"/> is the server the game
     /// logs into, stored as the player's choice: 1 starts a new player, 2 a veteran.
     /// </summary>
+    /// <param name="startAt">Sets the shared clock first (later than the driver's epoch), for a story that crosses a daily reset.</param>
     /// <param name="prepareGameFolders">May set up the game's own folders (its kept preferences) before it reads them.</param>
     /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
     public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
         (int Width, int Height) screenSize = default, int realm = 1, Action<HeadlessHost>? beforeGame = null,
-        Action<DesktopFolders>? prepareGameFolders = null)
+        Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null)
     {
         if (realm != 1)
             prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
@@ -69,6 +70,8 @@ internal sealed class TownGame : IDisposable
         IReadOnlyList<IFeature> features = [.. moreFeatures ?? [], .. PendingServerAnswers.WhereMissing()];
         var scenario = Scenario.Headless(host =>
         {
+            if (startAt is { } start)
+                host.FakeClock.SetUtcNow(start);
             var folders = host.DesktopFolders;
             root = Path.GetDirectoryName(folders.Data)!;
             if (prefs is not null)

@@ -40,6 +40,7 @@ public enum UIDefine
     BuyGoldCoinForm = 35,
     HeroSkillListForm = 36,
     ChatForm = 37,
+    MailForm = 38,
     ClimbTowerForm = 40,
     MagicValleyForm = 41,
     MagicValleyTeamForm = 42,

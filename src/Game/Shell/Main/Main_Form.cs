@@ -186,6 +186,9 @@ public sealed class Main_Form : GameFormBase
     public void OnActivityDataUpdate(ActivityData data, SDataEventArg arg)
     {
         m_OnlineReward.DoSetActive(data.OnlineRewardIndex > 0 && TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is not null);
+        RedActivity.DoSetActive(data.IsSignInRewardCanGet() || data.IsSevenDayRewardCanGet());
+        RedActivityNewPlayer.DoSetActive(data.IsAdventureRewardCanGet() || data.IsLevelUpRewardCanGet() || data.IsRecruitRewardCanGet());
+        m_btnNewPlayerActivity.DoSetActive(!data.IsAllNewPlayerActivityFinish());
         var index = data.QuestionnaireIndex;
         m_btnQuestionnaire.DoSetActive(index % SurveyTens != SurveyHiddenDigit && Data.Player.PlayerLevel >= SurveyMinLevel);
     }
