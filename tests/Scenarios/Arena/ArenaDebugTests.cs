@@ -1,7 +1,7 @@
+using Morvek.Engine;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
 using Morvek.Shell;
-using Morvek.Engine;
 
 namespace Morvek.Scenarios.Arena;
 

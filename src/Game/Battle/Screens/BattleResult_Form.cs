@@ -80,7 +80,7 @@ public sealed class BattleResult_Form : GameFormBase
     private void ShowRewards()
     {
         var fight = Data.Fight;
-        var climbResult = OrvData.GetData<ClimbTowerData>().LastLevelReply?.FightResult ?? 0;
+        var climbResult = (int)OrvData.GetData<ClimbTowerData>().LastFightResult;
         var source = RewardSourceOf(fight.EnterFightType, fight.IsVictory, climbResult);
         var rewards = source is { } s ? OrvData.GetData<RewardData>().GetRewardList(s, s == RewardSource_T.ClimbTower_LevelReward ? 1 : 0) : null;
         if (rewards is not { Count: > 0 } || RewardContent is null)

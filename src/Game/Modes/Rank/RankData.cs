@@ -66,7 +66,7 @@ public sealed class RankData : OrvBase_Data
             default:
                 FillGeneric(msg);
                 MyArenaRank = msg.MyRank;
-                MyScore = Data.ClimbTower.LastPassedLevel;
+                MyScore = Data.ClimbTower.lastPassedLevelId;
                 this.CallChangeEvent(EventType_T.None);
                 break;
         }
