@@ -46,7 +46,7 @@ public sealed class ShopStoryTests
         for (var bought = 1; bought <= 3; bought++)
         {
             s.Click(bag.m_btnBuy!);
-            s.Click(game.ConfirmBox().Button_Confirm!);
+            s.Click(game.WaitConfirmBox().Button_Confirm!);
             var expected = 3 - bought;
             s.WaitUntil(() => Goods(shop, CoinBag).info!.LeftBuyTimes == expected && Data.Prop.Gold == diamonds - (100 * bought), what: $"purchase {bought}");
         }
@@ -67,7 +67,7 @@ public sealed class ShopStoryTests
         Assert.Equal(diamonds - 350, Data.Prop.Gold);
         Assert.False(Goods(shop, CoinBag).m_btnBuy.IsGrey());
         s.Click(Goods(shop, CoinBag).m_btnBuy!);
-        s.Click(game.ConfirmBox().Button_Confirm!);
+        s.Click(game.WaitConfirmBox().Button_Confirm!);
         s.WaitUntil(() => Goods(shop, CoinBag).info!.LeftBuyTimes == 2, what: "a purchase after the refresh");
 
         // Midnight: every count starts again.

@@ -50,7 +50,7 @@ internal static class SocialSteps
     }
 
     /// <summary>The confirmation box on screen, once it has popped in.</summary>
-    public static MsgBox_View ConfirmBox(this TownGame game)
+    public static MsgBox_View WaitConfirmBox(this TownGame game)
     {
         game.Scenario.WaitUntil(() => game.ConfirmBoxOrNone() is not null, what: "a confirmation box");
         var box = game.ConfirmBoxOrNone()!;

@@ -114,7 +114,7 @@ public sealed class PlayerScreenTests
     {
         using var game = TownGame.Start(dataDir: dir);
         var town = game.WaitForTown();
-        game.Scenario.WaitUntil(() => Data.Activity.TestActivity is not null, 120, "the gift code's state");
+        game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift code's state");
         Assert.Equal("Aldric", Data.Player.PlayerName);
         Assert.Equal("Aldric", town.PlayerName_Text!.Value);
         Assert.True(ItemDefine.GetItemSubClass(Data.Player.PlayerHeadFrameId) == ItemDefine.ItemSubClass_T.HeadFrame);
