@@ -4,6 +4,7 @@ using OrvFramework;
 
 namespace Morvek.Game.Tests.Social;
 
+[Collection(nameof(Morvek.Tables.TableManager))]
 public class MailContainerTests
 {
     private const int System = 1;
@@ -45,6 +46,8 @@ public class MailContainerTests
     [Fact]
     public void After_a_full_rebuild_the_open_mail_is_its_rebuilt_twin_so_taken_gifts_are_not_offered_again()
     {
+        // A gift is an item, made from the item table: that needs the running game.
+        using var run = new Morvek.Game.Tests.Net.GameRun("");
         var box = new MailContainer();
         box.SyncMailData(Full(System, Mail(1, gift: true), Mail(2)));
         box.SetCurMail(box.SystemMailList[0]);
@@ -119,6 +122,7 @@ public class MailContainerTests
     [Fact]
     public void A_restart_empties_the_boxes_and_the_open_mail_reads_as_none()
     {
+        using var run = new Morvek.Game.Tests.Net.GameRun("");
         var box = new MailContainer();
         box.SyncMailData(Full(System, Mail(1, gift: true)));
         var open = box.SystemMailList[0];

@@ -32,12 +32,14 @@ public sealed class RankData : OrvBase_Data
     /// <summary>The own score shown with the generic list.</summary>
     public int MyScore { get; set; }
 
-    /// <summary>A restart empties the three arena lists; the generic list and the own figures stay.</summary>
+    /// <summary>A restart empties the three arena lists and forgets the own figures, which belong to the last account.</summary>
     public override void CleanUp()
     {
         CurRankArenaInfo = [];
         HighRankArenaInfo = [];
         CurRankRoyalArenaInfo = [];
+        MyArenaRank = 0;
+        MyScore = 0;
     }
 
     public void SyncRankData(LC_RANK_DATA_RET msg)
