@@ -28,7 +28,7 @@ internal sealed class ArenaGame : IDisposable
               { "key": "LanguageID", "boolValue": false, "intValue": {{language}}, "floatValue": 0, "stringValue": "" }
             ] }
             """)));
-        game.Town.WaitForTown();
+        game.Town.WaitForPlainTown();
         game.Scenario.WaitUntil(() => Data.Arena.IsSynced && Data.RoyalArena.IsSynced, 600, "the arenas' state");
         return game;
     }
@@ -49,7 +49,7 @@ internal sealed class ArenaGame : IDisposable
     /// <summary>The town's arena button, then the hub's arena card.</summary>
     public ArenaForm OpenArena()
     {
-        Scenario.Click(Town.WaitForTown().m_PVPBtn!);
+        Scenario.Click(Town.WaitForPlainTown().m_PVPBtn!);
         var hub = WaitShown<PVPForm>(UIDefine.PVPForm);
         Scenario.Click(hub.m_btnHeroArena!);
         Scenario.StepFrames(60);

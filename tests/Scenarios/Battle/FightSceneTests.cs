@@ -12,7 +12,7 @@ public sealed class FightSceneTests
     public void A_fight_without_enemies_stands_its_backdrop_shows_the_hud_is_won_and_leads_back_to_the_town() => Isolated.Run(static () =>
     {
         using var game = TownGame.Start();
-        game.WaitForTown();
+        game.WaitForPlainTown();
         // A request that the town sends on its way out, which this server does not answer yet.
         game.Scenario.Log.Expect("not answered by this server");
         var fight = Data.Fight;
@@ -35,6 +35,6 @@ public sealed class FightSceneTests
         Assert.False(result.m_objEnhance!.ActiveSelf);
 
         game.Scenario.Click(result.ReturnMainButton!);
-        game.WaitForTown();
+        game.WaitForPlainTown();
     });
 }

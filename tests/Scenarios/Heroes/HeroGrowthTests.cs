@@ -20,7 +20,7 @@ public sealed class HeroGrowthTests
     {
         using var game = HeroesTown.StartAsVeteran();
         var play = game.Scenario;
-        var main = game.WaitForTown();
+        var main = game.WaitForPlainTown();
 
         play.Click(main.m_HeroListBtn!);
         var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);

@@ -14,7 +14,7 @@ public sealed class SummonTests
     {
         using var game = HeroesTown.StartAsVeteran();
         var play = game.Scenario;
-        var main = game.WaitForTown();
+        var main = game.WaitForPlainTown();
         Assert.True(main.RedSummon!.ActiveSelf, "both free summons are due for a new veteran");
 
         play.Click(main.m_SummonBtn!);
@@ -56,7 +56,7 @@ public sealed class SummonTests
         Assert.False(circle.m_ImgDiamondRedDot.ActiveSelf);
         Close(game, result);
         play.Click(circle.Banner!.MainForm!);
-        game.WaitForTown();
+        game.WaitForPlainTown();
         Assert.False(main.RedSummon.ActiveSelf);
     });
 
@@ -64,7 +64,7 @@ public sealed class SummonTests
     public void While_a_summon_is_on_its_way_the_buttons_send_nothing_more() => Isolated.Run(static () =>
     {
         using var game = HeroesTown.StartAsVeteran();
-        var main = game.WaitForTown();
+        var main = game.WaitForPlainTown();
         game.Scenario.Click(main.m_SummonBtn!);
         var circle = game.WaitShown<SummonHeroForm>(UIDefine.SummonForm);
         var tickets = Data.Prop.GetPropStack(MoneyType.Low_Ticket);

@@ -23,7 +23,7 @@ public sealed class BagSpeedTests(ITestOutputHelper output)
         var figures = Isolated.Run(static dir =>
         {
             using var game = ItemsTown.StartVeteran(dir);
-            var town = game.WaitForTown();
+            var town = game.WaitForPlainTown();
             game.Scenario.Click(town.m_BackPackBtn!);
             var bag = BagScreen.WaitOpen(game);
             var ids = bag.Listed.Select(p => p.DataId).ToArray();

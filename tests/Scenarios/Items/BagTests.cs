@@ -20,7 +20,7 @@ public sealed class BagTests
         Isolated.Run(static dir =>
         {
             using var game = ItemsTown.StartVeteran(dir);
-            var town = game.WaitForTown();
+            var town = game.WaitForPlainTown();
             game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Lantern) > 0, what: "the veteran's bag");
             game.Scenario.Click(town.m_BackPackBtn!);
             var bag = BagScreen.WaitOpen(game);

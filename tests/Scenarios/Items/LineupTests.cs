@@ -18,7 +18,7 @@ public sealed class LineupTests
             var placed = Isolated.Run(static dir =>
             {
                 using var game = ItemsTown.Start(dir);
-                game.WaitForTown();
+                game.WaitForPlainTown();
                 var form = LineupScreen.Open(game);
                 var lineup = Data.Lineup;
 
@@ -75,7 +75,7 @@ public sealed class LineupTests
             {
                 var (dir, first, second) = Split(guids);
                 using var game = ItemsTown.Start(dir);
-                game.WaitForTown();
+                game.WaitForPlainTown();
                 game.Scenario.WaitUntil(() => Data.Team.TeamDic.ContainsKey((int)TeamID_T.MagicTower), what: "the saved teams");
                 var form = LineupScreen.Open(game);
                 Assert.Equal(first, LineupScreen.HeroAt(form, 1)?.Guid);

@@ -64,7 +64,7 @@ public sealed class MailStoryTests
         s.WaitUntil(() => form.m_curMailType == (int)MailType.PERSONAL);
         Assert.True(form.m_objHaveNo.Shows());
         s.Click(form.Banner!.PrevFormButton!);
-        town = game.WaitForTown();
+        town = game.WaitForPlainTown();
         Assert.False(town.RedMail.Shows());
         s.StepFrames(30);
         return "taken and deleted";

@@ -81,7 +81,7 @@ public sealed class ShopStoryTests
         Assert.Equal([14000001], shop.moneyTypeList);
 
         s.Click(shop.Banner!.PrevFormButton!);
-        game.WaitForTown();
+        game.WaitForPlainTown();
         Assert.Equal((int)BackType.BACK_MAIN, Data.Shop.ShopBackType);
     });
 

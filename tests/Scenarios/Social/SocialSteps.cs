@@ -82,7 +82,7 @@ internal static class SocialSteps
     {
         // The town's team sync asks the arena, which this server may not answer yet.
         game.Scenario.Log.Allow(ArenaNotAnswered);
-        var town = game.WaitForTown();
+        var town = game.WaitForPlainTown();
         // The mail comes before the activities at login.
         game.Scenario.WaitUntil(() => Data.Activity.SignInDataList.Count > 0, 600, "the activities and the mail");
         return town;

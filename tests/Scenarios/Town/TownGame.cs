@@ -134,6 +134,21 @@ internal sealed class TownGame : IDisposable
     /// <summary>Waits until the town is on screen, with the player's data in it.</summary>
     public Main_Form WaitForTown() => WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
 
+    /// <summary>
+    /// Waits until the town is on screen and, where a new player's tutorial opens on it, skips that as a
+    /// player would: for stories of other features, which the tutorial would otherwise cover.
+    /// </summary>
+    public Main_Form WaitForPlainTown()
+    {
+        var town = WaitForTown();
+        Scenario.WaitUntil(() => Data.Guide.IsSynced, 600, "the tutorial's progress");
+        for (var frame = 0; frame < 120 && Guide is null; frame++)
+            Scenario.StepFrames(1);
+        if (Guide is not null)
+            SkipTutorial();
+        return town;
+    }
+
     /// <summary>The tutorial screen while it is shown.</summary>
     public static Guide_Form? Guide => Shown<Guide_Form>(GuideLogic.GuideFormId);
 

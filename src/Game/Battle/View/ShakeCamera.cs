@@ -33,7 +33,9 @@ public sealed class ShakeCamera : OrvBehaviour
 
     protected override void OnDisable()
     {
-        Game.Event.RemoveListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, OnShake);
+        // At shutdown the root and its event module may be gone before the camera.
+        if (OrvFramework.OrvFrame.Instance is not null)
+            Game.Event.RemoveListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, OnShake);
         Stop();
         base.OnDisable();
     }
