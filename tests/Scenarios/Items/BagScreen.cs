@@ -1,4 +1,6 @@
+using System.Numerics;
 using Morvek.Engine;
+using Morvek.Scenarios.Driver;
 using Morvek.Heroes;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
@@ -19,6 +21,34 @@ internal static class BagScreen
     /// <summary>The row that shows the item, when it is in view.</summary>
     public static IconItem? Row(BackPackForm bag, int dataId) =>
         bag.m_ItemListContentLoop!.Widgets.OfType<IconItem>().FirstOrDefault(c => c.Owner.ActiveInHierarchy && c.PropData?.DataId == dataId);
+
+    /// <summary>The item's row, once the list has been dragged up as a player would until the row can be pressed.</summary>
+    public static IconItem Reach(TownGame game, BackPackForm bag, int dataId)
+    {
+        var list = bag.m_ItemListContentLoop!.Owner;
+        for (var drags = 0; ; drags++)
+        {
+            if (Row(bag, dataId) is { } row)
+            {
+                try
+                {
+                    game.Scenario.ReachableCentre(row.Owner);
+                    return row;
+                }
+                catch (ScenarioException) when (drags < 8)
+                {
+                    // Below the list's edge: drag on.
+                }
+            }
+            else if (drags >= 8)
+            {
+                throw new ScenarioException($"the bag shows no row of item {dataId}");
+            }
+            var centre = Scenario.CentreOf(list);
+            game.Scenario.Drag(centre, centre + new Vector2(0, 160), 12);
+            game.Scenario.StepFrames(10);
+        }
+    }
 
     public static bool IsGrey(Button button) => !button.Enabled;
 

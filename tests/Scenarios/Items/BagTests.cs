@@ -25,8 +25,10 @@ public sealed class BagTests
             game.Scenario.Click(town.m_BackPackBtn!);
             var bag = BagScreen.WaitOpen(game);
 
-            // Items first: every listed prop is a common item, the first one selected and described.
-            Assert.All(bag.Listed, p => Assert.Contains(p.ItemClass, new[] { ItemDefine.ItemClass_T.CONSUME, ItemDefine.ItemClass_T.TICKET, ItemDefine.ItemClass_T.ACTIVITY, ItemDefine.ItemClass_T.GIFT }));
+            // Items first: every listed prop is a common item (collect to gift, so a valley's collect items
+            // too), the first one selected and described.
+            Assert.All(bag.Listed, p => Assert.InRange(p.ItemClass, ItemDefine.ItemClass_T.COLLECT, ItemDefine.ItemClass_T.GIFT));
+            Assert.Contains(bag.Listed, p => p.ItemClass == ItemDefine.ItemClass_T.COLLECT);
             Assert.Same(bag.Listed[0], Data.Local.BackPackSelectItem);
             Assert.NotEqual("", bag.ItemDes!.Value);
 
@@ -50,7 +52,7 @@ public sealed class BagTests
 
             // A potion does not sell; a lantern does, 500 coins each.
             Assert.True(BagScreen.IsGrey(bag.SellButton!));
-            game.Scenario.Click(BagScreen.Row(bag, Lantern)!);
+            game.Scenario.Click(BagScreen.Reach(game, bag, Lantern));
             Assert.False(BagScreen.IsGrey(bag.SellButton!));
             Assert.Equal("500", bag.Price!.MoneysList![0].MoneyNum!.Value);
             var lanterns = Data.Prop.GetPropStack(Lantern);
