@@ -44,6 +44,12 @@ public sealed class MailStoryTests
         var (coins, diamonds) = (Data.Prop.Silver, Data.Prop.Gold);
         s.Click(form.m_btnGetOrDelete!);
         s.WaitUntil(() => Data.Prop.Gold == diamonds + 300 && Data.Prop.Silver == coins + 20000, what: "the welcome gift");
+
+        // The reward window shows what the letter gave, over the mail, until its button closes it.
+        var reward = game.WaitShown<RewardResult_Form>(UIDefine.RewardResultForm);
+        s.StepFrames(30);
+        s.Click(reward.Owner.Find("Box/Window/Content/Ok")!);
+        game.WaitClosed(UIDefine.RewardResultForm);
         s.WaitUntil(() => Data.Mail.getCurMail() is { IsMailRead: true }, what: "the letter to open again, read");
         Assert.True(form.m_objDeleteText.Shows());
         Assert.False(form.m_objGetText.Shows());
