@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvek.Engine;
-using Morvek.Scenarios.Driver;
 using Morvek.Heroes;
+using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
 
