@@ -134,6 +134,15 @@ public sealed class PlayerScreenTests
         return "";
     });
 
+    [Fact]
+    public void The_local_server_pays_the_gift_code_of_the_games_settings()
+    {
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Root, "content", "BuiltIn", "BuildPlatformConfig.json")))!;
+        var code = settings["GiftCode"]!.GetValue<string>();
+        Assert.Equal(6, code.Length);
+        Assert.Equal(code, LocalServerOptions.DefaultGiftCode);
+    }
+
     private static void TypeInto(TownGame game, InputField field, string text)
     {
         game.Scenario.StepFrames(10);
