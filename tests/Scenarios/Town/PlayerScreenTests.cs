@@ -140,7 +140,7 @@ public sealed class PlayerScreenTests
         var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Root, "content", "BuiltIn", "BuildPlatformConfig.json")))!;
         var code = settings["GiftCode"]!.GetValue<string>();
         Assert.Equal(6, code.Length);
-        Assert.Equal(code, LocalServerOptions.DefaultGiftCode);
+        Assert.Equal(LocalServerOptions.DefaultGiftCode, code);
     }
 
     private static void TypeInto(TownGame game, InputField field, string text)
