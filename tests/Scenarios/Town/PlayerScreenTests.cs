@@ -23,6 +23,9 @@ public sealed class PlayerScreenTests
         game.Scenario.WaitUntil(() => ShownTips().Count == 1, 30, "a tip");
         Assert.Equal("Opens at level 3.", ShownTips()[0].TipText!.Value);
         Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.SummonForm));
+
+        // The tip rises, fades and puts itself away.
+        game.Scenario.WaitUntil(() => ShownTips().Count == 0, 90, "the tip to go");
     });
 
     [Fact]
