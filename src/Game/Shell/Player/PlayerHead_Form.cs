@@ -22,6 +22,9 @@ public sealed class PlayerHead_Form : GameFormBase
 
     private readonly List<PlayerHeadInfo> heads = [];
 
+    // The head or frame shown large: the one chosen, else the first of the list; 0 when the list is empty.
+    private int shownId;
+
     public IReadOnlyList<PlayerHeadInfo> Listed => heads;
 
     protected override void OnFormStart()
@@ -89,17 +92,22 @@ public sealed class PlayerHead_Form : GameFormBase
     private void ShowSelected(Image? image, int selected)
     {
         var id = selected != 0 ? selected : heads.Count > 0 ? heads[0].DataId : 0;
+        shownId = id;
         if (id != 0)
             GameUtils.SetIcon(image, id, IconType.ITEM);
     }
 
+    /// <summary>Sends the head or frame shown large; with nothing to choose from, nothing is sent.</summary>
     public void OnChangeSelectClick()
     {
         var player = Data.Player;
+        var id = player.HeadSelectDataid != 0 ? player.HeadSelectDataid : shownId;
+        if (id == 0)
+            return;
         Game.NetManager.SendToLogic(new CL_PLAYER_REQ
         {
             ReqType = player.IsSelectHead ? HeadReq.ChangeHeadIcon : HeadReq.ChangeHeadFrame,
-            DataId1 = player.HeadSelectDataid,
+            DataId1 = id,
         });
     }
 }
