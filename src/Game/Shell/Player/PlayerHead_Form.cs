@@ -31,8 +31,17 @@ public sealed class PlayerHead_Form : GameFormBase
     {
         base.OnFormStart();
         ChangeSelect.DoSetOnClick(OnChangeSelectClick);
-        HeadToggle.DoSetOnValueChange(_ => Data.Player.SetSelectPlayerHead(true));
-        HeadFrameToggle.DoSetOnValueChange(_ => Data.Player.SetSelectPlayerHead(false));
+        // The tabs are one group: switching raises both toggles, and only the one turned on chooses the mode.
+        HeadToggle.DoSetOnValueChange(isOn =>
+        {
+            if (isOn)
+                Data.Player.SetSelectPlayerHead(true);
+        });
+        HeadFrameToggle.DoSetOnValueChange(isOn =>
+        {
+            if (isOn)
+                Data.Player.SetSelectPlayerHead(false);
+        });
         HeadsContent?.SetWidgetId(UIDefine.Head_Item, 1);
     }
 
@@ -59,7 +68,7 @@ public sealed class PlayerHead_Form : GameFormBase
                 if (ItemDefine.GetItemSubClass(id) == ItemDefine.ItemSubClass_T.HeadFrame)
                     heads.Add(new PlayerHeadInfo { DataId = id, IsHead = false });
             }
-            HeadsContent?.UpdateContentData(heads, false);
+            HeadsContent?.UpdateContentData(new List<PlayerHeadInfo>(heads), false);
             ShowEmpty(ShellWords.NoFrames);
             ShowSelected(PlayerHeadFrameIcon, data.HeadSelectDataid);
         }
@@ -77,7 +86,7 @@ public sealed class PlayerHead_Form : GameFormBase
         heads.Clear();
         foreach (var hero in Data.Hero.AllHeroes)
             heads.Add(new PlayerHeadInfo { DataId = hero.DataId, IsHead = true });
-        HeadsContent?.UpdateContentData(heads, false);
+        HeadsContent?.UpdateContentData(new List<PlayerHeadInfo>(heads), false);
         ShowEmpty(ShellWords.NoHeroHeads);
         ShowSelected(PlayerHeadIcon, player.HeadSelectDataid);
     }
