@@ -63,10 +63,11 @@ public abstract class OrvContentBase : OrvBase_Entity, IResLoader
         mScroll = ContentRect!.Owner.GetComponentInParent<ScrollView>(includeInactive: true);
         if (mScroll is null)
             return;
+        // A list that does not scroll still lays its rows out along its scroll view's axis.
+        ScrollAxis = mScroll.Horizontal ? RectAxis.Horizontal : RectAxis.Vertical;
         mScroll.Enabled = isEnable;
         if (!isEnable)
             return;
-        ScrollAxis = mScroll.Horizontal ? RectAxis.Horizontal : RectAxis.Vertical;
         mScroll.OnValueChanged.AddListener(WrapContent);
     }
 

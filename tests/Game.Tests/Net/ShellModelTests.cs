@@ -257,6 +257,17 @@ public class ShellModelTests
         Assert.Equal([-1, 2, 2, 3], events);
     }
 
+    [Fact]
+    public void A_restart_forgets_the_local_models_selections()
+    {
+        Data.Local.SetBackPackSelect(ItemDefine.BackPackItemClass.Equip);
+        Data.Local.SetOtherPlayerInfo(new PlayerInfo());
+        Data.Local.CleanUp();
+        Assert.Null(Data.Local.OtherPlayerInfo);
+        Assert.Null(Data.Local.BackPackSelectItem);
+        Assert.Equal(default, Data.Local.BackPackSelect);
+    }
+
     [Theory]
     [InlineData(5, "05")]
     [InlineData(-1, "-01")]

@@ -23,6 +23,9 @@ public sealed class PlayerScreenTests
         game.Scenario.WaitUntil(() => ShownTips().Count == 1, 30, "a tip");
         Assert.Equal("Opens at level 3.", ShownTips()[0].TipText!.Value);
         Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.SummonForm));
+
+        // The tip rises, fades and puts itself away.
+        game.Scenario.WaitUntil(() => ShownTips().Count == 0, 90, "the tip to go");
     });
 
     [Fact]
@@ -133,6 +136,15 @@ public sealed class PlayerScreenTests
         Assert.True(game.WaitShown<RenameForm>(UIDefine.RenameForm).Cost > 0);
         return "";
     });
+
+    [Fact]
+    public void The_local_server_pays_the_gift_code_of_the_games_settings()
+    {
+        var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Root, "content", "BuiltIn", "BuildPlatformConfig.json")))!;
+        var code = settings["GiftCode"]!.GetValue<string>();
+        Assert.Equal(6, code.Length);
+        Assert.Equal(LocalServerOptions.DefaultGiftCode, code);
+    }
 
     private static void TypeInto(TownGame game, InputField field, string text)
     {

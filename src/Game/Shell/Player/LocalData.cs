@@ -23,6 +23,15 @@ public sealed class LocalData : OrvBase_Data
 
     public PlayerInfo? OtherPlayerInfo { get; set; }
 
+    /// <summary>A restart forgets the last account's selections, so the next one starts from none.</summary>
+    public override void CleanUp()
+    {
+        BackPackSelectItem = null;
+        BackPackSelect = default;
+        OtherPlayerInfo = null;
+        base.CleanUp();
+    }
+
     public void SetBackPackSelectItem(ABaseProp? item)
     {
         BackPackSelectItem = item;

@@ -22,14 +22,26 @@ public sealed class PlayerHead_Form : GameFormBase
 
     private readonly List<PlayerHeadInfo> heads = [];
 
+    // The head or frame shown large: the one chosen, else the first of the list; 0 when the list is empty.
+    private int shownId;
+
     public IReadOnlyList<PlayerHeadInfo> Listed => heads;
 
     protected override void OnFormStart()
     {
         base.OnFormStart();
         ChangeSelect.DoSetOnClick(OnChangeSelectClick);
-        HeadToggle.DoSetOnValueChange(_ => Data.Player.SetSelectPlayerHead(true));
-        HeadFrameToggle.DoSetOnValueChange(_ => Data.Player.SetSelectPlayerHead(false));
+        // The tabs are one group: switching raises both toggles, and only the one turned on chooses the mode.
+        HeadToggle.DoSetOnValueChange(isOn =>
+        {
+            if (isOn)
+                Data.Player.SetSelectPlayerHead(true);
+        });
+        HeadFrameToggle.DoSetOnValueChange(isOn =>
+        {
+            if (isOn)
+                Data.Player.SetSelectPlayerHead(false);
+        });
         HeadsContent?.SetWidgetId(UIDefine.Head_Item, 1);
     }
 
@@ -56,7 +68,7 @@ public sealed class PlayerHead_Form : GameFormBase
                 if (ItemDefine.GetItemSubClass(id) == ItemDefine.ItemSubClass_T.HeadFrame)
                     heads.Add(new PlayerHeadInfo { DataId = id, IsHead = false });
             }
-            HeadsContent?.UpdateContentData(heads, false);
+            HeadsContent?.UpdateContentData(new List<PlayerHeadInfo>(heads), false);
             ShowEmpty(ShellWords.NoFrames);
             ShowSelected(PlayerHeadFrameIcon, data.HeadSelectDataid);
         }
@@ -74,7 +86,7 @@ public sealed class PlayerHead_Form : GameFormBase
         heads.Clear();
         foreach (var hero in Data.Hero.AllHeroes)
             heads.Add(new PlayerHeadInfo { DataId = hero.DataId, IsHead = true });
-        HeadsContent?.UpdateContentData(heads, false);
+        HeadsContent?.UpdateContentData(new List<PlayerHeadInfo>(heads), false);
         ShowEmpty(ShellWords.NoHeroHeads);
         ShowSelected(PlayerHeadIcon, player.HeadSelectDataid);
     }
@@ -89,17 +101,22 @@ public sealed class PlayerHead_Form : GameFormBase
     private void ShowSelected(Image? image, int selected)
     {
         var id = selected != 0 ? selected : heads.Count > 0 ? heads[0].DataId : 0;
+        shownId = id;
         if (id != 0)
             GameUtils.SetIcon(image, id, IconType.ITEM);
     }
 
+    /// <summary>Sends the head or frame shown large; with nothing to choose from, nothing is sent.</summary>
     public void OnChangeSelectClick()
     {
         var player = Data.Player;
+        var id = player.HeadSelectDataid != 0 ? player.HeadSelectDataid : shownId;
+        if (id == 0)
+            return;
         Game.NetManager.SendToLogic(new CL_PLAYER_REQ
         {
             ReqType = player.IsSelectHead ? HeadReq.ChangeHeadIcon : HeadReq.ChangeHeadFrame,
-            DataId1 = player.HeadSelectDataid,
+            DataId1 = id,
         });
     }
 }

@@ -51,7 +51,7 @@ public class TweenMember
 
     public virtual void OnStart()
     {
-        twInfo.OnStart.Invoke();
+        twInfo.OnStart?.Invoke();
         if (twInfo.startOP == StartOP.Show)
             GroupObject?.SetActive(true);
     }
@@ -71,7 +71,7 @@ public class TweenMember
                 mGroup?.PlayByOrder(twInfo.order);
                 break;
             default:
-                twInfo.OnFinish.Invoke();
+                twInfo.OnFinish?.Invoke();
                 Finish();
                 break;
         }
