@@ -100,7 +100,7 @@ public sealed class HeroBaseInfoForm : GameFormBase
         }
         LoadShowHero(Data.Hero.m_nSelectHeroDataId);
         ToggleLevelUp.DoForceOn();
-        Game.UI.ShowUI(UIDefine.HeroAttrTipsForm, null);
+        ShellHooks.Show(UIDefine.HeroAttrTipsForm);
     }
 
     public void OnDealGroupLvUpClick(bool isOn)

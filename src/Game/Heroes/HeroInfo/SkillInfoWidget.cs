@@ -71,7 +71,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         if (mSkillData is not { } skill)
             return;
         Data.Hero.SetShowInfoSkill(skill.HeroGuid, skill.SkillId);
-        Game.UI.ShowUI(UIDefine.SkillTipsForm, null);
+        ShellHooks.Show(UIDefine.SkillTipsForm);
     }
 
     /// <summary>Holding shows the details; releasing closes them.</summary>
@@ -80,7 +80,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         if (isHold)
             OnSkillIconClick();
         else
-            Game.UI.CloseUI(UIDefine.SkillTipsForm, null);
+            ShellHooks.Close(UIDefine.SkillTipsForm);
     }
 
     public void OnLevelUpButtonClick()
@@ -89,18 +89,18 @@ public sealed class SkillInfoWidget : OrvBase_Widget
             return;
         if (skill.IsHeroLevelLimitOnLevelUp)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroSkillHeroLevelLimit);
+            ShellHooks.Tip(WordConfig.Current.HeroSkillHeroLevelLimit);
             return;
         }
         if (skill.Level >= skill.LevelMax)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroSkillMax);
+            ShellHooks.Tip(WordConfig.Current.HeroSkillMax);
             return;
         }
         // The cost is read afresh for the level shown, never the one a row showed before.
         if (skill.GetUpgradeCost() is not { } cost || itemCostBehaviour?.Init().Logic.AddBy(cost).Enough != true)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroSkillCostNotEnough);
+            ShellHooks.Tip(WordConfig.Current.HeroSkillCostNotEnough);
             return;
         }
         m_FxPlayer?.PlayEffect(m_SkillUpEffectId, OrvParticlePlayer.EParticleType.UI_EFFECT);

@@ -47,7 +47,7 @@ public sealed class SummonResultForm : GameFormBase
         m_Result = null;
     }
 
-    public void OnCloseUI() => Game.UI.CloseUI(UIDefine.SummonResultForm, null);
+    public void OnCloseUI() => ShellHooks.Close(UIDefine.SummonResultForm);
 
     private IEnumerator Reveal()
     {
