@@ -13,6 +13,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
 {
     public const int m_SkillUpEffectId = 892;
     public const int m_SkillUpAudioId = 501;
+    private const float HoldSeconds = 0.35f;
 
     public Image? mIcon;
     public Text? mNameText;
@@ -30,11 +31,15 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     [NoField]
     public SkillBaseData? mSkillData;
 
+    // A hold that showed the details: its release closes them, and the tap that ends it opens nothing.
+    private bool held;
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
         LevelUpButton.DoSetOnClick(OnLevelUpButtonClick);
         IconButton.DoSetOnClick(OnSkillIconClick);
+        IconButton.SetButtonOnHold(OnSkillIconOnHold, HoldSeconds, 0);
     }
 
     protected override void OnRegisterEvent()
@@ -68,6 +73,16 @@ public sealed class SkillInfoWidget : OrvBase_Widget
 
     public void OnSkillIconClick()
     {
+        if (held)
+        {
+            held = false;
+            return;
+        }
+        ShowDetails();
+    }
+
+    private void ShowDetails()
+    {
         if (mSkillData is not { } skill)
             return;
         Data.Hero.SetShowInfoSkill(skill.HeroGuid, skill.SkillId);
@@ -78,9 +93,14 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     public void OnSkillIconOnHold(bool isHold)
     {
         if (isHold)
-            OnSkillIconClick();
+        {
+            held = true;
+            ShowDetails();
+        }
         else
+        {
             ShellHooks.Close(UIDefine.SkillTipsForm);
+        }
     }
 
     public void OnLevelUpButtonClick()
