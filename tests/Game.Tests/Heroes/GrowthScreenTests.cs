@@ -101,4 +101,40 @@ public sealed class GrowthScreenTests
         circle.OnDiamondTenClick();
         Assert.Empty(run.Sent());
     }
+
+    [Theory]
+    // skill level, silver held, hero level: the tip, or none when the upgrade goes out.
+    [InlineData(1, 1000, 5, 0)]
+    [InlineData(1, 5, 5, 2)]
+    [InlineData(3, 1000, 5, 1)]
+    [InlineData(3, 1000, 2, 0)]
+    [InlineData(5, 1000, 5, 3)]
+    public void A_skill_upgrade_is_sent_only_when_the_heros_level_allows_it_the_cost_is_held_and_the_top_is_not_reached(
+        int skillLevel, int silver, int heroLevel, int tip)
+    {
+        using var run = new HeroRun();
+        SyncItems((Silver, silver), (SkillPotion, 10));
+        SyncHeroes(HeroRecord(1, Knight, level: heroLevel, skills: [skillLevel, 1, 1, 1]));
+        var row = new SceneObject("skill");
+        var widget = row.AddComponent<SkillInfoWidget>();
+        widget.itemCostBehaviour = row.AddComponent<ItemCostBehaviour>();
+        widget.OnSkillData(Data.Hero.GetHeroByGuid(1)!.GetSkillData(KnightActive)!);
+        var words = WordConfig.Current;
+        int[] tips = [0, words.HeroSkillHeroLevelLimit, words.HeroSkillCostNotEnough, words.HeroSkillMax];
+
+        widget.OnLevelUpButtonClick();
+
+        var sent = run.Sent();
+        if (tip == 0)
+        {
+            var request = Assert.IsType<CL_SKILL_REQ>(Assert.Single(sent));
+            Assert.Equal((1L, KnightActive), (request.HeroGuid, request.SkillDataId));
+            Assert.Empty(run.Tips);
+        }
+        else
+        {
+            Assert.Empty(sent);
+            Assert.Equal([tips[tip]], run.Tips);
+        }
+    }
 }
