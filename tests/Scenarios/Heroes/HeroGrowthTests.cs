@@ -94,6 +94,12 @@ public sealed class HeroGrowthTests
         play.WaitUntil(() => SceneObject.Exists(info.showHero) && info.showHero != model, what: "the next hero's model");
         Assert.False(SceneObject.Exists(model));
         Assert.Equal(OrvWordParse.Parse(next.Name), info.m_TxtHeroName!.Value);
+
+        // The way back leads to the list, and the showcase gives the camera back to the town.
+        play.Click(info.Banner!.PrevFormButton!);
+        game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        Assert.False(info.IsShown);
+        Assert.False(HeroShowObjectLogic.Instance.m_HeroShowMainCamera.Owner.ActiveInHierarchy);
     });
 
     // A dialog takes presses once it has popped in, as a player's eye would wait for it.

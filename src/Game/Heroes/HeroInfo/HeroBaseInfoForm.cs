@@ -147,6 +147,13 @@ public sealed class HeroBaseInfoForm : GameFormBase
         ChildFormId = UIDefine.None;
     }
 
+    /// <summary>The banner's way back leads to the hero list, as the tabs' own way back does.</summary>
+    protected override void OnFormGoBack()
+    {
+        base.OnFormGoBack();
+        FeatureMgr.GoToFeature(FeatureType.HeroUpgrade, null);
+    }
+
     public void OnDealLeftClick() => PageBy(-1);
 
     public void OnDealRightClick() => PageBy(1);
