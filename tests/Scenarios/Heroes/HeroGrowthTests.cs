@@ -85,6 +85,21 @@ public sealed class HeroGrowthTests
         play.Click(starTab.m_BtnSlotLight!);
         play.WaitUntil(() => hero.SlotStep == step + 1, what: "the lit slot from the server");
         Assert.True(Data.Prop.GetPropStack(MoneyType.StarStone) < stones);
+
+        // The arrow pages to the next hero of the list, whose model takes the stage.
+        var model = info.showHero;
+        var next = Data.Hero.m_FilterActiveList[Data.Hero.GetHeroIndexByDataId(hero.DataId) + 1];
+        play.Click(info.m_BtnRightSelect!);
+        Assert.Equal(next.DataId, Data.Hero.m_nSelectHeroDataId);
+        play.WaitUntil(() => SceneObject.Exists(info.showHero) && info.showHero != model, what: "the next hero's model");
+        Assert.False(SceneObject.Exists(model));
+        Assert.Equal(OrvWordParse.Parse(next.Name), info.m_TxtHeroName!.Value);
+
+        // The way back leads to the list, and the showcase gives the camera back to the town.
+        play.Click(info.Banner!.PrevFormButton!);
+        game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        Assert.False(info.IsShown);
+        Assert.False(HeroShowObjectLogic.Instance.m_HeroShowMainCamera.Owner.ActiveInHierarchy);
     });
 
     // A dialog takes presses once it has popped in, as a player's eye would wait for it.

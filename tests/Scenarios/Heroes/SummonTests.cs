@@ -1,3 +1,4 @@
+using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
@@ -88,7 +89,13 @@ public sealed class SummonTests
         Assert.True(result.m_BtnUnClick!.ActiveSelf, "the result holds the presses at first");
         game.Scenario.WaitUntil(() => !result.m_BtnUnClick.ActiveSelf, 200, "the reveal to end");
         Assert.True(result.m_TxtNotice!.Owner.ActiveSelf);
-        var layout = result.m_Result!.GetComponent<SummonWightRoot>()!;
+        // The cards stand on a canvas of their own, drawn into the texture that the effect plane shows.
+        var texture = result.RtCanvasScripts!.FxRT;
+        Assert.NotNull(texture);
+        Assert.Same(texture, result.FxPlane!.GetComponent<RawImage>()!.Texture);
+        Assert.True(result.m_Result!.Transform.IsChildOf(result.RtCanvasScripts.CanvasObj!.Transform));
+        Assert.True(result.auto_switch!.cphase > 0, "the plane's phase runs");
+        var layout = result.m_Result.GetComponent<SummonWightRoot>()!;
         var shown = cards == 1 ? [layout.m_nSummonItem!] : layout.m_nSummonGroup;
         Assert.Equal(cards, shown.Count);
         foreach (var card in shown)

@@ -93,19 +93,19 @@ public sealed class HeroBreakForm : GameFormBase
         var prop = Data.Prop;
         if (prop.Silver < row.NeedCoin)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.SilverNotEnough);
+            ShellHooks.Tip(WordConfig.Current.SilverNotEnough);
             return;
         }
         if (prop.GetPropStack(MoneyType.Break_Stone) < row.NeedBreakStone)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.BreakStoneNotEnough);
+            ShellHooks.Tip(WordConfig.Current.BreakStoneNotEnough);
             return;
         }
         Game.NetManager.SendToLogic(new Morvek.Schema.CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid });
         CloseUI();
     }
 
-    public void CloseUI() => Game.UI.CloseUI(UIDefine.HeroBreakForm, null);
+    public void CloseUI() => ShellHooks.Close(UIDefine.HeroBreakForm);
 
     private void DrawCosts(Hero hero)
     {

@@ -66,5 +66,5 @@ public sealed class HeroBreakSuccessForm : GameFormBase
         m_LastMagicDefense.DoSetText(attr.Attr_MagicDefense - roster.m_DeltaMagDefense);
     }
 
-    public void OnDealCloseWindow() => Game.UI.CloseUI(UIDefine.PoweredUpForm, null);
+    public void OnDealCloseWindow() => ShellHooks.Close(UIDefine.PoweredUpForm);
 }

@@ -59,7 +59,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
         if (data.IsBreakHero)
         {
             data.IsBreakHero = false;
-            Game.UI.ShowUI(UIDefine.PoweredUpForm, null);
+            ShellHooks.Show(UIDefine.PoweredUpForm);
         }
         InitHeroData();
     }
@@ -110,12 +110,12 @@ public sealed class HeroLevelUpGrade : GameFormBase
             return;
         if (hero.Level >= Data.Player.PlayerLevel)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroLvLimit);
+            ShellHooks.Tip(WordConfig.Current.HeroLvLimit);
             return;
         }
         if (!hero.IsLevelUpMoneyEnough())
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroExpNotEnough);
+            ShellHooks.Tip(WordConfig.Current.HeroExpNotEnough);
             return;
         }
         m_AudioPlayer?.PlayAudio(m_LvUpAudioId, EAudioType.UI);
@@ -153,7 +153,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
         m_DeltaPhyDefense = fix.PhysicalDefense / PerMille * (to.PhysicsDefense - from.PhysicsDefense);
     }
 
-    public void OnDealHeroBreak() => Game.UI.ShowUI(UIDefine.HeroBreakForm, null);
+    public void OnDealHeroBreak() => ShellHooks.Show(UIDefine.HeroBreakForm);
 
     /// <summary>The background takes the clicks that fall between the parts; it does nothing with them.</summary>
     public void OnDealShowBackGround()
@@ -163,7 +163,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
     protected override void OnFormGoBack()
     {
         base.OnFormGoBack();
-        Game.UI.CloseUI(UIDefine.HeroBaseInfoForm, null);
+        ShellHooks.Close(UIDefine.HeroBaseInfoForm);
         FeatureMgr.GoToFeature(FeatureType.HeroUpgrade, null);
     }
 

@@ -166,11 +166,11 @@ public sealed class HeroStarUpForm : GameFormBase
             return;
         var prop = Data.Prop;
         if (prop.GetPropStack(MoneyType.StarStone) < CostStarStone)
-            NoticeManager.NoticeTip(WordConfig.Current.UpSlotStarStoneCount);
+            ShellHooks.Tip(WordConfig.Current.UpSlotStarStoneCount);
         else if (hero.HeroPieceStack < CostHeroPieceCount)
-            NoticeManager.NoticeTip(WordConfig.Current.UpSlotHeroPieceCount);
+            ShellHooks.Tip(WordConfig.Current.UpSlotHeroPieceCount);
         else if (prop.Silver < CostSilverCount)
-            NoticeManager.NoticeTip(WordConfig.Current.SilverNotEnough);
+            ShellHooks.Tip(WordConfig.Current.SilverNotEnough);
         else
         {
             var step = hero.SlotStep;
@@ -185,7 +185,7 @@ public sealed class HeroStarUpForm : GameFormBase
             return;
         if (Data.Prop.Silver < CostSilverCount)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.SilverNotEnough);
+            ShellHooks.Tip(WordConfig.Current.SilverNotEnough);
             return;
         }
         var star = tab_HeroAttrStar;
@@ -229,7 +229,7 @@ public sealed class HeroStarUpForm : GameFormBase
     protected override void OnFormGoBack()
     {
         base.OnFormGoBack();
-        Game.UI.CloseUI(UIDefine.HeroStarUpForm, null);
+        ShellHooks.Close(UIDefine.HeroStarUpForm);
         FeatureMgr.GoToFeature(FeatureType.HeroUpgrade, null);
     }
 

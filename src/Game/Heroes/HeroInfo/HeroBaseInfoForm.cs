@@ -100,7 +100,7 @@ public sealed class HeroBaseInfoForm : GameFormBase
         }
         LoadShowHero(Data.Hero.m_nSelectHeroDataId);
         ToggleLevelUp.DoForceOn();
-        Game.UI.ShowUI(UIDefine.HeroAttrTipsForm, null);
+        ShellHooks.Show(UIDefine.HeroAttrTipsForm);
     }
 
     public void OnDealGroupLvUpClick(bool isOn)
@@ -145,6 +145,13 @@ public sealed class HeroBaseInfoForm : GameFormBase
     {
         Game.UI.CloseUI(ChildFormId, null);
         ChildFormId = UIDefine.None;
+    }
+
+    /// <summary>The banner's way back leads to the hero list, as the tabs' own way back does.</summary>
+    protected override void OnFormGoBack()
+    {
+        base.OnFormGoBack();
+        FeatureMgr.GoToFeature(FeatureType.HeroUpgrade, null);
     }
 
     public void OnDealLeftClick() => PageBy(-1);

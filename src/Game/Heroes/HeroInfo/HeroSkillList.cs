@@ -10,6 +10,7 @@ public sealed class HeroSkillList : GameFormBase
     private const int InitialRows = 4;
 
     public OrvContentLoop? SkillInfoContent;
+    public Text? m_EmptyText;
     [NoField]
     public Hero? m_nHero;
     private readonly List<SkillBaseData> skills = [];
@@ -35,12 +36,13 @@ public sealed class HeroSkillList : GameFormBase
         if (m_nHero is not null)
             skills.AddRange(m_nHero.AllSkills);
         SkillInfoContent?.UpdateContentData(skills, false);
+        m_EmptyText.DoSetActive(skills.Count == 0);
     }
 
     protected override void OnFormGoBack()
     {
         base.OnFormGoBack();
-        Game.UI.CloseUI(UIDefine.HeroBaseInfoForm, null);
+        ShellHooks.Close(UIDefine.HeroBaseInfoForm);
         FeatureMgr.GoToFeature(FeatureType.HeroUpgrade, null);
     }
 }

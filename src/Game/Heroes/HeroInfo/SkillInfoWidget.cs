@@ -13,6 +13,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
 {
     public const int m_SkillUpEffectId = 892;
     public const int m_SkillUpAudioId = 501;
+    private const float HoldSeconds = 0.35f;
 
     public Image? mIcon;
     public Text? mNameText;
@@ -30,11 +31,15 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     [NoField]
     public SkillBaseData? mSkillData;
 
+    // A hold that showed the details: its release closes them, and the tap that ends it opens nothing.
+    private bool held;
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
         LevelUpButton.DoSetOnClick(OnLevelUpButtonClick);
         IconButton.DoSetOnClick(OnSkillIconClick);
+        IconButton.SetButtonOnHold(OnSkillIconOnHold, HoldSeconds, 0);
     }
 
     protected override void OnRegisterEvent()
@@ -68,19 +73,34 @@ public sealed class SkillInfoWidget : OrvBase_Widget
 
     public void OnSkillIconClick()
     {
+        if (held)
+        {
+            held = false;
+            return;
+        }
+        ShowDetails();
+    }
+
+    private void ShowDetails()
+    {
         if (mSkillData is not { } skill)
             return;
         Data.Hero.SetShowInfoSkill(skill.HeroGuid, skill.SkillId);
-        Game.UI.ShowUI(UIDefine.SkillTipsForm, null);
+        ShellHooks.Show(UIDefine.SkillTipsForm);
     }
 
     /// <summary>Holding shows the details; releasing closes them.</summary>
     public void OnSkillIconOnHold(bool isHold)
     {
         if (isHold)
-            OnSkillIconClick();
+        {
+            held = true;
+            ShowDetails();
+        }
         else
-            Game.UI.CloseUI(UIDefine.SkillTipsForm, null);
+        {
+            ShellHooks.Close(UIDefine.SkillTipsForm);
+        }
     }
 
     public void OnLevelUpButtonClick()
@@ -89,18 +109,18 @@ public sealed class SkillInfoWidget : OrvBase_Widget
             return;
         if (skill.IsHeroLevelLimitOnLevelUp)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroSkillHeroLevelLimit);
+            ShellHooks.Tip(WordConfig.Current.HeroSkillHeroLevelLimit);
             return;
         }
         if (skill.Level >= skill.LevelMax)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroSkillMax);
+            ShellHooks.Tip(WordConfig.Current.HeroSkillMax);
             return;
         }
         // The cost is read afresh for the level shown, never the one a row showed before.
         if (skill.GetUpgradeCost() is not { } cost || itemCostBehaviour?.Init().Logic.AddBy(cost).Enough != true)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.HeroSkillCostNotEnough);
+            ShellHooks.Tip(WordConfig.Current.HeroSkillCostNotEnough);
             return;
         }
         m_FxPlayer?.PlayEffect(m_SkillUpEffectId, OrvParticlePlayer.EParticleType.UI_EFFECT);

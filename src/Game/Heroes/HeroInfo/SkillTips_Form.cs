@@ -29,7 +29,7 @@ public sealed class SkillTips_Form : GameFormBase
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        relatedHeroes?.SetWidgetId(UIDefine.HeroCardItem, RelatedCells);
+        relatedHeroes?.SetWidgetId(UIDefine.Icon_BackPack, RelatedCells);
     }
 
     protected override void OnRegisterEvent()

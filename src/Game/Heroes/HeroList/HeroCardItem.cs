@@ -80,13 +80,13 @@ public sealed class HeroCardItem : OrvBase_Widget
             return;
         if (!hero.IsHaveFlag)
         {
-            NoticeManager.NoticeTip(WordConfig.Current.NotActiveHero);
+            ShellHooks.Tip(WordConfig.Current.NotActiveHero);
             return;
         }
         var roster = Data.Hero;
         roster.m_nSelectHeroDataId = hero.DataId;
         roster.SetHeroSelect(hero.Guid);
-        Game.UI.CloseUI(UIDefine.HeroListForm, null);
-        Game.UI.ShowUI(UIDefine.HeroBaseInfoForm, null);
+        ShellHooks.Close(UIDefine.HeroListForm);
+        ShellHooks.Show(UIDefine.HeroBaseInfoForm);
     }
 }

@@ -61,7 +61,7 @@ public sealed class HeroListForm : GameFormBase
     protected override void OnFormGoBack()
     {
         base.OnFormGoBack();
-        Game.UI.ShowUI(UIDefine.MainCityForm, null);
+        ShellHooks.Show(UIDefine.MainCityForm);
     }
 
     // The toggle's own value is not read: a change to the order already shown does nothing.

@@ -5,7 +5,8 @@ using OrvFramework;
 namespace Morvek.Heroes;
 
 /// <summary>
-/// The summon's result: the cards laid out by the result layout, revealed with a sound, the screen held
+/// The summon's result: the cards laid out by the result layout on a canvas drawn into a render texture,
+/// shown through the effect plane as it fades in, with a sound; the screen is held
 /// for a moment (longer for ten) before it can be closed. Hiding it frees the summon buttons again.
 /// </summary>
 public sealed class SummonResultForm : GameFormBase
@@ -16,8 +17,12 @@ public sealed class SummonResultForm : GameFormBase
     public Button? m_nCloseBtn;
     public SceneObject? m_BtnUnClick;
     public Text? m_TxtNotice;
-    public Transform? rtCanvasRoot;
+    public SceneObject? rtCanvasRoot;
+    [NoField]
+    public CreateUIFxRTCanvas? RtCanvasScripts;
     public SceneObject? FxPlane;
+    [NoField]
+    public AutoSwithMaterialParam? auto_switch;
     public float UnOneClickTime = 1.2f;
     public float UnTenClickTime = 2.4f;
     public OrvAudioPlayer? m_AudioPlayer;
@@ -35,31 +40,45 @@ public sealed class SummonResultForm : GameFormBase
     {
         base.OnBehaviourActive(isActive);
         FxPlane.DoSetActive(false);
+        RtCanvasScripts ??= rtCanvasRoot?.GetComponent<CreateUIFxRTCanvas>();
+        auto_switch ??= FxPlane?.GetComponent<AutoSwithMaterialParam>();
         if (isActive)
         {
             m_BtnUnClick.DoSetActive(true);
             m_TxtNotice.DoSetActive(false);
+            RtCanvasScripts?.CreateRtCanvas();
+            if (FxPlane?.GetComponent<RawImage>() is { } plane)
+            {
+                plane.Texture = RtCanvasScripts?.FxRT;
+                // The plane's phase runs on a material of its own.
+                if (auto_switch is { materials.Count: 0 })
+                {
+                    plane.Material = Graphic.DefaultMaterial.Clone();
+                    auto_switch.materials.Add(plane.Material);
+                }
+            }
             StartRoutine(Reveal());
             return;
         }
+        auto_switch?.ResetCphase();
         Data.Summon.m_isActiveClick = true;
-        m_Result.DoDestroy();
         m_Result = null;
+        RtCanvasScripts?.DestroyRtCanvas();
     }
 
-    public void OnCloseUI() => Game.UI.CloseUI(UIDefine.SummonResultForm, null);
+    public void OnCloseUI() => ShellHooks.Close(UIDefine.SummonResultForm);
 
     private IEnumerator Reveal()
     {
-        m_Result.DoDestroy();
-        m_Result = null;
         var request = LoadAssetAsync(ResultLayout);
         yield return request;
         if (request.LoadAsset<SceneObject>() is { } copy)
         {
-            copy.Transform.SetParent(rtCanvasRoot ?? Transform, worldPositionStays: false);
+            copy.Transform.SetParent(Transform, worldPositionStays: false);
+            RtCanvasScripts?.MoveUIRootToRtCanvas(copy);
             m_Result = copy;
         }
+        auto_switch?.SetOpenFlag(true);
         FxPlane.DoSetActive(true);
         m_AudioPlayer?.PlayAudio(m_SummonResultSoundId, EAudioType.UI);
         yield return Wait.Seconds(Data.Summon.m_SummonResultList.Count == 1 ? UnOneClickTime : UnTenClickTime);
