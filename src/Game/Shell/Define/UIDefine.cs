@@ -40,6 +40,7 @@ public enum UIDefine
     BuyGoldCoinForm = 35,
     HeroSkillListForm = 36,
     ChatForm = 37,
+    EquipFuseForm = 39,
     MagicValleyForm = 41,
     MagicValleyTeamForm = 42,
     PoweredUpForm = 43,
