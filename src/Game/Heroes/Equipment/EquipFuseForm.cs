@@ -61,6 +61,9 @@ public sealed class EquipFuseForm : GameFormBase
             cell.useStage = stage;
     }
 
+    /// <summary>Opened from the town, it leads back there.</summary>
+    protected override void OnFormGoBack() => FeatureMgr.GoToFeature(FeatureType.Main, null);
+
     public void OnEquipData(EquipData data, SDataEventArg arg)
     {
         pack.Clear();
