@@ -73,6 +73,9 @@ public sealed class BagTests
             BagScreen.Press(game, sell, "Sell", 1);
             game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Lantern) == 0, what: "the last lanterns to go");
             Assert.Equal(0, sell.SellNum);
+            // With none left the window sends nothing: a refused sale would be logged and fail the story.
+            BagScreen.Press(game, sell, "Sell", 1);
+            game.Scenario.StepFrames(10);
             Game.UI.CloseUI(UIDefine.SellItemForm, null);
             game.Scenario.StepFrames(3);
 

@@ -56,6 +56,9 @@ public sealed class BackPackForm : GameFormBase
             Data.Local.SetBackPackSelectItem(null);
     }
 
+    /// <summary>Opened from the town, it leads back there.</summary>
+    protected override void OnFormGoBack() => FeatureMgr.GoToFeature(FeatureType.Main, null);
+
     public void OnDealCosume(bool on) => OnTab(on, BagTab.CommonItem);
 
     public void OnDealEquipment(bool on) => OnTab(on, BagTab.Equip);

@@ -100,7 +100,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
     {
         if (GridType == GridType_T.FightHero && record.IsValid && LastState == WidgetDataState_T.Invalid
             && (_teamHero?.hero is not { IsValid: true } previous || previous.Guid != record.hero!.Guid))
-            m_LineUpFx?.PlayEffect();
+            UiEffect.Play(m_LineUpFx, m_LineUpFx?.ParticleId ?? 0);
         _teamHero = record;
         IsCampLimit = false;
         if (record.IsValid)

@@ -41,6 +41,7 @@ public enum UIDefine
     HeroSkillListForm = 36,
     ChatForm = 37,
     MailForm = 38,
+    EquipFuseForm = 39,
     ClimbTowerForm = 40,
     MagicValleyForm = 41,
     MagicValleyTeamForm = 42,
