@@ -33,7 +33,7 @@ public sealed class ShakeCamera : OrvBehaviour
 
     protected override void OnDisable()
     {
-        Game.Event.RemoveListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, OnShake);
+        OrvFrame.FindModule<OrvEvent>()?.RemoveListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, OnShake);
         Stop();
         base.OnDisable();
     }
