@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Morvek.Battle;
+using Morvek.Desktop;
+using Morvek.Engine;
+using Morvek.LocalServer;
+using Morvek.Heroes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Battle;
+
+/// <summary>
+/// A six-against-six fight in the real window at 1280 x 720: it plays to its result, each frame's work
+/// is timed, and a strip of frames is saved to the temporary folder to be looked at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FightWindowTests
+{
+    private const int StripEvery = 45;
+    private const int FrameBudgetMs = 33;
+
+    [Fact]
+    public void A_fight_in_the_window_plays_to_its_result_within_the_frame_budget() => Isolated.Run(static () =>
+    {
+        LocalServerHost? server = null;
+        try
+        {
+            using var game = Scenario.InWindow(1280, 720, host => StartGame(host, out server));
+            game.BeforeClockMoves = Drain;
+            // A request that the town sends, which this server does not answer yet.
+            game.Log.Expect("not answered by this server");
+            Play(game);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    });
+
+    // The whole game in the window: the local server on loopback on the window's clock, then the game's first scene.
+    private static Action<Scene>? StartGame(DesktopHost host, out LocalServerHost server)
+    {
+        var folders = host.DesktopFolders;
+        server = LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            DataDir = folders.Server,
+            ContentPath = folders.Package,
+            Time = host.Clock,
+            Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
+        }).GetAwaiter().GetResult();
+        var hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
+        return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
+    }
+
+    private static void Play(Scenario game)
+    {
+        game.WaitUntil(() => TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null && Data.Player.IsPlayerDataReady, 3000, "the town");
+        var fight = Data.Fight;
+        Data.Team.CurrentTeamID = 0;
+        fight.EnterFightType = EEnterFightType.Expedition;
+        Fill(fight.OwnTeam, [30000001, 30000016, 30000002, 30000004, 30000003, 30000005], 1);
+        Fill(fight.EnemyTeam, [30000011, 30000006, 30000017, 30000019, 30000018, 30000020], 101);
+        FeatureMgr.GoToFeature(FeatureType.Fight, null);
+        game.WaitUntil(() => TownGame.Shown<Battle_Form>(UIDefine.BattleForm) is not null, 900, "the fight");
+
+        var strip = Path.Combine(Path.GetTempPath(), "morvek-fight-strip");
+        Directory.CreateDirectory(strip);
+        var times = new List<double>();
+        var watch = new Stopwatch();
+        for (var frame = 0; frame < 30 * 60 * 6 && TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm) is null; frame++)
+        {
+            if (frame % StripEvery == 0 && frame / StripEvery < 40)
+                game.Surface.Screenshot(Path.Combine(strip, $"fight-{frame / StripEvery:00}.png"));
+            watch.Restart();
+            game.StepFrames();
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        game.Surface.Screenshot(Path.Combine(strip, "result.png"));
+        Assert.NotNull(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm));
+        times.Sort();
+        var p95 = times[(int)(times.Count * 0.95)];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{times.Count} frames: median {times[times.Count / 2]:F1} ms, p95 {p95:F1} ms, max {times[^1]:F1} ms; strip in {strip}"));
+        Assert.True(p95 < FrameBudgetMs, $"p95 frame {p95:F1} ms");
+    }
+
+    // A request on its way is given the real time it needs, as in the town's scenarios.
+    private static void Drain()
+    {
+        if (OrvFrame.FindModule<Morvek.Net.NetLogic>() is not { } net)
+            return;
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(5)
+               && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
+            Thread.Sleep(1);
+    }
+
+    private static void Fill(TeamItem team, int[] heroes, long firstGuid)
+    {
+        team.Clear();
+        for (var pos = 0; pos < heroes.Length; pos++)
+        {
+            var hero = Hero.Create(heroes[pos], firstGuid + pos);
+            hero.Level = 20;
+            var slot = new TeamHero { PosId = pos };
+            slot.SetHero(hero);
+            team.AddHero(slot);
+        }
+    }
+}
