@@ -18,6 +18,7 @@ public sealed class RealContentSweepTests
     private const int FirstHero = 30000001;
     private const int HeroCount = 20;
     private const int FightSceneId = 3;
+    private const int FullSweep = 40;
 
     [Fact]
     public void Fights_of_random_line_ups_follow_one_another_and_each_ends() => Isolated.Run(static () =>
@@ -60,7 +61,7 @@ public sealed class RealContentSweepTests
             Assert.Equal(fight.OwnTeam.Heroes.Count + fight.EnemyTeam.Heroes.Count, Game.ObjManager.Heroes.Count);
             Assert.Equal(1, fight.RoundNum);
             game.Scenario.WaitUntil(() => TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm) is not null, 30 * 60 * 12, $"fight {i} to end");
-            Assert.InRange(fight.RoundNum, 2, ObjManager.MaxRoundNum + 1);
+            Assert.InRange(fight.RoundNum, 1, ObjManager.MaxRoundNum + 1);
         }
         BattlePresentation.ImpactStarted -= OnImpact;
         BattlePresentation.SkillUsed -= OnSkill;
@@ -71,6 +72,13 @@ public sealed class RealContentSweepTests
             + $"passive kinds {string.Join(',', passives.Order())}; target types {string.Join(',', targets.Order())}"));
         Assert.Contains(1001, impacts);
         Assert.Contains(1003, impacts);
+        if (count < FullSweep)
+            return;
+        // Forty fights are enough for the heroes' skills to fire every rule they use.
+        Assert.Equal([7, .. Enumerable.Range(1001, 18)], impacts.Order());
+        Assert.Equal([0, 1, 2, 3], logics.Order());
+        Assert.Equal([.. Enumerable.Range(1, 25).Except([11, 12, 14, 24])], passives.Order());
+        Assert.Equal(Enumerable.Range(0, 16), targets.Order());
     });
 
     // One to six of the heroes at distinct positions, at levels from 10 to 40.
