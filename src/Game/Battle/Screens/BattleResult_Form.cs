@@ -18,6 +18,8 @@ public sealed class BattleResult_Form : GameFormBase
     private const int TweenGroupShow = 1;
     private const int ClimbVictory = 1;
 
+    /// <summary>The screen's fade and the outcome picture's tweens, when its layout gives it any.</summary>
+    [NoField]
     public TweenGroup? m_FadeTweens;
     [NoField]
     public TweenGroup? m_ScaleTweens;

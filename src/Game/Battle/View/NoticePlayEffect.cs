@@ -39,7 +39,7 @@ public sealed class NoticePlayEffect : OrvBehaviour
 
     protected override void OnDisable()
     {
-        Game.Event.RemoveListener<Obj_Character, int>(GameEventType.ORVEVENT_EFFECT_HITNOTICE, OnHitNotice);
+        OrvFrame.FindModule<OrvEvent>()?.RemoveListener<Obj_Character, int>(GameEventType.ORVEVENT_EFFECT_HITNOTICE, OnHitNotice);
         base.OnDisable();
     }
 

@@ -33,9 +33,7 @@ public sealed class ShakeCamera : OrvBehaviour
 
     protected override void OnDisable()
     {
-        // At shutdown the root and its event module may be gone before the camera.
-        if (OrvFramework.OrvFrame.Instance is not null)
-            Game.Event.RemoveListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, OnShake);
+        OrvFrame.FindModule<OrvEvent>()?.RemoveListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, OnShake);
         Stop();
         base.OnDisable();
     }
