@@ -15,9 +15,7 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
         RemainHero = 2,
     }
 
-    public Button? IconHero;
-    public Image? Portrait;
-    public Text? LevelText;
+    public IconItem? IconHero;
     public OrvParticlePlayer? m_FxPlayer;
     public Image? Used;
     public GridType_T GridType;
@@ -29,7 +27,7 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        IconHero.DoSetOnClick(OnIconClick);
+        IconHero?.SetOnClick(OnIconClick);
     }
 
     public void Init(GridType_T type) => GridType = type;
@@ -56,8 +54,7 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
         if (GridType == GridType_T.FightHero && localHeroGuid == 0 && h.Guid != 0)
             m_FxPlayer?.PlayEffect();
         localHeroGuid = h.Guid;
-        GameUtils.SetIcon(Portrait, h.DataId, IconType.ITEM);
-        LevelText.DoSetText(h.Level);
+        IconHero?.SetPropData(h);
         var state = Data.MagicValley.GetHeroState(h.Guid);
         Used.DoSetActive(GridType == GridType_T.RemainHero && state != ValleyHeroState.Free);
     }
