@@ -31,6 +31,12 @@ public sealed class MagicValleyGrid : OrvBase_Widget
     {
         base.OnFormInit();
         MaskIcon.DoSetOnClick(OnClick);
+    }
+
+    // The shared cell wires its own button as it starts; the click goes on after that.
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
         EnemyIcon?.SetOnClick(OnClick);
     }
 

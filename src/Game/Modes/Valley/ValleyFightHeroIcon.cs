@@ -24,9 +24,10 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
     public Hero? mData;
     public long localHeroGuid;
 
-    protected override void OnFormInit()
+    // The shared cell wires its own button as it starts; the click goes on after that.
+    protected override void OnFormStart()
     {
-        base.OnFormInit();
+        base.OnFormStart();
         IconHero?.SetOnClick(OnIconClick);
     }
 
