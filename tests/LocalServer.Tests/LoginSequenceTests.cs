@@ -30,7 +30,12 @@ public class LoginSequenceTests
             p => Assert.Equal(now - 1, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
+            p => Assert.Equal(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 0 }, p),
             p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
+            p => Assert.Equal(1, Assert.IsType<LC_SYNC_MAGIC_VALLEY>(p).LayerId),
+            p => Assert.IsType<LC_SYNC_GROUP_EXPEDITION>(p),
+            p => Assert.IsType<LC_SYNC_DAILY_MISSION_UPDATE>(p),
+            p => Assert.IsType<LC_SYNC_TASK_DATA>(p),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
         var base_ = (LC_SYNC_BASE_PLAYER_DATA)login[2];
