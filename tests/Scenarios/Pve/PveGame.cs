@@ -27,7 +27,8 @@ internal static class PveGame
             return game;
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranServer);
         OrvFrame.ReStartGame();
-        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranServer && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null,
+        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranServer && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
+                && TownGame.Shown<OrvBase_Form>(UIDefine.LoadingForm) is null,
             1800, "the veteran's town");
         return game;
     }
