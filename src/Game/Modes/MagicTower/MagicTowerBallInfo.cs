@@ -38,6 +38,7 @@ public sealed class MagicTowerBallInfo : OrvBase_Entity
 
     private void Follow(Transform target)
     {
+        Owner.SetActive(true);
         var follow = Owner.GetComponent<OrvWorldSpaceUI>() ?? Owner.AddComponent<OrvWorldSpaceUI>();
         follow.IsOffsetScreen = true;
         follow.SetOffset(new Vector3(0, OffsetY, 0)).SetTarget(target);
