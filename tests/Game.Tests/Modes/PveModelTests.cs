@@ -34,7 +34,8 @@ public class PveModelTests
 
     private static LC_SYNC_MAGIC_VALLEY Valley(long refresh, int layer, params (long Guid, int Hp)[] heroes) => new()
     {
-        LayerId = layer, RefreshTime = refresh,
+        LayerId = layer,
+        RefreshTime = refresh,
         Datas = { new Grid { GridId = 101, GridIndex = 2 }, new Grid { GridId = 102, GridIndex = 0, IsPass = true }, new Grid { GridId = 999 } },
         Heroes = { heroes.Select(h => new PB_USER_HERO_DATA { HeroGuid = h.Guid, HeroHealth = h.Hp }) },
     };
@@ -99,7 +100,8 @@ public class PveModelTests
         expedition.Chance = new Random(1);
         LC_SYNC_GROUP_EXPEDITION Sync(long refresh, int passed, params (long Guid, int Hp)[] team) => new()
         {
-            RefreshTime = refresh, LastPassedLevel = passed,
+            RefreshTime = refresh,
+            LastPassedLevel = passed,
             LevelsInfo = { Enumerable.Range(1, 6).Select(l => new ExpLevel { LevelId = l }) },
             DefTeamData = { team.Select(t => new PB_USER_HERO_DATA { HeroGuid = t.Guid, HeroHealth = t.Hp }) },
         };
@@ -145,7 +147,8 @@ public class PveModelTests
         static MissionRecord M(int id, int state, int type = 1) => new() { MissionId = id, State = state, MissionType = type };
         missions.SyncDailyMissionDataFromServer(new LC_SYNC_DAILY_MISSION_UPDATE
         {
-            RefreshTime = 1000, ActiveProgress = 45,
+            RefreshTime = 1000,
+            ActiveProgress = 45,
             DailyMissionList = { M(1, 4, 0), M(2, 4, 0), M(104, 4), M(103, 2), M(101, 3), M(102, 1) },
         });
         Assert.Equal([-1, 0], events);

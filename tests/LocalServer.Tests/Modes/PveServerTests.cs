@@ -97,7 +97,9 @@ public class PveServerTests
         var guids = new[] { player.Guid(Flame), player.Guid(Steel) };
         CL_MAGIC_VALLEY_REQ Pass(int grid, bool won, params (long Guid, int Hp)[] hp) => new()
         {
-            ReqType = ValleyReq.PassGrid, DataId1 = grid, FightResult = won,
+            ReqType = ValleyReq.PassGrid,
+            DataId1 = grid,
+            FightResult = won,
             Heroes = { hp.Select(h => new PB_USER_HERO_DATA { HeroGuid = h.Guid, HeroHealth = h.Hp }) },
         };
 
@@ -161,7 +163,9 @@ public class PveServerTests
         var own = player.Guid(Flame);
         CL_GROUP_EXPEDITION_REQ End(int level, bool won, int ownHp, int rivalHp = 0) => new()
         {
-            ReqType = ExpReq.EndLevel, ReqId = level, FightResult = won,
+            ReqType = ExpReq.EndLevel,
+            ReqId = level,
+            FightResult = won,
             Heroes = { new PB_USER_HERO_DATA { HeroGuid = own, HeroHealth = ownHp } },
             EnemyHeroes = { sync.LevelsInfo[level - 1].EnemyData.Hero.Select(h => new PB_USER_HERO_DATA { HeroGuid = h.HeroGuid, HeroHealth = rivalHp }) },
         };
@@ -178,7 +182,8 @@ public class PveServerTests
         Assert.IsType<LC_RET_COMMON>((await player.Ask(End(4, true, 500)))[0]);
         var chosen = (await player.Ask(new CL_GROUP_EXPEDITION_REQ
         {
-            ReqType = ExpReq.SelectBuff, ReqId = 2,
+            ReqType = ExpReq.SelectBuff,
+            ReqId = 2,
             Heroes = { new PB_USER_HERO_DATA { HeroGuid = own, HeroHealth = 1000 } },
         })).OfType<LC_SYNC_GROUP_EXPEDITION>().Single();
         Assert.Equal(2, chosen.ActiveBuffId);
