@@ -7,6 +7,7 @@ using Morvek.Social;
 namespace Morvek.Scenarios.Pve;
 
 /// <summary>The daily quests as real play fills them: valley fights counted by the server, a claim, a chest, and the next day.</summary>
+[Collection(PveCollection.Name)]
 public sealed class MissionTests
 {
     private const int ValleyFights = 109;

@@ -9,6 +9,7 @@ using Morvek.Tables;
 namespace Morvek.Scenarios.Pve;
 
 /// <summary>The turning rings of floors: the spire's, and the tower's, which no shipped feature opens.</summary>
+[Collection(PveCollection.Name)]
 public sealed class TowerRingTests
 {
     private const int RingScene = 6;

@@ -7,6 +7,7 @@ using Morvek.Shell;
 namespace Morvek.Scenarios.Pve;
 
 /// <summary>The whispering valley from the adventures: a party saved, clearings revealed and fought, keys found.</summary>
+[Collection(PveCollection.Name)]
 public sealed class ValleyTests
 {
     [Fact]
