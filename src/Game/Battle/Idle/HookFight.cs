@@ -41,6 +41,8 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
     public void Prepare(bool setSpeed)
     {
         var fight = Data.Fight;
+        // A fight closed by its verdict must not hold the idle battle still.
+        fight.ResetForNewFight();
         Data.Hook.SetEnterFightType();
         fight.RoundNum = 1;
         if (setSpeed)
@@ -50,6 +52,8 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         RoundObject = new SceneObject(RoundManagerName);
         RoundManager = RoundObject.AddComponent<HookRoundManager>();
         RoundManager.OnRoundLimit = DeleteEnemyHero;
+        // The kill rule asks the idle record of this run.
+        FightModes.Register(EEnterFightType.PveHook, Data.Hook);
         Data.Hook.OnEnemiesKilled = DeleteEnemyHero;
     }
 

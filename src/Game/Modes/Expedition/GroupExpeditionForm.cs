@@ -72,8 +72,8 @@ public sealed class GroupExpeditionForm : GameFormBase
             ? OrvWordParse.Parse(buff.Name) : "");
         if (data.GetLevel(data.SelectLevelId) is { } level)
             ShowLevel(level);
-        if (data.SelectLevelId >= 1 && data.SelectLevelId - 1 < ScrollPos.Count && Scroll is not null)
-            Scroll.VerticalNormalizedPosition = ScrollPos[data.SelectLevelId - 1];
+        if (ScrollPos is { } places && data.SelectLevelId >= 1 && data.SelectLevelId - 1 < places.Count && Scroll is not null)
+            Scroll.VerticalNormalizedPosition = places[data.SelectLevelId - 1];
     }
 
     private void ShowLevel(ExpeditionLevel level)
@@ -88,7 +88,8 @@ public sealed class GroupExpeditionForm : GameFormBase
         {
             var slot = rival.Heroes.GetValue(pos);
             var cell = LevelPlayerHeroes[pos];
-            cell.Owner.DoSetActive(slot is { IsValid: true });
+            // The portrait sits in its well: an empty place shows neither.
+            (cell.Transform.Parent?.Owner ?? cell.Owner).DoSetActive(slot is { IsValid: true });
             if (slot is not { IsValid: true })
                 continue;
             GameUtils.SetIcon(cell, slot.hero!.DataId, IconType.ITEM);

@@ -52,5 +52,7 @@ public sealed class MagicTowerBall : OrvBase_Entity
         var request = LoadAssetAsync(GameUtils.GetWidgetAssetName(UIDefine.MagicTowerBallInfo));
         yield return request;
         BallInfo = request.LoadPoolObject<MagicTowerBallInfo>(null);
+        // The label waits out of sight until the ring has turned.
+        BallInfo?.Owner.SetActive(false);
     }
 }

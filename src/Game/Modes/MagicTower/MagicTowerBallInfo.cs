@@ -14,7 +14,7 @@ public sealed class MagicTowerBallInfo : OrvBase_Entity
     /// <summary>"{0}/{1}" in the magic tower: passed levels of the chapter and its levels.</summary>
     public const int ChapterWord = 9003;
 
-    public int OffsetY = 20;
+    public int OffsetY = 150;
     public Text? LevelName;
 
     public void InitData(Transform target, MagicTowerLevelData? data)
@@ -38,6 +38,7 @@ public sealed class MagicTowerBallInfo : OrvBase_Entity
 
     private void Follow(Transform target)
     {
+        Owner.SetActive(true);
         var follow = Owner.GetComponent<OrvWorldSpaceUI>() ?? Owner.AddComponent<OrvWorldSpaceUI>();
         follow.IsOffsetScreen = true;
         follow.SetOffset(new Vector3(0, OffsetY, 0)).SetTarget(target);

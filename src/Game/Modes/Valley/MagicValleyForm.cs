@@ -21,6 +21,10 @@ public sealed class MagicValleyForm : GameFormBase
     public const int LayerWord = 3520;
 
     private const float TickSeconds = 1;
+
+    // A layer holds at most this many grids and keys; the map makes its cells once.
+    private const int MostGrids = 12;
+    private const int MostKeys = 3;
     private const long MsPerSecond = 1000;
 
     public Text? LayerIdText;
@@ -40,9 +44,9 @@ public sealed class MagicValleyForm : GameFormBase
         SkipFight.DoSetOnValueChange(OnSkipFight);
         NextLayerButton.DoSetOnClick(OnNextLayerClick);
         treasureBoxWidget?.SetOnClick(OnTreasureBoxClick);
-        FightHeroesLoop?.SetWidgetId(UIDefine.ValleyHeroIconWidget, 1);
-        GridsLayout?.SetWidgetId(UIDefine.MagicValleyGridWidget, Math.Max(1, Data.MagicValley.MapData.Count));
-        CollectItems?.SetWidgetId(UIDefine.ValleyItemIcon, Math.Max(1, Data.MagicValley.GetCollects().Count));
+        FightHeroesLoop?.SetWidgetId(UIDefine.ValleyHeroIconWidget, MagicValleyData.TeamMax);
+        GridsLayout?.SetWidgetId(UIDefine.MagicValleyGridWidget, Math.Max(MostGrids, Data.MagicValley.MapData.Count));
+        CollectItems?.SetWidgetId(UIDefine.ValleyItemIcon, Math.Max(MostKeys, Data.MagicValley.GetCollects().Count));
         SetTickInterval(TickSeconds);
     }
 

@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -14,10 +15,7 @@ public sealed class MagicValleyGrid : OrvBase_Widget
     private const int RevealSound = 1001;
 
     public Button? MaskIcon;
-    public Button? EnemyIcon;
-
-    /// <summary>The guardian's portrait on the enemy button.</summary>
-    public Image? EnemyImage;
+    public IconItem? EnemyIcon;
 
     /// <summary>What a revealed grid holds: a reward, a key, or nothing.</summary>
     public Image? RewardMark;
@@ -33,7 +31,13 @@ public sealed class MagicValleyGrid : OrvBase_Widget
     {
         base.OnFormInit();
         MaskIcon.DoSetOnClick(OnClick);
-        EnemyIcon.DoSetOnClick(OnClick);
+    }
+
+    // The shared cell wires its own button as it starts; the click goes on after that.
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        EnemyIcon?.SetOnClick(OnClick);
     }
 
     protected override void OnRegisterEvent()
@@ -48,8 +52,12 @@ public sealed class MagicValleyGrid : OrvBase_Widget
         MaskIcon.DoSetActive(!g.IsClicked);
         var fight = g.EventType == MagicValleyGridEvent_T.Fight;
         EnemyIcon.DoSetActive(fight && g.IsClicked && !g.IsPassed);
-        if (fight)
-            GameUtils.SetIcon(EnemyImage, PveEnemies.FirstHeroId(g.tab.PveLevelId), IconType.ITEM);
+        if (fight && EnemyIcon is not null)
+        {
+            var guardian = Heroes.Hero.Create(PveEnemies.FirstHeroId(g.tab.PveLevelId), 0);
+            guardian.Level = Data.Player.PlayerLevel;
+            EnemyIcon.SetPropData(guardian);
+        }
         RewardMark.DoSetActive(g.IsClicked && g.EventType == MagicValleyGridEvent_T.Reward);
         CollectMark.DoSetActive(g.IsClicked && g.EventType == MagicValleyGridEvent_T.Collect);
         PassedMark.DoSetActive(g.IsPassed && fight);

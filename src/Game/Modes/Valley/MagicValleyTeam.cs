@@ -14,6 +14,9 @@ public sealed class MagicValleyTeam : GameFormBase
     public Button? SaveButton;
     public Button? AutoSaveTeam;
 
+    /// <summary>The note of an empty roster.</summary>
+    public Text? EmptyText;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
@@ -42,13 +45,19 @@ public sealed class MagicValleyTeam : GameFormBase
     {
         ArgumentNullException.ThrowIfNull(data);
         FightHeroesLayout?.UpdateContentData([.. data.GetSelectAndFightHeroes()], true);
+        ShowOwned();
+    }
+
+    private void ShowOwned()
+    {
         OwnHeroesLoop?.UpdateContentData([.. Data.Hero.AllHeroes], false);
+        EmptyText.DoSetActive(Data.Hero.AllHeroes.Count == 0);
     }
 
     public void OnHeroData(HeroContainer data, SDataEventArg arg)
     {
         if (arg.IsEvent(HeroContainer.EventIds.HeroAmount))
-            OwnHeroesLoop?.UpdateContentData([.. Data.Hero.AllHeroes], false);
+            ShowOwned();
     }
 
     public void OnSaveClick()

@@ -15,9 +15,7 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
         RemainHero = 2,
     }
 
-    public Button? IconHero;
-    public Image? Portrait;
-    public Text? LevelText;
+    public IconItem? IconHero;
     public OrvParticlePlayer? m_FxPlayer;
     public Image? Used;
     public GridType_T GridType;
@@ -26,10 +24,11 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
     public Hero? mData;
     public long localHeroGuid;
 
-    protected override void OnFormInit()
+    // The shared cell wires its own button as it starts; the click goes on after that.
+    protected override void OnFormStart()
     {
-        base.OnFormInit();
-        IconHero.DoSetOnClick(OnIconClick);
+        base.OnFormStart();
+        IconHero?.SetOnClick(OnIconClick);
     }
 
     public void Init(GridType_T type) => GridType = type;
@@ -56,8 +55,7 @@ public sealed class ValleyFightHeroIcon : OrvBase_Widget
         if (GridType == GridType_T.FightHero && localHeroGuid == 0 && h.Guid != 0)
             m_FxPlayer?.PlayEffect();
         localHeroGuid = h.Guid;
-        GameUtils.SetIcon(Portrait, h.DataId, IconType.ITEM);
-        LevelText.DoSetText(h.Level);
+        IconHero?.SetPropData(h);
         var state = Data.MagicValley.GetHeroState(h.Guid);
         Used.DoSetActive(GridType == GridType_T.RemainHero && state != ValleyHeroState.Free);
     }

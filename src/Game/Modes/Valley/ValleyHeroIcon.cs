@@ -1,4 +1,5 @@
 using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -7,7 +8,7 @@ namespace Morvek.Modes;
 /// <summary>A hero of the valley team on the valley screen: the portrait, its health, and a mark when it has fallen.</summary>
 public sealed class ValleyHeroIcon : OrvBase_Widget
 {
-    public Image? IconHero;
+    public IconItem? IconHero;
     public Image? HeroHp;
     public Image? DieIcon;
     public Image? SelectIcon;
@@ -26,10 +27,10 @@ public sealed class ValleyHeroIcon : OrvBase_Widget
         mData = v;
         if (!v.IsValid)
             return;
-        GameUtils.SetIcon(IconHero, v.hero!.DataId, IconType.ITEM);
+        IconHero?.SetPropData(v.hero);
         HeroHp.DoSetFillAmount(v.HpPercent, 1);
         DieIcon.DoSetActive(v.HpPercent <= 0);
         SelectIcon.DoSetActive(v.IsSelectToFight);
-        IconHero.DoSetColorGrey(v.HpPercent <= 0, false);
+        IconHero?.SetGray(v.HpPercent <= 0);
     }
 }

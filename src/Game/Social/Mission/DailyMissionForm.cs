@@ -31,6 +31,9 @@ public sealed class DailyMissionForm : GameFormBase
     public readonly int[] PointsValue = [20, 40, 60, 80, 100];
     public int m_PointsRegion = 20;
 
+    /// <summary>The note of an empty list.</summary>
+    public Text? EmptyText;
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
@@ -67,7 +70,9 @@ public sealed class DailyMissionForm : GameFormBase
         ShowBoxes(data);
         m_PointsSlider.DoSetValue(data.m_PointsProgress / 100f, 1);
         m_ActiveValue.DoSetText(data.m_PointsProgress);
-        m_DailyMissionContentLoop?.UpdateContentData([.. data.GetDailyMissionList()], false);
+        var missions = data.GetDailyMissionList();
+        m_DailyMissionContentLoop?.UpdateContentData([.. missions], false);
+        EmptyText.DoSetActive(missions.Count == 0);
     }
 
     /// <summary>Below a chest's points: shut and still. Reached and opened: open. Reached and not opened: it rocks.</summary>

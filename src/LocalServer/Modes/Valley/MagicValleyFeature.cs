@@ -18,6 +18,17 @@ public sealed class MagicValleyFeature : IFeature, ITimedFeature
 
     public LoginSlot LoginSlot => LoginSlot.MagicValley;
 
+    /// <summary>The valley's keys are found in the valley: a filled bag holds none of them.</summary>
+    public void OnNewPlayer(NewPlayerContext context)
+    {
+        var bag = context.State<BagState>();
+        foreach (var row in context.Tables.Get<TableValleyMap>().Rows)
+        {
+            if (row.CollectItemId > 0)
+                bag.Stacks.Remove(row.CollectItemId);
+        }
+    }
+
     public void OnLogin(LoginContext context)
     {
         var state = context.State<MagicValleyState>();
