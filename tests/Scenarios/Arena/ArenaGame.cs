@@ -52,8 +52,6 @@ internal sealed class ArenaGame : IDisposable
         Scenario.Click(Town.WaitForTown().m_PVPBtn!);
         var hub = WaitShown<PVPForm>(UIDefine.PVPForm);
         Scenario.Click(hub.m_btnHeroArena!);
-        Scenario.StepFrames(60);
-        File.WriteAllText("/tmp/arena-forms.txt", string.Join("\n", Enumerable.Range(1, 100).Select(i => (i, OrvForm.GetForm(i))).Where(p => p.Item2 is not null).Select(p => $"{p.i} {p.Item2!.GetType().Name} shown={p.Item2.IsShown}")) + $"\nscene={Game.Scenes.RunningSceneID} level={Data.Player.PlayerLevel}");
         var arena = WaitFor(() => OrvForm.GetForm(ArenaFormId) is ArenaForm { IsShown: true } form ? form : null, "the arena");
         Scenario.WaitUntil(() => arena.m_layoutEnemy!.IsWidgetLoaded && arena.m_layoutPointAward!.IsWidgetLoaded, 600, "the arena's rows");
         return arena;

@@ -53,18 +53,25 @@ public sealed class RoyalArenaRankChangeForm : GameFormBase
         var o = data.MyRank();
         var mine = (Picture(player.PlayerHeadId), player.PlayerName, Data.Fight.OwnTeam.Power);
         var theirs = (Picture(opponent.UserHeadId), opponent.UserName, opponent.FC);
-        if (Data.Fight.IsVictory)
-        {
-            var rose = e < o;
-            var (winnerPlace, loserPlace) = rose ? (e, o) : (o, e);
+        var victory = Data.Fight.IsVictory;
+        var (winnerPlace, loserPlace, rose) = PlaceChange(victory, e, o);
+        if (victory)
             Draw(mine, winnerPlace, theirs, loserPlace);
-            m_objRankUp.DoSetActive(rose);
-            m_objRankDown.DoSetActive(rose);
-        }
         else
-        {
-            Draw(theirs, e, mine, o);
-        }
+            Draw(theirs, winnerPlace, mine, loserPlace);
+        m_objRankUp.DoSetActive(rose);
+        m_objRankDown.DoSetActive(rose);
+    }
+
+    /// <summary>
+    /// The winner's and the loser's places: a victory over a higher place (a smaller number) takes it,
+    /// marked up and down; any other victory keeps both places; a defeat shows the opponent as winner.
+    /// </summary>
+    public static (int Winner, int Loser, bool Rose) PlaceChange(bool isVictory, int opponentRank, int ownRank)
+    {
+        if (!isVictory)
+            return (opponentRank, ownRank, false);
+        return opponentRank < ownRank ? (opponentRank, ownRank, true) : (ownRank, opponentRank, false);
     }
 
     public void OnReturnMainClick()
