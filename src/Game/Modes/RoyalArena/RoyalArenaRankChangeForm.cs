@@ -76,6 +76,8 @@ public sealed class RoyalArenaRankChangeForm : GameFormBase
 
     public void OnReturnMainClick()
     {
+        // The screen stands over the battle; leaving it takes it away whatever comes next.
+        Game.UI.CloseUI(UIDefine.RoyalArenaRankChangeForm, null);
         if (Data.Fight.EnterFightType != EEnterFightType.FromRoyalArena)
         {
             FeatureMgr.GoToFeature(FeatureType.Main, null);
