@@ -73,6 +73,9 @@ public sealed class ArenaTests
         game.Scenario.WaitUntil(() => Data.Rank.HighRankArenaInfo.Count > 0, 600, "the top list");
         Assert.False(rank.m_objHaveNo.ActiveSelf);
         Assert.True(rank.m_objHighRank!.ActiveSelf);
+        // The top list stands one row under another, like the division's.
+        var tops = rank.m_loopHighRank!.Widgets.Where(w => w.Owner.ActiveSelf).Select(w => w.Transform.LocalPosition).ToList();
+        Assert.True(tops.Count > 1 && tops.All(p => p.X == tops[0].X) && tops.Select(p => p.Y).Distinct().Count() == tops.Count);
 
         var detail = rank.m_loopHighRank!.Widgets.OfType<ArenaRankWidget>().First(w => w.Owner.ActiveSelf);
         detail.OnButtonDetailClick();
