@@ -51,7 +51,7 @@ public sealed class RoyalArenaRankChangeForm : GameFormBase
         var player = Data.Player;
         var e = opponent.Rank;
         var o = data.MyRank();
-        var mine = (Picture(player.PlayerHeadId), player.PlayerName, Data.Fight.OwnTeam.Power);
+        var mine = (OwnPicture(player.PlayerHeadId), player.PlayerName, Data.Fight.OwnTeam.Power);
         var theirs = (Picture(opponent.UserHeadId), opponent.UserName, opponent.FC);
         var victory = Data.Fight.IsVictory;
         var (winnerPlace, loserPlace, rose) = PlaceChange(victory, e, o);
@@ -102,4 +102,17 @@ public sealed class RoyalArenaRankChangeForm : GameFormBase
     }
 
     private static string Picture(int heroId) => TableManager.GetHeroBaseInfoByID(heroId)?.BigPicture ?? "";
+
+    // A player whose head is no hero is shown by the first hero who fought.
+    private static string OwnPicture(int headId)
+    {
+        if (Picture(headId) is { Length: > 0 } picture)
+            return picture;
+        foreach (var record in Data.Fight.OwnTeam.Heroes)
+        {
+            if (record.hero is { IsValid: true } hero)
+                return Picture(hero.DataId);
+        }
+        return "";
+    }
 }
