@@ -108,8 +108,10 @@ public class ArenaServerTests
         await client.SendAsync(Defence(new PB_USER_HERO_DATA(), sent));
         var self = await client.ReadAsync<LC_SYNC_ROYALARENA_DATA>();
         Assert.Equal((RoyalSync.Self, 1, 321), (self.Type, self.IsSetDefTeam, self.Fc));
-        var defender = Assert.Single(self.DefTeamData);
-        Assert.Equal((sent.HeroGuid, 1), (defender.HeroGuid, defender.PosId));
+        // Six records by position, so that a list's entry i is grid position i.
+        Assert.Equal([0L, sent.HeroGuid, 0, 0, 0, 0], self.DefTeamData.Select(h => h.HeroGuid));
+        var defender = self.DefTeamData[1];
+        Assert.Equal(1, defender.PosId);
         Assert.Equal(sent.AttrData, defender.AttrData);
         var ladder = await client.ReadAsync<LC_SYNC_ROYALARENA_DATA>();
         Assert.Equal(RoyalSync.Enemy, ladder.Type);

@@ -20,11 +20,11 @@ public sealed class RoyalArenaTests
         Assert.Equal(EEnterFightType.FromRoyalArenaDef, Data.Fight.EnterFightType);
         game.Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
         game.SettleDialog();
-        // Take one hero back: the saved team still holds it until the server answers.
-        var placed = defence.FightHeroesLayout!.Widgets.OfType<Lineup_Widget>().First(w => w._teamHero?.IsValid == true);
-        var taken = placed._teamHero!.hero!.Guid;
-        game.Scenario.Click(placed.IconHero!);
-        game.Scenario.WaitUntil(() => !Data.Lineup.IsSelect(taken), 120, "the hero taken back");
+        // Take one hero back (the cells' own taps are the line-up's scenarios): the saved team still holds
+        // that hero until the server answers the save.
+        var taken = Data.Lineup.FightHeroes[0].hero!.Guid;
+        Assert.True(Data.Lineup.SetHeroToReserve(taken));
+        Assert.NotEqual(-1, Data.Team.GetTeam((int)TeamID_T.RoyalArenaDef)!.GetHeroIndex(taken));
         var lineup = Data.Lineup.FightHeroes.Select(h => (h.hero!.Guid, h.PosId)).OrderBy(h => h.PosId).ToList();
 
         game.Scenario.Click(defence.FightButton!);
@@ -32,6 +32,7 @@ public sealed class RoyalArenaTests
 
         var kept = Data.RoyalArena.MyArenaInfo.DefHeroInfo;
         // Six records by position, empty places of guid 0: the server kept the line-up as it stood at the save.
+        Assert.Equal(6, kept.Count);
         Assert.Equal(lineup, kept.Select((h, pos) => (h.Guid, pos)).Where(h => h.Guid != 0).ToList());
         Assert.DoesNotContain(kept, h => h.Guid == taken);
         game.Scenario.WaitUntil(() => !defence.IsShown, 120, "the defence screen to close");

@@ -221,7 +221,7 @@ public sealed class ArenaFeature : IFeature
             sync.Score = arena.Score;
             sync.DivisionAwardFlag = arena.DivisionAwardFlag;
             sync.Fc = arena.DefenceFc;
-            sync.DefTeamData.Add(arena.Defence.Select(h => h.ToRecord()));
+            sync.DefTeamData.Add(DefenceHero.Records(arena.Defence));
             sync.FirstFlag = arena.FirstFight ? 1 : 0;
         }
         if (type != SyncType.Self)

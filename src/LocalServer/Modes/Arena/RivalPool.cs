@@ -168,7 +168,7 @@ public static class RivalPool
     };
 
     /// <summary>The player as a list entry, with their defence team.</summary>
-    public static PB_USER_FULL_DATA Entry(PlayerContext context, int level, int score, int fc, IEnumerable<DefenceHero> defence)
+    public static PB_USER_FULL_DATA Entry(PlayerContext context, int level, int score, int fc, IReadOnlyList<DefenceHero> defence)
     {
         var player = context.State<PlayerBaseState>();
         return new PB_USER_FULL_DATA
@@ -184,7 +184,7 @@ public static class RivalPool
             },
             Score = score,
             Fc = fc,
-            Hero = { defence.Select(h => h.ToRecord()) },
+            Hero = { DefenceHero.Records(defence) },
         };
     }
 

@@ -166,7 +166,7 @@ public sealed class RoyalArenaFeature : IFeature
             sync.Season = royal.Season;
             sync.Fc = royal.DefenceFc;
             sync.IsSetDefTeam = royal.DefenceSet ? 1 : 0;
-            sync.DefTeamData.Add(royal.Defence.Select(h => h.ToRecord()));
+            sync.DefTeamData.Add(DefenceHero.Records(royal.Defence));
         }
         if (type != SyncType.Self)
         {
