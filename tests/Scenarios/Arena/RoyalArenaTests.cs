@@ -78,8 +78,13 @@ public sealed class RoyalArenaTests
         game.Scenario.WaitUntil(() => Data.RoyalArena.MyRank() == theirs, 600, "the places to swap");
         Assert.Equal(-1, Data.RoyalArena.CurFightUserIndex);
         Assert.Equal(1, Data.RoyalArena.MyArenaInfo.FreeTimes);
-        Assert.True(game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm).IsShown);
+        var again = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
         Assert.False(change.IsShown);
+
+        // Back from the ladder: the hub, with both arenas to choose.
+        game.Scenario.Click(again.Banner!.PrevFormButton!);
+        Assert.True(game.WaitShown<PVPForm>(UIDefine.PVPForm).IsShown);
+        Assert.False(again.IsShown);
     });
 
     [Fact]
