@@ -53,7 +53,11 @@ public class ArenaDataTests
 
         arena.SyncArenaData(new LC_SYNC_ARENA_DATA
         {
-            Type = SyncType.All, Season = 2, Score = 2500, FreeTimes = 1, FirstFlag = 1,
+            Type = SyncType.All,
+            Season = 2,
+            Score = 2500,
+            FreeTimes = 1,
+            FirstFlag = 1,
             DefTeamData = { Defender(5, Knight) },
             EnemyData = { Player(7, "Sable", 33, 2400, Defender(70, Knight)), Player(8, "Quill", 35, 2600) },
         });
@@ -160,7 +164,8 @@ public class ArenaDataTests
         var arena = Data.Arena;
         arena.SyncArenaData(new LC_SYNC_ARENA_DATA
         {
-            Type = SyncType.All, FirstFlag = 1,
+            Type = SyncType.All,
+            FirstFlag = 1,
             EnemyData = { Player(7, "Sable", 33, 2400, Defender(70, Knight, attrs: [0, 50, 0, 20, 0, 0, 0, 0, 0, 0, 0, 90, 100, 10001])) },
         });
         arena.CurFightUserIndex = 0;

@@ -21,7 +21,15 @@ public static class ArenaContent
         var path = HeroContent.Make();
         var config = new Dictionary<int, int>(HeroContent.Config)
         {
-            [6] = 2026010105, [7] = 604800, [8] = Refreshes, [9] = FreeFights, [10] = 4, [16] = 5, [34] = FreeFights, [35] = 4, [36] = 5,
+            [6] = 2026010105,
+            [7] = 604800,
+            [8] = Refreshes,
+            [9] = FreeFights,
+            [10] = 4,
+            [16] = 5,
+            [34] = FreeFights,
+            [35] = 4,
+            [36] = 5,
         };
         Write(path, "GameConfig", [.. config.Select(c => new TableGameConfig { Id = c.Key, Value = c.Value })]);
         Write(path, "ArenaDivision", [.. Enumerable.Range(1, 5).Select(id => new TableArenaDivision

@@ -4,8 +4,8 @@ using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
-using SyncType = Morvek.Schema.LC_SYNC_ARENA_DATA.Types.SYNC_TYPE;
 using ReqType = Morvek.Schema.CL_ARENA_OP_REQ.Types.REQ_TYPE;
+using SyncType = Morvek.Schema.LC_SYNC_ARENA_DATA.Types.SYNC_TYPE;
 
 namespace Morvek.Modes;
 
