@@ -31,6 +31,8 @@ public class LoginSequenceTests
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
             p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
+            p => Assert.Equal(LC_SYNC_ARENA_DATA.Types.SYNC_TYPE.All, Assert.IsType<LC_SYNC_ARENA_DATA>(p).Type),
+            p => Assert.Equal(LC_SYNC_ROYALARENA_DATA.Types.SYNC_TYPE.Self, Assert.IsType<LC_SYNC_ROYALARENA_DATA>(p).Type),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
         var base_ = (LC_SYNC_BASE_PLAYER_DATA)login[2];

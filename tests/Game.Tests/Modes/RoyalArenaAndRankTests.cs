@@ -39,6 +39,8 @@ public class RoyalArenaAndRankTests
     public void A_reward_waits_when_the_first_unclaimed_award_is_reached(int flags, int points, bool waiting)
     {
         using var run = Start();
+        // The awards are built when the model is made; made earlier in this process, it builds them from these rows now.
+        Data.RoyalArena.Init();
         Data.RoyalArena.SyncArenaData(new LC_SYNC_ROYALARENA_DATA { Type = SyncType.Self, PointAwardFlag = flags, Point = points });
         Assert.Equal(waiting, Data.RoyalArena.isCanGetReward());
     }
