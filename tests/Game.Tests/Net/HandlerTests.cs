@@ -123,10 +123,11 @@ public class HandlerTests
     {
         using var run = Run();
 
+        var before = Data.Rank.MyArenaRank;
         Handle(new LC_RANK_DATA_RET { RankType = rankType, MyRank = 3 });
 
         // Below Diamond the top list is only kept: it sets no own place.
-        Assert.Equal(rankType == 0 ? 0 : 3, Data.Rank.MyArenaRank);
+        Assert.Equal(rankType == 0 ? before : 3, Data.Rank.MyArenaRank);
         Assert.Equal(screen is { } s ? [s] : [], run.Shown);
     }
 

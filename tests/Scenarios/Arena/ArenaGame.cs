@@ -13,6 +13,7 @@ namespace Morvek.Scenarios.Arena;
 internal sealed class ArenaGame : IDisposable
 {
     private const int VeteranServer = 2;
+    private const int DialogPopFrames = 30;
 
     private ArenaGame(TownGame town) => Town = town;
 
@@ -52,12 +53,42 @@ internal sealed class ArenaGame : IDisposable
         Scenario.Click(Town.WaitForPlainTown().m_PVPBtn!);
         var hub = WaitShown<PVPForm>(UIDefine.PVPForm);
         Scenario.Click(hub.m_btnHeroArena!);
-        Scenario.StepFrames(60);
-        File.WriteAllText("/tmp/arena-forms.txt", string.Join("\n", Enumerable.Range(1, 100).Select(i => (i, OrvForm.GetForm(i))).Where(p => p.Item2 is not null).Select(p => $"{p.i} {p.Item2!.GetType().Name} shown={p.Item2.IsShown}")) + $"\nscene={Game.Scenes.RunningSceneID} level={Data.Player.PlayerLevel}");
         var arena = WaitFor(() => OrvForm.GetForm(ArenaFormId) is ArenaForm { IsShown: true } form ? form : null, "the arena");
         Scenario.WaitUntil(() => arena.m_layoutEnemy!.IsWidgetLoaded && arena.m_layoutPointAward!.IsWidgetLoaded, 600, "the arena's rows");
         return arena;
     }
+
+    /// <summary>The town's arena button, then the hub's royal card; the screen that this entry opens.</summary>
+    public T OpenRoyalArena<T>(UIDefine shown)
+        where T : OrvBase_Form
+    {
+        Scenario.Click(Town.WaitForTown().m_PVPBtn!);
+        var hub = WaitShown<PVPForm>(UIDefine.PVPForm);
+        Scenario.Click(hub.m_btnRoyalArena!);
+        return WaitShown<T>(shown);
+    }
+
+    /// <summary>The first royal entry: the defence screen, saved as the line-up stands.</summary>
+    public void SaveRoyalDefence()
+    {
+        var defence = OpenRoyalArena<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+        Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
+        SettleDialog();
+        Scenario.Click(defence.FightButton!);
+        Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.FirstFlag && Data.RoyalArena.EnemyArenaInfo.Count > 0, 600, "the defence and the ladder");
+    }
+
+    /// <summary>The ladder's rows once each stands its hero.</summary>
+    public List<RoyalArenaEnemyWidget> WaitLadderHeroes(RoyalArenaForm ladder)
+    {
+        List<RoyalArenaEnemyWidget> Rows() => [.. ladder.m_layoutEnemy!.Widgets.OfType<RoyalArenaEnemyWidget>().Where(w => w.info is not null && w.Owner.ActiveSelf)];
+        Scenario.WaitUntil(() => ladder.m_layoutEnemy!.IsWidgetLoaded && Rows().Count == RoyalArenaForm.LadderRows
+            && Rows().All(r => Morvek.Engine.SceneObject.Exists(r.showHero)), 900, "six heroes on the ladder");
+        return Rows();
+    }
+
+    /// <summary>A dialog pops in: its buttons stand still once the pop is over.</summary>
+    public void SettleDialog() => Scenario.StepFrames(DialogPopFrames);
 
     public void Dispose() => Town.Dispose();
 }

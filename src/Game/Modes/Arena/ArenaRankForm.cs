@@ -27,6 +27,9 @@ public sealed class ArenaRankForm : GameFormBase
     public SceneObject? m_objHave;
     public bool m_isShowCurRank = true;
 
+    // Set once the screen has started: before that its lists have not woken, and hiding them would keep them asleep.
+    private bool started;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
@@ -40,6 +43,7 @@ public sealed class ArenaRankForm : GameFormBase
         base.OnFormStart();
         m_loopCurRank?.SetWidgetId(UIDefine.ArenaRankWidget, 1);
         m_loopHighRank?.SetWidgetId(UIDefine.ArenaRankWidget, 1);
+        started = true;
         OnToggleStateChange();
     }
 
@@ -56,7 +60,8 @@ public sealed class ArenaRankForm : GameFormBase
         if (arg.IsRegisterOr(RankData.EventType_T.HighRankArenaInfo))
             OnHighRankArenaDataUpdate(data);
         // A list that arrives after the screen opened must take the empty note away.
-        OnToggleStateChange();
+        if (started)
+            OnToggleStateChange();
     }
 
     public void OnCurRankArenaDataUpdate(RankData data)

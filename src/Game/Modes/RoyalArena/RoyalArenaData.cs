@@ -73,8 +73,8 @@ public sealed class RoyalArenaData : OrvBase_Data, ILineupSource
             case SyncType.Enemy:
                 SyncArenaEnemyData(msg);
                 // The ladder comes when it was asked for, and asking for it is how the screen opens.
-                Game.UI.CloseUI(UIDefine.PVPForm, null);
-                Game.UI.ShowUI(UIDefine.RoyalArenaForm, null);
+                ShellHooks.Close(UIDefine.PVPForm);
+                ShellHooks.Show(UIDefine.RoyalArenaForm);
                 break;
             default:
                 SyncArenaBaseData(msg);

@@ -20,8 +20,8 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
     // Each row films its own corner of an empty world far below the town, so no camera sees another's hero.
     private static readonly Vector3 StageOrigin = new(0, -5000, 0);
     private static readonly Vector3 StageStep = new(40, 0, 0);
-    private static readonly Vector3 CameraOffset = new(0, 1.15f, -3.6f);
-    private const float FieldOfView = 34;
+    private static readonly Vector3 CameraOffset = new(0, 0.78f, -3.1f);
+    private const float FieldOfView = 30;
     private const float CameraDepth = -10;
     private static int s_Stages;
 

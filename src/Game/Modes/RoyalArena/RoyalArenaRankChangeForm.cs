@@ -51,24 +51,33 @@ public sealed class RoyalArenaRankChangeForm : GameFormBase
         var player = Data.Player;
         var e = opponent.Rank;
         var o = data.MyRank();
-        var mine = (Picture(player.PlayerHeadId), player.PlayerName, Data.Fight.OwnTeam.Power);
+        var mine = (OwnPicture(player.PlayerHeadId), player.PlayerName, Data.Fight.OwnTeam.Power);
         var theirs = (Picture(opponent.UserHeadId), opponent.UserName, opponent.FC);
-        if (Data.Fight.IsVictory)
-        {
-            var rose = e < o;
-            var (winnerPlace, loserPlace) = rose ? (e, o) : (o, e);
+        var victory = Data.Fight.IsVictory;
+        var (winnerPlace, loserPlace, rose) = PlaceChange(victory, e, o);
+        if (victory)
             Draw(mine, winnerPlace, theirs, loserPlace);
-            m_objRankUp.DoSetActive(rose);
-            m_objRankDown.DoSetActive(rose);
-        }
         else
-        {
-            Draw(theirs, e, mine, o);
-        }
+            Draw(theirs, winnerPlace, mine, loserPlace);
+        m_objRankUp.DoSetActive(rose);
+        m_objRankDown.DoSetActive(rose);
+    }
+
+    /// <summary>
+    /// The winner's and the loser's places: a victory over a higher place (a smaller number) takes it,
+    /// marked up and down; any other victory keeps both places; a defeat shows the opponent as winner.
+    /// </summary>
+    public static (int Winner, int Loser, bool Rose) PlaceChange(bool isVictory, int opponentRank, int ownRank)
+    {
+        if (!isVictory)
+            return (opponentRank, ownRank, false);
+        return opponentRank < ownRank ? (opponentRank, ownRank, true) : (ownRank, opponentRank, false);
     }
 
     public void OnReturnMainClick()
     {
+        // The screen stands over the battle; leaving it takes it away whatever comes next.
+        Game.UI.CloseUI(UIDefine.RoyalArenaRankChangeForm, null);
         if (Data.Fight.EnterFightType != EEnterFightType.FromRoyalArena)
         {
             FeatureMgr.GoToFeature(FeatureType.Main, null);
@@ -93,4 +102,17 @@ public sealed class RoyalArenaRankChangeForm : GameFormBase
     }
 
     private static string Picture(int heroId) => TableManager.GetHeroBaseInfoByID(heroId)?.BigPicture ?? "";
+
+    // A player whose head is no hero is shown by the first hero who fought.
+    private static string OwnPicture(int headId)
+    {
+        if (Picture(headId) is { Length: > 0 } picture)
+            return picture;
+        foreach (var record in Data.Fight.OwnTeam.Heroes)
+        {
+            if (record.hero is { IsValid: true } hero)
+                return Picture(hero.DataId);
+        }
+        return "";
+    }
 }

@@ -47,8 +47,9 @@ public sealed class ArenaFeature : IFeature
     public void OnLogin(LoginContext context)
     {
         var arena = Current(context);
+        // The first offer is the nearest two on each side; later ones are drawn.
         if (arena.Opponents.Count == 0)
-            Offer(context, arena);
+            Offer(context, arena, null);
         context.Send(Sync(context, arena, SyncType.All));
     }
 
@@ -66,7 +67,7 @@ public sealed class ArenaFeature : IFeature
                     if (arena.RefreshTimes >= context.Tables.Config(RefreshConfig))
                         context.Refuse("no refreshes left today");
                     arena.RefreshTimes++;
-                    Offer(context, arena);
+                    Offer(context, arena, context.Chance);
                     context.Send(Sync(context, arena, SyncType.All));
                     break;
                 case ReqType.Fitht:
@@ -170,7 +171,7 @@ public sealed class ArenaFeature : IFeature
             arena.Point += LossPoints;
         }
         // Each offered opponent is fought once: the report is answered with a fresh offer.
-        Offer(context, arena);
+        Offer(context, arena, context.Chance);
         context.Send(Sync(context, arena, SyncType.All));
         var after = Division(context.Tables, arena.Score);
         if (after > before && (arena.DivisionAwardFlag & (1 << after)) == 0
@@ -182,7 +183,7 @@ public sealed class ArenaFeature : IFeature
     }
 
     /// <summary>Two rivals from just below the score and two from just above, strongest first.</summary>
-    private static void Offer(PlayerContext context, ArenaState arena)
+    private static void Offer(PlayerContext context, ArenaState arena, IChance? chance)
     {
         var rivals = RivalPool.Of(context).OrderBy(r => r.ArenaScore).ToList();
         var split = rivals.FindIndex(r => r.ArenaScore >= arena.Score);
@@ -191,17 +192,17 @@ public sealed class ArenaFeature : IFeature
         var below = rivals.Take(split).TakeLast(Offered + 2).ToList();
         var above = rivals.Skip(split).Take(Offered + 2).ToList();
         var picked = new List<Rival>(Offered);
-        Pick(context, below, picked, Offered / 2);
-        Pick(context, above, picked, Offered - picked.Count);
-        Pick(context, below, picked, Offered - picked.Count);
+        Pick(chance, below, picked, Offered / 2, nearestLast: true);
+        Pick(chance, above, picked, Offered - picked.Count, nearestLast: false);
+        Pick(chance, below, picked, Offered - picked.Count, nearestLast: true);
         arena.Opponents = [.. picked.OrderByDescending(r => r.ArenaScore).Select(r => r.Guid)];
     }
 
-    private static void Pick(PlayerContext context, List<Rival> from, List<Rival> into, int count)
+    private static void Pick(IChance? chance, List<Rival> from, List<Rival> into, int count, bool nearestLast)
     {
         for (var i = 0; i < count && from.Count > 0; i++)
         {
-            var rival = from[context.Chance.Next(from.Count)];
+            var rival = from[chance?.Next(from.Count) ?? (nearestLast ? from.Count - 1 : 0)];
             from.Remove(rival);
             into.Add(rival);
         }
@@ -221,7 +222,7 @@ public sealed class ArenaFeature : IFeature
             sync.Score = arena.Score;
             sync.DivisionAwardFlag = arena.DivisionAwardFlag;
             sync.Fc = arena.DefenceFc;
-            sync.DefTeamData.Add(arena.Defence.Select(h => h.ToRecord()));
+            sync.DefTeamData.Add(DefenceHero.Records(arena.Defence));
             sync.FirstFlag = arena.FirstFight ? 1 : 0;
         }
         if (type != SyncType.Self)

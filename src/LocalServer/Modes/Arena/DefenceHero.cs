@@ -31,6 +31,13 @@ public sealed class DefenceHero
         PosId = Position,
     };
 
+    /// <summary>The six grid positions in order, an empty record where no hero stands: a list's entry i is position i.</summary>
+    public static IEnumerable<PB_USER_HERO_DATA> Records(IReadOnlyList<DefenceHero> heroes)
+    {
+        for (var pos = 0; pos < TeamsState.Positions; pos++)
+            yield return heroes.FirstOrDefault(h => h.Position == pos)?.ToRecord() ?? new PB_USER_HERO_DATA { PosId = pos };
+    }
+
     /// <summary>
     /// The heroes of a sent line-up that the player owns, at their positions 0 to 5; an empty or foreign
     /// position is left out. Returns false when a position names a hero the player does not have.

@@ -49,11 +49,14 @@ public static class RivalPool
         return state.Rivals;
     }
 
+    // The rivals are the player's world, not a draw of a request: they come from the player's own seed,
+    // so the draws a request makes stay its own.
     private static List<Rival> Make(PlayerContext context)
     {
+        var chance = new RandomChance(new Random(unchecked((int)context.Player.Guid)));
         var listed = HeroesFeature.ListedHeroes(context.Tables);
         var rivals = new List<Rival>(Size);
-        var nameStart = context.Chance.Next(Names.Length);
+        var nameStart = chance.Next(Names.Length);
         for (var i = 0; i < Size; i++)
         {
             var t = i / (float)(Size - 1);
@@ -62,11 +65,11 @@ public static class RivalPool
                 Guid = context.NewGuid(),
                 Name = Names[(nameStart + i) % Names.Length],
                 Strength = i,
-                Level = Math.Clamp((int)(LowestLevel + t * (HighestLevel - LowestLevel)) + context.Chance.Next(LevelJitter), 1, HighestLevel),
-                ArenaScore = (int)(LowestScore + t * (HighestScore - LowestScore)) + context.Chance.Next(ScoreJitter),
+                Level = Math.Clamp((int)(LowestLevel + t * (HighestLevel - LowestLevel)) + chance.Next(LevelJitter), 1, HighestLevel),
+                ArenaScore = (int)(LowestScore + t * (HighestScore - LowestScore)) + chance.Next(ScoreJitter),
                 ClimbLevel = 1 + (int)(t * (TopClimb - 1)),
             };
-            rival.Heroes = Team(context, listed, rival, t);
+            rival.Heroes = Team(context, chance, listed, rival, t);
             rival.HeadIcon = rival.Heroes.Count > 0 ? rival.Heroes[0].DataId : 0;
             rivals.Add(rival);
         }
@@ -74,16 +77,16 @@ public static class RivalPool
     }
 
     // Distinct heroes, the strongest first so it is the one the rival shows as its head.
-    private static List<RivalHero> Team(PlayerContext context, List<int> listed, Rival rival, float t)
+    private static List<RivalHero> Team(PlayerContext context, IChance chance, List<int> listed, Rival rival, float t)
     {
         var count = Math.Min(listed.Count, FewestHeroes + (int)MathF.Round(t * (MostHeroes - FewestHeroes)));
         var pool = new List<int>(listed);
         var heroes = new List<RivalHero>(count);
         for (var k = 0; k < count; k++)
         {
-            var id = pool[context.Chance.Next(pool.Count)];
+            var id = pool[chance.Next(pool.Count)];
             pool.Remove(id);
-            var level = Math.Clamp(rival.Level - k - context.Chance.Next(LevelJitter), 1, HighestLevel);
+            var level = Math.Clamp(rival.Level - k - chance.Next(LevelJitter), 1, HighestLevel);
             var star = Math.Clamp(1 + (int)(t * (TopStar - 1)) - (k > 2 ? 1 : 0), 1, TopStar);
             var skill = 1 + (int)(t * (TopSkillLevel - 1));
             var skills = HeroRules.SkillIds(context.Tables, id);
@@ -168,7 +171,7 @@ public static class RivalPool
     };
 
     /// <summary>The player as a list entry, with their defence team.</summary>
-    public static PB_USER_FULL_DATA Entry(PlayerContext context, int level, int score, int fc, IEnumerable<DefenceHero> defence)
+    public static PB_USER_FULL_DATA Entry(PlayerContext context, int level, int score, int fc, IReadOnlyList<DefenceHero> defence)
     {
         var player = context.State<PlayerBaseState>();
         return new PB_USER_FULL_DATA
@@ -184,7 +187,7 @@ public static class RivalPool
             },
             Score = score,
             Fc = fc,
-            Hero = { defence.Select(h => h.ToRecord()) },
+            Hero = { DefenceHero.Records(defence) },
         };
     }
 

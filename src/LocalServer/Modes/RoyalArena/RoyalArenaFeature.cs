@@ -143,7 +143,13 @@ public sealed class RoyalArenaFeature : IFeature
     public static PB_USER_FULL_DATA LadderEntry(PlayerContext context, RoyalArenaState royal, long guid, int place)
     {
         if (guid == context.Player.Guid)
-            return RivalPool.Entry(context, place, 0, royal.DefenceFc, royal.Defence);
+        {
+            var entry = RivalPool.Entry(context, place, 0, royal.DefenceFc, royal.Defence);
+            // The ladder shows each place's hero: the player's head when it is a hero, else their first defender.
+            if (ItemClass.Of(entry.Base.Icon) != ItemClass.Hero && royal.Defence.Count > 0)
+                entry.Base.Icon = royal.Defence[0].DataId;
+            return entry;
+        }
         var rival = context.State<RivalsState>().Find(guid)!;
         return RivalPool.Entry(context, rival, place, 0);
     }
@@ -160,7 +166,7 @@ public sealed class RoyalArenaFeature : IFeature
             sync.Season = royal.Season;
             sync.Fc = royal.DefenceFc;
             sync.IsSetDefTeam = royal.DefenceSet ? 1 : 0;
-            sync.DefTeamData.Add(royal.Defence.Select(h => h.ToRecord()));
+            sync.DefTeamData.Add(DefenceHero.Records(royal.Defence));
         }
         if (type != SyncType.Self)
         {
