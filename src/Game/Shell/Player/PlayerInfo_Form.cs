@@ -78,7 +78,7 @@ public sealed class PlayerInfo_Form : GameFormBase
 
     public void OnServerData(ServerInfo data, SDataEventArg arg) => PlayerServerID.DoSetText(data.serverName);
 
-    public void OnGuildData(GuildData data, SDataEventArg arg) => PlayerGuildName.DoSetText(data.BaseData?.GuildBaseData?.Name ?? "");
+    public void OnGuildData(GuildData data, SDataEventArg arg) => PlayerGuildName.DoSetText(data.Name);
 
     private void OnMusicToggle(bool isClose)
     {
