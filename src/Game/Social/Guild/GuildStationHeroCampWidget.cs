@@ -1,0 +1,15 @@
+using OrvFramework;
+
+namespace Morvek.Social;
+
+/// <summary>A camp an outpost task asks for, shown by its emblem.</summary>
+public sealed class GuildStationHeroCampWidget : OrvBase_Widget
+{
+    public OrvRandomImage? m_Camp;
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent<GuildStationHeroCampData>(data => m_Camp?.ShowSpriteByIndex(data.Camp));
+    }
+}
