@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvek.Schema;
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Social;
