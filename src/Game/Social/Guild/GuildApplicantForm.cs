@@ -56,7 +56,7 @@ public sealed class GuildApplicantForm : GameFormBase
             });
         }
         m_ConditionBtn.DoSetOnClick(() => m_ConditionPanel.DoSetActive(true));
-        m_ConditionCancel.DoSetOnClick(() => m_ConditionPanel.DoSetActive(false));
+        m_ConditionCancel.DoSetOnClick(OnConditionCancel);
         m_ConditionConfirm.DoSetOnClick(OnConditionConfirm);
         m_AgreeAllBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Ratifyall }));
         m_RefuseAllBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Refuseall }));
@@ -89,6 +89,8 @@ public sealed class GuildApplicantForm : GameFormBase
         m_ApplicantList?.UpdateContentData(data.AplicantData, false);
         m_EmptyText.DoSetActive(data.AplicantData.Count == 0);
     }
+
+    public void OnConditionCancel() => m_ConditionPanel.DoSetActive(false);
 
     public void OnConditionConfirm()
     {

@@ -11,14 +11,18 @@ public sealed class GuildBossRankWidget : OrvBase_Widget
     private const int OwnLooks = 3;
     private const int RewardCells = 4;
 
+    // Ranks 1, 2 and 3 in gold, silver and bronze; the rest share the fourth look.
+    private static readonly Color[] BackLooks = [Color.FromHex("#F2C66D40"), Color.FromHex("#D8DEEE30"), Color.FromHex("#D08A4E30"), Color.FromHex("#FFFFFF00")];
+    private static readonly Color[] BadgeLooks = [Color.FromHex("#F2C66D"), Color.FromHex("#D8DEEE"), Color.FromHex("#D08A4E"), Color.FromHex("#4F5A8C")];
+
     public Text? m_Rank;
     public Text? m_Name;
     public Text? m_Level;
     public Text? m_Score;
     public Image? m_HeadIcon;
     public Image? m_HeadFrame;
-    public OrvRandomImage? m_Back;
-    public OrvRandomImage? m_Badge;
+    public Image? m_Back;
+    public Image? m_Badge;
     public List<Image> m_RewardIcons = [];
     public List<Text> m_RewardCounts = [];
 
@@ -37,8 +41,10 @@ public sealed class GuildBossRankWidget : OrvBase_Widget
         GameUtils.SetIcon(m_HeadIcon, data.IconId, IconType.ITEM);
         GameUtils.SetIcon(m_HeadFrame, data.IconFrameId, IconType.ITEM);
         var look = data.Rank - 1 < OwnLooks ? data.Rank - 1 : OwnLooks;
-        m_Back?.ShowSpriteByIndex(look);
-        m_Badge?.ShowSpriteByIndex(look);
+        if (m_Back is not null)
+            m_Back.Color = BackLooks[look];
+        if (m_Badge is not null)
+            m_Badge.Color = BadgeLooks[look];
         var rewards = GetRewardList(data.Rank);
         for (var i = 0; i < Math.Min(RewardCells, m_RewardIcons.Count); i++)
         {

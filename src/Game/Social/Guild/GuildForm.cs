@@ -70,9 +70,9 @@ public sealed class GuildForm : GameFormBase
         m_BossBtn.DoSetOnClick(() => FeatureMgr.GoToFeature(FeatureType.GuildBoss, null));
         m_ShopBtn.DoSetOnClick(() => Data.Shop.OpenShop(GuildShop, BackToGuild));
         m_AnnouncementConfirm.DoSetOnClick(OnAnnouncementConfirm);
-        m_AnnouncementCancel.DoSetOnClick(() => m_AnnouncementPanel.DoSetActive(false));
+        m_AnnouncementCancel.DoSetOnClick(OnAnnouncementCancel);
         m_MailConfirm.DoSetOnClick(OnMailConfirm);
-        m_MailCancel.DoSetOnClick(() => m_MailPanel.DoSetActive(false));
+        m_MailCancel.DoSetOnClick(OnMailCancel);
     }
 
     protected override void OnFormStart()
@@ -126,6 +126,10 @@ public sealed class GuildForm : GameFormBase
                 GuildId = Data.Guild.GuildId,
             }),
         });
+
+    public void OnAnnouncementCancel() => m_AnnouncementPanel.DoSetActive(false);
+
+    public void OnMailCancel() => m_MailPanel.DoSetActive(false);
 
     public void OnAnnouncementConfirm()
     {

@@ -1,3 +1,4 @@
+using Morvek.Shell;
 using OrvFramework;
 
 namespace Morvek.Social;
@@ -5,11 +6,11 @@ namespace Morvek.Social;
 /// <summary>A camp an outpost task asks for, shown by its emblem.</summary>
 public sealed class GuildStationHeroCampWidget : OrvBase_Widget
 {
-    public OrvRandomImage? m_Camp;
+    public Image? m_Camp;
 
     protected override void OnRegisterEvent()
     {
         base.OnRegisterEvent();
-        RegisterEvent<GuildStationHeroCampData>(data => m_Camp?.ShowSpriteByIndex(data.Camp));
+        RegisterEvent<GuildStationHeroCampData>(data => GameUtils.SetHeroCampIcon(m_Camp, data.Camp));
     }
 }
