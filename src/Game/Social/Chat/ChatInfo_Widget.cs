@@ -1,3 +1,4 @@
+using Morvek.Engine;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -29,6 +30,7 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
     public List<Text> msgTimes = [];
     public List<Button> LinkButtons = [];
     public List<Button> HeadButtons = [];
+    [NoField]
     public RectTransform? mRect;
     public float yMin = 160;
     public float yPlus = 72;

@@ -1,3 +1,4 @@
+using Morvek.Engine;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -21,6 +22,7 @@ public sealed class Chat_Form : GameFormBase
     public Button? m_SendBtn;
     public OrvContentLayout_1? m_Lines;
     public Text? m_EmptyText;
+    [NoField]
     public Toggle? mLastToggle;
 
     protected override void OnRegisterEvent()

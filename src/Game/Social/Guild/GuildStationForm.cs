@@ -39,6 +39,12 @@ public sealed class GuildStationForm : GameFormBase
         m_RefreshBtn.DoSetOnClick(OnRefreshClick);
     }
 
+    protected override void OnFormGoBack()
+    {
+        base.OnFormGoBack();
+        FeatureMgr.GoToFeature(FeatureType.Guild, null);
+    }
+
     protected override void OnFormStart()
     {
         base.OnFormStart();

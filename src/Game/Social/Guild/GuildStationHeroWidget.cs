@@ -1,5 +1,6 @@
 using Morvek.Heroes;
 using Morvek.Shell;
+using Morvek.Engine;
 using OrvFramework;
 
 namespace Morvek.Social;
@@ -22,6 +23,8 @@ public sealed class GuildStationHeroWidget : OrvBase_Widget
     public Text? m_Level;
     public Image? m_Camp;
     public Button? m_Button;
+    // The effect of a hero stepping into a slot; a layout may leave it out.
+    [NoField]
     public OrvParticlePlayer? m_Effect;
     public TeamHero? mData;
     public GridType_T GridType;

@@ -32,6 +32,12 @@ public sealed class RecommendGuildForm : GameFormBase
         m_RefreshBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_RECOMMEND_GUILD_LIST { TimeStamp = 0 }));
     }
 
+    protected override void OnFormGoBack()
+    {
+        base.OnFormGoBack();
+        FeatureMgr.GoToFeature(FeatureType.Main, null);
+    }
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
