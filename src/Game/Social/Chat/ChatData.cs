@@ -14,6 +14,7 @@ namespace Morvek.Social;
 public sealed class ChatData : OrvBase_Data
 {
     private const int WorldChannelForOthers = (int)ChatChannel_T.World;
+    private const string ReferenceMark = "#{";
 
     private List<ChatInfo> mChatInfos_World = [];
     private List<ChatInfo> mChatInfos_System = [];
@@ -137,6 +138,10 @@ public sealed class ChatData : OrvBase_Data
             case ChatNoticeType_T.GloryArenaWinningStreak when p.Count >= 2 && TryInt(p[0], out var streak)
                                                             && TableManager.GetRoyalArenaWinStreakByID(streak) is { } row:
                 return OrvWordParse.Parse(row.Str, p[1], streak.ToString(CultureInfo.InvariantCulture));
+            // The game's own lines come as text references, read in the player's language; players'
+            // lines never reach the system channel.
+            case ChatNoticeType_T.None when line.Channel == (int)ChatChannel_T.System && line.Content.StartsWith(ReferenceMark, StringComparison.Ordinal):
+                return OrvWordParse.Parse(line.Content);
             default:
                 return line.Content;
         }

@@ -27,6 +27,10 @@ public static class ChatLog
         return line;
     }
 
+    /// <summary>A line of the game itself, as a text reference that each client reads in its own language.</summary>
+    public static void PostSystem(PlayerContext context, string reference) =>
+        Post(context, new ChatRecord { Channel = System, Content = reference });
+
     /// <summary>Sends the lines the player has not been sent yet and may read; at login only the last few.</summary>
     public static void SendNew(LinkContext context, bool login)
     {

@@ -82,6 +82,8 @@ public sealed class GuildBossFeature : IFeature
         me.Liveness += damage > 0 ? 10 : 0;
         guild.Liveness += damage > 0 ? 10 : 0;
         guild.BossHp = left;
+        if (left == 0)
+            ChatLog.PostSystem(context, $"#{{7232*{guild.Name}*{fought}}}");
         if (left == 0 && context.Tables.Get<TableGuildBoss>().Find(fought + 1) is { } next)
         {
             guild.BossId = next.ID;

@@ -30,6 +30,9 @@ public sealed class GuildFeature : ITimedFeature
     private const int IconPart = 100;
     private const int BackgroundPart = 10000;
 
+    // A name goes into the system line's text reference, so it may not hold the reference's marks.
+    private const string ReferenceMarks = "#{}*";
+
     public LoginSlot LoginSlot => LoginSlot.Guild;
 
     public void OnLogin(LoginContext context)
@@ -99,6 +102,7 @@ public sealed class GuildFeature : ITimedFeature
         };
         world.Guilds.Add(guild);
         GuildWorld.Join(context, world, guild, context.Player.Guid, GuildPosition.Chief);
+        ChatLog.PostSystem(context, $"#{{7231*{guild.Name}}}");
         GuildWorld.Result(context, GuildResult.CreateGuildSuccess, guild.Id);
         GuildWorld.SendGuild(context, world);
         GuildStationFeature.DealIfNone(context);
@@ -110,7 +114,7 @@ public sealed class GuildFeature : ITimedFeature
         var length = GuildWorld.DisplayLength(name);
         var max = context.Tables.Config(NameLengthMax);
         if (length < Math.Max(1, context.Tables.Config(NameLengthMin)) || (max > 0 && length > max)
-            || name.Any(char.IsWhiteSpace) || !GuildWorld.IsFitText(context, name, max))
+            || name.Any(c => char.IsWhiteSpace(c) || ReferenceMarks.Contains(c)) || !GuildWorld.IsFitText(context, name, max))
             return GuildResult.GuildNameInvalid;
         if (world.Guilds.Exists(g => g != own && string.Equals(g.Name, name, StringComparison.OrdinalIgnoreCase)))
             return GuildResult.GuildNameIsExist;

@@ -70,6 +70,7 @@ public static class GuildSimulation
     {
         world.Seeded = true;
         world.LastSimulationMs = context.NowMs;
+        ChatLog.PostSystem(context, "#{7230}");
         var bosses = context.Tables.Get<TableGuildBoss>().Rows.Count;
         var names = 0;
         for (var g = 0; g < GuildNames.Length; g++)
@@ -82,7 +83,7 @@ public static class GuildSimulation
                 Level = 1 + (g % 4),
                 Announcement = Announcements[g % Announcements.Length],
                 JoinCondition = g % 3 == 2 ? 2 : g % 2,
-                JoinLevel = g % 2 == 1 ? 10 * (g % 3) : 0,
+                JoinLevel = 10 + (10 * (g % 3)),
                 BossId = Math.Max(1, Math.Min(bosses, 1 + (g % 3))),
             };
             guild.BossHp = GuildWorld.BossMaxHp(context, guild.BossId) * (40 + context.Chance.Next(50)) / 100;
