@@ -59,7 +59,8 @@ internal sealed partial class TemplateCompiler(TemplateLibrary library)
             foreach (var child in root.Children) CompileChild(child, scope, null, roots);
         else if (root.Name == "Library")
             Fault(root, "a library file holds macros and styles; it cannot be built");
-        else if (Compile(root, WithoutParams(root.Attributes), scope, null) is { } node)
+        // The root's own attributes take the template's parameter defaults too.
+        else if (Compile(root, Substitute(root, WithoutParams(root.Attributes), scope), scope, null) is { } node)
             roots.Add(node);
         ResolveReferences();
         return roots;

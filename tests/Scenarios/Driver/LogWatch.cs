@@ -10,6 +10,7 @@ public sealed class LogWatch : IDisposable
 {
     private readonly List<string> expected = [];
     private readonly List<string> unexpected = [];
+    private readonly List<string> allowed = [];
 
     public LogWatch() => Log.MessageLogged += OnMessage;
 
@@ -18,6 +19,9 @@ public sealed class LogWatch : IDisposable
 
     /// <summary>Allows one error whose text contains <paramref name="fragment"/>; it must come before the end.</summary>
     public void Expect(string fragment) => expected.Add(fragment);
+
+    /// <summary>Allows any number of errors whose text contains <paramref name="fragment"/>, none needed.</summary>
+    public void Allow(string fragment) => allowed.Add(fragment);
 
     /// <summary>Throws for the first unexpected error since the last check.</summary>
     public void Check()
@@ -40,7 +44,7 @@ public sealed class LogWatch : IDisposable
         if (kind < LogKind.Error) return;
         var i = expected.FindIndex(e => text.Contains(e, StringComparison.Ordinal));
         if (i >= 0) expected.RemoveAt(i);
-        else unexpected.Add($"[{kind}] {text}\n{stack}");
+        else if (!allowed.Exists(a => text.Contains(a, StringComparison.Ordinal))) unexpected.Add($"[{kind}] {text}\n{stack}");
     }
 
     public void Dispose() => Log.MessageLogged -= OnMessage;

@@ -35,6 +35,9 @@ public sealed class LineupData : OrvBase_Data
 
     public static void UnregisterSource(EEnterFightType type) => s_Sources.Remove(type);
 
+    /// <summary>The entry type's mode bars heroes of that camp (the climb tower's floors do).</summary>
+    public static bool IsLimitCamp(EEnterFightType type, HeroCamp_T camp) => s_Sources.GetValueOrDefault(type)?.IsLimitCamp(camp) ?? false;
+
     public override bool Init()
     {
         teamHeroMax = GameConfig.GetValue(ConfigDefine.TeamHeroMax);
@@ -175,7 +178,7 @@ public sealed class LineupData : OrvBase_Data
 
     public bool CheckFightCondition(TeamHero record) => mFightType switch
     {
-        EEnterFightType.ClimbTower => record.hero is not { } hero || !(s_Sources.GetValueOrDefault(mFightType)?.IsLimitCamp(hero.Camp) ?? false),
+        EEnterFightType.ClimbTower => record.hero is not { } hero || !IsLimitCamp(mFightType, hero.Camp),
         EEnterFightType.Expedition => record.IsAlive,
         _ => true,
     };

@@ -1,0 +1,184 @@
+using System.Numerics;
+using Morvek.Battle;
+using Morvek.Engine;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Heroes;
+
+/// <summary>
+/// One cell of a line-up: a place on the player's grid (tapped to take the hero out, dragged to move or
+/// swap), on the opponents' grid, or a reserve row (tapped to place the hero).
+/// </summary>
+public sealed class Lineup_Widget : OrvBase_Widget
+{
+    public enum GridType_T
+    {
+        None = 0,
+        FightHero = 1,
+        OpponentHero = 2,
+        RemainHero = 3,
+    }
+
+    private const int EmptyFightCell = SpriteId.s_1103;
+    private const int EmptyOpponentCell = SpriteId.s_1104;
+    private const int CampLimitWord = 428;
+    private const int ContentLayer = 1;
+    private const int DraggedLayer = 2;
+    private const float Percent = 100f;
+
+    public Image? IsUse;
+    public Image? CampLimit;
+    public Image? DieIcon;
+    public Image? IconBack;
+    public RectTransform? Root;
+    public Image? HeroHp;
+    public SceneObject? HealthBar;
+    public OrvParticlePlayer? m_LineUpFx;
+    public IconItem? IconHero;
+
+    [NoField]
+    public TeamHero? _teamHero;
+    [NoField]
+    public GridType_T GridType;
+    [NoField]
+    public bool IsCampLimit;
+    [NoField]
+    public bool IsSelect;
+
+    public RectTransform? mRect { get; private set; }
+
+    /// <summary>Where the content rests: the cell's own place.</summary>
+    public Vector3 Pos => Transform.Position;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        IconHero?.SetOnClick(OnHeroClick);
+        mRect = Root;
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent<TeamHero>(OnUpdateData);
+    }
+
+    public void Init(GridType_T gridType)
+    {
+        GridType = gridType;
+        if (gridType != GridType_T.FightHero || mRect is null)
+            return;
+        var drag = OrvDragHelper.AttachTo(mRect);
+        drag.IsIgnoreRaycastsOnDrag = true;
+        drag.OnBeginDrag = OnBeginDrag;
+        drag.OnDrag = OnDrag;
+        drag.OnEndDrag = OnEndDrag;
+    }
+
+    public override void OnDataValid()
+    {
+        base.OnDataValid();
+        Root.DoSetActive(true);
+    }
+
+    public override void OnDataInvalid()
+    {
+        base.OnDataInvalid();
+        Root.DoSetActive(false);
+        _teamHero = null;
+        HealthBar.DoSetActive(false);
+        DieIcon.DoSetActive(false);
+        if (GridType == GridType_T.FightHero)
+            GameUtils.SetIconBySpriteID(IconBack, EmptyFightCell);
+        else if (GridType == GridType_T.OpponentHero)
+            GameUtils.SetIconBySpriteID(IconBack, EmptyOpponentCell);
+    }
+
+    public void OnUpdateData(TeamHero record)
+    {
+        if (GridType == GridType_T.FightHero && record.IsValid && LastState == WidgetDataState_T.Invalid
+            && (_teamHero?.hero is not { IsValid: true } previous || previous.Guid != record.hero!.Guid))
+            m_LineUpFx?.PlayEffect();
+        _teamHero = record;
+        IsCampLimit = false;
+        if (record.IsValid)
+        {
+            var expedition = record.fightType == EEnterFightType.Expedition;
+            HealthBar.DoSetActive(expedition);
+            HeroHp.DoSetFillAmount(record.HealthPercent, Percent);
+            DieIcon.DoSetActive(expedition && record.HealthPercent <= 0);
+            IconHero?.SetPropData(record.hero);
+            if (GridType == GridType_T.RemainHero)
+            {
+                IsSelect = Data.Lineup.IsSelect(record.hero!.Guid);
+                IsUse.DoSetActive(IsSelect);
+                IsCampLimit = IsHeroCampLimit();
+            }
+            else
+            {
+                IsUse.DoSetActive(false);
+            }
+            if (GridType == GridType_T.FightHero && Root is not null)
+                SetSortLayer(Root.Owner, ContentLayer);
+        }
+        CampLimit.DoSetActive(IsCampLimit);
+        IconHero?.SetGray(IsCampLimit);
+        ResetRoot();
+    }
+
+    public bool IsHeroCampLimit() =>
+        _teamHero?.hero is { } hero && Data.Lineup.FightType == EEnterFightType.ClimbTower
+        && LineupData.IsLimitCamp(EEnterFightType.ClimbTower, hero.Camp);
+
+    public void OnHeroClick()
+    {
+        if (_teamHero is not { IsValid: true } record)
+            return;
+        var guid = record.hero!.Guid;
+        switch (GridType)
+        {
+            case GridType_T.RemainHero when IsSelect:
+                NoticeManager.NoticeTip(WordConfig.Current.Team_HeroIsSelect);
+                break;
+            case GridType_T.RemainHero when IsCampLimit:
+                NoticeManager.NoticeTip(CampLimitWord);
+                break;
+            case GridType_T.RemainHero:
+                Data.Lineup.SetHeroToFight(guid);
+                break;
+            case GridType_T.FightHero:
+                Data.Lineup.SetHeroToReserve(guid);
+                break;
+        }
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (Root is not null)
+            SetSortLayer(Root.Owner, DraggedLayer);
+    }
+
+    public void OnDrag(PointerEventData eventData) => mRect.SetPosition_ScreenPos(eventData.Position);
+
+    /// <summary>A drop on another place of the player's grid moves the hero there; anywhere else it snaps back.</summary>
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (Root is not null)
+            SetSortLayer(Root.Owner, ContentLayer);
+        var target = eventData.PointerCurrentRaycast.SceneObject?.GetComponentInParent<Lineup_Widget>(includeInactive: true);
+        if (_teamHero is { } record && target is { GridType: GridType_T.FightHero } && !ReferenceEquals(target, this))
+        {
+            Data.Lineup.MoveFightHero(record.PosId, target.dataIndex);
+            ResetRoot();
+            return;
+        }
+        ResetRoot();
+    }
+
+    private void ResetRoot()
+    {
+        if (Root is not null)
+            Root.Position = Pos;
+    }
+}
