@@ -2,6 +2,7 @@ using Morvek.Engine;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
+using Morvek.Social;
 using OrvFramework;
 
 namespace Morvek.Scenarios.Guild;
@@ -13,6 +14,9 @@ namespace Morvek.Scenarios.Guild;
 internal sealed class GuildTown : IDisposable
 {
     private const int VeteranRealm = 2;
+
+    // A dialog pops in over a fifth of a second; a press before that lands on a moving button.
+    private const int PopInFrames = 30;
 
     private readonly string dataDir;
 
@@ -31,18 +35,23 @@ internal sealed class GuildTown : IDisposable
     {
         var dir = Directory.CreateTempSubdirectory("guild-town-").FullName;
         var game = TownGame.Start(dataDir: dir);
-        // The town asks after its events, which this server does not run yet: once in each realm.
-        game.Scenario.Log.Expect("not answered by this server");
-        game.Scenario.Log.Expect("not answered by this server");
+        // The town asks after its events, which this server does not run yet.
+        game.Scenario.Log.Allow("not answered by this server");
         game.WaitForTown();
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranRealm);
         OrvFrame.ReStartGame();
-        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Player.PlayerLevel > 1 && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null,
-            1800, "the veteran's town");
+        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Player.PlayerLevel > 1 && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
+                                      && TownGame.Shown<OrvBase_Form>(UIDefine.LoadingForm) is null, 1800, "the veteran's town");
         return new GuildTown(game, dir);
     }
 
-    public T WaitShown<T>(UIDefine id) where T : OrvBase_Form => Game.WaitShown<T>(id);
+    /// <summary>Waits for a screen, and for its dialog to have popped in.</summary>
+    public T WaitShown<T>(UIDefine id) where T : OrvBase_Form
+    {
+        var form = Game.WaitShown<T>(id);
+        Scenario.StepFrames(PopInFrames);
+        return form;
+    }
 
     public void WaitHidden(UIDefine id) =>
         Scenario.WaitUntil(() => TownGame.Shown<OrvBase_Form>(id) is null, Scenario.DefaultWaitFrames, $"{id} to close");
@@ -57,6 +66,71 @@ internal sealed class GuildTown : IDisposable
     {
         Assert.NotNull(field);
         field!.Text = text;
+    }
+
+    public Main_Form Town => Game.WaitForTown();
+
+    /// <summary>The texts of the tips floating now.</summary>
+    public List<string> Tips()
+    {
+        var texts = new List<string>();
+        if (OrvForm.GetForm((int)UIDefine.NoticeTip) is not { } notices)
+            return texts;
+        var tips = new List<Tip_View>();
+        notices.Owner.GetComponentsInChildren(tips, includeInactive: false);
+        texts.AddRange(tips.Where(t => t.TipText is not null).Select(t => t.TipText!.Value));
+        return texts;
+    }
+
+    /// <summary>Waits for the tip of a word.</summary>
+    public void SeesTip(int wordId, params object[] args)
+    {
+        var text = OrvWordParse.Parse(wordId, args);
+        Until(() => Tips().Contains(text), $"the tip \"{text}\"");
+    }
+
+    /// <summary>Lets a panel that was just opened pop in.</summary>
+    public void Settle() => Scenario.StepFrames(PopInFrames);
+
+    /// <summary>Presses the confirm button of the message box on screen.</summary>
+    public void Confirm()
+    {
+        MsgBox_View? Box()
+        {
+            var boxes = new List<MsgBox_View>();
+            OrvForm.GetForm((int)UIDefine.NoticeTip)?.Owner.GetComponentsInChildren(boxes, includeInactive: false);
+            return boxes.FirstOrDefault();
+        }
+        Until(() => Box() is not null, "a message box");
+        Scenario.StepFrames(PopInFrames);
+        Click(Box()!.Button_Confirm);
+    }
+
+    /// <summary>Lets time pass on the game's and the server's clock, and the server's pushes arrive.</summary>
+    public void Wait(TimeSpan span)
+    {
+        Scenario.BeforeClockMoves?.Invoke();
+        Scenario.Clock.Advance(span);
+        Scenario.StepFrames(Scenario.InputFrames);
+    }
+
+    /// <summary>From the town to the guild's entry screen, which the guild button opens.</summary>
+    public void OpenGuild()
+    {
+        Click(Town.mLeagueBtn);
+        Until(() => TownGame.Shown<OrvBase_Form>(UIDefine.RecommendGuildForm) is not null || TownGame.Shown<OrvBase_Form>(UIDefine.GuildForm) is not null,
+            "a guild screen");
+    }
+
+    /// <summary>Founds a guild of that name with the first emblem, from the town.</summary>
+    public GuildForm Found(string name)
+    {
+        OpenGuild();
+        Click(WaitShown<RecommendGuildForm>(UIDefine.RecommendGuildForm).m_CreateBtn);
+        var create = WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
+        Type(create.m_NameInput, name);
+        Click(create.m_ConfirmBtn);
+        return WaitShown<GuildForm>(UIDefine.GuildForm);
     }
 
     public void Until(Func<bool> condition, string what, int frames = Scenario.DefaultWaitFrames) => Scenario.WaitUntil(condition, frames, what);

@@ -98,6 +98,19 @@ public static class GuildSimulation
             guild.Liveness = guild.Members.Sum(m => m.Liveness);
             world.Guilds.Add(guild);
         }
+        // The realm has been talking before the player came.
+        SayInWorldAtSeed(context, world);
+    }
+
+    private static void SayInWorldAtSeed(PlayerContext context, GuildWorldState world)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            var guild = world.Guilds[i % world.Guilds.Count];
+            Say(context, ChatLog.World, guild.Id, guild.Members[(i + 1) % guild.Members.Count], WorldLines[i]);
+        }
+        var open = world.Guilds.First(g => g.JoinCondition == 1);
+        PostRecruit(context, open, open.Members[0]);
     }
 
     private static GuildMemberRecord Simulated(PlayerContext context, string name, int position) => new()
@@ -126,29 +139,31 @@ public static class GuildSimulation
         return (Pick(100) * BackgroundPart) + (Pick(200) * IconPart) + Pick(300);
     }
 
-    /// <summary>Once an interval: one thing happens, and the chiefs answer applications that have waited.</summary>
+    /// <summary>
+    /// Once an interval someone applies to the player's guild, and one more thing happens, in turn: a
+    /// call for members, a word in the world, a word in the guild, a blow at the guild's boss.
+    /// The chiefs answer applications that have waited at every tick.
+    /// </summary>
     public static void Tick(PushContext context, GuildWorldState world)
     {
         AnswerApplications(context, world);
         if (context.NowMs - world.LastSimulationMs < IntervalMs)
             return;
         world.LastSimulationMs = context.NowMs;
-        switch (context.Chance.Next(5))
+        ApplyToPlayersGuild(context, world);
+        switch (world.SimulationTurn++ % 4)
         {
             case 0:
-                ApplyToPlayersGuild(context, world);
+                Recruit(context, world);
                 break;
             case 1:
-                Recruit(context, world);
+                SayInWorld(context, world);
                 break;
             case 2:
                 SayInGuild(context, world);
                 break;
-            case 3:
-                FightBoss(context, world);
-                break;
             default:
-                SayInWorld(context, world);
+                FightBoss(context, world);
                 break;
         }
     }

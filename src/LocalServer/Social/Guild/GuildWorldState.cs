@@ -20,6 +20,9 @@ public sealed class GuildWorldState : IPlayerState
     /// <summary>When the simulated players last did something, in milliseconds.</summary>
     public long LastSimulationMs { get; set; }
 
+    /// <summary>Which of the simulated players' doings comes next.</summary>
+    public int SimulationTurn { get; set; }
+
     public GuildRecord? Find(int guildId) => Guilds.Find(g => g.Id == guildId);
 
     public GuildRecord? GuildOf(long playerGuid) => Guilds.Find(g => g.Members.Exists(m => m.Guid == playerGuid));
