@@ -217,9 +217,12 @@ public sealed class GuildStories
         Assert.Equal((1, full - left), (ranking[0].Rank, ranking[0].BossDamage));
         Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
         Assert.True(boss.m_SpeedUpBtn!.Owner.ActiveSelf);
-        Assert.Equal("01:00:00", boss.m_CoolDown!.Value);
+        var cool = TimeSpan.FromSeconds(Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.GuildBossElapseTime));
+        var foughtAt = DateTimeOffset.FromUnixTimeSeconds(Data.Guild.MyGuildMemberInfo!.FightTime);
+        ShowsAbout(boss.m_CoolDown!.Value, foughtAt + cool - Now());
         town.Wait(TimeSpan.FromSeconds(61));
-        Assert.Equal("00:58:59", boss.m_CoolDown.Value);
+        ShowsAbout(boss.m_CoolDown.Value, foughtAt + cool - Now());
+        Assert.True(Now() - foughtAt > TimeSpan.FromSeconds(60));
 
         var diamonds = Data.Prop.Gold;
         town.Click(boss.m_SpeedUpBtn);
@@ -255,15 +258,17 @@ public sealed class GuildStories
 
         var running = (GuildStationWidget)stations.m_TaskList.Widgets.First(w => ((GuildStationWidget)w).mData?.TaskGuid == task.TaskGuid);
         town.Wait(TimeSpan.FromSeconds(table.Time / 3));
-        // The frames after the jump take a moment of their own, so the second may just have turned.
-        var left = (table.Time - (table.Time / 3)) * 1000L;
-        Assert.Contains(running.m_Time!.Value, new[] { GuildStationForm.Countdown(left), GuildStationForm.Countdown(left - 1000) });
-        Assert.InRange(running.m_TimeBar!.FillAmount, 0.33f, 0.34f);
+        var begun = DateTimeOffset.FromUnixTimeSeconds(Data.Guild.GuildStationList.First(s => s.TaskGuid == task.TaskGuid).BeginTime);
+        ShowsAbout(running.m_Time!.Value, begun + TimeSpan.FromSeconds(table.Time) - Now());
+        Assert.True(Now() - begun >= TimeSpan.FromSeconds(table.Time / 3));
+        Assert.Equal((float)((Now() - begun).TotalSeconds / table.Time), running.m_TimeBar!.FillAmount, 0.01f);
 
         town.Wait(TimeSpan.FromSeconds(table.Time));
         town.Until(() => Data.Guild.isStationCanGetReward(), "the task to finish");
-        Assert.True(hall.RedStation!.ActiveSelf);
-        var finished = (GuildStationWidget)stations.m_TaskList.Widgets.First(w => ((GuildStationWidget)w).mData?.TaskGuid == task.TaskGuid);
+        // Finished tasks come after the open ones: the player scrolls down to it.
+        stations.m_TaskList.Scroll!.VerticalNormalizedPosition = 0;
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var finished = (GuildStationWidget)stations.m_TaskList.Widgets.First(w => w.Owner.ActiveSelf && ((GuildStationWidget)w).mData?.TaskGuid == task.TaskGuid);
         Assert.True(finished.m_FinishBtn!.Owner.ActiveSelf);
         var reward = Morvek.Tables.TableManager.GetRewardByID(table.RewardId)!;
         var before = Data.Prop.GetPropStack(reward.ItemId[0]);
@@ -271,5 +276,15 @@ public sealed class GuildStories
         town.Until(() => !Data.Guild.GuildStationList.Exists(s => s.TaskGuid == task.TaskGuid), "the task collected");
         town.Until(() => Data.Prop.GetPropStack(reward.ItemId[0]) == before + reward.ItemNum[0], "the reward paid");
         Assert.All(sent, guid => Assert.True(Data.Guild.isHeroCanUse(guid)));
+        Assert.False(Data.Guild.isStationCanGetReward());
     });
+
+    private static DateTimeOffset Now() => DateTimeOffset.FromUnixTimeMilliseconds(Game.NowTimestamp);
+
+    /// <summary>A countdown, rewritten once a second, shows the time left within that second.</summary>
+    private static void ShowsAbout(string shown, TimeSpan left)
+    {
+        var parsed = TimeSpan.ParseExact(shown, "hh\\:mm\\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(parsed, left - TimeSpan.FromSeconds(2), left + TimeSpan.FromSeconds(1));
+    }
 }

@@ -18,6 +18,8 @@ internal sealed class GuildTown : IDisposable
     // A dialog pops in over a fifth of a second; a press before that lands on a moving button.
     private const int PopInFrames = 30;
 
+    private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(2);
+
     private readonly string dataDir;
 
     private GuildTown(TownGame game, string dataDir)
@@ -93,14 +95,15 @@ internal sealed class GuildTown : IDisposable
     public void Settle() => Scenario.StepFrames(PopInFrames);
 
     /// <summary>Presses the confirm button of the message box on screen.</summary>
+    private static MsgBox_View? Box()
+    {
+        var boxes = new List<MsgBox_View>();
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.Owner.GetComponentsInChildren(boxes, includeInactive: false);
+        return boxes.FirstOrDefault();
+    }
+
     public void Confirm()
     {
-        MsgBox_View? Box()
-        {
-            var boxes = new List<MsgBox_View>();
-            OrvForm.GetForm((int)UIDefine.NoticeTip)?.Owner.GetComponentsInChildren(boxes, includeInactive: false);
-            return boxes.FirstOrDefault();
-        }
         Until(() => Box() is not null, "a message box");
         Scenario.StepFrames(PopInFrames);
         Click(Box()!.Button_Confirm);
@@ -109,14 +112,23 @@ internal sealed class GuildTown : IDisposable
     /// <summary>Lets time pass on the game's and the server's clock, and the server's pushes arrive.</summary>
     public void Wait(TimeSpan span)
     {
-        Scenario.BeforeClockMoves?.Invoke();
-        Scenario.Clock.Advance(span);
+        // In steps shorter than the link's silence limit, so the link never thinks itself lost.
+        while (span > TimeSpan.Zero)
+        {
+            var step = span < WaitStep ? span : WaitStep;
+            Scenario.BeforeClockMoves?.Invoke();
+            Scenario.Clock.Advance(step);
+            Scenario.StepFrames(2);
+            span -= step;
+        }
         Scenario.StepFrames(Scenario.InputFrames);
     }
 
     /// <summary>From the town to the guild's entry screen, which the guild button opens.</summary>
     public void OpenGuild()
     {
+        if (Box() is { } box)
+            Assert.Fail($"a message box stands over the town: {box.Text_Content?.Value}");
         Click(Town.mLeagueBtn);
         Until(() => TownGame.Shown<OrvBase_Form>(UIDefine.RecommendGuildForm) is not null || TownGame.Shown<OrvBase_Form>(UIDefine.GuildForm) is not null,
             "a guild screen");
