@@ -72,6 +72,9 @@ internal sealed class GuildTown : IDisposable
 
     public Main_Form Town => Game.WaitForTown();
 
+    /// <summary>The town's banner, with the chat button and its dot.</summary>
+    public FormBanner TownBanner => Town.Owner.GetComponentInChildren<FormBanner>(includeInactive: true)!;
+
     /// <summary>The texts of the tips floating now.</summary>
     public List<string> Tips()
     {
@@ -100,6 +103,15 @@ internal sealed class GuildTown : IDisposable
         var boxes = new List<MsgBox_View>();
         OrvForm.GetForm((int)UIDefine.NoticeTip)?.Owner.GetComponentsInChildren(boxes, includeInactive: false);
         return boxes.FirstOrDefault();
+    }
+
+    public bool HasBox() => Box() is not null;
+
+    public void Cancel()
+    {
+        Until(() => Box() is not null, "a message box");
+        Scenario.StepFrames(PopInFrames);
+        Click(Box()!.Button_Cancel);
     }
 
     public void Confirm()
