@@ -26,7 +26,13 @@ internal static class GuildTables
         TableFiles.Write("GuildStation",
             new TableGuildStation { ID = 1, Time = 3600, HeroCamp = { 1, 0, 3 } },
             new TableGuildStation { ID = 2, Time = 1800, HeroCamp = { 2 } });
-        foreach (var load in new Func<bool>[] { TableManager.InitTableGuildPrivilege, TableManager.InitTableGuildBoss, TableManager.InitTableGuildStation })
+        TableFiles.Write("HeroBaseInfo", new TableHeroBaseInfo { HeroID = 30000021, NicknameID = "Bogmaw" });
+        TableFiles.Write("HeroInfo", new TableHeroInfo { HeroID = 30000021, MaxHP = 120000 });
+        foreach (var load in new Func<bool>[]
+        {
+            TableManager.InitTableGuildPrivilege, TableManager.InitTableGuildBoss, TableManager.InitTableGuildStation,
+            TableManager.InitTableHeroBaseInfo, TableManager.InitTableHeroInfo,
+        })
             Assert.True(load());
         var run = new GameRun("");
         TableFiles.Write("GameConfig",

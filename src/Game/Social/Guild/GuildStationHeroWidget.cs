@@ -1,6 +1,6 @@
+using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Shell;
-using Morvek.Engine;
 using OrvFramework;
 
 namespace Morvek.Social;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Morvek.Schema;
-using BasicOp = Morvek.Schema.CL_GUILD_BASIC_OP_REQ.Types.OP_TYPE;
 using AttrType = Morvek.Schema.CL_MODIFY_GUILD_ATTR.Types.ATTR_TYPE;
+using BasicOp = Morvek.Schema.CL_GUILD_BASIC_OP_REQ.Types.OP_TYPE;
 using MemberOp = Morvek.Schema.CL_GUILD_MEMBER_OP_REQ.Types.OP_TYPE;
 
 namespace Morvek.LocalServer;
