@@ -31,6 +31,9 @@ public class LoginSequenceTests
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
             p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
+            // What the realm said before the player came, then the guild: in none, its id is 0.
+            p => Assert.NotEmpty(Assert.IsType<LC_SYNC_CHAT_DATA>(p).Datas),
+            p => Assert.Equal(0, Assert.IsType<LC_GUILD_BASE_DATA_RET>(p).GuildBaseData.GuildId),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
         var base_ = (LC_SYNC_BASE_PLAYER_DATA)login[2];

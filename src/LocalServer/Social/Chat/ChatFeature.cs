@@ -15,7 +15,12 @@ public sealed class ChatFeature : ITimedFeature
 
     public LoginSlot LoginSlot => LoginSlot.Guild;
 
-    public void OnLogin(LoginContext context) => ChatLog.SendNew(context, login: true);
+    public void OnLogin(LoginContext context)
+    {
+        // The realm's guilds and their talk begin with its first login.
+        GuildWorld.Load(context);
+        ChatLog.SendNew(context, login: true);
+    }
 
     public void OnTick(PushContext context) => ChatLog.SendNew(context, login: false);
 

@@ -17,6 +17,10 @@ public static class GuildSimulation
     private const long AnswerDelayMs = 30_000;
 
     private const int ApplicantsAtMost = 6;
+
+    // Simulated players' ids lie far above the server's own series, which players, heroes and gear share.
+    private const long SimulatedGuids = 4_000_000_000_000_000;
+    private const long SimulatedGuidRange = 1L << 40;
     private const int FirstHeroIcon = 30000001;
     private const int HeroIcons = 12;
     private const int NoFrame = 0;
@@ -66,8 +70,16 @@ public static class GuildSimulation
         "Back in an hour, good luck everyone.",
     ];
 
+    /// <summary>
+    /// The simulated players' own dice, from the realm and the turn: they never take a draw from the
+    /// server's chance, so what a player's own requests draw stays the same with or without them.
+    /// </summary>
+    private static Random Dice(PlayerContext context, GuildWorldState world) =>
+        new(HashCode.Combine(context.Player.ServerId, world.SimulationTurn, world.LastSimulationMs));
+
     public static void Seed(PlayerContext context, GuildWorldState world)
     {
+        var random = Dice(context, world);
         world.Seeded = true;
         world.LastSimulationMs = context.NowMs;
         ChatLog.PostSystem(context, "#{7230}");
@@ -79,20 +91,20 @@ public static class GuildSimulation
             {
                 Id = world.NextGuildId++,
                 Name = GuildNames[g],
-                Icon = Emblem(context),
+                Icon = Emblem(context, random),
                 Level = 1 + (g % 4),
                 Announcement = Announcements[g % Announcements.Length],
                 JoinCondition = g % 3 == 2 ? 2 : g % 2,
                 JoinLevel = 10 + (10 * (g % 3)),
                 BossId = Math.Max(1, Math.Min(bosses, 1 + (g % 3))),
             };
-            guild.BossHp = GuildWorld.BossMaxHp(context, guild.BossId) * (40 + context.Chance.Next(50)) / 100;
-            var size = 6 + context.Chance.Next(8);
+            guild.BossHp = GuildWorld.BossMaxHp(context, guild.BossId) * (40 + random.Next(50)) / 100;
+            var size = 6 + random.Next(8);
             for (var m = 0; m < size; m++)
             {
-                var member = Simulated(context, Names[names++ % Names.Length], m == 0 ? GuildPosition.Chief : m < 3 ? GuildPosition.Elder : GuildPosition.Member);
+                var member = Simulated(context, random, Names[names++ % Names.Length], m == 0 ? GuildPosition.Chief : m < 3 ? GuildPosition.Elder : GuildPosition.Member);
                 for (var b = 1; b <= bosses; b++)
-                    member.BossDamage.Add(b <= guild.BossId ? context.Chance.Next(4) * GuildWorld.BossMaxHp(context, b) / 20 : 0);
+                    member.BossDamage.Add(b <= guild.BossId ? random.Next(4) * GuildWorld.BossMaxHp(context, b) / 20 : 0);
                 guild.Members.Add(member);
             }
             guild.Liveness = guild.Members.Sum(m => m.Liveness);
@@ -113,28 +125,28 @@ public static class GuildSimulation
         PostRecruit(context, open, open.Members[0]);
     }
 
-    private static GuildMemberRecord Simulated(PlayerContext context, string name, int position) => new()
+    private static GuildMemberRecord Simulated(PlayerContext context, Random random, string name, int position) => new()
     {
-        Guid = context.NewGuid(),
+        Guid = SimulatedGuids + random.NextInt64(SimulatedGuidRange),
         Simulated = true,
         Name = name,
-        Level = 12 + context.Chance.Next(40),
-        Icon = FirstHeroIcon + context.Chance.Next(HeroIcons),
+        Level = 12 + random.Next(40),
+        Icon = FirstHeroIcon + random.Next(HeroIcons),
         IconFrame = NoFrame,
         Position = position,
-        Liveness = 20 * context.Chance.Next(40),
-        Online = context.Chance.Next(3) == 0,
-        OfflineMs = context.NowMs - (60_000L * context.Chance.Next(60 * 24 * 3)),
+        Liveness = 20 * random.Next(40),
+        Online = random.Next(3) == 0,
+        OfflineMs = context.NowMs - (60_000L * random.Next(60 * 24 * 3)),
     };
 
     /// <summary>A random emblem from the logo table's parts.</summary>
-    public static int Emblem(PlayerContext context)
+    public static int Emblem(PlayerContext context, Random random)
     {
         var logos = context.Tables.Get<TableGuildLogo>().Rows.Select(r => r.ID).ToList();
         int Pick(int from)
         {
             var parts = logos.Count(id => id > from && id < from + IconPart);
-            return parts < 1 ? 1 : 1 + context.Chance.Next(parts);
+            return parts < 1 ? 1 : 1 + random.Next(parts);
         }
         return (Pick(100) * BackgroundPart) + (Pick(200) * IconPart) + Pick(300);
     }
@@ -150,20 +162,21 @@ public static class GuildSimulation
         if (context.NowMs - world.LastSimulationMs < IntervalMs)
             return;
         world.LastSimulationMs = context.NowMs;
-        ApplyToPlayersGuild(context, world);
+        var random = Dice(context, world);
+        ApplyToPlayersGuild(context, random, world);
         switch (world.SimulationTurn++ % 4)
         {
             case 0:
-                Recruit(context, world);
+                Recruit(context, random, world);
                 break;
             case 1:
-                SayInWorld(context, world);
+                SayInWorld(context, random, world);
                 break;
             case 2:
-                SayInGuild(context, world);
+                SayInGuild(context, random, world);
                 break;
             default:
-                FightBoss(context, world);
+                FightBoss(context, random, world);
                 break;
         }
     }
@@ -183,11 +196,11 @@ public static class GuildSimulation
 
     private static GuildRecord? PlayersGuild(PushContext context, GuildWorldState world) => world.GuildOf(context.Player.Guid);
 
-    private static void ApplyToPlayersGuild(PushContext context, GuildWorldState world)
+    private static void ApplyToPlayersGuild(PushContext context, Random random, GuildWorldState world)
     {
         if (PlayersGuild(context, world) is not { } guild || guild.JoinCondition == 2 || guild.Applicants.Count >= ApplicantsAtMost)
             return;
-        var member = Simulated(context, Names[context.Chance.Next(Names.Length)], GuildPosition.Member);
+        var member = Simulated(context, random, Names[random.Next(Names.Length)], GuildPosition.Member);
         guild.Applicants.Add(new GuildApplicantRecord
         {
             Guid = member.Guid,
@@ -195,18 +208,18 @@ public static class GuildSimulation
             Name = member.Name,
             Level = member.Level,
             Icon = member.Icon,
-            Power = 1000 * member.Level + context.Chance.Next(5000),
+            Power = 1000 * member.Level + random.Next(5000),
             Online = member.Online,
             AppliedMs = context.NowMs,
         });
     }
 
-    private static void Recruit(PushContext context, GuildWorldState world)
+    private static void Recruit(PushContext context, Random random, GuildWorldState world)
     {
         var open = world.Guilds.Where(g => g.JoinCondition != 2 && g.Members.TrueForAll(m => m.Simulated)).ToList();
         if (open.Count == 0)
             return;
-        var guild = open[context.Chance.Next(open.Count)];
+        var guild = open[random.Next(open.Count)];
         guild.LastRecruitMs = context.NowMs;
         PostRecruit(context, guild, guild.Members[0]);
     }
@@ -227,25 +240,25 @@ public static class GuildSimulation
             Params = [guild.Name, guild.JoinLevel.ToString(CultureInfo.InvariantCulture), guild.Id.ToString(CultureInfo.InvariantCulture)],
         });
 
-    private static void SayInWorld(PushContext context, GuildWorldState world)
+    private static void SayInWorld(PushContext context, Random random, GuildWorldState world)
     {
-        var guild = world.Guilds[context.Chance.Next(world.Guilds.Count)];
+        var guild = world.Guilds[random.Next(world.Guilds.Count)];
         var sims = guild.Members.Where(m => m.Simulated).ToList();
         if (sims.Count == 0)
             return;
-        Say(context, ChatLog.World, guild.Id, sims[context.Chance.Next(sims.Count)], WorldLines[context.Chance.Next(WorldLines.Length)]);
+        Say(context, ChatLog.World, guild.Id, sims[random.Next(sims.Count)], WorldLines[random.Next(WorldLines.Length)]);
     }
 
-    private static void SayInGuild(PushContext context, GuildWorldState world)
+    private static void SayInGuild(PushContext context, Random random, GuildWorldState world)
     {
         if (PlayersGuild(context, world) is not { } guild)
         {
-            SayInWorld(context, world);
+            SayInWorld(context, random, world);
             return;
         }
         var sims = guild.Members.Where(m => m.Simulated).ToList();
         if (sims.Count > 0)
-            Say(context, ChatLog.Guild, guild.Id, sims[context.Chance.Next(sims.Count)], GuildLines[context.Chance.Next(GuildLines.Length)]);
+            Say(context, ChatLog.Guild, guild.Id, sims[random.Next(sims.Count)], GuildLines[random.Next(GuildLines.Length)]);
     }
 
     private static void Say(PlayerContext context, int channel, int guildId, GuildMemberRecord sender, string text) =>
@@ -262,18 +275,18 @@ public static class GuildSimulation
         });
 
     /// <summary>A simulated member of the player's guild hits its boss, never for the last blow: that is left to the players.</summary>
-    private static void FightBoss(PushContext context, GuildWorldState world)
+    private static void FightBoss(PushContext context, Random random, GuildWorldState world)
     {
         if (PlayersGuild(context, world) is not { } guild || guild.BossHp <= 1)
         {
-            SayInWorld(context, world);
+            SayInWorld(context, random, world);
             return;
         }
         var sims = guild.Members.Where(m => m.Simulated).ToList();
         if (sims.Count == 0)
             return;
-        var member = sims[context.Chance.Next(sims.Count)];
-        var damage = Math.Min(guild.BossHp - 1, Math.Max(1, GuildWorld.BossMaxHp(context, guild.BossId) * (2 + context.Chance.Next(4)) / 100));
+        var member = sims[random.Next(sims.Count)];
+        var damage = Math.Min(guild.BossHp - 1, Math.Max(1, GuildWorld.BossMaxHp(context, guild.BossId) * (2 + random.Next(4)) / 100));
         while (member.BossDamage.Count < guild.BossId)
             member.BossDamage.Add(0);
         member.BossDamage[guild.BossId - 1] += damage;
