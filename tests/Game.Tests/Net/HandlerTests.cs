@@ -191,7 +191,7 @@ public class HandlerTests
 
         Handle(new LC_RECOMMEND_GUILD_LIST_RET { ResultCode = code, RecommendGuildList = { new LC_RECOMMEND_GUILD_LIST_RET.Types.RECOMMEND_GUILD_DATA { GuildId = 4 } } });
 
-        Assert.Equal(kept, Data.Guild.Recommended is not null);
+        Assert.Equal(kept, Data.Guild.RecommendData.Count > 0);
         Assert.Equal(tips, run.Tips);
     }
 

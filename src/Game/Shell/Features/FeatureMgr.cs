@@ -94,7 +94,7 @@ public static class FeatureMgr
     // The player's royal-arena defence line-up is set.
     private static bool IsRoyalDefenceSet => Data.RoyalArena.MyArenaInfo.FirstFlag;
 
-    private static int GuildBossId => Data.Guild.BaseData?.GuildBaseData?.BossId ?? 0;
+    private static int GuildBossId => Data.Guild.BossId;
 
     private static bool IsMainOrPve(int sceneId) =>
         sceneId is (int)SceneDefine.SCENE_Main or (int)SceneDefine.SCENE_PVE;

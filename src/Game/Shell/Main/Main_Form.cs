@@ -97,6 +97,7 @@ public sealed class Main_Form : GameFormBase
         RegisterEvent(Data.Mail, OnMailDataUpdate);
         RegisterEvent(Data.EnergyDevice, OnEnergyData);
         RegisterEvent(Data.CommonItem, OnItemData);
+        RegisterEvent(Data.Guild, OnGuildData);
     }
 
     protected override void OnFormTick(float tickSecond, float intervalCount)
@@ -176,6 +177,10 @@ public sealed class Main_Form : GameFormBase
     public void OnEnergyData(EnergyDeviceData data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(data.IsRedNotice());
 
     public void OnItemData(ItemContainer data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(Data.EnergyDevice.IsRedNotice());
+
+    /// <summary>A reward to collect at an outpost, applicants to answer, or the guild boss ready to fight.</summary>
+    public void OnGuildData(GuildData data, SDataEventArg arg) =>
+        RedGuild.DoSetActive(data.isStationCanGetReward() || data.isGuildApplicantCanOperate() || data.isGuildBossCanFight());
 
     public void OnMailDataUpdate(MailContainer data, SDataEventArg arg) => RedMail.DoSetActive(data.isRedDotNotice());
 
