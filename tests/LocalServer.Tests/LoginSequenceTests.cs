@@ -31,6 +31,11 @@ public class LoginSequenceTests
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
             p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
+            p => Assert.IsType<LC_SYNC_SHOP_DATA>(p),
+            p => Assert.Equal(1, Assert.IsType<LC_SYNC_MAIL_DATA>(p).MailType),
+            p => Assert.Equal(2, Assert.IsType<LC_SYNC_MAIL_DATA>(p).MailType),
+            p => Assert.IsType<LC_SYNC_ACTIVITY_DATA>(p),
+            p => Assert.IsType<LC_TEST_ACTIVITY_DATA>(p),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
         var base_ = (LC_SYNC_BASE_PLAYER_DATA)login[2];
