@@ -6,6 +6,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Social;
 
+[Collection(SocialCollection.Name)]
 public sealed class ActivityStoryTests
 {
     private const string SecondSignIn = "no sign-in reward is due";
