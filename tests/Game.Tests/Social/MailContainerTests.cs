@@ -1,11 +1,17 @@
+using Morvek.Game.Tests.Tables;
 using Morvek.Schema;
 using Morvek.Social;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Game.Tests.Social;
 
+// Attachments become items, which look up their table.
+[Collection(nameof(TableManager))]
 public class MailContainerTests
 {
+    public MailContainerTests() => _ = TableFiles.Root;
+
     private const int System = 1;
     private const int Personal = 2;
     private const int CoinItem = 14000001;
