@@ -1,12 +1,17 @@
+using Morvek.Game.Tests.Tables;
 using Morvek.Schema;
 using Morvek.Social;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Game.Tests.Social;
 
-[Collection(nameof(Morvek.Tables.TableManager))]
+// Attachments become items, which look up their table.
+[Collection(nameof(TableManager))]
 public class MailContainerTests
 {
+    public MailContainerTests() => _ = TableFiles.Root;
+
     private const int System = 1;
     private const int Personal = 2;
     private const int CoinItem = 14000001;
@@ -46,8 +51,6 @@ public class MailContainerTests
     [Fact]
     public void After_a_full_rebuild_the_open_mail_is_its_rebuilt_twin_so_taken_gifts_are_not_offered_again()
     {
-        // A gift is an item, made from the item table: that needs the running game.
-        using var run = new Morvek.Game.Tests.Net.GameRun("");
         var box = new MailContainer();
         box.SyncMailData(Full(System, Mail(1, gift: true), Mail(2)));
         box.SetCurMail(box.SystemMailList[0]);
@@ -122,7 +125,6 @@ public class MailContainerTests
     [Fact]
     public void A_restart_empties_the_boxes_and_the_open_mail_reads_as_none()
     {
-        using var run = new Morvek.Game.Tests.Net.GameRun("");
         var box = new MailContainer();
         box.SyncMailData(Full(System, Mail(1, gift: true)));
         var open = box.SystemMailList[0];

@@ -73,3 +73,20 @@ public class ShopDataTests
         Assert.Equal([1, 3, 5], shops.ShopList.GetValue(2)!.shopItemInfo.Select(g => g.LeftBuyTimes));
     }
 }
+
+public class ShopPageTests
+{
+    [Theory]
+    [InlineData(17, 0, 0, 3, 0, 8, false, true)]
+    [InlineData(17, 1, 1, 3, 8, 8, true, true)]
+    [InlineData(17, 2, 2, 3, 16, 1, true, false)]
+    [InlineData(16, 1, 1, 2, 8, 8, true, false)]
+    [InlineData(8, 0, 0, 1, 0, 8, false, false)]
+    [InlineData(3, 0, 0, 1, 0, 3, false, false)]
+    [InlineData(0, 0, 0, 0, 0, 0, false, false)]
+    [InlineData(0, 2, 0, 0, 0, 0, false, false)]
+    [InlineData(9, 5, 1, 2, 8, 1, true, false)]
+    public void A_page_shows_its_slice_of_eight_and_the_arrows_that_lead_on(
+        int goods, int asked, int page, int pages, int first, int count, bool left, bool right) =>
+        Assert.Equal(new Morvek.Social.ShopPage(page, pages, first, count, left, right), Morvek.Social.ShopPage.Of(goods, asked, 8));
+}

@@ -6,6 +6,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Social;
 
+[Collection(SocialCollection.Name)]
 public sealed class ActivityStoryTests
 {
     private const string SecondSignIn = "no sign-in reward is due";
@@ -118,5 +119,18 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => !town.RedActivityNewPlayer.Shows(), what: "the newcomer dot to go");
         // Claimed goals sink to the end of the list.
         Assert.True(Data.Activity.GetSortLevelUpRewardDataList()[^1].IsGet);
+
+        // The summon goals count the heroes summoned: one summon reaches the first.
+        s.Click(form.m_toggleRecruit!);
+        s.WaitUntil(() => form.m_objRecruit.Shows() && form.m_layoutRecruit!.IsWidgetLoaded);
+        var first = (ActivityNPRecruitWidget)form.m_layoutRecruit!.Widgets[0];
+        Assert.Equal("0/1", first.m_textDesc!.Value);
+        Data.Summon.SummonHero(Morvek.Heroes.ESummonType.TicketOnce);
+        s.WaitUntil(() => Data.Activity.RecruitTimes == 1 && first.info is { IsClaimable: true }, what: "the first summon goal");
+        Assert.Equal("1/1", first.m_textDesc.Value);
+        Assert.Equal("1/5", ((ActivityNPRecruitWidget)form.m_layoutRecruit.Widgets[1]).m_textDesc!.Value);
+        s.Click(first.m_btnGet!);
+        s.WaitUntil(() => Data.Activity.RecruitRewardDataList[0].IsGet, what: "the summon goal's gift");
+        Assert.Equal(0, Data.Activity.GetSortRecruitRewardDataList()[^1].Index);
     });
 }

@@ -5,6 +5,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Social;
 
+[Collection(SocialCollection.Name)]
 public sealed class MailStoryTests
 {
     [Fact]
@@ -40,6 +41,18 @@ public sealed class MailStoryTests
         var row = (MailWidget)form.m_loopMailList!.Widgets[0];
         Assert.True(row.m_objChoose.Shows());
         Assert.True(row.m_imgUnRead.Shows());
+
+        // The empty personal tab closes the system letter, so its button cannot act on it from there;
+        // back on the system tab the letter opens again.
+        s.Click(form.m_togglePersonal!);
+        s.WaitUntil(() => form.m_curMailType == (int)MailType.PERSONAL);
+        Assert.Null(Data.Mail.getCurMail());
+        Assert.False(form.m_btnGetOrDelete.Shows());
+        Assert.True(form.m_objHaveNo.Shows());
+        s.Click(form.m_toggleSystem!);
+        s.WaitUntil(() => form.m_curMailType == (int)MailType.SYSTEM);
+        s.WaitUntil(() => form.m_btnGetOrDelete.Shows(), what: "the welcome letter to open again");
+        Assert.Equal("Welcome to Morvek!", form.m_textTitle!.Value);
 
         var (coins, diamonds) = (Data.Prop.Silver, Data.Prop.Gold);
         s.Click(form.m_btnGetOrDelete!);

@@ -5,6 +5,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Social;
 
+[Collection(SocialCollection.Name)]
 public sealed class OnlineRewardStoryTests
 {
     private const int FirstGiftCoins = 2000;

@@ -5,6 +5,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Social;
 
+[Collection(SocialCollection.Name)]
 public sealed class ShopStoryTests
 {
     private const int DiamondShop = 2;

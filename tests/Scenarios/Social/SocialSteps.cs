@@ -15,6 +15,8 @@ internal static class SocialSteps
 
     private const string ArenaNotAnswered = "not answered by this server";
 
+    private const float HeartbeatFreshMs = 900;
+
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(1);
 
     /// <summary>
@@ -23,9 +25,12 @@ internal static class SocialSteps
     /// </summary>
     public static void Pass(this TownGame game, TimeSpan time)
     {
+        var net = OrvFramework.OrvFrame.FindModule<Morvek.Net.NetLogic>();
         for (var passed = TimeSpan.Zero; passed < time; passed += Step)
         {
             game.Scenario.Clock.Advance(Step);
+            // The second's heartbeat comes back before the next second goes by, however busy the machine.
+            game.Scenario.WaitUntil(() => net is null || net.ConnectDelayTime < HeartbeatFreshMs, what: "the heartbeat");
             game.Scenario.StepFrames(2);
         }
     }

@@ -104,20 +104,17 @@ public sealed class ShopForm : GameFormBase
     private void DrawPage()
     {
         var goods = Data.Shop.getCurShopInfo()?.shopItemInfo ?? [];
-        var pages = PageCount(goods.Count);
-        curPage = Math.Clamp(curPage, 0, Math.Max(0, pages - 1));
-        newItemList = [.. goods.Skip(curPage * perPageMax).Take(perPageMax)];
+        var page = ShopPage.Of(goods.Count, curPage, perPageMax);
+        curPage = page.Page;
+        newItemList = goods.GetRange(page.First, page.Count);
         m_layoutShop?.UpdateContentData(newItemList, false);
         m_objEmpty.DoSetActive(goods.Count == 0);
-        var paged = goods.Count > perPageMax;
-        m_btnLeft.DoSetActive(paged && curPage > 0);
-        m_btnRight.DoSetActive(paged && curPage < pages - 1);
-        m_textPage.DoSetActive(paged);
-        if (paged)
-            m_textPage.DoSetText(OrvWordParse.Parse(ShopWords.Page, curPage + 1, pages));
+        m_btnLeft.DoSetActive(page.Left);
+        m_btnRight.DoSetActive(page.Right);
+        m_textPage.DoSetActive(page.Paged);
+        if (page.Paged)
+            m_textPage.DoSetText(OrvWordParse.Parse(ShopWords.Page, page.Page + 1, page.Pages));
     }
-
-    private int PageCount(int goods) => (goods + perPageMax - 1) / perPageMax;
 
     public void OnLeftClick()
     {
@@ -129,8 +126,7 @@ public sealed class ShopForm : GameFormBase
 
     public void OnRightClick()
     {
-        var goods = Data.Shop.getCurShopInfo()?.shopItemInfo.Count ?? 0;
-        if (goods == 0 || curPage >= PageCount(goods) - 1)
+        if (!ShopPage.Of(Data.Shop.getCurShopInfo()?.shopItemInfo.Count ?? 0, curPage, perPageMax).Right)
             return;
         curPage++;
         DrawPage();
