@@ -62,7 +62,7 @@ internal sealed class ArenaGame : IDisposable
     public T OpenRoyalArena<T>(UIDefine shown)
         where T : OrvBase_Form
     {
-        Scenario.Click(Town.WaitForTown().m_PVPBtn!);
+        Scenario.Click(Town.WaitForPlainTown().m_PVPBtn!);
         var hub = WaitShown<PVPForm>(UIDefine.PVPForm);
         Scenario.Click(hub.m_btnRoyalArena!);
         return WaitShown<T>(shown);

@@ -112,7 +112,7 @@ public sealed class ArenaTests
         var hub = game.WaitShown<PVPForm>(UIDefine.PVPForm);
         Assert.False(arena.IsShown);
         game.Scenario.Click(hub.Banner!.PrevFormButton!);
-        game.Town.WaitForTown();
+        game.Town.WaitForPlainTown();
         Assert.False(hub.IsShown);
     });
 }

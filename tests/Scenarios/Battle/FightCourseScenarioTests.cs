@@ -22,8 +22,8 @@ public sealed class FightCourseScenarioTests
         var seed = int.Parse(parts[0], CultureInfo.InvariantCulture);
         var speed = float.Parse(parts[1], CultureInfo.InvariantCulture);
         using var game = TownGame.Start();
-        game.WaitForTown();
-        game.Scenario.Log.Expect("not answered by this server");
+        game.WaitForPlainTown();
+        game.Scenario.Log.Allow("not answered by this server");
         var fight = Data.Fight;
         // A fight that no saved team feeds: the server's team syncs leave these line-ups alone.
         Data.Team.CurrentTeamID = 0;

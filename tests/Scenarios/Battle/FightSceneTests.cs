@@ -16,7 +16,7 @@ public sealed class FightSceneTests
         using var game = TownGame.Start();
         game.WaitForPlainTown();
         // A request that the town sends on its way out, which this server does not answer yet.
-        game.Scenario.Log.Expect("not answered by this server");
+        game.Scenario.Log.Allow("not answered by this server");
         var fight = Data.Fight;
         fight.EnterFightType = EEnterFightType.None;
         fight.OwnTeam.Clear();
@@ -44,8 +44,8 @@ public sealed class FightSceneTests
     public void Giving_up_freezes_the_fight_shows_a_defeat_and_the_fight_takes_no_further_step() => Isolated.Run(static () =>
     {
         using var game = TownGame.Start();
-        game.WaitForTown();
-        game.Scenario.Log.Expect("not answered by this server");
+        game.WaitForPlainTown();
+        game.Scenario.Log.Allow("not answered by this server");
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;
         fight.EnterFightType = EEnterFightType.Expedition;

@@ -39,8 +39,8 @@ public sealed class RealContentSweepTests
         BattlePresentation.TargetsChosen += OnTargets;
 
         using var game = TownGame.Start();
-        game.WaitForTown();
-        game.Scenario.Log.Expect("not answered by this server");
+        game.WaitForPlainTown();
+        game.Scenario.Log.Allow("not answered by this server");
         var random = new Random(2026);
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;

@@ -39,7 +39,7 @@ internal sealed class GuildTown : IDisposable
         var game = TownGame.Start(dataDir: dir);
         // The town asks after its events, which this server does not run yet.
         game.Scenario.Log.Allow("not answered by this server");
-        game.WaitForTown();
+        game.WaitForPlainTown();
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranRealm);
         OrvFrame.ReStartGame();
         game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Player.PlayerLevel > 1 && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
@@ -70,7 +70,7 @@ internal sealed class GuildTown : IDisposable
         field!.Text = text;
     }
 
-    public Main_Form Town => Game.WaitForTown();
+    public Main_Form Town => Game.WaitForPlainTown();
 
     /// <summary>The town's banner, with the chat button and its dot.</summary>
     public FormBanner TownBanner => Town.Owner.GetComponentInChildren<FormBanner>(includeInactive: true)!;

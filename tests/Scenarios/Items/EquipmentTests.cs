@@ -19,7 +19,7 @@ public sealed class EquipmentTests
         Isolated.Run(static dir =>
         {
             using var game = ItemsTown.StartVeteran(dir);
-            var town = game.WaitForTown();
+            var town = game.WaitForPlainTown();
             game.Scenario.WaitUntil(() => Data.Equip.AllEquips.Count > 0, what: "the veteran's armoury");
             var hero = Data.Hero.ActiveHeroDic.Values.First(h => Data.Equip.GetHeroEquipsCount(h.Guid) == 4);
             var form = EquipScreen.Open(game, hero);

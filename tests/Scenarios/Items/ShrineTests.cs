@@ -16,7 +16,7 @@ public sealed class ShrineTests
         Isolated.Run(static dir =>
         {
             using var game = ItemsTown.StartVeteran(dir);
-            var town = game.WaitForTown();
+            var town = game.WaitForPlainTown();
             game.Scenario.WaitUntil(() => Data.EnergyDevice.GetCamp(HeroCamp_T.Flame) is { state: not EnergyState_T.None }, what: "the shrines");
             var camp = Data.EnergyDevice.GetCamp(HeroCamp_T.Flame)!;
             var flame = Data.Hero.ActiveHeroDic.Values.First(h => h.Camp == HeroCamp_T.Flame);

@@ -22,7 +22,7 @@ internal static class PveGame
     {
         var game = TownGame.Start(dataDir: dataDir);
         game.Scenario.Log.Allow(NotAnswered);
-        game.WaitForTown();
+        game.WaitForPlainTown();
         if (!veteran)
             return game;
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranServer);

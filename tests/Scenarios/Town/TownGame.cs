@@ -142,6 +142,8 @@ internal sealed class TownGame : IDisposable
     {
         var town = WaitForTown();
         Scenario.WaitUntil(() => Data.Guide.IsSynced, 600, "the tutorial's progress");
+        if (Guide is null && Data.Guide.State == GuideState_T.Closed)
+            return town;
         for (var frame = 0; frame < 120 && Guide is null; frame++)
             Scenario.StepFrames(1);
         if (Guide is not null)
