@@ -58,6 +58,13 @@ public class PrefsTests : FrameworkTest
         Assert.Equal(before, File.Exists(file) ? File.ReadAllText(file) : "");
         Assert.False(prefs.HasKey(null));
         Assert.Equal(9, prefs.GetInt(null, 9));
+
+        // A stored entry without a key (or no entry at all) is skipped; the entries after it load and are kept.
+        var loaded = OrvSerialize.LoadFromJson<OrvPrefsData_Serialize>(
+            """{"mPrefs":[{"key":null,"intValue":1},null,{"key":"after","intValue":2}]}""")!;
+        Assert.Equal(2, loaded.GetInt("after", 0));
+        loaded.OnSave();
+        Assert.Equal("after", Assert.Single(loaded.mPrefs).key);
     }
 
     [Fact]

@@ -14,8 +14,12 @@ public sealed class OrvPrefsData_Serialize : OrvBase_Serialize
     public override void OnLoad()
     {
         mPrefsDic.Clear();
+        // A stored entry without a key names nothing: it is skipped, so the entries after it still load.
         foreach (var entry in mPrefs)
-            mPrefsDic.Add(entry.key, entry);
+        {
+            if (entry?.key is not null)
+                mPrefsDic.Add(entry.key, entry);
+        }
     }
 
     public override void OnSave()
