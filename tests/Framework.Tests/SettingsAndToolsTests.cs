@@ -153,6 +153,14 @@ public class SettingsAndToolsTests : FrameworkTest
     }
 
     [Fact]
+    public void Joined_text_keeps_every_argument_however_long()
+    {
+        var longText = new string('x', 5000);
+        Assert.Equal("a" + longText + "3", OrvTool.ConnectString("a", null, longText, 3));
+        Assert.Equal("", OrvTool.ConnectString());
+    }
+
+    [Fact]
     public void Ratios_and_splits()
     {
         using var log = new LogCapture();
