@@ -24,6 +24,8 @@ public sealed class FightCourseScenarioTests
         using var game = TownGame.Start();
         game.WaitForPlainTown();
         game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
         var fight = Data.Fight;
         // A fight that no saved team feeds: the server's team syncs leave these line-ups alone.
         Data.Team.CurrentTeamID = 0;

@@ -17,6 +17,8 @@ public sealed class FightSceneTests
         game.WaitForPlainTown();
         // A request that the town sends on its way out, which this server does not answer yet.
         game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
         var fight = Data.Fight;
         fight.EnterFightType = EEnterFightType.None;
         fight.OwnTeam.Clear();
@@ -46,6 +48,8 @@ public sealed class FightSceneTests
         using var game = TownGame.Start();
         game.WaitForPlainTown();
         game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;
         fight.EnterFightType = EEnterFightType.Expedition;

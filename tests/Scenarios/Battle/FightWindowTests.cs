@@ -37,6 +37,7 @@ public sealed class FightWindowTests
             game.BeforeClockMoves = Drain;
             // A request that the town sends, which this server does not answer yet.
             game.Log.Allow("not answered by this server");
+            game.Log.Allow("is not the player's");
             Play(game);
         }
         finally

@@ -41,6 +41,8 @@ public sealed class RealContentSweepTests
         using var game = TownGame.Start();
         game.WaitForPlainTown();
         game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
         var random = new Random(2026);
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;
