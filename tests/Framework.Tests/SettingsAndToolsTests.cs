@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Morvek.Engine;
 using OrvFramework;
 
 namespace Morvek.Framework.Tests;
@@ -86,6 +87,7 @@ public class SettingsAndToolsTests : FrameworkTest
     [Fact]
     public void An_enciphered_script_reads_back_and_enciphering_twice_changes_nothing()
     {
+        UseContentCipherSetting();
         using var dir = new TempFolder();
         var script = dir.Write("Scripts/main.lua", "print('héllo')");
         var plain = dir.Write("Scripts/plain.LUA", "x = 1");
@@ -107,9 +109,19 @@ public class SettingsAndToolsTests : FrameworkTest
     [Fact]
     public void The_cipher_key_is_not_part_of_the_framework_settings()
     {
+        UseContentCipherSetting();
         var text = new OrvFrameSetting().ToJson();
         Assert.DoesNotContain(ScriptCipherSetting.Current.Key, text);
         Assert.DoesNotContain(ScriptCipherSetting.Current.Marker, text);
+    }
+
+    // The reader takes the key from the content's built-in record, as the packaged game registers it.
+    private static void UseContentCipherSetting()
+    {
+        var repository = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../.."));
+        var file = Path.Combine(repository, "content", "BuiltIn", ScriptCipherSetting.BuiltInName + ".json");
+        BuiltIn.Register(ScriptCipherSetting.BuiltInName, File.ReadAllText(file));
+        ScriptCipherSetting.Current = ScriptCipherSetting.FromJson(OrvPlatform.LoadBuiltInText(ScriptCipherSetting.BuiltInName)!);
     }
 
     [Theory]

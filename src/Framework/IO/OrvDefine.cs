@@ -60,6 +60,12 @@ public static partial class OrvDefine
         public const int TimeOut = -500;
     }
 
+    public static class Curve
+    {
+        /// <summary>From 0 at time 0 to 1 at time 1, flat at both keys.</summary>
+        public static readonly Morvek.Engine.AnimationCurve line = new(new Morvek.Engine.CurveKey(0, 0), new Morvek.Engine.CurveKey(1, 1));
+    }
+
     public static class Regex
     {
         public const string NO_SIGN = "^[A-Za-z0-9_]*$";

@@ -1,8 +1,9 @@
 namespace OrvFramework;
 
 /// <summary>
-/// The script cipher's key and marker, shared by the tooling that writes enciphered scripts and the reader.
-/// Kept apart from the framework settings, so it never lands in "FrameSetting.json".
+/// The script cipher's key and marker, shared by the tooling that writes enciphered scripts and the reader:
+/// the built-in record "ScriptCipherSetting". Kept apart from the framework settings, so it never lands in
+/// "FrameSetting.json", and not written into the program.
 /// </summary>
 public sealed class ScriptCipherSetting
 {
@@ -10,23 +11,28 @@ public sealed class ScriptCipherSetting
     public const int KeyLength = 32;
 
     /// <summary>32 upper-case hexadecimal digits; the key is their UTF-8 bytes.</summary>
-    public string Key = "6A1F0C93D2B74E58A0C6E3F19B2D7450";
+    public string Key = "";
     /// <summary>32 lower-case hexadecimal digits that mark an enciphered file.</summary>
-    public string Marker = "c41e9f07ab3d6285e10f4c9a7b2d5e83";
+    public string Marker = "";
 
     private static ScriptCipherSetting? current;
 
-    /// <summary>The built-in record when the application carries one, otherwise the values above.</summary>
+    /// <summary>The built-in record; the tooling may set one read from the content's record instead.</summary>
     public static ScriptCipherSetting Current
     {
         get => current ??= Load();
         set => current = Validated(value);
     }
 
+    /// <summary>Reads a record's JSON text, as the content's record file holds it.</summary>
+    public static ScriptCipherSetting FromJson(string text) =>
+        Validated(OrvJson.Deserialize<ScriptCipherSetting>(text) ?? new());
+
     private static ScriptCipherSetting Load()
     {
-        var text = OrvPlatform.LoadBuiltInText(BuiltInName);
-        return text is null ? new ScriptCipherSetting() : Validated(OrvJson.Deserialize<ScriptCipherSetting>(text) ?? new());
+        var text = OrvPlatform.LoadBuiltInText(BuiltInName)
+            ?? throw new InvalidOperationException($"the built-in record {BuiltInName} is missing");
+        return FromJson(text);
     }
 
     private static ScriptCipherSetting Validated(ScriptCipherSetting setting)

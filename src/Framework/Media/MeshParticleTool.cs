@@ -33,8 +33,7 @@ public sealed class MeshParticleTool : Component
             return;
         }
         AutoExtraExpose = true;
-        ParticleBone ??= new SceneObject();
-        ParticleBone.Name = ParticleObject.Name + BoneSuffix;
+        ParticleBone ??= new SceneObject(ParticleObject.Name + BoneSuffix);
         var holder = ParticleBone.GetComponent<MeshParticle>() ?? ParticleBone.AddComponent<MeshParticle>();
         holder.Init();
 
