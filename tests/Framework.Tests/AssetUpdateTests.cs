@@ -102,6 +102,22 @@ public class AssetUpdateTests : FrameworkTest, IDisposable
         Assert.DoesNotContain(server.Requested, p => p.Contains("evil", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("""{"assetsList":[{"filename":null,"md5":"x"},{"filename":"Bundle/b.b","md5":"y"}]}""")]
+    [InlineData("""{"assetsList":[null,{"filename":"Bundle/b.b","md5":"y"}]}""")]
+    public void A_server_list_entry_without_a_name_fails_the_update_and_fetches_nothing(string list)
+    {
+        InstallList(("Bundle/a.b", Md5("a")));
+        server.Serve($"/{Version}/File/version_asset_list.json", list);
+        using var log = new LogCapture();
+
+        Routines.Run(update.WaitAssetsUpdate(Target(), download));
+
+        Assert.False(update.IsSuccess);
+        Assert.DoesNotContain(server.Requested, p => p.EndsWith("b.b", StringComparison.Ordinal));
+        Assert.Contains(log.Of(OrvLogType.Warning), w => w.StartsWith("serverAssetsList not valid", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_server_version_is_read_from_its_root()
     {

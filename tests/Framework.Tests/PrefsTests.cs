@@ -48,6 +48,22 @@ public class PrefsTests : FrameworkTest
     }
 
     [Fact]
+    public void Deleting_all_forgets_every_entry_and_the_next_set_writes_only_itself()
+    {
+        prefs.SetInt("Gone", 3);
+
+        prefs.DeleteAll();
+
+        Assert.False(prefs.HasKey("Gone"));
+        Assert.Equal(7, prefs.GetInt("Gone", 7));
+        Assert.Equal("", File.ReadAllText(file));
+        prefs.SetInt("Kept", 1);
+        var stored = OrvSerialize.ReadJson(new OrvPrefsData_Serialize());
+        Assert.False(stored.HasKey("Gone"));
+        Assert.Equal(1, stored.GetInt("Kept", 0));
+    }
+
+    [Fact]
     public void A_null_key_is_skipped()
     {
         var before = File.Exists(file) ? File.ReadAllText(file) : "";
@@ -58,6 +74,13 @@ public class PrefsTests : FrameworkTest
         Assert.Equal(before, File.Exists(file) ? File.ReadAllText(file) : "");
         Assert.False(prefs.HasKey(null));
         Assert.Equal(9, prefs.GetInt(null, 9));
+
+        // A stored entry without a key (or no entry at all) is skipped; the entries after it load and are kept.
+        var loaded = OrvSerialize.LoadFromJson<OrvPrefsData_Serialize>(
+            """{"mPrefs":[{"key":null,"intValue":1},null,{"key":"after","intValue":2}]}""")!;
+        Assert.Equal(2, loaded.GetInt("after", 0));
+        loaded.OnSave();
+        Assert.Equal("after", Assert.Single(loaded.mPrefs).key);
     }
 
     [Fact]

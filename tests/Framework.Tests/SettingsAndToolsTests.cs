@@ -32,17 +32,22 @@ public class SettingsAndToolsTests : FrameworkTest
         Assert.Equal(OrvAssetLoad_T.Update, old.mAssetSetting.AssetLoadType);
     }
 
-    [Fact]
-    public void A_damaged_settings_file_is_logged_and_rewritten()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("""{"mCommonSetting":null}""")]
+    [InlineData("""{"mFormSetting":{"uiLayers":null}}""")]
+    public void A_damaged_settings_file_is_logged_and_rewritten(string text)
     {
         using var dir = new TempFolder();
-        var path = dir.Write("FrameSetting.json", "{ not json");
+        var path = dir.Write("FrameSetting.json", text);
         using var log = new LogCapture();
 
         OrvSetting.LoadFrameSetting(path);
 
         Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith("FrameSetting damaged", StringComparison.Ordinal));
         Assert.NotNull(OrvFrameSetting.FromJson(File.ReadAllText(path)));
+        Assert.True(OrvSetting.Common.UseFrame);
+        Assert.NotNull(OrvSetting.Form.uiLayers);
     }
 
     [Fact]
@@ -145,6 +150,14 @@ public class SettingsAndToolsTests : FrameworkTest
         Assert.False("".EndsWith_S('a'));
         Assert.False("".IsDirPath());
         Assert.Equal("abc", " a b c ".TrimSpace());
+    }
+
+    [Fact]
+    public void Joined_text_keeps_every_argument_however_long()
+    {
+        var longText = new string('x', 5000);
+        Assert.Equal("a" + longText + "3", OrvTool.ConnectString("a", null, longText, 3));
+        Assert.Equal("", OrvTool.ConnectString());
     }
 
     [Fact]

@@ -113,3 +113,39 @@ public class TimerTests : FrameworkTest
         Assert.Equal(shown, date.NowDateTime);
     }
 }
+
+public class TimerStartUpTests : FrameworkTest
+{
+    [Fact]
+    public void A_real_time_countdown_started_before_the_time_modules_first_tick_runs_from_the_real_now()
+    {
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(30));
+        float stamped = 0;
+        var intervals = 0;
+        OrvTimeInterval? timer = null;
+        OrvFrame.OnFrameInitDone = null;
+        OrvFrame.OnStartGame = () =>
+        {
+            var time = OrvFrame.Time;
+            stamped = time.RealTime;
+            timer = time.GetInterval().SetInterval(1).SetSecond(10, ETime_UpdateType.Countdown).SetIgnoreTimeScale(true)
+                .SetIntervalAction((_, _) => intervals++);
+            timer.Start();
+        };
+        try
+        {
+            OrvFrame.OnRuntimeInitialize();
+            Host.FramesUntil(() => timer is not null);
+            Host.Frames(15);
+        }
+        finally
+        {
+            OrvFrame.OnStartGame = null;
+        }
+
+        Assert.InRange(stamped, 30f, 31f);
+        Assert.Equal(0, intervals);
+        Assert.True(timer!.OnWorking);
+        Assert.InRange(timer.Second, 9f, 10f);
+    }
+}

@@ -34,6 +34,14 @@ public sealed class OrvFrameSetting
     }
 
     /// <summary>A fresh record filled from the text: missing members keep the constructor defaults.</summary>
-    public static OrvFrameSetting FromJson(string json) =>
-        OrvJson.Deserialize<OrvFrameSetting>(json.Trim()) ?? throw new System.Text.Json.JsonException("no settings object");
+    public static OrvFrameSetting FromJson(string json)
+    {
+        var setting = OrvJson.Deserialize<OrvFrameSetting>(json.Trim()) ?? throw new System.Text.Json.JsonException("no settings object");
+        // A section written as null would fail every read of it later: the text counts as damaged.
+        if (setting.mCommonSetting is null || setting.mAssetSetting is null || setting.mLogSetting is null
+            || setting.mVerSionSetting is null || setting.mBuildSetting is null || setting.mFormSetting is null
+            || setting.mBuildSetting.BuildCommandSet is null || setting.mFormSetting.uiLayers is null)
+            throw new System.Text.Json.JsonException("a settings section is null");
+        return setting;
+    }
 }

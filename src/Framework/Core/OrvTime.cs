@@ -22,18 +22,32 @@ public sealed class OrvTime : OrvBase_Module
 
     public OrvTime_Date Date { get; private set; } = null!;
 
-    public float RealTime { get; private set; }
+    private float lastTickRealTime;
+    private bool hasTicked;
+
+    /// <summary>
+    /// The real time read at the last tick. Before the first tick it reads the clock itself, so that a
+    /// timer started or a moment stamped during start-up measures from the real now, not from 0.
+    /// </summary>
+    public float RealTime => hasTicked ? lastTickRealTime : Morvek.Engine.Time.RealTimeSinceStartup;
 
     public int FrameCount => frameCount;
 
-    protected override void OnLogicInit() => Date = new OrvTime_Date();
+    protected override void OnLogicInit()
+    {
+        Date = new OrvTime_Date();
+        // The first tick's real elapsed time runs from the module's creation, so a countdown on real
+        // time started before that tick does not lose the whole time since the application started.
+        lastTickRealTime = Morvek.Engine.Time.RealTimeSinceStartup;
+    }
 
     public override void Tick(STimeInfo timeInfo)
     {
         frameCount = Morvek.Engine.Time.FrameCount;
         var now = Morvek.Engine.Time.RealTimeSinceStartup;
-        RealTimeInfo = new STimeInfo(now - RealTime, 1);
-        RealTime = now;
+        RealTimeInfo = new STimeInfo(now - lastTickRealTime, 1);
+        lastTickRealTime = now;
+        hasTicked = true;
         TimeInfo = new STimeInfo(Morvek.Engine.Time.DeltaTime, 1);
         var count = mTimeIntervals.Count;
         for (var i = 0; i < count; i++)

@@ -8,32 +8,21 @@ namespace OrvFramework;
 public static class OrvTool
 {
     private const int BuilderCapacity = 1024;
-    private const int BuilderLimit = 4096;
 
-    private static readonly StringBuilder mBuilder = new(BuilderCapacity, BuilderLimit);
+    private static readonly StringBuilder mBuilder = new(BuilderCapacity);
 
-    /// <summary>The arguments' text joined; a result past 4096 characters is refused with an error and "".</summary>
+    /// <summary>The arguments' text joined in order; an absent argument adds nothing.</summary>
     public static string ConnectString(params object?[] args)
     {
         mBuilder.Clear();
-        try
+        foreach (var arg in args)
         {
-            foreach (var arg in args)
-            {
-                if (arg is not null)
-                    mBuilder.Append(arg);
-            }
-            return mBuilder.ToString();
+            if (arg is not null)
+                mBuilder.Append(arg);
         }
-        catch (ArgumentOutOfRangeException)
-        {
-            OrvLog.Error($"ConnectString longer than {BuilderLimit} characters");
-            return "";
-        }
-        finally
-        {
-            mBuilder.Clear();
-        }
+        var text = mBuilder.ToString();
+        mBuilder.Clear();
+        return text;
     }
 
     public static string StringToMD5Hash32(string inputString) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(inputString)));

@@ -14,8 +14,12 @@ public sealed class OrvPrefsData_Serialize : OrvBase_Serialize
     public override void OnLoad()
     {
         mPrefsDic.Clear();
+        // A stored entry without a key names nothing: it is skipped, so the entries after it still load.
         foreach (var entry in mPrefs)
-            mPrefsDic.Add(entry.key, entry);
+        {
+            if (entry?.key is not null)
+                mPrefsDic.Add(entry.key, entry);
+        }
     }
 
     public override void OnSave()
@@ -52,7 +56,14 @@ public sealed class OrvPrefsData_Serialize : OrvBase_Serialize
 
     public void SetString(string? key, string value) => Set(key, e => e.stringValue = value ?? "");
 
-    public void DeleteAll() => OrvSerialize.Clean<OrvPrefsData_Serialize>();
+    public void DeleteAll()
+    {
+        // The entries go too: an emptied file read back leaves the object as it was, and the next set
+        // would write every deleted entry again.
+        mPrefsDic.Clear();
+        mPrefs.Clear();
+        OrvSerialize.Clean<OrvPrefsData_Serialize>();
+    }
 
     private OrvPrefs_S? Find(string? key) => key is not null && mPrefsDic.TryGetValue(key, out var entry) ? entry : null;
 

@@ -92,6 +92,12 @@ public sealed class OrvAssetUpdate
             OrvLog.Warning($"serverAssetsList not valid: {e.Message}");
             serverAssetsList = null;
         }
+        // The server's list names the files to write: an entry without a name makes the whole list unusable.
+        if (serverAssetsList?.assetsList.Exists(info => string.IsNullOrEmpty(info?.filename)) == true)
+        {
+            OrvLog.Warning("serverAssetsList not valid: an entry has no file name");
+            serverAssetsList = null;
+        }
         if (serverAssetsList is not null)
         {
             OrvLog.Info(request.text);
@@ -107,6 +113,9 @@ public sealed class OrvAssetUpdate
             assetsDic.Add(info.filename, info);
         foreach (var info in local.assetsList)
         {
+            // The installed list is our own file: an entry without a name is left out of the comparison.
+            if (string.IsNullOrEmpty(info?.filename))
+                continue;
             if (!assetsDic.TryGetValue(info.filename, out var serverInfo))
             {
                 info.isRemove = true;
