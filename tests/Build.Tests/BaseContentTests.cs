@@ -18,7 +18,7 @@ public sealed class PackedContent : IDisposable
         Root = PackCommand.FindRoot(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no repository above the tests");
         var assemblies = ToolAssemblies.Load();
         var log = new StringWriter();
-        var packer = new Packer(new TableSchema(assemblies), new ListingBundleFormat(), TimeProvider.System, log, assemblies);
+        var packer = new Packer(TableSchema.FromGame(assemblies), new ListingBundleFormat(), TimeProvider.System, log, assemblies);
         Result = packer.Run(new PackOptions(Path.Combine(Root, PackCommand.ContentFolder), artifacts, ContentFixture.App));
         Log = log.ToString();
     }
@@ -26,6 +26,16 @@ public sealed class PackedContent : IDisposable
     public string Root { get; }
     public PackResult Result { get; }
     public string Log { get; }
+
+    /// <summary>The names of the package's table files, in ordinal order.</summary>
+    public List<string> TableFiles()
+    {
+        using var zip = ZipFile.OpenRead(Path.Combine(artifacts, PackOptions.PackageFolder, Packer.FileZipName));
+        return [.. zip.Entries.Select(e => e.FullName)
+            .Where(n => n.StartsWith(Packer.TablesFolder + "/", StringComparison.Ordinal))
+            .Select(n => Path.GetFileNameWithoutExtension(n))
+            .Order(StringComparer.Ordinal)];
+    }
 
     public List<T> Table<T>(MessageParser<T> parser)
         where T : IMessage<T>
@@ -68,6 +78,8 @@ public sealed partial class BaseContentTests(PackedContent content) : IClassFixt
     {
         Assert.Empty(content.Result.Faults);
         Assert.NotEqual(PackOutcome.Failed, content.Result.Outcome);
+        // One table file for each table the game loads, and none for a record type without a table.
+        Assert.Equal(Morvek.Tables.TableManager.TableNames.Order(StringComparer.Ordinal), content.TableFiles());
     }
 
     [Fact]

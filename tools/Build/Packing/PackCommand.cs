@@ -22,7 +22,7 @@ public static class PackCommand
             return 1;
         }
         var assemblies = ToolAssemblies.Load();
-        var packer = new Packer(new TableSchema(assemblies), new EngineBundleFormat(), TimeProvider.System, log, assemblies);
+        var packer = new Packer(TableSchema.FromGame(assemblies), new EngineBundleFormat(), TimeProvider.System, log, assemblies);
         var result = packer.Run(new PackOptions(Path.Combine(folder, ContentFolder), Path.Combine(folder, ArtifactsFolder), app, force));
         return result.Outcome == PackOutcome.Failed ? 1 : 0;
     }

@@ -14,8 +14,13 @@ public sealed class TableSchema
 
     private readonly Dictionary<string, MessageDescriptor> tables = new(StringComparer.Ordinal);
 
-    public TableSchema(IEnumerable<Assembly> assemblies)
+    /// <summary>
+    /// The record classes of the assemblies; with <paramref name="loadedTables"/>, only the records of the
+    /// tables the game loads, so a record type that has no table gets no table file.
+    /// </summary>
+    public TableSchema(IEnumerable<Assembly> assemblies, IEnumerable<string>? loadedTables = null)
     {
+        var loaded = loadedTables?.ToHashSet(StringComparer.Ordinal);
         foreach (var type in assemblies.SelectMany(SafeTypes))
         {
             if (!type.IsClass || type.IsAbstract || !type.Name.StartsWith(RecordPrefix, StringComparison.Ordinal)
@@ -26,7 +31,9 @@ public sealed class TableSchema
             var fields = descriptor.Fields.InFieldNumberOrder();
             if (fields.Count == 0 || fields[0].FieldNumber != 1 || fields[0].FieldType != FieldType.Int32 || fields[0].IsRepeated)
                 continue;
-            tables[type.Name[RecordPrefix.Length..]] = descriptor;
+            var name = type.Name[RecordPrefix.Length..];
+            if (loaded is null || loaded.Contains(name))
+                tables[name] = descriptor;
         }
     }
 
@@ -39,8 +46,8 @@ public sealed class TableSchema
 
     public MessageDescriptor this[string table] => tables[table];
 
-    /// <summary>The generated record classes of the schema project, which the game references.</summary>
-    public static TableSchema FromGame() => new(ToolAssemblies.Load());
+    /// <summary>The generated record classes of the tables the game loads.</summary>
+    public static TableSchema FromGame(IEnumerable<Assembly> assemblies) => new(assemblies, Morvek.Tables.TableManager.TableNames);
 
     private static IEnumerable<Type> SafeTypes(Assembly assembly)
     {
