@@ -88,7 +88,10 @@ public static class SheetCommand
             for (var p = 0; p < silhouette.Length; p += 4)
                 silhouette[p] = silhouette[p + 1] = silhouette[p + 2] = 0;
             Blit(canvas, silhouette, SilhouetteHeight, SilhouetteHeight, x + 20, y + TileHeight * 2 + PortraitSide);
-            canvas.DrawText($"{figure.Source.AssetPath[(figure.Source.AssetPath.IndexOf('/') + 1)..]}  {figure.Triangles}", x + 6, y + rowHeight - 12, SKTextAlign.Left, font, text);
+            // The camp (or "Bosses") and the name over the triangle count, so long names keep to their tile.
+            var pieces = figure.Source.AssetPath.Split('/');
+            canvas.DrawText(string.Join('/', pieces[^Math.Min(2, pieces.Length)..]), x + 6, y + rowHeight - 28, SKTextAlign.Left, font, text);
+            canvas.DrawText($"{figure.Triangles} triangles", x + 6, y + rowHeight - 10, SKTextAlign.Left, font, text);
         }
         Save(bitmap, path);
         foreach (var figure in figures)
