@@ -191,6 +191,27 @@ public class BundleRegistryTests : PackageTest
     }
 
     [Fact]
+    public void The_object_pool_drops_objects_destroyed_while_pooled()
+    {
+        var pool = OrvFrame.ObjectPool;
+        OrvBase_Entity Pooled(string name)
+        {
+            var entity = new SceneObject(name).AddComponent<OrvBase_Entity>();
+            entity.SetAssetName("UI/Row");
+            pool.Recycle(entity);
+            return entity;
+        }
+        var gone = Pooled("gone");
+        var kept = Pooled("kept");
+
+        // A direct scene switch destroys the objects of the scene it leaves but keeps the pool.
+        SceneObject.DestroyImmediate(gone.Owner);
+
+        Assert.Same(kept, pool.Spawn<OrvBase_Entity>("UI/Row"));
+        Assert.Null(pool.Spawn<OrvBase_Entity>("UI/Row"));
+    }
+
+    [Fact]
     public void A_depend_object_attaches_a_copy_of_each_listed_template_on_its_own_layer()
     {
         var request = Await(Request(Package.Path("UI/Holder")));

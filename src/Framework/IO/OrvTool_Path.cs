@@ -82,8 +82,9 @@ public static class OrvTool_Path
         return unix.StartsWith(dataPath, StringComparison.Ordinal) ? AssetsRoot + unix[dataPath.Length..] : unix;
     }
 
+    /// <summary>A path starting with "Assets" (in any letter case) made full under the application data folder.</summary>
     public static string ToFullPath(string asstPath) =>
-        asstPath.StartsWith(AssetsRoot, StringComparison.Ordinal)
+        asstPath.StartsWith_S(AssetsRoot)
             ? OrvPlatform.ApplicationDataPath + asstPath[AssetsRoot.Length..]
             : asstPath;
 
@@ -106,7 +107,7 @@ public static class OrvTool_Path
     /// <summary>Creates the folder of a project asset path; any path outside "Assets" is refused.</summary>
     public static void CreatAssetPath(string path)
     {
-        if (!path.StartsWith(AssetsRoot, StringComparison.Ordinal))
+        if (!path.StartsWith_S(AssetsRoot))
         {
             OrvLog.Warning("path not limit " + path);
             return;
