@@ -80,6 +80,35 @@ public class TimerTests : FrameworkTest
     }
 
     [Fact]
+    public void A_long_frame_catches_up_one_call_a_frame_and_a_restart_keeps_the_count()
+    {
+        var counts = new List<float>();
+        var timer = time.GetInterval()
+            .SetInterval(1)
+            .SetSecond(100, ETime_UpdateType.Countdown)
+            .SetIntervalAction((_, c) => counts.Add(c));
+        timer.Start();
+
+        // One frame of three and a half intervals: one call in it, the missed ones in the next frames.
+        Host.FakeClock.Advance(TimeSpan.FromSeconds(3.5));
+        EngineLoop.Frame();
+        Assert.Equal([1f], counts);
+        Host.Frames(3);
+        Assert.Equal([1f, 2f, 3f], counts);
+
+        // A countdown of no seconds ends in the next frame, and started again counts on.
+        var ends = new List<(float Second, float Count)>();
+        timer.SetSecond(0, ETime_UpdateType.Countdown).SetEndAction((s, c) => ends.Add((s, c)));
+        Host.Frame();
+        Assert.Equal([(0f, 3f)], ends);
+        Assert.False(timer.OnWorking);
+        timer.Start();
+        Host.Frame();
+        Assert.Equal(3, timer.IntervalCount);
+        Assert.Equal(2, ends.Count);
+    }
+
+    [Fact]
     public void The_server_clock_runs_on_real_time_between_synchronisations()
     {
         var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_000_000));
