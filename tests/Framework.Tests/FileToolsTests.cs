@@ -97,6 +97,21 @@ public class FileToolsTests : FrameworkTest
         Assert.Equal("", OrvTool_File.GetFileMD5(dir["none.txt"]));
         Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith("bytes Error", StringComparison.Ordinal));
         Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith("read md5 file error : ", StringComparison.Ordinal));
+
+        OrvTool_Path.CreatAssetPath("Data/x.txt");
+        Assert.Contains("path not limit Data/x.txt", log.Of(OrvLogType.Warning));
+    }
+
+    [Theory]
+    [InlineData("Assets/UI/Main.png", "/UI/Main.png")]
+    [InlineData("assets/UI/Main.png", "/UI/Main.png")]
+    [InlineData("Data/Assets/x.txt", null)]
+    public void Asset_paths_start_with_the_assets_folder_in_any_letter_case(string path, string? underData)
+    {
+        var expected = underData is null ? path : OrvPlatform.ApplicationDataPath + underData;
+        Assert.Equal(expected, OrvTool_Path.ToFullPath(path));
+        if (underData is not null)
+            Assert.Equal("Assets" + underData, OrvTool_Path.ToAssetPath(expected));
     }
 
     [Theory]
