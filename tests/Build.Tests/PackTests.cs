@@ -43,6 +43,17 @@ public sealed class PackTests
             Assert.Equal("sprites_common.b", pairs["Sprites/Common/Star"]);
             Assert.Equal("scene_boot.b", pairs["Scenes/Boot"]);
             Assert.Equal("sounds_ui.b", pairs["Sounds/UI/Click"]);
+
+            // The update's file list names each bundle from "AssetData", where the update writes it.
+            using var list = JsonDocument.Parse(zip.GetEntry("version_asset_list.json")!.Open());
+            var listed = list.RootElement.GetProperty("assetsList").EnumerateArray().ToList();
+            Assert.Contains(listed, e => e.GetProperty("filename").GetString() == "Bundle/sprites_common.b");
+            foreach (var entry in listed)
+            {
+                var file = Path.Combine(package, "AssetData", entry.GetProperty("filename").GetString()!);
+                Assert.True(File.Exists(file), file);
+                Assert.Equal(Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(File.ReadAllBytes(file))), entry.GetProperty("md5").GetString());
+            }
         }
         foreach (var bundle in new[] { "Bundle.b", "sprites_common.b", "scene_boot.b", "sounds_ui.b" })
             Assert.True(File.Exists(Path.Combine(package, "AssetData", "Bundle", bundle)), bundle);

@@ -2,6 +2,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using OrvFramework;
 
 namespace Morvek.Build;
 
@@ -152,6 +153,10 @@ public sealed partial class Packer
         return stream.ToArray();
     }
 
+    /// <summary>
+    /// The installed file list of the HTTP update: every bundle by its name relative to "AssetData"
+    /// (so "Bundle/ui_main.b"), where the update writes and deletes the files it names.
+    /// </summary>
     private static byte[] AssetListJson(string bundleDir)
     {
         using var stream = new MemoryStream();
@@ -162,7 +167,7 @@ public sealed partial class Packer
             foreach (var path in Directory.EnumerateFiles(bundleDir).Order(StringComparer.Ordinal))
             {
                 json.WriteStartObject();
-                json.WriteString("filename", Path.GetFileName(path));
+                json.WriteString("filename", OrvDefine.DirName.Bundle + "/" + Path.GetFileName(path));
                 json.WriteString("md5", Convert.ToHexStringLower(MD5.HashData(File.ReadAllBytes(path))));
                 json.WriteBoolean("isRemove", false);
                 json.WriteEndObject();
