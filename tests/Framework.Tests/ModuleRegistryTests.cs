@@ -53,6 +53,20 @@ public class ModuleRegistryTests : FrameworkTest
     }
 
     [Fact]
+    public void A_module_not_kept_is_made_again_in_the_next_scene_once_its_own_has_gone()
+    {
+        var first = OrvFrame.GetModule<Late>(false);
+        SceneObject.DestroyImmediate(first.Owner);
+
+        var again = OrvFrame.GetModule<Late>(false);
+
+        Assert.NotSame(first, again);
+        Assert.True(SceneObject.Exists(again));
+        Assert.Same(again, OrvFrame.GetModule<Late>(false));
+        Assert.Single(OrvFrame.Instance!.Modules, m => m is Late);
+    }
+
+    [Fact]
     public void Modules_start_once_and_tick_in_creation_order_including_one_made_during_the_pass()
     {
         OrvFrame.GetModule<First>(true).TickLogicScale = -2;

@@ -13,7 +13,12 @@ public class LoginSequenceTests
         using var _ = client;
 
         var now = TestServer.Start.ToUnixTimeMilliseconds();
-        Assert.Collection(login,
+        // The core of the sequence in its order; the other features' messages may come between.
+        Type[] core = [typeof(LC_LOGIN_RET), typeof(LC_HEARTBEAT), typeof(LC_SYNC_BASE_PLAYER_DATA), typeof(LC_SYNC_ITEM_DATA),
+            typeof(LC_SYNC_HERO_DATA), typeof(LC_SYNC_EQUIP_DATA), typeof(LC_SYNC_ENERGY_DEVICE), typeof(LC_SYNC_TEAM_DATA),
+            typeof(LC_SYNC_COMMON_DATA), typeof(LC_SYNC_MAGIC_TOWER_DATA), typeof(LC_SYNC_RECRUIT_TIME), typeof(LC_GUIDE_INFO)];
+        Assert.IsType<LC_GUIDE_INFO>(login[^1]);
+        Assert.Collection(login.Where(p => core.Contains(p.GetType())),
             p => Assert.Equal(new LC_LOGIN_RET { Result = 0, Timestamp = now }, p),
             p => Assert.Equal(new LC_HEARTBEAT { Timestamp = now }, p),
             p => Assert.IsType<LC_SYNC_BASE_PLAYER_DATA>(p),
@@ -31,10 +36,9 @@ public class LoginSequenceTests
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
             p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
-            p => Assert.Equal(new LC_TEST_ACTIVITY_DATA(), p),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
-        var base_ = (LC_SYNC_BASE_PLAYER_DATA)login[2];
+        var base_ = login.OfType<LC_SYNC_BASE_PLAYER_DATA>().Single();
         Assert.Equal(account.PlatformId, base_.PlatformId);
         Assert.False(string.IsNullOrEmpty(base_.StringValue.Single(v => v.SyncType == SyncType.PlayerName).SyncValue));
         Assert.Equal(1, base_.IntValue.Single(v => v.SyncType == SyncType.PlayerLevel).SyncValue);

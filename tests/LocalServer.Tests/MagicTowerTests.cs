@@ -97,8 +97,10 @@ public class MagicTowerTests
     public async Task Idle_drops_fall_once_a_minute_up_to_their_most_are_pushed_new_ones_only_and_paid_with_the_collection()
     {
         // Potions (weight 3 of 4) at first, then a ticket (roll 3), then potions again.
-        await using var server = await TestServer.StartAsync(content: Make(), chance: new FixedChance(0, 0, 3, 0));
+        var chance = new FixedChance(0, 0, 3, 0);
+        await using var server = await TestServer.StartAsync(content: Make(), chance: chance);
         var (client, account, _) = await server.LoggedInAsync("alice");
+        chance.Restart();
         await PassAsync(client, 1);
 
         server.Time.Advance(TimeSpan.FromSeconds(60));

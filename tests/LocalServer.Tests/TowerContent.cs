@@ -59,4 +59,7 @@ public sealed class FixedChance(params int[] values) : IChance
     private int at;
 
     public int Next(int maxExclusive) => values[at++ % values.Length] % maxExclusive;
+
+    /// <summary>Starts the values over, so that draws made while a player is set up count for nothing.</summary>
+    public void Restart() => at = 0;
 }

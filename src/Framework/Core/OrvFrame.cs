@@ -130,12 +130,21 @@ public sealed partial class OrvFrame : OrvBehaviour
             m_Modules[i]!.InternalTick(OrvTime.TimeInfo);
     }
 
-    /// <summary>The registered module of exactly type T, made (and registered) when there is none.</summary>
+    /// <summary>
+    /// The registered module of exactly type T, made (and registered) when there is none, or when the one
+    /// registered went with the scene it was made in (a module not kept across scenes).
+    /// </summary>
     public static T GetModule<T>(bool keep)
         where T : OrvBase_Module
     {
         var root = RequiredInstance;
-        return root.m_Modules.TryGetValue(typeof(T), out var module) ? (module as T)! : root.CreateModule<T>(keep);
+        if (root.m_Modules.TryGetValue(typeof(T), out var module))
+        {
+            if (SceneObject.Exists(module))
+                return (module as T)!;
+            root.m_Modules.Remove(typeof(T));
+        }
+        return root.CreateModule<T>(keep);
     }
 
     /// <summary>Always makes a new module; a type already registered keeps its first module.</summary>

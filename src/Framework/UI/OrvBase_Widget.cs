@@ -52,11 +52,20 @@ public class OrvBase_Widget : OrvBase_UI
     {
     }
 
-    /// <summary>Switches the widget's object on or off (only when that changes), then shows or hides it.</summary>
+    /// <summary>
+    /// Switches the widget's object on or off (only when that changes) and shows or hides it. Shown first,
+    /// so that its controls wake to a canvas group that lets them take presses, not in a disabled state.
+    /// </summary>
     public void SetEnable(bool isEnable)
     {
-        Owner.DoSetActive(isEnable);
-        SetBehaviourActive(isEnable);
+        if (isEnable)
+        {
+            SetBehaviourActive(true);
+            Owner.DoSetActive(true);
+            return;
+        }
+        Owner.DoSetActive(false);
+        SetBehaviourActive(false);
     }
 
     /// <summary>Called from OnRegisterEvent: the handler of the widget's record while it is enabled.</summary>

@@ -33,6 +33,9 @@ public class OrvContentLayout : OrvContentBase
     /// <summary>The grids one after the other along the axis; the area takes their summed size.</summary>
     protected override void UpdateRectSize(int count)
     {
+        // A screen may hand over its records before the content has woken; the load sizes it then.
+        if (ContentRect is null)
+            return;
         float w = 0, h = 0;
         foreach (var grid in GridLayouts)
         {

@@ -33,7 +33,8 @@ public class OrvContentLoop : OrvContentBase
     /// <summary>The line offset at which the view last stood.</summary>
     public int DataOffset;
 
-    private Vector3 startContentLocalPosition;
+    // Kept as an anchored position: a local position moves when the view is laid out after the content woke.
+    private Vector2 startContentPosition;
 
     public float cellWidth => cell_x + spacing_x;
 
@@ -53,7 +54,7 @@ public class OrvContentLoop : OrvContentBase
         content.Pivot = new Vector2(0, 1);
         content.AnchorMin = new Vector2(0, 1);
         content.AnchorMax = new Vector2(0, 1);
-        startContentLocalPosition = content.LocalPosition;
+        startContentPosition = content.AnchoredPosition;
         base.InitContent(maxItems);
     }
 
@@ -153,7 +154,7 @@ public class OrvContentLoop : OrvContentBase
         {
             DataOffset = 0;
             dataCount = count;
-            ContentRect!.LocalPosition = startContentLocalPosition;
+            ContentRect!.AnchoredPosition = startContentPosition;
             ResetChildPosition();
             foreach (var element in mElements)
                 element.ResetIndex();
@@ -166,7 +167,7 @@ public class OrvContentLoop : OrvContentBase
     {
         if (mElements.Count == 0 || mScroll?.Content is not { } content)
             return;
-        var delta = content.LocalPosition - startContentLocalPosition;
+        var delta = content.AnchoredPosition - startContentPosition;
         var d = ScrollAxis == RectAxis.Vertical ? delta.Y : delta.X;
         var e = OrvTool.FloorToIntAbs(d, Step);
         if (e == DataOffset)

@@ -7,6 +7,7 @@ public sealed class FeatureSet
     {
         Features = features;
         Timed = [.. features.OfType<ITimedFeature>()];
+        Listeners = [.. features.OfType<IPlayListener>()];
         foreach (var feature in features)
             feature.Register(Handlers);
     }
@@ -15,6 +16,9 @@ public sealed class FeatureSet
 
     /// <summary>The features that push at times, in login order.</summary>
     public IReadOnlyList<ITimedFeature> Timed { get; }
+
+    /// <summary>The features that count what the player does, in login order.</summary>
+    public IReadOnlyList<IPlayListener> Listeners { get; }
 
     public RequestHandlers Handlers { get; } = new();
 
@@ -44,5 +48,13 @@ public sealed class FeatureSet
     {
         foreach (var feature in Timed)
             feature.OnTick(context);
+        AfterPlay(context);
+    }
+
+    /// <summary>Hands what was done in the transaction to the counting features.</summary>
+    internal void AfterPlay(LinkContext context)
+    {
+        foreach (var listener in Listeners)
+            listener.OnPlay(context, context.Played);
     }
 }

@@ -6,6 +6,7 @@ namespace Morvek.LocalServer;
 public abstract class LinkContext : PlayerContext
 {
     private readonly List<IPacket> outbox = [];
+    private readonly List<PlayCount> played = [];
 
     private protected LinkContext(PlayerTransaction store, PlayerRecord player, ServerServices services)
         : base(store, player, services)
@@ -15,6 +16,16 @@ public abstract class LinkContext : PlayerContext
     public IReadOnlyList<IPacket> Outbox => outbox;
 
     public void Send(IPacket packet) => outbox.Add(packet);
+
+    /// <summary>What the player did in this transaction, for the features that count it.</summary>
+    public IReadOnlyList<PlayCount> Played => played;
+
+    /// <summary>Records that the player did something missions or tasks may count.</summary>
+    public void Raise(PlayEvent playEvent, int count = 1)
+    {
+        if (count > 0)
+            played.Add(new PlayCount(playEvent, count));
+    }
 
     internal void DropOutbox() => outbox.Clear();
 }

@@ -47,7 +47,7 @@ public sealed class GameService(PlayerStore store, FeatureSet features, ServerSe
     /// <summary>What the timed features push to a player with a link now; nothing when one of them fails.</summary>
     public IReadOnlyList<IPacket> Push(PlayerRecord player)
     {
-        if (features.Timed.Count == 0)
+        if (features.Timed.Count == 0 && features.Listeners.Count == 0)
             return [];
         try
         {
@@ -76,6 +76,7 @@ public sealed class GameService(PlayerStore store, FeatureSet features, ServerSe
             {
                 var context = new RequestContext(tx, player, services, request);
                 handler(context, request);
+                features.AfterPlay(context);
                 return context.Outbox;
             });
         }

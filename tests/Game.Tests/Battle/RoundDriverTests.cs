@@ -112,6 +112,27 @@ public class RoundDriverTests
     }
 
     [Fact]
+    // The HUD's skip button reports a defeat in the modes that report as the fight ends (the others report
+    // nothing, as at the end), and the fight itself plays on.
+    public void The_skip_button_reports_a_defeat_and_does_not_stop_the_fight()
+    {
+        using var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Pacifist, 0, 1);
+        world.Put(Force_T.ENEMY, BattleTables.Pacifist, 0, 101);
+        world.Begin(seed: 5);
+        world.FramesUntil(() => world.Fight.RoundNum == 2, BattleWorld.FrameLimit);
+
+        new Battle_Form().OnDealSkipGame();
+        Assert.Equal(1, world.Reports);
+        Assert.False(world.Fight.IsVictory);
+        Assert.True(world.Units.IsTickLogicActive);
+
+        world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
+        Assert.Equal(3, world.Fight.RoundNum);
+        Assert.Empty(world.Errors);
+    }
+
+    [Fact]
     public void Giving_up_is_a_defeat_that_freezes_the_fight_where_it_is()
     {
         using var world = BattleWorld.Start();

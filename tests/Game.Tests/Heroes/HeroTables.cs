@@ -42,6 +42,7 @@ internal static class HeroTables
     public const int TeamHeroMax = 6;
     public const int FreeTicketSeconds = 100;
     public const int FreeDiamondSeconds = 200;
+    public const int SummonOnceDiamonds = 150;
 
     // Words of the formats and the fuse and device tips.
     public const int MoneyK = 9501;
@@ -88,6 +89,12 @@ internal static class HeroTables
                 new TableGameConfig { Id = (int)ConfigDefine.EquipFuseNeedNum, Value = FuseCount },
                 new TableGameConfig { Id = (int)ConfigDefine.FreeTicketTimeInterval, Value = FreeTicketSeconds },
                 new TableGameConfig { Id = (int)ConfigDefine.FreeDiamondTimeInterval, Value = FreeDiamondSeconds },
+                new TableGameConfig { Id = (int)ConfigDefine.LowTicketOneCount, Value = 1 },
+                new TableGameConfig { Id = (int)ConfigDefine.LowTicketTenCount, Value = 10 },
+                new TableGameConfig { Id = (int)ConfigDefine.HighTicketOneCount, Value = 1 },
+                new TableGameConfig { Id = (int)ConfigDefine.HightTicketTenCount, Value = 10 },
+                new TableGameConfig { Id = (int)ConfigDefine.SummonOnceDiamond, Value = SummonOnceDiamonds },
+                new TableGameConfig { Id = (int)ConfigDefine.SummonTenDiamond, Value = 1350 },
             ],
             ["CommonItem"] =
             [

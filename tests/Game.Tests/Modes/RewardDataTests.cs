@@ -85,6 +85,8 @@ public class RewardDataTests
         TableFiles.Write("ArenaDivision", new TableArenaDivision { Id = 2, UpRewardId = ClimbReward });
         Assert.True(TableManager.InitTablePveClimbTower());
         Assert.True(TableManager.InitTableArenaDivision());
+        // The server's first word on the climb tower: nothing passed yet, level 1 next.
+        Data.ClimbTower.SyncServer(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 0 });
 
         Assert.Equal([(Coin, 100), (Potion, 3)], Stacks(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0)));
         Assert.Empty(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 1));

@@ -15,7 +15,9 @@ public class FramingTests
 {
     private static NetHost Host => NetHost.Instance;
 
-    private static LC_SYNC_CHAT_DATA Chat(int n) => new() { Datas = { new LC_SYNC_CHAT_DATA.Types.DATA_INFO { Content = n.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerName = "someone" } } };
+    private const int WorldChannel = 2;
+
+    private static LC_SYNC_CHAT_DATA Chat(int n) => new() { Datas = { new LC_SYNC_CHAT_DATA.Types.DATA_INFO { Channel = WorldChannel, Content = n.ToString(System.Globalization.CultureInfo.InvariantCulture), PlayerName = "someone" } } };
 
     private static (FakeGameServer Server, Socket Peer) Connect(GameRun run, int? loginResult = null)
     {
@@ -70,12 +72,12 @@ public class FramingTests
             for (var frame = 0; frame < 4; frame++)
             {
                 EngineLoop.Frame();
-                seen.Add(Data.Chat.Lines.Count);
+                seen.Add(Data.Chat.GetChatInfoList().Count);
             }
 
             // The request id counts toward the five and is only logged: the table holds server messages alone.
             Assert.Equal([4, 9, 12, 12], seen);
-            Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), Data.Chat.Lines.Select(l => l.Content));
+            Assert.Equal(Enumerable.Range(1, 12).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)), Data.Chat.GetChatInfoList().Select(l => l.chatContent));
             Assert.All(threads.Skip(1), id => Assert.Equal(mainThread, id));
             var logged = LogLines.Since(mark);
             Assert.Contains("[Warning] package GetPacketHandler false PacketId = PACKET_CL_GUIDE_INFO", logged);
@@ -107,10 +109,10 @@ public class FramingTests
         GameRun.Net.ReConnectTcpLink();
         Host.SpinUntil(() => server.ConnectionCount == 2 && server.Received.OfType<CL_LOGIN_REQ>().Count() == 2, "the second login message");
         server.Latest.Send(FakeGameServer.Frame(Chat(2)));
-        Host.SpinUntil(() => Data.Chat.Lines.Count == 1, "the first frame of the new stream");
+        Host.SpinUntil(() => Data.Chat.GetChatInfoList().Count == 1, "the first frame of the new stream");
         Host.Spin(TimeSpan.FromMilliseconds(50));
 
-        Assert.Equal("2", Assert.Single(Data.Chat.Lines).Content);
+        Assert.Equal("2", Assert.Single(Data.Chat.GetChatInfoList()).chatContent);
     }
 
     [Fact]

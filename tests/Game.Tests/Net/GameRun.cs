@@ -18,6 +18,9 @@ internal sealed class GameRun : IDisposable
     public const int ConnectDelayMs = 5000;
     public const int NoticeDelayMs = 15000;
 
+    /// <summary>The chat keeps this many lines of a channel, as the game's configuration does.</summary>
+    public const int ChatLinesKept = 50;
+
     private readonly DataEventAction<ServerInfo, SDataEventArg> onServerInfo;
 
     public GameRun(string loginUrl)
@@ -25,7 +28,8 @@ internal sealed class GameRun : IDisposable
         _ = LogLines.Count;
         TableFiles.Write("GameConfig",
             new TableGameConfig { Id = (int)ConfigDefine.NetConnectDelay, Value = ConnectDelayMs },
-            new TableGameConfig { Id = (int)ConfigDefine.NetConnectNoticeDelay, Value = NoticeDelayMs });
+            new TableGameConfig { Id = (int)ConfigDefine.NetConnectNoticeDelay, Value = NoticeDelayMs },
+            new TableGameConfig { Id = (int)ConfigDefine.Chat_ChanelMsgMax, Value = ChatLinesKept });
         Assert.True(TableManager.InitTableGameConfig());
         // A count is kept only for an item that has its record, money included.
         TableFiles.Write("CommonItem", [.. MoneyItems.Select(id => new TableCommonItem { ItemId = id })]);

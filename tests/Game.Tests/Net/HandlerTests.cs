@@ -123,9 +123,11 @@ public class HandlerTests
     {
         using var run = Run();
 
+        var before = Data.Rank.MyArenaRank;
         Handle(new LC_RANK_DATA_RET { RankType = rankType, MyRank = 3 });
 
-        Assert.Equal(3, Data.Rank.GetList((RankType)rankType)!.MyRank);
+        // Below Diamond the top list is only kept: it sets no own place.
+        Assert.Equal(rankType == 0 ? before : 3, Data.Rank.MyArenaRank);
         Assert.Equal(screen is { } s ? [s] : [], run.Shown);
     }
 
@@ -189,7 +191,7 @@ public class HandlerTests
 
         Handle(new LC_RECOMMEND_GUILD_LIST_RET { ResultCode = code, RecommendGuildList = { new LC_RECOMMEND_GUILD_LIST_RET.Types.RECOMMEND_GUILD_DATA { GuildId = 4 } } });
 
-        Assert.Equal(kept, Data.Guild.Recommended is not null);
+        Assert.Equal(kept, Data.Guild.RecommendData.Count > 0);
         Assert.Equal(tips, run.Tips);
     }
 

@@ -59,6 +59,18 @@ public sealed partial class Scenario : IDisposable
         return new Scenario(new WindowSurface(dir.FullName, width, height), dir, firstScene);
     }
 
+    /// <summary>
+    /// A run in the real window whose first scene comes from <paramref name="prepare"/>, given the
+    /// window's host before the engine starts: for the whole game in a window.
+    /// </summary>
+    public static Scenario InWindow(int width, int height, Func<Morvek.Desktop.DesktopHost, Action<Scene>?> prepare)
+    {
+        ArgumentNullException.ThrowIfNull(prepare);
+        var dir = Directory.CreateTempSubdirectory("morvek-scenario");
+        var surface = new WindowSurface(dir.FullName, width, height);
+        return new Scenario(surface, dir, prepare((Morvek.Desktop.DesktopHost)surface.Host));
+    }
+
     public LogWatch Log { get; }
     public IEngineHost Host => surface.Host;
     public FakeTimeProvider Clock => surface.Clock;

@@ -14,7 +14,7 @@ public sealed class ItemCellTests
     public void A_cell_shows_a_materials_count_in_short_and_an_emptied_cell_shows_nothing() => Isolated.Run(static () =>
     {
         using var game = ItemsTown.Start();
-        var town = game.WaitForTown();
+        var town = game.WaitForPlainTown();
         var cell = Make<IconItem>(game, town, "UI/Icon/Item");
 
         cell.SetPropData(Item.Create((int)MoneyType.Silver, 12_345));
@@ -41,7 +41,7 @@ public sealed class ItemCellTests
     public void A_cost_row_merges_one_item_and_hides_the_cells_it_does_not_need() => Isolated.Run(static () =>
     {
         using var game = ItemsTown.Start();
-        var town = game.WaitForTown();
+        var town = game.WaitForPlainTown();
         var row = Make<ItemCostBehaviour>(game, town, "UI/Icon/Cost");
         var owned = Data.Prop.Silver;
 

@@ -1,3 +1,4 @@
+using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 
 namespace Morvek.Scenarios.Items;
@@ -8,10 +9,33 @@ internal static class ItemsTown
     // The arena's answer to the defence report is not ours to give; until it comes, its refusal is no fault here.
     private const string ArenaReportRefused = "errorInfo = not answered by this server";
 
-    public static TownGame Start(string? dataDir = null)
+    private const int VeteranServer = 2;
+
+    /// <summary>A veteran's game: the server that fills the bag, the roster and the armoury; a fresh data folder of its own when none is given.</summary>
+    public static TownGame StartVeteran(string dataDir) => Start(dataDir, host =>
+        File.WriteAllText(Path.Combine(host.DesktopFolders.Data, "PrefsData.json"), $$"""
+            { "mPrefs": [ { "key": "{{Morvek.Shell.PrefsKey.LocalServerId}}", "boolValue": false, "intValue": {{VeteranServer}}, "floatValue": 0, "stringValue": "" } ] }
+            """));
+
+    /// <summary>A folder for one scenario's data, removed when disposed.</summary>
+    public static TempFolder NewFolder() => new();
+
+    public static TownGame Start(string? dataDir = null, Action<HeadlessHost>? beforeGame = null)
     {
-        var game = TownGame.Start(dataDir: dataDir);
+        var game = TownGame.Start(dataDir: dataDir, beforeGame: beforeGame);
         game.Scenario.Log.Allow(ArenaReportRefused);
         return game;
+    }
+}
+
+/// <summary>A scenario's own data folder.</summary>
+internal sealed class TempFolder : IDisposable
+{
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "morvek-items-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(Path))
+            Directory.Delete(Path, recursive: true);
     }
 }

@@ -66,7 +66,7 @@ public sealed class RestartTests
 
         game.Scenario.WaitUntil(() => !Data.Player.IsPlayerDataReady, 120, "the restart");
         town = game.WaitForTown();
-        game.Scenario.WaitUntil(() => Data.Activity.TestActivity is not null && Data.Guide.IsSynced, 120, "the new realm's progress");
+        game.Scenario.WaitUntil(() => Data.Guide.IsSynced, 120, "the new realm's progress");
         Assert.Equal(2, Data.Server.serverId);
         Assert.NotEqual(firstGuid, Data.Server.PlatformID);
         Assert.Equal(60, Data.Player.PlayerLevel);

@@ -50,12 +50,19 @@ internal sealed class TownGame : IDisposable
     /// <summary>
     /// Starts the game cold; <paramref name="beforeStart"/> may set up the host side before the first frame,
     /// <paramref name="prefs"/> are stored preferences as a player would have left them, and
-    /// <paramref name="moreFeatures"/> join the server's own.
+    /// <paramref name="moreFeatures"/> join the server's own. <paramref name="realm"/> is the server the game
+    /// logs into, stored as the player's choice: 1 starts a new player, 2 a veteran.
     /// </summary>
+    /// <param name="startAt">Sets the shared clock first (later than the driver's epoch), for a story that crosses a daily reset.</param>
+    /// <param name="prepareGameFolders">May set up the game's own folders (its kept preferences) before it reads them.</param>
+    /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
     public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
-        (int Width, int Height) screenSize = default)
+        (int Width, int Height) screenSize = default, int realm = 1, Action<HeadlessHost>? beforeGame = null,
+        Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null)
     {
+        if (realm != 1)
+            prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
         LocalServerHost? server = null;
         LocalServerOptions? options = null;
         DesktopHostSide? hostSide = null;
@@ -63,10 +70,13 @@ internal sealed class TownGame : IDisposable
         IReadOnlyList<IFeature> features = [.. moreFeatures ?? [], .. PendingServerAnswers.WhereMissing()];
         var scenario = Scenario.Headless(host =>
         {
+            if (startAt is { } start)
+                host.FakeClock.SetUtcNow(start);
             var folders = host.DesktopFolders;
             root = Path.GetDirectoryName(folders.Data)!;
             if (prefs is not null)
                 SeedPrefs(folders.Data, prefs);
+            prepareGameFolders?.Invoke(folders);
             options = new LocalServerOptions
             {
                 DataDir = folders.Server,
@@ -77,6 +87,7 @@ internal sealed class TownGame : IDisposable
             server = LocalServerHost.StartAsync(options, features).GetAwaiter().GetResult();
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
             beforeStart?.Invoke(hostSide);
+            beforeGame?.Invoke(host);
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
         }, screenSize, dataDir);
         return new TownGame(scenario, server!, options!, features, hostSide!, root!);
@@ -121,7 +132,30 @@ internal sealed class TownGame : IDisposable
     public void WaitClosed(UIDefine id, int frames = 300) => Scenario.WaitUntil(() => !IsShown(id), frames, $"{id} to close");
 
     /// <summary>Waits until the town is on screen, with the player's data in it.</summary>
-    public Main_Form WaitForTown() => WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+    public Main_Form WaitForTown()
+    {
+        var town = WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+        // The loading screen keeps its minimum time over a town that is already there.
+        WaitClosed(UIDefine.LoadingForm, 300);
+        return town;
+    }
+
+    /// <summary>
+    /// Waits until the town is on screen and, where a new player's tutorial opens on it, skips that as a
+    /// player would: for stories of other features, which the tutorial would otherwise cover.
+    /// </summary>
+    public Main_Form WaitForPlainTown()
+    {
+        var town = WaitForTown();
+        Scenario.WaitUntil(() => Data.Guide.IsSynced, 600, "the tutorial's progress");
+        if (Guide is null && Data.Guide.State == GuideState_T.Closed)
+            return town;
+        for (var frame = 0; frame < 120 && Guide is null; frame++)
+            Scenario.StepFrames(1);
+        if (Guide is not null)
+            SkipTutorial();
+        return town;
+    }
 
     /// <summary>The tutorial screen while it is shown.</summary>
     public static Guide_Form? Guide => Shown<Guide_Form>(GuideLogic.GuideFormId);
@@ -162,6 +196,54 @@ internal sealed class TownGame : IDisposable
         Scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
     }
 
+    /// <summary>
+    /// Walks through the screens that a level-up brings, as a player busy elsewhere would: closes the
+    /// level-up screen, follows the road it announces, if any, back to the town and skips that road's
+    /// tutorial step.
+    /// </summary>
+    public void PassLevelUp()
+    {
+        var levelUp = WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 300);
+        var feature = PlayerLevelUp_Form.OpenedFeature(Data.Player.PlayerLevel);
+        Scenario.StepFrames(10);
+        Scenario.Click(levelUp.CloseButton!);
+        WaitClosed(UIDefine.PlayerLevelUpForm);
+        if (feature is null)
+            return;
+        var opened = WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
+        Scenario.StepFrames(10);
+        Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
+        WaitClosed(UIDefine.FunctionOpenForm);
+        WaitForTown();
+        for (var frame = 0; frame < 60 && Guide is null; frame++)
+            Scenario.StepFrames(1);
+        if (Guide is null)
+            return;
+        if (Guide.SkipGuide is { } skip && skip.Owner.ActiveInHierarchy)
+        {
+            SkipTutorial();
+            return;
+        }
+        // A step that cannot be skipped is followed: the press goes through to the feature, whose screen
+        // is closed again.
+        Scenario.StepFrames(30);
+        var at = Scenario.CentreOf(Guide.Opening!.Owner);
+        Scenario.PointerDown(at);
+        Scenario.PointerUp(at);
+        Scenario.WaitUntil(() => Guide is null, 300, "the tutorial step to close");
+        if (feature.DefaultUI <= 0)
+            return;
+        var screen = (UIDefine)feature.DefaultUI;
+        Scenario.WaitUntil(() => IsShown(screen), 300, $"{screen} to open");
+        Scenario.StepFrames(10);
+        var form = OrvForm.GetForm((int)screen)!;
+        var banner = form.GetComponentInChildren<FormBanner>();
+        Button? back = form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm);
+        Scenario.Click(back ?? throw new ScenarioException($"{screen} has no way back"));
+        WaitClosed(screen);
+        WaitForTown();
+    }
+
     /// <summary>The message boxes now on screen.</summary>
     public static List<MsgBox_View> OpenBoxes()
     {
@@ -194,16 +276,26 @@ internal sealed class TownGame : IDisposable
 
     public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 
-    // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server.
-    private static void Drain()
+    // A request or an answer on its way is given the real time it needs, so the fake clock never runs
+    // ahead of the server: the web request is answered, the connection is made, the server has handled
+    // every byte the client sent and the client has read every byte the server queued for it.
+    private void Drain()
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
             return;
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < DrainLimit
-               && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
+        while (watch.Elapsed < DrainLimit && (net.HttpLink.IsAwaitingReply
+               || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING
+               || InFlight(net.TcpLink)))
             Thread.Sleep(1);
         Thread.Sleep(1);
+    }
+
+    private bool InFlight(Morvek.Net.TcpClient? tcp)
+    {
+        if (tcp is not { IsConnect: true } || server?.LatestLink is not { } link)
+            return false;
+        return link.BytesHandled < tcp.BytesSent || tcp.BytesReceived < link.BytesQueued;
     }
 
     public void Dispose()

@@ -182,7 +182,13 @@ public class AttrBase
 
     private void StarFix(Hero hero)
     {
-        for (var k = 1; k < hero.StarLevel; k++)
+        // Stars past the table's last row add nothing, so a star level of millions from a damaged record
+        // costs no more than the table.
+        var highest = 0;
+        foreach (var (id, _) in TableManager.GetHeroAttrStarEnumerator())
+            highest = Math.Max(highest, id);
+        var last = Math.Min(hero.StarLevel, highest + 1);
+        for (var k = 1; k < last; k++)
         {
             var star = TableManager.GetHeroAttrStarByID(k);
             if (star is not null)

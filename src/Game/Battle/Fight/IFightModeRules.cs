@@ -14,6 +14,14 @@ public interface IFightModeRules
     }
 
     /// <summary>
+    /// The mode's report when the player leaves the result screen (the arenas and the guild boss send
+    /// theirs there), with the outcome the fight record holds then.
+    /// </summary>
+    void OnResultLeft(bool isVictory)
+    {
+    }
+
+    /// <summary>
     /// The initial attributes (entries 0..13) of an enemy hero of a mode that keeps them itself (the
     /// arenas' defenders, the guild boss); false leaves them all 0.
     /// </summary>

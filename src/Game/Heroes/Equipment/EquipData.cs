@@ -185,6 +185,17 @@ public sealed partial class EquipData : OrvBase_Data
         return count;
     }
 
+    /// <summary>The pieces a suit has steps for: its largest positive step; 0 without a suit row.</summary>
+    public static int GetSuitTotal(int suitId)
+    {
+        if (TableManager.GetEquipSuitByID(suitId) is not { } row)
+            return 0;
+        var total = 0;
+        foreach (var need in row.PropNeed)
+            total = Math.Max(total, need);
+        return total;
+    }
+
     /// <summary>Adds 1 to the count of each piece's suit; pieces without a suit are passed over.</summary>
     public static void GetSuitData(IEnumerable<Equip> equips, Dictionary<int, int> data)
     {

@@ -24,6 +24,7 @@ public sealed class IconItem : OrvBase_Widget
     public float ShowTipHoldTime;
 
     // The parts of UI/Icon/Item, for cells whose layout leaves the fields unset.
+    internal const string FacePart = "Face";
     internal const string IconPart = "Face/Icon";
     internal const string QualityPart = "Face/Quality";
     internal const string NamePart = "Label";
@@ -56,6 +57,9 @@ public sealed class IconItem : OrvBase_Widget
         mName ??= Part<Text>(NamePart);
         SetIconOnHold(OnIconHold);
     }
+
+    /// <summary>The cell's picture and frame, without its name: what a row hides while it holds nothing.</summary>
+    public SceneObject? Face => Owner.Find(FacePart);
 
     /// <summary>A part of the cell's own template, by its path under the cell.</summary>
     public T? Part<T>(string path)

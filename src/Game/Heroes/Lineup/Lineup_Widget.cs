@@ -67,6 +67,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
     public void Init(GridType_T gridType)
     {
         GridType = gridType;
+        mRect ??= Root;
         if (gridType != GridType_T.FightHero || mRect is null)
             return;
         var drag = OrvDragHelper.AttachTo(mRect);
@@ -99,7 +100,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
     {
         if (GridType == GridType_T.FightHero && record.IsValid && LastState == WidgetDataState_T.Invalid
             && (_teamHero?.hero is not { IsValid: true } previous || previous.Guid != record.hero!.Guid))
-            m_LineUpFx?.PlayEffect();
+            UiEffect.Play(m_LineUpFx, m_LineUpFx?.ParticleId ?? 0);
         _teamHero = record;
         IsCampLimit = false;
         if (record.IsValid)
@@ -120,7 +121,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
                 IsUse.DoSetActive(false);
             }
             if (GridType == GridType_T.FightHero && Root is not null)
-                SetSortLayer(Root.Owner, ContentLayer);
+                SetContentLayer(ContentLayer);
         }
         CampLimit.DoSetActive(IsCampLimit);
         IconHero?.SetGray(IsCampLimit);
@@ -156,7 +157,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (Root is not null)
-            SetSortLayer(Root.Owner, DraggedLayer);
+            SetContentLayer(DraggedLayer);
     }
 
     public void OnDrag(PointerEventData eventData) => mRect.SetPosition_ScreenPos(eventData.Position);
@@ -165,7 +166,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
     public void OnEndDrag(PointerEventData eventData)
     {
         if (Root is not null)
-            SetSortLayer(Root.Owner, ContentLayer);
+            SetContentLayer(ContentLayer);
         var target = eventData.PointerCurrentRaycast.SceneObject?.GetComponentInParent<Lineup_Widget>(includeInactive: true);
         if (_teamHero is { } record && target is { GridType: GridType_T.FightHero } && !ReferenceEquals(target, this))
         {
@@ -174,6 +175,22 @@ public sealed class Lineup_Widget : OrvBase_Widget
             return;
         }
         ResetRoot();
+    }
+
+    // The content's own canvas, drawn that many orders above the screen's canvas the cell lies in.
+    private void SetContentLayer(int layer)
+    {
+        if (Root is null)
+            return;
+        var screen = Owner.GetComponentInParent<Canvas>(includeInactive: true);
+        var canvas = Root.Owner.GetComponent<Canvas>() ?? Root.Owner.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = (screen?.SortingOrder ?? 0) + layer;
+        // A canvas is seen by the interface camera only on the screen's layer.
+        if (screen is not null)
+            Root.Owner.DoSetLayer(screen.Owner.Layer, true);
+        if (Root.Owner.GetComponent<GraphicRaycaster>() is null)
+            Root.Owner.AddComponent<GraphicRaycaster>();
     }
 
     private void ResetRoot()

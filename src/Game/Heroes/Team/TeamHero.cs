@@ -10,7 +10,7 @@ namespace Morvek.Heroes;
 /// A hero placed in a team: its grid position and its health for the current fight. A saved team, the
 /// line-up and the fight record share these records, so a move or a wound through one shows in all.
 /// </summary>
-public sealed class TeamHero : OrvDataItemBase
+public class TeamHero : OrvDataItemBase
 {
     public const int NoPosition = -1;
 

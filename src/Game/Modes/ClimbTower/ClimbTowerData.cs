@@ -1,31 +1,101 @@
+using Morvek.Battle;
+using Morvek.Heroes;
 using Morvek.Schema;
+using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
+using ReqType = Morvek.Schema.CL_CLIMB_TOWER_REQ.Types.REQ_TYPE;
 
 namespace Morvek.Modes;
 
-/// <summary>The climb tower. So far it keeps the last passed level and the last fight's reply.</summary>
-public sealed class ClimbTowerData : OrvBase_Data
+/// <summary>
+/// The climb tower: an endless ladder of levels, one at a time. It keeps the last passed and the next
+/// level and the last reported outcome; each level may bar some camps and has its reward.
+/// </summary>
+public sealed class ClimbTowerData : OrvBase_Data, ILineupSource, IFightModeRules
 {
-    public int LastPassedLevel { get; private set; }
+    private const int FirstLevel = 1;
 
-    public LC_RET_CLIMB_TOWER? LastLevelReply { get; private set; }
+    public MagicTowerState_T State { get; private set; }
 
-    public override void CleanUp()
+    /// <summary>The highest passed level; 1 until the server names one.</summary>
+    public int lastPassedLevelId { get; private set; } = FirstLevel;
+
+    public int NextLevelId { get; private set; } = FirstLevel;
+
+    public EFightResult LastFightResult { get; private set; }
+
+    public override bool Init()
     {
-        LastPassedLevel = 0;
-        LastLevelReply = null;
+        Reset();
+        LineupData.RegisterSource(EEnterFightType.ClimbTower, this);
+        FightModes.Register(EEnterFightType.ClimbTower, this);
+        return base.Init();
+    }
+
+    /// <summary>A restart returns to the state after <see cref="Init"/>, so the next account starts at the bottom.</summary>
+    public override void CleanUp() => Reset();
+
+    private void Reset()
+    {
+        State = MagicTowerState_T.Origin;
+        lastPassedLevelId = FirstLevel;
+        NextLevelId = FirstLevel;
+        LastFightResult = EFightResult.defeated;
     }
 
     public void SyncServer(LC_SYNC_CLIMB_TOWER_DATA msg)
     {
-        LastPassedLevel = msg.LevelId;
+        lastPassedLevelId = msg.LevelId;
+        NextLevelId = msg.LevelId + 1;
+        if (State == MagicTowerState_T.Origin)
+            State = MagicTowerState_T.Halfway;
         this.CallChangeEvent();
     }
 
+    public void OnRetEndLevel(LC_RET_CLIMB_TOWER msg)
+    {
+        if (msg.ReqType == LC_RET_CLIMB_TOWER.Types.REQ_TYPE.EndLevel)
+            LastFightResult = (EFightResult)msg.FightResult;
+    }
+
+    /// <summary>The next level's row; none past the last level.</summary>
+    public TablePveClimbTower? NextLevelRow => TableManager.GetPveClimbTowerByID(NextLevelId);
+
+    /// <summary>Fills <paramref name="camps"/> with the camps the next level bars; false without a row.</summary>
+    public bool GetNextLevelCampLimit(List<HeroCamp_T> camps)
+    {
+        ArgumentNullException.ThrowIfNull(camps);
+        camps.Clear();
+        if (NextLevelRow is not { } row)
+            return false;
+        foreach (var camp in row.CampLimit)
+        {
+            if (camp != 0)
+                camps.Add((HeroCamp_T)camp);
+        }
+        return true;
+    }
+
+    public bool IsLimitCamp(HeroCamp_T camp) => NextLevelRow is { } row && row.CampLimit.Contains((int)camp);
+
     /// <summary>The reward of the level last passed, or of the next one; 0 without a row.</summary>
     public int GetLevelRewardId(bool passed) =>
-        TableManager.GetPveClimbTowerByID(passed ? LastPassedLevel : LastPassedLevel + 1)?.RewardId ?? 0;
+        TableManager.GetPveClimbTowerByID(passed ? lastPassedLevelId : NextLevelId)?.RewardId ?? 0;
 
-    public void OnRetEndLevel(LC_RET_CLIMB_TOWER msg) => LastLevelReply = msg;
+    public void GetOpponentHeroes(List<TeamHero> list)
+    {
+        if (NextLevelRow is { } row)
+            PveEnemies.Append(list, row.PveLevelId, row.PveLevelHeroLv, EEnterFightType.ClimbTower);
+    }
+
+    public void ReportResult(bool isVictory) => SyncCombatResult(isVictory ? 1 : 0);
+
+    /// <summary>Reports the fight at the next level: 1 won, 0 lost.</summary>
+    public void SyncCombatResult(int result) => Shell.Game.NetManager.SendToLogic(new CL_CLIMB_TOWER_REQ
+    {
+        ReqType = ReqType.EndLevel,
+        LevelId = NextLevelId,
+        FightResult = result,
+    });
 }

@@ -12,7 +12,7 @@ namespace Morvek.Modes;
 /// idle teams, the screen point of the enemy that fell last and the round before which a last hit
 /// kills only by chance. No server message fills it; the idle battle drives it.
 /// </summary>
-public sealed class PveHookData : FightSceneData
+public sealed class PveHookData : FightSceneData, IFightModeRules
 {
     public enum HookEventId
     {
@@ -34,7 +34,13 @@ public sealed class PveHookData : FightSceneData
     public Vector3 m_EnemyHeroPos;
 
     /// <summary>Rounds before which an enemy's last hit kills only by chance; the idle battle sets it.</summary>
-    public int LimitRoundNum;
+    public int LimitRoundNum { get; set; }
+
+    /// <summary>The battle units already made for enemy hero ids, kept for reuse while the idle scene lives.</summary>
+    public readonly Dictionary<int, Obj_Hero> m_EnemyHeroDic = [];
+
+    /// <summary>What the kill rule calls once every enemy has fallen: the idle scene renews the enemy.</summary>
+    public Action? OnEnemiesKilled;
 
     private Random? chance;
 
@@ -49,7 +55,35 @@ public sealed class PveHookData : FightSceneData
     public override bool Init()
     {
         FillEnemyPool();
+        FightModes.Register(EEnterFightType.PveHook, this);
         return true;
+    }
+
+    public void OnIdleEnemiesKilled() => OnEnemiesKilled?.Invoke();
+
+    /// <summary>Draws both idle teams.</summary>
+    public void InitHeroData()
+    {
+        SetOwnTeam();
+        SetEnemyTeam();
+    }
+
+    /// <summary>The own idle team: one or two random heroes of the roster; none without heroes.</summary>
+    public void SetOwnTeam()
+    {
+        var team = Data.Fight.OwnHookTeam;
+        team.Clear();
+        foreach (var slot in DrawOwnHookHeroes(Data.Hero.ActiveHeroDic.Values))
+            team.AddHero(slot);
+    }
+
+    /// <summary>The enemy idle team: one random hero at the player's level, reusing the guid of its stored unit; none from an empty pool.</summary>
+    public void SetEnemyTeam()
+    {
+        var team = Data.Fight.EnemyHookTeam;
+        team.Clear();
+        team.AddHero(DrawEnemyHookHero(Data.Player.PlayerLevel,
+            id => m_EnemyHeroDic.TryGetValue(id, out var unit) ? unit.ObjData.ServerId : 0));
     }
 
     public override void CleanUp()
@@ -58,6 +92,7 @@ public sealed class PveHookData : FightSceneData
         FillEnemyPool();
         LimitRoundNum = 0;
         m_EnemyHeroPos = default;
+        m_EnemyHeroDic.Clear();
     }
 
     /// <summary>The idle battle runs on the shared fight record, entered as an idle fight without a line-up.</summary>

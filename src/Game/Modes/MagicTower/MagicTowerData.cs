@@ -14,7 +14,7 @@ namespace Morvek.Modes;
 /// level, a strip of five levels around the next one, the idle rewards gathered since the last
 /// collection, and the idle income that grows with the clock up to its cap.
 /// </summary>
-public sealed partial class MagicTowerData : OrvBase_Data
+public sealed partial class MagicTowerData : OrvBase_Data, ILineupSource, IFightModeRules
 {
     public enum EventIds
     {
@@ -59,6 +59,8 @@ public sealed partial class MagicTowerData : OrvBase_Data
     public override bool Init()
     {
         Reset();
+        LineupData.RegisterSource(EEnterFightType.FromMagicTower, this);
+        FightModes.Register(EEnterFightType.FromMagicTower, this);
         return base.Init();
     }
 
@@ -176,21 +178,14 @@ public sealed partial class MagicTowerData : OrvBase_Data
     /// <summary>Appends the next level's enemies, at their positions, for the line-up.</summary>
     public void GetOpponentHeroes(List<TeamHero> heroes)
     {
-        if (TableManager.GetPveMagicTowerByID(NextLevel.DataId) is not { } row
-            || TableManager.GetPveLevelByID(row.PveLevelId) is not { } team)
-            return;
-        for (var i = 0; i < team.HeroId.Count; i++)
-        {
-            var id = team.HeroId[i];
-            if (!Data.IsHeroId(id))
-                continue;
-            var hero = Hero.Create(id, 0);
-            hero.Level = row.PveLevelHeroLv;
-            var slot = new TeamHero { fightType = EEnterFightType.FromMagicTower, PosId = i };
-            slot.SetHero(hero);
-            heroes.Add(slot);
-        }
+        if (TableManager.GetPveMagicTowerByID(NextLevel.DataId) is { } row)
+            PveEnemies.Append(heroes, row.PveLevelId, row.PveLevelHeroLv, EEnterFightType.FromMagicTower);
     }
+
+    /// <summary>The next level's enemies grow by its per-mille difficulty.</summary>
+    public int EnemyDifficulty => TableManager.GetPveMagicTowerByID(NextLevel.DataId)?.PveLeveDifficult ?? 0;
+
+    public void ReportResult(bool isVictory) => SyncCombatResult(isVictory ? 1 : 0);
 
     /// <summary>The idle rewards reported since the last collection, by item id.</summary>
     public IReadOnlyList<ABaseProp> GetIdleRewards() => mIdleRewards;

@@ -22,6 +22,8 @@ public sealed class LC_GUILD_COMMON_RESULTHandler : PacketHandler<LC_GUILD_COMMO
             case GuildOpResultEnum.PLAYER_LEAVE_GUILD_SUCCESS:
                 Data.Guild.CleanUp();
                 ShellHooks.Close(UIDefine.GuildForm);
+                // The guild screen may have been reached after a fight, with nothing beneath it.
+                ShellHooks.GoTo(FeatureType.Main);
                 break;
             case GuildOpResultEnum.CAN_FIGHT_WITH_BOSS:
                 Data.Team.CurrentTeamID = (int)TeamID_T.GuildBoss;

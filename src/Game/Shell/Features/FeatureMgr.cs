@@ -89,12 +89,12 @@ public static class FeatureMgr
     }
 
     // The valley team has heroes left to fight with.
-    private static bool HasValleyFightHero => Data.MagicValley.Current?.Heroes.Count > 0;
+    private static bool HasValleyFightHero => Data.MagicValley.HasFightHero();
 
     // The player's royal-arena defence line-up is set.
-    private static bool IsRoyalDefenceSet => Data.RoyalArena.LastSelf?.IsSetDefTeam > 0;
+    private static bool IsRoyalDefenceSet => Data.RoyalArena.MyArenaInfo.FirstFlag;
 
-    private static int GuildBossId => Data.Guild.BaseData?.GuildBaseData?.BossId ?? 0;
+    private static int GuildBossId => Data.Guild.BossId;
 
     private static bool IsMainOrPve(int sceneId) =>
         sceneId is (int)SceneDefine.SCENE_Main or (int)SceneDefine.SCENE_PVE;

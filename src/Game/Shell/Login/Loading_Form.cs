@@ -60,11 +60,8 @@ public sealed class Loading_Form : GameFormBase
         yield return request;
         if (request.LoadAsset<Texture>() is { } texture && rawImage is not null)
             rawImage.Texture = texture;
-        if (lastTextureName != resName)
-        {
-            if (lastTextureName.Length > 0)
-                Game.Resource.ForceReleaseAsset(lastTextureName);
-            lastTextureName = resName;
-        }
+        // The form's record holds one use of each picture it loaded and gives them back when the form
+        // goes; releasing one here as well took a use that a later load of it never took again.
+        lastTextureName = resName;
     }
 }

@@ -97,6 +97,7 @@ public sealed class Main_Form : GameFormBase
         RegisterEvent(Data.Mail, OnMailDataUpdate);
         RegisterEvent(Data.EnergyDevice, OnEnergyData);
         RegisterEvent(Data.CommonItem, OnItemData);
+        RegisterEvent(Data.Guild, OnGuildData);
     }
 
     protected override void OnFormTick(float tickSecond, float intervalCount)
@@ -177,6 +178,10 @@ public sealed class Main_Form : GameFormBase
 
     public void OnItemData(ItemContainer data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(Data.EnergyDevice.IsRedNotice());
 
+    /// <summary>A reward to collect at an outpost, applicants to answer, or the guild boss ready to fight.</summary>
+    public void OnGuildData(GuildData data, SDataEventArg arg) =>
+        RedGuild.DoSetActive(data.isStationCanGetReward() || data.isGuildApplicantCanOperate() || data.isGuildBossCanFight());
+
     public void OnMailDataUpdate(MailContainer data, SDataEventArg arg) => RedMail.DoSetActive(data.isRedDotNotice());
 
     public void OnGuideDataUpdate(GuideData data, SDataEventArg arg)
@@ -186,6 +191,9 @@ public sealed class Main_Form : GameFormBase
     public void OnActivityDataUpdate(ActivityData data, SDataEventArg arg)
     {
         m_OnlineReward.DoSetActive(data.OnlineRewardIndex > 0 && TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is not null);
+        RedActivity.DoSetActive(data.IsSignInRewardCanGet() || data.IsSevenDayRewardCanGet());
+        RedActivityNewPlayer.DoSetActive(data.IsAdventureRewardCanGet() || data.IsLevelUpRewardCanGet() || data.IsRecruitRewardCanGet());
+        m_btnNewPlayerActivity.DoSetActive(!data.IsAllNewPlayerActivityFinish());
         var index = data.QuestionnaireIndex;
         m_btnQuestionnaire.DoSetActive(index % SurveyTens != SurveyHiddenDigit && Data.Player.PlayerLevel >= SurveyMinLevel);
     }

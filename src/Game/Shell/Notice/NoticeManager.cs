@@ -139,10 +139,30 @@ public sealed class NoticeManager : GameFormBase
         if (!arg.IsEvent(RewardData.EventIds.GetRewardEvent))
             return;
         if ((int)data.RewardNoticeType == RewardNoticeWindow)
+        {
             Game.UI.ShowUI(UIDefine.RewardResultForm, null);
+            return;
+        }
+        StartRoutine(FloatRewards([.. data.m_RewardInfoList]));
     }
 
     private const int RewardNoticeWindow = 1;
+    private const float RewardLineInterval = 0.3f;
+
+    // One floating line for each granted item but equipment, the first at once, then one every 0.3 s.
+    private static System.Collections.IEnumerator FloatRewards(List<RewardInfo> infos)
+    {
+        var first = true;
+        foreach (var info in infos)
+        {
+            if (Heroes.ItemDefine.GetItemClass(info.rewardId) == Heroes.ItemDefine.ItemClass_T.EQUIP)
+                continue;
+            if (!first)
+                yield return Wait.Seconds(RewardLineInterval);
+            first = false;
+            Take<Reward_View>(s_RewardTemplate, RewardTipsPoolKey)?.SetInfo(info);
+        }
+    }
 
     // The mask exactly while connecting, and one box for each event while the link has failed.
     private void OnServerData(ServerInfo data, SDataEventArg arg)

@@ -80,11 +80,10 @@ public sealed class PlayerInfo_Form : GameFormBase
 
     public void OnGuildData(GuildData data, SDataEventArg arg)
     {
-        var name = data.BaseData?.GuildBaseData?.Name;
-        if (string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(data.Name))
             PlayerGuildName.DoSetWordId(ShellWords.NoGuild);
         else
-            PlayerGuildName.DoSetText(name);
+            PlayerGuildName.DoSetText(data.Name);
     }
 
     private void OnMusicToggle(bool isClose)

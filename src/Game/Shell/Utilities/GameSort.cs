@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Heroes;
+using Morvek.Social;
 using OrvFramework;
 
 namespace Morvek.Shell;
@@ -13,6 +14,9 @@ public static class GameSort
     public static readonly OrvComparer<Obj_Hero> Obj_Hero_Speed = new(_Obj_Hero_Speed);
     public static readonly OrvComparer<Obj_Hero> Obj_Hero_PosId = new(_Obj_Hero_PosId);
     public static readonly OrvComparer<TeamHero> TeamHeroByPower = new(SortTeamHeroByPower);
+
+    /// <summary>The guild boss ranking: more damage first.</summary>
+    public static readonly OrvComparer<GuildBossDamageData> GuildBossRankByDamage = new((left, right) => right.BossDamage.CompareTo(left.BossDamage));
 
     /// <summary>Faster first; at equal speed the lower server id; 1 otherwise, equal ids included.</summary>
     private static int _Obj_Hero_Speed(Obj_Hero left, Obj_Hero right)

@@ -26,7 +26,8 @@ public sealed class ItemsFeature : IFeature
         var bag = context.State<BagState>();
         foreach (var row in context.Tables.Get<TableCommonItem>().Rows)
         {
-            if (ItemClass.Of(row.ItemId) != ItemClass.Money && !bag.Stacks.ContainsKey(row.ItemId))
+            // Player experience is no bag item: it only ever passes through rewards.
+            if (ItemClass.Of(row.ItemId) != ItemClass.Money && row.ItemId != RewardGrant.PlayerExp && !bag.Stacks.ContainsKey(row.ItemId))
                 bag.Stacks[row.ItemId] = row.StackMax > 0 ? Math.Min(row.StackMax, VeteranItems) : VeteranItems;
         }
         foreach (var soul in context.Tables.Get<TableHeroSoul>().Rows)

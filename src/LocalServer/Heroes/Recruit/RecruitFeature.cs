@@ -87,6 +87,7 @@ public sealed class RecruitFeature : IFeature
         var grant = new Grant(context);
         var result = new LC_RECRUIT_RET();
         var draws = request.RecruitType is TicketTen or DiamondTen ? Ten : 1;
+        times.Summons += draws;
         for (var i = 0; i < draws; i++)
         {
             var (itemId, count) = grant.Hero(Draw(context, pool));

@@ -8,4 +8,7 @@ public sealed class RecruitTimeState : IPlayerState
     public long LastTicketFree { get; set; }
 
     public long LastDiamondFree { get; set; }
+
+    /// <summary>Heroes summoned in all, for the new player's recruit goals.</summary>
+    public int Summons { get; set; }
 }

@@ -79,11 +79,13 @@ public sealed class MagicTowerFeature : ITimedFeature
             context.Refuse($"tower level {levelId} is not open");
         var firstWin = won && !passed;
         context.Send(new LC_BATTLE_RESULT_RET { BattleResult = won ? Won : 0, RewardId = firstWin ? row.LevelRewardId : 0 });
+        context.Raise(PlayEvent.TowerFight);
         if (!firstWin)
             return;
         tower.Passed.Add(levelId);
         context.Send(new LC_SYNC_MAGIC_TOWER_DATA { Datas = { PassedLevel(levelId) } });
         new RewardGrant(context).AddBundle(row.LevelRewardId).Pay(RewardNotice.Floating);
+        context.Raise(PlayEvent.TowerLevelPassed, levelId);
     }
 
     // Pays the whole units gathered by the capped idle time, and the drops; the collection time becomes now.
@@ -114,6 +116,7 @@ public sealed class MagicTowerFeature : ITimedFeature
         {
             LongData = { new LC_SYNC_COMMON_DATA.Types.LONG_VALUE { SyncIndex = CommonIndex.MagicTowerLastGetRewardTime, SyncValue = context.NowMs } },
         });
+        context.Raise(PlayEvent.IdleCollected);
     }
 
     /// <summary>

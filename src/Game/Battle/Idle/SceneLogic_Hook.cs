@@ -1,0 +1,58 @@
+using System.Collections;
+using Morvek.Engine;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+
+namespace Morvek.Battle;
+
+/// <summary>
+/// The idle battle's scene, behind the idle screen: one or two of the player's heroes fight one enemy at
+/// the player's level, endlessly. Nothing is at stake; each fallen enemy is followed by another.
+/// </summary>
+public sealed class SceneLogic_Hook : GameSceneLogic
+{
+    public SceneObject? m_BackGroundRoot;
+    public SceneObject? m_SceneFxRoot;
+    public BattleGroundManager? m_BattleGroundManager;
+    public float m_StartLogicDelayTime = 1;
+
+    [NoField]
+    public HookFight? Fight;
+
+    public override IEnumerator LoadSceneObjectAsync()
+    {
+        Fight = new HookFight(this, LoadAssetAsync)
+        {
+            BackGroundRoot = m_BackGroundRoot,
+            SceneFxRoot = m_SceneFxRoot,
+            BattleGround = m_BattleGroundManager,
+            StartLogicDelayTime = m_StartLogicDelayTime,
+        };
+        yield return Fight.LoadSceneObject();
+        Fight.Prepare(setSpeed: true);
+        Data.Hook.InitHeroData();
+        yield return Fight.LoadHookFightHero(showGround: false);
+    }
+
+    /// <summary>The idle screen and the first fight; the scene plays its music but opens no remembered feature.</summary>
+    protected override void OnSceneLogicStart()
+    {
+        if (TableManager.GetSceneClassByID(Game.Scenes.RunningSceneID) is { } row)
+            Game.Audio.PlayAudio(row.BGMusic, EAudioType.BGM);
+        Game.UI.ShowUI(UIDefine.PVEHookForm, null);
+        if (Fight is not null)
+            StartRoutine(Fight.StartSceneLogic());
+    }
+
+    /// <summary>Called when every enemy has fallen by the idle kill rule.</summary>
+    public void DeleteEnemyHero() => Fight?.DeleteEnemyHero();
+
+    public void DestroyHookObject() => Fight?.DestroyHookObject();
+
+    protected override void OnSceneLogicDestroy()
+    {
+        base.OnSceneLogicDestroy();
+        DestroyHookObject();
+    }
+}

@@ -1,0 +1,41 @@
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Battle;
+
+/// <summary>The battle HUD: the round, the speed button (1 and 2, remembered), chat and the retreat button.</summary>
+public sealed class Battle_Form : GameFormBase
+{
+    public Text? RoundNumText;
+    public Button? SpeedUpButton;
+    public Button? Chat;
+    public Button? m_BtnSkipGame;
+    public OrvRandomImage? SpeedUpImage;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        SpeedUpButton.DoSetOnClick(OnSpeedButtonClick);
+        Chat.DoSetOnClick(OnChatClick);
+        m_BtnSkipGame.DoSetOnClick(OnDealSkipGame);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Fight, OnFightSceneDataChange);
+    }
+
+    public void OnFightSceneDataChange(FightSceneData data, SDataEventArg arg)
+    {
+        RoundNumText.DoSetText(data.RoundNum);
+        SpeedUpImage?.ShowSpriteByIndex((int)data.FightSpeed - 1);
+    }
+
+    public void OnSpeedButtonClick() => Data.Fight.ChangeFightSpeed();
+
+    public void OnChatClick() => FeatureMgr.GoToFeature(FeatureType.Chat, null);
+
+    /// <summary>Reports the mode's result with the outcome held now; the fight itself goes on.</summary>
+    public void OnDealSkipGame() => Data.Fight.EndFight();
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Globalization;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Heroes;
+
+/// <summary>
+/// The host of the floaters that rise when a hero grows ("HP+ 120"): one at a time, a list of them a
+/// moment apart. The floaters come from the object pool and return to it when they have risen.
+/// </summary>
+public sealed class HeroAttrTipsWindow : GameFormBase
+{
+    public const string tipsResName = "AttrTipsObject";
+    public const float secondTime = 0.4f;
+    private const float SingleDelay = 0.2f;
+
+    private static HeroAttrTipsWindow? m_nInstance;
+    private static SceneObject? TipsObjectStatic;
+    private static Transform? mTransForm;
+
+    public SceneObject? AttrTipsObject;
+
+    public static HeroAttrTipsWindow? Instance => SceneObject.Exists(m_nInstance) ? m_nInstance : null;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_nInstance = this;
+        TipsObjectStatic = AttrTipsObject;
+        mTransForm = Transform;
+        AttrTipsObject.DoSetActive(false);
+    }
+
+    /// <summary>A gain's label word and its amount, printed as single precision with at most seven digits.</summary>
+    public static string GainText(int labelWord, float value) =>
+        OrvWordParse.Parse(labelWord) + value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>One floater, 0.2 seconds from now.</summary>
+    public static void NoticeAttrUpGrade(string text)
+    {
+        if (Instance is { } window)
+            window.StartRoutine(window.OnShowTips(text, SingleDelay));
+    }
+
+    /// <summary>One floater for each text, the first at once and each next one 0.4 seconds later.</summary>
+    public static void NoticeAttrUpGrade(List<string> texts)
+    {
+        if (Instance is not { } window)
+            return;
+        for (var i = 0; i < texts.Count; i++)
+            window.StartRoutine(window.OnShowTips(texts[i], i * secondTime));
+    }
+
+    public IEnumerator OnShowTips(string text, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        var view = Game.ObjectPool.Spawn<Attr_View>(tipsResName);
+        if (view is null)
+        {
+            if (TipsObjectStatic is null || OrvFrameExtension.Instantiate_Ex<SceneObject>(TipsObjectStatic, mTransForm) is not { } copy)
+                yield break;
+            view = copy.GetComponent<Attr_View>();
+            if (view is null)
+                yield break;
+            view.SetAssetName(tipsResName);
+        }
+        view.Owner.Transform.SetParent(mTransForm, worldPositionStays: false);
+        view.Owner.DoSetActive(true);
+        view.SetText(text);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Numerics;
+using OrvFramework;
+
+namespace Morvek.Heroes;
+
+/// <summary>The result layout: one card in the middle, or ten in two rows; any other count lays nothing out.</summary>
+public sealed class SummonWightRoot : Component
+{
+    private const int Ten = 10;
+    private const float CardDelay = 0.12f;
+
+    public SceneObject? m_OneRoot;
+    public SceneObject? m_TenRoot;
+    public SummonItemWeight? m_nSummonItem;
+    public List<SummonItemWeight> m_nSummonGroup = [];
+    public float m_CanvasHeight = 720;
+    public float m_StandardHeight = 720;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        var results = Shell.Data.Summon.m_SummonResultList;
+        m_OneRoot.DoSetActive(results.Count == 1);
+        m_TenRoot.DoSetActive(results.Count == Ten);
+        if (results.Count == 1)
+            m_nSummonItem?.InitItem(0, 0);
+        else if (results.Count == Ten)
+        {
+            for (var i = 0; i < m_nSummonGroup.Count && i < Ten; i++)
+                m_nSummonGroup[i].InitItem(i, i * CardDelay);
+        }
+    }
+
+    public static Vector3 Scale(float canvasHeight, float standardHeight) => new(standardHeight / Math.Max(1f, canvasHeight));
+}

@@ -1,0 +1,126 @@
+using Morvek.Battle;
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Modes;
+
+/// <summary>
+/// The group expedition: the path of stages with the supplies between them, the selected stage's rival
+/// with its line-up and rewards, the fight, the supply choice and the treasure chest.
+/// </summary>
+public sealed class GroupExpeditionForm : GameFormBase
+{
+    private const int RewardCells = 3;
+
+    public Image? LevelPlayerIcon;
+    public Text? LevelPlayerName;
+    public Text? LevelPlayerLevel;
+    public Text? LevelPlayerPower;
+    public List<Image> LevelPlayerHeroes = [];
+    public List<Image> LevelPlayerHeroHealth = [];
+    public OrvContentBase? LevelRewardsContent;
+    public Button? FightButton;
+    public SceneObject? SupplyRoot;
+    public List<SupplyItem> SupplyBuffs = [];
+    public Button? RewardBox;
+    public OrvContentBase? LevelsContent;
+    public List<GroupExpeditionItem> Supplys = [];
+    public ScrollView? Scroll;
+    public List<float> ScrollPos = [];
+    public OrvContentBase? TreasureRewardContent;
+
+    /// <summary>The buff in force, over the path.</summary>
+    public Text? ActiveBuffText;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        LevelRewardsContent?.SetWidgetId(UIDefine.Icon_BackPack, RewardCells);
+        LevelsContent?.SetWidgetId(UIDefine.Expedition_Item, Math.Max(1, GroupExpeditionData.LevelCount));
+        TreasureRewardContent?.SetWidgetId(UIDefine.Icon_BackPack, 1);
+        FightButton.DoSetOnClick(OnFightClick);
+        RewardBox.DoSetOnClick(OnGetRewardClick);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.GroupExpedition, OnExpeditionData);
+    }
+
+    public void OnExpeditionData(GroupExpeditionData data, SDataEventArg arg)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        LevelsContent?.UpdateContentData([.. data.Levels.Values], false);
+        RewardBox.DoSetActive(data.IsRewardNotice());
+        var supplies = data.SupplyLevels.Values;
+        for (var i = 0; i < Supplys.Count && i < supplies.Count; i++)
+            Supplys[i].SetExpeditionSupplyData(supplies[i]);
+        SupplyRoot.DoSetActive(data.IsSelectSupply);
+        if (data.GetActiveSupply() is { } active)
+        {
+            for (var i = 0; i < SupplyBuffs.Count; i++)
+            {
+                SupplyBuffs[i].Owner.DoSetActive(i < active.Buffs.Count);
+                if (i < active.Buffs.Count)
+                    SupplyBuffs[i].SetBuffId(active.Buffs[i]);
+            }
+        }
+        ActiveBuffText.DoSetText(data.ActiveBuffId > 0 && Tables.TableManager.GetExpeditionBuffByID(data.ActiveBuffId) is { } buff
+            ? OrvWordParse.Parse(buff.Name) : "");
+        if (data.GetLevel(data.SelectLevelId) is { } level)
+            ShowLevel(level);
+        if (ScrollPos is { } places && data.SelectLevelId >= 1 && data.SelectLevelId - 1 < places.Count && Scroll is not null)
+            Scroll.VerticalNormalizedPosition = places[data.SelectLevelId - 1];
+    }
+
+    private void ShowLevel(ExpeditionLevel level)
+    {
+        var rival = level.PlayerInfo;
+        GameUtils.SetIcon(LevelPlayerIcon, rival.BaseData.HeadIcon, IconType.ITEM);
+        LevelPlayerName.DoSetText(OrvWordParse.Parse(rival.BaseData.PlayerName));
+        LevelPlayerLevel.DoSetText(rival.BaseData.Level);
+        LevelPlayerPower.DoSetText(rival.Power);
+        FightButton.DoSetGrayAndDisable(level.LevelState == LevelState_T.Passed, true);
+        for (var pos = 0; pos < LevelPlayerHeroes.Count; pos++)
+        {
+            var slot = rival.Heroes.GetValue(pos);
+            var cell = LevelPlayerHeroes[pos];
+            // The portrait sits in its well: an empty place shows neither.
+            (cell.Transform.Parent?.Owner ?? cell.Owner).DoSetActive(slot is { IsValid: true });
+            if (slot is not { IsValid: true })
+                continue;
+            GameUtils.SetIcon(cell, slot.hero!.DataId, IconType.ITEM);
+            cell.DoSetColorGrey(!slot.IsAlive, false);
+            if (pos < LevelPlayerHeroHealth.Count)
+                LevelPlayerHeroHealth[pos].DoSetFillAmount(slot.HealthPercent, 100);
+        }
+        LevelRewardsContent?.UpdateContentData(level.GetLevelRewards(), false);
+        TreasureRewardContent?.UpdateContentData(Data.GroupExpedition.GetLevelTreasureRewards() ?? [], false);
+    }
+
+    /// <summary>A locked stage is refused with a tip: its supply must be chosen, or the stages before it passed.</summary>
+    public void OnFightClick()
+    {
+        var data = Data.GroupExpedition;
+        if (data.GetLevel(data.SelectLevelId) is not { } level)
+            return;
+        Log.Info(level.levelId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (level.LevelState == LevelState_T.Locked)
+        {
+            NoticeManager.NoticeTip(WordConfig.Current.ExpeditionLevelLocked);
+            return;
+        }
+        if (level.LevelState == LevelState_T.Passed)
+            return;
+        Data.Fight.SetEnterFightType(EEnterFightType.Expedition);
+        Game.UI.ShowUI(UIDefine.LineupForm, null);
+        Game.UI.CloseUI(UIDefine.GroupExpeditionForm, null);
+    }
+
+    public void OnGetRewardClick() => Data.GroupExpedition.GetReward();
+
+    protected override void OnFormGoBack() => Game.UI.ShowUI(UIDefine.PveEntryForm, null);
+}

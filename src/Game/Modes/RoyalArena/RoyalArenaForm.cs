@@ -1,0 +1,103 @@
+using System.Globalization;
+using Morvek.Battle;
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using OrvFramework;
+using ReqType = Morvek.Schema.CL_ROYALARENA_OP_REQ.Types.REQ_TYPE;
+
+namespace Morvek.Modes;
+
+/// <summary>The royal ladder: six places with their heroes, the fights left, and the ways to rewards, rankings, shop and defence.</summary>
+public sealed class RoyalArenaForm : GameFormBase
+{
+    public const int LadderRows = 6;
+
+    // The screen counts against a fixed five, whatever the configuration allows.
+    private const int ShownFreeTimes = 5;
+    private const string ShownFreeSuffix = "/5";
+    private const int ShopTypeArena = 3;
+    private const int BackRoyalArena = 2;
+
+    public Text? m_textSeasonInfo;
+    public OrvContentLayout? m_layoutEnemy;
+    public Button? m_btnReward;
+    public Button? m_btnRank;
+    public Button? m_btnShop;
+    public Button? m_btnReport;
+    public Button? m_btnRefresh;
+    public Button? m_btnDefend;
+    public Text? m_textAllChallengeTimes;
+    public SceneObject? m_objRedDot;
+
+    /// <summary>Says the ladder is still to come; hidden once it has entries.</summary>
+    public SceneObject? m_objNoLadder;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_btnReward.DoSetOnClick(OnButtonRewardClick);
+        m_btnRank.DoSetOnClick(OnButtonRankClick);
+        m_btnShop.DoSetOnClick(OnButtonShopClick);
+        m_btnRefresh.DoSetOnClick(OnButtonRefreshClick);
+        m_btnDefend.DoSetOnClick(OnButtonDefendClick);
+        m_btnReport.DoSetOnClick(OnButtonReportClick);
+    }
+
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        m_layoutEnemy?.SetWidgetId(UIDefine.RoyalArenaEnemyWidget, LadderRows);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.RoyalArena, OnRoyalArenaDataUpdate);
+    }
+
+    public void OnRoyalArenaDataUpdate(RoyalArenaData data, SDataEventArg arg)
+    {
+        if (arg.IsRegisterOr(RoyalArenaData.EventType_T.BaseInfo))
+            OnArenaBaseDataUpdate(data);
+        if (arg.IsRegisterOr(RoyalArenaData.EventType_T.MyArenaInfo))
+            OnArenaMyDataUpdate(data);
+        if (arg.IsRegisterOr(RoyalArenaData.EventType_T.EnemyArenaInfo))
+            OnArenaEnemyDataUpdate(data);
+    }
+
+    public void OnArenaBaseDataUpdate(RoyalArenaData data) => m_textSeasonInfo.DoSetText(data.BaseArenaInfo.EndTime);
+
+    public void OnArenaMyDataUpdate(RoyalArenaData data)
+    {
+        m_textAllChallengeTimes.DoSetText((ShownFreeTimes - data.MyArenaInfo.FreeTimes).ToString(CultureInfo.InvariantCulture) + ShownFreeSuffix);
+        m_objRedDot.DoSetActive(data.isCanGetReward());
+    }
+
+    public void OnArenaEnemyDataUpdate(RoyalArenaData data)
+    {
+        m_layoutEnemy?.UpdateContentData(data.EnemyArenaInfo, false);
+        m_objNoLadder.DoSetActive(data.EnemyArenaInfo.Count == 0);
+    }
+
+    public void OnButtonRewardClick() => Game.UI.ShowUI(UIDefine.RoyalArenaRewawrdForm, null);
+
+    public void OnButtonRankClick() => Game.NetManager.SendToLogic(new CL_RANK_DATA_REQ { RankType = (int)RankType.TYPE_RANK_ROYAL_ARENA });
+
+    public void OnButtonShopClick() => Data.Shop.OpenShop(ShopTypeArena, BackRoyalArena);
+
+    public void OnButtonRefreshClick() => Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
+
+    public void OnButtonDefendClick()
+    {
+        Data.Team.CurrentTeamID = (int)TeamID_T.RoyalArenaDef;
+        Data.Fight.SetEnterFightType(EEnterFightType.FromRoyalArenaDef);
+        Game.UI.ShowUI(UIDefine.RoyalArenaDefenseForm, null);
+    }
+
+    public void OnButtonReportClick()
+    {
+    }
+
+    protected override void OnFormGoBack() => Game.UI.ShowUI(UIDefine.PVPForm, null);
+}

@@ -1,0 +1,38 @@
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using ReqType = Morvek.Schema.CL_ACTIVITY_REQ.Types.REQ_TYPE;
+
+namespace Morvek.Social;
+
+/// <summary>The activity claims and the reward lookups the activity screens share. Nothing waits for an answer.</summary>
+public static class ActivityClaims
+{
+    public static void Send(ReqType type, int? position = null)
+    {
+        var request = new CL_ACTIVITY_REQ { ReqType = type };
+        if (position is { } at)
+            request.Params.Add(at);
+        Game.NetManager.SendToLogic(request);
+    }
+
+    /// <summary>The first item of a reward row, as (item, count); none when the row is missing or empty.</summary>
+    public static (int ItemId, int Count)? FirstItem(int rewardId) =>
+        TableManager.GetRewardByID(rewardId) is { } row && row.ItemId.Count > 0 && row.ItemNum.Count > 0
+            ? (row.ItemId[0], row.ItemNum[0])
+            : null;
+
+    /// <summary>Every item of a reward row with an id above 0, in order.</summary>
+    public static List<(int ItemId, int Count)> Items(int rewardId)
+    {
+        var items = new List<(int, int)>();
+        if (TableManager.GetRewardByID(rewardId) is not { } row)
+            return items;
+        for (var i = 0; i < row.ItemId.Count && i < row.ItemNum.Count; i++)
+        {
+            if (row.ItemId[i] > 0)
+                items.Add((row.ItemId[i], row.ItemNum[i]));
+        }
+        return items;
+    }
+}

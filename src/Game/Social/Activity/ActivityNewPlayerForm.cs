@@ -1,0 +1,149 @@
+using Morvek.Heroes;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+using ReqType = Morvek.Schema.CL_ACTIVITY_REQ.Types.REQ_TYPE;
+
+namespace Morvek.Social;
+
+/// <summary>
+/// The newcomer's journey: the tower road (adventure), the level goals and the summon goals, each a
+/// tab. The level and summon tabs show a hero of the configuration beside their list.
+/// </summary>
+public sealed class ActivityNewPlayerForm : GameFormBase
+{
+    private const int AdventureTab = 0;
+    private const int LevelTab = 1;
+    private const int RecruitTab = 2;
+    private const int RowsMade = 8;
+
+    public Toggle? m_toggleLevel;
+    public Toggle? m_toggleAdventure;
+    public Toggle? m_toggleRecruit;
+    public SceneObject? m_objLevel;
+    public SceneObject? m_objAdventure;
+    public SceneObject? m_objRecruit;
+    public SceneObject? m_objLevelRedDot;
+    public SceneObject? m_objAdventureRedDot;
+    public SceneObject? m_objRecruitRedDot;
+    public OrvContentLoop? m_layoutLevel;
+    public OrvContentLoop? m_layoutAdventure;
+    public OrvContentLoop? m_layoutRecruit;
+    public List<IconItem> m_layoutAdventureReward = [];
+    public Button? m_btnGet;
+    public Image? HeroShowRoot;
+    public Text? m_textLevelHeroName;
+    public Text? m_textRecruitHeroName;
+    public int m_showActivityIndex;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_btnGet.DoSetOnClick(OnGetClick);
+        // The lists wait in hidden tabs, so they learn their direction here rather than from their scroll views.
+        foreach (var (list, row) in new[] { (m_layoutLevel, UIDefine.ActivityNPLevelWidget), (m_layoutAdventure, UIDefine.ActivityNPAdventureWidget), (m_layoutRecruit, UIDefine.ActivityNPRecruitWidget) })
+        {
+            if (list is null)
+                continue;
+            list.ScrollAxis = RectAxis.Vertical;
+            list.SetWidgetId(row, RowsMade);
+        }
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Activity, OnActivityData);
+    }
+
+    public void OnLevelToggle(bool isOn) => OnToggle(isOn, LevelTab);
+
+    public void OnAdventureToggle(bool isOn) => OnToggle(isOn, AdventureTab);
+
+    public void OnRecruitToggle(bool isOn) => OnToggle(isOn, RecruitTab);
+
+    private void OnToggle(bool isOn, int tab)
+    {
+        if (!isOn)
+            return;
+        m_showActivityIndex = tab;
+        ChangeTab();
+    }
+
+    public void OnActivityData(ActivityData data, SDataEventArg arg)
+    {
+        var registering = arg.IsRegisterEventId;
+        if (registering || arg.eventId == (int)ActivityData.EventType_T.LevelUpRewardData)
+        {
+            m_layoutLevel?.UpdateContentData([.. data.GetSortLevelUpRewardDataList()], false);
+            m_objLevelRedDot.DoSetActive(data.IsLevelUpRewardCanGet());
+        }
+        if (registering || arg.eventId is (int)ActivityData.EventType_T.AdventureRewardData or (int)ActivityData.EventType_T.AdventureRewardSelect)
+            DrawAdventure(data);
+        if (registering || arg.eventId == (int)ActivityData.EventType_T.RecruitRewardData)
+        {
+            m_layoutRecruit?.UpdateContentData([.. data.GetSortRecruitRewardDataList()], false);
+            m_objRecruitRedDot.DoSetActive(data.IsRecruitRewardCanGet());
+        }
+        if (registering && m_IsBehaviourEnable)
+            ChangeTab();
+    }
+
+    private void DrawAdventure(ActivityData data)
+    {
+        m_layoutAdventure?.UpdateContentData([.. data.GetHalfAdventureRewardData()], false);
+        m_objAdventureRedDot.DoSetActive(data.IsAdventureRewardCanGet());
+        var selected = data.CurNPAdventureReward;
+        if (selected is not null)
+        {
+            var items = ActivityClaims.Items(selected.RewardId);
+            for (var i = 0; i < m_layoutAdventureReward.Count; i++)
+            {
+                m_layoutAdventureReward[i].Owner.DoSetActive(i < items.Count);
+                if (i < items.Count)
+                    m_layoutAdventureReward[i].SetPropData(ItemDefine.CreateProp(items[i].ItemId, items[i].Count));
+            }
+        }
+        m_btnGet.SetGrey(selected is not { IsClaimable: true });
+    }
+
+    private void ChangeTab()
+    {
+        var tab = m_showActivityIndex;
+        m_objAdventure.DoSetActive(tab == AdventureTab);
+        m_objLevel.DoSetActive(tab == LevelTab);
+        m_objRecruit.DoSetActive(tab == RecruitTab);
+        if (tab == LevelTab)
+            ShowHero(ConfigDefine.ActivityNPLevelModel, m_textLevelHeroName);
+        else if (tab == RecruitTab)
+            ShowHero(ConfigDefine.ActivityNPRecruitModel, m_textRecruitHeroName);
+        HeroShowRoot.DoSetActive(tab != AdventureTab);
+    }
+
+    // The configured hero's card beside the list, and its name.
+    private void ShowHero(ConfigDefine config, Text? name)
+    {
+        var heroId = GameConfig.GetValue(config);
+        if (heroId == 0)
+        {
+            Log.Error("Hero DataID is Invalid !");
+            return;
+        }
+        if (TableManager.GetHeroBaseInfoByID(heroId) is not { } hero)
+            return;
+        HeroShowRoot.DoSetSprite(hero.HereCard);
+        name.DoSetWordStr(hero.NicknameID);
+    }
+
+    public void OnGetClick()
+    {
+        if (Data.Activity.CurNPAdventureReward is { IsClaimable: true })
+            ActivityClaims.Send(ReqType.Npadventure, Data.Activity.GetCurNPAdventureRewardIndex());
+    }
+
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        Data.Activity.SetCurNPAdventureRewardIndex(Data.Activity.getAdventureRewardDefaultIndex());
+    }
+}

@@ -1,0 +1,82 @@
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+
+namespace Morvek.Social;
+
+/// <summary>
+/// The online gift on the main screen: the next reward's item, the time left until it is due, and a
+/// glow once it is; a tap on the item claims it when due.
+/// </summary>
+public sealed class OnlineReward : OrvBase_Widget
+{
+    private const float TickSeconds = 1;
+
+    public IconItem? m_scriptAward;
+    public Text? m_textTime;
+    public SceneObject? EffectPlayer;
+    public SceneObject? m_objReady;
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_scriptAward?.SetOnClick(OnAwardClick);
+        SetTickInterval(TickSeconds);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Activity, OnActivityData);
+    }
+
+    /// <summary>Shows the glow and runs the countdown, or hides and stops them.</summary>
+    public void SetActive(bool isActive)
+    {
+        EffectPlayer.DoSetActive(isActive);
+        SetTickInterval(isActive ? TickSeconds : 0);
+    }
+
+    public void OnActivityData(ActivityData data, SDataEventArg arg)
+    {
+        Tick();
+        if (TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is { } row && ActivityClaims.FirstItem(row.RewardId) is { } item)
+            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
+    }
+
+    protected override void OnFormTick(float tickSecond, float intervalCount)
+    {
+        base.OnFormTick(tickSecond, intervalCount);
+        Tick();
+    }
+
+    private void Tick()
+    {
+        var date = Game.Time.Date;
+        var now = date.NowTimestamp;
+        var due = Data.Activity.OnlineRewardGetTime;
+        var waiting = now < due;
+        m_textTime.DoSetActive(waiting);
+        EffectPlayer.DoSetActive(!waiting);
+        m_objReady.DoSetActive(!waiting);
+        if (waiting)
+            m_textTime.DoSetText(Wait(date.ToDateTime(now), date.ToDateTime(due)));
+    }
+
+    /// <summary>The wait as hours within the day, minutes and seconds: whole days are not shown.</summary>
+    public static string Wait(DateTime now, DateTime due)
+    {
+        var left = due - now;
+        return $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
+    }
+
+    public void OnAwardClick()
+    {
+        if (Data.Activity.OnlineRewardGetTime < Game.Time.Date.NowTimestamp)
+            Game.NetManager.SendToLogic(new CL_TEST_ACTIVITY_REQ { ReqType = CL_TEST_ACTIVITY_REQ.Types.REQ_TYPE.Online });
+        else
+            NoticeManager.NoticeTip(WordDefine.w_401);
+    }
+}

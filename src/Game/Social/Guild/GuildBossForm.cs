@@ -1,0 +1,190 @@
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+using BossOp = Morvek.Schema.CL_GUILD_BOSS_OP_REQ.Types.OP_TYPE;
+
+namespace Morvek.Social;
+
+/// <summary>
+/// The guild's bosses one at a time: the one standing shows the fight or the cool-down with the price
+/// of ending it early; defeated ones are marked; each shows its damage ranking with every rank's reward.
+/// While the own member is not known, neither the fight nor the cool-down is offered.
+/// </summary>
+public sealed class GuildBossForm : GameFormBase
+{
+    private const float TickSeconds = 1;
+    private const int RowsUpFront = 1;
+    private const string CoolDownFormat = "hh\\:mm\\:ss";
+
+    public OrvContentLoop? m_RankList;
+    public Text? m_BossName;
+    public Text? m_BossNumber;
+    public Text? m_CoolDown;
+    public Text? m_BossHp;
+    public Text? m_EmptyText;
+    public Image? m_BossHpFill;
+    public Button? m_PrevBtn;
+    public Button? m_NextBtn;
+    public GuildCost? m_SpeedUpCost;
+    public Button? m_SpeedUpBtn;
+    public Button? m_FightBtn;
+    public SceneObject? m_Defeated;
+    public SceneObject? m_CoolDownGroup;
+    public Image? m_BossPortrait;
+
+    // Each portrait load takes a number; only the newest one shows.
+    private int showLoad;
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent(Data.Guild, OnGuildData);
+    }
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        SetTickInterval(TickSeconds);
+        m_PrevBtn.DoSetOnClick(OnPrevClick);
+        m_NextBtn.DoSetOnClick(OnNextClick);
+        m_SpeedUpBtn.DoSetOnClick(OnSpeedUpClick);
+        m_FightBtn.DoSetOnClick(OnFightClick);
+    }
+
+    protected override void OnFormStart()
+    {
+        base.OnFormStart();
+        m_RankList?.SetWidgetId(UIDefine.GuildBossRankWidget, RowsUpFront);
+    }
+
+    protected override void OnFormGoBack()
+    {
+        base.OnFormGoBack();
+        FeatureMgr.GoToFeature(FeatureType.Guild, null);
+    }
+
+    protected override void OnFormTick(float tickSecond, float intervalCount)
+    {
+        base.OnFormTick(tickSecond, intervalCount);
+        var guild = Data.Guild;
+        if (guild.CurSelectBossId == guild.BossId)
+            ShowFightOrWait(guild);
+    }
+
+    public void OnGuildData(GuildData data, SDataEventArg arg) => Refresh();
+
+    public void Refresh()
+    {
+        var guild = Data.Guild;
+        var bossCount = TableManager.GetGuildBossLength();
+        var selected = guild.CurSelectBossId;
+        if (TableManager.GetGuildBossByID(selected) is { } boss)
+        {
+            if (TableManager.GetHeroBaseInfoByID(boss.HeroID) is { } hero)
+                m_BossName.DoSetText(OrvWordParse.Parse(hero.NicknameID));
+            m_BossNumber.DoSetText(selected);
+            WriteCoolDown(guild);
+            if (selected != guild.BossId)
+            {
+                m_FightBtn.DoSetActive(false);
+                m_SpeedUpBtn.DoSetActive(false);
+                m_CoolDownGroup.DoSetActive(false);
+            }
+            else
+            {
+                ShowFightOrWait(guild);
+            }
+            var standing = selected == guild.BossId;
+            var hp = selected < guild.BossId ? 0 : standing ? guild.BossHp : boss.MaxHP;
+            m_BossHp.DoSetText($"{hp:N0} / {boss.MaxHP:N0}");
+            if (m_BossHpFill is not null)
+                m_BossHpFill.FillAmount = boss.MaxHP > 0 ? Math.Clamp((float)hp / boss.MaxHP, 0, 1) : 0;
+            LoadShowHero(boss.HeroID);
+            var ranking = guild.rankGuildBossDamage(selected, GameSort.GuildBossRankByDamage);
+            m_RankList?.UpdateContentData([.. ranking], false);
+            m_EmptyText.DoSetActive(ranking.Count == 0);
+        }
+        m_PrevBtn.DoSetActive(selected >= 2);
+        m_NextBtn.DoSetActive(selected < bossCount);
+        m_Defeated.DoSetActive(selected < guild.BossId);
+    }
+
+    private void WriteCoolDown(GuildData guild)
+    {
+        var left = Math.Max(0, guild.GetBossCoolDownMs(Game.NowTimestamp));
+        m_CoolDown.DoSetText(OrvTime.ToTimeSpan(left).ToString(CoolDownFormat, System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The fight when the cool-down is over, else the wait and its price; neither before the own member is known.</summary>
+    private void ShowFightOrWait(GuildData guild)
+    {
+        WriteCoolDown(guild);
+        if (guild.MyGuildMemberInfo is not { } me)
+        {
+            m_FightBtn.DoSetActive(false);
+            m_SpeedUpBtn.DoSetActive(false);
+            m_CoolDownGroup.DoSetActive(false);
+            return;
+        }
+        var open = guild.isGuildBossCanFight();
+        m_FightBtn.DoSetActive(open);
+        m_SpeedUpBtn.DoSetActive(!open);
+        m_CoolDownGroup.DoSetActive(!open);
+        if (!open)
+            m_SpeedUpCost?.SetCost(GameConfig.GetValue(ConfigDefine.GuildBossCost) * (me.FightTimes + 1));
+    }
+
+    /// <summary>Shows the boss's picture; a boss without a hero row shows none, and only the newest call counts.</summary>
+    public void LoadShowHero(int dataId)
+    {
+        if (dataId == 0)
+        {
+            Log.Error("Hero DataID is Invalid !");
+            return;
+        }
+        var load = ++showLoad;
+        if (TableManager.GetHeroBaseInfoByID(dataId) is not { } hero || load != showLoad)
+            return;
+        m_BossPortrait.DoSetSprite(hero.EventHeadIcon);
+    }
+
+    public void OnPrevClick()
+    {
+        Data.Guild.CurSelectBossId = Math.Max(1, Data.Guild.CurSelectBossId - 1);
+        Refresh();
+    }
+
+    public void OnNextClick()
+    {
+        Data.Guild.CurSelectBossId = Math.Min(TableManager.GetGuildBossLength(), Data.Guild.CurSelectBossId + 1);
+        Refresh();
+    }
+
+    public void OnSpeedUpClick()
+    {
+        var guild = Data.Guild;
+        if (guild.CurSelectBossId != guild.BossId || guild.MyGuildMemberInfo is null)
+            return;
+        if (m_SpeedUpCost is not null && !m_SpeedUpCost.Enough())
+        {
+            NoticeManager.NoticeTip(WordConfig.Current.RefreshGuildBossMoneyLack);
+            return;
+        }
+        Game.NetManager.SendToLogic(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.ClearBossCd });
+    }
+
+    public void OnFightClick()
+    {
+        var guild = Data.Guild;
+        if (guild.CurSelectBossId != guild.BossId || guild.MyGuildMemberInfo is null)
+            return;
+        if (!guild.isGuildBossCanFight())
+        {
+            NoticeManager.NoticeTip(WordConfig.Current.FightGuildBossCD);
+            return;
+        }
+        if (guild.BossHp > 0)
+            Game.NetManager.SendToLogic(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.FightBossBegin });
+    }
+}

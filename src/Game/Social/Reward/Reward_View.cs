@@ -1,0 +1,55 @@
+using Morvek.Heroes;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Social;
+
+/// <summary>One floating reward line: the item's cell and name, rising and fading; its layout puts it away when done.</summary>
+public sealed class Reward_View : OrvBase_Entity
+{
+    private const float RiseSeconds = 1.8f;
+    private const float FadeSeconds = 0.4f;
+    private const float Rise = 140;
+
+    public Text? m_TextName;
+    public IconItem? packItemWight;
+
+    public void SetInfo(RewardInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        if (ItemDefine.CreateProp(info.rewardId, info.rewardCount) is not { } prop)
+            return;
+        packItemWight?.SetPropData(prop);
+        var name = OrvWordParse.Parse(prop.Name);
+        m_TextName.DoSetText(info.rewardCount > 1 ? $"{name} ×{info.rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture)}" : name);
+        StartRoutine(Float());
+    }
+
+    // Rises from where it appears and fades out over its last moments, then goes back to the pool.
+    private System.Collections.IEnumerator Float()
+    {
+        if (Transform is not Morvek.Engine.RectTransform rect)
+        {
+            OnHide();
+            yield break;
+        }
+        var group = Owner.GetComponent<Morvek.Engine.CanvasGroup>() ?? Owner.AddComponent<Morvek.Engine.CanvasGroup>();
+        var start = rect.AnchoredPosition;
+        for (var t = 0f; t < RiseSeconds; t += Morvek.Engine.Time.UnscaledDeltaTime)
+        {
+            rect.AnchoredPosition = start + new System.Numerics.Vector2(0, Rise * t / RiseSeconds);
+            group.Alpha = Math.Clamp((RiseSeconds - t) / FadeSeconds, 0, 1);
+            yield return null;
+        }
+        rect.AnchoredPosition = start;
+        group.Alpha = 1;
+        OnHide();
+    }
+
+    /// <summary>Called by the line's layout when it has faded.</summary>
+    public void OnHide()
+    {
+        Owner.DoSetActive(false);
+        Game.ObjectPool.Recycle(this);
+    }
+}

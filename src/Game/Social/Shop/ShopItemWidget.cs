@@ -1,0 +1,80 @@
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+using ReqType = Morvek.Schema.CL_SHOP_OP_REQ.Types.REQ_TYPE;
+
+namespace Morvek.Social;
+
+/// <summary>
+/// A goods entry of the shop: the item and how many, its price, the purchases left today, and a buy
+/// button that asks first. At its daily limit the button only looks grey.
+/// </summary>
+public sealed class ShopItemWidget : OrvBase_Widget
+{
+    public IconItem? m_scriptItem;
+    public Text? m_textPrice;
+    public Image? m_imgPrice;
+    public Text? m_textLeft;
+    public Text? m_textName;
+    public SceneObject? m_objSoldOut;
+    public Button? m_btnBuy;
+    public ShopItem? info;
+
+    private readonly ItemCostLogic buyCost = new();
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        m_btnBuy.DoSetOnClick(OnBuyClick);
+    }
+
+    protected override void OnRegisterEvent()
+    {
+        base.OnRegisterEvent();
+        RegisterEvent<ShopItem>(OnUpdateData);
+    }
+
+    public void OnUpdateData(ShopItem goods)
+    {
+        info = goods;
+        buyCost.Init();
+        if (TableManager.GetShopByID(Data.Shop.CurShopIndex) is { } row && goods.Index < row.BuyCostId.Count && goods.Index < row.BuyCostNum.Count)
+            buyCost.Add(row.BuyCostId[goods.Index], row.BuyCostNum[goods.Index]);
+        var prop = ItemDefine.CreateProp(goods.ItemId, goods.ItemCount);
+        m_scriptItem?.SetPropData(prop);
+        m_textName.DoSetWordStr(prop?.Name is { Length: > 0 } name ? name : " ");
+        m_textPrice.DoSetText(goods.BuyCostNum);
+        GameUtils.SetIcon(m_imgPrice, goods.BuyCostId, IconType.ITEM);
+        m_textLeft.DoSetText(OrvWordParse.Parse(ShopWords.LeftToday, Math.Max(0, goods.LeftBuyTimes)));
+        var soldOut = goods.LeftBuyTimes < 1;
+        m_objSoldOut.DoSetActive(soldOut);
+        m_btnBuy.SetGrey(soldOut);
+    }
+
+    /// <summary>The box remembers the shop and the goods as they were at the press.</summary>
+    public void OnBuyClick()
+    {
+        if (info is not { } goods)
+            return;
+        if (!buyCost.Enough)
+        {
+            NoticeManager.NoticeTip(WordConfig.Current.BuyMoneyLack);
+            return;
+        }
+        if (goods.LeftBuyTimes <= 0)
+            return;
+        var shop = Data.Shop.CurShopIndex;
+        var index = goods.Index;
+        NoticeManager.NoticeConfirmBox(new NoticeMsgBoxData
+        {
+            MsgType = MsgBoxType.OKCancelBox,
+            Title = OrvWordParse.Parse(WordDefine.w_109),
+            Content = OrvWordParse.Parse(WordConfig.Current.BuyGoodsConfirm),
+            ConfirmText = OrvWordParse.Parse(WordDefine.w_19),
+            CancelText = OrvWordParse.Parse(WordDefine.w_20),
+            OnConfirm = () => Game.NetManager.SendToLogic(new CL_SHOP_OP_REQ { ReqType = ReqType.Buy, OpParam = shop, OpParam2 = index }),
+        });
+    }
+}

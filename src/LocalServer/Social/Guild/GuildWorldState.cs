@@ -1,0 +1,111 @@
+namespace Morvek.LocalServer;
+
+/// <summary>
+/// Every guild of one server, with its members and applicants, the guild letters not yet collected
+/// and the simulated players' clock. It is kept on the server's world record (see <see cref="GuildWorld"/>).
+/// </summary>
+public sealed class GuildWorldState : IPlayerState
+{
+    public static string Key => "guild-world";
+
+    public bool Seeded { get; set; }
+
+    public int NextGuildId { get; set; } = 1001;
+
+    public List<GuildRecord> Guilds { get; set; } = [];
+
+    /// <summary>Guild letters, each for the members it was sent to.</summary>
+    public List<GuildLetter> Letters { get; set; } = [];
+
+    /// <summary>When the simulated players last did something, in milliseconds.</summary>
+    public long LastSimulationMs { get; set; }
+
+    /// <summary>Which of the simulated players' doings comes next.</summary>
+    public int SimulationTurn { get; set; }
+
+    public GuildRecord? Find(int guildId) => Guilds.Find(g => g.Id == guildId);
+
+    public GuildRecord? GuildOf(long playerGuid) => Guilds.Find(g => g.Members.Exists(m => m.Guid == playerGuid));
+}
+
+public sealed class GuildRecord
+{
+    public int Id { get; set; }
+    public string Name { get; set; } = "";
+    public int Icon { get; set; }
+    public int Level { get; set; } = 1;
+    public int Liveness { get; set; }
+    public string Announcement { get; set; } = "";
+    public int JoinCondition { get; set; }
+    public int JoinLevel { get; set; }
+    public int BossId { get; set; } = 1;
+    public int BossHp { get; set; }
+
+    /// <summary>Rises with every change, so a member's client is sent the guild once for each change.</summary>
+    public int Version { get; set; }
+
+    /// <summary>When the guild last called for members, in milliseconds.</summary>
+    public long LastRecruitMs { get; set; }
+
+    public List<GuildMemberRecord> Members { get; set; } = [];
+
+    public List<GuildApplicantRecord> Applicants { get; set; } = [];
+
+    public GuildMemberRecord? Member(long guid) => Members.Find(m => m.Guid == guid);
+}
+
+/// <summary>A member, a real player or a simulated one; a real player's name and level are read from their state.</summary>
+public sealed class GuildMemberRecord
+{
+    public long Guid { get; set; }
+    public bool Simulated { get; set; }
+    public string Name { get; set; } = "";
+    public int Level { get; set; } = 1;
+    public int Icon { get; set; }
+    public int IconFrame { get; set; }
+    public int Position { get; set; }
+    public int Liveness { get; set; }
+    public bool Online { get; set; }
+    public long OfflineMs { get; set; }
+
+    /// <summary>The last boss fight, in seconds.</summary>
+    public long FightTime { get; set; }
+
+    public int FightTimes { get; set; }
+
+    /// <summary>Entry k: damage dealt to boss k + 1.</summary>
+    public List<int> BossDamage { get; set; } = [];
+
+    /// <summary>The boss fight that was allowed and not yet reported; 0 for none.</summary>
+    public int FightingBoss { get; set; }
+}
+
+public sealed class GuildApplicantRecord
+{
+    public long Guid { get; set; }
+    public bool Simulated { get; set; }
+    public string Name { get; set; } = "";
+    public int Level { get; set; } = 1;
+    public int Icon { get; set; }
+    public int IconFrame { get; set; }
+    public int Power { get; set; }
+    public bool Online { get; set; }
+
+    /// <summary>When the player applied, in milliseconds.</summary>
+    public long AppliedMs { get; set; }
+}
+
+/// <summary>A letter a guild sent its members; the mailbox takes it for each of them.</summary>
+public sealed class GuildLetter
+{
+    public long Guid { get; set; }
+    public int GuildId { get; set; }
+    public string GuildName { get; set; } = "";
+    public string SenderName { get; set; } = "";
+    public string Title { get; set; } = "";
+    public string Content { get; set; } = "";
+    public long SentMs { get; set; }
+
+    /// <summary>The players who have not taken it yet.</summary>
+    public List<long> For { get; set; } = [];
+}

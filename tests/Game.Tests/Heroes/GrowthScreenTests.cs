@@ -1,0 +1,140 @@
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using static Morvek.Game.Tests.Heroes.HeroRun;
+using static Morvek.Game.Tests.Heroes.HeroTables;
+
+namespace Morvek.Game.Tests.Heroes;
+
+/// <summary>The hero and summon screens' own rules: gains, costs and the checks they make before they send.</summary>
+[Collection(nameof(Morvek.Tables.TableManager))]
+public sealed class GrowthScreenTests
+{
+    [Fact]
+    public void Level_gains_come_from_the_two_level_rows_and_are_0_for_a_hero_without_a_fix_row()
+    {
+        using var run = new HeroRun();
+        var form = new SceneObject("level").AddComponent<HeroLevelUpGrade>();
+
+        // The mage takes magic attack: factors 500 (health), 2000 (magic) and 1000 (armour) of the rows' 100, 10 and 5 a level.
+        form.CalculateBreakUpGrade(Mage, 4, 5);
+        Assert.Equal((50f, 20f, 5f), (form.m_DeltaHP, form.m_DeltaAttack, form.m_DeltaPhyDefense));
+
+        // The boss has no fix row: its gains are 0, never the mage's.
+        form.CalculateBreakUpGrade(Boss, 4, 5);
+        Assert.Equal((0f, 0f, 0f), (form.m_DeltaHP, form.m_DeltaAttack, form.m_DeltaPhyDefense));
+    }
+
+    [Fact]
+    public void A_star_step_costs_its_slot_row_and_0_when_the_row_is_missing_never_the_last_heros_cost()
+    {
+        using var run = new HeroRun();
+        SyncHeroes(HeroRecord(1, Knight, star: 1, slots: 2), HeroRecord(2, Mage, star: 2, slots: 1));
+        var form = new SceneObject("stars").AddComponent<HeroStarUpForm>();
+
+        Data.Hero.m_nSelectHeroDataId = Knight;
+        Assert.True(form.GetCurrentStarLvInfo());
+        Assert.Equal((3, 2, 100), (form.CostStarStone, form.CostHeroPieceCount, form.CostSilverCount));
+
+        // Star 2 slot 1 has no cost row.
+        Data.Hero.m_nSelectHeroDataId = Mage;
+        Assert.True(form.GetCurrentStarLvInfo());
+        Assert.Equal((0, 0, 0), (form.CostStarStone, form.CostHeroPieceCount, form.CostSilverCount));
+    }
+
+    [Fact]
+    public void Break_and_star_steps_without_a_selected_hero_send_nothing()
+    {
+        using var run = new HeroRun();
+        SyncItems((Silver, 100_000), (StarStone, 100), (BreakStone, 100));
+        Data.Hero.m_nSelectHeroDataId = 0;
+        var stars = new SceneObject("stars").AddComponent<HeroStarUpForm>();
+        var breaks = new SceneObject("break").AddComponent<HeroBreakForm>();
+
+        stars.InitHeroStarInfo();
+        stars.OnDealSlotLightClick();
+        stars.OnDealStarLimitClick();
+        breaks.OnBehaviourActive(true);
+
+        Assert.Empty(run.Sent());
+        Assert.Empty(run.Tips);
+    }
+
+    [Fact]
+    public void A_floater_prints_its_gain_in_single_precision_and_nothing_for_an_attribute_without_a_label()
+    {
+        using var run = new HeroRun();
+        var label = OrvFramework.OrvWordParse.Parse(HeroWords.GainAttack);
+
+        Assert.Equal(label + "6", HeroStarUpForm.GainText(1, 50 / 1000f * 120));
+        Assert.Equal(label + "0.7", HeroStarUpForm.GainText(1, 0.7f));
+        Assert.Equal("", HeroStarUpForm.GainText(5, 10));
+    }
+
+    [Fact]
+    public void A_free_summon_goes_unchecked_and_the_next_is_checked_against_what_the_player_holds_now()
+    {
+        using var run = new HeroRun();
+        var now = (int)(Morvek.Shell.Game.Time.Date.NowTimestamp / 1000);
+        Data.Player.m_nLastTicketFreeTime = now - FreeTicketSeconds;
+        Data.Player.m_nLastDiamondFreeTime = now;
+        var circle = new SceneObject("circle").AddComponent<SummonHeroForm>();
+
+        circle.OnTicketOnceClick();
+        Assert.Equal((int)ESummonType.TicketOnce, run.SentOne<CL_RECRUIT_REQ>().RecruitType);
+
+        // The free summon was made: the same press now needs a ticket, and there is none.
+        Data.Summon.m_isActiveClick = true;
+        Data.Player.m_nLastTicketFreeTime = now;
+        circle.OnTicketOnceClick();
+        Assert.Empty(run.Sent());
+        Assert.Equal([WordConfig.Current.LowTicketNotEnough], run.Tips);
+
+        // One star ticket short of ten: the ten are reckoned in diamonds, and the diamonds are enough.
+        SyncItems((HighTicket, 9), (Gold, 1350));
+        Assert.Equal([(Gold, 1350)], SummonCost.Of(ESummonType.DiamondTen).Costs.Select(c => (c.itemId, c.costNum)));
+        circle.OnDiamondTenClick();
+        Assert.Equal((int)ESummonType.DiamondTen, run.SentOne<CL_RECRUIT_REQ>().RecruitType);
+
+        // A button pressed while that summon is on its way sends nothing.
+        circle.OnDiamondTenClick();
+        Assert.Empty(run.Sent());
+    }
+
+    [Theory]
+    // skill level, silver held, hero level: the tip, or none when the upgrade goes out.
+    [InlineData(1, 1000, 5, 0)]
+    [InlineData(1, 5, 5, 2)]
+    [InlineData(3, 1000, 5, 1)]
+    [InlineData(3, 1000, 2, 0)]
+    [InlineData(5, 1000, 5, 3)]
+    public void A_skill_upgrade_is_sent_only_when_the_heros_level_allows_it_the_cost_is_held_and_the_top_is_not_reached(
+        int skillLevel, int silver, int heroLevel, int tip)
+    {
+        using var run = new HeroRun();
+        SyncItems((Silver, silver), (SkillPotion, 10));
+        SyncHeroes(HeroRecord(1, Knight, level: heroLevel, skills: [skillLevel, 1, 1, 1]));
+        var row = new SceneObject("skill");
+        var widget = row.AddComponent<SkillInfoWidget>();
+        widget.itemCostBehaviour = row.AddComponent<ItemCostBehaviour>();
+        widget.OnSkillData(Data.Hero.GetHeroByGuid(1)!.GetSkillData(KnightActive)!);
+        var words = WordConfig.Current;
+        int[] tips = [0, words.HeroSkillHeroLevelLimit, words.HeroSkillCostNotEnough, words.HeroSkillMax];
+
+        widget.OnLevelUpButtonClick();
+
+        var sent = run.Sent();
+        if (tip == 0)
+        {
+            var request = Assert.IsType<CL_SKILL_REQ>(Assert.Single(sent));
+            Assert.Equal((1L, KnightActive), (request.HeroGuid, request.SkillDataId));
+            Assert.Empty(run.Tips);
+        }
+        else
+        {
+            Assert.Empty(sent);
+            Assert.Equal([tips[tip]], run.Tips);
+        }
+    }
+}

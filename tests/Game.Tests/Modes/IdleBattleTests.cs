@@ -1,0 +1,56 @@
+using Morvek.Battle;
+using Morvek.Game.Tests.Battle;
+using Morvek.Heroes;
+using Morvek.Modes;
+using Morvek.Shell;
+using static Morvek.Game.Tests.Battle.BattleTables;
+
+namespace Morvek.Game.Tests.Modes;
+
+/// <summary>The idle battle's loop on the battle's own content: turns in order, enemies that fall and come again.</summary>
+[Collection(nameof(Morvek.Tables.TableManager))]
+public class IdleBattleTests
+{
+    [Fact]
+    public void Enemies_fall_and_are_renewed_reusing_one_unit_for_each_hero_id_and_nothing_is_logged()
+    {
+        using var world = BattleWorld.Start();
+        foreach (var (id, guid) in new[] { (Knight, 11L), (Ranger, 12L) })
+            Data.Hero.ActiveHeroDic.Add(guid, Hero.Create(id, guid));
+        var hook = Data.Hook;
+        hook.Chance = new Random(5);
+        hook.EnemyHeroList.Clear();
+        hook.EnemyHeroList.AddRange([Cleric, Warden]);
+
+        var fight = new HookFight(world.Stage, _ => throw new InvalidOperationException("no backdrop here"));
+        fight.Prepare(setSpeed: true);
+        Assert.Equal(EEnterFightType.PveHook, Data.Fight.EnterFightType);
+        hook.InitHeroData();
+        Assert.Equal([1, 4], Data.Fight.OwnHookTeam.Heroes.Select(h => h.PosId).Order());
+        var loaded = false;
+        world.Stage.StartRoutine(Load(fight, () => loaded = true));
+        world.FramesUntil(() => loaded, 600);
+        fight.RoundManager!.heroList.Clear();
+        world.Stage.StartRoutine(fight.StartSceneLogic());
+
+        world.FramesUntil(() => fight.EnemiesRenewed >= 4, BattleWorld.FrameLimit);
+
+        Assert.Empty(world.Errors);
+        Assert.InRange(hook.m_EnemyHeroDic.Count, 1, 2);
+        Assert.Equal(hook.m_EnemyHeroDic.Count, hook.m_EnemyHeroDic.Values.Distinct().Count());
+        Assert.Single(world.Units.GetHeroList(Force_T.ENEMY));
+        Assert.Equal(2, world.Units.GetHeroList(Force_T.OWN).Count);
+        // The driver's order: own 1, the enemy, own 4.
+        Assert.Equal([1, 1, 4], fight.RoundManager.heroList.Select(h => h.ObjData.PosId));
+
+        fight.DestroyHookObject();
+        Assert.Empty(world.Units.Heroes);
+        Assert.Empty(hook.m_EnemyHeroDic);
+    }
+
+    private static System.Collections.IEnumerator Load(HookFight fight, Action done)
+    {
+        yield return fight.LoadHookFightHero(showGround: false);
+        done();
+    }
+}

@@ -1,0 +1,85 @@
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Social;
+using Morvek.Tables;
+using OrvFramework;
+using static Morvek.Game.Tests.Social.GuildTables;
+using Line = Morvek.Schema.LC_SYNC_CHAT_DATA.Types.DATA_INFO;
+
+namespace Morvek.Game.Tests.Social;
+
+[Collection(nameof(TableManager))]
+public class ChatDataTests
+{
+    private static LC_SYNC_CHAT_DATA Lines(params (int Channel, string Text)[] lines) =>
+        new() { Datas = { lines.Select(l => new Line { Channel = l.Channel, Content = l.Text, PlatformId = 5 }) } };
+
+    [Fact]
+    public void Each_channel_keeps_its_last_lines_and_the_all_view_lists_system_world_then_guild()
+    {
+        using var run = Start();
+        Data.Chat.SyncServer(Lines((2, "w1"), (3, "g1"), (1, "s1"), (2, "w2"), (2, "w3"), (2, "w4")));
+        Assert.Equal(["s1", "w2", "w3", "w4", "g1"], Data.Chat.GetChatInfoList().Select(l => l.chatContent));
+        Data.Chat.SetActiveChannel(ChatChannel_T.World);
+        Assert.Equal(["w2", "w3", "w4"], Data.Chat.GetChatInfoList().Select(l => l.chatContent));
+    }
+
+    [Fact]
+    public void A_channel_limit_below_one_keeps_one_line()
+    {
+        using var run = Start(channelMax: 0);
+        Data.Chat.SyncServer(Lines((2, "w1"), (2, "w2")));
+        Assert.Equal(["w2"], Data.Chat.GetChatInfoList().Select(l => l.chatContent));
+    }
+
+    [Fact]
+    public void Lines_mark_their_channel_only_while_the_chat_is_closed_and_only_when_they_were_filed()
+    {
+        using var run = Start();
+        Data.Chat.SetActiveChannel(ChatChannel_T.World);
+        Data.Chat.SyncServer(Lines((3, "g1")));
+        Assert.False(Data.Chat.IsRedNotice());
+
+        Data.Chat.SetActiveChannel(ChatChannel_T.All);
+        Data.Chat.SyncServer(Lines((9, "nowhere")));
+        Assert.False(Data.Chat.IsRedNotice());
+        Data.Chat.SyncServer(Lines((3, "g2"), (1, "s1")));
+        Assert.True(Data.Chat.IsRedNotice(ChatChannel_T.Guild));
+
+        Data.Chat.SetActiveChannel(ChatChannel_T.System);
+        Assert.False(Data.Chat.IsRedNotice(ChatChannel_T.System));
+        Assert.True(Data.Chat.IsRedNotice(ChatChannel_T.Guild));
+    }
+
+    [Fact]
+    public void A_restart_empties_the_chat_for_the_next_account()
+    {
+        using var run = Start();
+        Data.Chat.SyncServer(Lines((3, "our guild's secret")));
+        OrvData.Cleanup();
+        Assert.Empty(Data.Chat.GetChatInfoList());
+        Assert.False(Data.Chat.IsRedNotice());
+        Assert.Equal(ChatChannel_T.All, Data.Chat.CurrentChannel);
+    }
+
+    [Theory]
+    [InlineData(1, new[] { "Owls", "30", "1234" }, true)]
+    [InlineData(1, new[] { "Owls", "thirty" }, false)]
+    [InlineData(1, new[] { "Owls" }, false)]
+    [InlineData(2, new[] { "7", "Mira" }, false)]
+    [InlineData(0, new[] { "Owls", "30" }, false)]
+    public void A_notice_is_composed_from_its_parameters_when_they_read_right(int type, string[] parameters, bool composed)
+    {
+        using var run = Start();
+        var line = new Line { Channel = 2, Content = "sent", NoticeType = type, NoticeParams = { parameters } };
+        var expected = composed ? OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo, 30, "Owls") : "sent";
+        Assert.Equal(expected, ChatData.getContentStr(line));
+    }
+
+    [Fact]
+    public void A_players_line_is_kept_as_written_even_when_it_looks_like_a_word()
+    {
+        using var run = Start();
+        Assert.Equal("#{7001} <b>hi</b>", ChatData.getContentStr(new Line { Channel = 2, Content = "#{7001} <b>hi</b>" }));
+    }
+}

@@ -1,0 +1,113 @@
+using Morvek.Battle;
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.Modes;
+using Morvek.Scenarios.Driver;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Arena;
+
+public sealed class RoyalArenaTests
+{
+    [Fact]
+    public void The_first_entry_asks_for_a_defence_and_the_server_keeps_the_line_up_just_saved() => Isolated.Run(static () =>
+    {
+        using var game = ArenaGame.StartVeteran();
+        Assert.False(Data.RoyalArena.MyArenaInfo.FirstFlag);
+
+        var defence = game.OpenRoyalArena<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+        Assert.Equal(EEnterFightType.FromRoyalArenaDef, Data.Fight.EnterFightType);
+        game.Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
+        game.SettleDialog();
+        // Take one hero back (the cells' own taps are the line-up's scenarios): the saved team still holds
+        // that hero until the server answers the save.
+        var taken = Data.Lineup.FightHeroes[0].hero!.Guid;
+        Assert.True(Data.Lineup.SetHeroToReserve(taken));
+        Assert.NotEqual(-1, Data.Team.GetTeam((int)TeamID_T.RoyalArenaDef)!.GetHeroIndex(taken));
+        var lineup = Data.Lineup.FightHeroes.Select(h => (h.hero!.Guid, h.PosId)).OrderBy(h => h.PosId).ToList();
+
+        game.Scenario.Click(defence.FightButton!);
+        game.Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.FirstFlag, 600, "the defence to be kept");
+
+        var kept = Data.RoyalArena.MyArenaInfo.DefHeroInfo;
+        // Six records by position, empty places of guid 0: the server kept the line-up as it stood at the save.
+        Assert.Equal(6, kept.Count);
+        Assert.Equal(lineup, kept.Select((h, pos) => (h.Guid, pos)).Where(h => h.Guid != 0).ToList());
+        Assert.DoesNotContain(kept, h => h.Guid == taken);
+        game.Scenario.WaitUntil(() => !defence.IsShown, 120, "the defence screen to close");
+        var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        game.Scenario.WaitUntil(() => Data.RoyalArena.EnemyArenaInfo.Count == RoyalArenaForm.LadderRows, 600, "the ladder");
+        Assert.Equal(Data.Player.PlayerGuid, Data.RoyalArena.EnemyArenaInfo[^1].UserGuid);
+        Assert.True(ladder.IsShown);
+    });
+
+    [Fact]
+    public void The_ladder_stands_six_heroes_in_3D_and_beating_a_higher_place_takes_it() => Isolated.Run(static () =>
+    {
+        using var game = ArenaGame.StartVeteran();
+        game.SaveRoyalDefence();
+        var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        var rows = game.WaitLadderHeroes(ladder);
+
+        Assert.Equal(RoyalArenaForm.LadderRows, rows.Count);
+        foreach (var row in rows)
+        {
+            Assert.True(SceneObject.Exists(row.showHero), $"{row.info!.UserName} stands no hero");
+            Assert.Same(row.HeroShowRoot!.Transform, row.showHero!.Transform.Parent);
+            Assert.Same(row.rtTexture, row.RTCamrera!.TargetTexture);
+            Assert.Same(row.rtTexture, row.m_ShowRawImage!.Texture);
+            Assert.Equal(row.info!.UserGuid == Data.Player.PlayerGuid, row.m_objMyself!.ActiveSelf);
+        }
+        Assert.Equal(RoyalArenaForm.LadderRows, rows.Select(r => r.showHero!.Transform.Position).Distinct().Count());
+
+        // The fight itself is the battle's: it ends won, and the place change screen is shown for it.
+        var mine = Data.RoyalArena.MyRank();
+        var target = rows[^2];
+        var theirs = target.info!.Rank;
+        game.Scenario.Click(target.m_btnFight!);
+        Assert.Equal((target.info.Index, EEnterFightType.FromRoyalArena), (Data.RoyalArena.CurFightUserIndex, Data.Fight.EnterFightType));
+        Data.Fight.IsVictory = true;
+        Game.UI.ShowUI(UIDefine.RoyalArenaRankChangeForm, null);
+        var change = game.WaitShown<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm);
+        Assert.Equal(((Data.Player.PlayerName, theirs), (target.info.UserName, mine)), change.Shown);
+        Assert.True(change.m_objRankUp!.ActiveSelf && change.m_objRankDown!.ActiveSelf);
+
+        game.SettleDialog();
+        game.Scenario.Click(change.m_btnClose!);
+        game.Scenario.WaitUntil(() => Data.RoyalArena.MyRank() == theirs, 600, "the places to swap");
+        Assert.Equal(-1, Data.RoyalArena.CurFightUserIndex);
+        Assert.Equal(1, Data.RoyalArena.MyArenaInfo.FreeTimes);
+        var again = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        Assert.False(change.IsShown);
+
+        // Back from the ladder: the hub, with both arenas to choose.
+        game.Scenario.Click(again.Banner!.PrevFormButton!);
+        Assert.True(game.WaitShown<PVPForm>(UIDefine.PVPForm).IsShown);
+        Assert.False(again.IsShown);
+    });
+
+    [Fact]
+    public void A_new_record_while_a_hero_loads_leaves_only_its_own_and_a_head_without_a_hero_shows_none() => Isolated.Run(static () =>
+    {
+        using var game = ArenaGame.StartVeteran();
+        game.SaveRoyalDefence();
+        var rows = game.WaitLadderHeroes(game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm));
+        var row = rows[0];
+        var first = rows[1].info!;
+        var second = rows[2].info!;
+
+        row.OnUpdateData(first);
+        row.OnUpdateData(second);
+        game.Scenario.WaitUntil(() => SceneObject.Exists(row.showHero), 300, "the newest hero");
+        game.Scenario.StepFrames(30);
+        Assert.Equal(1, row.HeroShowRoot!.Transform.ChildCount);
+        Assert.Equal(second.UserHeadId, row.rotateScripts!.m_ShowHeroDataId);
+
+        game.Scenario.Log.Expect("TableHeroBaseInfo is Invalid");
+        row.OnUpdateData(new ArenaUserInfo { UserName = "Nobody", UserHeadId = 14000001, Rank = 99 });
+        game.Scenario.StepFrames(30);
+        Assert.False(SceneObject.Exists(row.showHero));
+        Assert.Equal(0, row.HeroShowRoot.Transform.ChildCount);
+    });
+}

@@ -1,0 +1,101 @@
+using Morvek.Battle;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Battle;
+
+public sealed class FightSceneTests
+{
+    private const int PopInFrames = 15;
+
+    [Fact]
+    public void A_fight_without_enemies_stands_its_backdrop_shows_the_hud_is_won_and_leads_back_to_the_town() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        // A request that the town sends on its way out, which this server does not answer yet.
+        game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
+        var fight = Data.Fight;
+        fight.EnterFightType = EEnterFightType.None;
+        fight.OwnTeam.Clear();
+        fight.EnemyTeam.Clear();
+
+        FeatureMgr.GoToFeature(FeatureType.Fight, null);
+
+        var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
+        var scene = Game.GetSceneLogic<SceneLogic_Battle>()!;
+        Assert.InRange(fight.FightSceneId, 1, SceneLogic_Battle.FightSceneCount);
+        Assert.NotNull(scene.BackdropInstance);
+        Assert.Equal("1", hud.RoundNumText!.Value);
+
+        var result = game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, 900);
+        Assert.True(fight.IsVictory);
+        Assert.Null(TownGame.Shown<Battle_Form>(UIDefine.BattleForm));
+        Assert.True(result.m_ImgVictory!.Owner.ActiveSelf);
+        Assert.False(result.m_objEnhance!.ActiveSelf);
+
+        game.Scenario.Click(result.ReturnMainButton!);
+        game.WaitForPlainTown();
+    });
+
+    [Fact]
+    public void Giving_up_freezes_the_fight_shows_a_defeat_and_the_fight_takes_no_further_step() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
+        var fight = Data.Fight;
+        Data.Team.CurrentTeamID = 0;
+        fight.EnterFightType = EEnterFightType.Expedition;
+        Fill(fight.OwnTeam, [30000001, 30000002, 30000003], 1);
+        Fill(fight.EnemyTeam, [30000011, 30000012, 30000013], 101);
+        FeatureMgr.GoToFeature(FeatureType.Fight, null);
+        var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
+        game.Scenario.StepFrames(90);
+
+        game.Scenario.Click(hud.Owner.Find("Leave")!);
+        var leave = game.WaitShown<BattleSkip_Form>(UIDefine.BattleSkipForm);
+        Assert.False(Game.ObjManager.IsTickLogicActive);
+        // The window pops in; it is clicked once it stands still.
+        game.Scenario.StepFrames(PopInFrames);
+        game.Scenario.Click(leave.m_BtnBackGame!);
+        game.Scenario.WaitUntil(() => TownGame.Shown<BattleSkip_Form>(UIDefine.BattleSkipForm) is null);
+        Assert.True(Game.ObjManager.IsTickLogicActive);
+
+        game.Scenario.Click(hud.Owner.Find("Leave")!);
+        leave = game.WaitShown<BattleSkip_Form>(UIDefine.BattleSkipForm);
+        game.Scenario.StepFrames(PopInFrames);
+        game.Scenario.Click(leave.m_BtnSkipGame!);
+        var result = game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm);
+        var round = fight.RoundNum;
+        var hp = string.Join(",", Game.ObjManager.Heroes.Select(h => h.data.Obj_HP));
+        game.Scenario.StepFrames(300);
+
+        Assert.False(fight.IsVictory);
+        Assert.True(result.m_ImgFail!.Owner.ActiveSelf);
+        Assert.True(result.m_objEnhance!.ActiveSelf);
+        Assert.Null(TownGame.Shown<Battle_Form>(UIDefine.BattleForm));
+        Assert.False(Game.ObjManager.IsTickLogicActive);
+        Assert.Equal(round, fight.RoundNum);
+        Assert.Equal(hp, string.Join(",", Game.ObjManager.Heroes.Select(h => h.data.Obj_HP)));
+    });
+
+    private static void Fill(Morvek.Heroes.TeamItem team, int[] heroes, long firstGuid)
+    {
+        team.Clear();
+        for (var pos = 0; pos < heroes.Length; pos++)
+        {
+            var hero = Morvek.Heroes.Hero.Create(heroes[pos], firstGuid + pos);
+            hero.Level = 20;
+            var slot = new Morvek.Heroes.TeamHero { PosId = pos };
+            slot.SetHero(hero);
+            team.AddHero(slot);
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Morvek.Battle;
+using Morvek.Desktop;
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.LocalServer;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Battle;
+
+/// <summary>
+/// A six-against-six fight in the real window at 1280 x 720 and speed 2: it plays to its result, each
+/// frame's work (and the engine's share of it) is timed, and a strip of frames is saved to the temporary
+/// folder to be looked at. Software drawing takes minutes, so it runs when MORVEK_FIGHT_WINDOW is set.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class FightWindowTests
+{
+    private const int StripEvery = 45;
+    private const int FrameBudgetMs = 33;
+    private const double EngineBudgetMs = 1;
+
+    [Fact]
+    public void A_fight_in_the_window_plays_to_its_result() => Isolated.Run(static () =>
+    {
+        if (Environment.GetEnvironmentVariable("MORVEK_FIGHT_WINDOW") is null)
+            return;
+        LocalServerHost? server = null;
+        try
+        {
+            using var game = Scenario.InWindow(1280, 720, host => StartGame(host, out server));
+            game.BeforeClockMoves = Drain;
+            // A request that the town sends, which this server does not answer yet.
+            game.Log.Allow("not answered by this server");
+            game.Log.Allow("is not the player's");
+            Play(game);
+        }
+        finally
+        {
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    });
+
+    // The whole game in the window: the local server on loopback on the window's clock, then the game's first scene.
+    private static Action<Scene>? StartGame(DesktopHost host, out LocalServerHost server)
+    {
+        var folders = host.DesktopFolders;
+        server = LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            DataDir = folders.Server,
+            ContentPath = folders.Package,
+            Time = host.Clock,
+            Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
+        }).GetAwaiter().GetResult();
+        var hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
+        return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
+    }
+
+    private static void Play(Scenario game)
+    {
+        game.WaitUntil(() => TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null && Data.Player.IsPlayerDataReady, 3000, "the town");
+        var fight = Data.Fight;
+        Data.Team.CurrentTeamID = 0;
+        fight.EnterFightType = EEnterFightType.Expedition;
+        fight.SetFightSpeed(2, true);
+        Fill(fight.OwnTeam, [30000001, 30000016, 30000002, 30000004, 30000003, 30000005], 1);
+        Fill(fight.EnemyTeam, [30000011, 30000006, 30000017, 30000019, 30000018, 30000020], 101);
+        FeatureMgr.GoToFeature(FeatureType.Fight, null);
+        game.WaitUntil(() => TownGame.Shown<Battle_Form>(UIDefine.BattleForm) is not null, 900, "the fight");
+
+        var strip = Path.Combine(Path.GetTempPath(), "morvek-fight-strip");
+        Directory.CreateDirectory(strip);
+        var times = new List<double>();
+        var engineTimes = new List<double>();
+        var watch = new Stopwatch();
+        var engine = new Stopwatch();
+        var app = ((WindowSurface)game.Surface).App;
+        var collections = GC.CollectionCount(2);
+        for (var frame = 0; frame < 30 * 60 * 6 && TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm) is null; frame++)
+        {
+            if (frame % StripEvery == 0 && frame / StripEvery < 40)
+                game.Surface.Screenshot(Path.Combine(strip, $"fight-{frame / StripEvery:00}.png"));
+            watch.Restart();
+            app.RunFrame(() =>
+            {
+                engine.Restart();
+                EngineLoop.Frame();
+                engineTimes.Add(engine.Elapsed.TotalMilliseconds);
+                return EngineLoop.DrawList;
+            });
+            times.Add(watch.Elapsed.TotalMilliseconds);
+            game.BeforeClockMoves?.Invoke();
+            game.Clock.Advance(TimeSpan.FromSeconds(1.0 / EngineLoop.TargetFrameRate));
+            game.Log.Check();
+        }
+        var fullCollections = GC.CollectionCount(2) - collections;
+        game.Surface.Screenshot(Path.Combine(strip, "result.png"));
+        Assert.NotNull(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm));
+        times.Sort();
+        engineTimes.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{times.Count} frames: frame median {times[times.Count / 2]:F1} ms, p95 {times[(int)(times.Count * 0.95)]:F1} ms (budget {FrameBudgetMs}); "
+            + $"engine median {engineTimes[engineTimes.Count / 2]:F2} ms, p95 {engineTimes[(int)(engineTimes.Count * 0.95)]:F2} ms; "
+            + $"{fullCollections} full collections; load {LoadAverage():F1} on {Environment.ProcessorCount} processors; strip in {strip}"));
+        Assert.Equal(0, fullCollections);
+        Assert.True(engineTimes[(int)(engineTimes.Count * 0.95)] <= EngineBudgetMs, "the engine's share of a frame");
+        // Software OpenGL shares the processors: on a machine busier than it has processors the drawn
+        // frame's figure says more about the neighbours than the fight, so it is only reported.
+        if (LoadAverage() < Environment.ProcessorCount)
+            Assert.True(times[(int)(times.Count * 0.95)] < FrameBudgetMs, "the drawn frame");
+    }
+
+    private static double LoadAverage() =>
+        File.Exists("/proc/loadavg")
+            ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture)
+            : 0;
+
+    // A request on its way is given the real time it needs, as in the town's scenarios.
+    private static void Drain()
+    {
+        if (OrvFrame.FindModule<Morvek.Net.NetLogic>() is not { } net)
+            return;
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(5)
+               && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
+            Thread.Sleep(1);
+    }
+
+    private static void Fill(TeamItem team, int[] heroes, long firstGuid)
+    {
+        team.Clear();
+        for (var pos = 0; pos < heroes.Length; pos++)
+        {
+            var hero = Hero.Create(heroes[pos], firstGuid + pos);
+            hero.Level = 20;
+            var slot = new TeamHero { PosId = pos };
+            slot.SetHero(hero);
+            team.AddHero(slot);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using Morvek.Engine;
+using Morvek.LocalServer;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using Morvek.Social;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Guild;
+
+/// <summary>The chat of a veteran: channels and their dots, lines that come back from the server, bubbles and notice links.</summary>
+public sealed class ChatStories
+{
+    private static readonly TimeSpan OneTurn = TimeSpan.FromMilliseconds(GuildSimulation.IntervalMs + 1000);
+
+    [Fact]
+    public void Lines_show_as_the_server_echoes_them_written_as_typed_in_bubbles_that_fit_and_each_channel_keeps_its_dot() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        town.Until(() => Data.Chat.IsRedNotice(ChatChannel_T.World), "the realm's talk before the player came");
+        Assert.True(Data.Chat.IsRedNotice(ChatChannel_T.System));
+        Assert.False(Data.Chat.IsRedNotice(ChatChannel_T.Guild));
+        Assert.True(town.TownBanner.RedChat!.ActiveSelf);
+
+        town.Click(town.TownBanner.ChatButton);
+        var chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+        // Opening on the system channel reads it, and only it.
+        Assert.Equal(ChatChannel_T.System, Data.Chat.CurrentChannel);
+        Assert.False(chat.RedSystem!.ActiveSelf);
+        Assert.True(chat.RedWorld!.ActiveSelf);
+        Assert.Contains(Data.Chat.GetChatInfoList(), l => l.chatContent == OrvWordParse.Parse(7230));
+
+        town.Click(chat.m_WorldToggle);
+        Assert.False(chat.RedWorld.ActiveSelf);
+        const string typed = "  Hello   <b>all</b>  ";
+        const string line = "Hello <b>all</b>";
+        town.Type(chat.m_Input, typed);
+        town.Click(chat.m_SendBtn);
+        Assert.Equal("", chat.m_Input!.Text);
+        town.Until(() => Data.Chat.GetChatInfoList().Any(l => l.chatContent == line), "the server's echo of the line");
+        var echoed = Data.Chat.GetChatInfoList().Last();
+        Assert.Equal((line, Data.Player.PlayerGuid, ChatChannel_T.World), (echoed.chatContent, echoed.playerGuid, echoed.chatChannel));
+
+        // Too soon after the last line: the client keeps it in the input, and the server never hears it.
+        const string early = "And another thing";
+        town.Type(chat.m_Input, early);
+        town.Click(chat.m_SendBtn);
+        Assert.Equal(early, chat.m_Input.Text);
+        town.Wait(TimeSpan.FromSeconds(6));
+        Assert.DoesNotContain(Data.Chat.GetChatInfoList(), l => l.chatContent == early);
+
+        const string longLine = "The tower's fourth floor is full of bats, and I need a healer who can keep up. Anyone?";
+        town.Type(chat.m_Input, longLine);
+        town.Click(chat.m_SendBtn);
+        town.Until(() => Data.Chat.GetChatInfoList().Any(l => l.chatContent == longLine), "the long line's echo");
+        town.Scenario.StepFrames(Scenario.InputFrames);
+
+        var own = Row(chat, line);
+        var content = own.msgContents[0];
+        Assert.True(own.Self!.ActiveSelf);
+        Assert.False(own.Target!.ActiveSelf);
+        Assert.False(content.RichText);
+        Assert.Equal(line, content.Value);
+        var shortBubble = own.msgBackGrounds[0].RectTransform.SizeDelta;
+        var wrapped = Row(chat, longLine);
+        var bubble = wrapped.msgBackGrounds[0].RectTransform.SizeDelta;
+        var text = wrapped.msgContents[0];
+        Assert.True(text.PreferredHeight > content.PreferredHeight * 1.5f, $"the long line wraps: {text.PreferredHeight} against {content.PreferredHeight}");
+        Assert.Equal(text.PreferredHeight + 28, bubble.Y, 1f);
+        Assert.True(bubble.X > shortBubble.X);
+        Assert.Equal(Math.Max(wrapped.yMin, bubble.Y + wrapped.yPlus), wrapped.Rect.SizeDelta.Y, 1f);
+        Assert.Equal(Math.Max(own.yMin, shortBubble.Y + own.yPlus), own.Rect.SizeDelta.Y, 1f);
+
+        town.Click(chat.CloseButton);
+        town.WaitHidden(UIDefine.ChatForm);
+        Assert.Equal(ChatChannel_T.All, Data.Chat.CurrentChannel);
+        Assert.False(Data.Chat.IsRedNotice());
+        town.Wait(OneTurn);
+        town.Wait(OneTurn);
+        town.Until(() => Data.Chat.IsRedNotice(ChatChannel_T.World), "a new world line while the chat is closed");
+        Assert.False(Data.Chat.IsRedNotice(ChatChannel_T.System));
+        Assert.True(town.TownBanner.RedChat.ActiveSelf);
+    });
+
+    [Fact]
+    public void A_call_for_members_in_the_chat_sends_the_player_into_that_guild_and_the_guild_channel_asks_for_a_guild_first() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        town.Click(town.TownBanner.ChatButton);
+        var chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+
+        town.Click(chat.m_GuildToggle);
+        town.Until(() => town.Tips().Count > 0 || town.HasBox(), "the guild channel's answer");
+        Assert.True(town.HasBox());
+        Assert.True(chat.m_SystemToggle!.IsOn);
+        Assert.Equal(ChatChannel_T.System, Data.Chat.CurrentChannel);
+        town.Cancel();
+
+        town.Click(chat.m_WorldToggle);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var call = Data.Chat.GetChatInfoList().Last(l => l.noticeType == ChatNoticeType_T.GuildRecruit);
+        var guildId = int.Parse(call.noticeParams[2], System.Globalization.CultureInfo.InvariantCulture);
+        var row = Row(chat, call.chatContent);
+        Assert.True(row.LinkButtons[1].Owner.ActiveSelf);
+        town.Click(row.LinkButtons[1]);
+        town.SeesTip(WordConfig.Current.ClickTipsApplicant);
+        town.WaitHidden(UIDefine.ChatForm);
+        town.WaitShown<GuildForm>(UIDefine.GuildForm);
+        Assert.Equal(guildId, Data.Guild.GuildId);
+    });
+
+    private static ChatInfo_Widget Row(Chat_Form chat, string content) =>
+        chat.m_Lines!.Widgets.OfType<ChatInfo_Widget>().Last(w => w.Owner.ActiveSelf && w.mData?.chatContent == content);
+}

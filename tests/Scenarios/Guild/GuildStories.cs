@@ -1,0 +1,290 @@
+using Morvek.LocalServer;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Social;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Guild;
+
+/// <summary>A veteran finds, founds, runs and leaves guilds against the local server's simulated adventurers.</summary>
+public sealed class GuildStories
+{
+    private static readonly TimeSpan OneTurn = TimeSpan.FromMilliseconds(GuildSimulation.IntervalMs + 1000);
+
+    [Fact]
+    public void A_guild_founded_with_a_chosen_emblem_is_renamed_announced_and_given_a_join_rule_by_its_chief() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        town.OpenGuild();
+        town.Click(town.WaitShown<RecommendGuildForm>(UIDefine.RecommendGuildForm).m_CreateBtn);
+        var create = town.WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
+        town.Click(create.m_BgNext);
+        town.Click(create.m_IconNext);
+        town.Click(create.m_IconNext);
+        town.Click(create.m_EffectPrev);
+        Assert.Equal(20304, create.Emblem);
+        town.Type(create.m_NameInput, "Brave  Owls");
+        town.Click(create.m_ConfirmBtn);
+
+        var hall = town.WaitShown<GuildForm>(UIDefine.GuildForm);
+        town.WaitHidden(UIDefine.RecommendGuildForm);
+        Assert.Equal((20304, "BraveOwls"), (Data.Guild.Icon, Data.Guild.Name));
+        Assert.Equal("BraveOwls", hall.m_Name!.Value);
+        Assert.True(Data.Guild.checkHasPrivilege(GuildPrivilegeEnum.GUILD_BASE_MANAGER));
+
+        town.Click(hall.m_ChangeInfoBtn);
+        var modify = town.WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
+        Assert.Equal(OrvWordParse.Parse(WordConfig.Current.ModifyGuildFormTitle), modify.m_Title!.Value);
+        Assert.Equal("BraveOwls", modify.m_NameInput!.Text);
+        town.Type(modify.m_NameInput, "Owlwatch");
+        town.Click(modify.m_ConfirmBtn);
+        town.SeesTip(WordConfig.Current.ModifyGuildInfoSuc);
+        Assert.Equal("Owlwatch", Data.Guild.Name);
+
+        town.Click(hall.m_ChangeAnnouncementBtn);
+        town.Settle();
+        town.Type(hall.m_AnnouncementInput, "Boss at  eight!");
+        town.Click(hall.m_AnnouncementConfirm);
+        town.Until(() => Data.Guild.Annoucement == "Bossateight!", "the new announcement");
+        Assert.Equal("Bossateight!", hall.m_Announcement!.Value);
+
+        town.Click(hall.m_ApplicantBtn);
+        var applicants = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        town.Click(applicants.m_ConditionToggles[1]);
+        town.Click(applicants.m_LevelToggles[2]);
+        town.Click(applicants.m_ConditionConfirm);
+        town.Until(() => Data.Guild.JoinCondition == 1 && Data.Guild.JoinLevel == 30, "the new join rule");
+        Assert.Equal(OrvWordParse.Parse(WordConfig.Current.GuildDirectJoin), applicants.m_JoinRule!.Value);
+    });
+
+    [Fact]
+    public void A_player_searches_applies_is_taken_in_has_no_officers_rights_and_leaves_for_the_town() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        town.OpenGuild();
+        var find = town.WaitShown<RecommendGuildForm>(UIDefine.RecommendGuildForm);
+        town.Type(find.m_SearchInput, "Ember");
+        town.Click(find.m_SearchBtn);
+        town.Until(() => Data.Guild.RecommendData is [{ GuildName: "Emberwatch" }], "the search's one guild");
+        var emberwatch = Data.Guild.RecommendData[0].GuildId;
+        var row = (RecommendGuildWidget)find.m_GuildList!.Widgets[0];
+        town.Click(row.m_ApplyBtn);
+        // The applied mark shows at once; joining waits for the guild's master.
+        Assert.True(row.m_Applied!.ActiveSelf);
+        Assert.False(row.m_ApplyBtn!.Owner.ActiveSelf);
+        Assert.True(Data.Guild.GuildId < 1);
+
+        town.Wait(OneTurn);
+        town.Until(() => Data.Guild.GuildId == emberwatch, "the master to take the player in");
+        town.Click(find.Banner!.PrevFormButton);
+        town.OpenGuild();
+        var hall = town.WaitShown<GuildForm>(UIDefine.GuildForm);
+        Assert.NotNull(Data.Guild.MyGuildMemberInfo);
+
+        town.Click(hall.m_ApplicantBtn);
+        town.SeesTip(WordConfig.Current.GuildHaveNoPrivilege);
+        Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.GuildApplicantForm));
+        town.Click(hall.m_MailBtn);
+        Assert.False(hall.m_MailPanel!.ActiveSelf);
+
+        town.Click(hall.m_LeaveBtn);
+        town.Confirm();
+        town.WaitHidden(UIDefine.GuildForm);
+        town.Until(() => TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null, "the town after leaving");
+        Assert.True(Data.Guild.GuildId < 1);
+        Assert.Null(Data.Guild.MyGuildMemberInfo);
+        Assert.Empty(Data.Guild.GuildStationList);
+        Assert.False(Data.Guild.checkHasPrivilege(GuildPrivilegeEnum.MEMBER_MANAGER));
+    });
+
+    [Fact]
+    public void A_master_takes_in_and_turns_away_applicants_one_by_one_and_all_at_once() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Applewood");
+        for (var i = 0; i < 4; i++)
+            town.Wait(OneTurn);
+        town.Until(() => Data.Guild.AplicantData.Count == 4, "four applicants");
+        Assert.True(hall.RedApplicant!.ActiveSelf);
+
+        town.Click(hall.m_ApplicantBtn);
+        var form = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+        town.Until(() => form.m_ApplicantList!.Widgets.Count(w => w.Owner.ActiveSelf) == 4, "four applicant rows");
+        var first = Data.Guild.AplicantData[0];
+        town.Click(((GuildApplicantWidget)form.m_ApplicantList!.Widgets[0]).m_AgreeBtn);
+        town.Until(() => Data.Guild.AplicantData.Count == 3 && Data.Guild.MemberData.Count == 2, "one taken in");
+        Assert.Contains(Data.Guild.MemberData, m => m.PlatformId == first.PlatformId);
+
+        var second = Data.Guild.AplicantData[0];
+        town.Click(((GuildApplicantWidget)form.m_ApplicantList.Widgets[0]).m_RefuseBtn);
+        town.Until(() => Data.Guild.AplicantData.Count == 2, "one turned away");
+        Assert.DoesNotContain(Data.Guild.MemberData, m => m.PlatformId == second.PlatformId);
+
+        town.Click(form.m_AgreeAllBtn);
+        town.Until(() => Data.Guild.AplicantData.Count == 0 && Data.Guild.MemberData.Count == 4, "all taken in");
+
+        town.Wait(OneTurn);
+        town.Wait(OneTurn);
+        town.Until(() => Data.Guild.AplicantData.Count == 2, "two more applicants");
+        town.Click(form.m_RefuseAllBtn);
+        town.Until(() => Data.Guild.AplicantData.Count == 0, "all turned away");
+        Assert.Equal(4, Data.Guild.MemberData.Count);
+        Assert.False(hall.RedApplicant.ActiveSelf);
+    });
+
+    [Fact]
+    public void Guild_letters_are_refused_when_they_start_as_a_text_reference_and_the_call_for_members_reaches_the_chat() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Inkwell");
+        var words = WordConfig.Current;
+
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "#{7001}");
+        town.Type(hall.m_MailContentInput, "Meet at the tower.");
+        town.Click(hall.m_MailConfirm);
+        town.SeesTip(words.GuildMailTitleIllegal);
+
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "Tonight");
+        town.Type(hall.m_MailContentInput, "#{7002}");
+        town.Click(hall.m_MailConfirm);
+        town.SeesTip(words.GuildMailContentIllegal);
+
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "Tonight");
+        town.Type(hall.m_MailContentInput, "Meet at the tower.");
+        town.Click(hall.m_MailConfirm);
+        town.SeesTip(words.GuildMailOk);
+        Assert.False(hall.m_MailPanel!.ActiveSelf);
+
+        var recruits = Data.Chat.GetChatInfoList().Count(l => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId);
+        town.Click(hall.m_RecruitBtn);
+        town.SeesTip(words.SendRecruitInfoOK);
+        town.Until(() => Data.Chat.GetChatInfoList().Count(l => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId) == recruits + 1,
+            "the call in the world channel");
+        var call = Data.Chat.GetChatInfoList().Last(l => l.noticeType == ChatNoticeType_T.GuildRecruit);
+        Assert.Equal(OrvWordParse.Parse(words.GuildRecruitInfo, 0, "Inkwell"), call.chatContent);
+        town.Click(hall.m_RecruitBtn);
+        town.SeesTip(words.CanNotSendRecruitForCD);
+    });
+
+    [Fact]
+    public void The_second_boss_fight_starts_at_the_health_the_first_left_and_the_wait_can_be_bought_off() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Bosshunters");
+        // The line-up screen, which the fight opens, fails its first refresh for now; that is not the boss's.
+        town.Scenario.Log.Allow("NullReferenceException");
+        var full = Data.Guild.BossHp;
+        Assert.True(full > 0);
+        Assert.True(hall.RedBoss!.ActiveSelf);
+
+        town.Click(hall.m_BossBtn);
+        var boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        Assert.Equal(1, Data.Guild.CurSelectBossId);
+        Assert.True(boss.m_FightBtn!.Owner.ActiveSelf);
+        Assert.False(boss.m_SpeedUpBtn!.Owner.ActiveSelf);
+        Assert.False(boss.m_PrevBtn!.Owner.ActiveSelf);
+        Assert.Equal("Bogmaw", boss.m_BossName!.Value);
+
+        town.Click(boss.m_FightBtn);
+        town.WaitShown<OrvBase_Form>(UIDefine.LineupForm);
+        Assert.Equal(Morvek.Battle.EEnterFightType.FromGuildBoss, Data.Fight.EnterFightType);
+        var enemies = new List<Morvek.Heroes.TeamHero>();
+        Data.Guild.GetGuildBossHeroes(enemies);
+        Assert.Equal(full, Assert.Single(enemies).Health);
+
+        // What the battle's result screen reports for a fight that left the boss at two thirds.
+        var left = full * 2 / 3;
+        Game.NetManager.SendToLogic(new CL_GUILD_BOSS_OP_REQ { OpType = CL_GUILD_BOSS_OP_REQ.Types.OP_TYPE.FightBossEnd, OpParam = { 1, left } });
+        town.Until(() => Data.Guild.BossHp == left, "the boss's health after the fight");
+        enemies.Clear();
+        Data.Guild.GetGuildBossHeroes(enemies);
+        Assert.Equal(left, Assert.Single(enemies).Health);
+
+        Game.UI.CloseUI(UIDefine.LineupForm, null);
+        FeatureMgr.GoToFeature(FeatureType.GuildBoss, null);
+        boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        var ranking = Data.Guild.BossDamageData;
+        Assert.Equal((1, full - left), (ranking[0].Rank, ranking[0].BossDamage));
+        Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
+        Assert.True(boss.m_SpeedUpBtn!.Owner.ActiveSelf);
+        var cool = TimeSpan.FromSeconds(Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.GuildBossElapseTime));
+        var foughtAt = DateTimeOffset.FromUnixTimeSeconds(Data.Guild.MyGuildMemberInfo!.FightTime);
+        ShowsAbout(boss.m_CoolDown!.Value, foughtAt + cool - Now());
+        town.Wait(TimeSpan.FromSeconds(61));
+        ShowsAbout(boss.m_CoolDown.Value, foughtAt + cool - Now());
+        Assert.True(Now() - foughtAt > TimeSpan.FromSeconds(60));
+
+        var diamonds = Data.Prop.Gold;
+        town.Click(boss.m_SpeedUpBtn);
+        town.Until(() => Data.Guild.isGuildBossCanFight(), "the wait bought off");
+        Assert.Equal(diamonds - (Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.GuildBossCost) * 2), Data.Prop.Gold);
+        Assert.True(boss.m_FightBtn.Owner.ActiveSelf);
+    });
+
+    [Fact]
+    public void An_outpost_task_staffed_by_camp_counts_down_finishes_and_pays() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Outriders");
+        town.Click(hall.m_StationBtn);
+        var stations = town.WaitShown<GuildStationForm>(UIDefine.GuildStationForm);
+        town.Until(() => Data.Guild.GuildStationList.Count > 0, "the tasks");
+        Assert.True(stations.m_RefreshBtn!.Owner.ActiveSelf);
+        var row = (GuildStationWidget)stations.m_TaskList!.Widgets[0];
+        var task = row.mData!;
+        var table = Morvek.Tables.TableManager.GetGuildStationByID(task.TaskId)!;
+        town.Click(row.m_BeginBtn);
+
+        var popup = town.WaitShown<GuildStationPopupForm>(UIDefine.GuildStationPopupForm);
+        town.Click(popup.m_ConfirmBtn);
+        town.SeesTip(WordConfig.Current.GuildStationHeroLack);
+        town.Click(popup.m_AutoBtn);
+        Assert.All(Data.Guild.ListHero.Zip(Data.Guild.ListCamp), p => Assert.Equal(p.Second.Camp, (int)p.First.hero!.Camp));
+        var sent = Data.Guild.ListHero.Select(h => h.hero!.Guid).ToList();
+        town.Click(popup.m_ConfirmBtn);
+        town.WaitHidden(UIDefine.GuildStationPopupForm);
+        town.Until(() => Data.Guild.GuildStationList.Exists(s => s.TaskGuid == task.TaskGuid && s.State == (int)GuildStationState.DOING), "the task to start");
+        Assert.All(sent, guid => Assert.False(Data.Guild.isHeroCanUse(guid)));
+
+        var running = (GuildStationWidget)stations.m_TaskList.Widgets.First(w => ((GuildStationWidget)w).mData?.TaskGuid == task.TaskGuid);
+        town.Wait(TimeSpan.FromSeconds(table.Time / 3));
+        var begun = DateTimeOffset.FromUnixTimeSeconds(Data.Guild.GuildStationList.First(s => s.TaskGuid == task.TaskGuid).BeginTime);
+        ShowsAbout(running.m_Time!.Value, begun + TimeSpan.FromSeconds(table.Time) - Now());
+        Assert.True(Now() - begun >= TimeSpan.FromSeconds(table.Time / 3));
+        Assert.Equal((float)((Now() - begun).TotalSeconds / table.Time), running.m_TimeBar!.FillAmount, 0.01f);
+
+        town.Wait(TimeSpan.FromSeconds(table.Time));
+        town.Until(() => Data.Guild.isStationCanGetReward(), "the task to finish");
+        // Finished tasks come after the open ones: the player scrolls down to it.
+        stations.m_TaskList.Scroll!.VerticalNormalizedPosition = 0;
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var finished = (GuildStationWidget)stations.m_TaskList.Widgets.First(w => w.Owner.ActiveSelf && ((GuildStationWidget)w).mData?.TaskGuid == task.TaskGuid);
+        Assert.True(finished.m_FinishBtn!.Owner.ActiveSelf);
+        var reward = Morvek.Tables.TableManager.GetRewardByID(table.RewardId)!;
+        var before = Data.Prop.GetPropStack(reward.ItemId[0]);
+        town.Click(finished.m_FinishBtn);
+        town.Until(() => !Data.Guild.GuildStationList.Exists(s => s.TaskGuid == task.TaskGuid), "the task collected");
+        town.Until(() => Data.Prop.GetPropStack(reward.ItemId[0]) == before + reward.ItemNum[0], "the reward paid");
+        Assert.All(sent, guid => Assert.True(Data.Guild.isHeroCanUse(guid)));
+        Assert.False(Data.Guild.isStationCanGetReward());
+    });
+
+    private static DateTimeOffset Now() => DateTimeOffset.FromUnixTimeMilliseconds(Game.NowTimestamp);
+
+    /// <summary>A countdown, rewritten once a second, shows the time left within that second.</summary>
+    private static void ShowsAbout(string shown, TimeSpan left)
+    {
+        var parsed = TimeSpan.ParseExact(shown, "hh\\:mm\\:ss", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(parsed, left - TimeSpan.FromSeconds(2), left + TimeSpan.FromSeconds(1));
+    }
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Morvek.Battle;
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Heroes;
+
+/// <summary>A veteran raises a hero through the hero screens, by pointer, against the local server.</summary>
+public sealed class HeroGrowthTests
+{
+    private const int LevelBeforeCap = 29;
+    private const int PopInFrames = 12;
+
+    [Fact]
+    public void A_hero_levels_to_the_cap_breaks_through_and_lights_a_star_slot_with_floaters_while_the_showcase_turns_and_idles() => Isolated.Run(static () =>
+    {
+        using var game = HeroesTown.StartAsVeteran();
+        var play = game.Scenario;
+        var main = game.WaitForPlainTown();
+
+        play.Click(main.m_HeroListBtn!);
+        var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+        Assert.Equal(Data.Hero.ActiveHeroDic.Count, int.Parse(list.m_nHasHeroCount!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        play.Click(list.SortByLevel!);
+        var card = Cards(list.m_ActiveHeroes!).First(c => c.mHero!.Level == LevelBeforeCap);
+        var hero = card.mHero!;
+        play.Click(card);
+
+        var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+        play.WaitUntil(() => SceneObject.Exists(info.showHero), what: "the hero's model on the showcase");
+        Assert.True(HeroShowObjectLogic.Instance!.m_HeroShowMainCamera!.Owner.ActiveInHierarchy);
+        Assert.Equal(OrvWordParse.Parse(hero.Name), info.m_TxtHeroName!.Value);
+
+        // A drag across the stage turns the hero; an idle move follows within the first eight seconds.
+        var facing = info.showHero!.Transform.LocalRotation;
+        play.Drag(info.rotateScripts!, new Vector2(160, 0));
+        Assert.NotEqual(facing, info.showHero.Transform.LocalRotation);
+        play.StepFrames(9 * 30);
+        Assert.True(info.rotateScripts!.m_LastFreeAniIndex >= 0, "an idle animation played");
+
+        // Level up to the cap: the gains float up at once, the break takes the level-up's place.
+        var levelTab = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
+        Assert.Equal("30", levelTab.m_TxtBreakLv!.Value);
+        var exp = Data.Prop.GetPropStack(MoneyType.HeroExp);
+        play.Click(levelTab.m_BtnLvUp!);
+        play.WaitUntil(() => Floaters().Count >= 3, what: "the level-up floaters");
+        Assert.Contains(Floaters(), t => t.StartsWith(OrvWordParse.Parse(HeroWords.GainHealth), StringComparison.Ordinal));
+        play.WaitUntil(() => hero.Level == LevelBeforeCap + 1, what: "the level from the server");
+        Assert.True(Data.Prop.GetPropStack(MoneyType.HeroExp) < exp);
+        Assert.True(levelTab.m_BtnBreak!.Owner.ActiveSelf);
+        Assert.False(levelTab.m_BtnLvUp!.Owner.ActiveSelf);
+
+        // The break window compares now and after, and the break opens the celebration.
+        play.Click(levelTab.m_BtnBreak);
+        var breakWindow = game.WaitShown<HeroBreakForm>(UIDefine.HeroBreakForm);
+        Assert.Equal("30", breakWindow.m_CurBreakLv!.Value);
+        Assert.Equal("40", breakWindow.m_NextBreakLv!.Value);
+        Assert.True(int.Parse(breakWindow.m_NextHP!.Value, System.Globalization.CultureInfo.InvariantCulture)
+            > int.Parse(breakWindow.m_CurHP!.Value, System.Globalization.CultureInfo.InvariantCulture));
+        var silver = Data.Prop.Silver;
+        ClickOnDialog(play, breakWindow.m_BtnBreak!);
+        play.WaitUntil(() => !breakWindow.IsShown, what: "the break window to close");
+        play.WaitUntil(() => hero.BreakLv == 3, what: "the break from the server");
+        var powered = game.WaitShown<HeroBreakSuccessForm>(UIDefine.PoweredUpForm);
+        Assert.Equal(3, hero.BreakLv);
+        Assert.True(Data.Prop.Silver < silver);
+        Assert.Equal("30", powered.m_LastBreakLv!.Value);
+        Assert.Equal("40", powered.m_CurBreakLv!.Value);
+        ClickOnDialog(play, powered.m_BtnClose!);
+        play.WaitUntil(() => !powered.IsShown, what: "the celebration to close");
+        Assert.True(levelTab.m_BtnLvUp.Owner.ActiveSelf);
+        Assert.Equal("40", levelTab.m_TxtBreakLv.Value);
+
+        // A star slot: the next slot lights, with its floater.
+        play.Click(info.ToggleStarUp!);
+        var starTab = game.WaitShown<HeroStarUpForm>(UIDefine.HeroStarUpForm);
+        var (star, step) = (hero.StarLevel, hero.SlotStep);
+        Assert.Equal((star + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), starTab.m_StarLv!.Value);
+        var stones = Data.Prop.GetPropStack(MoneyType.StarStone);
+        play.Click(starTab.m_BtnSlotLight!);
+        play.WaitUntil(() => hero.SlotStep == step + 1, what: "the lit slot from the server");
+        Assert.True(Data.Prop.GetPropStack(MoneyType.StarStone) < stones);
+
+        // The arrow pages to the next hero of the list, whose model takes the stage.
+        var model = info.showHero;
+        var next = Data.Hero.m_FilterActiveList[Data.Hero.GetHeroIndexByDataId(hero.DataId) + 1];
+        play.Click(info.m_BtnRightSelect!);
+        Assert.Equal(next.DataId, Data.Hero.m_nSelectHeroDataId);
+        play.WaitUntil(() => SceneObject.Exists(info.showHero) && info.showHero != model, what: "the next hero's model");
+        Assert.False(SceneObject.Exists(model));
+        Assert.Equal(OrvWordParse.Parse(next.Name), info.m_TxtHeroName!.Value);
+
+        // The way back leads to the list, and the showcase gives the camera back to the town.
+        play.Click(info.Banner!.PrevFormButton!);
+        game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        Assert.False(info.IsShown);
+        Assert.False(HeroShowObjectLogic.Instance.m_HeroShowMainCamera.Owner.ActiveInHierarchy);
+    });
+
+    // A dialog takes presses once it has popped in, as a player's eye would wait for it.
+    private static void ClickOnDialog(Scenario play, Component button)
+    {
+        play.StepFrames(PopInFrames);
+        play.Click(button);
+    }
+
+    private static List<HeroCardItem> Cards(OrvContentBase content) =>
+        [.. content.Widgets.OfType<HeroCardItem>().Where(c => c.Owner.ActiveSelf && c.mHero is not null)];
+
+    // The texts of the floaters rising now.
+    private static List<string> Floaters()
+    {
+        var views = new List<Attr_View>();
+        HeroAttrTipsWindow.Instance!.Owner.GetComponentsInChildren(views, includeInactive: false);
+        return [.. views.Select(v => v.m_Text!.Value)];
+    }
+}

@@ -1,0 +1,101 @@
+using Morvek.Heroes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Items;
+
+/// <summary>The bag by the hand: its tabs, a held cell's tip, selling keepsakes and reading a tome.</summary>
+public sealed class BagTests
+{
+    private const int Lantern = 16_000_001;
+    private const int Tome = 11_000_006;
+    private const int SkillPotion = 11_000_001;
+
+    [Fact]
+    public void The_bag_shows_its_tabs_tips_and_sells_and_uses_by_the_hand()
+    {
+        using var folder = ItemsTown.NewFolder();
+        Isolated.Run(static dir =>
+        {
+            using var game = ItemsTown.StartVeteran(dir);
+            var town = game.WaitForPlainTown();
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Lantern) > 0, what: "the veteran's bag");
+            game.Scenario.Click(town.m_BackPackBtn!);
+            var bag = BagScreen.WaitOpen(game);
+
+            // Items first: every listed prop is a common item (collect to gift, so a valley's collect items
+            // too), the first one selected and described.
+            Assert.All(bag.Listed, p => Assert.InRange(p.ItemClass, ItemDefine.ItemClass_T.COLLECT, ItemDefine.ItemClass_T.GIFT));
+            Assert.Contains(bag.Listed, p => p.ItemClass == ItemDefine.ItemClass_T.COLLECT);
+            Assert.Same(bag.Listed[0], Data.Local.BackPackSelectItem);
+            Assert.NotEqual("", bag.ItemDes!.Value);
+
+            game.Scenario.Click(bag.mHeroSoul!);
+            game.Scenario.WaitUntil(() => bag.Listed.Count > 0 && bag.Listed.All(p => p.ItemClass == ItemDefine.ItemClass_T.HERO_SOUL), what: "the souls");
+            Assert.True(BagScreen.Row(bag, bag.Listed[0].DataId)!.MaterialComp!.mFragment!.Owner.ActiveSelf, "a soul shows its fragment mark");
+            game.Scenario.Click(bag.mCosume!);
+            game.Scenario.WaitUntil(() => bag.Listed.Any(p => p.DataId == Lantern), what: "the items again");
+
+            // Holding a cell shows its tip until the release; a tap shows none.
+            var potion = BagScreen.Row(bag, SkillPotion)!;
+            var at = game.Scenario.ReachableCentre(potion.Owner);
+            game.Scenario.PointerDown(at);
+            game.Scenario.WaitUntil(() => TownGame.Shown<CommonItemTipsForm>(UIDefine.CommonItemTipsForm) is not null, 120, "the tip");
+            var tip = TownGame.Shown<CommonItemTipsForm>(UIDefine.CommonItemTipsForm)!;
+            Assert.Equal(SkillPotion, tip.iconItem!.PropData!.DataId);
+            Assert.NotEqual("", tip.itemDesc!.Value);
+            game.Scenario.PointerUp(at);
+            game.Scenario.StepFrames(3);
+            Assert.Null(TownGame.Shown<CommonItemTipsForm>(UIDefine.CommonItemTipsForm));
+
+            // A potion does not sell; a lantern does, 500 coins each.
+            Assert.True(BagScreen.IsGrey(bag.SellButton!));
+            game.Scenario.Click(BagScreen.Reach(game, bag, Lantern));
+            Assert.False(BagScreen.IsGrey(bag.SellButton!));
+            Assert.Equal("500", bag.Price!.MoneysList![0].MoneyNum!.Value);
+            var lanterns = Data.Prop.GetPropStack(Lantern);
+            var coins = Data.Prop.Silver;
+            game.Scenario.Click(bag.SellButton!);
+            var sell = game.WaitShown<SellItemForm>(UIDefine.SellItemForm);
+            game.Scenario.StepFrames(20);
+            Assert.Equal(lanterns, sell.SellNum);
+            BagScreen.Press(game, sell, "Count/Minus", lanterns - 3);
+            Assert.Equal(3, sell.SellNum);
+            Assert.Equal("1500", sell.itemCostBehaviour!.MoneysList![0].MoneyNum!.Value);
+            BagScreen.Press(game, sell, "Sell", 1);
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Lantern) == lanterns - 3, what: "the sale");
+            Assert.Equal(coins + 1500, Data.Prop.Silver);
+            // The count stays where it was, but never above what is left.
+            Assert.Equal(3, sell.SellNum);
+            BagScreen.Press(game, sell, "Count/Max", 1);
+            BagScreen.Press(game, sell, "Sell", 1);
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Lantern) == 0, what: "the last lanterns to go");
+            Assert.Equal(0, sell.SellNum);
+            // With none left the window sends nothing: a refused sale would be logged and fail the story.
+            BagScreen.Press(game, sell, "Sell", 1);
+            game.Scenario.StepFrames(10);
+            Game.UI.CloseUI(UIDefine.SellItemForm, null);
+            game.Scenario.StepFrames(3);
+
+            // A tome read twice gives 400 player experience; the window then shows what is left.
+            game.Scenario.Click(BagScreen.Row(bag, Tome)!);
+            var tomes = Data.Prop.GetPropStack(Tome);
+            var exp = Data.Player.PlayerExp;
+            var level = Data.Player.PlayerLevel;
+            game.Scenario.Click(bag.m_BtnUseItem!);
+            var use = game.WaitShown<UseItemForm>(UIDefine.UseItemForm);
+            game.Scenario.StepFrames(20);
+            Assert.Equal(tomes, use.SellNum);
+            Assert.Equal(tomes.ToString(System.Globalization.CultureInfo.InvariantCulture), use.HaveNumText!.Value);
+            BagScreen.Press(game, use, "Count/Minus", tomes - 2);
+            BagScreen.Press(game, use, "Use", 1);
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Tome) == tomes - 2, what: "the tomes to be read");
+            game.Scenario.WaitUntil(() => Data.Player.PlayerExp != exp || Data.Player.PlayerLevel != level, what: "the experience");
+            Assert.Equal((tomes - 2).ToString(System.Globalization.CultureInfo.InvariantCulture), use.HaveNumText.Value);
+            Assert.Equal(tomes - 2, use.SellNum);
+            return "";
+        }, folder.Path);
+    }
+}

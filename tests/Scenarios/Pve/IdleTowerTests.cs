@@ -1,0 +1,50 @@
+using Morvek.Battle;
+using Morvek.Modes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using Morvek.Social;
+
+namespace Morvek.Scenarios.Pve;
+
+/// <summary>The enchanted tower's idle side: the idle battle behind the idle screen, its income and its collection.</summary>
+[Collection(PveCollection.Name)]
+public sealed class IdleTowerTests
+{
+    // The idle heroes act by their skill rows, which the heroes' battle content brings; without them the
+    // idle fight stands still and says so. The idle loop itself is tested on the battle's own tables.
+    private const string NoSkillRows = "m_OwnSkill is null";
+
+    [Fact]
+    public void The_idle_screen_shows_the_income_and_a_collection_pays_the_grown_income_once() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        game.Scenario.Log.Allow(NoSkillRows);
+        var town = TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!;
+        game.Press(town.PVEHook);
+        var idle = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+        var scene = Game.GetSceneLogic<SceneLogic_Hook>()!;
+
+        // The income per minute of stage 30, the veteran's last: 5 seconds a unit, so 12 units a minute.
+        Assert.Equal(OrvFramework.OrvWordParse.Parse(PveHookForm.PerMinuteWord, 12 * (5 + 2 * 30)), idle.RewardGold!.Value);
+
+        // The idle battle stands behind the screen with one or two heroes against one enemy.
+        Assert.Equal(EEnterFightType.PveHook, Data.Fight.EnterFightType);
+        Assert.InRange(scene.Fight!.ownHeroList.Count, 1, 2);
+        Assert.Single(scene.Fight.EnemyHeroList);
+
+        // Half an hour later the income has grown; collecting pays it into the bag.
+        game.Scenario.Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Run(2);
+        var coinsBefore = Data.Prop.Silver;
+        game.Press(idle.GetRewardButton);
+        var collect = game.WaitShown<RewardView_Form>(UIDefine.RewardHookCollectForm);
+        Assert.Equal(RewardSource_T.MagicTower_Idle_Reward, Data.Reward.RewardSource);
+        game.Press(collect.CollectButton, 30);
+        game.Scenario.WaitUntil(() => Data.Prop.Silver > coinsBefore, what: "the coins of the collection");
+        var paid = Data.Prop.Silver - coinsBefore;
+        Assert.True(paid >= 360 * (5 + 2 * 30), $"paid {paid}");
+        game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() == 0, what: "the collection time to move on");
+
+    });
+}

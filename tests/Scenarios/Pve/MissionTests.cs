@@ -1,0 +1,86 @@
+using Morvek.Modes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using Morvek.Social;
+
+namespace Morvek.Scenarios.Pve;
+
+/// <summary>The daily quests as real play fills them: valley fights counted by the server, a claim, a chest, and the next day.</summary>
+[Collection(PveCollection.Name)]
+public sealed class MissionTests
+{
+    private const int ValleyFights = 109;
+
+    [Fact]
+    public void Valley_fights_complete_a_quest_whose_points_open_a_rocking_chest_and_the_next_day_starts_again() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        var town = TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!;
+        game.Press(town.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton);
+        var party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
+        game.Press(party.AutoSaveTeam);
+        game.Press(party.SaveButton, 30);
+        var valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        game.Press(valley.SkipFight);
+
+        // Three skipped fights, won or lost, each counted by the server.
+        for (var fights = 0; fights < 3; fights++)
+        {
+            var cell = valley.GridsLayout!.Widgets.Cast<MagicValleyGrid>()
+                .FirstOrDefault(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false })
+                ?? throw new ScenarioException($"no fight clearing left after {fights} fights");
+            if (!cell.mData!.IsClicked)
+                game.Press(cell.MaskIcon, 30);
+            game.Press(cell.EnemyIcon, 30);
+        }
+        game.Scenario.WaitUntil(() => Quest(ValleyFights)?.DailyMissionState == (int)MissionDefine.MissionState.MISSIONSTATE_COMPLETE,
+            what: "the valley quest to be complete");
+
+        // The quests: claim the valley quest, then the first chest rocks until it is opened.
+        game.Press(valley.Banner!.MainForm, 60);
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.m_DailyMissionBtn);
+        var quests = game.WaitShown<DailyMissionForm>(UIDefine.DailyMissionForm);
+        game.Run(1);
+        // The ready quest is the first of the list, at its top.
+        if (quests.m_DailyMissionContentLoop!.Scroll is { } scroll)
+            scroll.VerticalNormalizedPosition = 1;
+        game.Run(0.5f);
+        game.Scenario.WaitUntil(() => quests.m_DailyMissionContentLoop!.Widgets.Cast<DailyMissionItemWight>().Any(w => w.m_DailyMissionId == ValleyFights),
+            what: "the valley quest's row: " + string.Join(",", quests.m_DailyMissionContentLoop!.Widgets.Cast<DailyMissionItemWight>().Select(w => w.m_DailyMissionId))
+                + " of " + string.Join(",", Data.DailyMissionData.GetDailyMissionList().Select(m => m.DailyMissionDataId)));
+        var row = quests.m_DailyMissionContentLoop!.Widgets.Cast<DailyMissionItemWight>().First(w => w.m_DailyMissionId == ValleyFights);
+        Assert.True(row.m_BtnGetBones!.Owner.ActiveSelf);
+        game.Press(row.m_BtnGetBones, 30);
+        game.Scenario.WaitUntil(() => Data.DailyMissionData.m_PointsProgress >= 20, what: "the quest's points");
+        CloseRewards(game);
+        var shake = quests.m_BtnPointsClose[0].Owner.GetComponentInChildren<BoxShake>()!;
+        Assert.True(shake.Shaking);
+        Assert.False(quests.m_BtnPointsClose[1].Owner.GetComponentInChildren<BoxShake>()!.Shaking);
+
+        var diamonds = Data.Prop.Gold;
+        game.Press(quests.m_BtnPointsClose[0], 30);
+        game.Scenario.WaitUntil(() => Data.Prop.Gold > diamonds, what: "the chest's diamonds in the bag");
+        CloseRewards(game);
+        Assert.True(quests.m_BtnPointsOpen[0].Owner.ActiveSelf);
+        Assert.False(shake.Shaking);
+
+        // The next day: the quests and the chests start again.
+        game.Scenario.Clock.Advance(TimeSpan.FromDays(1));
+        game.Scenario.WaitUntil(() => Data.DailyMissionData.m_PointsProgress == 0, what: "the new day");
+        game.Run(1);
+        Assert.True(quests.m_BtnPointsClose[0].Owner.ActiveSelf);
+        Assert.Equal((int)MissionDefine.MissionState.MISSIONSTATE_ACCEPT, Quest(ValleyFights)!.DailyMissionState);
+    });
+
+    // What a claim paid is shown in a window over the quests; the player closes it.
+    private static void CloseRewards(TownGame game)
+    {
+        var shown = game.WaitShown<RewardResult_Form>(UIDefine.RewardResultForm);
+        game.Run(0.5f);
+        game.Press(shown.CloseButton);
+    }
+
+    private static Mission? Quest(int id) => Data.DailyMissionData.GetDailyMissionList().FirstOrDefault(m => m.DailyMissionDataId == id);
+}

@@ -1,0 +1,48 @@
+using Morvek.Engine;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Pve;
+
+/// <summary>
+/// The town for the PvE scenarios, as a new player or, after a change of server, as the veteran of
+/// server 2 (every feature open, half the tower behind it). The change of server is the real one: the
+/// models are emptied by the restart and filled again by the veteran's login.
+/// </summary>
+internal static class PveGame
+{
+    private const int VeteranServer = 2;
+
+    // Requests of features other developers answer: their refusal is no fault of these scenarios.
+    private const string NotAnswered = "errorInfo = not answered by this server";
+
+    public static TownGame Start(bool veteran = true, string? dataDir = null)
+    {
+        var game = TownGame.Start(dataDir: dataDir);
+        game.Scenario.Log.Allow(NotAnswered);
+        game.WaitForPlainTown();
+        if (!veteran)
+            return game;
+        Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranServer);
+        OrvFrame.ReStartGame();
+        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranServer && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
+                && TownGame.Shown<OrvBase_Form>(UIDefine.LoadingForm) is null,
+            1800, "the veteran's town");
+        return game;
+    }
+
+    /// <summary>Clicks a control and lets the answer of the request it sends come back.</summary>
+    public static void Press(this TownGame game, Component? control, int settleFrames = 10)
+    {
+        if (control is null)
+            throw new ScenarioException("no such control");
+        game.Scenario.Click(control);
+        game.Scenario.StepFrames(settleFrames);
+    }
+
+    /// <summary>Runs the game for <paramref name="seconds"/> of its clock.</summary>
+    public static void Run(this TownGame game, float seconds) =>
+        game.Scenario.StepFrames(Math.Max(1, (int)(seconds * EngineLoop.TargetFrameRate)));
+}

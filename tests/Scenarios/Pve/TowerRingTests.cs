@@ -1,0 +1,80 @@
+using System.Numerics;
+using Morvek.Battle;
+using Morvek.Modes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using Morvek.Tables;
+
+namespace Morvek.Scenarios.Pve;
+
+/// <summary>The turning rings of floors: the spire's, and the tower's, which no shipped feature opens.</summary>
+[Collection(PveCollection.Name)]
+public sealed class TowerRingTests
+{
+    private const int RingScene = 6;
+
+    [Fact]
+    public void The_towers_ring_turns_one_step_to_the_next_floor_when_a_feature_row_points_at_it() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        // This run's tower feature lives in the ring scene.
+        TableManager.GetFunctionInfoByID((int)FeatureType.MagicTower)!.SceneId = RingScene;
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.PVEHook);
+        game.Scenario.WaitUntil(() => Game.GetSceneLogic<SceneLogic_MagicTower>() is { Ring: not null }, 1800, "the ring scene");
+        var scene = Game.GetSceneLogic<SceneLogic_MagicTower>()!;
+        var tower = Data.MagicTower;
+        var last = tower.LastPassedLevel.DataId;
+
+        // Set at once to the floor passed last, and on its way one step further toward the next.
+        Assert.Equal(5, scene.mBalls.Count);
+        Assert.NotNull(scene.Ring!.Turn);
+        var angle = Degrees(scene.RotateRoot!.LocalEulerAngles.Y, last * scene.rotateAngle);
+        Assert.InRange(angle, (last + 1) * scene.rotateAngle, last * scene.rotateAngle);
+        var chosen = scene.mBalls[tower.NextLevel.LevelTab!.LevelId % 5];
+        Assert.True(chosen.SelectEffect!.ActiveSelf);
+        Assert.Equal(1, scene.mBalls.Count(b => b.SelectEffect!.ActiveSelf));
+        Assert.False(chosen.BallInfo is { } label && label.Owner.ActiveInHierarchy);
+
+        game.Run(scene.rotateDuration + 0.5f);
+        Assert.Null(scene.Ring!.Turn);
+        Assert.Equal((last + 1) * scene.rotateAngle, Degrees(scene.RotateRoot.LocalEulerAngles.Y, (last + 1) * scene.rotateAngle), 1);
+        Assert.Equal(OrvFramework.OrvWordParse.Parse(MagicTowerBallInfo.ChapterWord, tower.GetCurrentChapterFinishedLevels().Count, tower.GetCurrentChapterLevels().Count),
+            chosen.BallInfo!.LevelName!.Value);
+        // The scene opens the feature's own screen over the ring.
+        game.WaitShown<PveHookForm>(UIDefine.PVEHookForm);
+    });
+
+    [Fact]
+    public void The_spire_names_the_camps_it_turns_away_and_shows_its_next_floor_on_the_ring() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).ClimbTowerButton);
+        var spire = game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
+        var climb = Data.ClimbTower;
+        var camps = new List<Morvek.Heroes.HeroCamp_T>();
+        climb.GetNextLevelCampLimit(camps);
+        Assert.Equal(camps.Count > 0, spire.CampRoot!.ActiveSelf);
+        Assert.Equal(camps.Count, spire.CampLimitList.Count(i => i.Owner.ActiveSelf));
+        Assert.Equal(OrvFramework.OrvWordParse.Parse(MagicTowerBallInfo.FloorWord, climb.NextLevelId), spire.FloorText!.Value);
+
+        var scene = Game.GetSceneLogic<SceneLogic_ClimbTower>()!;
+        game.Run(scene.rotateDuration + 0.5f);
+        var chosen = scene.mBalls[climb.NextLevelId % scene.mBalls.Count];
+        Assert.Equal(climb.NextLevelId, chosen.mNextlevel);
+        Assert.Equal(OrvFramework.OrvWordParse.Parse(MagicTowerBallInfo.FloorWord, climb.NextLevelId), chosen.BallInfo!.LevelName!.Value);
+
+        // Its tasks open over it.
+        game.Press(spire.RewardButton);
+        game.WaitShown<Morvek.Social.RewardTaskForm>(UIDefine.RewardTaskForm);
+        Assert.Equal(Morvek.Social.TaskModule_T.ClimbTower, Data.Task.DisPlayTaskModule);
+    });
+
+    // An angle read back may come as its equivalent within one turn of the expected one.
+    private static float Degrees(float actual, float expected)
+    {
+        var turns = MathF.Round((expected - actual) / 360f);
+        return actual + turns * 360f;
+    }
+}

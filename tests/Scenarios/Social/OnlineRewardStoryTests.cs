@@ -1,0 +1,43 @@
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using Morvek.Social;
+
+namespace Morvek.Scenarios.Social;
+
+[Collection(SocialCollection.Name)]
+public sealed class OnlineRewardStoryTests
+{
+    private const int FirstGiftCoins = 2000;
+
+    [Fact]
+    public void The_online_gift_counts_down_pays_when_due_and_moves_on_to_the_next() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        s.WaitUntil(() => town.m_OnlineReward.Shows(), what: "the online gift");
+        var gift = town.m_OnlineReward!.GetComponent<OnlineReward>()!;
+        Assert.Equal(1, Data.Activity.OnlineRewardIndex);
+        Assert.Matches(@"^00:0[01]:\d\d$", gift.m_textTime!.Value);
+        Assert.False(gift.EffectPlayer.Shows());
+
+        // Too early: a tap only says so.
+        var coins = Data.Prop.Silver;
+        s.Click(gift.m_scriptAward!);
+        s.StepFrames(30);
+        Assert.Equal(coins, Data.Prop.Silver);
+        Assert.Equal(1, Data.Activity.OnlineRewardIndex);
+
+        game.Pass(TimeSpan.FromSeconds(60));
+        s.WaitUntil(() => gift.EffectPlayer.Shows() && !gift.m_textTime.Shows(), what: "the gift to be ready");
+        Assert.True(gift.m_objReady.Shows());
+        s.Click(gift.m_scriptAward!);
+        s.WaitUntil(() => Data.Activity.OnlineRewardIndex == 2, what: "the next gift");
+        s.WaitUntil(() => Data.Prop.Silver == coins + FirstGiftCoins, what: "the first gift's coins");
+        s.WaitUntil(() => gift.m_textTime.Shows() && gift.m_textTime!.Value.StartsWith("00:0", StringComparison.Ordinal));
+        Assert.Matches(@"^00:0[23]:\d\d$", gift.m_textTime!.Value);
+        Assert.False(gift.EffectPlayer.Shows());
+        Assert.Equal(14000002, gift.m_scriptAward!.PropData!.DataId);
+    });
+}
