@@ -1,8 +1,8 @@
 using Morvek.Game.Tests.Battle;
 using Morvek.Game.Tests.Tables;
 using Morvek.Heroes;
-using Morvek.Shell;
 using Morvek.Schema;
+using Morvek.Shell;
 using Morvek.Tables;
 
 namespace Morvek.Game.Tests.Shell;

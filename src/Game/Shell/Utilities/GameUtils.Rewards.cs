@@ -14,9 +14,9 @@ public static partial class GameUtils
         var rewards = new List<ABaseProp>();
         if (TableManager.GetRewardByID(rewardTabId) is not { } row)
             return rewards;
-        foreach (var (_, itemId, amount) in row.ItemId.Pairs(row.ItemNum))
+        for (int i = 0, count = Math.Min(row.ItemId.Count, row.ItemNum.Count); i < count; i++)
         {
-            if (ItemDefine.CreateProp(itemId, amount) is { } prop)
+            if (ItemDefine.CreateProp(row.ItemId[i], row.ItemNum[i]) is { } prop)
                 rewards.Add(prop);
         }
         return rewards;
