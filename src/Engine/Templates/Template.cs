@@ -7,6 +7,19 @@ namespace Morvek.Engine;
 /// </summary>
 public sealed class Template
 {
+    /// <summary>Every component type that a copy of this template would hold, its includes' and macros' too.</summary>
+    public IReadOnlySet<Type> ComponentTypes(TemplateLibrary? library = null)
+    {
+        library ??= TemplateLibrary.Default;
+        var types = new HashSet<Type>();
+        if (IsLibrary) return types;
+        var compiler = new TemplateCompiler(library);
+        compiler.CompileRoots(Root);
+        foreach (var node in compiler.AllNodes)
+            for (var i = 0; i < node.ComponentCount; i++) types.Add(node.ComponentType(i));
+        return types;
+    }
+
     private (TemplateLibrary Library, int Version, List<NodePlan> Roots, IReadOnlyDictionary<string, NodePlan> Ids, int Count, List<TemplateFault> Faults)? compiled;
 
     private Template(string path, TemplateElement root)

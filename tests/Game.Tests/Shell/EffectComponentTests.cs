@@ -156,4 +156,66 @@ public class EffectComponentTests
         Assert.Equal(slider, DebugGravity_Form.CalculateSliderValue(value, standard, middleIsZero), 4);
         Assert.Equal(value, DebugGravity_Form.CalculateLastValue(slider, standard, middleIsZero), 3);
     }
+
+    [Fact]
+    public void The_tilt_panel_shows_the_controller_and_writes_back_what_its_sliders_say()
+    {
+        using var world = BattleWorld.Start();
+        var controller = new SceneObject("Camera").AddComponent<CameraController_Gravity>();
+        var holder = new SceneObject("Debug");
+        holder.SetActive(false);
+        var panel = holder.AddComponent<DebugGravity_Form>();
+        panel.m_nGravity = controller;
+        panel.m_ScaleSlider = new SceneObject("Scale", typeof(RectTransform)).AddComponent<Slider>();
+        panel.m_ScaleValue = new SceneObject("ScaleValue", typeof(RectTransform)).AddComponent<Text>();
+        panel.m_YMaxSlider = new SceneObject("YMax", typeof(RectTransform)).AddComponent<Slider>();
+        panel.m_DebugForm = new SceneObject("Sliders");
+        holder.SetActive(true);
+        world.Frames(2);
+
+        Assert.Equal(0.5f, panel.m_ScaleSlider.Value, 4);
+        Assert.Equal(0.75f, panel.m_YMaxSlider.Value, 4);
+        Assert.False(panel.m_DebugForm.ActiveSelf);
+
+        panel.m_ScaleSlider.Value = 1;
+        panel.m_YMaxSlider.Value = 0.25f;
+        world.Frames(1);
+        Assert.Equal(30, controller.GravityScale, 3);
+        Assert.Equal(-15, controller.yGravityRotaMax, 3);
+        Assert.Equal("30", panel.m_ScaleValue.Value);
+
+        panel.OnDealClickDebug();
+        Assert.True(panel.m_DebugForm.ActiveSelf);
+    }
+
+    private sealed class RecordingAttribution : IAttributionService
+    {
+        public List<string> Calls { get; } = [];
+
+        public void SetIsDebug(bool isDebug) => Calls.Add($"debug {isDebug}");
+
+        public void InitSDK(string devKey, string appId) => Calls.Add($"init '{devKey}' '{appId}'");
+
+        public void GetConversionData(string objectName) => Calls.Add($"conversion to {objectName}");
+    }
+
+    [Fact]
+    public void A_placed_attribution_wrapper_starts_the_service_once_in_debug_mode_and_asks_for_its_conversion_data()
+    {
+        using var world = BattleWorld.Start();
+        var previous = AttributionSDK.Service;
+        var service = new RecordingAttribution();
+        AttributionSDK.Service = service;
+        try
+        {
+            new SceneObject(AttributionSDK.ObjectName).AddComponent<AttributionSDK>();
+            world.Frames(3);
+            var settings = BuildPlatformConfig.Instance;
+            Assert.Equal(["debug True", $"init '{settings?.AttributionDevKey ?? ""}' '{settings?.AttributionAppId ?? ""}'", "conversion to AttributionSDK"], service.Calls);
+        }
+        finally
+        {
+            AttributionSDK.Service = previous;
+        }
+    }
 }

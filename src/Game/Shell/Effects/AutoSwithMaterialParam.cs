@@ -35,10 +35,14 @@ public sealed class AutoSwithMaterialParam : Component
         delayTime = delay;
     }
 
+    /// <summary>Phase 0, written to the first material, whichever the reveal is on.</summary>
     public void ResetCphase()
     {
         cphase = 0;
-        Show(0);
+        if (materials.Count > 0)
+            materials[0].SetFloat(PhaseProperty, 0);
+        if (target is not null)
+            target.Color = target.Color with { A = 0 };
     }
 
     public void ShiftMaterial(int offset)

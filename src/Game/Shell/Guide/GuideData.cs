@@ -28,7 +28,6 @@ public sealed class GuideData : OrvBase_Data
     private const int FirstLevelWithNewFeatures = 2;
     private const int SkipTrackValue = -1;
 
-    private static readonly OrvComparer<GuideInfo> ByStep = new((a, b) => a.tab.Step.CompareTo(b.tab.Step));
 
     public GuideState_T State;
     public int CurrentGuideId;
@@ -66,7 +65,7 @@ public sealed class GuideData : OrvBase_Data
     {
         foreach (var (_, row) in TableManager.GetGuideInfoEnumerator())
             mDataDic.Add(row.Id, new GuideInfo(row));
-        mDataDic.Sort(ByStep);
+        mDataDic.Sort(GameSort.Guide_Step);
     }
 
     /// <summary>The server's completed steps: marks them and starts the chain where it leaves off.</summary>

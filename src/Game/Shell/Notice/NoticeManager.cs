@@ -149,18 +149,17 @@ public sealed class NoticeManager : GameFormBase
     private const int RewardNoticeWindow = 1;
     private const float RewardLineInterval = 0.3f;
 
-    // One floating line for each granted item but equipment, the first at once, then one every 0.3 s.
+    // One floating line for each granted item but equipment, 0.3 s apart; only the list's first entry
+    // comes at once, so after equipment at the head the first line waits its 0.3 s too.
     private static System.Collections.IEnumerator FloatRewards(List<RewardInfo> infos)
     {
-        var first = true;
-        foreach (var info in infos)
+        for (var i = 0; i < infos.Count; i++)
         {
-            if (Heroes.ItemDefine.GetItemClass(info.rewardId) == Heroes.ItemDefine.ItemClass_T.EQUIP)
+            if (Heroes.ItemDefine.GetItemClass(infos[i].rewardId) == Heroes.ItemDefine.ItemClass_T.EQUIP)
                 continue;
-            if (!first)
+            if (i >= 1)
                 yield return Wait.Seconds(RewardLineInterval);
-            first = false;
-            Take<Reward_View>(s_RewardTemplate, RewardTipsPoolKey)?.SetInfo(info);
+            Take<Reward_View>(s_RewardTemplate, RewardTipsPoolKey)?.SetInfo(infos[i]);
         }
     }
 

@@ -12,7 +12,8 @@ public sealed class RenameForm : OrvBase_Form
     public Button? m_btnRename;
     public InputField? m_inputName;
 
-    /// <summary>What the next rename costs, in words, and its amount on the button.</summary>
+    /// <summary>The cost the rename checks; the button shows its amount and the text says it in words.</summary>
+    public ItemCostBehaviour? mItemCost;
     public Text? CostText;
     public Text? CostAmount;
 
@@ -24,6 +25,9 @@ public sealed class RenameForm : OrvBase_Form
         base.OnFormInit();
         m_btnClose.DoSetOnClick(() => Game.UI.CloseUI(UIDefine.RenameForm, null));
         m_btnRename.DoSetOnClick(OnButtonRenameClick);
+        // The amount is drawn on the button, not in cost cells of the widget's own.
+        if (mItemCost is not null)
+            mItemCost.MoneysList ??= [];
     }
 
     protected override void OnRegisterEvent()
@@ -35,6 +39,7 @@ public sealed class RenameForm : OrvBase_Form
     public void OnPlayerData(User_Data data, SDataEventArg arg)
     {
         Cost = data.Renamed ? GameConfig.GetValue(ConfigDefine.RenameCostCount) : 0;
+        mItemCost?.Init().Add((int)MoneyType.Gold, Cost);
         CostAmount.DoSetText(Cost);
         if (Cost > 0)
             CostText.DoSetWordId(ShellWords.RenameCost, [Cost]);
@@ -62,7 +67,7 @@ public sealed class RenameForm : OrvBase_Form
             NoticeManager.NoticeTip(WordDefine.w_15050);
             return;
         }
-        if (Data.Prop.GetPropStack(MoneyType.Gold) < Cost)
+        if (mItemCost is { Enough: false })
         {
             NoticeManager.NoticeTip(WordDefine.w_15051);
             return;

@@ -1,0 +1,29 @@
+using Morvek.Game.Tests.Battle;
+using Morvek.Game.Tests.Tables;
+using Morvek.Heroes;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+
+namespace Morvek.Game.Tests.Shell;
+
+[Collection(nameof(TableManager))]
+public class RewardListTests
+{
+    private const int Coin = 14000001;
+    private const int Potion = 11000001;
+
+    [Fact]
+    public void A_reward_row_gives_its_props_in_order_skipping_empty_ids_and_ids_without_an_amount()
+    {
+        using var world = BattleWorld.Start();
+        TableFiles.Write("CommonItem", new TableCommonItem { ItemId = Coin, ItemName = "Coins" }, new TableCommonItem { ItemId = Potion, ItemName = "Potion", StackMax = 50 });
+        TableFiles.Write("Reward", new TableReward { Id = 7, ItemId = { Potion, 0, Coin, Potion }, ItemNum = { 3, 5, 100 } });
+        Assert.True(TableManager.InitTableCommonItem());
+        Assert.True(TableManager.InitTableReward());
+
+        var rewards = GameUtils.GetRewards(7);
+        Assert.Equal([(Potion, 3), (Coin, 100)], rewards.Select(p => (p.DataId, ((Item)p).Stack)));
+        Assert.Empty(GameUtils.GetRewards(8));
+    }
+}

@@ -1,0 +1,51 @@
+using Morvek.Scenarios.Driver;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Social;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Town;
+
+public sealed class RewardNoticeTests
+{
+    private const int Coins = 14000001;
+    private const int Diamonds = 14000002;
+    private const int Helm = 40000011;
+
+    [Fact]
+    public void Reward_lines_float_up_a_third_of_a_second_apart_and_equipment_at_the_head_still_costs_the_first_its_wait() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        var shownAt = new List<int>();
+        Data.Reward.DealRewardData(new LC_SYNC_REWARD_DATA
+        {
+            ItemData =
+            {
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Helm, ItemCount = 1 },
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Coins, ItemCount = 500 },
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Diamonds, ItemCount = 20 },
+            },
+        });
+        var before = 0;
+        for (var frame = 0; frame < 40; frame++)
+        {
+            var lines = ShownLines();
+            for (var more = before; more < lines; more++)
+                shownAt.Add(frame);
+            before = lines;
+            game.Scenario.StepFrames(1);
+        }
+        // A frame is a thirtieth of a second: the lines come at 0.3 and 0.6 seconds.
+        Assert.Equal(2, shownAt.Count);
+        Assert.InRange(shownAt[0], 8, 11);
+        Assert.InRange(shownAt[1] - shownAt[0], 8, 10);
+    });
+
+    private static int ShownLines()
+    {
+        var views = new List<Reward_View>();
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(views);
+        return views.Count(v => v.Owner.ActiveInHierarchy);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Morvek.Engine;
+using Morvek.Scenarios.Driver;
+
+namespace Morvek.Scenarios.Town;
+
+public sealed class TownStageTests
+{
+    [Fact]
+    public void A_tap_on_the_stage_beside_the_hero_plays_a_move_that_ends_where_it_began() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        var stage = SceneObject.FindInScenes("Town/Stage")!;
+        var animator = stage.GetComponent<Animator>()!;
+        game.Scenario.WaitUntil(() => animator.Enabled, 30, "the stage to wake");
+
+        // Its right wing, clear of the hero and the feature buttons.
+        var rect = stage.GetComponent<RectTransform>()!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var camera = stage.GetComponentInParent<Canvas>()!.RootCanvas.WorldCamera;
+        var (left, right) = (RectUtility.WorldToScreenPoint(camera, corners[0]), RectUtility.WorldToScreenPoint(camera, corners[2]));
+        var wing = new Vector2(left.X + (right.X - left.X) * 0.78f, left.Y + (right.Y - left.Y) * 0.55f);
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(new PointerEventData(EventSystem.Current) { Position = wing }, hits);
+        Assert.Equal(stage, hits[0].SceneObject);
+
+        var moved = false;
+        game.Scenario.PointerDown(wing);
+        game.Scenario.PointerUp(wing);
+        for (var i = 0; i < 30 && !moved; i++)
+        {
+            game.Scenario.StepFrames(1);
+            moved = stage.Transform.LocalScale != Vector3.One || stage.Transform.LocalEulerAngles.Z != 0;
+        }
+        Assert.True(moved, "the stage moves");
+        Assert.Equal(0, animator.GetInteger("tap"));
+        game.Scenario.StepFrames(30);
+        Assert.Equal(Vector3.One, stage.Transform.LocalScale);
+        Assert.Equal(0, stage.Transform.LocalEulerAngles.Z, 3);
+    });
+}
