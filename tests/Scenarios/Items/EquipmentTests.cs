@@ -116,6 +116,8 @@ public sealed class EquipmentTests
             game.Scenario.WaitUntil(() => forge.FuseResultItem.Owner.GetComponent<Icon_EquipFuse>()!.FuseResultEffect!.Particles.ContainsKey(ForgeEffect), what: "the forge's burst");
             Assert.Equal(pieces - 2, Data.Equip.AllEquips.Count);
             Assert.Empty(Data.Equip.GetFuseEquips());
+            // The red dot follows the pieces the fuse took and made, red even while the button is grey.
+            Assert.Equal(Data.Equip.IsRedNotice, forge.FuseRedNotice.ActiveSelf);
             return "";
         }, folder.Path);
     }
