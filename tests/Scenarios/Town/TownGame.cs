@@ -21,6 +21,10 @@ internal sealed class TownGame : IDisposable
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
 
+    // The server's heartbeat comes every second of the shared clock; past this much silence the clock
+    // waits for the next to reach the link, well before the link would call itself lost (5 s).
+    private const float HeartbeatSlackMs = 3000;
+
     private readonly LocalServerOptions serverOptions;
     private readonly IReadOnlyList<IFeature> moreFeatures;
     private LocalServerHost? server;
@@ -35,7 +39,7 @@ internal sealed class TownGame : IDisposable
         this.moreFeatures = moreFeatures;
         HostSide = hostSide;
         DataDir = dataDir;
-        scenario.BeforeClockMoves = Drain;
+        scenario.BeforeClockMoves = () => Drain(awaitHeartbeat: this.server is not null);
     }
 
     public Scenario Scenario { get; }
@@ -222,14 +226,17 @@ internal sealed class TownGame : IDisposable
 
     public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 
-    // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server.
-    private static void Drain()
+    // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server;
+    // so is a heartbeat that a busy machine holds up while the server runs.
+    private static void Drain(bool awaitHeartbeat)
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
             return;
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < DrainLimit
-               && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
+               && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING
+                   || (awaitHeartbeat && net.IsHeartbeatCheck && net.ConnectDelayTime > HeartbeatSlackMs
+                       && net.TcpLink is { IsConnect: true, QueuedCount: 0 })))
             Thread.Sleep(1);
         Thread.Sleep(1);
     }
