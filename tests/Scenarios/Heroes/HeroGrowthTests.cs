@@ -14,6 +14,8 @@ public sealed class HeroGrowthTests
 {
     private const int LevelBeforeCap = 29;
     private const int PopInFrames = 12;
+    private const int ShowEffect = 898;
+    private const int GrowEffect = 899;
 
     [Fact]
     public void A_hero_levels_to_the_cap_breaks_through_and_lights_a_star_slot_with_floaters_while_the_showcase_turns_and_idles() => Isolated.Run(static () =>
@@ -102,6 +104,79 @@ public sealed class HeroGrowthTests
         Assert.False(HeroShowObjectLogic.Instance.m_HeroShowMainCamera.Owner.ActiveInHierarchy);
     });
 
+    [Fact]
+    public void Every_skill_rises_to_its_top_for_what_its_row_asks_then_a_star_rises_and_the_red_dots_follow() => Isolated.Run(static () =>
+    {
+        using var game = HeroesTown.StartAsVeteran();
+        var play = game.Scenario;
+        var main = game.WaitForPlainTown();
+
+        play.Click(main.m_HeroListBtn!);
+        var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+        var card = Cards(list.m_ActiveHeroes!).First(c => c.mHero!.IsInTeam && c.mHero.StarLevel <= 2 && c.mHero.AllSkills.All(k => !k.IsMaxLevel));
+        var hero = card.mHero!;
+        Assert.True(card.RedHero!.ActiveSelf, "a hero of a team with coins and potions to spare shows its red dot");
+        play.Click(card);
+
+        // The hero steps onto the stage with the showcase ring.
+        var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+        play.WaitUntil(() => info.m_FxPlayer is { } fx && fx.IsPlaying(ShowEffect), what: "the showcase ring");
+
+        play.Click(info.ToggleSkill!);
+        var tab = game.WaitShown<HeroSkillList>(UIDefine.HeroSkillListForm);
+        play.WaitUntil(() => Skills(tab).Count == hero.AllSkills.Count, what: "the skill rows");
+        play.StepFrames(PopInFrames);
+        Assert.True(info.RedSkill!.ActiveSelf);
+
+        // Each press pays exactly the coins and potions its row shows, and the row sparkles.
+        foreach (var skill in hero.AllSkills)
+        {
+            while (!skill.IsMaxLevel)
+            {
+                var row = Skills(tab).Single(r => r.mSkillData == skill);
+                var asked = row.itemCostBehaviour!.Logic.Costs.ToDictionary(c => c.itemId, c => c.costNum);
+                var (coins, potions, level) = (Data.Prop.Silver, Data.Prop.GetPropStack(MoneyType.SkillPotion), skill.Level);
+                play.Click(row.LevelUpButton!);
+                play.WaitUntil(() => skill.Level == level + 1, what: $"skill {skill.SkillId} at level {level + 1}");
+                play.WaitUntil(() => Data.Prop.GetPropStack(MoneyType.SkillPotion) != potions, what: "the potions spent");
+                Assert.Equal(coins - asked[(int)MoneyType.Silver], Data.Prop.Silver);
+                Assert.Equal(potions - asked[(int)MoneyType.SkillPotion], Data.Prop.GetPropStack(MoneyType.SkillPotion));
+                Assert.True(row.m_FxPlayer!.Particles.ContainsKey(SkillInfoWidget.m_SkillUpEffectId), "the upgrade sparkle");
+            }
+        }
+
+        // At the top a press only says so, sends nothing, and the skill tab's red dot goes out.
+        var top = Skills(tab)[0];
+        var spent = Data.Prop.Silver;
+        play.Click(top.LevelUpButton!);
+        play.WaitUntil(() => ShownTips().Contains(OrvWordParse.Parse(WordConfig.Current.HeroSkillMax)), 30, "the top-level tip");
+        play.WaitUntil(() => !info.RedSkill.ActiveSelf, what: "the skill red dot to go out");
+        play.StepFrames(30);
+        Assert.Equal(spent, Data.Prop.Silver);
+
+        // The star tab: the slots left are lit, then the star itself rises for the coins it shows.
+        play.Click(info.ToggleStarUp!);
+        var stars = game.WaitShown<HeroStarUpForm>(UIDefine.HeroStarUpForm);
+        var star = hero.StarLevel;
+        while (hero.SlotStep < Hero.SlotsNeeded(star))
+        {
+            var step = hero.SlotStep;
+            play.Click(stars.m_BtnSlotLight!);
+            play.WaitUntil(() => hero.SlotStep == step + 1, what: $"slot {step + 1}");
+        }
+        play.WaitUntil(() => stars.m_ObjStarUp!.ActiveSelf, what: "the raise button");
+        var price = int.Parse(stars.m_CostStarUpSilverCount!.Value, System.Globalization.CultureInfo.InvariantCulture);
+        var purse = Data.Prop.Silver;
+        play.Click(stars.m_BtnStarLimit!);
+        play.WaitUntil(() => info.m_FxPlayer!.IsPlaying(GrowEffect), what: "the hero's growth glow");
+        play.WaitUntil(() => hero.StarLevel == star + 1, what: "the new star from the server");
+        Assert.Equal(purse - price, Data.Prop.Silver);
+        Assert.Equal(0, hero.SlotStep);
+        play.WaitUntil(() => Floaters().Count >= 1, what: "the star floater");
+        Assert.Equal(star + 1, info.m_ImgHeroStars.Count(s => s.Owner.ActiveSelf));
+    });
+
     // A dialog takes presses once it has popped in, as a player's eye would wait for it.
     private static void ClickOnDialog(Scenario play, Component button)
     {
@@ -111,6 +186,16 @@ public sealed class HeroGrowthTests
 
     private static List<HeroCardItem> Cards(OrvContentBase content) =>
         [.. content.Widgets.OfType<HeroCardItem>().Where(c => c.Owner.ActiveSelf && c.mHero is not null)];
+
+    private static List<SkillInfoWidget> Skills(HeroSkillList tab) =>
+        [.. tab.SkillInfoContent!.Widgets.OfType<SkillInfoWidget>().Where(r => r.Owner.ActiveSelf && r.mSkillData is not null)];
+
+    private static List<string> ShownTips()
+    {
+        var tips = new List<Tip_View>();
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(tips);
+        return [.. tips.Select(t => t.TipText!.Value)];
+    }
 
     // The texts of the floaters rising now.
     private static List<string> Floaters()

@@ -2,6 +2,7 @@ using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
+using Morvek.Social;
 using OrvFramework;
 
 namespace Morvek.Scenarios.Items;
@@ -12,6 +13,8 @@ public sealed class BagTests
     private const int Lantern = 16_000_001;
     private const int Tome = 11_000_006;
     private const int SkillPotion = 11_000_001;
+    private const int Pouch = 17_000_001;
+    private const int PouchCoins = 2000;
 
     [Fact]
     public void The_bag_shows_its_tabs_tips_and_sells_and_uses_by_the_hand()
@@ -95,6 +98,43 @@ public sealed class BagTests
             game.Scenario.WaitUntil(() => Data.Player.PlayerExp != exp || Data.Player.PlayerLevel != level, what: "the experience");
             Assert.Equal((tomes - 2).ToString(System.Globalization.CultureInfo.InvariantCulture), use.HaveNumText.Value);
             Assert.Equal(tomes - 2, use.SellNum);
+            return "";
+        }, folder.Path);
+    }
+
+    [Fact]
+    public void A_pouch_opened_from_the_bag_shows_what_it_held_in_the_reward_window()
+    {
+        using var folder = ItemsTown.NewFolder();
+        Isolated.Run(static dir =>
+        {
+            using var game = ItemsTown.StartVeteran(dir);
+            var town = game.WaitForPlainTown();
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Pouch) > 1, what: "the veteran's pouches");
+            game.Scenario.Click(town.m_BackPackBtn!);
+            var bag = BagScreen.WaitOpen(game);
+            game.Scenario.Click(BagScreen.Reach(game, bag, Pouch));
+            var (pouches, coins, stones) = (Data.Prop.GetPropStack(Pouch), Data.Prop.Silver, Data.Prop.GetPropStack(MoneyType.StarStone));
+
+            game.Scenario.Click(bag.m_BtnUseItem!);
+            var use = game.WaitShown<UseItemForm>(UIDefine.UseItemForm);
+            game.Scenario.StepFrames(20);
+            BagScreen.Press(game, use, "Count/Minus", pouches - 1);
+            Assert.Equal(1, use.SellNum);
+            BagScreen.Press(game, use, "Use", 1);
+
+            // The server's grant asks for the window: one cell for each thing the pouch held, with its amount.
+            var shown = game.WaitShown<RewardResult_Form>(UIDefine.RewardResultForm);
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Pouch) == pouches - 1, what: "the pouch to be opened");
+            game.Scenario.StepFrames(20);
+            var cells = shown.RewardList!.Widgets.OfType<IconItem>().Where(c => c.Owner.ActiveInHierarchy && c.PropData is not null).ToList();
+            Assert.Equal([(int)MoneyType.Silver, (int)MoneyType.HeroExp, (int)MoneyType.StarStone], cells.Select(c => c.PropData!.DataId));
+            Assert.Equal(PouchCoins, ((Item)cells[0].PropData!).Stack);
+            Assert.Equal(coins + PouchCoins, Data.Prop.Silver);
+            Assert.Equal(stones + 1, Data.Prop.GetPropStack(MoneyType.StarStone));
+            game.Scenario.Click(shown.CloseButton!);
+            game.WaitClosed(UIDefine.RewardResultForm);
+            Assert.True(TownGame.IsShown(UIDefine.BackPackForm));
             return "";
         }, folder.Path);
     }

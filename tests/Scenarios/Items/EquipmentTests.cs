@@ -12,6 +12,10 @@ namespace Morvek.Scenarios.Items;
 /// </summary>
 public sealed class EquipmentTests
 {
+    private const int PutOnEffect = 892;
+    private const int EnhanceEffect = 893;
+    private const int ForgeEffect = 894;
+
     [Fact]
     public void A_hero_is_equipped_enhanced_and_reequipped_and_the_forge_fuses_by_the_hand()
     {
@@ -48,6 +52,7 @@ public sealed class EquipmentTests
             game.Scenario.Click(worn.enhanceButton!);
             game.Scenario.WaitUntil(() => head.Level == level + 1, what: "the enhancement");
             Assert.True(Data.Prop.Silver < coins);
+            game.Scenario.WaitUntil(() => worn.EFFECT_Levelup!.Particles.ContainsKey(EnhanceEffect), what: "the enhancement's glow");
             Assert.True(hero.Power > power, "power follows the enhancement");
             power = hero.Power;
 
@@ -90,6 +95,7 @@ public sealed class EquipmentTests
             Assert.False(detail.HeroEquip!.Owner.ActiveSelf);
             game.Scenario.Click(detail.BackPackEquip!.equipButton!);
             game.Scenario.WaitUntil(() => EquipScreen.Rows(form)[3].mDataEquip?.Guid == boots.Guid, what: "the boots put on");
+            game.Scenario.WaitUntil(() => EquipScreen.Rows(form)[3].EFFECT_Levelup!.Particles.ContainsKey(PutOnEffect), what: "the put-on sparkle");
             Assert.Equal(0, heroEvents);
 
             // The forge: an automatic pick of three pieces of the lowest quality, then one fuse.
@@ -107,8 +113,11 @@ public sealed class EquipmentTests
             game.Scenario.WaitUntil(() => Data.Equip.FuseResultEquip is not null, what: "the fused piece");
             Assert.Equal(EquipQuality_T.Green, Data.Equip.FuseResultEquip!.Quality);
             Assert.True(forge.FuseResultItem!.Owner.ActiveSelf);
+            game.Scenario.WaitUntil(() => forge.FuseResultItem.Owner.GetComponent<Icon_EquipFuse>()!.FuseResultEffect!.Particles.ContainsKey(ForgeEffect), what: "the forge's burst");
             Assert.Equal(pieces - 2, Data.Equip.AllEquips.Count);
             Assert.Empty(Data.Equip.GetFuseEquips());
+            // The red dot follows the pieces the fuse took and made, red even while the button is grey.
+            Assert.Equal(Data.Equip.IsRedNotice, forge.FuseRedNotice.ActiveSelf);
             return "";
         }, folder.Path);
     }

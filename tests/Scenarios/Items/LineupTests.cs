@@ -9,6 +9,8 @@ namespace Morvek.Scenarios.Items;
 /// <summary>The line-up by the hand: heroes placed by a tap, moved and swapped by a drag, kept by the server.</summary>
 public sealed class LineupTests
 {
+    private const int LandingEffect = 895;
+
     [Fact]
     public void Heroes_placed_by_tap_and_moved_by_drag_stay_where_they_were_put_after_a_relaunch()
     {
@@ -33,6 +35,7 @@ public sealed class LineupTests
                 var first = reserve[0]._teamHero!.hero!;
                 var second = reserve[1]._teamHero!.hero!;
                 game.Scenario.Click(reserve[0].IconHero!);
+                game.Scenario.WaitUntil(() => LineupScreen.FightCells(form)[0].m_LineUpFx!.Particles.ContainsKey(LandingEffect), what: "the landing ring");
                 Assert.True(reserve.Single(c => c._teamHero!.hero == first).IsUse!.Owner.ActiveSelf, "the placed hero is marked in the reserve");
                 game.Scenario.Click(reserve.Single(c => c._teamHero!.hero == second).IconHero!);
                 Assert.Equal(first, LineupScreen.HeroAt(form, 0));

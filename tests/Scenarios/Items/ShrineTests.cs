@@ -9,6 +9,8 @@ namespace Morvek.Scenarios.Items;
 /// <summary>The crystal shrines by the hand: a slot lit for its cost, the camp's heroes stronger with no hero sync, the red dots following.</summary>
 public sealed class ShrineTests
 {
+    private const int LitEffect = 897;
+
     [Fact]
     public void Lighting_a_shrine_slot_strengthens_its_camp_and_the_red_dots_follow()
     {
@@ -50,6 +52,7 @@ public sealed class ShrineTests
             game.Scenario.WaitUntil(() => camp.Slot == next + 1, what: "the slot to be lit");
             game.Scenario.StepFrames(2);
             Assert.Equal(EnergyDeviceSlotState_T.Light, rows[next].mData!.state);
+            game.Scenario.WaitUntil(() => rows[next].particleAttrSlot!.Particles.ContainsKey(LitEffect), what: "the lit slot's burst");
             Assert.Equal(new Morvek.Engine.Color(0, 1, 0), rows[next].TotalAttrText!.Color);
             Assert.True(Data.Prop.Silver < coins);
             Assert.True(flame.Power > power, "the camp's heroes grow with the shrine");

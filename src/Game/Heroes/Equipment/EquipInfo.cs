@@ -15,7 +15,7 @@ namespace Morvek.Heroes;
 /// </summary>
 public sealed class EquipInfo : OrvBase_Widget
 {
-    private const int PutOnOrReplacedEffect = 893;
+    private const int LevelUpEffect = 893;
     private const int PieceAtPlayerLevelWord = 406;
     private const int SilverShortWord = 407;
     private static readonly Color Reached = new(0, 1, 0);
@@ -58,7 +58,7 @@ public sealed class EquipInfo : OrvBase_Widget
         mEquipData = piece;
         mItemCostBehaviourComp?.Init().Add((int)MoneyType.Silver, piece.GetEnhanceCost());
         if (piece.LevelUpTrigger)
-            UiEffect.Play(EFFECT_Levelup, PutOnOrReplacedEffect);
+            UiEffect.Play(EFFECT_Levelup, LevelUpEffect);
         EquipIcon?.SetPropData(piece);
         equipSlot.DoSetText(EquipWords.Slot(piece.Slot));
         equipQuality.DoSetText(EquipWords.Quality(piece.Quality));
