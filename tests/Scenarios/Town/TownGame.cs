@@ -20,11 +20,15 @@ namespace Morvek.Scenarios.Town;
 internal sealed class TownGame : IDisposable
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
+    private const int AnswerFrames = 30;
 
     private readonly LocalServerOptions serverOptions;
     private readonly IReadOnlyList<IFeature> moreFeatures;
     private LocalServerHost? server;
     private bool disposed;
+    private int sentSeen;
+    private int receivedBeforeAnswer;
+    private int answerFramesLeft;
 
     private TownGame(Scenario scenario, LocalServerHost server, LocalServerOptions serverOptions, IReadOnlyList<IFeature> moreFeatures,
         DesktopHostSide hostSide, string dataDir)
@@ -222,8 +226,11 @@ internal sealed class TownGame : IDisposable
 
     public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 
-    // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server.
-    private static void Drain()
+    // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server
+    // or of the loads: an HTTP request until its answer, and otherwise a millisecond a frame. A fight under
+    // way waits only for a message on the game link, until something comes back (at most AnswerFrames
+    // frames); its other frames run at once.
+    private void Drain()
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
             return;
@@ -231,8 +238,29 @@ internal sealed class TownGame : IDisposable
         while (watch.Elapsed < DrainLimit
                && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
             Thread.Sleep(1);
-        Thread.Sleep(1);
+        if (net.TcpLink is { } tcp)
+        {
+            if (tcp.SentCount != sentSeen)
+            {
+                sentSeen = tcp.SentCount;
+                receivedBeforeAnswer = tcp.ReceivedCount;
+                answerFramesLeft = AnswerFrames;
+            }
+            else if (answerFramesLeft > 0 && tcp.ReceivedCount != receivedBeforeAnswer)
+            {
+                answerFramesLeft = 0;
+            }
+        }
+        if (answerFramesLeft > 0 || net.HttpLink.PendingCount > 0 || !IsFightUnderWay())
+        {
+            answerFramesLeft = Math.Max(0, answerFramesLeft - 1);
+            Thread.Sleep(1);
+        }
     }
+
+    private static bool IsFightUnderWay() =>
+        Game.GetSceneLogic<Morvek.Battle.SceneLogic_Battle>() is { IsLogicStarted: true }
+        && Data.Fight.BattleState is Morvek.Battle.EBattleState.Begin or Morvek.Battle.EBattleState.Fight;
 
     public void Dispose()
     {

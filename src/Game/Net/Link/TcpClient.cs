@@ -70,6 +70,22 @@ public sealed partial class TcpClient
 
     public bool IsReconnect => mIsReconnect;
 
+    private int mSentCount;
+    private int mReceivedCount;
+
+    /// <summary>Messages handed to the socket since the client was made.</summary>
+    public int SentCount => mSentCount;
+
+    /// <summary>Messages decoded since the client was made.</summary>
+    public int ReceivedCount
+    {
+        get
+        {
+            lock (mReceivePacketQueue)
+                return mReceivedCount;
+        }
+    }
+
     /// <summary>Messages decoded and waiting for the main thread.</summary>
     public int QueuedCount
     {
@@ -197,6 +213,7 @@ public sealed partial class TcpClient
         {
             return;
         }
+        mSentCount++;
         _ = SendCompletionAsync(socket, frame);
     }
 
@@ -276,7 +293,10 @@ public sealed partial class TcpClient
     private void Enqueue(IPacket packet)
     {
         lock (mReceivePacketQueue)
+        {
             mReceivePacketQueue.Enqueue(packet);
+            mReceivedCount++;
+        }
     }
 
     /// <summary>Reads the id and length of the frame header at <paramref name="offset"/>.</summary>
