@@ -105,7 +105,7 @@ public sealed class FightWindowTests
         engineTimes.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{times.Count} frames: frame median {times[times.Count / 2]:F1} ms, p95 {times[(int)(times.Count * 0.95)]:F1} ms (budget {FrameBudgetMs}); "
-            + $"engine median {engineTimes[engineTimes.Count / 2]:F2} ms, p95 {engineTimes[(int)(engineTimes.Count * 0.95)]:F2} ms; "
+            + $"engine mean {engineTimes.Average():F2} ms, median {engineTimes[engineTimes.Count / 2]:F2} ms, p95 {engineTimes[(int)(engineTimes.Count * 0.95)]:F2} ms; "
             + $"{fullCollections} full collections; load {LoadAverage():F1} on {Environment.ProcessorCount} processors; strip in {strip}"));
         Assert.Equal(0, fullCollections);
         Assert.True(engineTimes[(int)(engineTimes.Count * 0.95)] <= EngineBudgetMs, "the engine's share of a frame");

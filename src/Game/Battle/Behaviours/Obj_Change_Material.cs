@@ -1,3 +1,4 @@
+using Morvek.Shell;
 using OrvFramework;
 
 namespace Morvek.Battle;
@@ -18,14 +19,23 @@ public sealed class Obj_Change_Material : OrvBehaviour
 
     public void ChangeBornMat()
     {
+        Trace("BornMaterial : ", BornMaterial);
         Apply(MeshRoot, BornMaterial);
         Apply(FxMeshRoot, FxBornMaterial);
     }
 
     public void ChangeCommonMat()
     {
+        Trace("CommonMaterial : ", CommonMaterial);
         Apply(MeshRoot, CommonMaterial);
         Apply(FxMeshRoot, FxCommonMatrial);
+    }
+
+    // A battle debug line: written only while the fight's debug switch is on.
+    private static void Trace(string what, Material? material)
+    {
+        if (Data.Fight.IsOpenDebugLog)
+            Log.Info(what + material?.Name);
     }
 
     // A missing mesh or material leaves that mesh as it is.
