@@ -21,6 +21,8 @@ internal sealed class TownGame : IDisposable
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
     private const int AnswerFrames = 30;
+    private const float SlowServerSilenceMs = 2500;
+    private const int SlowServerSleepMs = 5;
 
     private readonly LocalServerOptions serverOptions;
     private readonly IReadOnlyList<IFeature> moreFeatures;
@@ -186,12 +188,15 @@ internal sealed class TownGame : IDisposable
     }
 
     /// <summary>Skips the tutorial as a player would: the skip button, then yes.</summary>
-    public void SkipTutorial()
+    public void SkipTutorial() => SkipTutorial(Scenario);
+
+    /// <summary>Skips the tutorial of any scenario's game, the town's or a window's.</summary>
+    public static void SkipTutorial(Scenario scenario)
     {
         var guide = Guide ?? throw new ScenarioException("the tutorial is not shown");
-        Scenario.Click(guide.SkipGuide!);
-        ConfirmBox();
-        Scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
+        scenario.Click(guide.SkipGuide!);
+        ConfirmBox(scenario);
+        scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
     }
 
     /// <summary>The message boxes now on screen.</summary>
@@ -203,13 +208,15 @@ internal sealed class TownGame : IDisposable
     }
 
     /// <summary>Presses yes on the one message box on screen.</summary>
-    public void ConfirmBox()
+    public void ConfirmBox() => ConfirmBox(Scenario);
+
+    private static void ConfirmBox(Scenario scenario)
     {
-        Scenario.WaitUntil(() => OpenBoxes().Count == 1, 120, "one message box");
+        scenario.WaitUntil(() => OpenBoxes().Count == 1, 120, "one message box");
         // A box pops in before its buttons take a press.
-        Scenario.StepFrames(10);
-        Scenario.Click(OpenBoxes()[0].Button_Confirm!);
-        Scenario.StepFrames(2);
+        scenario.StepFrames(10);
+        scenario.Click(OpenBoxes()[0].Button_Confirm!);
+        scenario.StepFrames(2);
     }
 
     /// <summary>Stops the local server, as a crash or a closed laptop lid would.</summary>
@@ -227,9 +234,9 @@ internal sealed class TownGame : IDisposable
     public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 
     // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server
-    // or of the loads: an HTTP request until its answer, and otherwise a millisecond a frame. A fight under
+    // or of the loads: an HTTP request until its answer, and a millisecond after every frame. A fight under
     // way waits only for a message on the game link, until something comes back (at most AnswerFrames
-    // frames); its other frames run at once.
+    // frames); its other frames run at once, so it plays many times faster than real time.
     private void Drain()
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
@@ -251,11 +258,14 @@ internal sealed class TownGame : IDisposable
                 answerFramesLeft = 0;
             }
         }
-        if (answerFramesLeft > 0 || net.HttpLink.PendingCount > 0 || !IsFightUnderWay())
-        {
-            answerFramesLeft = Math.Max(0, answerFramesLeft - 1);
+        var isAwaitingAnswer = answerFramesLeft > 0;
+        answerFramesLeft = Math.Max(0, answerFramesLeft - 1);
+        if (isAwaitingAnswer || net.HttpLink.PendingCount > 0 || !IsFightUnderWay())
             Thread.Sleep(1);
-        }
+        // A server that has not been heard from for a while is busy (a loaded machine): it is given
+        // more real time, so that its silence is not mistaken for a lost link.
+        if (net.IsHeartbeatCheck && net.ConnectDelayTime > SlowServerSilenceMs)
+            Thread.Sleep(SlowServerSleepMs);
     }
 
     private static bool IsFightUnderWay() =>
