@@ -70,21 +70,14 @@ public sealed partial class TcpClient
 
     public bool IsReconnect => mIsReconnect;
 
-    private int mSentCount;
-    private int mReceivedCount;
+    private long bytesSent;
+    private long bytesReceived;
 
-    /// <summary>Messages handed to the socket since the client was made.</summary>
-    public int SentCount => mSentCount;
+    /// <summary>Bytes of whole frames handed to the present connection; a new connection starts at 0.</summary>
+    public long BytesSent => Interlocked.Read(ref bytesSent);
 
-    /// <summary>Messages decoded since the client was made.</summary>
-    public int ReceivedCount
-    {
-        get
-        {
-            lock (mReceivePacketQueue)
-                return mReceivedCount;
-        }
-    }
+    /// <summary>Bytes read from the present connection; a new connection starts at 0.</summary>
+    public long BytesReceived => Interlocked.Read(ref bytesReceived);
 
     /// <summary>Messages decoded and waiting for the main thread.</summary>
     public int QueuedCount
@@ -108,6 +101,8 @@ public sealed partial class TcpClient
             return;
         mIsReconnect = isReconnect;
         Close();
+        Interlocked.Exchange(ref bytesSent, 0);
+        Interlocked.Exchange(ref bytesReceived, 0);
         try
         {
             // A numeric IPv4 address only: the login server never names a host.
@@ -213,7 +208,7 @@ public sealed partial class TcpClient
         {
             return;
         }
-        mSentCount++;
+        Interlocked.Add(ref bytesSent, frame.Length);
         _ = SendCompletionAsync(socket, frame);
     }
 
@@ -293,10 +288,7 @@ public sealed partial class TcpClient
     private void Enqueue(IPacket packet)
     {
         lock (mReceivePacketQueue)
-        {
             mReceivePacketQueue.Enqueue(packet);
-            mReceivedCount++;
-        }
     }
 
     /// <summary>Reads the id and length of the frame header at <paramref name="offset"/>.</summary>
