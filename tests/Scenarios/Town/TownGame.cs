@@ -188,12 +188,15 @@ internal sealed class TownGame : IDisposable
     }
 
     /// <summary>Skips the tutorial as a player would: the skip button, then yes.</summary>
-    public void SkipTutorial()
+    public void SkipTutorial() => SkipTutorial(Scenario);
+
+    /// <summary>Skips the tutorial of any scenario's game, the town's or a window's.</summary>
+    public static void SkipTutorial(Scenario scenario)
     {
         var guide = Guide ?? throw new ScenarioException("the tutorial is not shown");
-        Scenario.Click(guide.SkipGuide!);
-        ConfirmBox();
-        Scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
+        scenario.Click(guide.SkipGuide!);
+        ConfirmBox(scenario);
+        scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
     }
 
     /// <summary>
@@ -253,13 +256,15 @@ internal sealed class TownGame : IDisposable
     }
 
     /// <summary>Presses yes on the one message box on screen.</summary>
-    public void ConfirmBox()
+    public void ConfirmBox() => ConfirmBox(Scenario);
+
+    private static void ConfirmBox(Scenario scenario)
     {
-        Scenario.WaitUntil(() => OpenBoxes().Count == 1, 120, "one message box");
+        scenario.WaitUntil(() => OpenBoxes().Count == 1, 120, "one message box");
         // A box pops in before its buttons take a press.
-        Scenario.StepFrames(10);
-        Scenario.Click(OpenBoxes()[0].Button_Confirm!);
-        Scenario.StepFrames(2);
+        scenario.StepFrames(10);
+        scenario.Click(OpenBoxes()[0].Button_Confirm!);
+        scenario.StepFrames(2);
     }
 
     /// <summary>Stops the local server, as a crash or a closed laptop lid would.</summary>
@@ -278,7 +283,9 @@ internal sealed class TownGame : IDisposable
 
     // A request or an answer on its way is given the real time it needs, so the fake clock never runs
     // ahead of the server: the web request is answered, the connection is made, the server has handled
-    // every byte the client sent and the client has read every byte the server queued for it.
+    // every byte the client sent and the client has read every byte the server queued for it. Then a
+    // millisecond more for the loads, except while a fight is under way, which waits for nothing else and
+    // so plays many times faster than real time.
     private void Drain()
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
@@ -288,8 +295,13 @@ internal sealed class TownGame : IDisposable
                || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING
                || InFlight(net.TcpLink)))
             Thread.Sleep(1);
-        Thread.Sleep(1);
+        if (net.HttpLink.PendingCount > 0 || !IsFightUnderWay())
+            Thread.Sleep(1);
     }
+
+    private static bool IsFightUnderWay() =>
+        Game.GetSceneLogic<Morvek.Battle.SceneLogic_Battle>() is { IsLogicStarted: true }
+        && Data.Fight.BattleState is Morvek.Battle.EBattleState.Begin or Morvek.Battle.EBattleState.Fight;
 
     private bool InFlight(Morvek.Net.TcpClient? tcp)
     {

@@ -11,11 +11,12 @@ namespace Morvek.Battle;
 /// seeds the fight and places a unit for every hero of both teams; at its start it brings the units in,
 /// starts the round driver and shows the battle HUD. The battle's own part is the fight stage.
 /// </summary>
-public sealed class SceneLogic_Battle : GameSceneLogic
+public sealed class SceneLogic_Battle : GameSceneLogic, IFightBackdrop
 {
     public const int FightSceneCount = 10;
 
     public Transform? SceneBackRoot;
+    Transform? IFightBackdrop.SceneBackRoot => SceneBackRoot;
     public SceneObject? m_BackGroundRoot;
     public SceneObject? m_SceneFxRoot;
     public NoticePlayEffect? m_OwnNoticeAllEffect;

@@ -18,6 +18,34 @@ public sealed class UnitModelSource : IUnitModelSource
     {
         var request = Game.ObjManager.LoadAssetAsync(resPath);
         yield return request;
-        operation.Complete(request.LoadAsset<SceneObject>());
+        var model = request.LoadAsset<SceneObject>();
+        if (model is not null)
+            DressBornLook(model);
+        operation.Complete(model);
+    }
+
+    // A warm glow that the hero wears while it arrives; the entrance's own events put it on and take it off.
+    private static readonly Color BornGlow = new(0.42f, 0.36f, 0.22f);
+    private static readonly Color BornOutline = new(0.95f, 0.78f, 0.35f);
+    private static readonly Dictionary<Material, Material> sBornLooks = [];
+
+    /// <summary>Gives a model without one the material switch, with its own material as the common look.</summary>
+    public static void DressBornLook(SceneObject model)
+    {
+        if (model.GetComponent<Obj_Change_Material>() is not null
+            || model.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true) is not { Material: { } common } mesh)
+            return;
+        if (!sBornLooks.TryGetValue(common, out var born))
+        {
+            born = common.Clone();
+            born.Name = common.Name + " born";
+            born.Emission = BornGlow;
+            born.OutlineColor = BornOutline;
+            sBornLooks[common] = born;
+        }
+        var swap = model.AddComponent<Obj_Change_Material>();
+        swap.MeshRoot = mesh.Owner;
+        swap.CommonMaterial = common;
+        swap.BornMaterial = born;
     }
 }
