@@ -47,4 +47,43 @@ public sealed class IdleTowerTests
         game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() == 0, what: "the collection time to move on");
 
     });
+    [Fact]
+    public void Idle_battle_line_up_fight_reward_and_the_idle_battle_again_at_the_next_level_twice_over() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        game.Scenario.Log.Allow(NoSkillRows);
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.PVEHook);
+        var tower = Data.MagicTower;
+        var climbed = 0;
+        for (var fights = 0; climbed < 2; fights++)
+        {
+            Assert.True(fights < 6, $"six fights for two levels, {climbed} climbed");
+            var idle = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+            game.Scenario.WaitUntil(() => Game.GetSceneLogic<SceneLogic_Hook>() is { Fight.ownHeroList.Count: > 0 }, 1800, "the idle battle");
+            var next = tower.NextLevel;
+            // The idle battle runs behind the screen at this level: an enemy falls, and its coins fly to the collect button.
+            Assert.Equal(EEnterFightType.PveHook, Data.Fight.EnterFightType);
+            var coins = idle.CoinsArrived;
+            game.Scenario.WaitUntil(() => idle.CoinsArrived > coins, 30 * 60 * 2, "an idle enemy to fall");
+            var marked = idle.TopItems.Single(t => t.Owner.ActiveSelf && t.CurrentLevel!.Owner.ActiveSelf);
+            Assert.Equal(next.StageName, marked.StageNameText!.Value);
+
+            game.Press(idle.FightButton);
+            Assert.Equal(EEnterFightType.FromMagicTower, Data.Fight.EnterFightType);
+            var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+            Assert.NotEmpty(Game.ObjManager.GetHeroList(Force_T.ENEMY));
+            var won = Data.Fight.IsVictory;
+            if (won)
+            {
+                // A won level shows its reward on the result.
+                game.Scenario.WaitUntil(() => result.RewardContent!.Owner.ActiveSelf, 300, "the level's reward");
+                var shown = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveSelf).Count();
+                Assert.Equal(Morvek.Tables.TableManager.GetRewardByID(next.LevelTab!.LevelRewardId)!.ItemId.Count(i => i > 0), shown);
+                climbed++;
+            }
+            game.Press(result.ReturnMainButton);
+            game.Scenario.WaitUntil(() => tower.LastPassedLevel.DataId == next.DataId - (won ? 0 : 1), 600, "the tower's answer");
+        }
+        game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+    });
 }
