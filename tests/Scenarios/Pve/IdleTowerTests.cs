@@ -33,20 +33,38 @@ public sealed class IdleTowerTests
         Assert.InRange(scene.Fight!.ownHeroList.Count, 1, 2);
         Assert.Single(scene.Fight.EnemyHeroList);
 
-        // Half an hour later the income has grown; collecting pays it into the bag.
+        // Half an hour later the income has grown, and half an hour on it has doubled (the cap of eight
+        // hours is the model's tests'). The game's clock follows the server's at its next heartbeat.
         game.Scenario.Clock.Advance(TimeSpan.FromMinutes(30));
-        game.Run(2);
+        game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() >= 360, 600, "half an hour of income");
+        Assert.InRange((int)Data.MagicTower.GetAwardRate(), 360, 364);
+        Assert.False(Data.MagicTower.IsRedNotice());
+        game.Scenario.Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() >= 720, 600, "an hour of income");
+        Assert.InRange((int)Data.MagicTower.GetAwardRate(), 720, 728);
+
+        // Collecting pays the income into the bag.
         var coinsBefore = Data.Prop.Silver;
         game.Press(idle.GetRewardButton);
         var collect = game.WaitShown<RewardView_Form>(UIDefine.RewardHookCollectForm);
         Assert.Equal(RewardSource_T.MagicTower_Idle_Reward, Data.Reward.RewardSource);
         game.Press(collect.CollectButton, 30);
-        game.Scenario.WaitUntil(() => Data.Prop.Silver > coinsBefore, what: "the coins of the collection");
+        game.Scenario.WaitUntil(() => Data.Prop.Silver > coinsBefore, 3000, "the coins of the collection");
         var paid = Data.Prop.Silver - coinsBefore;
-        Assert.True(paid >= 360 * (5 + 2 * 30), $"paid {paid}");
+        Assert.True(paid >= 720 * (5 + 2 * 30), $"paid {paid}");
         game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() == 0, what: "the collection time to move on");
 
+        // Across a reconnect the collection stays made: its time comes back with the login, so only the
+        // seconds since it are offered, and nothing was paid twice.
+        var coins = Data.Prop.Silver;
+        var collectedAt = Data.MagicTower.LastGetRewardTime;
+        PveGame.Reconnect(game);
+        Assert.Equal(coins, Data.Prop.Silver);
+        Assert.Equal(collectedAt, Data.MagicTower.LastGetRewardTime);
+        Assert.InRange((int)Data.MagicTower.GetAwardRate(), 0, 12);
+        Assert.Empty(Data.MagicTower.GetIdleRewards());
     });
+
     [Fact]
     public void Idle_battle_line_up_fight_reward_and_the_idle_battle_again_at_the_next_level_twice_over() => Isolated.Run(static () =>
     {
