@@ -2,6 +2,7 @@ using Morvek.Battle;
 using Morvek.Heroes;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Pve;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -39,16 +40,32 @@ public sealed class ArenaTests
             Assert.Equal(sent.m_nAttrData[13], entries[13]);
         }
 
-        // The fight's end reports it once, whoever else asks; the answer moves score, points and attempts.
-        Assert.True(Data.Arena.ReportFightResult(isVictory: true));
-        Assert.False(Data.Arena.ReportFightResult(isVictory: true));
-        game.Scenario.WaitUntil(() => Data.Arena.MyArenaInfo.FreeTimes == 1, 600, "the fight's answer");
-        Assert.True(Data.Arena.MyArenaInfo.Score > 1650);
-        Assert.Equal(1, Data.Arena.MyArenaInfo.TotalTimes);
-        Assert.Equal(70 + 20, Data.Arena.MyArenaInfo.Point);
-        FeatureMgr.GoToFeature(FeatureType.Arena, null);
+        // The fight itself, through the fight scene; leaving its result reports it, and the server's answer
+        // moves score, points and attempts by the outcome. The report forgets the opponent, so it went once.
+        var result = game.Town.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+        var won = Data.Fight.IsVictory;
+        Assert.True(Data.Fight.RoundNum >= 1);
+        // The defenders stood in the fight with the health their owner's game sent.
+        var defenders = Game.ObjManager.GetHeroList(Force_T.ENEMY);
+        Assert.Equal(foes.Select(h => h.hero!.Guid).Order(), defenders.Select(d => d.ObjData.ServerId).Order());
+        Assert.All(defenders, d => Assert.Equal(opponent.DefHeroInfo.Single(h => h.Guid == d.ObjData.ServerId).m_nAttrData[13], d.Attr_HPMax));
+        game.Scenario.Click(result.ReturnMainButton!);
         var back = game.WaitFor(() => OrvForm.GetForm(ArenaGame.ArenaFormId) is ArenaForm { IsShown: true } form ? form : null, "the arena again");
+        game.Scenario.WaitUntil(() => Data.Arena.MyArenaInfo.TotalTimes == 1, 600, "the fight's answer");
+        Assert.Equal(-1, Data.Arena.CurFightUserIndex);
+        Assert.False(Data.Arena.ReportFightResult(isVictory: true));
         game.Scenario.WaitUntil(() => back.m_textChallengeTimes!.Value == "4/5", 120, "the fights left");
+        game.Scenario.StepFrames(60);
+        Assert.Equal((1, 1), (Data.Arena.MyArenaInfo.FreeTimes, Data.Arena.MyArenaInfo.TotalTimes));
+        Assert.Equal(won, Data.Arena.MyArenaInfo.Score > 1650);
+        Assert.Equal(70 + (won ? 20 : 8), Data.Arena.MyArenaInfo.Point);
+        Assert.Equal(ArenaData.GetDivisionByScore(Data.Arena.MyArenaInfo.Score), Data.Arena.MyArenaInfo.Division);
+        Assert.Equal(Data.Arena.MyArenaInfo.Score.ToString(System.Globalization.CultureInfo.InvariantCulture), back.m_textMyScore!.Value);
+        // The award rows follow the new points: those reached and not yet claimed offer themselves.
+        var mine2 = Data.Arena.MyArenaInfo;
+        var offered = back.m_layoutPointAward!.Widgets.OfType<ArenaPointAwardWidget>().Where(w => w.Owner.ActiveSelf && w.isCanGet).Select(w => w.info!.Index).Order();
+        var reached = Data.Arena.PointAwardInfo.Where(a => a.Point <= mine2.Point && (mine2.PointAwardFlag & (1 << a.Index)) == 0).Select(a => a.Index).Order();
+        Assert.Equal(reached, offered);
     });
 
     [Fact]

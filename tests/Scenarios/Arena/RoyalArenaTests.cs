@@ -3,6 +3,8 @@ using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Pve;
+using Morvek.Scenarios.Town;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -61,25 +63,46 @@ public sealed class RoyalArenaTests
         }
         Assert.Equal(RoyalArenaForm.LadderRows, rows.Select(r => r.showHero!.Transform.Position).Distinct().Count());
 
-        // The fight itself is the battle's: it ends won, and the place change screen is shown for it.
-        var mine = Data.RoyalArena.MyRank();
-        var target = rows[^2];
-        var theirs = target.info!.Rank;
-        game.Scenario.Click(target.m_btnFight!);
-        Assert.Equal((target.info.Index, EEnterFightType.FromRoyalArena), (Data.RoyalArena.CurFightUserIndex, Data.Fight.EnterFightType));
-        Data.Fight.IsVictory = true;
-        Game.UI.ShowUI(UIDefine.RoyalArenaRankChangeForm, null);
-        var change = game.WaitShown<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm);
-        Assert.Equal(((Data.Player.PlayerName, theirs), (target.info.UserName, mine)), change.Shown);
-        Assert.True(change.m_objRankUp!.ActiveSelf && change.m_objRankDown!.ActiveSelf);
-
-        game.SettleDialog();
-        game.Scenario.Click(change.m_btnClose!);
-        game.Scenario.WaitUntil(() => Data.RoyalArena.MyRank() == theirs, 600, "the places to swap");
-        Assert.Equal(-1, Data.RoyalArena.CurFightUserIndex);
-        Assert.Equal(1, Data.RoyalArena.MyArenaInfo.FreeTimes);
+        // The fight through the fight scene ends on the place change screen, which reports it when left.
+        // The player fights the place above until a fight is won (a defeat keeps both places).
+        var fights = 0;
+        var won = false;
+        var ladder2 = ladder;
+        while (!won)
+        {
+            var target = game.WaitLadderHeroes(ladder2).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+            var mine = Data.RoyalArena.MyRank();
+            var theirs = target.info!.Rank;
+            var name = target.info.UserName;
+            game.Scenario.Click(target.m_btnFight!);
+            Assert.Equal((target.info.Index, EEnterFightType.FromRoyalArena), (Data.RoyalArena.CurFightUserIndex, Data.Fight.EnterFightType));
+            var change = game.Town.PlayFight<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm);
+            Assert.Null(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm));
+            won = Data.Fight.IsVictory;
+            fights++;
+            if (won)
+            {
+                Assert.Equal(((Data.Player.PlayerName, theirs), (name, mine)), change.Shown);
+                Assert.True(change.m_objRankUp!.ActiveSelf && change.m_objRankDown!.ActiveSelf);
+            }
+            else
+            {
+                Assert.Equal(((name, theirs), (Data.Player.PlayerName, mine)), change.Shown);
+                Assert.False(change.m_objRankUp!.ActiveSelf || change.m_objRankDown!.ActiveSelf);
+            }
+            game.Scenario.Click(change.m_btnClose!);
+            // Reported once: the server counted this fight, and the choice is forgotten.
+            game.Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.FreeTimes == fights, 600, "the fight's answer");
+            Assert.Equal(-1, Data.RoyalArena.CurFightUserIndex);
+            ladder2 = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+            Assert.False(change.IsShown);
+            game.Scenario.WaitUntil(() => Data.RoyalArena.MyRank() == (won ? theirs : mine), 600, won ? "the places to swap" : "the places to stay");
+            Assert.True(fights < 5 || won, "five fights lost against the place above");
+        }
+        game.Scenario.StepFrames(60);
+        Assert.Equal(fights, Data.RoyalArena.MyArenaInfo.FreeTimes);
         var again = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
-        Assert.False(change.IsShown);
+        Assert.Equal($"{5 - fights}/5", again.m_textAllChallengeTimes!.Value);
 
         // Back from the ladder: the hub, with both arenas to choose.
         game.Scenario.Click(again.Banner!.PrevFormButton!);

@@ -33,18 +33,75 @@ public sealed class IdleTowerTests
         Assert.InRange(scene.Fight!.ownHeroList.Count, 1, 2);
         Assert.Single(scene.Fight.EnemyHeroList);
 
-        // Half an hour later the income has grown; collecting pays it into the bag.
+        // Half an hour later the income has grown, and half an hour on it has doubled (the cap of eight
+        // hours is the model's tests'). The game's clock follows the server's at its next heartbeat.
         game.Scenario.Clock.Advance(TimeSpan.FromMinutes(30));
-        game.Run(2);
+        game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() >= 360, 600, "half an hour of income");
+        Assert.InRange((int)Data.MagicTower.GetAwardRate(), 360, 364);
+        Assert.False(Data.MagicTower.IsRedNotice());
+        game.Scenario.Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() >= 720, 600, "an hour of income");
+        Assert.InRange((int)Data.MagicTower.GetAwardRate(), 720, 728);
+
+        // Collecting pays the income into the bag.
         var coinsBefore = Data.Prop.Silver;
         game.Press(idle.GetRewardButton);
         var collect = game.WaitShown<RewardView_Form>(UIDefine.RewardHookCollectForm);
         Assert.Equal(RewardSource_T.MagicTower_Idle_Reward, Data.Reward.RewardSource);
         game.Press(collect.CollectButton, 30);
-        game.Scenario.WaitUntil(() => Data.Prop.Silver > coinsBefore, what: "the coins of the collection");
+        game.Scenario.WaitUntil(() => Data.Prop.Silver > coinsBefore, 3000, "the coins of the collection");
         var paid = Data.Prop.Silver - coinsBefore;
-        Assert.True(paid >= 360 * (5 + 2 * 30), $"paid {paid}");
+        Assert.True(paid >= 720 * (5 + 2 * 30), $"paid {paid}");
         game.Scenario.WaitUntil(() => (int)Data.MagicTower.GetAwardRate() == 0, what: "the collection time to move on");
 
+        // Across a reconnect the collection stays made: its time comes back with the login, so only the
+        // seconds since it are offered, and nothing was paid twice.
+        var coins = Data.Prop.Silver;
+        var collectedAt = Data.MagicTower.LastGetRewardTime;
+        PveGame.Reconnect(game);
+        Assert.Equal(coins, Data.Prop.Silver);
+        Assert.Equal(collectedAt, Data.MagicTower.LastGetRewardTime);
+        Assert.InRange((int)Data.MagicTower.GetAwardRate(), 0, 12);
+        Assert.Empty(Data.MagicTower.GetIdleRewards());
+    });
+
+    [Fact]
+    public void Idle_battle_line_up_fight_reward_and_the_idle_battle_again_at_the_next_level_twice_over() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        game.Scenario.Log.Allow(NoSkillRows);
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.PVEHook);
+        var tower = Data.MagicTower;
+        var climbed = 0;
+        for (var fights = 0; climbed < 2; fights++)
+        {
+            Assert.True(fights < 6, $"six fights for two levels, {climbed} climbed");
+            var idle = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+            game.Scenario.WaitUntil(() => Game.GetSceneLogic<SceneLogic_Hook>() is { Fight.ownHeroList.Count: > 0 }, 1800, "the idle battle");
+            var next = tower.NextLevel;
+            // The idle battle runs behind the screen at this level: an enemy falls, and its coins fly to the collect button.
+            Assert.Equal(EEnterFightType.PveHook, Data.Fight.EnterFightType);
+            var coins = idle.CoinsArrived;
+            game.Scenario.WaitUntil(() => idle.CoinsArrived > coins, 30 * 60 * 2, "an idle enemy to fall");
+            var marked = idle.TopItems.Single(t => t.Owner.ActiveSelf && t.CurrentLevel!.Owner.ActiveSelf);
+            Assert.Equal(next.StageName, marked.StageNameText!.Value);
+
+            game.Press(idle.FightButton);
+            Assert.Equal(EEnterFightType.FromMagicTower, Data.Fight.EnterFightType);
+            var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+            Assert.NotEmpty(Game.ObjManager.GetHeroList(Force_T.ENEMY));
+            var won = Data.Fight.IsVictory;
+            if (won)
+            {
+                // A won level shows its reward on the result.
+                game.Scenario.WaitUntil(() => result.RewardContent!.Owner.ActiveSelf, 300, "the level's reward");
+                var shown = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveSelf).Count();
+                Assert.Equal(Morvek.Tables.TableManager.GetRewardByID(next.LevelTab!.LevelRewardId)!.ItemId.Count(i => i > 0), shown);
+                climbed++;
+            }
+            game.Press(result.ReturnMainButton);
+            game.Scenario.WaitUntil(() => tower.LastPassedLevel.DataId == next.DataId - (won ? 0 : 1), 600, "the tower's answer");
+        }
+        game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
     });
 }

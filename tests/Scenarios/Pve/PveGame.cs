@@ -26,11 +26,19 @@ internal static class PveGame
         if (!veteran)
             return game;
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranServer);
-        OrvFrame.ReStartGame();
-        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranServer && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
-                && TownGame.Shown<OrvBase_Form>(UIDefine.LoadingForm) is null,
-            1800, "the veteran's town");
+        Reconnect(game);
+        Assert.Equal(VeteranServer, Data.Server.serverId);
         return game;
+    }
+
+    /// <summary>Restarts the game on its server: the models are emptied and filled again by a new login.</summary>
+    public static void Reconnect(TownGame game)
+    {
+        OrvFrame.ReStartGame();
+        game.Scenario.StepFrames(2);
+        game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
+                && TownGame.Shown<OrvBase_Form>(UIDefine.LoadingForm) is null && Data.MagicTower.State != Morvek.Modes.MagicTowerState_T.Origin,
+            1800, "the town after the restart");
     }
 
     /// <summary>Clicks a control and lets the answer of the request it sends come back.</summary>

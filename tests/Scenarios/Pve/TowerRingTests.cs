@@ -65,11 +65,43 @@ public sealed class TowerRingTests
         Assert.Equal(climb.NextLevelId, chosen.mNextlevel);
         Assert.Equal(OrvFramework.OrvWordParse.Parse(MagicTowerBallInfo.FloorWord, climb.NextLevelId), chosen.BallInfo!.LevelName!.Value);
 
+        // It shows what the floor pays, and so does the small reward panel that no screen of its own opens.
+        var pays = Data.Reward.GetRewardList(Morvek.Social.RewardSource_T.ClimbTower_LevelReward, 0).Select(p => p.DataId).ToList();
+        Assert.NotEmpty(pays);
+        Assert.Equal(pays, Icons(spire.RewardContent!));
+        Game.UI.ShowUI(UIDefine.RewardTask, null);
+        var panel = game.WaitShown<Morvek.Social.RewardTask>(UIDefine.RewardTask);
+        game.Scenario.WaitUntil(() => Icons(panel.RewardContent!).Count == pays.Count, 120, "the panel's rewards");
+        Assert.Equal(pays, Icons(panel.RewardContent!));
+        Game.UI.CloseUI(UIDefine.RewardTask, null);
+
         // Its tasks open over it.
         game.Press(spire.RewardButton);
-        game.WaitShown<Morvek.Social.RewardTaskForm>(UIDefine.RewardTaskForm);
+        var tasks = game.WaitShown<Morvek.Social.RewardTaskForm>(UIDefine.RewardTaskForm);
         Assert.Equal(Morvek.Social.TaskModule_T.ClimbTower, Data.Task.DisPlayTaskModule);
+        game.Scenario.StepFrames(20);
+        game.Press(tasks.CloseButton);
+
+        // A floor fought through the fight scene: a win pays the floor's reward and the spire climbs a floor.
+        var floor = climb.NextLevelId;
+        game.Press(spire.FightButton);
+        Assert.Equal(EEnterFightType.ClimbTower, Data.Fight.EnterFightType);
+        Assert.DoesNotContain(Data.Lineup.FightHeroes, h => climb.IsLimitCamp(h.hero!.Camp));
+        var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+        var won = Data.Fight.IsVictory;
+        if (won)
+        {
+            game.Scenario.WaitUntil(() => result.RewardContent!.Owner.ActiveSelf, 300, "the floor's reward");
+            Assert.Equal(pays, Icons(result.RewardContent!));
+        }
+        game.Press(result.ReturnMainButton);
+        spire = game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
+        game.Scenario.WaitUntil(() => climb.NextLevelId == floor + (won ? 1 : 0), 600, "the spire's answer");
+        game.Scenario.WaitUntil(() => spire.FloorText!.Value == OrvFramework.OrvWordParse.Parse(MagicTowerBallInfo.FloorWord, climb.NextLevelId), 120, "the floor shown");
     });
+
+    private static List<int> Icons(OrvFramework.OrvContentBase content) =>
+        [.. content.Widgets.Where(w => w.Owner.ActiveSelf).OfType<Morvek.Heroes.IconItem>().Select(i => i.PropData!.DataId)];
 
     // An angle read back may come as its equivalent within one turn of the expected one.
     private static float Degrees(float actual, float expected)

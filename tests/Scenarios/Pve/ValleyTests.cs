@@ -3,6 +3,7 @@ using Morvek.Modes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
+using Morvek.Tables;
 
 namespace Morvek.Scenarios.Pve;
 
@@ -51,4 +52,81 @@ public sealed class ValleyTests
         game.Scenario.StepFrames(30);
         Assert.Equal(health, Data.MagicValley.GetFightHeroes().Select(h => h.Health).ToList());
     });
+    [Fact]
+    public void Wounds_of_a_fight_carry_over_the_keys_open_each_layer_and_the_last_chest_pays_once() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton);
+        var party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
+        game.Press(party.AutoSaveTeam);
+        game.Press(party.SaveButton, 30);
+        var valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        var model = Data.MagicValley;
+        game.Scenario.WaitUntil(model.HasFightHero, what: "the saved party");
+
+        // A guardian fought through the fight scene: the party's health afterwards is the health it ended with.
+        var guardian = Cells(valley).First(c => c.mData!.EventType == MagicValleyGridEvent_T.Fight);
+        game.Press(guardian.MaskIcon, 30);
+        game.Press(guardian.EnemyIcon, 30);
+        var offered = Data.Lineup.ReserveHeroes.Concat(Data.Lineup.FightHeroes).Select(h => h.hero!.Guid).Order().ToList();
+        Assert.Equal(model.GetFightHeroes().Where(h => h.IsLife).Select(h => h.hero!.Guid).Order(), offered);
+        var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+        var ended = Game.ObjManager.GetHeroList(Morvek.Battle.Force_T.OWN).ToDictionary(u => u.ObjData.ServerId, u => Math.Max(0, u.data.Obj_HP));
+        Assert.NotEmpty(ended);
+        game.Press(result.ReturnMainButton);
+        valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm, 1800);
+        game.Scenario.WaitUntil(() => ended.All(e => model.GetFightHero(e.Key)!.Health == e.Value), 600, "the party's wounds");
+        // The fallen are not offered for the next fight.
+        var ready = new List<Morvek.Heroes.TeamHero>();
+        model.GetReadyHeroes(ready);
+        Assert.Equal(model.GetFightHeroes().Count(h => h.IsLife), ready.Count);
+        Assert.DoesNotContain(ready, h => ended.TryGetValue(h.hero!.Guid, out var hp) && hp <= 0);
+
+        // Layer by layer: the keys lie in clearings and behind guardians (fought with skip on from here),
+        // and the keys open the next layer.
+        game.Press(valley.SkipFight);
+        Assert.True(Data.Fight.IsSkipFight);
+        var layers = TableManager.GetValleyLayerLength();
+        for (var layer = 1; layer <= layers; layer++)
+        {
+            Assert.Equal(layer, model.CurrentLayerId);
+            foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+                game.Press(cell.MaskIcon, 20);
+            foreach (var cell in Cells(valley).Where(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, tab.CollectItemId: > 0 }))
+            {
+                for (var tries = 0; !cell.mData!.IsPassed; tries++)
+                {
+                    Assert.True(tries < 12, $"twelve skipped fights lost at grid {cell.mData.GridId}");
+                    game.Press(cell.EnemyIcon, 30);
+                }
+            }
+            game.Scenario.WaitUntil(model.IsLayerPassed, 600, $"the keys of layer {layer}");
+            Assert.All(model.GetCollects(), key => Assert.True(Data.CommonItem.GetItemStack(key.DataId) > 0));
+            if (layer == layers)
+                break;
+            Assert.True(valley.NextLayerButton!.Owner.ActiveSelf);
+            Assert.False(valley.treasureBoxWidget!.Owner.ActiveSelf);
+            game.Press(valley.NextLayerButton, 30);
+            game.Scenario.WaitUntil(() => model.CurrentLayerId == layer + 1 && model.MapData.Count > 0, 600, $"layer {layer + 1}");
+        }
+
+        // The last layer's chest pays its diamonds once.
+        Assert.False(valley.NextLayerButton!.Owner.ActiveSelf);
+        var chest = valley.treasureBoxWidget!;
+        game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
+        var before = Data.Prop.Gold;
+        game.Press(chest.CloseState, 30);
+        game.Scenario.WaitUntil(() => chest.State == TreasureState.Achieved, 600, "the chest's prize");
+        var shown = game.WaitShown<Morvek.Social.RewardResult_Form>(UIDefine.RewardResultForm);
+        game.Run(0.5f);
+        game.Press(shown.CloseButton);
+        var after = Data.Prop.Gold;
+        Assert.True(after > before);
+        game.Press(chest.OpenState, 30);
+        game.Scenario.StepFrames(60);
+        Assert.Equal(after, Data.Prop.Gold);
+    });
+
+    private static List<MagicValleyGrid> Cells(MagicValleyForm valley) => [.. valley.GridsLayout!.Widgets.Cast<MagicValleyGrid>().Where(c => c.mData is not null)];
 }
