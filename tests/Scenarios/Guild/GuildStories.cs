@@ -177,6 +177,22 @@ public sealed class GuildStories
         Assert.Equal(OrvWordParse.Parse(words.GuildRecruitInfo, 0, "Inkwell"), call.chatContent);
         town.Click(hall.m_RecruitBtn);
         town.SeesTip(words.CanNotSendRecruitForCD);
+
+        // The letter reaches the guild's members, the chief too, among their personal mail, as written.
+        town.Click(hall.Banner!.PrevFormButton);
+        town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "Tonight"), "the guild letter");
+        var main = town.Game.WaitShown<Main_Form>(UIDefine.MainCityForm);
+        town.Settle();
+        Assert.False(town.HasBox(), "a box over the town");
+        Assert.True(main.RedMail!.ActiveSelf);
+        town.Click(main.m_btnMail);
+        var mail = town.WaitShown<MailForm>(UIDefine.MailForm);
+        town.Click(mail.m_togglePersonal);
+        town.Until(() => mail.m_textTitle!.Value == "Tonight", "the letter opened on the personal tab");
+        Assert.Equal("Meetatthetower.", mail.m_textContent!.Value);
+        var letter = Data.Mail.getCurMail()!;
+        Assert.Equal(((int)MailType.PERSONAL, Data.Player.PlayerName), (letter.Type, letter.SenderName));
+        Assert.False(mail.m_objAward!.ActiveSelf);
     });
 
     [Fact]

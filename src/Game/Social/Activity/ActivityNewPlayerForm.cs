@@ -38,7 +38,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     public Text? m_textRecruitHeroName;
     public int m_showActivityIndex;
 
-    private static readonly System.Numerics.Vector3 CameraOffset = new(0, 1.0f, -4.6f);
+    private static readonly System.Numerics.Vector3 CameraOffset = new(0, 0.85f, -3.8f);
     private const float FieldOfView = 30;
     private const int StageWidth = 400;
     private const int StageHeight = 480;
