@@ -37,7 +37,7 @@ public sealed class GuildBossForm : GameFormBase
     /// <summary>Plays the UI effect of the boss's camp.</summary>
     public SceneObject? m_CampEffect;
 
-    private static readonly System.Numerics.Vector3 CameraOffset = new(0, 1.6f, -7.2f);
+    private static readonly System.Numerics.Vector3 CameraOffset = new(0, 1.75f, -8.8f);
     private const float FieldOfView = 32;
     private const int StageSize = 560;
 
