@@ -246,7 +246,9 @@ public sealed class GuildStories
         var row = (GuildBossRankWidget)boss.m_RankList!.Widgets[0];
         town.Until(() => row.m_Score!.Value == (full - second).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), "the ranking of both fights");
         Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
-        Assert.NotNull(boss.ShowHero);
+        // The standing boss turns on its stage in 3D.
+        var bossHero = TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID;
+        town.Until(() => boss.ShowHero is not null && boss.rotateScripts!.m_ShowHeroDataId == bossHero, "the boss model");
     });
 
     [Fact]

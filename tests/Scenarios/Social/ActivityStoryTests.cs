@@ -114,9 +114,8 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => form.m_objLevel.Shows() && form.m_layoutLevel!.IsWidgetLoaded);
         // Beside the list stands the configured hero, in 3D.
         var levelHero = Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.ActivityNPLevelModel);
-        s.WaitUntil(() => form.showHero is not null, what: "the level tab's hero model");
+        s.WaitUntil(() => form.showHero is not null && form.rotateScripts!.m_ShowHeroDataId == levelHero, what: "the level tab's hero model");
         Assert.True(form.m_ShowRawImage.Shows());
-        Assert.Equal(levelHero, form.rotateScripts!.m_ShowHeroDataId);
         Assert.Same(form.HeroShowRoot, form.showHero!.Transform.Parent?.Owner);
         var goal = (ActivityNPLevelWidget)form.m_layoutLevel!.Widgets[0];
         Assert.Equal(3, goal.info!.RequireTimes);
