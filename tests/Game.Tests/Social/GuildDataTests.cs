@@ -115,6 +115,25 @@ public class GuildDataTests
     }
 
     [Fact]
+    public void The_boss_fights_with_its_rows_attributes_and_its_report_names_the_boss_alone_without_its_unit()
+    {
+        using var run = Start();
+        var fight = new GuildBossFight(Data.Guild);
+        var entries = Enumerable.Repeat(-1, 14).ToArray();
+        // No base data yet: no boss row, every attribute 0.
+        Assert.True(fight.FillEnemyAttr(Morvek.Heroes.Hero.Create(30000021, 0), entries));
+        Assert.All(entries, e => Assert.Equal(0, e));
+
+        Data.Guild.SyncGuildData(Guild(Member(Me)));
+        Assert.True(fight.FillEnemyAttr(Morvek.Heroes.Hero.Create(30000021, 0), entries));
+        Assert.Equal([0, 900, 10, 400, 300, 1000, 50, 100, 50, 0, 0, 90, 100, 120000], entries);
+
+        var report = GuildBossFight.Report(Data.Guild.BossId, []);
+        Assert.Equal(CL_GUILD_BOSS_OP_REQ.Types.OP_TYPE.FightBossEnd, report.OpType);
+        Assert.Equal([1], report.OpParam);
+    }
+
+    [Fact]
     public void A_station_gives_one_slot_per_camp_it_asks_for()
     {
         using var run = Start();

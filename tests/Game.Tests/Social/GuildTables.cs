@@ -22,7 +22,27 @@ internal static class GuildTables
         TableFiles.Write("GuildPrivilege",
             new TableGuildPrivilege { PostId = 1, PositionName = "Master", Privilege = { 1, 1, 1, 1, 1, 1 } },
             new TableGuildPrivilege { PostId = 4, PositionName = "Member", Privilege = { 0, 0, 0 } });
-        TableFiles.Write("GuildBoss", new TableGuildBoss { ID = 1, HeroID = 30000021, HeroLevel = 30, HeroPos = 1 }, new TableGuildBoss { ID = 2, HeroID = 30000022 });
+        var boss = new TableGuildBoss
+        {
+            ID = 1,
+            HeroID = 30000021,
+            HeroLevel = 30,
+            HeroPos = 1,
+            MaxAngerValue = 100,
+            MaxHP = 120000,
+            PhysicsAttack = 900,
+            MagicAttack = 10,
+            PhysicsDefense = 400,
+            MagicDefense = 300,
+            Hit = 1000,
+            Dodge = 50,
+            Critical = 100,
+            CriticalImmune = 50,
+            Stun = 7,
+            StunImmune = 8,
+            MoveSpeed = 90,
+        };
+        TableFiles.Write("GuildBoss", boss, new TableGuildBoss { ID = 2, HeroID = 30000022 });
         TableFiles.Write("GuildStation",
             new TableGuildStation { ID = 1, Time = 3600, HeroCamp = { 1, 0, 3 } },
             new TableGuildStation { ID = 2, Time = 1800, HeroCamp = { 2 } });

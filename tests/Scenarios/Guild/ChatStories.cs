@@ -109,6 +109,46 @@ public sealed class ChatStories
         Assert.Equal(guildId, Data.Guild.GuildId);
     });
 
+    [Fact]
+    public void A_winning_streak_notice_reads_as_its_table_says_and_its_link_leads_to_that_arena() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        town.Click(town.TownBanner.ChatButton);
+        var chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+        town.Click(chat.m_WorldToggle);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var streak = Data.Chat.GetChatInfoList().Last(l => l.noticeType == ChatNoticeType_T.HeroArenaWinningStreak);
+        var wins = int.Parse(streak.noticeParams[0], System.Globalization.CultureInfo.InvariantCulture);
+        var words = Morvek.Tables.TableManager.GetArenaWinStreakByID(wins)!.Str;
+        Assert.Equal(OrvWordParse.Parse(words, streak.noticeParams[1], streak.noticeParams[0]), streak.chatContent);
+        Assert.Contains(streak.noticeParams[1], streak.chatContent, StringComparison.Ordinal);
+        var row = Row(chat, streak.chatContent);
+        Assert.True(row.LinkButtons[1].Owner.ActiveSelf);
+        town.Click(row.LinkButtons[1]);
+        town.WaitHidden(UIDefine.ChatForm);
+        town.Until(() => OrvForm.GetForm(ArenaFormId) is { IsShown: true }, "the arena");
+
+        FeatureMgr.GoToFeature(FeatureType.Main, null);
+        town.Click(town.TownBanner.ChatButton);
+        chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+        town.Click(chat.m_WorldToggle);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var royal = Data.Chat.GetChatInfoList().Last(l => l.noticeType == ChatNoticeType_T.GloryArenaWinningStreak);
+        Assert.Contains(royal.noticeParams[1], royal.chatContent, StringComparison.Ordinal);
+        var firstVisit = !Data.RoyalArena.MyArenaInfo.FirstFlag;
+        town.Click(Row(chat, royal.chatContent).LinkButtons[1]);
+        town.WaitHidden(UIDefine.ChatForm);
+        town.WaitShown<OrvBase_Form>(UIDefine.RoyalArenaForm);
+        if (firstVisit)
+        {
+            // A first visit sets up the defence first.
+            town.WaitShown<OrvBase_Form>(UIDefine.RoyalArenaDefenseForm);
+            Assert.Equal(Morvek.Battle.EEnterFightType.FromRoyalArenaDef, Data.Fight.EnterFightType);
+        }
+    });
+
+    private const int ArenaFormId = 32;
+
     private static ChatInfo_Widget Row(Chat_Form chat, string content) =>
         chat.m_Lines!.Widgets.OfType<ChatInfo_Widget>().Last(w => w.Owner.ActiveSelf && w.mData?.chatContent == content);
 }

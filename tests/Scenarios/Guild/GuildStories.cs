@@ -1,9 +1,12 @@
+using Morvek.Battle;
+using Morvek.Heroes;
 using Morvek.LocalServer;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Scenarios.Guild;
@@ -174,6 +177,22 @@ public sealed class GuildStories
         Assert.Equal(OrvWordParse.Parse(words.GuildRecruitInfo, 0, "Inkwell"), call.chatContent);
         town.Click(hall.m_RecruitBtn);
         town.SeesTip(words.CanNotSendRecruitForCD);
+
+        // The letter reaches the guild's members, the chief too, among their personal mail, as written.
+        town.Click(hall.Banner!.PrevFormButton);
+        town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "Tonight"), "the guild letter");
+        var main = town.Game.WaitShown<Main_Form>(UIDefine.MainCityForm);
+        town.Settle();
+        Assert.False(town.HasBox(), "a box over the town");
+        Assert.True(main.RedMail!.ActiveSelf);
+        town.Click(main.m_btnMail);
+        var mail = town.WaitShown<MailForm>(UIDefine.MailForm);
+        town.Click(mail.m_togglePersonal);
+        town.Until(() => mail.m_textTitle!.Value == "Tonight", "the letter opened on the personal tab");
+        Assert.Equal("Meetatthetower.", mail.m_textContent!.Value);
+        var letter = Data.Mail.getCurMail()!;
+        Assert.Equal(((int)MailType.PERSONAL, Data.Player.PlayerName), (letter.Type, letter.SenderName));
+        Assert.False(mail.m_objAward!.ActiveSelf);
     });
 
     [Fact]
@@ -181,8 +200,6 @@ public sealed class GuildStories
     {
         using var town = GuildTown.StartVeteran();
         var hall = town.Found("Bosshunters");
-        // The line-up screen, which the fight opens, fails its first refresh for now; that is not the boss's.
-        town.Scenario.Log.Allow("NullReferenceException");
         var full = Data.Guild.BossHp;
         Assert.True(full > 0);
         Assert.True(hall.RedBoss!.ActiveSelf);
@@ -195,24 +212,15 @@ public sealed class GuildStories
         Assert.False(boss.m_PrevBtn!.Owner.ActiveSelf);
         Assert.Equal("Bogmaw", boss.m_BossName!.Value);
 
-        town.Click(boss.m_FightBtn);
-        town.WaitShown<OrvBase_Form>(UIDefine.LineupForm);
-        Assert.Equal(Morvek.Battle.EEnterFightType.FromGuildBoss, Data.Fight.EnterFightType);
+        var left = PlayBossFight(town, boss);
+        Assert.InRange(left, 1, full - 1);
+        boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        town.Until(() => Data.Guild.BossHp == left, "the boss's health after the fight");
+
+        // The next fight, the guild's, starts where this one stopped.
         var enemies = new List<Morvek.Heroes.TeamHero>();
         Data.Guild.GetGuildBossHeroes(enemies);
-        Assert.Equal(full, Assert.Single(enemies).Health);
-
-        // What the battle's result screen reports for a fight that left the boss at two thirds.
-        var left = full * 2 / 3;
-        Game.NetManager.SendToLogic(new CL_GUILD_BOSS_OP_REQ { OpType = CL_GUILD_BOSS_OP_REQ.Types.OP_TYPE.FightBossEnd, OpParam = { 1, left } });
-        town.Until(() => Data.Guild.BossHp == left, "the boss's health after the fight");
-        enemies.Clear();
-        Data.Guild.GetGuildBossHeroes(enemies);
         Assert.Equal(left, Assert.Single(enemies).Health);
-
-        Game.UI.CloseUI(UIDefine.LineupForm, null);
-        FeatureMgr.GoToFeature(FeatureType.GuildBoss, null);
-        boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
         var ranking = Data.Guild.BossDamageData;
         Assert.Equal((1, full - left), (ranking[0].Rank, ranking[0].BossDamage));
         Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
@@ -229,6 +237,18 @@ public sealed class GuildStories
         town.Until(() => Data.Guild.isGuildBossCanFight(), "the wait bought off");
         Assert.Equal(diamonds - (Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.GuildBossCost) * 2), Data.Prop.Gold);
         Assert.True(boss.m_FightBtn.Owner.ActiveSelf);
+
+        // The second fight: its boss unit stands at the health the first left (the fight checks it as it starts).
+        Assert.Equal(left, Data.Guild.BossHp);
+        var second = PlayBossFight(town, boss);
+        boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        town.Until(() => Data.Guild.BossHp == second, "the boss's health after the second fight");
+        var row = (GuildBossRankWidget)boss.m_RankList!.Widgets[0];
+        town.Until(() => row.m_Score!.Value == (full - second).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), "the ranking of both fights");
+        Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
+        // The standing boss turns on its stage in 3D.
+        var bossHero = TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID;
+        town.Until(() => boss.ShowHero is not null && boss.rotateScripts!.m_ShowHeroDataId == bossHero, "the boss model");
     });
 
     [Fact]
@@ -278,6 +298,49 @@ public sealed class GuildStories
         Assert.All(sent, guid => Assert.True(Data.Guild.isHeroCanUse(guid)));
         Assert.False(Data.Guild.isStationCanGetReward());
     });
+
+    /// <summary>
+    /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
+    /// screen left for the boss screen. Returns the health the fight left on the boss.
+    /// </summary>
+    private static int PlayBossFight(GuildTown town, GuildBossForm boss)
+    {
+        town.Click(boss.m_FightBtn);
+        var lineup = town.WaitShown<Lineup_Form>(UIDefine.LineupForm);
+        Assert.Equal(EEnterFightType.FromGuildBoss, Data.Fight.EnterFightType);
+        town.Until(() => lineup.RightLineup!.IsWidgetLoaded && lineup.LeftLineup!.IsWidgetLoaded, "the line-up's cells");
+        var foe = Assert.Single(Data.Lineup.OpponentHeroes, h => h.IsValid);
+        Assert.Equal((Data.Guild.BossHp, TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID), (foe.Health, foe.hero!.DataId));
+        // A party of two: the boss outlasts it. The poisoner stays home, as its poison eats a share of
+        // the boss's whole health each round.
+        while (lineup.LeftLineup!.Widgets.OfType<Lineup_Widget>().FirstOrDefault(c => c._teamHero is { IsValid: true }) is { } placed)
+            town.Click(placed.IconHero);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var party = lineup.BottomLineup!.Widgets.OfType<Lineup_Widget>()
+            .Where(c => c.Owner.ActiveInHierarchy && c._teamHero is { IsValid: true } t && t.hero!.DataId != Poisoner).Take(2).ToList();
+        Assert.Equal(2, party.Count);
+        foreach (var cell in party)
+            town.Click(cell.IconHero);
+        Assert.Equal(2, Data.Lineup.FightHeroes.Count);
+        town.Click(lineup.FightButton);
+
+        var hud = town.Game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
+        town.Until(() => Game.GetSceneLogic<SceneLogic_Battle>() is { IsLogicStarted: true }, "the fight to start", 900);
+        var unit = Assert.Single(Game.ObjManager.GetHeroList(Force_T.ENEMY));
+        var row = TableManager.GetGuildBossByID(Data.Guild.BossId)!;
+        // The boss stands with its row's strength and the health the guild left it.
+        Assert.Equal((row.MaxHP, Data.Guild.BossHp), (unit.Attr_HPMax, unit.data.Obj_HP));
+        while (Data.Fight.FightSpeed < FightSpeedMax)
+            town.Click(hud.SpeedUpButton);
+        var result = town.Game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, 30 * 60 * 10);
+        var left = unit.data.Obj_HP;
+        town.Settle();
+        town.Click(result.ReturnMainButton);
+        return left;
+    }
+
+    private const float FightSpeedMax = 2;
+    private const int Poisoner = 30000003;
 
     private static DateTimeOffset Now() => DateTimeOffset.FromUnixTimeMilliseconds(Game.NowTimestamp);
 

@@ -112,6 +112,11 @@ public sealed class ActivityStoryTests
         // The level goal waits for level 3: the tower's experience gives level 2, a sign-in the rest.
         s.Click(form.m_toggleLevel!);
         s.WaitUntil(() => form.m_objLevel.Shows() && form.m_layoutLevel!.IsWidgetLoaded);
+        // Beside the list stands the configured hero, in 3D.
+        var levelHero = Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.ActivityNPLevelModel);
+        s.WaitUntil(() => form.showHero is not null && form.rotateScripts!.m_ShowHeroDataId == levelHero, what: "the level tab's hero model");
+        Assert.True(form.m_ShowRawImage.Shows());
+        Assert.Same(form.HeroShowRoot, form.showHero!.Transform.Parent?.Owner);
         var goal = (ActivityNPLevelWidget)form.m_layoutLevel!.Widgets[0];
         Assert.Equal(3, goal.info!.RequireTimes);
         Assert.True(goal.m_btnGet.IsGrey());
@@ -140,6 +145,10 @@ public sealed class ActivityStoryTests
         // The summon goals count the heroes summoned: one summon reaches the first.
         s.Click(form.m_toggleRecruit!);
         s.WaitUntil(() => form.m_objRecruit.Shows() && form.m_layoutRecruit!.IsWidgetLoaded);
+        var recruitHero = Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.ActivityNPRecruitModel);
+        s.WaitUntil(() => form.showHero is not null && form.rotateScripts!.m_ShowHeroDataId == recruitHero, what: "the summon tab's hero model");
+        // One model stands on the stage: the level tab's has gone.
+        Assert.Equal(1, form.HeroShowRoot!.Transform.ChildCount);
         var first = (ActivityNPRecruitWidget)form.m_layoutRecruit!.Widgets[0];
         Assert.Equal("0/1", first.m_textDesc!.Value);
         Data.Summon.SummonHero(Morvek.Heroes.ESummonType.TicketOnce);

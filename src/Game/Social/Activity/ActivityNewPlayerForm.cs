@@ -31,15 +31,36 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     public OrvContentLoop? m_layoutRecruit;
     public List<IconItem> m_layoutAdventureReward = [];
     public Button? m_btnGet;
-    public Image? HeroShowRoot;
+    /// <summary>Shows the stage's film of the configured hero; dragging it turns the hero.</summary>
+    public RawImage? m_ShowRawImage;
+    public RotateHeroModel? rotateScripts;
     public Text? m_textLevelHeroName;
     public Text? m_textRecruitHeroName;
     public int m_showActivityIndex;
+
+    private static readonly System.Numerics.Vector3 CameraOffset = new(0, 0.85f, -3.8f);
+    private const float FieldOfView = 30;
+    private const int StageWidth = 400;
+    private const int StageHeight = 480;
+
+    private HeroStage? heroStage;
+
+    /// <summary>The parent of the shown hero's model.</summary>
+    public SceneObject? HeroShowRoot => heroStage?.HeroShowRoot;
+
+    /// <summary>The camera that films the shown hero.</summary>
+    public Camera? RTCamrera => heroStage?.RTCamrera;
+
+    /// <summary>The hero model shown; none on the adventure tab and while the screen is hidden.</summary>
+    public SceneObject? showHero => heroStage?.ShowHero;
 
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnGet.DoSetOnClick(OnGetClick);
+        heroStage = new HeroStage("NewcomerHeroStage", StageWidth, StageHeight, CameraOffset, FieldOfView);
+        if (m_ShowRawImage is not null)
+            m_ShowRawImage.Texture = heroStage.Texture;
         // The lists wait in hidden tabs, so they learn their direction here rather than from their scroll views.
         foreach (var (list, row) in new[] { (m_layoutLevel, UIDefine.ActivityNPLevelWidget), (m_layoutAdventure, UIDefine.ActivityNPAdventureWidget), (m_layoutRecruit, UIDefine.ActivityNPRecruitWidget) })
         {
@@ -117,10 +138,12 @@ public sealed class ActivityNewPlayerForm : GameFormBase
             ShowHero(ConfigDefine.ActivityNPLevelModel, m_textLevelHeroName);
         else if (tab == RecruitTab)
             ShowHero(ConfigDefine.ActivityNPRecruitModel, m_textRecruitHeroName);
-        HeroShowRoot.DoSetActive(tab != AdventureTab);
+        m_ShowRawImage.DoSetActive(tab != AdventureTab);
+        if (tab == AdventureTab)
+            heroStage?.Drop();
     }
 
-    // The configured hero's card beside the list, and its name.
+    // The configured hero beside the list, in 3D, and its name.
     private void ShowHero(ConfigDefine config, Text? name)
     {
         var heroId = GameConfig.GetValue(config);
@@ -129,10 +152,24 @@ public sealed class ActivityNewPlayerForm : GameFormBase
             Log.Error("Hero DataID is Invalid !");
             return;
         }
-        if (TableManager.GetHeroBaseInfoByID(heroId) is not { } hero)
-            return;
-        HeroShowRoot.DoSetSprite(hero.HereCard);
-        name.DoSetWordStr(hero.NicknameID);
+        if (heroStage is not null)
+            StartRoutine(heroStage.Load(LoadAssetAsync, heroId, (model, _, _) => rotateScripts?.SetHeroModel(heroId, model, false)));
+        if (TableManager.GetHeroBaseInfoByID(heroId) is { } hero)
+            name.DoSetWordStr(hero.NicknameID);
+    }
+
+    public override void OnBehaviourActive(bool isActive)
+    {
+        base.OnBehaviourActive(isActive);
+        if (!isActive)
+            heroStage?.Drop();
+    }
+
+    protected override void OnLogicDestroy()
+    {
+        heroStage?.Dispose();
+        heroStage = null;
+        base.OnLogicDestroy();
     }
 
     public void OnGetClick()

@@ -31,10 +31,20 @@ public sealed class GuildBossForm : GameFormBase
     public Button? m_FightBtn;
     public SceneObject? m_Defeated;
     public SceneObject? m_CoolDownGroup;
-    public Image? m_BossPortrait;
+    /// <summary>Shows the stage's film of the boss; dragging it turns the boss.</summary>
+    public RawImage? m_ShowRawImage;
+    public RotateHeroModel? rotateScripts;
+    /// <summary>Plays the UI effect of the boss's camp.</summary>
+    public SceneObject? m_CampEffect;
 
-    // Each portrait load takes a number; only the newest one shows.
-    private int showLoad;
+    private static readonly System.Numerics.Vector3 CameraOffset = new(0, 1.75f, -8.8f);
+    private const float FieldOfView = 32;
+    private const int StageSize = 560;
+
+    private HeroStage? heroStage;
+
+    /// <summary>The boss model shown; none while nothing is loaded and while the screen is hidden.</summary>
+    public SceneObject? ShowHero => heroStage?.ShowHero;
 
     protected override void OnRegisterEvent()
     {
@@ -50,6 +60,23 @@ public sealed class GuildBossForm : GameFormBase
         m_NextBtn.DoSetOnClick(OnNextClick);
         m_SpeedUpBtn.DoSetOnClick(OnSpeedUpClick);
         m_FightBtn.DoSetOnClick(OnFightClick);
+        heroStage = new HeroStage("GuildBossStage", StageSize, StageSize, CameraOffset, FieldOfView);
+        if (m_ShowRawImage is not null)
+            m_ShowRawImage.Texture = heroStage.Texture;
+    }
+
+    public override void OnBehaviourActive(bool isActive)
+    {
+        base.OnBehaviourActive(isActive);
+        if (!isActive)
+            heroStage?.Drop();
+    }
+
+    protected override void OnLogicDestroy()
+    {
+        heroStage?.Dispose();
+        heroStage = null;
+        base.OnLogicDestroy();
     }
 
     protected override void OnFormStart()
@@ -135,7 +162,7 @@ public sealed class GuildBossForm : GameFormBase
             m_SpeedUpCost?.SetCost(GameConfig.GetValue(ConfigDefine.GuildBossCost) * (me.FightTimes + 1));
     }
 
-    /// <summary>Shows the boss's picture; a boss without a hero row shows none, and only the newest call counts.</summary>
+    /// <summary>Replaces the boss model shown; of overlapping loads the newest wins.</summary>
     public void LoadShowHero(int dataId)
     {
         if (dataId == 0)
@@ -143,10 +170,26 @@ public sealed class GuildBossForm : GameFormBase
             Log.Error("Hero DataID is Invalid !");
             return;
         }
-        var load = ++showLoad;
-        if (TableManager.GetHeroBaseInfoByID(dataId) is not { } hero || load != showLoad)
-            return;
-        m_BossPortrait.DoSetSprite(hero.EventHeadIcon);
+        if (heroStage is not null)
+            StartRoutine(heroStage.Load(LoadAssetAsync, dataId, (model, hero, _) => OnBossPlaced(dataId, model, hero)));
+    }
+
+    private void OnBossPlaced(int dataId, SceneObject model, TableHeroBaseInfo hero)
+    {
+        rotateScripts?.SetHeroModel(dataId, model, false);
+        PlayEffect(model, hero.ShowEffectID, OrvParticlePlayer.EParticleType.OBJECT_EFFECT);
+        if (SceneObject.Exists(m_CampEffect))
+            PlayEffect(m_CampEffect!, hero.CampEffectID, OrvParticlePlayer.EParticleType.UI_EFFECT);
+    }
+
+    private static void PlayEffect(SceneObject owner, int effectId, OrvParticlePlayer.EParticleType type)
+    {
+        var player = owner.GetComponent<OrvParticlePlayer>() ?? owner.AddComponent<OrvParticlePlayer>();
+        player.StopEffect();
+        player.PlayOnStart = false;
+        player.ParticleType = type;
+        if (effectId > 0 && TableManager.GetEffectByID(effectId) is not null)
+            player.PlayEffect(effectId, type);
     }
 
     public void OnPrevClick()

@@ -72,6 +72,15 @@ public sealed class GuildData : OrvBase_Data
     /// <summary>The boss the boss screen shows.</summary>
     public int CurSelectBossId { get; set; }
 
+    /// <summary>The boss fight's opponent, attributes and report, for the line-up and the battle.</summary>
+    public override bool Init()
+    {
+        var fight = new GuildBossFight(this);
+        LineupData.RegisterSource(EEnterFightType.FromGuildBoss, fight);
+        FightModes.Register(EEnterFightType.FromGuildBoss, fight);
+        return true;
+    }
+
     /// <summary>
     /// Forgets the guild. The stations, their staffing and the boss ranking go too: without a guild
     /// they would light the guild's red dot.

@@ -407,17 +407,12 @@ public sealed class GuildFeature : ITimedFeature
             return;
         }
         GuildWorld.Refresh(context, me);
-        GuildWorld.Load(context).Letters.Add(new GuildLetter
+        // Each real member finds it among their personal mail; a linked one is told at once.
+        foreach (var member in guild.Members.Where(m => !m.Simulated))
         {
-            Guid = context.NewGuid(),
-            GuildId = guild.Id,
-            GuildName = guild.Name,
-            SenderName = me.Name,
-            Title = p[0],
-            Content = p[1],
-            SentMs = context.NowMs,
-            For = [.. guild.Members.Where(m => !m.Simulated).Select(m => m.Guid)],
-        });
+            if (context.Store.FindPlayerByGuid(member.Guid) is { } player)
+                MailBox.Send(context, player, new StoredMail { Type = MailBox.Personal, Title = p[0], Content = p[1], SenderPlatformId = me.Guid, SenderName = me.Name });
+        }
         GuildWorld.Result(context, GuildResult.GuildMailSuccess, guild.Id);
     }
 

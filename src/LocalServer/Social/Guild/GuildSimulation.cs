@@ -24,6 +24,11 @@ public static class GuildSimulation
     private const int FirstHeroIcon = 30000001;
     private const int HeroIcons = 12;
     private const int NoFrame = 0;
+
+    // The chat's notice kinds for winning streaks, and how rarely a word in the world is one.
+    private const int ArenaStreak = 2;
+    private const int RoyalArenaStreak = 3;
+    private const int StreakOdds = 3;
     private const int IconPart = 100;
     private const int BackgroundPart = 10000;
 
@@ -123,6 +128,38 @@ public static class GuildSimulation
         }
         var open = world.Guilds.First(g => g.JoinCondition == 1);
         PostRecruit(context, open, open.Members[0]);
+        var random = Dice(context, world);
+        PostStreak(context, random, world, ArenaStreak);
+        PostStreak(context, random, world, RoyalArenaStreak);
+    }
+
+    /// <summary>
+    /// A simulated fighter's winning streak in the arena or the royal arena: the streak's row number
+    /// and the fighter's name, from which each client writes the notice and its link.
+    /// </summary>
+    private static void PostStreak(PlayerContext context, Random random, GuildWorldState world, int noticeType)
+    {
+        var streaks = noticeType == ArenaStreak
+            ? context.Tables.Get<TableArenaWinStreak>().Rows.Select(r => r.Id).ToList()
+            : context.Tables.Get<TableRoyalArenaWinStreak>().Rows.Select(r => r.Id).ToList();
+        if (streaks.Count == 0)
+            return;
+        var guild = world.Guilds[random.Next(world.Guilds.Count)];
+        var fighter = guild.Members[random.Next(guild.Members.Count)];
+        var streak = streaks[random.Next(streaks.Count)].ToString(CultureInfo.InvariantCulture);
+        ChatLog.Post(context, new ChatRecord
+        {
+            Channel = ChatLog.World,
+            GuildId = guild.Id,
+            SenderGuid = fighter.Guid,
+            Name = fighter.Name,
+            Level = fighter.Level,
+            Icon = fighter.Icon,
+            Frame = fighter.IconFrame,
+            Content = fighter.Name,
+            NoticeType = noticeType,
+            Params = [streak, fighter.Name],
+        });
     }
 
     private static GuildMemberRecord Simulated(PlayerContext context, Random random, string name, int position) => new()
@@ -242,6 +279,12 @@ public static class GuildSimulation
 
     private static void SayInWorld(PushContext context, Random random, GuildWorldState world)
     {
+        // Now and then the realm hears of someone's winning streak instead.
+        if (random.Next(StreakOdds) == 0)
+        {
+            PostStreak(context, random, world, random.Next(2) == 0 ? ArenaStreak : RoyalArenaStreak);
+            return;
+        }
         var guild = world.Guilds[random.Next(world.Guilds.Count)];
         var sims = guild.Members.Where(m => m.Simulated).ToList();
         if (sims.Count == 0)

@@ -14,9 +14,6 @@ public sealed class GuildWorldState : IPlayerState
 
     public List<GuildRecord> Guilds { get; set; } = [];
 
-    /// <summary>Guild letters, each for the members it was sent to.</summary>
-    public List<GuildLetter> Letters { get; set; } = [];
-
     /// <summary>When the simulated players last did something, in milliseconds.</summary>
     public long LastSimulationMs { get; set; }
 
@@ -93,19 +90,4 @@ public sealed class GuildApplicantRecord
 
     /// <summary>When the player applied, in milliseconds.</summary>
     public long AppliedMs { get; set; }
-}
-
-/// <summary>A letter a guild sent its members; the mailbox takes it for each of them.</summary>
-public sealed class GuildLetter
-{
-    public long Guid { get; set; }
-    public int GuildId { get; set; }
-    public string GuildName { get; set; } = "";
-    public string SenderName { get; set; } = "";
-    public string Title { get; set; } = "";
-    public string Content { get; set; } = "";
-    public long SentMs { get; set; }
-
-    /// <summary>The players who have not taken it yet.</summary>
-    public List<long> For { get; set; } = [];
 }
