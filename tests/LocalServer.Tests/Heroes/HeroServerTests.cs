@@ -292,6 +292,26 @@ public class HeroServerTests
         Assert.Equal((500, 1, 9), (again.Stack(MoneyType.Gold), again.Stack(MoneyType.HighTicket), again.Stack(MoneyType.LowTicket)));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public async Task A_new_players_first_summon_brings_a_hero_not_yet_owned(int seed)
+    {
+        await using var player = await Start(NewServer, new RandomChance(new Random(seed)));
+        var owned = player.Heroes.Select(h => h.HeroDataId).ToList();
+
+        await player.Client.SendAsync(new CL_RECRUIT_REQ { RecruitType = 0 });
+        IPacket answer;
+        do
+            answer = await player.Client.ReadAsync();
+        while (answer is not LC_RECRUIT_RET);
+        var hero = Assert.Single(((LC_RECRUIT_RET)answer).DataId);
+        Assert.Contains(hero, new[] { Knight, Mage, Archer, Rogue });
+        Assert.DoesNotContain(hero, owned);
+    }
+
     [Fact]
     public async Task Ten_summons_give_ten_results_and_heroes_already_owned_come_as_souls()
     {

@@ -80,6 +80,8 @@ public sealed class Guide_Form : OrvBase_Form
                     NpcTalk.DoSetActive(false);
                     Mask.DoSetActive(false);
                     SmallSpeaker.DoSetActive(false);
+                    // Between two steps a press would land on a screen the next step does not expect.
+                    Target.DoSetActive(true);
                     return;
             }
         }
@@ -94,6 +96,7 @@ public sealed class Guide_Form : OrvBase_Form
         SkipGuide.DoSetActive(row.Skip);
         NpcTalk.DoSetActive(style == GuideStyle_T.SpeakOnly);
         SmallSpeaker.DoSetActive(style == GuideStyle_T.HandAndSpeak);
+        Target.DoSetActive(true);
         if (style == GuideStyle_T.SpeakOnly)
         {
             Mask.DoSetActive(false);
@@ -107,8 +110,11 @@ public sealed class Guide_Form : OrvBase_Form
         }
         else
         {
+            // The step's button is not on screen yet (a fight plays before its result screen binds
+            // it): the screens beneath keep their presses meanwhile, and a stray tap completes nothing.
             Mask.DoSetActive(false);
             SmallSpeaker.DoSetActive(false);
+            Target.DoSetActive(false);
         }
         if (style == GuideStyle_T.HandAndSpeak)
             SmallTipsText.DoSetWordStr(row.Tips);
@@ -130,7 +136,7 @@ public sealed class Guide_Form : OrvBase_Form
         var target = GuideLogic.GetTargetRect(mGuideInfo.GuideId);
         Data.Guide.CompleteCurrent();
         if (target is not null)
-            Game.Input.PassEvent(ExecuteEvents.PointerClickHandler, target.GetScreenPosition());
+            Game.Input.PassEvent(ExecuteEvents.PointerClickHandler, ScreenCentreOf(target));
     }
 
     public void OnNpcTalkClick() => Data.Guide.CompleteCurrent();
@@ -138,10 +144,24 @@ public sealed class Guide_Form : OrvBase_Form
     /// <summary>Bound in the layout to the skip button.</summary>
     public void OnSkipClick() => Data.Guide.SkipGuide();
 
+    /// <summary>
+    /// The screen point at the middle of a button. A button's own position is its pivot, which a button
+    /// anchored to a corner keeps on its corner; the press and the opening belong at its middle.
+    /// </summary>
+    public static Vector2 ScreenCentreOf(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.Owner.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.WorldCamera is not { } camera)
+            return target.GetScreenPosition();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.GetWorldCorners(corners);
+        return RectUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
+    }
+
     // The opening takes the button's place and size, wherever the window puts it.
     private void PlaceOpening(RectTransform target)
     {
-        var centre = target.GetScreenPosition();
+        var centre = ScreenCentreOf(target);
         Mask.SetPosition_LocalPos(centre);
         if (Opening is null || Mask is null || target.Owner.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.WorldCamera is not { } camera)
             return;
