@@ -190,6 +190,12 @@ public class HeroServerTests
 
         var on = Assert.IsType<LC_SYNC_EQUIP_DATA>(await player.Ask(new CL_EQUIP_REQ { ReqType = EquipReq.AutoEquip, HeroGuid = rogue.HeroGuid }));
         Assert.Equal([Piece(1, 8), Piece(2, 8), Piece(3, 8), Piece(4, 8)], on.Equips.Select(p => p.EquipDataId));
+
+        // Already in the best pieces: a second auto equip changes nothing and is answered with nothing,
+        // so the next answer is the next request's.
+        await player.Client.SendAsync(new CL_EQUIP_REQ { ReqType = EquipReq.AutoEquip, HeroGuid = rogue.HeroGuid });
+        var next = Assert.IsType<LC_SYNC_EQUIP_DATA>(await player.Ask(new CL_EQUIP_REQ { ReqType = EquipReq.AutoUnequip, HeroGuid = rogue.HeroGuid }));
+        Assert.All(next.Equips, p => Assert.Equal(0, p.HeroGuid));
     }
 
     [Fact]

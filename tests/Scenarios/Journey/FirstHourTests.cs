@@ -2,6 +2,7 @@ using Morvek.Battle;
 using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Modes;
+using Morvek.Social;
 using Morvek.Tables;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
@@ -128,6 +129,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                     S.Click(collect);
                     SettleInterruptions();
                 }
+                SettleInterruptions();
                 S.Click(tower.FightButton!);
                 var lineup = WaitForLineup();
                 S.Click(lineup.AutoLineupButton!);
@@ -158,41 +160,41 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 var summon = game.WaitShown<SummonHeroForm>(UIDefine.SummonForm);
                 while (Data.Prop.GetPropStack(MoneyType.Low_Ticket) > 0)
                 {
-                    var heroes = Data.Hero.ActiveHeroDic.Count;
+                    var tickets = Data.Prop.GetPropStack(MoneyType.Low_Ticket);
                     S.Click(summon.m_BtnTicketOnce!);
                     var result = game.WaitShown<SummonResultForm>(UIDefine.SummonResultForm);
-                    S.WaitUntil(() => Data.Hero.ActiveHeroDic.Count > heroes, what: "a summoned hero");
-                    S.StepFrames(30);
+                    S.WaitUntil(() => Data.Prop.GetPropStack(MoneyType.Low_Ticket) < tickets, what: "a ticket spent");
+                    // The card turns over before the screen takes a press.
+                    S.WaitUntil(() => result.Transform.Find("Block")?.Owner.ActiveInHierarchy != true, what: "the card's reveal");
                     S.Click(result.m_nCloseBtn!);
                     game.WaitClosed(UIDefine.SummonResultForm);
                 }
                 town = GoHome();
             }
-            S.Click(town.m_HeroListBtn!);
-            var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
-            S.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
-            S.Click(list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().First(c => c.Owner.ActiveInHierarchy));
-            var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
-            var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
-            for (var i = 0; i < Data.Hero.ActiveHeroDic.Count; i++)
+            // The six strongest fight: each takes what levels it can, and the best pieces.
+            for (var i = 0; i < Math.Min(6, Data.Hero.ActiveHeroDic.Count); i++)
             {
+                S.Click(town.m_HeroListBtn!);
+                var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+                S.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+                S.StepFrames(3);
+                Press(list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().Where(c => c.Owner.ActiveInHierarchy).ElementAt(i));
+                var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+                var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
                 var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;
                 for (var level = hero.Level; ; level = hero.Level)
                 {
-                    S.Click(grow.m_BtnLvUp!);
-                    S.StepFrames(15);
-                    SettleInterruptions();
+                    Press(grow.m_BtnLvUp!);
+                    for (var frame = 0; frame < 20 && hero.Level == level; frame++)
+                        S.StepFrames(1);
                     if (hero.Level == level)
                         break;
                 }
-                S.Click(info.ToggleEquip!);
+                Press(info.ToggleEquip!);
                 var equip = game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
-                S.Click(equip.AutoEquip!);
-                S.StepFrames(15);
-                S.Click(info.ToggleLevelUp!);
-                game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
-                S.Click(info.m_BtnRightSelect!);
+                Press(equip.AutoEquip!);
                 S.StepFrames(10);
+                town = GoHome();
             }
         }
 
@@ -254,6 +256,10 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 S.StepFrames(10);
                 if (TownGame.Shown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm) is { } levelUp)
                     S.Click(levelUp.CloseButton!);
+                else if (TownGame.Shown<OrvBase_Form>(UIDefine.RewardResultForm) is { CloseButton: { } gifts })
+                    Press(gifts);
+                else if (ShownRewardView() is { } rewards)
+                    Press(rewards.CollectButton is { } collect && collect.Owner.ActiveInHierarchy && collect.Interactable ? collect : rewards.CloseButton!);
                 else if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is { } opened)
                     S.Click(opened.Transform.Find("Window/Go")!.Owner);
                 else if (TownGame.Guide is { Opening: { } opening } guide && opening.Owner.ActiveInHierarchy && Data.Guide.State == GuideState_T.Active)
@@ -266,6 +272,27 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                     return;
             }
         }
+
+        // A press once the control has popped in and nothing lies over it.
+        private void Press(Component control)
+        {
+            S.WaitUntil(() =>
+            {
+                try
+                {
+                    S.ReachableCentre(control.Owner);
+                    return true;
+                }
+                catch (ScenarioException)
+                {
+                    return false;
+                }
+            }, 120, $"{control.Owner.Name} to take a press");
+            S.Click(control);
+        }
+
+        private static RewardView_Form? ShownRewardView() =>
+            Enum.GetValues<UIDefine>().Select(id => TownGame.Shown<RewardView_Form>(id)).FirstOrDefault(f => f is not null);
 
         // Home through the banner of whatever screen is on top.
         private Main_Form GoHome()
