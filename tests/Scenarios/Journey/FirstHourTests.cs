@@ -29,9 +29,16 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         {
             using var game = TownGame.Start();
             var player = new NewPlayer(game);
-            player.FollowTheTutorial();
-            var fights = player.ClimbTo(GuardianFloor);
-            return FormattableString.Invariant($"{fights};{player.Summary()}");
+            try
+            {
+                player.FollowTheTutorial();
+                var fights = player.ClimbTo(GuardianFloor);
+                return FormattableString.Invariant($"{fights} fights: {player.Summary()}");
+            }
+            catch (ScenarioException e)
+            {
+                throw new ScenarioException($"{e.Message}; {player.Summary()}; shown: {string.Join(", ", Enum.GetValues<UIDefine>().Where(TownGame.IsShown))}; boxes: {string.Join(" / ", TownGame.OpenBoxes().Select(b => b.Text_Content?.Value))}");
+            }
         }, "");
         output.WriteLine(story);
     }
@@ -40,7 +47,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
     private sealed class NewPlayer(TownGame game)
     {
         // Fights a player might sit through before giving up on floor ten for the evening.
-        private const int MostFights = 40;
+        private const int MostFights = 25;
         private const float FastestFight = 2;
 
         private int won;
@@ -226,6 +233,9 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             else lost++;
             S.StepFrames(30);
             beforeResult?.Invoke();
+            // A road announced over the result may have taken the player to town already.
+            if (!TownGame.IsShown(UIDefine.BattleResultForm))
+                return victory;
             if (tutorialStep is { } step)
                 Step(step, () => result.ReturnMainButton);
             else
@@ -254,14 +264,22 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             for (var round = 0; round < 10; round++)
             {
                 S.StepFrames(10);
-                if (TownGame.Shown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm) is { } levelUp)
-                    S.Click(levelUp.CloseButton!);
-                else if (TownGame.Shown<OrvBase_Form>(UIDefine.RewardResultForm) is { CloseButton: { } gifts })
-                    Press(gifts);
-                else if (ShownRewardView() is { } rewards)
-                    Press(rewards.CollectButton is { } collect && collect.Owner.ActiveInHierarchy && collect.Interactable ? collect : rewards.CloseButton!);
-                else if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is { } opened)
-                    S.Click(opened.Transform.Find("Window/Go")!.Owner);
+                // What rose last lies on top: the first of these that takes a press is pressed.
+                var candidates = new List<Component?>
+                {
+                    TownGame.Shown<OrvBase_Form>(UIDefine.RewardResultForm)?.CloseButton,
+                    ShownRewardView() is { } rewards
+                        ? rewards.CollectButton is { } collect && collect.Owner.ActiveInHierarchy && collect.Interactable ? collect : rewards.CloseButton
+                        : null,
+                    TownGame.Shown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm)?.CloseButton,
+                    TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm)?.Transform.Find("Window/Go")?.Owner.GetComponent<Button>(),
+                };
+                var shown = candidates.Where(c => c is not null).ToList();
+                if (shown.Count > 0)
+                {
+                    S.WaitUntil(() => shown.Any(Reachable), 120, "a popped-up screen to take a press");
+                    S.Click(shown.First(Reachable)!);
+                }
                 else if (TownGame.Guide is { Opening: { } opening } guide && opening.Owner.ActiveInHierarchy && Data.Guide.State == GuideState_T.Active)
                 {
                     var at = Scenario.CentreOf(opening.Owner);
@@ -276,19 +294,21 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         // A press once the control has popped in and nothing lies over it.
         private void Press(Component control)
         {
-            S.WaitUntil(() =>
-            {
-                try
-                {
-                    S.ReachableCentre(control.Owner);
-                    return true;
-                }
-                catch (ScenarioException)
-                {
-                    return false;
-                }
-            }, 120, $"{control.Owner.Name} to take a press");
+            S.WaitUntil(() => Reachable(control), 120, $"{control.Owner.Name} to take a press");
             S.Click(control);
+        }
+
+        private bool Reachable(Component? control)
+        {
+            try
+            {
+                S.ReachableCentre(control!.Owner);
+                return true;
+            }
+            catch (ScenarioException)
+            {
+                return false;
+            }
         }
 
         private static RewardView_Form? ShownRewardView() =>
