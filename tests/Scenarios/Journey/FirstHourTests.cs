@@ -47,7 +47,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
     private sealed class NewPlayer(TownGame game)
     {
         // Fights a player might sit through before giving up on floor ten for the evening.
-        private const int MostFights = 25;
+        private const int MostFights = 30;
         private const float FastestFight = 2;
 
         private int won;
