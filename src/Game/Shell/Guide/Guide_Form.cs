@@ -16,6 +16,9 @@ public sealed class Guide_Form : OrvBase_Form
     // Room around the button inside the opening, in the canvas's units.
     private const float OpeningMargin = 16;
 
+    // How far the small speaker's foot stands in from the screen's lower corner, in the canvas's units.
+    private const float SpeakerInset = 400;
+
     public RectTransform? Mask;
     public Button? Target;
     public Button? NpcTalkButton;
@@ -107,6 +110,7 @@ public sealed class Guide_Form : OrvBase_Form
         {
             Mask.DoSetActive(true);
             PlaceOpening(target);
+            PlaceSpeaker();
         }
         else
         {
@@ -143,6 +147,17 @@ public sealed class Guide_Form : OrvBase_Form
 
     /// <summary>Bound in the layout to the skip button.</summary>
     public void OnSkipClick() => Data.Guide.SkipGuide();
+
+    // The small speaker stands in the lower corner across from the opening, so that it never covers
+    // the button it talks about.
+    private void PlaceSpeaker()
+    {
+        if (SmallSpeaker is null || Mask is null || Transform is not RectTransform screen)
+            return;
+        var width = screen.Rect.Width;
+        var x = Mask.LocalPosition.X < 0 ? width - SpeakerInset : SpeakerInset;
+        SmallSpeaker.AnchoredPosition = SmallSpeaker.AnchoredPosition with { X = x };
+    }
 
     /// <summary>
     /// The screen point at the middle of a button. A button's own position is its pivot, which a button
