@@ -50,8 +50,16 @@ internal static class FrameDecoding
         {
             heroes.HeroList.Add(new LC_SYNC_HERO_DATA.Types.HERO_DATA
             {
-                HeroGuid = 1_000_000_000_000 + i, HeroDataId = 30000001 + i, HeroLevel = 40 + i, HeroExp = 12345 * i,
-                HeroStarLevel = 1 + i % 5, HeroSkillFirst = 3, HeroSkillSecond = 2, HeroSkillThird = 2, HeroSkillFourth = 1, HeroBreakLv = 4,
+                HeroGuid = 1_000_000_000_000 + i,
+                HeroDataId = 30000001 + i,
+                HeroLevel = 40 + i,
+                HeroExp = 12345 * i,
+                HeroStarLevel = 1 + i % 5,
+                HeroSkillFirst = 3,
+                HeroSkillSecond = 2,
+                HeroSkillThird = 2,
+                HeroSkillFourth = 1,
+                HeroBreakLv = 4,
             });
         }
         var items = new LC_SYNC_ITEM_DATA();

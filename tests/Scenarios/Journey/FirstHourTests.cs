@@ -2,11 +2,11 @@ using Morvek.Battle;
 using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Modes;
-using Morvek.Social;
-using Morvek.Tables;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
+using Morvek.Social;
+using Morvek.Tables;
 using OrvFramework;
 using Xunit.Abstractions;
 
