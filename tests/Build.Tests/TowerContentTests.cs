@@ -38,13 +38,16 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
         {
             foreach (var bundle in new[] { rewards[level.RewardId], rewards[level.LevelRewardId] })
             {
-                Assert.Equal([PlayerExp, Coins, HeroExp], bundle.ItemId);
+                // A first win may add one piece of equipment after the three.
+                Assert.Equal([PlayerExp, Coins, HeroExp], bundle.ItemId.Take(3));
+                Assert.All(bundle.ItemId.Skip(3), id => Assert.Equal(40, id / 1_000_000));
+                Assert.True(bundle.ItemId.Count <= (bundle.Id == level.LevelRewardId ? 4 : 3));
                 Assert.All(bundle.ItemNum, n => Assert.True(n > 0));
                 var pool = randoms[bundle.RandomRewardId];
                 Assert.All(pool.ItemId, id => Assert.InRange(id / 1_000_000, 11, 18));
                 Assert.True(pool.Weight.Sum() > 0);
             }
-            int[] idle = [.. rewards[level.RewardId].ItemNum], win = [.. rewards[level.LevelRewardId].ItemNum];
+            int[] idle = [.. rewards[level.RewardId].ItemNum], win = [.. rewards[level.LevelRewardId].ItemNum.Take(3)];
             if (idleBefore is not null)
             {
                 Assert.All(Enumerable.Range(0, 3), i => Assert.True(idle[i] >= idleBefore[i], $"idle {level.Id}"));

@@ -53,6 +53,35 @@ public class MagicTowerTests
     }
 
     [Fact]
+    public async Task A_first_win_that_pays_a_piece_of_equipment_makes_the_piece_and_shows_it_with_the_rest()
+    {
+        await using var server = await TestServer.StartAsync(content: Make(swordOnLastLevel: true), chance: new FixedChance(0));
+        var (client, account, _) = await server.LoggedInAsync("alice");
+        using var _c = client;
+        for (var level = 1; level < Levels; level++)
+        {
+            await client.SendAsync(Report(level, 1));
+            while (await client.ReadAsync() is not LC_SYNC_REWARD_DATA)
+            {
+            }
+        }
+
+        await client.SendAsync(Report(Levels, 1));
+        var answer = new List<IPacket>();
+        do
+            answer.Add(await client.ReadAsync());
+        while (answer[^1] is not LC_SYNC_REWARD_DATA);
+        var piece = Assert.Single(Assert.Single(answer.OfType<LC_SYNC_EQUIP_DATA>()).Equips);
+        Assert.Equal((Sword, 0L), (piece.EquipDataId, piece.HeroGuid));
+        Assert.Contains((Sword, 1), ((LC_SYNC_REWARD_DATA)answer[^1]).ItemData.Select(i => (i.ItemId, i.ItemCount)));
+
+        // The piece is kept: the next login lists it.
+        await client.SendAsync(account.Request());
+        var login = await client.ReadLoginAsync();
+        Assert.Contains(login.OfType<LC_SYNC_EQUIP_DATA>().Single().Equips, p => p.EquipGuid == piece.EquipGuid && p.EquipDataId == Sword);
+    }
+
+    [Fact]
     public async Task Collecting_pays_the_capped_idle_units_once_also_across_a_reconnect()
     {
         await using var server = await TestServer.StartAsync(content: Make(), chance: new FixedChance(0));

@@ -23,7 +23,11 @@ public static class TowerContent
     public const int LevelUpGold = 50;
     public const int Levels = 3;
 
-    public static string Make()
+    /// <summary>A green sword: a reward may pay a piece of equipment.</summary>
+    public const int Sword = 40000022;
+
+    /// <summary>The tower's tables; with <paramref name="swordOnLastLevel"/> the last level's first win pays a sword too.</summary>
+    public static string Make(bool swordOnLastLevel = false)
     {
         var path = TempFolder.Make(tables: true);
         Write(path, "GameConfig", [.. TempFolder.Config.Select(c => new TableGameConfig { Id = c.Key, Value = c.Value }),
@@ -34,7 +38,9 @@ public static class TowerContent
         })]);
         Write(path, "Reward", [
             .. Enumerable.Range(1, Levels).Select(id => new TableReward { Id = 100 + id, ItemId = { Exp, Coin, HeroExp }, ItemNum = { 2 * id, 10 * id, 3 * id }, RandomRewardId = 500 }),
-            .. Enumerable.Range(1, Levels).Select(id => new TableReward { Id = 200 + id, ItemId = { Exp, Coin, HeroExp }, ItemNum = { 150, 1000, 50 }, RandomRewardId = 501 }),
+            .. Enumerable.Range(1, Levels).Select(id => swordOnLastLevel && id == Levels
+                ? new TableReward { Id = 200 + id, ItemId = { Exp, Coin, HeroExp, Sword }, ItemNum = { 150, 1000, 50, 1 }, RandomRewardId = 501 }
+                : new TableReward { Id = 200 + id, ItemId = { Exp, Coin, HeroExp }, ItemNum = { 150, 1000, 50 }, RandomRewardId = 501 }),
             new TableReward { Id = 300, ItemId = { Gold }, ItemNum = { LevelUpGold } },
         ]);
         Write(path, "RandomReward", [

@@ -190,6 +190,12 @@ public class HeroServerTests
 
         var on = Assert.IsType<LC_SYNC_EQUIP_DATA>(await player.Ask(new CL_EQUIP_REQ { ReqType = EquipReq.AutoEquip, HeroGuid = rogue.HeroGuid }));
         Assert.Equal([Piece(1, 8), Piece(2, 8), Piece(3, 8), Piece(4, 8)], on.Equips.Select(p => p.EquipDataId));
+
+        // Already in the best pieces: a second auto equip changes nothing and is answered with nothing,
+        // so the next answer is the next request's.
+        await player.Client.SendAsync(new CL_EQUIP_REQ { ReqType = EquipReq.AutoEquip, HeroGuid = rogue.HeroGuid });
+        var next = Assert.IsType<LC_SYNC_EQUIP_DATA>(await player.Ask(new CL_EQUIP_REQ { ReqType = EquipReq.AutoUnequip, HeroGuid = rogue.HeroGuid }));
+        Assert.All(next.Equips, p => Assert.Equal(0, p.HeroGuid));
     }
 
     [Fact]
@@ -290,6 +296,26 @@ public class HeroServerTests
         Assert.Equal(new LC_RECRUIT_RET(), await player.Ask(new CL_RECRUIT_REQ { RecruitType = 3 }));
         var again = await player.Relog();
         Assert.Equal((500, 1, 9), (again.Stack(MoneyType.Gold), again.Stack(MoneyType.HighTicket), again.Stack(MoneyType.LowTicket)));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public async Task A_new_players_first_summon_brings_a_hero_not_yet_owned(int seed)
+    {
+        await using var player = await Start(NewServer, new RandomChance(new Random(seed)));
+        var owned = player.Heroes.Select(h => h.HeroDataId).ToList();
+
+        await player.Client.SendAsync(new CL_RECRUIT_REQ { RecruitType = 0 });
+        IPacket answer;
+        do
+            answer = await player.Client.ReadAsync();
+        while (answer is not LC_RECRUIT_RET);
+        var hero = Assert.Single(((LC_RECRUIT_RET)answer).DataId);
+        Assert.Contains(hero, new[] { Knight, Mage, Archer, Rogue });
+        Assert.DoesNotContain(hero, owned);
     }
 
     [Fact]

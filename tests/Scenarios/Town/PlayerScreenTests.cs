@@ -20,10 +20,11 @@ public sealed class PlayerScreenTests
         game.WaitForStep(1, 600);
         game.SkipTutorial();
 
-        game.Scenario.Click(town.m_SummonBtn!);
+        // The daily quests wait for a later level than a new player's.
+        game.Scenario.Click(town.m_DailyMissionBtn!);
         game.Scenario.WaitUntil(() => ShownTips().Count == 1, 30, "a tip");
-        Assert.Equal($"Opens at level {TableManager.GetFunctionInfoByID(11)!.PlayerLevel}.", ShownTips()[0].TipText!.Value);
-        Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.SummonForm));
+        Assert.Equal($"Opens at level {TableManager.GetFunctionInfoByID((int)FeatureType.Mission)!.PlayerLevel}.", ShownTips()[0].TipText!.Value);
+        Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.DailyMissionForm));
 
         // The tip rises, fades and puts itself away.
         game.Scenario.WaitUntil(() => ShownTips().Count == 0, 90, "the tip to go");
@@ -198,6 +199,7 @@ public sealed class PlayerScreenTests
     private static Button TownButtonOf(Main_Form town, int featureId) => featureId switch
     {
         4 => town.PVEHook!,
+        10 => town.m_DailyMissionBtn!,
         11 => town.m_SummonBtn!,
         _ => throw new InvalidOperationException($"the story knows no town button for feature {featureId}"),
     };

@@ -7,9 +7,9 @@ namespace Morvek.Scenarios.Town;
 public sealed class TutorialTests
 {
     private const int Welcome = 1;
-    private const int Portrait = 2;
-    private const int CloseProfile = 3;
-    private const int Farewell = 4;
+    private const int TownSummon = 2;
+    private const int SummonTicket = 3;
+    private const int CloseCard = 4;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -27,23 +27,17 @@ public sealed class TutorialTests
             Assert.False(guide.Mask!.Owner.ActiveInHierarchy);
             game.Scenario.Click(guide.NpcTalkButton!);
 
-            // The hand on the portrait: one press completes the step and opens the profile beneath.
-            game.WaitForStep(Portrait);
+            // The hand on the town's summoning: one press completes the step and opens the screen beneath.
+            game.WaitForStep(TownSummon);
             Assert.True(guide.SmallSpeaker!.Owner.ActiveInHierarchy);
-            game.TapThroughGuide(town.PlayerHead!.Owner);
-            var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+            game.TapThroughGuide(town.m_SummonBtn!.Owner);
+            var summon = game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
 
-            // The profile's close button is the next target: the press closes it, then Pim says farewell.
-            game.WaitForStep(CloseProfile, 120);
-            game.TapThroughGuide(profile.CloseButton!.Owner);
-            game.WaitClosed(UIDefine.PlayerInfoForm);
-            game.WaitForStep(Farewell, 120);
-            game.Scenario.Click(guide.NpcTalkButton!);
-
-            // The chain is done: the tutorial closes and the town takes presses again.
-            game.Scenario.WaitUntil(() => TownGame.Guide is null, 120, "the tutorial to close");
-            game.Scenario.Click(town.PlayerHead!);
-            game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+            // The ticket on the summoning screen is next: the press summons, and the card is the next step.
+            game.WaitForStep(SummonTicket, 120);
+            game.TapThroughGuide(summon.m_BtnTicketOnce!.Owner);
+            game.WaitShown<Morvek.Heroes.SummonResultForm>(UIDefine.SummonResultForm);
+            game.WaitForStep(CloseCard, 300);
             return "";
         }, $"{width}x{height}");
 
@@ -54,24 +48,30 @@ public sealed class TutorialTests
             using var game = TownGame.Start(dataDir: dir);
             game.WaitForTown();
             game.Scenario.Click(game.WaitForStep(Welcome, 600).NpcTalkButton!);
-            game.WaitForStep(Portrait);
+            game.WaitForStep(TownSummon);
 
-            // The town's scene loads again (as after a fight): the hand finds the new town's portrait.
+            // The town's scene loads again (as after a fight): the hand finds the new town's summoning.
             Game.Scenes.LoadScene((int)SceneDefine.SCENE_Main, true);
             var town = game.WaitForTown();
             game.Scenario.WaitUntil(() => TownGame.Guide?.Mask?.Owner.ActiveInHierarchy == true, 300, "the mask over the new town");
-            game.TapThroughGuide(town.PlayerHead!.Owner);
-            game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
-            game.WaitForStep(CloseProfile, 120);
+            game.TapThroughGuide(town.m_SummonBtn!.Owner);
+            game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
+            game.WaitForStep(SummonTicket, 120);
             return "";
         }, Relaunch.NewDir(), then: static dir =>
         {
             // The server counted the first two steps: the tutorial goes on at the third, whose button is on
-            // the profile; the town's portrait gets there.
+            // the summoning screen. Until that screen is open the town takes presses, and its summoning gets there.
             using var game = TownGame.Start(dataDir: dir);
             var town = game.WaitForTown();
-            game.Scenario.WaitUntil(() => Data.Guide.CurrentGuideId == CloseProfile, 600, "the tutorial to resume at its third step");
+            game.Scenario.WaitUntil(() => Data.Guide.CurrentGuideId == SummonTicket, 600, "the tutorial to resume at its third step");
             Assert.Equal(GuideState_T.Active, Data.Guide.State);
+            game.Scenario.StepFrames(5);
+            Assert.False(TownGame.Guide!.Target!.Owner.ActiveInHierarchy);
+            game.Scenario.Click(town.m_SummonBtn!);
+            var summon = game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
+            game.TapThroughGuide(summon.m_BtnTicketOnce!.Owner);
+            game.WaitShown<Morvek.Heroes.SummonResultForm>(UIDefine.SummonResultForm);
             return "";
         });
 

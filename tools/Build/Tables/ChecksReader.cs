@@ -2,7 +2,7 @@ namespace Morvek.Build;
 
 /// <summary>
 /// Reads a .checks file: one rule a line, <c>kind Table.Field [target]</c>. Kinds: <c>ref</c> (an id of
-/// the target table), <c>word</c>, <c>sprite</c>, <c>asset</c>; a '!' after the kind means the field may
+/// the target table, or of one of several written <c>A|B</c>), <c>word</c>, <c>sprite</c>, <c>asset</c>; a '!' after the kind means the field may
 /// not be left empty (0 or ""). <c>same A.X A.Y ...</c> makes lists of one table equally long;
 /// <c>words Table.Field count</c> names the words table, its texts field and the number of languages;
 /// <c>planned Asset/Path</c> lets tables name an asset that is still to be written.

@@ -116,12 +116,17 @@ public static partial class TableChecker
             HashSet<int>? targets = null;
             if (rule.Kind == CheckKind.Ref)
             {
-                if (!schema.TryGet(rule.Target!, out _))
+                // A field may name rows of one of several tables: "CommonItem|Equipment".
+                targets = [];
+                foreach (var name in rule.Target!.Split('|'))
                 {
-                    faults.Add(rule.File, rule.Line, $"no table named '{rule.Target}'");
-                    return;
+                    if (!schema.TryGet(name, out _))
+                    {
+                        faults.Add(rule.File, rule.Line, $"no table named '{name}'");
+                        return;
+                    }
+                    targets.UnionWith(keys.GetValueOrDefault(name) ?? []);
                 }
-                targets = keys.GetValueOrDefault(rule.Target!) ?? [];
             }
             else if (rule.Kind == CheckKind.Word)
             {

@@ -48,6 +48,11 @@ public sealed class Lineup_Widget : OrvBase_Widget
 
     public RectTransform? mRect { get; private set; }
 
+    // The tutorial's step that asks for a hero from the reserve: it points at the first reserve hero
+    // not yet placed, whichever row that is after the list is sorted.
+    private const int PlaceHeroGuideStep = 8;
+    private GuideBindInfo? placeHeroGuide;
+
     /// <summary>Where the content rests: the cell's own place.</summary>
     public Vector3 Pos => Transform.Position;
 
@@ -88,6 +93,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
         base.OnDataInvalid();
         Root.DoSetActive(false);
         _teamHero = null;
+        BindPlaceHeroGuide(false);
         HealthBar.DoSetActive(false);
         DieIcon.DoSetActive(false);
         if (GridType == GridType_T.FightHero)
@@ -115,6 +121,7 @@ public sealed class Lineup_Widget : OrvBase_Widget
                 IsSelect = Data.Lineup.IsSelect(record.hero!.Guid);
                 IsUse.DoSetActive(IsSelect);
                 IsCampLimit = IsHeroCampLimit();
+                BindPlaceHeroGuide(!IsSelect && !IsCampLimit);
             }
             else
             {
@@ -126,6 +133,20 @@ public sealed class Lineup_Widget : OrvBase_Widget
         CampLimit.DoSetActive(IsCampLimit);
         IconHero?.SetGray(IsCampLimit);
         ResetRoot();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        BindPlaceHeroGuide(false);
+    }
+
+    private void BindPlaceHeroGuide(bool isBind)
+    {
+        if (GridType != GridType_T.RemainHero || IconHero is null)
+            return;
+        placeHeroGuide ??= new GuideBindInfo { GuideId = PlaceHeroGuideStep, TargetRect = (RectTransform)IconHero.Transform };
+        GuideLogic.BindGuideInfo(placeHeroGuide, isBind);
     }
 
     public bool IsHeroCampLimit() =>

@@ -16,6 +16,9 @@ public sealed class Guide_Form : OrvBase_Form
     // Room around the button inside the opening, in the canvas's units.
     private const float OpeningMargin = 16;
 
+    // How far the small speaker's foot stands in from the screen's lower corner, in the canvas's units.
+    private const float SpeakerInset = 400;
+
     public RectTransform? Mask;
     public Button? Target;
     public Button? NpcTalkButton;
@@ -80,6 +83,8 @@ public sealed class Guide_Form : OrvBase_Form
                     NpcTalk.DoSetActive(false);
                     Mask.DoSetActive(false);
                     SmallSpeaker.DoSetActive(false);
+                    // Between two steps a press would land on a screen the next step does not expect.
+                    Target.DoSetActive(true);
                     return;
             }
         }
@@ -94,6 +99,7 @@ public sealed class Guide_Form : OrvBase_Form
         SkipGuide.DoSetActive(row.Skip);
         NpcTalk.DoSetActive(style == GuideStyle_T.SpeakOnly);
         SmallSpeaker.DoSetActive(style == GuideStyle_T.HandAndSpeak);
+        Target.DoSetActive(true);
         if (style == GuideStyle_T.SpeakOnly)
         {
             Mask.DoSetActive(false);
@@ -104,11 +110,15 @@ public sealed class Guide_Form : OrvBase_Form
         {
             Mask.DoSetActive(true);
             PlaceOpening(target);
+            PlaceSpeaker();
         }
         else
         {
+            // The step's button is not on screen yet (a fight plays before its result screen binds
+            // it): the screens beneath keep their presses meanwhile, and a stray tap completes nothing.
             Mask.DoSetActive(false);
             SmallSpeaker.DoSetActive(false);
+            Target.DoSetActive(false);
         }
         if (style == GuideStyle_T.HandAndSpeak)
             SmallTipsText.DoSetWordStr(row.Tips);
@@ -130,7 +140,7 @@ public sealed class Guide_Form : OrvBase_Form
         var target = GuideLogic.GetTargetRect(mGuideInfo.GuideId);
         Data.Guide.CompleteCurrent();
         if (target is not null)
-            Game.Input.PassEvent(ExecuteEvents.PointerClickHandler, target.GetScreenPosition());
+            Game.Input.PassEvent(ExecuteEvents.PointerClickHandler, ScreenCentreOf(target));
     }
 
     public void OnNpcTalkClick() => Data.Guide.CompleteCurrent();
@@ -138,10 +148,35 @@ public sealed class Guide_Form : OrvBase_Form
     /// <summary>Bound in the layout to the skip button.</summary>
     public void OnSkipClick() => Data.Guide.SkipGuide();
 
+    // The small speaker stands in the lower corner across from the opening, so that it never covers
+    // the button it talks about.
+    private void PlaceSpeaker()
+    {
+        if (SmallSpeaker is null || Mask is null || Transform is not RectTransform screen)
+            return;
+        var width = screen.Rect.Width;
+        var x = Mask.LocalPosition.X < 0 ? width - SpeakerInset : SpeakerInset;
+        SmallSpeaker.AnchoredPosition = SmallSpeaker.AnchoredPosition with { X = x };
+    }
+
+    /// <summary>
+    /// The screen point at the middle of a button. A button's own position is its pivot, which a button
+    /// anchored to a corner keeps on its corner; the press and the opening belong at its middle.
+    /// </summary>
+    public static Vector2 ScreenCentreOf(RectTransform target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (target.Owner.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.WorldCamera is not { } camera)
+            return target.GetScreenPosition();
+        Span<Vector3> corners = stackalloc Vector3[4];
+        target.GetWorldCorners(corners);
+        return RectUtility.WorldToScreenPoint(camera, (corners[0] + corners[2]) / 2);
+    }
+
     // The opening takes the button's place and size, wherever the window puts it.
     private void PlaceOpening(RectTransform target)
     {
-        var centre = target.GetScreenPosition();
+        var centre = ScreenCentreOf(target);
         Mask.SetPosition_LocalPos(centre);
         if (Opening is null || Mask is null || target.Owner.GetComponentInParent<Canvas>(includeInactive: true)?.RootCanvas.WorldCamera is not { } camera)
             return;

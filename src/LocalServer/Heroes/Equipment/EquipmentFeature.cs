@@ -124,6 +124,10 @@ public sealed class EquipmentFeature : IFeature
                 }
             case ReqType.AutoEquip:
                 AutoEquip(context, equipment, Hero(context, request.HeroGuid), changed);
+                // A hero already in the best pieces owned is no fault of the player's: the button
+                // is always there, and nothing changes.
+                if (changed.Count == 0)
+                    return;
                 break;
             case ReqType.AutoUnequip:
                 {

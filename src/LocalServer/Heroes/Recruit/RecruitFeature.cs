@@ -5,6 +5,8 @@ namespace Morvek.LocalServer;
 /// <summary>
 /// Summoning: free when its interval has passed, else for tickets, else (the high kind) for diamonds.
 /// It draws from the listed heroes, rarer qualities less often; a hero already owned becomes its souls.
+/// A player's very first draw brings a hero not yet owned, so that the tutorial's summon always
+/// brings someone new to the line-up.
 /// Answered with the heroes, the items, the recruit times and the results, exactly 1 or 10; a summon
 /// that cannot be paid is answered with empty results and changes nothing.
 /// </summary>
@@ -87,10 +89,11 @@ public sealed class RecruitFeature : IFeature
         var grant = new Grant(context);
         var result = new LC_RECRUIT_RET();
         var draws = request.RecruitType is TicketTen or DiamondTen ? Ten : 1;
+        var first = times.Summons == 0;
         times.Summons += draws;
         for (var i = 0; i < draws; i++)
         {
-            var (itemId, count) = grant.Hero(Draw(context, pool));
+            var (itemId, count) = grant.Hero(Draw(context, first && i == 0 ? NotOwned(context, pool) : pool));
             result.DataId.Add(itemId);
             result.Count.Add(count);
         }
@@ -108,6 +111,14 @@ public sealed class RecruitFeature : IFeature
             .Select(id => (id, Quality: context.Tables.Get<TableHeroBaseInfo>().Find(id)!.QualityType))
             .Select(h => (h.id, h.Quality is >= 1 and <= 4 ? weights[h.Quality - 1] : 0))
             .Where(h => h.Item2 > 0)];
+
+    // The pool without the heroes the player owns; the whole pool when every hero is owned.
+    private static List<(int HeroId, int Weight)> NotOwned(PlayerContext context, List<(int HeroId, int Weight)> pool)
+    {
+        var owned = context.State<HeroesState>().Heroes.Select(h => h.DataId).ToHashSet();
+        var left = pool.Where(h => !owned.Contains(h.HeroId)).ToList();
+        return left.Count > 0 ? left : pool;
+    }
 
     private static int Draw(PlayerContext context, List<(int HeroId, int Weight)> pool)
     {

@@ -6,7 +6,8 @@ namespace Morvek.LocalServer;
 /// The one way the server pays a player: gather what a request grants, then <see cref="Pay"/> puts
 /// it into the player's states and sends the item sync, the base sync and LC_SYNC_REWARD_DATA, in
 /// that order. Stacks stop at their <c>StackMax</c>; player experience adds up, and each level it
-/// reaches pays that level's reward as part of the same grant.
+/// reaches pays that level's reward as part of the same grant. Heroes and pieces of equipment are
+/// made as their own features make them, and synced before the display.
 /// </summary>
 public sealed class RewardGrant(LinkContext context)
 {
@@ -62,6 +63,7 @@ public sealed class RewardGrant(LinkContext context)
         var changed = new List<int>();
         var shown = new List<(int Item, long Count)>();
         var experienced = false;
+        var made = new Grant(context);
         // Level rewards join the queue as levels are reached, so one pass pays them too.
         for (var at = 0; at < entries.Count; at++)
         {
@@ -78,14 +80,20 @@ public sealed class RewardGrant(LinkContext context)
             {
                 var kind = ItemClass.Of(item);
                 if (kind is ItemClass.Hero or ItemClass.Equipment)
-                    throw new InvalidOperationException($"item {item}: heroes and equipment are granted by their own feature, not from the bag");
-                var max = stackMax.Find(item)?.StackMax ?? 0;
-                var limit = max > 0 ? max : int.MaxValue;
-                var held = bag.Count(item);
-                paid = Math.Max(0, Math.Min(count, (long)limit - held));
-                bag.Stacks[item] = (int)(held + paid);
-                if (!changed.Contains(item))
-                    changed.Add(item);
+                {
+                    paid = Math.Min(count, int.MaxValue);
+                    made.Add(item, (int)paid);
+                }
+                else
+                {
+                    var max = stackMax.Find(item)?.StackMax ?? 0;
+                    var limit = max > 0 ? max : int.MaxValue;
+                    var held = bag.Count(item);
+                    paid = Math.Max(0, Math.Min(count, (long)limit - held));
+                    bag.Stacks[item] = (int)(held + paid);
+                    if (!changed.Contains(item))
+                        changed.Add(item);
+                }
             }
             if (paid <= 0)
                 continue;
@@ -99,6 +107,7 @@ public sealed class RewardGrant(LinkContext context)
 
         if (changed.Count > 0)
             context.Send(bag.Sync(changed));
+        made.SendSyncs(context, []);
         if (experienced)
             context.Send(PlayerFeature.BaseData(context));
         if (shown.Count > 0)

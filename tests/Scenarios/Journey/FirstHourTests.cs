@@ -1,0 +1,336 @@
+using Morvek.Battle;
+using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.Modes;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using Morvek.Social;
+using Morvek.Tables;
+using OrvFramework;
+using Xunit.Abstractions;
+
+namespace Morvek.Scenarios.Journey;
+
+/// <summary>
+/// A new adventurer's first hour, by the pointer alone and with only what the game pays: the tutorial
+/// leads through a summon, a line-up, the tower's first floor, a hero's level and a piece of
+/// equipment; then the player climbs on to the tower's first guardian, training between fights.
+/// </summary>
+public sealed class FirstHourTests(ITestOutputHelper output)
+{
+    private const int GuardianFloor = 10;
+    private const int TopFloor = 60;
+
+    [Fact]
+    public void A_new_player_is_led_through_the_tutorial_and_climbs_to_the_first_guardian()
+    {
+        var story = Isolated.Run(static _ =>
+        {
+            using var game = TownGame.Start();
+            var player = new NewPlayer(game);
+            try
+            {
+                player.FollowTheTutorial();
+                var fights = player.ClimbTo(GuardianFloor);
+                return FormattableString.Invariant($"{fights} fights: {player.Summary()}");
+            }
+            catch (ScenarioException e)
+            {
+                throw new ScenarioException($"{e.Message}; {player.Summary()}; shown: {string.Join(", ", Enum.GetValues<UIDefine>().Where(TownGame.IsShown))}; boxes: {string.Join(" / ", TownGame.OpenBoxes().Select(b => b.Text_Content?.Value))}");
+            }
+        }, "");
+        output.WriteLine(story);
+    }
+
+    /// <summary>The player's hands: what they press, screen by screen.</summary>
+    private sealed class NewPlayer(TownGame game)
+    {
+        // Fights a player might sit through before giving up on floor ten for the evening.
+        private const int MostFights = 30;
+        private const float FastestFight = 2;
+
+        private int won;
+        private int lost;
+
+        private Scenario S => game.Scenario;
+
+        public void FollowTheTutorial()
+        {
+            var town = game.WaitForTown();
+            var heroes = Data.Hero.ActiveHeroDic.Count;
+
+            // Pim's welcome, then a hero from one summon ticket.
+            S.Click(game.WaitForStep(1, 600).NpcTalkButton!);
+            Step(2, () => town.m_SummonBtn);
+            var summon = game.WaitShown<SummonHeroForm>(UIDefine.SummonForm);
+            Step(3, () => summon.m_BtnTicketOnce);
+            var result = game.WaitShown<SummonResultForm>(UIDefine.SummonResultForm);
+            S.WaitUntil(() => Data.Hero.ActiveHeroDic.Count == heroes + 1, what: "the summoned hero");
+            Step(4, () => result.m_nCloseBtn);
+            game.WaitClosed(UIDefine.SummonResultForm);
+            Step(5, () => summon.Banner?.MainForm);
+            town = game.WaitForTown();
+
+            // The tower's first floor: the new hero joins the line-up, and the fight is won.
+            Step(6, () => town.PVEHook);
+            var tower = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 900);
+            Step(7, () => tower.FightButton);
+            var lineup = WaitForLineup();
+            var placed = Data.Lineup.FightHeroes.Count(h => h.IsValid);
+            Step(8, () => FirstUnplaced(lineup)?.IconHero);
+            S.WaitUntil(() => Data.Lineup.FightHeroes.Count(h => h.IsValid) == placed + 1, what: "the new hero on the grid");
+            Step(9, () => lineup.FightButton);
+            var victory = SitThroughTheFight(tutorialStep: 11, beforeResult: () =>
+            {
+                // The floor's experience fills the first level: its screen rises over the result.
+                var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
+                Step(10, () => levelUp.CloseButton);
+                game.WaitClosed(UIDefine.PlayerLevelUpForm);
+            });
+            Assert.True(victory, "the tower's first floor falls to a new player's three heroes");
+            Assert.Equal((1, 2), (Data.MagicTower.LastPassedLevel.DataId, Data.Player.PlayerLevel));
+            tower = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 900);
+            Step(12, () => tower.Banner?.MainForm);
+            town = game.WaitForTown();
+
+            // The heroes: the strongest one takes a level from the tower's hero experience, then puts on
+            // the sword the floor left behind.
+            Step(13, () => town.m_HeroListBtn);
+            var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+            S.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+            Step(14, () => list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().FirstOrDefault(c => c.Owner.ActiveInHierarchy));
+            game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+            var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
+            var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;
+            var level = hero.Level;
+            Step(15, () => grow.m_BtnLvUp);
+            S.WaitUntil(() => hero.Level == level + 1, what: "the hero's new level");
+            var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+            Step(16, () => info.ToggleEquip);
+            game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
+            var equip = game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
+            Step(17, () => equip.AutoEquip);
+            S.WaitUntil(() => Data.Equip.GetHeroEquipsCount(hero.Guid) == 1, what: "the sword on the hero");
+
+            // Pim's farewell closes the tutorial for good.
+            S.Click(game.WaitForStep(18).NpcTalkButton!);
+            S.WaitUntil(() => TownGame.Guide is null, 120, "the tutorial to close");
+            Assert.Equal(GuideState_T.Closed, Data.Guide.State);
+            GoHome();
+        }
+
+        /// <summary>Fights floor after floor until <paramref name="floor"/> is passed; between lost fights the heroes train.</summary>
+        public int ClimbTo(int floor)
+        {
+            while (Data.MagicTower.LastPassedLevel.DataId < floor)
+            {
+                if (won + lost >= MostFights)
+                    throw new ScenarioException($"after {won + lost} fights the player stands at floor {Data.MagicTower.LastPassedLevel.DataId}: {Summary()}");
+                var town = GoHome();
+                S.Click(town.PVEHook!);
+                var tower = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 900);
+                SettleInterruptions();
+                if (tower.GetRewardButton is { } collect && collect.Owner.ActiveInHierarchy && collect.Interactable)
+                {
+                    S.Click(collect);
+                    SettleInterruptions();
+                }
+                SettleInterruptions();
+                S.Click(tower.FightButton!);
+                var lineup = WaitForLineup();
+                S.Click(lineup.AutoLineupButton!);
+                S.StepFrames(3);
+                S.Click(lineup.FightButton!);
+                if (!SitThroughTheFight(tutorialStep: null, beforeResult: SettleInterruptions))
+                    Train();
+            }
+
+            // The tower's top is far out of reach: its last floor fields a team many times the player's.
+            var top = TableManager.GetPveMagicTowerByID(TopFloor)!;
+            Assert.True(top.PveLevelHeroLv > 3 * Data.Hero.ActiveHeroDic.Values.Max(h => h.Level),
+                $"floor {TopFloor}'s enemies stand at level {top.PveLevelHeroLv}");
+            return won + lost;
+        }
+
+        public string Summary() => FormattableString.Invariant(
+            $"won {won}, lost {lost}, floor {Data.MagicTower.LastPassedLevel.DataId}, player level {Data.Player.PlayerLevel}, heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => h.Level))}");
+
+        // Between lost fights: every ticket summons, every hero takes the levels its experience pays for
+        // and the best pieces owned.
+        private void Train()
+        {
+            var town = GoHome();
+            if (Data.Prop.GetPropStack(MoneyType.Low_Ticket) > 0)
+            {
+                S.Click(town.m_SummonBtn!);
+                var summon = game.WaitShown<SummonHeroForm>(UIDefine.SummonForm);
+                while (Data.Prop.GetPropStack(MoneyType.Low_Ticket) > 0)
+                {
+                    var tickets = Data.Prop.GetPropStack(MoneyType.Low_Ticket);
+                    S.Click(summon.m_BtnTicketOnce!);
+                    var result = game.WaitShown<SummonResultForm>(UIDefine.SummonResultForm);
+                    S.WaitUntil(() => Data.Prop.GetPropStack(MoneyType.Low_Ticket) < tickets, what: "a ticket spent");
+                    // The card turns over before the screen takes a press.
+                    S.WaitUntil(() => result.Transform.Find("Block")?.Owner.ActiveInHierarchy != true, what: "the card's reveal");
+                    S.Click(result.m_nCloseBtn!);
+                    game.WaitClosed(UIDefine.SummonResultForm);
+                }
+                town = GoHome();
+            }
+            // The six strongest fight: each takes what levels it can, and the best pieces.
+            for (var i = 0; i < Math.Min(6, Data.Hero.ActiveHeroDic.Count); i++)
+            {
+                S.Click(town.m_HeroListBtn!);
+                var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+                S.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+                S.StepFrames(3);
+                Press(list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().Where(c => c.Owner.ActiveInHierarchy).ElementAt(i));
+                var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+                var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
+                var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;
+                for (var level = hero.Level; ; level = hero.Level)
+                {
+                    Press(grow.m_BtnLvUp!);
+                    for (var frame = 0; frame < 20 && hero.Level == level; frame++)
+                        S.StepFrames(1);
+                    if (hero.Level == level)
+                        break;
+                }
+                Press(info.ToggleEquip!);
+                var equip = game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
+                Press(equip.AutoEquip!);
+                S.StepFrames(10);
+                town = GoHome();
+            }
+        }
+
+        private Lineup_Form WaitForLineup()
+        {
+            var form = game.WaitShown<Lineup_Form>(UIDefine.LineupForm);
+            S.WaitUntil(() => form.LeftLineup!.IsWidgetLoaded && form.BottomLineup!.IsWidgetLoaded, what: "the line-up's cells");
+            S.StepFrames(3);
+            return form;
+        }
+
+        private static Lineup_Widget? FirstUnplaced(Lineup_Form form) =>
+            form.BottomLineup!.Widgets.OfType<Lineup_Widget>()
+                .Where(c => c.Owner.ActiveInHierarchy && c._teamHero is { IsValid: true } && !c.IsSelect)
+                .OrderByDescending(c => c.Transform.Position.Y).ThenBy(c => c.Transform.Position.X).FirstOrDefault();
+
+        // The fight plays at the highest speed; its result screen says how it went, and going on leaves it.
+        private bool SitThroughTheFight(int? tutorialStep, Action? beforeResult = null)
+        {
+            var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
+            for (var i = 0; i < 3 && Data.Fight.FightSpeed < FastestFight; i++)
+            {
+                S.Click(hud.SpeedUpButton!);
+                S.StepFrames(2);
+            }
+            var result = game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, 30 * 300);
+            var victory = Data.Fight.IsVictory;
+            if (victory) won++;
+            else lost++;
+            S.StepFrames(30);
+            beforeResult?.Invoke();
+            // A road announced over the result may have taken the player to town already.
+            if (!TownGame.IsShown(UIDefine.BattleResultForm))
+                return victory;
+            if (tutorialStep is { } step)
+                Step(step, () => result.ReturnMainButton);
+            else
+                S.Click(result.ReturnMainButton!);
+            game.WaitClosed(UIDefine.BattleResultForm, 900);
+            return victory;
+        }
+
+        // Waits for the tutorial's step and presses its button through the tutorial's opening.
+        private void Step(int step, Func<Component?> control)
+        {
+            game.WaitForStep(step, 900);
+            S.WaitUntil(() => control() is { } c && c.Owner.ActiveInHierarchy, 300, $"the button of step {step}");
+            try { game.TapThroughGuide(control()!.Owner); }
+            catch (ScenarioException e)
+            {
+                var g = TownGame.Guide;
+                throw new ScenarioException($"{e.Message}: opening {(g?.Opening is { } o ? Scenario.CentreOf(o.Owner) + " " + o.Owner.ActiveInHierarchy : "none")} mask {g?.Mask?.Owner.ActiveInHierarchy} control {Scenario.CentreOf(control()!.Owner)} bound {GuideLogic.GetTargetRect(step)?.Owner.Name} state {Data.Guide.State} cur {Data.Guide.CurrentGuideId}");
+            }
+        }
+
+        // A level-up says so, a new road is announced and its single step points at it: a player reads,
+        // goes there, and comes back.
+        private void SettleInterruptions()
+        {
+            for (var round = 0; round < 10; round++)
+            {
+                S.StepFrames(10);
+                // What rose last lies on top: the first of these that takes a press is pressed.
+                var candidates = new List<Component?>
+                {
+                    TownGame.Shown<OrvBase_Form>(UIDefine.RewardResultForm)?.CloseButton,
+                    ShownRewardView() is { } rewards
+                        ? rewards.CollectButton is { } collect && collect.Owner.ActiveInHierarchy && collect.Interactable ? collect : rewards.CloseButton
+                        : null,
+                    TownGame.Shown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm)?.CloseButton,
+                    TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm)?.Transform.Find("Window/Go")?.Owner.GetComponent<Button>(),
+                };
+                var shown = candidates.Where(c => c is not null).ToList();
+                if (shown.Count > 0)
+                {
+                    S.WaitUntil(() => shown.Any(Reachable), 120, "a popped-up screen to take a press");
+                    S.Click(shown.First(Reachable)!);
+                }
+                else if (TownGame.Guide is { Opening: { } opening } guide && opening.Owner.ActiveInHierarchy && Data.Guide.State == GuideState_T.Active)
+                {
+                    var at = Scenario.CentreOf(opening.Owner);
+                    S.PointerDown(at);
+                    S.PointerUp(at);
+                }
+                else
+                    return;
+            }
+        }
+
+        // A press once the control has popped in and nothing lies over it.
+        private void Press(Component control)
+        {
+            S.WaitUntil(() => Reachable(control), 120, $"{control.Owner.Name} to take a press");
+            S.Click(control);
+        }
+
+        private bool Reachable(Component? control)
+        {
+            try
+            {
+                S.ReachableCentre(control!.Owner);
+                return true;
+            }
+            catch (ScenarioException)
+            {
+                return false;
+            }
+        }
+
+        private static RewardView_Form? ShownRewardView() =>
+            Enum.GetValues<UIDefine>().Select(id => TownGame.Shown<RewardView_Form>(id)).FirstOrDefault(f => f is not null);
+
+        // Home through the banner of whatever screen is on top.
+        private Main_Form GoHome()
+        {
+            for (var round = 0; round < 10; round++)
+            {
+                SettleInterruptions();
+                if (TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is { } town && TopBanner() is null)
+                    return town;
+                if (TopBanner() is { MainForm: { } home } && home.Owner.ActiveInHierarchy)
+                    S.Click(home);
+                S.StepFrames(20);
+            }
+            return game.WaitForTown();
+        }
+
+        private static FormBanner? TopBanner() =>
+            Enum.GetValues<UIDefine>().Select(id => OrvForm.GetForm((int)id)).OfType<GameFormBase>()
+                .Where(f => f.IsShown && f is not Main_Form && f.Banner is { MainForm: not null }).Select(f => f.Banner).FirstOrDefault();
+    }
+}
