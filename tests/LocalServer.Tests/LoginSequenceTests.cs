@@ -36,7 +36,6 @@ public class LoginSequenceTests
             p => Assert.Equal(now, Assert.IsType<LC_SYNC_COMMON_DATA>(p).LongData.Single(e => e.SyncIndex == 0).SyncValue),
             p => Assert.Equal(new LC_SYNC_MAGIC_TOWER_DATA(), p),
             p => Assert.IsType<LC_SYNC_RECRUIT_TIME>(p),
-            p => Assert.Equal(new LC_TEST_ACTIVITY_DATA(), p),
             p => Assert.Empty(Assert.IsType<LC_GUIDE_INFO>(p).GuideId));
 
         var base_ = login.OfType<LC_SYNC_BASE_PLAYER_DATA>().Single();

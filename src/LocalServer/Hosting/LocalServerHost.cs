@@ -37,6 +37,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     public IServiceProvider Services => app.Services;
 
+    /// <summary>The game link accepted last, open or closed; null before the first.</summary>
+    public GameLink? LatestLink => app.Services.GetRequiredService<LinkRegistry>().Latest;
+
     public static Task<LocalServerHost> StartAsync(string dataDir, int port = 0) =>
         StartAsync(new LocalServerOptions { DataDir = dataDir, LoginPort = port });
 

@@ -33,6 +33,15 @@ public sealed class GameLink
         this.log = log;
     }
 
+    private long bytesQueued;
+    private long bytesHandled;
+
+    /// <summary>Bytes of the frames queued for the client so far, written or not.</summary>
+    public long BytesQueued => Interlocked.Read(ref bytesQueued);
+
+    /// <summary>Bytes of the client's frames read and handled so far.</summary>
+    public long BytesHandled => Interlocked.Read(ref bytesHandled);
+
     /// <summary>The logged-in player, or null before an accepted login.</summary>
     public PlayerRecord? Player => player;
 
@@ -66,7 +75,11 @@ public sealed class GameLink
         connection.Abort(new ConnectionAbortedException("closed by the server"));
     }
 
-    public void Send(IPacket packet) => outbox.Writer.TryWrite(packet);
+    public void Send(IPacket packet)
+    {
+        if (outbox.Writer.TryWrite(packet))
+            Interlocked.Add(ref bytesQueued, FrameCodec.HeaderSize + packet.CalculateSize());
+    }
 
     private async Task ReadAsync(PipeReader input)
     {
@@ -92,6 +105,7 @@ public sealed class GameLink
                         return;
                     }
                     Handle(request);
+                    Interlocked.Add(ref bytesHandled, FrameCodec.HeaderSize + body.Length);
                 }
             }
             finally

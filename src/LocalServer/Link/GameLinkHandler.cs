@@ -10,6 +10,7 @@ public sealed class GameLinkHandler(GameService game, LinkRegistry registry, ILo
     public override async Task OnConnectedAsync(ConnectionContext connection)
     {
         var link = new GameLink(connection, game, registry, log);
+        registry.Latest = link;
         // A stopping server drops its links at once rather than waiting for the clients to leave.
         using var stopping = lifetime.ApplicationStopping.Register(link.Close);
         await link.RunAsync();

@@ -17,6 +17,9 @@ public sealed class LinkRegistry
     private readonly ConcurrentDictionary<long, Lock> turns = new();
     private readonly Lock gate = new();
 
+    /// <summary>The link accepted last, open or not: what a test compares with its client's side.</summary>
+    public GameLink? Latest { get; set; }
+
     /// <summary>The token of the player with this guid, made at its first login of this run.</summary>
     public string TokenFor(long guid) =>
         tokens.GetOrAdd(guid, _ => Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_'));

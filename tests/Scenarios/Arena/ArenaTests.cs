@@ -81,7 +81,10 @@ public sealed class ArenaTests
         detail.OnButtonDetailClick();
         Assert.Equal(detail.info!.UserName, Data.Local.OtherPlayerInfo!.BaseData.PlayerName);
         Assert.Equal(detail.info.DefHeroInfo.Count, Data.Local.OtherPlayerInfo.Heroes.Count);
-        Game.UI.CloseUI(UIDefine.PlayersInfoForm, null);
+        var info = game.WaitShown<OtherPlayerInfoForm>(UIDefine.PlayersInfoForm);
+        game.SettleDialog();
+        game.Scenario.Click(info.CloseButton!);
+        game.Town.WaitClosed(UIDefine.PlayersInfoForm);
 
         game.Scenario.Click(rank.m_btnClose!);
         game.Scenario.WaitUntil(() => !rank.IsShown, 60, "the rankings to close");

@@ -57,8 +57,18 @@ public sealed partial class Scenario
         if (hits.Count == 0) throw new ScenarioException($"nothing takes the pointer at the centre of {PathOf(control)}, {at}");
         var front = hits[0].SceneObject;
         if (front is null || !IsWithin(front, control))
-            throw new ScenarioException($"{PathOf(control)} is covered at {at} by {(front is null ? "nothing" : PathOf(front))}");
+            throw new ScenarioException($"{PathOf(control)} is covered at {at} by {(front is null ? "nothing" : PathOf(front) + WordsOf(front))}");
         return at;
+    }
+
+    // What the covering window says, so that a failure tells which box or screen was in the way.
+    private static string WordsOf(SceneObject front)
+    {
+        var window = front.Transform.Parent?.Owner ?? front;
+        var texts = new List<Text>();
+        window.GetComponentsInChildren(texts);
+        var words = texts.Where(t => t.Owner.ActiveInHierarchy && !string.IsNullOrWhiteSpace(t.Value)).Select(t => t.Value).Take(4).ToList();
+        return words.Count == 0 ? "" : $" saying \"{string.Join(" | ", words)}\"";
     }
 
     private static bool IsWithin(SceneObject hit, SceneObject control)

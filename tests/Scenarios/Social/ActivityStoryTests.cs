@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Schema;
@@ -25,6 +26,7 @@ public sealed class ActivityStoryTests
         var coins = Data.Prop.Silver;
         s.Click(form.m_btnSignIn!);
         s.WaitUntil(() => Data.Activity.SignInDataList[0].IsGet && Data.Prop.Silver == coins + 5000, what: "the first day's coins");
+        game.CloseRewardWindow();
         Assert.Equal("1/7", form.m_textSignInTimes!.Value);
         Assert.True(form.m_btnSignIn.IsGrey());
         Assert.False(form.m_objSignInRedDot.Shows());
@@ -40,6 +42,7 @@ public sealed class ActivityStoryTests
         var diamonds = Data.Prop.Gold;
         s.Click(form.m_btnSevenDaySignIn!);
         s.WaitUntil(() => Data.Activity.SevenDayDataList[0].IsGet && Data.Prop.Gold == diamonds + 100, what: "the first of the seven days");
+        game.CloseRewardWindow();
         Assert.True(form.m_objMask[0].Shows());
         Assert.False(form.m_objMask[1].Shows());
         Assert.True(form.m_btnSevenDaySignIn.IsGrey());
@@ -52,6 +55,7 @@ public sealed class ActivityStoryTests
         Assert.False(form.m_btnSevenDaySignIn.IsGrey());
         s.Click(form.m_btnSevenDaySignIn!);
         s.WaitUntil(() => Data.Activity.SevenDayDataList[1].IsGet);
+        game.CloseRewardWindow();
         Assert.False(Data.Activity.SevenDayDataList[2].IsCanGet);
 
         s.Click(form.m_toggleSignIn!);
@@ -80,6 +84,7 @@ public sealed class ActivityStoryTests
         }
         s.WaitUntil(() => Data.Activity.AdventureRewardDataList.Count(e => e.IsCanGet) == 2, what: "the tower goals");
         s.WaitUntil(() => town.RedActivityNewPlayer.Shows(), what: "the newcomer dot");
+        game.PassLevelUp();
 
         s.Click(town.m_btnNewPlayerActivity!);
         var form = game.Opened<ActivityNewPlayerForm>(UIDefine.ActivityNewPlayerForm);
@@ -88,6 +93,7 @@ public sealed class ActivityStoryTests
         var coins = Data.Prop.Silver;
         s.Click(form.m_btnGet!);
         s.WaitUntil(() => Data.Activity.AdventureRewardDataList[0].IsGet && Data.Prop.Silver == coins + 3000, what: "the first tower goal");
+        game.CloseRewardWindow();
         Assert.True(form.m_btnGet.IsGrey());
 
         // A claimed goal's grey button sends nothing: no refusal comes back.
@@ -101,6 +107,7 @@ public sealed class ActivityStoryTests
         Assert.False(form.m_btnGet.IsGrey());
         s.Click(form.m_btnGet!);
         s.WaitUntil(() => Data.Activity.AdventureRewardDataList[1].IsGet, what: "the second tower goal");
+        game.CloseRewardWindow();
 
         // The level goal waits for level 3: the tower's experience gives level 2, a sign-in the rest.
         s.Click(form.m_toggleLevel!);
@@ -114,8 +121,18 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => Data.Player.PlayerLevel == 3, what: "level 3");
         s.WaitUntil(() => goal.info is { IsClaimable: true } && !goal.m_btnGet.IsGrey(), what: "the level goal");
         Assert.True(town.RedActivityNewPlayer.Shows());
+
+        // The sign-in's gift and the level-up's screens come first and lead back to the town.
+        game.CloseRewardWindow();
+        game.PassLevelUp();
+        s.Click(town.m_btnNewPlayerActivity!);
+        form = game.Opened<ActivityNewPlayerForm>(UIDefine.ActivityNewPlayerForm);
+        s.Click(form.m_toggleLevel!);
+        s.WaitUntil(() => form.m_objLevel.Shows() && form.m_layoutLevel!.IsWidgetLoaded);
+        goal = (ActivityNPLevelWidget)form.m_layoutLevel!.Widgets[0];
         s.Click(goal.m_btnGet!);
         s.WaitUntil(() => Data.Activity.LevelUpRewardDataList[0].IsGet, what: "the level goal's gift");
+        game.CloseRewardWindow();
         s.WaitUntil(() => !town.RedActivityNewPlayer.Shows(), what: "the newcomer dot to go");
         // Claimed goals sink to the end of the list.
         Assert.True(Data.Activity.GetSortLevelUpRewardDataList()[^1].IsGet);
@@ -129,8 +146,13 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => Data.Activity.RecruitTimes == 1 && first.info is { IsClaimable: true }, what: "the first summon goal");
         Assert.Equal("1/1", first.m_textDesc.Value);
         Assert.Equal("1/5", ((ActivityNPRecruitWidget)form.m_layoutRecruit.Widgets[1]).m_textDesc!.Value);
+        var reveal = game.WaitShown<SummonResultForm>(UIDefine.SummonResultForm);
+        s.WaitUntil(() => !reveal.m_BtnUnClick!.ActiveSelf, 200, "the reveal to end");
+        s.Click(reveal.m_nCloseBtn!);
+        game.WaitClosed(UIDefine.SummonResultForm);
         s.Click(first.m_btnGet!);
         s.WaitUntil(() => Data.Activity.RecruitRewardDataList[0].IsGet, what: "the summon goal's gift");
+        game.CloseRewardWindow();
         Assert.Equal(0, Data.Activity.GetSortRecruitRewardDataList()[^1].Index);
     });
 }

@@ -1,6 +1,7 @@
 using Morvek.Engine;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
+using Morvek.Social;
 
 namespace Morvek.Scenarios.Social;
 
@@ -83,6 +84,15 @@ internal static class SocialSteps
     }
 
     /// <summary>Waits for the town with the player's activities, mail and shops in it.</summary>
+    /// <summary>Waits for the reward window that a claim brings up and closes it by its button.</summary>
+    public static void CloseRewardWindow(this TownGame game)
+    {
+        var reward = game.WaitShown<RewardResult_Form>(UIDefine.RewardResultForm);
+        game.Scenario.StepFrames(30);
+        game.Scenario.Click(reward.Owner.Find("Box/Window/Content/Ok")!);
+        game.WaitClosed(UIDefine.RewardResultForm);
+    }
+
     public static Main_Form WaitForSocialTown(this TownGame game)
     {
         // The town's team sync asks the arena, which this server may not answer yet.

@@ -3,6 +3,7 @@ using Morvek.Heroes;
 using Morvek.LocalServer;
 using Morvek.Scenarios.Driver;
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Scenarios.Town;
@@ -21,7 +22,7 @@ public sealed class PlayerScreenTests
 
         game.Scenario.Click(town.m_SummonBtn!);
         game.Scenario.WaitUntil(() => ShownTips().Count == 1, 30, "a tip");
-        Assert.Equal("Opens at level 3.", ShownTips()[0].TipText!.Value);
+        Assert.Equal($"Opens at level {TableManager.GetFunctionInfoByID(11)!.PlayerLevel}.", ShownTips()[0].TipText!.Value);
         Assert.Null(TownGame.Shown<OrvBase_Form>(UIDefine.SummonForm));
 
         // The tip rises, fades and puts itself away.
@@ -38,24 +39,27 @@ public sealed class PlayerScreenTests
 
         // A win's experience arrives: the level-up screen shows the new level and the road it opens.
         // A level fills once its experience is passed.
-        ExperienceGift.Grant(100);
+        var feature = FirstFeatureAfterTheFirstLevel();
+        ExperienceGift.Grant(ExperienceTo(feature.PlayerLevel));
         var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 300);
-        Assert.Equal(2, Data.Player.PlayerLevel);
-        Assert.Equal("2", levelUp.CurrentLevel!.Value);
+        Assert.Equal(feature.PlayerLevel, Data.Player.PlayerLevel);
+        Assert.Equal(feature.PlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), levelUp.CurrentLevel!.Value);
         Assert.True(levelUp.FunctionRoot!.ActiveInHierarchy);
-        Assert.Equal("Enchanted Tower", levelUp.functionName!.Value);
+        Assert.Equal(feature.Name, levelUp.functionName!.Value);
 
-        // Closing it announces the road; going there points the hand at the town's tower.
+        // Closing it announces the road; going there points the hand at the feature's button in town.
         game.Scenario.StepFrames(10);
         game.Scenario.Click(levelUp.CloseButton!);
         var opened = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
-        Assert.Equal("Enchanted Tower", opened.FunctionName!.Value);
+        Assert.Equal(feature.Name, opened.FunctionName!.Value);
         game.Scenario.StepFrames(10);
         game.Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
         game.WaitClosed(UIDefine.FunctionOpenForm);
-        game.WaitForStep(TowerStep);
+        Assert.True(feature.GuideId > 0, $"{feature.Name} opens without a tutorial step");
+        game.WaitForStep(feature.GuideId);
+        var button = TownButtonOf(town, feature.Id);
         game.Scenario.WaitUntil(() => TownGame.Guide?.Opening is { } o
-            && System.Numerics.Vector2.Distance(Scenario.CentreOf(o.Owner), Scenario.CentreOf(town.PVEHook!.Owner)) <= 2, 60, "the hand on the tower");
+            && System.Numerics.Vector2.Distance(Scenario.CentreOf(o.Owner), Scenario.CentreOf(button.Owner)) <= 2, 60, "the hand on the feature's button");
     });
 
     [Fact]
@@ -170,6 +174,34 @@ public sealed class PlayerScreenTests
     }
 
     /// <summary>Experience as a won fight would pay it, granted by the server when the scenario asks.</summary>
+    // The first feature that a level-up announces, whichever level the table gives it.
+    private static Morvek.Schema.TableFunctionInfo FirstFeatureAfterTheFirstLevel()
+    {
+        Morvek.Schema.TableFunctionInfo? first = null;
+        foreach (var (_, row) in TableManager.GetFunctionInfoEnumerator())
+        {
+            if (row.PlayerLevel > 1 && row.PlayerLevel < 9999 && (first is null || row.PlayerLevel < first.PlayerLevel))
+                first = row;
+        }
+        return first ?? throw new InvalidOperationException("no feature opens by level");
+    }
+
+    // A level is passed once its experience is exceeded.
+    private static int ExperienceTo(int level)
+    {
+        var experience = 1;
+        for (var at = 1; at < level; at++)
+            experience += TableManager.GetPlayerLevelByID(at)!.Exp;
+        return experience;
+    }
+
+    private static Button TownButtonOf(Main_Form town, int featureId) => featureId switch
+    {
+        4 => town.PVEHook!,
+        11 => town.m_SummonBtn!,
+        _ => throw new InvalidOperationException($"the story knows no town button for feature {featureId}"),
+    };
+
     private sealed class ExperienceGift : ITimedFeature
     {
         private static int pending;

@@ -153,7 +153,13 @@ internal sealed class TownGame : IDisposable
     public void WaitClosed(UIDefine id, int frames = 300) => Scenario.WaitUntil(() => !IsShown(id), frames, $"{id} to close");
 
     /// <summary>Waits until the town is on screen, with the player's data in it.</summary>
-    public Main_Form WaitForTown() => WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+    public Main_Form WaitForTown()
+    {
+        var town = WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+        // The loading screen keeps its minimum time over a town that is already there.
+        WaitClosed(UIDefine.LoadingForm, 300);
+        return town;
+    }
 
     /// <summary>
     /// Waits until the town is on screen and, where a new player's tutorial opens on it, skips that as a
@@ -211,6 +217,54 @@ internal sealed class TownGame : IDisposable
         Scenario.WaitUntil(() => Guide is null, 300, "the tutorial to close");
     }
 
+    /// <summary>
+    /// Walks through the screens that a level-up brings, as a player busy elsewhere would: closes the
+    /// level-up screen, follows the road it announces, if any, back to the town and skips that road's
+    /// tutorial step.
+    /// </summary>
+    public void PassLevelUp()
+    {
+        var levelUp = WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 300);
+        var feature = PlayerLevelUp_Form.OpenedFeature(Data.Player.PlayerLevel);
+        Scenario.StepFrames(10);
+        Scenario.Click(levelUp.CloseButton!);
+        WaitClosed(UIDefine.PlayerLevelUpForm);
+        if (feature is null)
+            return;
+        var opened = WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
+        Scenario.StepFrames(10);
+        Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
+        WaitClosed(UIDefine.FunctionOpenForm);
+        WaitForTown();
+        for (var frame = 0; frame < 60 && Guide is null; frame++)
+            Scenario.StepFrames(1);
+        if (Guide is null)
+            return;
+        if (Guide.SkipGuide is { } skip && skip.Owner.ActiveInHierarchy)
+        {
+            SkipTutorial();
+            return;
+        }
+        // A step that cannot be skipped is followed: the press goes through to the feature, whose screen
+        // is closed again.
+        Scenario.StepFrames(30);
+        var at = Scenario.CentreOf(Guide.Opening!.Owner);
+        Scenario.PointerDown(at);
+        Scenario.PointerUp(at);
+        Scenario.WaitUntil(() => Guide is null, 300, "the tutorial step to close");
+        if (feature.DefaultUI <= 0)
+            return;
+        var screen = (UIDefine)feature.DefaultUI;
+        Scenario.WaitUntil(() => IsShown(screen), 300, $"{screen} to open");
+        Scenario.StepFrames(10);
+        var form = OrvForm.GetForm((int)screen)!;
+        var banner = form.GetComponentInChildren<FormBanner>();
+        Button? back = form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm);
+        Scenario.Click(back ?? throw new ScenarioException($"{screen} has no way back"));
+        WaitClosed(screen);
+        WaitForTown();
+    }
+
     /// <summary>The message boxes now on screen.</summary>
     public static List<MsgBox_View> OpenBoxes()
     {
@@ -243,17 +297,27 @@ internal sealed class TownGame : IDisposable
 
     public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 
-    // A request on its way is given the real time it needs, so the fake clock never runs ahead of the server.
-    private static void Drain()
+    // A request or an answer on its way is given the real time it needs, so the fake clock never runs
+    // ahead of the server: the web request is answered, the connection is made, the server has handled
+    // every byte the client sent and the client has read every byte the server queued for it.
+    private void Drain()
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
             return;
         var watch = Stopwatch.StartNew();
         // An HTTP answer is handed over at the start of the next frame: once it is posted, waiting longer gains nothing.
-        while (watch.Elapsed < DrainLimit
-               && ((net.HttpLink.IsAwaitingReply && !EngineLoop.HasPosted) || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
+        while (watch.Elapsed < DrainLimit && ((net.HttpLink.IsAwaitingReply && !EngineLoop.HasPosted)
+               || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING
+               || InFlight(net.TcpLink)))
             Thread.Sleep(1);
         Thread.Sleep(1);
+    }
+
+    private bool InFlight(Morvek.Net.TcpClient? tcp)
+    {
+        if (tcp is not { IsConnect: true } || server?.LatestLink is not { } link)
+            return false;
+        return link.BytesHandled < tcp.BytesSent || tcp.BytesReceived < link.BytesQueued;
     }
 
     public void Dispose()

@@ -64,6 +64,7 @@ public sealed partial class TcpClient
     /// </summary>
     private bool ReceiveBytes(int count)
     {
+        Interlocked.Add(ref bytesReceived, count);
         var total = buffTail + count;
         var consumed = HandlePack(cacheBuff, total, Enqueue);
         if (consumed < 0)

@@ -70,6 +70,15 @@ public sealed partial class TcpClient
 
     public bool IsReconnect => mIsReconnect;
 
+    private long bytesSent;
+    private long bytesReceived;
+
+    /// <summary>Bytes of whole frames handed to the present connection; a new connection starts at 0.</summary>
+    public long BytesSent => Interlocked.Read(ref bytesSent);
+
+    /// <summary>Bytes read from the present connection; a new connection starts at 0.</summary>
+    public long BytesReceived => Interlocked.Read(ref bytesReceived);
+
     /// <summary>Messages decoded and waiting for the main thread.</summary>
     public int QueuedCount
     {
@@ -92,6 +101,8 @@ public sealed partial class TcpClient
             return;
         mIsReconnect = isReconnect;
         Close();
+        Interlocked.Exchange(ref bytesSent, 0);
+        Interlocked.Exchange(ref bytesReceived, 0);
         try
         {
             // A numeric IPv4 address only: the login server never names a host.
@@ -197,6 +208,7 @@ public sealed partial class TcpClient
         {
             return;
         }
+        Interlocked.Add(ref bytesSent, frame.Length);
         _ = SendCompletionAsync(socket, frame);
     }
 
