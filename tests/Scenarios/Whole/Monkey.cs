@@ -29,9 +29,11 @@ internal sealed class Monkey
 
     private static readonly string[] ByDesign =
     [
-        "OnWebConnectException", "WebResult = ERR_RETARG_ERROR info = Connection refused", "ReqResult = ", "errorInfo = ",
+        "OnWebConnectException", "WebResult = ERR_RETARG_ERROR", "ReqResult = ", "errorInfo = ",
         // A restarted server no longer knows the token the link logs in with; the login road gets a new one.
         "LC_LOGIN_RETHandler Error",
+        // A scene asked for while another loads is refused and said so; the first load goes on.
+        "LoadScene Error",
     ];
 
     private readonly Random random;
@@ -59,7 +61,7 @@ internal sealed class Monkey
     {
         JumpingClock? clock = null;
         using var game = TownGame.Start(realm: VeteranRealm, clock: fake => clock = new JumpingClock(fake));
-        // What the game logs by design as errors: a stopped server's refusal of the login road's requests,
+        // What the game logs by design as errors: a stopped or starved server's failure of the login road's requests,
         // the server's refusal of a request that the monkey's taps made (too poor, too soon, locked), and
         // of a login with the token of a server run before a restart.
         foreach (var designed in ByDesign)
@@ -263,9 +265,27 @@ internal sealed class Monkey
         for (var frames = 0; Reachable().Count == 0; frames += 10)
         {
             if (frames >= StuckFrames)
-                throw new ScenarioException($"nothing to press for {StuckFrames} frames; shown: {ShownForms()}");
+                throw new ScenarioException($"nothing to press for {StuckFrames} frames; shown: {ShownForms()}; {controls.Count} controls; {WhatTakesTheCentre()}");
             Scenario.StepFrames(10);
         }
+    }
+
+    // What a tap at the middle of the screen reaches first, for a screen that takes no press.
+    private static string WhatTakesTheCentre()
+    {
+        var (w, h) = Scenario.Screen;
+        var hits = new List<RaycastResult>();
+        EventSystem.Current.RaycastAll(new PointerEventData(EventSystem.Current) { Position = new Vector2(w / 2f, h / 2f) }, hits);
+        return hits.Count == 0 ? "nothing takes the centre" : $"the centre goes to {PathOf(hits[0].SceneObject)}";
+    }
+
+    private static string PathOf(SceneObject? o)
+    {
+        var names = new List<string>();
+        for (var t = o?.Transform; t is not null; t = t.Parent)
+            names.Add(t.Owner.Name);
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     private static string ShownForms()
