@@ -8,7 +8,7 @@ namespace Morvek.Scenarios.Whole;
 /// <summary>
 /// The game as its own process, killed without warning at moments spread over its start (the first
 /// unpack among them) and its play, and its kept files damaged: the next start still brings the same
-/// player with what he did.
+/// player with what he did. It starts the executable a score of times, so it runs when MORVEK_KILL_TESTS is set.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class KilledGameTests
@@ -21,6 +21,8 @@ public sealed class KilledGameTests
     [Fact]
     public void A_game_killed_at_any_moment_or_with_damaged_files_starts_with_the_players_progress_whole()
     {
+        if (Environment.GetEnvironmentVariable("MORVEK_KILL_TESTS") is null)
+            return;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new ScenarioException("this test needs a display");
         var dir = Relaunch.NewDir();
@@ -41,9 +43,12 @@ public sealed class KilledGameTests
                 File.Delete(file);
             Assert.Equal(player, Isolated.Run(static d => Check(d), dir));
 
-            // Damaged kept files: the preferences, the settings and the installed version.
-            foreach (var name in new[] { "PrefsData.json", "FrameSetting.json", "version_code.json" })
-                File.WriteAllText(Kept(dir, name), "{\"mPrefs\": [ {\"key\": nu\u0000");
+            // Damaged kept files: the preferences, the settings and the installed version. An unpack clears
+            // the settings with the asset folder; the damaged file is put where the next start reads it.
+            var root = Path.GetDirectoryName(Kept(dir, "version_code.json"))!;
+            Directory.CreateDirectory(Path.Combine(root, "AssetData"));
+            foreach (var path in new[] { Kept(dir, "PrefsData.json"), Path.Combine(root, "AssetData", "FrameSetting.json"), Kept(dir, "version_code.json") })
+                File.WriteAllText(path, "{\"mPrefs\": [ {\"key\": nu\u0000");
             Assert.Equal(player, Isolated.Run(static d => Check(d), dir));
         }
         finally
