@@ -97,6 +97,9 @@ public static partial class EngineLoop
     /// <summary>Queues work for the main thread, run at the start of the next frame. Any thread.</summary>
     public static void Post(Action action) => posted.Enqueue(action);
 
+    /// <summary>Whether posted work waits for the next frame: an answer that has come but is not yet handed over.</summary>
+    public static bool HasPosted => !posted.IsEmpty;
+
     /// <summary>Runs one drawn frame.</summary>
     public static void Frame() => Run(draw: true);
 

@@ -74,6 +74,9 @@ public sealed partial class SceneObject
     /// <summary>True once destroyed; a destroyed object tests as missing (<see cref="Exists"/>), but its members still work.</summary>
     public bool IsDestroyed => destroyed;
 
+    /// <summary>Destruction has begun (this frame's end removes it), or is done.</summary>
+    public bool IsDestroying => destroying || destroyed;
+
     public static bool Exists(SceneObject? o) => o is not null && !o.destroyed;
     public static bool Exists(Component? c) => c is not null && !c.IsDestroyed && !c.Owner.destroyed;
 

@@ -22,8 +22,6 @@ public sealed class GameLink
     private readonly Channel<IPacket> outbox = Channel.CreateUnbounded<IPacket>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource closed = new();
 
-    // Answers and timed pushes of this link leave in the order their transactions ran.
-    private readonly Lock order = new();
     private PlayerRecord? player;
     private ITimer? heartbeat;
 
@@ -126,11 +124,14 @@ public sealed class GameLink
             Login(login);
             return;
         }
-        // Before a login nothing else is answered.
+        // Before a login nothing else is answered, nor on a link that another has replaced: its answers
+        // would be lost, and the new link's login has already sent the state without them.
         if (player is not { } who)
             return;
-        lock (order)
+        lock (registry.TurnOf(who.Guid))
         {
+            if (!IsCurrent(who))
+                return;
             foreach (var answer in game.Handle(who, request))
                 Send(answer);
         }
@@ -150,7 +151,8 @@ public sealed class GameLink
             registry.Detach(player.Guid, this);
         player = who;
         registry.Attach(who.Guid, this);
-        lock (order)
+        // Answers and timed pushes of a player leave in the order their transactions ran.
+        lock (registry.TurnOf(who.Guid))
         {
             foreach (var packet in game.Login(who))
                 Send(packet);
@@ -163,16 +165,20 @@ public sealed class GameLink
     // Every second: the time, then what the timed features have to push.
     private void Beat()
     {
-        lock (order)
+        if (player is not { } who)
+            return;
+        lock (registry.TurnOf(who.Guid))
         {
             Send(new LC_HEARTBEAT { Timestamp = game.Services.Time.GetUtcNow().ToUnixTimeMilliseconds() });
-            if (player is { } who && !closed.IsCancellationRequested)
+            if (IsCurrent(who))
             {
                 foreach (var packet in game.Push(who))
                     Send(packet);
             }
         }
     }
+
+    private bool IsCurrent(PlayerRecord who) => !closed.IsCancellationRequested && registry.LinkOf(who.Guid) == this;
 
     private void Drop(string why)
     {

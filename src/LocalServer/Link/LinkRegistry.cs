@@ -14,6 +14,7 @@ public sealed class LinkRegistry
 
     private readonly ConcurrentDictionary<long, string> tokens = new();
     private readonly Dictionary<long, GameLink> links = [];
+    private readonly ConcurrentDictionary<long, Lock> turns = new();
     private readonly Lock gate = new();
 
     /// <summary>The link accepted last, open or not: what a test compares with its client's side.</summary>
@@ -22,6 +23,12 @@ public sealed class LinkRegistry
     /// <summary>The token of the player with this guid, made at its first login of this run.</summary>
     public string TokenFor(long guid) =>
         tokens.GetOrAdd(guid, _ => Convert.ToBase64String(RandomNumberGenerator.GetBytes(TokenBytes)).TrimEnd('=').Replace('+', '-').Replace('/', '_'));
+
+    /// <summary>
+    /// The lock a player's answers and pushes are made under, whichever link carries them: a login's
+    /// snapshot and a change made for the link it replaces cannot interleave.
+    /// </summary>
+    public Lock TurnOf(long guid) => turns.GetOrAdd(guid, _ => new Lock());
 
     public bool Check(long guid, string token) =>
         tokens.TryGetValue(guid, out var issued)

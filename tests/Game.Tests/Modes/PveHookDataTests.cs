@@ -34,7 +34,7 @@ public class PveHookDataTests
     }
 
     [Fact]
-    public void The_idle_enemy_comes_from_every_hero_of_the_table_at_the_players_level()
+    public void The_idle_enemy_comes_from_every_hero_of_the_table_but_the_bosses_at_the_players_level()
     {
         using var run = Start();
         var hook = Data.Hook;

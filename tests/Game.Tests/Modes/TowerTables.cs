@@ -15,6 +15,9 @@ internal static class TowerTables
 {
     public const int Knight = 30000001;
     public const int Archer = 30000002;
+
+    /// <summary>A boss among the heroes' rows: no idle enemy, no roster hero.</summary>
+    public const int Boss = 30000021;
     public const int Coin = 14000001;
     public const int Potion = 11000001;
     public const int Sword = 40000001;
@@ -56,8 +59,10 @@ internal static class TowerTables
             new TableReward { Id = 900, ItemId = { 0, Coin, Potion }, ItemNum = { 5, 100, 3 } },
         ]);
         TableFiles.Write("RandomReward", new TableRandomReward { Id = RandomRewardId, ItemId = { Potion, 0, Sword }, ItemStack = { 2, 9, 1 }, Weight = { 5, 5, 1 } });
-        TableFiles.Write("HeroInfo", new TableHeroInfo { HeroID = Knight, MaxHP = 100 }, new TableHeroInfo { HeroID = Archer, MaxHP = 80 });
-        TableFiles.Write("HeroBaseInfo", new TableHeroBaseInfo { HeroID = Knight, NicknameID = "Knight" }, new TableHeroBaseInfo { HeroID = Archer, NicknameID = "Archer" });
+        TableFiles.Write("HeroInfo", new TableHeroInfo { HeroID = Knight, MaxHP = 100 }, new TableHeroInfo { HeroID = Archer, MaxHP = 80 },
+            new TableHeroInfo { HeroID = Boss, MaxHP = 5000 });
+        TableFiles.Write("HeroBaseInfo", new TableHeroBaseInfo { HeroID = Knight, NicknameID = "Knight" }, new TableHeroBaseInfo { HeroID = Archer, NicknameID = "Archer" },
+            new TableHeroBaseInfo { HeroID = Boss, NicknameID = "Bogmaw", IsBossHero = 1 });
         TableFiles.Write("CommonItem",
             new TableCommonItem { ItemId = Coin, ItemName = "Coins" },
             new TableCommonItem { ItemId = Potion, ItemName = "Potion", StackMax = 50 });

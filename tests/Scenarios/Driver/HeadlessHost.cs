@@ -15,10 +15,12 @@ public sealed class HeadlessHost : IEngineHost
         DesktopFolders = folders;
         Folders = new HostFolders(folders.Data, folders.Package, folders.Cache);
         ScreenSize = screenSize;
+        Clock = FakeClock;
     }
 
     public FakeTimeProvider FakeClock { get; } = new(Epoch);
-    public TimeProvider Clock => FakeClock;
+    /// <summary>The fake clock, or a clock of a story's own made from it before the engine starts.</summary>
+    public TimeProvider Clock { get; set; }
     public Random Random { get; } = new();
     public ScriptedInput ScriptedInput { get; } = new();
     public IInputSource Input => ScriptedInput;

@@ -98,6 +98,23 @@ public sealed partial class Scenario : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames without drawing them until <paramref name="condition"/> holds, for a long wait whose
+    /// frames nobody looks at (a fight played out in the window); fails after <paramref name="maxFrames"/>.
+    /// </summary>
+    public void WaitUndrawn(Func<bool> condition, int maxFrames, string what)
+    {
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (frames >= maxFrames)
+                throw new ScenarioException($"waited {maxFrames} frames for {what}");
+            EngineLoop.Step();
+            BeforeClockMoves?.Invoke();
+            Clock.Advance(TimeSpan.FromSeconds(1.0 / Math.Max(1, EngineLoop.TargetFrameRate)));
+            Log.Check();
+        }
+    }
+
     /// <summary>Steps frames until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>.</summary>
     public int WaitUntil(Func<bool> condition, int maxFrames = DefaultWaitFrames, string? what = null)
     {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Time.Testing;
 using Morvek.Desktop;
 using Morvek.Engine;
 using Morvek.LocalServer;
@@ -45,6 +46,9 @@ internal sealed class TownGame : IDisposable
     /// <summary>The folder everything of this run is written under; a relaunch passes it again.</summary>
     public string DataDir { get; }
 
+    /// <summary>The running local server, for a story that looks at what it keeps or cuts its links.</summary>
+    public LocalServerHost Server => server ?? throw new InvalidOperationException("the server is stopped");
+
     public string LoginUrl => server?.LoginUrl ?? throw new InvalidOperationException("the server is stopped");
 
     /// <summary>
@@ -56,10 +60,13 @@ internal sealed class TownGame : IDisposable
     /// <param name="startAt">Sets the shared clock first (later than the driver's epoch), for a story that crosses a daily reset.</param>
     /// <param name="prepareGameFolders">May set up the game's own folders (its kept preferences) before it reads them.</param>
     /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
+    /// <param name="window">Runs the game in the real window of that size instead of headless.</param>
+    /// <param name="clock">A clock made from the fake one that the game and the server read instead, headless only.</param>
     public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
         (int Width, int Height) screenSize = default, int realm = 1, Action<HeadlessHost>? beforeGame = null,
-        Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null)
+        Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null, (int Width, int Height)? window = null,
+        Func<FakeTimeProvider, TimeProvider>? clock = null)
     {
         if (realm != 1)
             prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
@@ -68,11 +75,9 @@ internal sealed class TownGame : IDisposable
         DesktopHostSide? hostSide = null;
         string? root = null;
         IReadOnlyList<IFeature> features = [.. moreFeatures ?? [], .. PendingServerAnswers.WhereMissing()];
-        var scenario = Scenario.Headless(host =>
+        // The game and its server on one host's folders and clock, before the engine's first frame.
+        Action<Scene>? Prepare(DesktopFolders folders, TimeProvider clock, Func<string, bool> openUrl, Action? beforeGameStarts = null)
         {
-            if (startAt is { } start)
-                host.FakeClock.SetUtcNow(start);
-            var folders = host.DesktopFolders;
             root = Path.GetDirectoryName(folders.Data)!;
             if (prefs is not null)
                 SeedPrefs(folders.Data, prefs);
@@ -81,15 +86,31 @@ internal sealed class TownGame : IDisposable
             {
                 DataDir = folders.Server,
                 ContentPath = folders.Package,
-                Time = host.FakeClock,
+                Time = clock,
                 Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
             };
             server = LocalServerHost.StartAsync(options, features).GetAwaiter().GetResult();
-            hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
+            hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), openUrl);
             beforeStart?.Invoke(hostSide);
-            beforeGame?.Invoke(host);
+            beforeGameStarts?.Invoke();
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
-        }, screenSize, dataDir);
+        }
+
+        var scenario = window is { } size
+            ? Scenario.InWindow(size.Width, size.Height, host =>
+            {
+                if (startAt is { } start)
+                    ((FakeTimeProvider)host.Clock).SetUtcNow(start);
+                return Prepare(host.DesktopFolders, host.Clock, host.OpenUrl);
+            })
+            : Scenario.Headless(host =>
+            {
+                if (startAt is { } start)
+                    host.FakeClock.SetUtcNow(start);
+                if (clock is not null)
+                    host.Clock = clock(host.FakeClock);
+                return Prepare(host.DesktopFolders, host.Clock, host.OpenUrl, beforeGame is null ? null : () => beforeGame(host));
+            }, screenSize, dataDir);
         return new TownGame(scenario, server!, options!, features, hostSide!, root!);
     }
 
@@ -291,7 +312,8 @@ internal sealed class TownGame : IDisposable
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
             return;
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < DrainLimit && (net.HttpLink.IsAwaitingReply
+        // An HTTP answer is handed over at the start of the next frame: once it is posted, waiting longer gains nothing.
+        while (watch.Elapsed < DrainLimit && ((net.HttpLink.IsAwaitingReply && !EngineLoop.HasPosted)
                || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING
                || InFlight(net.TcpLink)))
             Thread.Sleep(1);

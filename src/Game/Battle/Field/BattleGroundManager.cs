@@ -70,7 +70,10 @@ public sealed class BattleGroundManager : OrvBehaviour
 
     public IEnumerator InitGround(GroundInfo info, bool isHook)
     {
-        var ground = info.m_BattleGround?.GetComponentInChildren<BattleGround>(true);
+        // The scene may have been left while the cells before this one loaded: its cells are gone then.
+        if (!SceneObject.Exists(info.m_BattleGround))
+            yield break;
+        var ground = info.m_BattleGround!.GetComponentInChildren<BattleGround>(true);
         ground?.SetGroundData(info);
         if (ground is not null && info.m_ForceType is Force_T.OWN or Force_T.ENEMY)
         {

@@ -29,6 +29,12 @@ public abstract class Obj : OrvBase_Entity
 
     protected sealed override void OnStart()
     {
+        // A unit made while its scene was being left starts once its place is going: it goes with it.
+        if (Owner.IsDestroying || ObjData.ParentTrans is { Owner.IsDestroying: true })
+        {
+            SceneObject.Destroy(Owner);
+            return;
+        }
         OnObjStart();
         C_Trans.StartLogic();
     }

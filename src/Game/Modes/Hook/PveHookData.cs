@@ -146,8 +146,12 @@ public sealed class PveHookData : FightSceneData, IFightModeRules
     private void FillEnemyPool()
     {
         EnemyHeroList.Clear();
+        // Bosses stand among the heroes' rows for their own fights; an idle enemy is always a hero.
         foreach (var (id, _) in TableManager.GetHeroInfoEnumerator())
-            EnemyHeroList.Add(id);
+        {
+            if (TableManager.GetHeroBaseInfoByID(id) is not { IsBossHero: 1 })
+                EnemyHeroList.Add(id);
+        }
     }
 
     private static TeamHero Slot(Hero hero, int position)

@@ -1,0 +1,302 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json.Nodes;
+using Morvek.Engine;
+using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Whole;
+
+/// <summary>
+/// Every screen of the game, reached as a player reaches it and filled by the server: a new player's
+/// first minutes on the first realm, then the veteran of the second realm through each feature. At each
+/// screen the texts on show are checked (none overflows its box, lacks a glyph or shows a raw word id)
+/// and so are its controls (none lies off the screen); in the window a picture is saved as
+/// artifacts/screens/&lt;id&gt;-&lt;name&gt;.png.
+/// </summary>
+internal sealed partial class Tour
+{
+    private const int VeteranRealm = 2;
+    private const int PopInFrames = 30;
+
+    /// <summary>The screens without a name of their own in <see cref="UIDefine"/>.</summary>
+    public const int ArenaFormId = 32;
+
+    public const int GuideFormId = 53;
+
+    private const int FailedLoginCode = -1001;
+
+    private readonly TownGame game;
+    private readonly List<string> faults = [];
+    private readonly SortedSet<int> seen = [];
+    private readonly string language;
+
+    private Tour(TownGame game, string language)
+    {
+        this.game = game;
+        this.language = language;
+    }
+
+    private Scenario Play => game.Scenario;
+
+    /// <summary>
+    /// Runs the tour in <paramref name="languageId"/> (0 English, 1 Spanish), in a window of that size
+    /// or headless; the screens seen and the faults found, one a line.
+    /// </summary>
+    public static (IReadOnlySet<int> Seen, IReadOnlyList<string> Faults) Run(int languageId, (int Width, int Height)? window)
+    {
+        var prefs = new Dictionary<string, JsonNode> { ["LanguageID"] = languageId };
+        using var game = TownGame.Start(host => host.FailNextLogin(FailedLoginCode, "no account service"), prefs: prefs, window: window);
+        // The requests of features whose answers are on their way to this server.
+        game.Scenario.Log.Allow("not answered by this server");
+        var tour = new Tour(game, languageId == 0 ? "en" : "es");
+        tour.Walk();
+        return (tour.seen, tour.faults);
+    }
+
+    /// <summary>The name a screen's picture is saved under.</summary>
+    public static string NameOf(int id) => id switch
+    {
+        ArenaFormId => "ArenaForm",
+        GuideFormId => "Guide_Form",
+        _ => ((UIDefine)id).ToString(),
+    };
+
+    // One leg of the tour: a fault in it is noted, the player is brought back to the town, and the tour goes on.
+    private void Leg(string name, Action walk)
+    {
+        try
+        {
+            walk();
+        }
+        catch (Exception e) when (e is ScenarioException or InvalidOperationException or NullReferenceException)
+        {
+            faults.Add($"{language} {name}: {e.Message}");
+            Recover();
+        }
+    }
+
+    private void Recover()
+    {
+        foreach (var box in TownGame.OpenBoxes())
+            if (box.Button_Cancel is { } cancel && cancel.Owner.ActiveInHierarchy)
+                Play.Click(cancel);
+        FeatureMgr.GoToFeature(FeatureType.Main, null);
+        Play.WaitUntil(() => TownGame.IsShown(UIDefine.MainCityForm) && !TownGame.IsShown(UIDefine.LoadingForm), 1800, "the town after a fault");
+        Play.StepFrames(PopInFrames);
+    }
+
+    /// <summary>Lets the screen settle, checks what is on show and keeps its picture.</summary>
+    private void Capture(int id, int settle = PopInFrames)
+    {
+        Play.StepFrames(settle);
+        if (!IsShown(id))
+            throw new ScenarioException($"{NameOf(id)} is not on show to be captured");
+        CheckScreen(id);
+        seen.Add(id);
+        if (Play.HasWindow)
+            Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}"));
+    }
+
+    private static bool IsShown(int id) => OrvForm.GetForm(id) is { IsShown: true };
+
+    private static OrvBase_Form Form(int id) => OrvForm.GetForm(id) is { IsShown: true } form ? form : throw new ScenarioException($"{NameOf(id)} is not shown");
+
+    private T Wait<T>(int id, int frames = 900)
+        where T : OrvBase_Form
+    {
+        Play.WaitUntil(() => OrvForm.GetForm(id) is T { IsShown: true }, frames, $"{NameOf(id)} to be shown");
+        return (T)OrvForm.GetForm(id)!;
+    }
+
+    private T Wait<T>(UIDefine id, int frames = 900)
+        where T : OrvBase_Form => Wait<T>((int)id, frames);
+
+    /// <summary>Clicks a control, waits for the screen it opens and captures it.</summary>
+    private T Open<T>(Component? control, UIDefine id)
+        where T : OrvBase_Form => Open<T>(control, (int)id);
+
+    private T Open<T>(Component? control, int id)
+        where T : OrvBase_Form
+    {
+        Press(control);
+        var form = Wait<T>(id);
+        Capture(id);
+        return form;
+    }
+
+    private void Press(Component? control)
+    {
+        if (control is null)
+            throw new ScenarioException("the control is missing");
+        Play.Click(control);
+        Play.StepFrames(2);
+    }
+
+    /// <summary>Clicks the first reachable control named <paramref name="name"/> on the screen <paramref name="id"/>.</summary>
+    private void Press(int id, string name)
+    {
+        var controls = new List<Selectable>();
+        Form(id).Owner.GetComponentsInChildren(controls);
+        foreach (var c in controls)
+        {
+            if (c.Owner.Name != name || !c.Owner.ActiveInHierarchy || !c.IsInteractable())
+                continue;
+            Play.Click(c);
+            Play.StepFrames(2);
+            return;
+        }
+        throw new ScenarioException($"{NameOf(id)} has no control {name} to press");
+    }
+
+    private void Press(UIDefine id, string name) => Press((int)id, name);
+
+    /// <summary>The first shown component of a kind on a screen, once there is one.</summary>
+    private T First<T>(int id, Func<T, bool>? which = null, string? what = null)
+        where T : Component
+    {
+        T? found = null;
+        Play.WaitUntil(() =>
+        {
+            var all = new List<T>();
+            Form(id).Owner.GetComponentsInChildren(all);
+            found = all.FirstOrDefault(c => c.Owner.ActiveInHierarchy && (which is null || which(c)));
+            return found is not null;
+        }, 600, what ?? $"a {typeof(T).Name} on {NameOf(id)}");
+        return found!;
+    }
+
+    private T First<T>(UIDefine id, Func<T, bool>? which = null, string? what = null)
+        where T : Component => First((int)id, which, what);
+
+    /// <summary>Closes a dialog by its close button, or a full screen by its banner's way back.</summary>
+    private void Close(int id)
+    {
+        // A window that the server fills again (a second grant) comes back at once: it is closed again.
+        for (var tries = 0; tries < 3 && IsShown(id); tries++)
+        {
+            var form = Form(id);
+            if (form is GameFormBase { Banner.PrevFormButton: { } back } && back.Owner.ActiveInHierarchy)
+                Press(back);
+            else
+                Press(id, "Close");
+            for (var frames = 0; frames < 100 && IsShown(id); frames++)
+                Play.StepFrames(1);
+        }
+        if (IsShown(id))
+            throw new ScenarioException($"{NameOf(id)} does not close");
+        Play.StepFrames(5);
+    }
+
+    private void Close(UIDefine id) => Close((int)id);
+
+    /// <summary>Back to the town by a banner's home button.</summary>
+    private void Home(int id)
+    {
+        if (IsShown(id) && Form(id) is GameFormBase { Banner.MainForm: { } home } && home.Owner.ActiveInHierarchy)
+            Press(home);
+        Play.WaitUntil(() => TownGame.IsShown(UIDefine.MainCityForm) && !TownGame.IsShown(UIDefine.LoadingForm), 1800, "the town");
+        Play.StepFrames(PopInFrames);
+    }
+
+    private void Home(UIDefine id) => Home((int)id);
+
+    private Main_Form Town => Wait<Main_Form>(UIDefine.MainCityForm, 1800);
+
+    private void ConfirmBox()
+    {
+        Play.WaitUntil(() => TownGame.OpenBoxes().Count > 0, 300, "a message box");
+        Play.StepFrames(PopInFrames);
+        Press(TownGame.OpenBoxes()[0].Button_Confirm);
+    }
+
+    // The texts on show anywhere, and the controls of the captured screen.
+    private void CheckScreen(int id)
+    {
+        var screen = NameOf(id);
+        var (width, height) = Scenario.Screen;
+        var texts = new List<Text>();
+        for (var i = 0; i < Scenes.SceneCount; i++)
+            foreach (var root in Scenes.GetSceneAt(i).RootObjects)
+                root.GetComponentsInChildren(texts);
+        foreach (var root in Scenes.KeptScene.RootObjects)
+            root.GetComponentsInChildren(texts);
+        foreach (var t in texts)
+        {
+            if (!t.Owner.ActiveInHierarchy || t.Value.Length == 0 || !OnScreen(t.Owner, width, height))
+                continue;
+            if (t.Overflows)
+                faults.Add(string.Create(CultureInfo.InvariantCulture,
+                    $"{language} {screen}: {PathOf(t.Owner)} \"{t.Value}\" needs {t.PreferredWidth:0}x{t.PreferredHeight:0} in {t.RectTransform.Rect.Width:0}x{t.RectTransform.Rect.Height:0}"));
+            if (t.HasMissingGlyphs)
+                faults.Add($"{language} {screen}: {PathOf(t.Owner)} \"{t.Value}\" has characters no font covers");
+            if (t.Value.Contains("#{", StringComparison.Ordinal) || t.Value.Contains("{0}", StringComparison.Ordinal))
+                faults.Add($"{language} {screen}: {PathOf(t.Owner)} shows the raw word \"{t.Value}\"");
+        }
+        var controls = new List<Selectable>();
+        Form(id).Owner.GetComponentsInChildren(controls);
+        foreach (var c in controls)
+        {
+            if (!c.Owner.ActiveInHierarchy || InScrolledList(c.Owner))
+                continue;
+            var at = Scenario.CentreOf(c.Owner);
+            if (at.X < 0 || at.Y < 0 || at.X >= width || at.Y >= height)
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"{language} {screen}: {PathOf(c.Owner)} lies off the screen, at {at.X:0},{at.Y:0}"));
+        }
+    }
+
+    // A row of a list may be scrolled out of sight: only the list itself must be on the screen.
+    private static bool InScrolledList(SceneObject o)
+    {
+        for (var t = o.Transform.Parent; t is not null; t = t.Parent)
+            if (t.Owner.TryGetComponent<ScrollView>(out _))
+                return true;
+        return false;
+    }
+
+    private static bool OnScreen(SceneObject o, int width, int height)
+    {
+        if (InScrolledList(o))
+            return false;
+        var at = Scenario.CentreOf(o);
+        return at.X >= 0 && at.Y >= 0 && at.X < width && at.Y < height && o.GetComponentInParent<Canvas>() is not null;
+    }
+
+    private static string PathOf(SceneObject o)
+    {
+        var names = new List<string>();
+        for (var t = o.Transform; t is not null; t = t.Parent)
+            names.Add(t.Owner.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    /// <summary>Whether the screen shows within that many frames.</summary>
+    private bool Appears(int id, int frames)
+    {
+        for (var i = 0; i < frames && !IsShown(id); i++)
+            Play.StepFrames(1);
+        return IsShown(id);
+    }
+
+    private bool Reachable(Component control)
+    {
+        try
+        {
+            Play.ReachableCentre(control.Owner);
+            return true;
+        }
+        catch (ScenarioException)
+        {
+            return false;
+        }
+    }
+
+    private void Tap(Vector2 at)
+    {
+        Play.PointerDown(at);
+        Play.PointerUp(at);
+    }
+}
