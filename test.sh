@@ -39,4 +39,22 @@ dotnet format Morvek.slnx --verify-no-changes --verbosity quiet
 echo "== build"
 dotnet build Morvek.slnx -c Release -warnaserror -nologo -clp:ErrorsOnly
 echo "== test"
-dotnet test Morvek.slnx -c Release --no-build --nologo
+# The scenarios run in groups, each in a process of its own, so that what the stories of one group leave in
+# memory is given back before the next; the last group takes whatever the others do not name.
+dotnet test Morvek.slnx -c Release --no-build --nologo --filter "FullyQualifiedName!~Morvek.Scenarios."
+groups=("Town|Kit|Driver|DriverTests|DesktopTests|Rendering|Acceptance" "Heroes|Items" "Battle|Pve" "Arena|Guild|Social" "Journey|Whole")
+failed=0
+rest=""
+for group in "${groups[@]}"; do
+    filter=""
+    IFS='|' read -ra names <<< "$group"
+    for name in "${names[@]}"; do
+        filter+="${filter:+|}FullyQualifiedName~Morvek.Scenarios.$name."
+        rest+="${rest:+&}FullyQualifiedName!~Morvek.Scenarios.$name."
+    done
+    echo "== scenarios: $group"
+    dotnet test tests/Scenarios -c Release --no-build --nologo --filter "$filter" || failed=1
+done
+echo "== scenarios: the rest"
+dotnet test tests/Scenarios -c Release --no-build --nologo --filter "FullyQualifiedName~Morvek.Scenarios.&$rest" || failed=1
+exit "$failed"
