@@ -142,7 +142,7 @@ public sealed class HeroGrowthTests
                 play.WaitUntil(() => Data.Prop.GetPropStack(MoneyType.SkillPotion) != potions, what: "the potions spent");
                 Assert.Equal(coins - asked[(int)MoneyType.Silver], Data.Prop.Silver);
                 Assert.Equal(potions - asked[(int)MoneyType.SkillPotion], Data.Prop.GetPropStack(MoneyType.SkillPotion));
-                Assert.True(row.m_FxPlayer!.Particles.ContainsKey(SkillInfoWidget.m_SkillUpEffectId), "the upgrade sparkle");
+                play.WaitUntil(() => row.m_FxPlayer!.Particles.ContainsKey(SkillInfoWidget.m_SkillUpEffectId), what: "the upgrade sparkle");
             }
         }
 
