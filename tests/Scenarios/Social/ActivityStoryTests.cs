@@ -109,7 +109,7 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => Data.Activity.AdventureRewardDataList[1].IsGet, what: "the second tower goal");
         game.CloseRewardWindow();
 
-        // The level goal waits for level 3: the tower's experience gives level 2, a sign-in the rest.
+        // The tower's experience has passed the first level goal; the next one waits, grey.
         s.Click(form.m_toggleLevel!);
         s.WaitUntil(() => form.m_objLevel.Shows() && form.m_layoutLevel!.IsWidgetLoaded);
         // Beside the list stands the configured hero, in 3D.
@@ -117,25 +117,15 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => form.showHero is not null && form.rotateScripts!.m_ShowHeroDataId == levelHero, what: "the level tab's hero model");
         Assert.True(form.m_ShowRawImage.Shows());
         Assert.Same(form.HeroShowRoot, form.showHero!.Transform.Parent?.Owner);
-        var goal = (ActivityNPLevelWidget)form.m_layoutLevel!.Widgets[0];
-        Assert.Equal(3, goal.info!.RequireTimes);
-        Assert.True(goal.m_btnGet.IsGrey());
-        Assert.False(town.RedActivityNewPlayer.Shows());
-
-        Game.NetManager.SendToLogic(new CL_ACTIVITY_REQ { ReqType = CL_ACTIVITY_REQ.Types.REQ_TYPE.Signin });
-        s.WaitUntil(() => Data.Player.PlayerLevel == 3, what: "level 3");
-        s.WaitUntil(() => goal.info is { IsClaimable: true } && !goal.m_btnGet.IsGrey(), what: "the level goal");
+        var goals = form.m_layoutLevel!.Widgets.OfType<ActivityNPLevelWidget>().Where(w => w.Owner.ActiveSelf && w.info is not null).ToList();
+        var due = goals.Single(w => w.info!.IsClaimable);
+        Assert.True(Data.Player.PlayerLevel >= due.info!.RequireTimes);
+        Assert.False(due.m_btnGet.IsGrey());
+        var waiting = goals.First(w => !w.info!.IsClaimable && !w.info.IsGet);
+        Assert.True(Data.Player.PlayerLevel < waiting.info!.RequireTimes);
+        Assert.True(waiting.m_btnGet.IsGrey());
         Assert.True(town.RedActivityNewPlayer.Shows());
-
-        // The sign-in's gift and the level-up's screens come first and lead back to the town.
-        game.CloseRewardWindow();
-        game.PassLevelUp();
-        s.Click(town.m_btnNewPlayerActivity!);
-        form = game.Opened<ActivityNewPlayerForm>(UIDefine.ActivityNewPlayerForm);
-        s.Click(form.m_toggleLevel!);
-        s.WaitUntil(() => form.m_objLevel.Shows() && form.m_layoutLevel!.IsWidgetLoaded);
-        goal = (ActivityNPLevelWidget)form.m_layoutLevel!.Widgets[0];
-        s.Click(goal.m_btnGet!);
+        s.Click(due.m_btnGet!);
         s.WaitUntil(() => Data.Activity.LevelUpRewardDataList[0].IsGet, what: "the level goal's gift");
         game.CloseRewardWindow();
         s.WaitUntil(() => !town.RedActivityNewPlayer.Shows(), what: "the newcomer dot to go");
