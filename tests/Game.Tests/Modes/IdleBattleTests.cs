@@ -30,7 +30,7 @@ public class IdleBattleTests
         var loaded = false;
         world.Stage.StartRoutine(Load(fight, () => loaded = true));
         world.FramesUntil(() => loaded, 600);
-        fight.RoundManager!.heroList.Clear();
+        fight.m_HookRoundManager!.heroList.Clear();
         world.Stage.StartRoutine(fight.StartSceneLogic());
 
         world.FramesUntil(() => fight.EnemiesRenewed >= 4, BattleWorld.FrameLimit);
@@ -41,7 +41,7 @@ public class IdleBattleTests
         Assert.Single(world.Units.GetHeroList(Force_T.ENEMY));
         Assert.Equal(2, world.Units.GetHeroList(Force_T.OWN).Count);
         // The driver's order: own 1, the enemy, own 4.
-        Assert.Equal([1, 1, 4], fight.RoundManager.heroList.Select(h => h.ObjData.PosId));
+        Assert.Equal([1, 1, 4], fight.m_HookRoundManager.heroList.Select(h => h.ObjData.PosId));
 
         fight.DestroyHookObject();
         Assert.Empty(world.Units.Heroes);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -14,7 +13,7 @@ public static class HeadBoards
     {
         if (Data.Fight.EnterFightType == EEnterFightType.PveHook)
             return;
-        unit.StartRoutine(LoadLifeBar(unit, GameUtils.GetWidgetAssetName(UIDefine.BattleBlood)));
+        unit.StartRoutine(unit.LoadLifeBar(GameUtils.GetWidgetAssetName(UIDefine.BattleBlood)));
     }
 
     public static void OnDamageShown(Obj_Character unit, DamageData data)
@@ -23,32 +22,8 @@ public static class HeadBoards
             return;
         var path = GameUtils.GetWidgetAssetName(UIDefine.DamageBoard);
         if (Game.ObjectPool.Spawn<DamageBoard>(path) is { } board)
-            Show(board, unit, data);
+            unit.ShowDamageUI(board, data);
         else
-            unit.StartRoutine(LoadDamageBoard(unit, path, data));
-    }
-
-    private static IEnumerator LoadLifeBar(Obj_Character unit, string path)
-    {
-        var request = unit.LoadAssetAsync(path);
-        yield return request;
-        if (request.LoadPoolObject<Lifebar>(null) is { } bar)
-            bar.Init(unit);
-    }
-
-    private static IEnumerator LoadDamageBoard(Obj_Character unit, string path, DamageData data)
-    {
-        var request = unit.LoadAssetAsync(path);
-        yield return request;
-        if (request.LoadPoolObject<DamageBoard>(null) is { } board && SceneObject.Exists(unit))
-            Show(board, unit, data);
-    }
-
-    private static void Show(DamageBoard board, Obj_Character unit, DamageData data)
-    {
-        board.SetBuffSpriteId(data.BuffShowId);
-        board.Init(unit);
-        board.Owner.SetActive(true);
-        board.SetDamage(data);
+            unit.StartRoutine(unit.LoadDamageBoard(path, data));
     }
 }
