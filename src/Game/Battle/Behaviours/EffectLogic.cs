@@ -301,10 +301,12 @@ public sealed class EffectLogic : OrvBase_Entity
     /// <summary>Every player of this manager goes back to the object pool.</summary>
     public void ClearEffect()
     {
+        // At shutdown the pool may be gone already; the players then go with their scene.
+        var pool = OrvFrame.FindModule<OrvObjectPool>();
         for (var i = mParticlePlayers.Count - 1; i >= 0; i--)
         {
-            if (SceneObject.Exists(mParticlePlayers[i]))
-                Game.ObjectPool.Recycle(mParticlePlayers[i]);
+            if (pool is not null && SceneObject.Exists(mParticlePlayers[i]) && !string.IsNullOrEmpty(mParticlePlayers[i].AssetName))
+                pool.Recycle(mParticlePlayers[i]);
         }
         mParticlePlayers.Clear();
     }
