@@ -143,4 +143,49 @@ public class PresentationPieceTests
         world.Fight.ObjParticlePlayerList.Add(player);
         return player;
     }
+
+    [Theory]
+    // A critical hit: its number with the sign, yellow, labelled, at its kind's scale.
+    [InlineData(DamageType.Critical, -120, 0, "-120", true, false, 1.4f, true)]
+    // A heal with a sign whose sprite the board lacks: the number alone.
+    [InlineData(DamageType.Heal, 50, 2, "50", false, false, 1f, true)]
+    // A buff board: its sign; without a sprite for it the board has nothing to show and goes back at once.
+    [InlineData(DamageType.BuffDown, 0, 1, "", false, true, 1f, true)]
+    [InlineData(DamageType.BuffUp, 0, 2, "", false, false, 1f, false)]
+    public void A_damage_board_shows_its_kind(DamageType type, int value, int buffShowId, string text, bool critical, bool sign, float scale, bool shown)
+    {
+        using var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Dummy, 0, 1);
+        world.Load(seed: 0);
+        var board = new SceneObject("Board", typeof(RectTransform)).AddComponent<DamageBoard>();
+        board.m_ControlRootObject = new SceneObject("Root", typeof(RectTransform)).Transform;
+        board.m_ControlRootObject.SetParent(board.Transform, worldPositionStays: false);
+        board.DamageText = Label(board, "Damage");
+        board.CriticalText = Label(board, "Critical");
+        board.m_BuffNotice = Picture(board, "Sign");
+        board.m_BuffSprite = [new Sprite("sign", new Texture(4, 4), new PixelRect(0, 0, 4, 4))];
+
+        world.Unit(1).ShowDamageUI(board, new DamageData(buffShowId, value, type));
+
+        Assert.Equal(shown, board.Owner.ActiveSelf);
+        if (!shown)
+            return;
+        Assert.Equal(text.Length > 0, board.DamageText.Owner.ActiveSelf);
+        if (text.Length > 0)
+            Assert.Equal(text, board.DamageText.Value);
+        Assert.Equal(critical, board.CriticalText.Owner.ActiveSelf);
+        Assert.Equal(sign, board.m_BuffNotice.Owner.ActiveSelf);
+        Assert.Equal(type == DamageType.Critical ? DamageBoard.CriticalColor : type == DamageType.Heal ? DamageBoard.HealColor : DamageBoard.NormalColor,
+            text.Length > 0 ? board.DamageText.Color : DamageBoard.NormalColor);
+        // The board pops up larger and settles at its kind's scale.
+        world.Frames(20);
+        Assert.Equal(scale, board.m_ControlRootObject.LocalScale.X, 3);
+    }
+
+    private static Text Label(Component parent, string name)
+    {
+        var o = new SceneObject(name, typeof(RectTransform));
+        o.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        return o.AddComponent<Text>();
+    }
 }

@@ -48,6 +48,37 @@ public class IdleBattleTests
         Assert.Empty(hook.m_EnemyHeroDic);
     }
 
+    [Fact]
+    public void A_fight_past_the_round_limit_renews_its_enemy_and_goes_on()
+    {
+        using var world = BattleWorld.Start();
+        Data.Hero.ActiveHeroDic.Add(11, Hero.Create(Knight, 11));
+        var hook = Data.Hook;
+        hook.Chance = new Random(5);
+        hook.EnemyHeroList.Clear();
+        hook.EnemyHeroList.AddRange([Cleric]);
+        var fight = new HookFight(world.Stage, _ => throw new InvalidOperationException("no backdrop here"));
+        fight.Prepare(setSpeed: true);
+        hook.InitHeroData();
+        var loaded = false;
+        world.Stage.StartRoutine(Load(fight, () => loaded = true));
+        world.FramesUntil(() => loaded, 600);
+        world.Stage.StartRoutine(fight.StartSceneLogic());
+        world.FramesUntil(() => Data.Fight.BattleState == EBattleState.Fight, 600);
+
+        // The end of round 15, as the round-over work sees it.
+        Data.Fight.RoundNum = 16;
+        HookRoundManager.OnDealRoundOver();
+        Assert.Equal(EBattleState.None, Data.Fight.BattleState);
+        world.FramesUntil(() => fight.EnemiesRenewed >= 1 && Data.Fight.BattleState == EBattleState.Fight, 1200);
+
+        Assert.True(fight.EnemiesRenewed >= 1);
+        Assert.Equal(EBattleState.Fight, Data.Fight.BattleState);
+        Assert.Single(world.Units.GetHeroList(Force_T.ENEMY));
+        Assert.Empty(world.Errors);
+        fight.DestroyHookObject();
+    }
+
     private static System.Collections.IEnumerator Load(HookFight fight, Action done)
     {
         yield return fight.LoadHookFightHero(showGround: false);
