@@ -71,7 +71,7 @@ public sealed class Bullet : Component
         mTrans.SetParent(Game.Scenes.ActiveScene?.EffectRoot, worldPositionStays: true);
         mTrans.LocalPosition += new Vector3(effect.DeltaX, effect.DeltaY, effect.DeltaZ);
         m_startPos = mTrans.Position;
-        m_endPos = Target.Effect.GetBindPoint(EffectLogic.HitPoint).Position;
+        m_endPos = Target.Effect.GetBindPoint(GameDefine.EffectDef.HitPoint).Position;
         m_dir = m_endPos - m_startPos;
         m_speed = m_duration > 0 ? m_dir.Length() / m_duration : m_Bullet.Speed;
         m_dir = m_dir.LengthSquared() > 0 ? Vector3.Normalize(m_dir) : Vector3.Zero;
@@ -100,7 +100,7 @@ public sealed class Bullet : Component
                 m_bIsReLive = true;
             else
             {
-                mTargetTrans = Target.Effect.mEffectBindPointCache.GetValueOrDefault(EffectLogic.HitPoint) ?? Target.Transform;
+                mTargetTrans = Target.Effect.mEffectBindPointCache.GetValueOrDefault(GameDefine.EffectDef.HitPoint) ?? Target.Transform;
                 m_targetGetTimer = TargetLookupSeconds;
             }
         }

@@ -5,6 +5,8 @@ using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
 
+using static Morvek.Battle.GameDefine.EffectDef;
+
 namespace Morvek.Battle;
 
 /// <summary>
@@ -16,28 +18,8 @@ namespace Morvek.Battle;
 /// </summary>
 public sealed class EffectLogic : OrvBase_Entity
 {
-    public const string EffectPoint = "EffectPoint";
-    public const string CenterPoint = "CenterPoint";
-    public const string HeadPoint = "HeadPoint";
-    public const string LHandPoint = "LHandPoint";
-    public const string RHandPoint = "RHandPoint";
-    public const string LFootPoint = "LFootPoint";
-    public const string RFootPoint = "RFootPoint";
-    public const string HitPoint = "HitPoint";
-    public const string WeaponPoint = "WeaponPoint";
-    public const string FxHeadPoint = "FxHead";
-    public const string FxSpinePoint = "FxSpine";
-
     private const int NoModelType = -1;
     private const string HolderName = "Object";
-
-    public enum BindPointType
-    {
-        ModelRoot = 0,
-        OutOfModel = 1,
-        ModleBone = 2,
-        HitRoot = 3,
-    }
 
     [NoField]
     public Obj? m_EffectObj;

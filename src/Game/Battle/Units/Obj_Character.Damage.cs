@@ -84,6 +84,13 @@ public partial class Obj_Character
         return roll < chance;
     }
 
+    /// <summary>Hands a hit to the target when it is a hero that is not dead.</summary>
+    public virtual void SendDamageToTarget(Obj_Character rDefenser, Class_SkillDamage damage)
+    {
+        if (rDefenser is Obj_Hero { IsDeadState: false })
+            rDefenser.ReceiveDamage(this, damage);
+    }
+
     /// <summary>
     /// A hit on this unit: extra-damage passives of the attacker, the shield, the board, HP, then on the
     /// last hit the save-life, counter and danger passives, and death when HP has run out.
