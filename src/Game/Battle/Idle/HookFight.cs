@@ -130,7 +130,7 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         owner.StartRoutine(WaitDeadForNextEnemyHero());
     }
 
-    private IEnumerator WaitDeadForNextEnemyHero()
+    public IEnumerator WaitDeadForNextEnemyHero()
     {
         var units = Game.ObjManager;
         if (EnemyHeroList.Count > 0 && SceneObject.Exists(EnemyHeroList[0]))
@@ -152,7 +152,7 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         owner.StartRoutine(StartSceneLogic());
     }
 
-    private IEnumerator LoadNewEnemyHero()
+    public IEnumerator LoadNewEnemyHero()
     {
         var hook = Data.Hook;
         hook.SetEnemyTeam();

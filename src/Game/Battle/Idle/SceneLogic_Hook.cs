@@ -41,10 +41,10 @@ public sealed class SceneLogic_Hook : GameSceneLogic
             BattleGround = m_BattleGroundManager,
             StartLogicDelayTime = m_StartLogicDelayTime,
         };
-        yield return Fight.LoadSceneObject();
+        yield return LoadSceneObject();
         Fight.Prepare(setSpeed: true);
         Data.Hook.InitHeroData();
-        yield return Fight.LoadHookFightHero(showGround: false);
+        yield return LoadHookFightHero();
     }
 
     /// <summary>The idle screen and the first fight; the scene plays its music but opens no remembered feature.</summary>
@@ -55,6 +55,20 @@ public sealed class SceneLogic_Hook : GameSceneLogic
         Game.UI.ShowUI(UIDefine.PVEHookForm, null);
         if (Fight is not null)
             StartRoutine(Fight.StartSceneLogic());
+    }
+
+    // The fight's steps, waited on by the loading and run on this scene logic.
+    public IEnumerator LoadSceneObject() => Fight?.LoadSceneObject() ?? Nothing();
+
+    public IEnumerator LoadHookFightHero() => Fight?.LoadHookFightHero(showGround: false) ?? Nothing();
+
+    public IEnumerator WaitDeadForNextEnemyHero() => Fight?.WaitDeadForNextEnemyHero() ?? Nothing();
+
+    public IEnumerator LoadNewEnemyHero() => Fight?.LoadNewEnemyHero() ?? Nothing();
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
     }
 
     /// <summary>Called when every enemy has fallen by the idle kill rule.</summary>
