@@ -3,6 +3,7 @@ using Morvek.Engine;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
+using OrvFramework;
 
 namespace Morvek.Battle;
 
@@ -137,7 +138,9 @@ public sealed class Bullet : Component
 
     private static bool CanLand(BulletData data)
     {
-        var objManager = Game.ObjManager;
+        // A flight cut short by the end of the run has no registry to land in.
+        if (OrvFrame.FindModule<ObjManager>() is not { } objManager)
+            return false;
         return objManager.GetCharacterByID(data._selfID) is not null
             && objManager.GetCharacterByID(data._targetID) is { IsDeadState: false };
     }
