@@ -129,9 +129,17 @@ public sealed class EffectLogic : OrvBase_Entity
     /// <summary>The first player of the fight with that effect id that is free, or none.</summary>
     public ParticlePlayer? GetUsableParticleById(int effectId)
     {
-        foreach (var player in Data.Fight.ObjParticlePlayerList)
+        var players = Data.Fight.ObjParticlePlayerList;
+        for (var i = 0; i < players.Count; i++)
         {
-            if (player.ParticleID == effectId && !player.IsPlaying && SceneObject.Exists(player))
+            var player = players[i];
+            if (!SceneObject.Exists(player))
+            {
+                // A player of a scene left without the loading screen: forgotten.
+                players.RemoveAt(i--);
+                continue;
+            }
+            if (player.ParticleID == effectId && !player.IsPlaying)
                 return player;
         }
         return null;
