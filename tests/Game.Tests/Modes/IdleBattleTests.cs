@@ -12,7 +12,7 @@ namespace Morvek.Game.Tests.Modes;
 public class IdleBattleTests
 {
     [Fact]
-    public void Enemies_fall_and_are_renewed_reusing_one_unit_for_each_hero_id_and_nothing_is_logged()
+    public void For_ten_minutes_enemies_fall_and_are_renewed_reusing_one_unit_for_each_hero_id_and_nothing_is_logged()
     {
         using var world = BattleWorld.Start();
         foreach (var (id, guid) in new[] { (Knight, 11L), (Ranger, 12L) })
@@ -33,7 +33,13 @@ public class IdleBattleTests
         fight.m_HookRoundManager!.heroList.Clear();
         world.Stage.StartRoutine(fight.StartSceneLogic());
 
-        world.FramesUntil(() => fight.EnemiesRenewed >= 4, BattleWorld.FrameLimit);
+        // Ten idle minutes: every one of them brings new enemies.
+        for (var minute = 0; minute < 10; minute++)
+        {
+            var renewed = fight.EnemiesRenewed;
+            world.Frames(30 * 60);
+            Assert.True(fight.EnemiesRenewed > renewed, $"no enemy was renewed in minute {minute + 1}");
+        }
 
         Assert.Empty(world.Errors);
         Assert.InRange(hook.m_EnemyHeroDic.Count, 1, 2);
