@@ -111,6 +111,10 @@ public class PveModelTests
         Assert.Equal(3, expedition.SupplyLevels.GetValue(3)!.Buffs.Distinct().Count());
         Assert.Equal((4, LevelState_T.Locked), (expedition.SelectLevelId, expedition.GetLevel(4)!.LevelState));
         Assert.True(expedition.IsSupplyActive());
+        // The locked stage is refused by the fight button: nothing is entered.
+        Data.Fight.SetEnterFightType(Morvek.Battle.EEnterFightType.None);
+        new Morvek.Engine.SceneObject("expedition").AddComponent<GroupExpeditionForm>().OnFightClick();
+        Assert.Equal(Morvek.Battle.EEnterFightType.None, Data.Fight.EnterFightType);
 
         // Buff 2 heals everyone below full, the fallen too (up to three).
         expedition.SelectBuff(2);
@@ -155,6 +159,7 @@ public class PveModelTests
         climb.SyncServer(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 1 });
         Assert.Null(climb.NextLevelRow);
         var team = Data.Team.CurrentTeamID;
+        Data.Fight.SetEnterFightType(Morvek.Battle.EEnterFightType.None);
         new Morvek.Engine.SceneObject("spire").AddComponent<ClimbTowerForm>().OnFightClick();
         Assert.Equal((Morvek.Battle.EEnterFightType.None, team), (Data.Fight.EnterFightType, Data.Team.CurrentTeamID));
         Assert.Null(OrvForm.GetForm((int)UIDefine.LineupForm));
