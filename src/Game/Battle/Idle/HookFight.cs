@@ -42,6 +42,8 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
     /// <summary>The idle entry type, round 1, state Ready, ticking off and a new round driver.</summary>
     public void Prepare(bool setSpeed)
     {
+        // The idle battle may be the first battle of the run: its units need the models and animators too.
+        BattleView.Install();
         var fight = Data.Fight;
         // A fight closed by its verdict must not hold the idle battle still.
         fight.ResetForNewFight();
