@@ -41,6 +41,10 @@ public sealed class MailStoryTests
         var row = (MailWidget)form.m_loopMailList!.Widgets[0];
         Assert.True(row.m_objChoose.Shows());
         Assert.True(row.m_imgUnRead.Shows());
+        // A letter that brings gifts shows the gift picture of the row's two.
+        var picture = row.m_imgIcon!;
+        Assert.NotNull(picture.mImages[0].sprite);
+        Assert.Same(picture.mImages[0].sprite, picture.mImage!.Texture);
 
         // The empty personal tab closes the system letter, so its button cannot act on it from there;
         // back on the system tab the letter opens again.
