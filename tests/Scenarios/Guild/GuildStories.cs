@@ -252,6 +252,20 @@ public sealed class GuildStories
     });
 
     [Fact]
+    public void The_first_boss_outlasts_a_full_party_poisoner_and_all_for_several_fights() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Poisoners");
+        var full = Data.Guild.BossHp;
+        town.Click(hall.m_BossBtn);
+        var boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        // The poison takes a share of the boss's whole health each round whatever that health is; the boss
+        // hits hard enough to end the fight before the poison has taken two fifths.
+        var left = PlayBossFight(town, boss, partySize: 6, withPoisoner: true);
+        Assert.InRange(left, full * 3L / 5, full - 1);
+    });
+
+    [Fact]
     public void An_outpost_task_staffed_by_camp_counts_down_finishes_and_pays() => Isolated.Run(static () =>
     {
         using var town = GuildTown.StartVeteran();
@@ -303,7 +317,7 @@ public sealed class GuildStories
     /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
     /// screen left for the boss screen. Returns the health the fight left on the boss.
     /// </summary>
-    private static int PlayBossFight(GuildTown town, GuildBossForm boss)
+    private static int PlayBossFight(GuildTown town, GuildBossForm boss, int partySize = 2, bool withPoisoner = false)
     {
         town.Click(boss.m_FightBtn);
         var lineup = town.WaitShown<Lineup_Form>(UIDefine.LineupForm);
@@ -311,17 +325,19 @@ public sealed class GuildStories
         town.Until(() => lineup.RightLineup!.IsWidgetLoaded && lineup.LeftLineup!.IsWidgetLoaded, "the line-up's cells");
         var foe = Assert.Single(Data.Lineup.OpponentHeroes, h => h.IsValid);
         Assert.Equal((Data.Guild.BossHp, TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID), (foe.Health, foe.hero!.DataId));
-        // A party of two: the boss outlasts it. The poisoner stays home, as its poison eats a share of
-        // the boss's whole health each round.
+        // By default a party of two that the boss outlasts, the poisoner, whose poison eats a share of the
+        // boss's whole health each round, staying home.
         while (lineup.LeftLineup!.Widgets.OfType<Lineup_Widget>().FirstOrDefault(c => c._teamHero is { IsValid: true }) is { } placed)
             town.Click(placed.IconHero);
         town.Scenario.StepFrames(Scenario.InputFrames);
         var party = lineup.BottomLineup!.Widgets.OfType<Lineup_Widget>()
-            .Where(c => c.Owner.ActiveInHierarchy && c._teamHero is { IsValid: true } t && t.hero!.DataId != Poisoner).Take(2).ToList();
-        Assert.Equal(2, party.Count);
+            .Where(c => c.Owner.ActiveInHierarchy && c._teamHero is { IsValid: true } t && (withPoisoner || t.hero!.DataId != Poisoner))
+            .OrderByDescending(c => withPoisoner && c._teamHero!.hero!.DataId == Poisoner)
+            .Take(partySize).ToList();
+        Assert.Equal(partySize, party.Count);
         foreach (var cell in party)
             town.Click(cell.IconHero);
-        Assert.Equal(2, Data.Lineup.FightHeroes.Count);
+        Assert.Equal(partySize, Data.Lineup.FightHeroes.Count);
         town.Click(lineup.FightButton);
 
         var hud = town.Game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
