@@ -245,6 +245,12 @@ public sealed class GuildStories
         town.Until(() => Data.Guild.BossHp == second, "the boss's health after the second fight");
         var row = (GuildBossRankWidget)boss.m_RankList!.Widgets[0];
         town.Until(() => row.m_Score!.Value == (full - second).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), "the ranking of both fights");
+        // The first rank has its own row and badge, and shows what it earns.
+        Assert.Same(row.m_imgBg!.mImages[0].sprite, row.m_imgBg.mImage!.Sprite);
+        Assert.Same(row.m_imgRank!.mImages[0].sprite, row.m_imgRank.mImage!.Sprite);
+        var earned = GuildBossRankWidget.GetRewardList(1);
+        Assert.NotEmpty(earned);
+        town.Until(() => row.m_RewardContent!.Widgets.Count(w => w.Owner.ActiveSelf) == earned.Count, "the first rank's reward");
         Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
         // The standing boss turns on its stage in 3D.
         var bossHero = TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID;
