@@ -35,7 +35,7 @@ public sealed class MailStoryTests
 
         // The welcome letter opens by itself, with its gifts on offer.
         Assert.Equal("Welcome to Morvek!", form.m_textTitle!.Value);
-        Assert.Equal(3, form.m_loopAward.Count(c => c.Shows()));
+        s.WaitUntil(() => form.m_loopAward!.Widgets.Count(w => w.Owner.ActiveInHierarchy) == 3, what: "the welcome letter's three gifts");
         Assert.True(form.m_objGetText.Shows());
         Assert.False(form.m_objRead.Shows());
         var row = (MailWidget)form.m_loopMailList!.Widgets[0];
