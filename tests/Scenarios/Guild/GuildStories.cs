@@ -167,6 +167,12 @@ public sealed class GuildStories
         town.Click(hall.m_MailConfirm);
         town.SeesTip(words.GuildMailOk);
         Assert.False(hall.m_MailPanel!.ActiveSelf);
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "Later");
+        town.Type(hall.m_MailContentInput, "Bring potions.");
+        town.Click(hall.m_MailConfirm);
+        town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "Later"), "the second guild letter");
 
         var recruits = Data.Chat.GetChatInfoList().Count(l => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId);
         town.Click(hall.m_RecruitBtn);
@@ -188,11 +194,22 @@ public sealed class GuildStories
         town.Click(main.m_btnMail);
         var mail = town.WaitShown<MailForm>(UIDefine.MailForm);
         town.Click(mail.m_togglePersonal);
-        town.Until(() => mail.m_textTitle!.Value == "Tonight", "the letter opened on the personal tab");
+        // Unread letters come newest first: the later one opens.
+        town.Until(() => mail.m_textTitle!.Value == "Later", "the newest letter opened on the personal tab");
+        Assert.Equal(["Later", "Tonight"], mail.m_loopMailList!.Widgets.OfType<MailWidget>().Where(w => w.Owner.ActiveSelf).Select(w => w.info!.Title));
+
+        // A letter without gifts is read as it is opened from its row.
+        var tonight = mail.m_loopMailList.Widgets.OfType<MailWidget>().First(w => w.info?.Title == "Tonight");
+        town.Click(tonight.m_btnDetail);
+        town.Until(() => mail.m_textTitle!.Value == "Tonight", "the earlier letter opened");
         Assert.Equal("Meetatthetower.", mail.m_textContent!.Value);
         var letter = Data.Mail.getCurMail()!;
-        Assert.Equal(((int)MailType.PERSONAL, Data.Player.PlayerName), (letter.Type, letter.SenderName));
+        Assert.Equal(((int)MailType.PERSONAL, Data.Player.PlayerName, true), (letter.Type, letter.SenderName, letter.IsMailRead));
+        Assert.False(tonight.m_imgUnRead!.ActiveSelf);
         Assert.False(mail.m_objAward!.ActiveSelf);
+        var later = mail.m_loopMailList.Widgets.OfType<MailWidget>().First(w => w.info?.Title == "Later");
+        town.Click(later.m_btnDetail);
+        town.Until(() => Data.Mail.PersonalMailList.TrueForAll(m => m.IsMailRead), "both letters read");
     });
 
     [Fact]
