@@ -143,6 +143,35 @@ public sealed class PlayerScreenTests
     });
 
     [Fact]
+    public void Another_players_card_shows_their_exact_id_and_each_hero_at_their_place() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        game.WaitForPlainTown();
+        // The card of this very adventurer, as another would see it: the defence that team 1 reported.
+        game.Scenario.WaitUntil(() => Data.Team.GetTeam((int)TeamID_T.MagicTower) is { Heroes.Count: > 0 }, 600, "team 1");
+        game.Scenario.StepFrames(30);
+        Game.NetManager.SendToLogic(new Morvek.Schema.CL_PLAYER_INFO_REQ { ReqType = Morvek.Schema.CL_PLAYER_INFO_REQ.Types.REQ_TYPE.IncludeHeroes, PlayerGuid = Data.Player.PlayerGuid });
+        var card = game.WaitShown<OtherPlayerInfoForm>(UIDefine.PlayersInfoForm);
+        game.Scenario.WaitUntil(() => card.HeroesContent!.IsWidgetLoaded, 300, "the line-up cells");
+        game.Scenario.StepFrames(30);
+
+        var info = Data.Local.OtherPlayerInfo!;
+        Assert.Equal(Data.Player.PlayerGuid.ToString(System.Globalization.CultureInfo.InvariantCulture), card.PlayerGuid!.Value);
+        Assert.Equal(Data.Player.PlayerName, card.PlayerName!.Value);
+        var cells = card.HeroesContent!.Widgets.OfType<Lineup_Widget>().ToList();
+        Assert.Equal(6, cells.Count);
+        Assert.NotEmpty(info.Heroes.Values);
+        foreach (var cell in cells)
+        {
+            var standing = info.Heroes.Values.FirstOrDefault(h => h.PosId == cell.dataIndex && h.IsValid);
+            Assert.Equal(standing?.hero?.DataId, cell._teamHero is { IsValid: true } shown ? shown.hero!.DataId : null);
+        }
+        Assert.False(card.EmptyText!.Owner.ActiveSelf);
+        game.Scenario.Click(card.CloseButton!);
+        game.WaitClosed(UIDefine.PlayersInfoForm);
+    });
+
+    [Fact]
     public void The_local_server_pays_the_gift_code_of_the_games_settings()
     {
         var settings = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepositoryPaths.Root, "content", "BuiltIn", "BuildPlatformConfig.json")))!;
