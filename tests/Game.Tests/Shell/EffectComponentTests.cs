@@ -218,4 +218,15 @@ public class EffectComponentTests
             AttributionSDK.Service = previous;
         }
     }
+
+    [Fact]
+    public void A_flying_piece_put_back_before_its_kind_had_a_pool_is_the_next_one_taken()
+    {
+        using var world = BattleWorld.Start();
+        var fly = new SceneObject("Fly").AddComponent<ResCollect>();
+        world.Frames(1);
+        var piece = new ResCollect.Res { type = (int)ResCollect.resType.Diamond };
+        fly.ReleaseRes(piece);
+        Assert.Same(piece, fly.GetRes((int)ResCollect.resType.Diamond, Vector3.Zero));
+    }
 }

@@ -75,6 +75,9 @@ public sealed class PlayerScreenTests
         game.Scenario.Click(town.PlayerHead!);
         var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
         game.Scenario.StepFrames(10);
+        // The id runs past what a float holds: it shows to the last digit.
+        Assert.True(Data.Player.PlayerGuid > 1 << 24);
+        Assert.Equal(Data.Player.PlayerGuid.ToString(System.Globalization.CultureInfo.InvariantCulture), profile.PlayerGuid!.Value);
 
         // The first rename is free; spaces typed inside do not count.
         game.Scenario.Click(profile.ChangeNameButton!);

@@ -27,6 +27,8 @@ public sealed class RestartTests
         Assert.Equal(1, Data.PrefsData.GetInt(PrefsKey.LanguageID, 0));
         Assert.Equal("Invocar", LabelOf(town.m_SummonBtn!));
         Assert.Equal(name, Data.Player.PlayerName);
+        // The click effect, shown again by the restart, listens to the finger once.
+        Assert.Single(Game.Input.OnTouchEnd!.GetInvocationList(), d => d.Target is ClickEffect_View);
         Assert.Null(TownGame.Guide);
     });
 
