@@ -57,4 +57,22 @@ public sealed class TownStageTests
         var models = Enumerable.Range(0, point.ChildCount).Select(point.GetChild).Where(t => t.Owner.ActiveSelf).ToList();
         Assert.Equal(town.heroRoot!.Transform, Assert.Single(models));
     });
+
+    [Fact]
+    public void The_towers_dot_lights_once_the_idle_reward_is_full() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var town = game.WaitForPlainTown();
+        game.Scenario.StepFrames(40);
+        Assert.False(town.RedMagic!.ActiveSelf);
+
+        // The last collection as long ago as the cap: within the screen's one-second tick the dot is on.
+        var cap = Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.DungeonRewardTimeMax);
+        var since = Morvek.Shell.Game.NowTimestamp - (cap + 1) * 1000L;
+        Morvek.Shell.Data.Common.SyncCommonData(new Morvek.Schema.LC_SYNC_COMMON_DATA
+        {
+            LongData = { new Morvek.Schema.LC_SYNC_COMMON_DATA.Types.LONG_VALUE { SyncIndex = (int)Morvek.Shell.ECommonLong.MAGIC_TOWER_LAST_GET_REWARD_TIME, SyncValue = since } },
+        });
+        game.Scenario.WaitUntil(() => town.RedMagic.ActiveSelf, 60, "the tower's dot");
+    });
 }
