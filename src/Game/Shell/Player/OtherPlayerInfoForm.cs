@@ -27,6 +27,8 @@ public sealed class OtherPlayerInfoForm : GameFormBase
         if (HeroesContent is not null)
         {
             HeroesContent.IsLimitScroll = true;
+            // Cells of someone else's line-up: looked at, never changed, an empty place shown as theirs.
+            HeroesContent.OnWidgetLoad = static widget => (widget as Lineup_Widget)?.Init(Lineup_Widget.GridType_T.OpponentHero);
             HeroesContent.SetWidgetId(UIDefine.LineupWidget, LineupCells);
         }
     }
