@@ -90,10 +90,15 @@ public sealed class PlayerScreenTests
         // A name the server took closes the box by itself.
         game.WaitClosed(UIDefine.RenameForm);
 
-        // A frame around the portrait.
+        // Another hero as the portrait, and a frame around it.
         game.Scenario.Click(profile.ChangeHeadIcon!);
         var avatar = game.WaitShown<PlayerHead_Form>(UIDefine.PlayerAvatarForm);
         game.Scenario.StepFrames(10);
+        game.Scenario.WaitUntil(() => HeadRows(avatar).Any(r => r.mData!.IsHead && r.mData.DataId != Data.Player.PlayerHeadId), 120, "another hero to choose");
+        var head = HeadRows(avatar).First(r => r.mData!.IsHead && r.mData.DataId != Data.Player.PlayerHeadId).mData!.DataId;
+        game.Scenario.Click(HeadRows(avatar).First(r => r.mData!.DataId == head).mButton!);
+        game.Scenario.Click(avatar.ChangeSelect!);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerHeadId == head, 120, "the new portrait");
         game.Scenario.Click(avatar.HeadFrameToggle!);
         game.Scenario.WaitUntil(() => HeadRows(avatar).Count(r => !r.mData!.IsHead) > 1, 120, "the frames to choose from");
         var frame = HeadRows(avatar).First(r => r.mData!.DataId != Data.Player.PlayerHeadFrameId).mData!.DataId;
@@ -120,7 +125,9 @@ public sealed class PlayerScreenTests
         game.Scenario.Click(profile.MusicToggle!);
         Assert.False(Data.PrefsData.GetBool(PrefsKey.BGMFlag, true));
         Assert.True(Data.PrefsData.GetBool(PrefsKey.AudioEffectFlag, true));
-        return $"{frame}";
+        // What was chosen travels to the next launch beside its data.
+        File.WriteAllText(Path.Combine(dir, "chosen-head.txt"), head.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return "";
     }, Relaunch.NewDir(), then: static dir =>
     {
         using var game = TownGame.Start(dataDir: dir);
@@ -128,6 +135,7 @@ public sealed class PlayerScreenTests
         game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift code's state");
         Assert.Equal("Aldric", Data.Player.PlayerName);
         Assert.Equal("Aldric", town.PlayerName_Text!.Value);
+        Assert.Equal(File.ReadAllText(Path.Combine(dir, "chosen-head.txt")), Data.Player.PlayerHeadId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(ItemDefine.GetItemSubClass(Data.Player.PlayerHeadFrameId) == ItemDefine.ItemSubClass_T.HeadFrame);
         Assert.True(Data.Activity.isGetCDKeyReward);
         Assert.False(Data.PrefsData.GetBool(PrefsKey.BGMFlag, true));
