@@ -7,8 +7,6 @@ namespace Morvek.Shell;
 /// <summary>Another adventurer as the server described them: portrait, id, name, level, guild, power and line-up.</summary>
 public sealed class OtherPlayerInfoForm : GameFormBase
 {
-    private const int LineupCells = 6;
-
     public Image? PlayerHeadIcon;
     public Text? PlayerGuid;
     public Text? PlayerName;
@@ -29,7 +27,7 @@ public sealed class OtherPlayerInfoForm : GameFormBase
             HeroesContent.IsLimitScroll = true;
             // Cells of someone else's line-up: looked at, never changed, an empty place shown as theirs.
             HeroesContent.OnWidgetLoad = static widget => (widget as Lineup_Widget)?.Init(Lineup_Widget.GridType_T.OpponentHero);
-            HeroesContent.SetWidgetId(UIDefine.LineupWidget, LineupCells);
+            HeroesContent.SetWidgetId(UIDefine.LineupWidget, TeamDefine.HERO_MAX);
         }
     }
 
