@@ -7,7 +7,7 @@ namespace Morvek.Desktop;
 
 /// <summary>
 /// The host side of the desktop, standing in for a phone's account service: it reports itself ready,
-/// logs the one local account in (or fails with a code, when a test asks it to), logs out from the user
+/// logs the one local account in (or fails with a code, or answers with a damaged account, when a test asks it to), logs out from the user
 /// centre, opens web links in the browser and logs every other call. Answers go to the game's host
 /// object by method name, on the main thread.
 /// </summary>
@@ -17,7 +17,7 @@ public sealed class DesktopHostSide : IHostSideObject
 
     private readonly LocalAccount account;
     private readonly Func<string, bool> openUrl;
-    private readonly Queue<(int Code, string Message)> failures = new();
+    private readonly Queue<(string Method, string Payload)> answers = new();
     private readonly List<string> calls = [];
 
     public DesktopHostSide(LocalAccount account, Func<string, bool> openUrl)
@@ -33,7 +33,11 @@ public sealed class DesktopHostSide : IHostSideObject
     public IReadOnlyList<string> Calls => calls;
 
     /// <summary>The next login answers with this failure; each call queues one more.</summary>
-    public void FailNextLogin(int code, string message) => failures.Enqueue((code, message));
+    public void FailNextLogin(int code, string message) =>
+        answers.Enqueue(("OnSDKLoginFailed", JsonSerializer.Serialize(new { code, message })));
+
+    /// <summary>The next login answers success with this text as the account, as a damaged host answer would.</summary>
+    public void AnswerNextLoginWith(string payload) => answers.Enqueue(("OnSDKLoginSuccess", payload));
 
     public void Call(string methodName, object?[] args)
     {
@@ -59,9 +63,9 @@ public sealed class DesktopHostSide : IHostSideObject
 
     private void AnswerLogin()
     {
-        if (failures.TryDequeue(out var failure))
+        if (answers.TryDequeue(out var answer))
         {
-            Send("OnSDKLoginFailed", JsonSerializer.Serialize(new { code = failure.Code, message = failure.Message }));
+            Send(answer.Method, answer.Payload);
             return;
         }
         Send("OnSDKLoginSuccess", JsonSerializer.Serialize(new { uid = account.Uid, token = account.Token, appId = AppId, udid = account.Uid }));

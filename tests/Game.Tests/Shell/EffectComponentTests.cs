@@ -218,4 +218,47 @@ public class EffectComponentTests
             AttributionSDK.Service = previous;
         }
     }
+
+    [Fact]
+    public void A_flying_piece_put_back_before_its_kind_had_a_pool_is_the_next_one_taken()
+    {
+        using var world = BattleWorld.Start();
+        var fly = new SceneObject("Fly").AddComponent<ResCollect>();
+        world.Frames(1);
+        var piece = new ResCollect.Res { type = (int)ResCollect.resType.Diamond };
+        fly.ReleaseRes(piece);
+        Assert.Same(piece, fly.GetRes((int)ResCollect.resType.Diamond, Vector3.Zero));
+    }
+
+    [Fact]
+    public void Pieces_with_nothing_to_act_on_do_nothing()
+    {
+        using var world = BattleWorld.Start();
+
+        // A stretching effect whose target is gone keeps its shape.
+        var player = NewPlayer(out _);
+        player.SetOwner(new SceneObject("Owner").Transform).SetTarget(null).SetStretch(true).SetParticleState(1);
+        player.Tick(Tick(0.01f));
+        player.Tick(Tick(0.01f));
+        Assert.Equal(Vector3.One, player.Transform.LocalScale);
+
+        // A showcased hero without a hero row, or without a model, takes a tap without an idle to choose.
+        var stage = new SceneObject("Stage").AddComponent<RotateHeroModel>();
+        var model = new SceneObject("Model");
+        model.AddComponent<Animator>();
+        stage.SetHeroModel(99_999_999, model, true);
+        stage.OnPointerUp(new PointerEventData(EventSystem.Current));
+        stage.SetHeroModel(99_999_999, null, true);
+        stage.OnPointerUp(new PointerEventData(EventSystem.Current));
+        Assert.Equal(-1, stage.m_LastFreeAniIndex);
+
+        // A reveal without materials opens, shifts and runs its phase without writing anywhere.
+        var reveal = new SceneObject("Reveal").AddComponent<AutoSwithMaterialParam>();
+        world.Frames(1);
+        reveal.SetOpenFlag(true);
+        reveal.ShiftMaterial(1);
+        world.Frames(10);
+        Assert.Equal(0, reveal.currentId);
+        Assert.Empty(world.Errors);
+    }
 }

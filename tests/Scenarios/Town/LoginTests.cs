@@ -26,12 +26,28 @@ public sealed class LoginTests
         Assert.Equal(Data.Player.PlayerName, game.WaitForTown().PlayerName_Text!.Value);
     });
 
-    [Fact]
-    public void A_failed_host_login_shows_its_code_and_a_retry_gets_in() => Isolated.Run(static () =>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_failed_host_login_shows_its_code_and_a_retry_gets_in(bool damaged) => Isolated.Run(static argument =>
     {
-        using var game = TownGame.Start(host => host.FailNextLogin(-1001, "no account service"));
+        var unreadable = argument == "unreadable";
+        const string Damaged = "{\"uid\": \"ada-secret-77\"";
+        using var game = TownGame.Start(host =>
+        {
+            if (unreadable)
+                host.AnswerNextLoginWith(Damaged);
+            else
+                host.FailNextLogin(-1001, "no account service");
+        });
+        if (unreadable)
+            game.Scenario.Log.Expect("the host's answer cannot be read");
         var failed = game.WaitShown<LoginFailed_Form>(UIDefine.LoginFailedForm, 900);
-        Assert.Contains("-1001", failed.ErrorInfo!.Value, StringComparison.Ordinal);
+        Assert.Contains(unreadable ? "-1" : "-1001", failed.ErrorInfo!.Value, StringComparison.Ordinal);
+        // An answer that cannot be read is no login, and never lands in the log.
+        Assert.False(GameGlobalSDK.IsSDKLogin);
+        Assert.Equal(unreadable ? GameGlobalSDK.UnreadableAnswerCode : -1001, GameGlobalSDK.loginFailedCode);
+        Assert.DoesNotContain(game.Scenario.Log.Messages, m => m.Text.Contains("ada-secret-77", StringComparison.Ordinal));
         var logins = game.HostSide.Calls.Count(c => c == "loginGame");
 
         game.Scenario.StepFrames(10);
@@ -40,7 +56,8 @@ public sealed class LoginTests
         game.WaitForTown();
         Assert.Equal(logins + 1, game.HostSide.Calls.Count(c => c == "loginGame"));
         Assert.True(Data.Player.IsPlayerDataReady);
-    });
+        return "";
+    }, damaged ? "unreadable" : "failed");
 
     [Fact]
     public void A_stopped_server_brings_the_wait_mask_then_one_box_and_its_confirm_logs_in_again_with_nothing_doubled() => Isolated.Run(static () =>

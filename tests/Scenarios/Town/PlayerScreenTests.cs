@@ -75,6 +75,9 @@ public sealed class PlayerScreenTests
         game.Scenario.Click(town.PlayerHead!);
         var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
         game.Scenario.StepFrames(10);
+        // The id runs past what a float holds: it shows to the last digit.
+        Assert.True(Data.Player.PlayerGuid > 1 << 24);
+        Assert.Equal(Data.Player.PlayerGuid.ToString(System.Globalization.CultureInfo.InvariantCulture), profile.PlayerGuid!.Value);
 
         // The first rename is free; spaces typed inside do not count.
         game.Scenario.Click(profile.ChangeNameButton!);
@@ -87,10 +90,15 @@ public sealed class PlayerScreenTests
         // A name the server took closes the box by itself.
         game.WaitClosed(UIDefine.RenameForm);
 
-        // A frame around the portrait.
+        // Another hero as the portrait, and a frame around it.
         game.Scenario.Click(profile.ChangeHeadIcon!);
         var avatar = game.WaitShown<PlayerHead_Form>(UIDefine.PlayerAvatarForm);
         game.Scenario.StepFrames(10);
+        game.Scenario.WaitUntil(() => HeadRows(avatar).Any(r => r.mData!.IsHead && r.mData.DataId != Data.Player.PlayerHeadId), 120, "another hero to choose");
+        var head = HeadRows(avatar).First(r => r.mData!.IsHead && r.mData.DataId != Data.Player.PlayerHeadId).mData!.DataId;
+        game.Scenario.Click(HeadRows(avatar).First(r => r.mData!.DataId == head).mButton!);
+        game.Scenario.Click(avatar.ChangeSelect!);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerHeadId == head, 120, "the new portrait");
         game.Scenario.Click(avatar.HeadFrameToggle!);
         game.Scenario.WaitUntil(() => HeadRows(avatar).Count(r => !r.mData!.IsHead) > 1, 120, "the frames to choose from");
         var frame = HeadRows(avatar).First(r => r.mData!.DataId != Data.Player.PlayerHeadFrameId).mData!.DataId;
@@ -117,7 +125,9 @@ public sealed class PlayerScreenTests
         game.Scenario.Click(profile.MusicToggle!);
         Assert.False(Data.PrefsData.GetBool(PrefsKey.BGMFlag, true));
         Assert.True(Data.PrefsData.GetBool(PrefsKey.AudioEffectFlag, true));
-        return $"{frame}";
+        // What was chosen travels to the next launch beside its data.
+        File.WriteAllText(Path.Combine(dir, "chosen-head.txt"), head.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return "";
     }, Relaunch.NewDir(), then: static dir =>
     {
         using var game = TownGame.Start(dataDir: dir);
@@ -125,6 +135,7 @@ public sealed class PlayerScreenTests
         game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift code's state");
         Assert.Equal("Aldric", Data.Player.PlayerName);
         Assert.Equal("Aldric", town.PlayerName_Text!.Value);
+        Assert.Equal(File.ReadAllText(Path.Combine(dir, "chosen-head.txt")), Data.Player.PlayerHeadId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Assert.True(ItemDefine.GetItemSubClass(Data.Player.PlayerHeadFrameId) == ItemDefine.ItemSubClass_T.HeadFrame);
         Assert.True(Data.Activity.isGetCDKeyReward);
         Assert.False(Data.PrefsData.GetBool(PrefsKey.BGMFlag, true));
@@ -140,6 +151,35 @@ public sealed class PlayerScreenTests
         game.Scenario.Click(profile.ChangeNameButton!);
         Assert.True(game.WaitShown<RenameForm>(UIDefine.RenameForm).Cost > 0);
         return "";
+    });
+
+    [Fact]
+    public void Another_players_card_shows_their_exact_id_and_each_hero_at_their_place() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        game.WaitForPlainTown();
+        // The card of this very adventurer, as another would see it: the defence that team 1 reported.
+        game.Scenario.WaitUntil(() => Data.Team.GetTeam((int)TeamID_T.MagicTower) is { Heroes.Count: > 0 }, 600, "team 1");
+        game.Scenario.StepFrames(30);
+        Game.NetManager.SendToLogic(new Morvek.Schema.CL_PLAYER_INFO_REQ { ReqType = Morvek.Schema.CL_PLAYER_INFO_REQ.Types.REQ_TYPE.IncludeHeroes, PlayerGuid = Data.Player.PlayerGuid });
+        var card = game.WaitShown<OtherPlayerInfoForm>(UIDefine.PlayersInfoForm);
+        game.Scenario.WaitUntil(() => card.HeroesContent!.IsWidgetLoaded, 300, "the line-up cells");
+        game.Scenario.StepFrames(30);
+
+        var info = Data.Local.OtherPlayerInfo!;
+        Assert.Equal(Data.Player.PlayerGuid.ToString(System.Globalization.CultureInfo.InvariantCulture), card.PlayerGuid!.Value);
+        Assert.Equal(Data.Player.PlayerName, card.PlayerName!.Value);
+        var cells = card.HeroesContent!.Widgets.OfType<Lineup_Widget>().ToList();
+        Assert.Equal(6, cells.Count);
+        Assert.NotEmpty(info.Heroes.Values);
+        foreach (var cell in cells)
+        {
+            var standing = info.Heroes.Values.FirstOrDefault(h => h.PosId == cell.dataIndex && h.IsValid);
+            Assert.Equal(standing?.hero?.DataId, cell._teamHero is { IsValid: true } shown ? shown.hero!.DataId : null);
+        }
+        Assert.False(card.EmptyText!.Owner.ActiveSelf);
+        game.Scenario.Click(card.CloseButton!);
+        game.WaitClosed(UIDefine.PlayersInfoForm);
     });
 
     [Fact]

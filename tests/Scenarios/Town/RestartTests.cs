@@ -27,6 +27,8 @@ public sealed class RestartTests
         Assert.Equal(1, Data.PrefsData.GetInt(PrefsKey.LanguageID, 0));
         Assert.Equal("Invocar", LabelOf(town.m_SummonBtn!));
         Assert.Equal(name, Data.Player.PlayerName);
+        // The click effect, shown again by the restart, listens to the finger once.
+        Assert.Single(Game.Input.OnTouchEnd!.GetInvocationList(), d => d.Target is ClickEffect_View);
         Assert.Null(TownGame.Guide);
     });
 
@@ -54,6 +56,8 @@ public sealed class RestartTests
         game.Scenario.Click(gift.m_btnClose!);
         game.WaitClosed(UIDefine.CDKeyRewardForm);
         var firstGuid = Data.Server.PlatformID;
+        var firstHeroes = Data.Hero.AllHeroes.Select(h => h.Guid).ToHashSet();
+        Assert.NotEmpty(firstHeroes);
 
         // The realm list: the current realm is marked; the other one offers to travel there.
         game.Scenario.Click(profile.ChangeServerButton!);
@@ -73,6 +77,7 @@ public sealed class RestartTests
         Assert.Equal(50_000, Data.Prop.GetPropStack(Morvek.Heroes.MoneyType.Gold));
         Assert.False(Data.Activity.isGetCDKeyReward);
         Assert.Equal(0, Data.Player.PlayerHeadFrameId);
+        Assert.DoesNotContain(Data.Hero.AllHeroes, h => firstHeroes.Contains(h.Guid));
         Assert.Null(TownGame.Guide);
         Assert.Equal(Data.Player.PlayerName, town.PlayerName_Text!.Value);
     });

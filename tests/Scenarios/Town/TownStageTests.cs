@@ -40,4 +40,39 @@ public sealed class TownStageTests
         Assert.Equal(Vector3.One, stage.Transform.LocalScale);
         Assert.Equal(0, stage.Transform.LocalEulerAngles.Z, 3);
     });
+
+    [Fact]
+    public void Two_head_changes_within_one_load_leave_only_the_newest_hero_on_the_stage() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var town = game.WaitForPlainTown();
+        var point = Morvek.Shell.Game.GetSceneLogic<Morvek.Battle.SceneLogic_Main>()!.HeroPoint!;
+        var ids = Morvek.Shell.Data.Hero.AllHeroes.Select(h => h.DataId).Distinct().Where(id => id != town.m_LastRecordHeroId).Take(2).ToList();
+        Assert.Equal(2, ids.Count);
+
+        Morvek.Shell.Game.Resource.StartRoutine(town.LoadShowHero(ids[0]));
+        Morvek.Shell.Game.Resource.StartRoutine(town.LoadShowHero(ids[1]));
+        game.Scenario.WaitUntil(() => town.m_LastRecordHeroId == ids[1], 300, "the second hero");
+        game.Scenario.StepFrames(60);
+        var models = Enumerable.Range(0, point.ChildCount).Select(point.GetChild).Where(t => t.Owner.ActiveSelf).ToList();
+        Assert.Equal(town.heroRoot!.Transform, Assert.Single(models));
+    });
+
+    [Fact]
+    public void The_towers_dot_lights_once_the_idle_reward_is_full() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var town = game.WaitForPlainTown();
+        game.Scenario.StepFrames(40);
+        Assert.False(town.RedMagic!.ActiveSelf);
+
+        // The last collection as long ago as the cap: within the screen's one-second tick the dot is on.
+        var cap = Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.DungeonRewardTimeMax);
+        var since = Morvek.Shell.Game.NowTimestamp - (cap + 1) * 1000L;
+        Morvek.Shell.Data.Common.SyncCommonData(new Morvek.Schema.LC_SYNC_COMMON_DATA
+        {
+            LongData = { new Morvek.Schema.LC_SYNC_COMMON_DATA.Types.LONG_VALUE { SyncIndex = (int)Morvek.Shell.ECommonLong.MAGIC_TOWER_LAST_GET_REWARD_TIME, SyncValue = since } },
+        });
+        game.Scenario.WaitUntil(() => town.RedMagic.ActiveSelf, 60, "the tower's dot");
+    });
 }

@@ -17,8 +17,8 @@ public static class Game
     public static OrvResource Resource => OrvFrame.GetModule<OrvResource>(true);
 
     public static OrvAudio Audio => OrvFrame.GetModule<OrvAudio>(true);
-    private static ObjManager? s_ObjManager;
-    private static OrvFrame? s_ObjManagerRoot;
+    private static ObjManager? _ObjManager;
+    private static OrvFrame? _ObjManagerRoot;
 
     public static OrvTime Time => OrvFrame.GetModule<OrvTime>(true);
 
@@ -90,13 +90,13 @@ public static class Game
         get
         {
             var root = OrvFrame.Instance;
-            if (s_ObjManager is null || !ReferenceEquals(root, s_ObjManagerRoot) || !SceneObject.Exists(s_ObjManager))
+            if (_ObjManager is null || !ReferenceEquals(root, _ObjManagerRoot) || !SceneObject.Exists(_ObjManager))
             {
                 _ = OrvFrame.Time;
-                s_ObjManager = OrvFrame.GetModule<ObjManager>(false);
-                s_ObjManagerRoot = root;
+                _ObjManager = OrvFrame.GetModule<ObjManager>(false);
+                _ObjManagerRoot = root;
             }
-            return s_ObjManager;
+            return _ObjManager;
         }
     }
 }

@@ -160,9 +160,9 @@ public sealed class Main_Form : GameFormBase
             heroRoot!.GetComponentInChildren<Animator>(includeInactive: true)?.Play(ShowState);
     }
 
-    public void OnDungeonDataUpdate(Morvek.Modes.MagicTowerData data, SDataEventArg arg)
-    {
-    }
+    /// <summary>The tower's dot: the idle reward has reached its cap.</summary>
+    public void OnDungeonDataUpdate(Morvek.Modes.MagicTowerData data, SDataEventArg arg) =>
+        RedMagic.DoSetActive(data.GetAwardProgress() >= 1f);
 
     public void OnDailyMissionData(DailyMissionData data, SDataEventArg arg) => RedMission.DoSetActive(data.IsRedNotice());
 

@@ -13,12 +13,23 @@ public sealed class OtherPlayerInfoForm : GameFormBase
     public Text? PlayerLevel;
     public Text? PlayerGuidName;
     public Text? PlayerPower;
-
-    /// <summary>The six line-up cells, their portraits and levels, by position.</summary>
-    public List<SceneObject> HeroCells = [];
-    public List<Image> HeroPortraits = [];
-    public List<Text> HeroLevels = [];
+    /// <summary>The line-up: six cells, each showing the hero whose grid position is its index.</summary>
+    public OrvContentLayout? HeroesContent;
     public Text? EmptyText;
+
+    private readonly List<TeamHero> heroes = [];
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        if (HeroesContent is not null)
+        {
+            HeroesContent.IsLimitScroll = true;
+            // Cells of someone else's line-up: looked at, never changed, an empty place shown as theirs.
+            HeroesContent.OnWidgetLoad = static widget => (widget as Lineup_Widget)?.Init(Lineup_Widget.GridType_T.OpponentHero);
+            HeroesContent.SetWidgetId(UIDefine.LineupWidget, TeamDefine.HERO_MAX);
+        }
+    }
 
     protected override void OnRegisterEvent()
     {
@@ -43,30 +54,14 @@ public sealed class OtherPlayerInfoForm : GameFormBase
         else
             PlayerGuidName.DoSetText(identity.GuildName);
         PlayerPower.DoSetText(info.Power);
-        ShowHeroes(info);
-    }
-
-    // Rows matched by index: the i-th hero of the record fills the i-th cell; the rest are hidden.
-    private void ShowHeroes(PlayerInfo info)
-    {
-        var heroes = new List<TeamHero>();
+        heroes.Clear();
         foreach (var teamHero in info.Heroes.Values)
         {
-            if (teamHero?.hero is not null)
+            if (teamHero is not null)
                 heroes.Add(teamHero);
         }
-        for (var i = 0; i < HeroCells.Count; i++)
-        {
-            var shown = i < heroes.Count;
-            HeroCells[i].DoSetActive(shown);
-            if (!shown)
-                continue;
-            var hero = heroes[i].hero!;
-            if (i < HeroPortraits.Count)
-                GameUtils.SetIcon(HeroPortraits[i], hero.DataId, IconType.ITEM);
-            if (i < HeroLevels.Count)
-                HeroLevels[i].DoSetText(hero.Level);
-        }
-        EmptyText.DoSetActive(heroes.Count == 0);
+        // Matched by index: the cell at a grid position shows the hero standing there.
+        HeroesContent?.UpdateContentData(heroes, true);
+        EmptyText.DoSetActive(!heroes.Exists(h => h.IsValid));
     }
 }
