@@ -95,6 +95,15 @@ public sealed class HeroGrowthTests
         Assert.Equal(next.DataId, Data.Hero.m_nSelectHeroDataId);
         play.WaitUntil(() => SceneObject.Exists(info.showHero) && info.showHero != model, what: "the next hero's model");
         Assert.False(SceneObject.Exists(model));
+        // Paging back and on again while the models load (two taps in one frame) leaves only the newest
+        // load's model on the stage.
+        info.OnDealLeftClick();
+        info.OnDealRightClick();
+        play.WaitUntil(() => SceneObject.Exists(info.showHero), what: "the newest model");
+        play.StepFrames(30);
+        Assert.Equal(next.DataId, info.rotateScripts!.m_ShowHeroDataId);
+        Assert.Equal(1, HeroShowObjectLogic.Instance.m_HeroShowPoint!.ChildCount);
+        Assert.Same(info.showHero!.Transform, HeroShowObjectLogic.Instance.m_HeroShowPoint.GetChild(0));
         Assert.Equal(OrvWordParse.Parse(next.Name), info.m_TxtHeroName!.Value);
 
         // The way back leads to the list, and the showcase gives the camera back to the town.
