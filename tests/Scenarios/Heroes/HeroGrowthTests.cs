@@ -77,6 +77,7 @@ public sealed class HeroGrowthTests
         play.WaitUntil(() => !powered.IsShown, what: "the celebration to close");
         Assert.True(levelTab.m_BtnLvUp.Owner.ActiveSelf);
         Assert.Equal("40", levelTab.m_TxtBreakLv.Value);
+        Assert.Equal(hero.IsCanbeBreak() || hero.IsCanbeLevelUp(), info.RedLevel!.ActiveSelf);
 
         // A star slot: the next slot lights, with its floater.
         play.Click(info.ToggleStarUp!);
@@ -87,6 +88,7 @@ public sealed class HeroGrowthTests
         play.Click(starTab.m_BtnSlotLight!);
         play.WaitUntil(() => hero.SlotStep == step + 1, what: "the lit slot from the server");
         Assert.True(Data.Prop.GetPropStack(MoneyType.StarStone) < stones);
+        Assert.Equal(hero.IsCanStarUp(), info.RedStar!.ActiveSelf);
 
         // The arrow pages to the next hero of the list, whose model takes the stage.
         var model = info.showHero;
@@ -180,6 +182,7 @@ public sealed class HeroGrowthTests
         play.Click(stars.m_BtnStarLimit!);
         play.WaitUntil(() => info.m_FxPlayer!.IsPlaying(GrowEffect), what: "the hero's growth glow");
         play.WaitUntil(() => hero.StarLevel == star + 1, what: "the new star from the server");
+        Assert.Equal(hero.IsCanStarUp(), info.RedStar!.ActiveSelf);
         Assert.Equal(purse - price, Data.Prop.Silver);
         Assert.Equal(0, hero.SlotStep);
         play.WaitUntil(() => Floaters().Count >= 1, what: "the star floater");
