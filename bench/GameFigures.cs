@@ -89,9 +89,8 @@ internal static class GameFigures
         long allocated = 0;
         for (var i = 0; i < MeasuredFrames; i++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            town.Add(Drawn());
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            town.Add(Drawn(out var bytes));
+            allocated += bytes;
         }
         Print("main_p95_ms", Percentile(town, 0.95));
         Print("main_alloc_bytes", allocated / (double)MeasuredFrames);
@@ -308,8 +307,12 @@ internal static class GameFigures
         }
     }
 
-    private static double Drawn()
+    private static double Drawn() => Drawn(out _);
+
+    // The frame's time and what it allocated on this thread; the bench's own work after it is not counted.
+    private static double Drawn(out long allocated)
     {
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var start = Stopwatch.GetTimestamp();
         app.RunFrame(static () =>
         {
@@ -317,6 +320,7 @@ internal static class GameFigures
             return EngineLoop.DrawList;
         });
         var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         AfterFrame();
         return ms;
     }
