@@ -81,6 +81,8 @@ public sealed class IdleTowerTests
             // The town came here without a loading screen: its screen is put away, not left over the idle battle,
             // whose heroes stand in their models, also before the run's first real fight.
             Assert.Null(TownGame.Shown<Main_Form>(UIDefine.MainCityForm));
+            // The backdrop, a picture, stands on the sky's canvas, which draws it.
+            Assert.NotNull(Game.GetSceneLogic<SceneLogic_Hook>()!.Fight!.BackGroundObj?.GetComponentInParent<Morvek.Engine.Canvas>());
             foreach (var hero in Game.GetSceneLogic<SceneLogic_Hook>()!.Fight!.ownHeroList)
             {
                 var drawn = new List<Morvek.Engine.Renderer>();
