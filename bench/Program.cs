@@ -1,11 +1,17 @@
+using System.Diagnostics;
 using System.Globalization;
 using Morvek.Bench;
+
+// The game keeps its state in statics, so each run of it is a process of its own: this program again,
+// told what to run.
+if (args is ["--game", var gameDir])
+    return GameFigures.Run(gameDir);
+if (args is ["--start", var startDir])
+    return StartFigure.Run(startDir);
 
 // The renderer measured on this machine's software OpenGL takes about 11 ms of the 33 ms a frame
 // has at 30 frames a second; the engine's share must leave room for it and for the game.
 const double EngineBudgetMs = 4;
-const double TableLoadBudget = 2;
-const double FrameDecodingBudget = 0.5;
 
 var missed = 0;
 void Print(string name, double value, double budget, string unit, bool atLeast = false)
@@ -13,30 +19,123 @@ void Print(string name, double value, double budget, string unit, bool atLeast =
     var ok = atLeast ? value >= budget : value <= budget;
     if (!ok) missed++;
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{(ok ? "ok  " : "MISS")} {name,-44} {value,10:0.###} {unit,-5} budget {(atLeast ? ">= " : "<= ")}{budget:0.###}"));
+        $"{(ok ? "ok  " : "MISS")} {name,-58} {value,10:0.###} {unit,-5} budget {(atLeast ? ">= " : "<= ")}{budget:0.###}"));
+}
+void Missing(string name, string why)
+{
+    missed++;
+    Console.WriteLine($"MISS {name,-58} {why}");
 }
 
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load average {LoadAverage()}"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load average {LoadAverage()} on {Environment.ProcessorCount} processors"));
 
+var window = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
+var figures = new Dictionary<string, double>();
+if (window)
+{
+    var dir = Directory.CreateTempSubdirectory("morvek-bench");
+    try
+    {
+        // The first start unpacks the content and makes the account; the second is the one timed.
+        Child("--start", Path.Combine(dir.FullName, "start"), figures);
+        figures.Remove("start_ms");
+        Child("--start", Path.Combine(dir.FullName, "start"), figures);
+        Child("--game", Path.Combine(dir.FullName, "game"), figures);
+    }
+    finally
+    {
+        dir.Delete(recursive: true);
+    }
+}
+
+double? Figure(string name) => figures.TryGetValue(name, out var v) ? v : null;
+void FromGame(string name, string key, double budget, string unit, bool atLeast = false, Func<double, double>? convert = null)
+{
+    if (Figure(key) is { } v)
+        Print(name, convert is null ? v : convert(v), budget, unit, atLeast);
+    else
+        Missing(name, window ? "not measured: the game run failed" : "not measured: no display");
+}
+void Ratio(string name, string first, string second, double budget, bool atLeast = false)
+{
+    if (Figure(first) is { } a && Figure(second) is { } b && b > 0)
+        Print(name, a / b, budget, "x", atLeast);
+    else
+        Missing(name, window ? "not measured: the game run failed" : "not measured: no display");
+}
+
+Console.WriteLine("the game, 1280x720, software OpenGL");
+FromGame("start of the executable to a usable main screen", "start_ms", 4000, "ms");
+FromGame("frame work p95, main screen", "main_p95_ms", 33, "ms");
+FromGame("frame work p95, hero screen", "hero_p95_ms", 33, "ms");
+FromGame("frame work p95, six-against-six fight", "fight_p95_ms", 33, "ms");
+FromGame("frame work outside drawing in the fight, mean", "fight_outside_drawing_mean_ms", 1, "ms");
+FromGame("allocation a frame, resting main screen", "main_alloc_bytes", 1024, "bytes");
+FromGame("full garbage collections during a fight", "fight_full_gcs", 0, "");
+Ratio("headless fight against its playing time", "fight_played_s", "fight_headless_s", 50, atLeast: true);
+Ratio("scrolling 10,000 props against 100", "scroll_large_ms", "scroll_small_ms", 1.2);
+
+// Each ratio's two sides are timed in turns within this run.
+var tables = TableLoad.Measure(RepositoryRoot.PackageArchive);
+Print("table load against bare protobuf parsing", tables.LoadMs / tables.BareMs, 2, "x");
+var frames = FrameDecoding.Measure();
+Print("frame decoding rate against bare protobuf parsing", frames.BareMs / frames.DecodeMs, 0.5, "x", atLeast: true);
+
+FromGame("resident memory in a fight, local server included", "fight_resident_mb", 500, "MB");
+Ratio("managed heap after 50 round trips against after 5", "trips_many_heap_mb", "trips_few_heap_mb", 1.05);
+Ratio("textures after 50 round trips against after 5", "trips_many_textures", "trips_few_textures", 1.05);
+Ratio("bundles after 50 round trips against after 5", "trips_many_bundles", "trips_few_bundles", 1.05);
+
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"  {tables.Tables} tables, {tables.Records} records: loaded {tables.LoadMs:0.00} ms, bare parsing {tables.BareMs:0.00} ms"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+    $"  {frames.Frames} frames, {frames.Bytes / 1024} kB: decoded {frames.DecodeMs:0.00} ms, bare parsing {frames.BareMs:0.00} ms"));
+if (Figure("fight_played_s") is { } played && Figure("fight_headless_s") is { } headless)
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the fight: {played:0.0} s to watch, played undrawn in {headless:0.00} s"));
+if (Figure("scroll_small_ms") is { } small && Figure("scroll_large_ms") is { } large)
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  bag scrolling, median engine frame: {small:0.000} ms with 100 props, {large:0.000} ms with 10,000"));
+foreach (var name in new[] { "heap_mb", "textures", "bundles" })
+{
+    if (Figure("trips_few_" + name) is { } few && Figure("trips_many_" + name) is { } many)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: {few:0.##} after 5 round trips, {many:0.##} after 50"));
+}
+
+// The engine alone, headless: a screen of lists, texts and images over turning models.
 var f = EngineFrames.Measure();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"engine headless, {f.Drawn} graphics drawn a frame"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"the engine headless, {f.Drawn} graphics drawn a frame"));
 Print("quiet frame, engine", f.QuietMs, EngineBudgetMs, "ms");
 Print("quiet frame, allocated", f.QuietBytes, 0, "bytes");
 Print("quiet frame, layout passes", f.QuietLayouts, 0, "");
 Print("frame with a changing text, engine", f.ChangingMs, EngineBudgetMs, "ms");
 
-// Each ratio's two sides are timed in turns within this run.
-var tables = TableLoad.Measure(RepositoryRoot.PackageArchive);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"{tables.Tables} tables, {tables.Records} records: loaded {tables.LoadMs:0.00} ms, bare parsing {tables.BareMs:0.00} ms"));
-Print("table load against bare parsing", tables.LoadMs / tables.BareMs, TableLoadBudget, "x");
-
-var frames = FrameDecoding.Measure();
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"{frames.Frames} frames, {frames.Bytes / 1024} kB: decoded {frames.DecodeMs:0.00} ms, bare parsing {frames.BareMs:0.00} ms"));
-Print("frame decoding rate against bare parsing", frames.BareMs / frames.DecodeMs, FrameDecodingBudget, "x", atLeast: true);
-
 return missed == 0 && f.Drawn > 0 ? 0 : 1;
+
+// This program again in a process of its own; its "name value" lines are the figures.
+static void Child(string mode, string dir, Dictionary<string, double> into)
+{
+    var self = Environment.ProcessPath!;
+    var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+    if (Path.GetFileNameWithoutExtension(self) == "dotnet")
+        start.ArgumentList.Add(typeof(GameFigures).Assembly.Location);
+    start.ArgumentList.Add(mode);
+    start.ArgumentList.Add(dir);
+    start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+    using var process = Process.Start(start)!;
+    process.ErrorDataReceived += (_, _) => { };
+    process.BeginErrorReadLine();
+    string? line;
+    while ((line = process.StandardOutput.ReadLine()) is not null)
+    {
+        var parts = line.Split(' ');
+        if (parts.Length == 2 && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var value))
+            into[parts[0]] = value;
+        else if (!line.StartsWith("info:", StringComparison.Ordinal))
+            Console.WriteLine("  " + line);
+    }
+    process.WaitForExit();
+    if (process.ExitCode != 0)
+        Console.WriteLine($"  {mode} ended with code {process.ExitCode}");
+}
 
 static string LoadAverage() =>
     File.Exists("/proc/loadavg") ? string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3)) : "unknown";

@@ -97,6 +97,8 @@ public sealed class HeroStage : IDisposable
         copy!.Transform.SetParent(HeroShowRoot.Transform, worldPositionStays: false);
         copy.Transform.LocalScale = new Vector3(scale);
         Animator = copy.GetComponentInChildren<Animator>(includeInactive: true);
+        // The hero looks at the camera that films it.
+        copy.AddComponent<Morvek.Battle.HeroShowIK>().SetHeroSettingInfo(RTCamrera.Owner, dataId);
         if (!string.IsNullOrEmpty(model.ACPath))
         {
             var controller = loadAsset(model.ACPath);

@@ -372,6 +372,7 @@ internal static class BattleTables
                 new TableEffect { ID = 503, PointType = 0, Duration = 1, IsMutex = 1 },
                 new TableEffect { ID = 504, PointType = 1, Duration = 0.05f },
             ],
+            ["DmgBoardScale"] = [new TableDmgBoardScale { ID = 3, BoardScale = 1.4f }],
             ["BuffShow"] = [new TableBuffShow { ID = 1, SpriteEnumId = 1, ShowType = 8 }, new TableBuffShow { ID = 2, SpriteEnumId = 2, ShowType = 6 }],
             ["CharacterState"] = [new TableCharacterState { ID = 3 }, new TableCharacterState { ID = 5 }],
             ["HeroAttrLevel"] = [new TableHeroAttrLevel { LevelID = 1, MaxHp = 2000, PhysicsAttack = 100 }],

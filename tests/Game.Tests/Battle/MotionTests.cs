@@ -83,4 +83,22 @@ public class MotionTests
             Assert.False(unit.C_Animation.AnimationAction(new TableAnimation { ActionType = 3 }));
         }
     }
+
+    [Fact]
+    public void A_dead_body_sinks_after_its_death_time_and_may_hide_at_the_end()
+    {
+        var (world, unit) = One();
+        using (world)
+        {
+            unit.C_Trans.SetPosition(new Vector3(1, 2, 3));
+            unit.C_Trans.MoveDown(0.5f, isHide: true);
+            // The death time of 1 s, then half of the sinking's 1 s.
+            world.Frames(45);
+            Assert.True(unit.Owner.ActiveSelf);
+            Near(new Vector3(1, 1.75f, 3), unit.Transform.Position);
+            world.Frames(20);
+            Near(new Vector3(1, 1.5f, 3), unit.Transform.Position);
+            Assert.False(unit.Owner.ActiveSelf);
+        }
+    }
 }

@@ -44,6 +44,27 @@ public sealed class GrowthScreenTests
     }
 
     [Fact]
+    public void The_level_cap_hides_for_a_hero_past_the_last_break_and_shows_again_for_the_next()
+    {
+        using var run = new HeroRun();
+        SyncHeroes(HeroRecord(1, Knight, level: 100, breakLv: 10), HeroRecord(2, Mage, level: 29, breakLv: 2));
+        var form = new SceneObject("level").AddComponent<HeroLevelUpGrade>();
+        form.m_TxtBreakFlag = new SceneObject("flag").AddComponent<Text>();
+        form.m_TxtBreakLv = new SceneObject("cap").AddComponent<Text>();
+
+        Data.Hero.m_nSelectHeroDataId = Knight;
+        form.InitHeroData();
+        Assert.False(form.m_TxtBreakFlag.Owner.ActiveSelf);
+        Assert.False(form.m_TxtBreakLv.Owner.ActiveSelf);
+
+        Data.Hero.m_nSelectHeroDataId = Mage;
+        form.InitHeroData();
+        Assert.True(form.m_TxtBreakFlag.Owner.ActiveSelf);
+        Assert.True(form.m_TxtBreakLv.Owner.ActiveSelf);
+        Assert.Equal("30", form.m_TxtBreakLv.Value);
+    }
+
+    [Fact]
     public void Break_and_star_steps_without_a_selected_hero_send_nothing()
     {
         using var run = new HeroRun();

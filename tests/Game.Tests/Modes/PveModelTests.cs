@@ -111,6 +111,10 @@ public class PveModelTests
         Assert.Equal(3, expedition.SupplyLevels.GetValue(3)!.Buffs.Distinct().Count());
         Assert.Equal((4, LevelState_T.Locked), (expedition.SelectLevelId, expedition.GetLevel(4)!.LevelState));
         Assert.True(expedition.IsSupplyActive());
+        // The locked stage is refused by the fight button: nothing is entered.
+        Data.Fight.SetEnterFightType(Morvek.Battle.EEnterFightType.None);
+        new Morvek.Engine.SceneObject("expedition").AddComponent<GroupExpeditionForm>().OnFightClick();
+        Assert.Equal(Morvek.Battle.EEnterFightType.None, Data.Fight.EnterFightType);
 
         // Buff 2 heals everyone below full, the fallen too (up to three).
         expedition.SelectBuff(2);
@@ -124,6 +128,16 @@ public class PveModelTests
         expedition.SyncServer(Sync(2000, 0));
         Assert.Empty(expedition.FightHeroes);
         Assert.Equal(1, expedition.SelectLevelId);
+
+        // A restart leaves nothing of this account: the next one's first sync is applied as a fresh run.
+        expedition.SyncServer(Sync(2000, 3, (11, 40)));
+        OrvData.Cleanup();
+        Assert.Equal(0, expedition.Levels.Count);
+        Assert.Empty(expedition.FightHeroes);
+        Assert.Equal((0, 0, 0L), (expedition.PassedLevelId, expedition.ActiveBuffId, expedition.RefreshTime));
+        expedition.SyncServer(Sync(500, 1));
+        Assert.Equal((1, 2), (expedition.PassedLevelId, expedition.SelectLevelId));
+        Assert.Empty(expedition.FightHeroes);
     }
 
     [Fact]
@@ -140,6 +154,16 @@ public class PveModelTests
         Assert.Equal([HeroCamp_T.Steel, HeroCamp_T.DarkNight], camps);
         Assert.True(climb.IsLimitCamp(HeroCamp_T.DarkNight));
         Assert.False(climb.IsLimitCamp(HeroCamp_T.Flame));
+
+        // Past the top floor the fight button has no floor to fight: nothing is entered, no line-up opens.
+        climb.SyncServer(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 1 });
+        Assert.Null(climb.NextLevelRow);
+        var team = Data.Team.CurrentTeamID;
+        Data.Fight.SetEnterFightType(Morvek.Battle.EEnterFightType.None);
+        new Morvek.Engine.SceneObject("spire").AddComponent<ClimbTowerForm>().OnFightClick();
+        Assert.Equal((Morvek.Battle.EEnterFightType.None, team), (Data.Fight.EnterFightType, Data.Team.CurrentTeamID));
+        Assert.Null(OrvForm.GetForm((int)UIDefine.LineupForm));
+        climb.SyncServer(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 0 });
 
         var missions = Data.DailyMissionData;
         var events = new List<int>();

@@ -131,22 +131,23 @@ public class HandlerTests
         Assert.Equal(screen is { } s ? [s] : [], run.Shown);
     }
 
-    public static TheoryData<int, UIDefine[], UIDefine[], int[]> GuildResults => new()
+    public static TheoryData<int, UIDefine[], UIDefine[], int[], FeatureType[]> GuildResults => new()
     {
-        { 4, [UIDefine.GuildForm], [UIDefine.RecommendGuildForm, UIDefine.CreateGuildOrModifyForm], [] },
-        { 9, [UIDefine.GuildForm], [UIDefine.RecommendGuildForm, UIDefine.CreateGuildOrModifyForm], [] },
-        { 11, [], [UIDefine.GuildForm], [] },
-        { 36, [UIDefine.LineupForm], [], [] },
-        { 5, [], [], [9104] },
-        { 37, [], [], [9107] },
-        { 6, [], [], [] },
-        { 10, [], [], [] },
-        { 1000, [], [], [] },
+        { 4, [UIDefine.GuildForm], [UIDefine.RecommendGuildForm, UIDefine.CreateGuildOrModifyForm], [], [] },
+        { 9, [UIDefine.GuildForm], [UIDefine.RecommendGuildForm, UIDefine.CreateGuildOrModifyForm], [], [] },
+        // Leaving may happen on a guild screen reached after a fight, with nothing beneath it: the town follows.
+        { 11, [], [UIDefine.GuildForm], [], [FeatureType.Main] },
+        { 36, [UIDefine.LineupForm], [], [], [] },
+        { 5, [], [], [9104], [] },
+        { 37, [], [], [9107], [] },
+        { 6, [], [], [], [] },
+        { 10, [], [], [], [] },
+        { 1000, [], [], [], [] },
     };
 
     [Theory]
     [MemberData(nameof(GuildResults))]
-    public void A_guild_result_changes_screens_or_shows_its_tip(int code, UIDefine[] shown, UIDefine[] closed, int[] tips)
+    public void A_guild_result_changes_screens_or_shows_its_tip(int code, UIDefine[] shown, UIDefine[] closed, int[] tips, FeatureType[] features)
     {
         using var run = Run();
         Handle(new LC_GUILD_BASE_DATA_RET { GuildBaseData = new() { GuildId = 12 } });
@@ -156,6 +157,7 @@ public class HandlerTests
         Assert.Equal(shown, run.Shown);
         Assert.Equal(closed, run.Closed);
         Assert.Equal(tips, run.Tips);
+        Assert.Equal(features, run.Features);
         Assert.Equal(code == 11 ? 0 : 12, Data.Guild.GuildId);
         if (code == 36)
         {

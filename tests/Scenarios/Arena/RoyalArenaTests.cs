@@ -111,6 +111,51 @@ public sealed class RoyalArenaTests
     });
 
     [Fact]
+    public void A_fight_given_up_ends_on_the_result_screen_which_reports_it_when_left_and_keeps_both_places() => Isolated.Run(static () =>
+    {
+        using var game = ArenaGame.StartVeteran();
+        game.SaveRoyalDefence();
+        var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        var target = game.WaitLadderHeroes(ladder).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+        var mine = Data.RoyalArena.MyRank();
+        var (theirs, rival) = (target.info!.Rank, target.info.UserGuid);
+        game.Scenario.Click(target.m_btnFight!);
+
+        var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+        game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded, 300, "the line-up's places");
+        game.SettleDialog();
+        if (Data.Lineup.FightHeroes.Count == 0)
+            game.Scenario.Click(lineup.AutoLineupButton!);
+        game.Scenario.Click(lineup.FightButton!);
+        var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
+        game.Scenario.StepFrames(90);
+
+        // Given up from the fight's leave window: a defeat on the result screen, not the place change.
+        game.Scenario.Click(hud.Owner.Find("Leave")!);
+        var leave = game.WaitShown<BattleSkip_Form>(UIDefine.BattleSkipForm);
+        game.SettleDialog();
+        game.Scenario.Click(leave.m_BtnSkipGame!);
+        var result = game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm);
+        Assert.False(Data.Fight.IsVictory);
+        Assert.Null(TownGame.Shown<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm));
+        // Nothing is reported until the result is left.
+        game.Scenario.StepFrames(60);
+        Assert.Equal(0, Data.RoyalArena.MyArenaInfo.FreeTimes);
+        Assert.Equal(target.info.Index, Data.RoyalArena.CurFightUserIndex);
+
+        game.SettleDialog();
+        game.Scenario.Click(result.ReturnMainButton!);
+        game.Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.FreeTimes == 1, 600, "the fight's answer");
+        Assert.Equal(-1, Data.RoyalArena.CurFightUserIndex);
+        var back = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        game.Scenario.StepFrames(60);
+        Assert.Equal((mine, 1), (Data.RoyalArena.MyRank(), Data.RoyalArena.MyArenaInfo.FreeTimes));
+        Assert.Equal(rival, Data.RoyalArena.EnemyArenaInfo.Single(e => e.Rank == theirs).UserGuid);
+        Assert.Equal("4/5", back.m_textAllChallengeTimes!.Value);
+        Assert.False(result.IsShown);
+    });
+
+    [Fact]
     public void A_new_record_while_a_hero_loads_leaves_only_its_own_and_a_head_without_a_hero_shows_none() => Isolated.Run(static () =>
     {
         using var game = ArenaGame.StartVeteran();

@@ -22,12 +22,15 @@ public sealed partial class Scenario : IDisposable
     private readonly bool ownsDataDir;
     private bool pressed;
 
-    private Scenario(ScenarioSurface surface, DirectoryInfo dataDir, Action<Scene>? firstScene, bool ownsDataDir = true)
+    private Scenario(ScenarioSurface surface, DirectoryInfo dataDir, Action<Scene>? firstScene, bool ownsDataDir = true,
+        IReadOnlyList<string>? allowedErrors = null)
     {
         this.surface = surface;
         this.dataDir = dataDir;
         this.ownsDataDir = ownsDataDir;
         Log = new LogWatch();
+        foreach (var fragment in allowedErrors ?? [])
+            Log.Allow(fragment);
         EngineLoop.Start(surface.Host, firstScene);
         Log.Check();
     }
@@ -43,13 +46,15 @@ public sealed partial class Scenario : IDisposable
     /// A run without a window whose first scene comes from <paramref name="prepare"/>, given the host
     /// and its clock before the engine starts: for a game that sets itself up against them. A given
     /// <paramref name="dataDir"/> holds what the game writes, for a later launch; the caller removes it.
+    /// Errors containing one of <paramref name="allowedErrors"/> are allowed from the first frame on.
     /// </summary>
-    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare, (int Width, int Height) screenSize = default, string? dataDir = null)
+    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare, (int Width, int Height) screenSize = default, string? dataDir = null,
+        IReadOnlyList<string>? allowedErrors = null)
     {
         ArgumentNullException.ThrowIfNull(prepare);
         var dir = dataDir is null ? Directory.CreateTempSubdirectory("morvek-scenario") : Directory.CreateDirectory(dataDir);
         var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create(), screenSize);
-        return new Scenario(surface, dir, prepare(surface.HeadlessHost), ownsDataDir: dataDir is null);
+        return new Scenario(surface, dir, prepare(surface.HeadlessHost), ownsDataDir: dataDir is null, allowedErrors);
     }
 
     /// <summary>A run in the real window, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>

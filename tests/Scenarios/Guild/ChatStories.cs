@@ -96,12 +96,31 @@ public sealed class ChatStories
         Assert.Equal(ChatChannel_T.System, Data.Chat.CurrentChannel);
         town.Cancel();
 
+        // A call that names no guild sends no application, so its link does not say that it applied.
+        town.Click(chat.m_WorldToggle);
+        Data.Chat.SyncServer(new Morvek.Schema.LC_SYNC_CHAT_DATA
+        {
+            Datas = { new Morvek.Schema.LC_SYNC_CHAT_DATA.Types.DATA_INFO { Channel = (int)ChatChannel_T.World, NoticeType = (int)ChatNoticeType_T.GuildRecruit, NoticeParams = { "Nameless", "1" }, PlatformId = 7 } },
+        });
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var nameless = Data.Chat.GetChatInfoList().Last(l => l.noticeParams is ["Nameless", ..]);
+        var namelessLink = Row(chat, nameless.chatContent).LinkButtons[1];
+        ScrollTo(town, chat, namelessLink);
+        town.Click(namelessLink);
+        town.WaitHidden(UIDefine.ChatForm);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        Assert.DoesNotContain(OrvWordParse.Parse(WordConfig.Current.ClickTipsApplicant), town.Tips());
+        Assert.True(Data.Guild.GuildId < 1);
+
+        town.Click(town.TownBanner.ChatButton);
+        chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
         town.Click(chat.m_WorldToggle);
         town.Scenario.StepFrames(Scenario.InputFrames);
-        var call = Data.Chat.GetChatInfoList().Last(l => l.noticeType == ChatNoticeType_T.GuildRecruit);
+        var call = Data.Chat.GetChatInfoList().Last(l => l.noticeType == ChatNoticeType_T.GuildRecruit && l.noticeParams.Count > 2);
         var guildId = int.Parse(call.noticeParams[2], System.Globalization.CultureInfo.InvariantCulture);
         var row = Row(chat, call.chatContent);
         Assert.True(row.LinkButtons[1].Owner.ActiveSelf);
+        ScrollTo(town, chat, row.LinkButtons[1]);
         town.Click(row.LinkButtons[1]);
         town.SeesTip(WordConfig.Current.ClickTipsApplicant);
         town.WaitHidden(UIDefine.ChatForm);
@@ -148,6 +167,24 @@ public sealed class ChatStories
     });
 
     private const int ArenaFormId = 32;
+
+    /// <summary>Scrolls the lines from the top down until the control can be pressed, as a player looks for a line.</summary>
+    private static void ScrollTo(GuildTown town, Chat_Form chat, Component control)
+    {
+        for (var step = 10; step >= 0; step--)
+        {
+            chat.m_Lines!.Scroll!.VerticalNormalizedPosition = step / 10f;
+            town.Scenario.StepFrames(2);
+            try
+            {
+                town.Scenario.ReachableCentre(control.Owner);
+                return;
+            }
+            catch (ScenarioException)
+            {
+            }
+        }
+    }
 
     private static ChatInfo_Widget Row(Chat_Form chat, string content) =>
         chat.m_Lines!.Widgets.OfType<ChatInfo_Widget>().Last(w => w.Owner.ActiveSelf && w.mData?.chatContent == content);

@@ -167,6 +167,12 @@ public sealed class GuildStories
         town.Click(hall.m_MailConfirm);
         town.SeesTip(words.GuildMailOk);
         Assert.False(hall.m_MailPanel!.ActiveSelf);
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "Later");
+        town.Type(hall.m_MailContentInput, "Bring potions.");
+        town.Click(hall.m_MailConfirm);
+        town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "Later"), "the second guild letter");
 
         var recruits = Data.Chat.GetChatInfoList().Count(l => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId);
         town.Click(hall.m_RecruitBtn);
@@ -188,11 +194,22 @@ public sealed class GuildStories
         town.Click(main.m_btnMail);
         var mail = town.WaitShown<MailForm>(UIDefine.MailForm);
         town.Click(mail.m_togglePersonal);
-        town.Until(() => mail.m_textTitle!.Value == "Tonight", "the letter opened on the personal tab");
+        // Unread letters come newest first: the later one opens.
+        town.Until(() => mail.m_textTitle!.Value == "Later", "the newest letter opened on the personal tab");
+        Assert.Equal(["Later", "Tonight"], mail.m_loopMailList!.Widgets.OfType<MailWidget>().Where(w => w.Owner.ActiveSelf).Select(w => w.info!.Title));
+
+        // A letter without gifts is read as it is opened from its row.
+        var tonight = mail.m_loopMailList.Widgets.OfType<MailWidget>().First(w => w.info?.Title == "Tonight");
+        town.Click(tonight.m_btnDetail);
+        town.Until(() => mail.m_textTitle!.Value == "Tonight", "the earlier letter opened");
         Assert.Equal("Meetatthetower.", mail.m_textContent!.Value);
         var letter = Data.Mail.getCurMail()!;
-        Assert.Equal(((int)MailType.PERSONAL, Data.Player.PlayerName), (letter.Type, letter.SenderName));
+        Assert.Equal(((int)MailType.PERSONAL, Data.Player.PlayerName, true), (letter.Type, letter.SenderName, letter.IsMailRead));
+        Assert.False(tonight.m_imgUnRead!.ActiveSelf);
         Assert.False(mail.m_objAward!.ActiveSelf);
+        var later = mail.m_loopMailList.Widgets.OfType<MailWidget>().First(w => w.info?.Title == "Later");
+        town.Click(later.m_btnDetail);
+        town.Until(() => Data.Mail.PersonalMailList.TrueForAll(m => m.IsMailRead), "both letters read");
     });
 
     [Fact]
@@ -245,10 +262,30 @@ public sealed class GuildStories
         town.Until(() => Data.Guild.BossHp == second, "the boss's health after the second fight");
         var row = (GuildBossRankWidget)boss.m_RankList!.Widgets[0];
         town.Until(() => row.m_Score!.Value == (full - second).ToString("N0", System.Globalization.CultureInfo.InvariantCulture), "the ranking of both fights");
+        // The first rank has its own row and badge, and shows what it earns.
+        Assert.Same(row.m_imgBg!.mImages[0].sprite, row.m_imgBg.mImage!.Sprite);
+        Assert.Same(row.m_imgRank!.mImages[0].sprite, row.m_imgRank.mImage!.Sprite);
+        var earned = GuildBossRankWidget.GetRewardList(1);
+        Assert.NotEmpty(earned);
+        town.Until(() => row.m_RewardContent!.Widgets.Count(w => w.Owner.ActiveSelf) == earned.Count, "the first rank's reward");
         Assert.False(boss.m_FightBtn!.Owner.ActiveSelf);
         // The standing boss turns on its stage in 3D.
         var bossHero = TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID;
         town.Until(() => boss.ShowHero is not null && boss.rotateScripts!.m_ShowHeroDataId == bossHero, "the boss model");
+    });
+
+    [Fact]
+    public void The_first_boss_outlasts_a_full_party_poisoner_and_all_for_several_fights() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Poisoners");
+        var full = Data.Guild.BossHp;
+        town.Click(hall.m_BossBtn);
+        var boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        // The poison takes a share of the boss's whole health each round whatever that health is; the boss
+        // hits hard enough to end the fight before the poison has taken two fifths.
+        var left = PlayBossFight(town, boss, partySize: 6, withPoisoner: true);
+        Assert.InRange(left, full * 3L / 5, full - 1);
     });
 
     [Fact]
@@ -303,7 +340,7 @@ public sealed class GuildStories
     /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
     /// screen left for the boss screen. Returns the health the fight left on the boss.
     /// </summary>
-    private static int PlayBossFight(GuildTown town, GuildBossForm boss)
+    private static int PlayBossFight(GuildTown town, GuildBossForm boss, int partySize = 2, bool withPoisoner = false)
     {
         town.Click(boss.m_FightBtn);
         var lineup = town.WaitShown<Lineup_Form>(UIDefine.LineupForm);
@@ -311,17 +348,19 @@ public sealed class GuildStories
         town.Until(() => lineup.RightLineup!.IsWidgetLoaded && lineup.LeftLineup!.IsWidgetLoaded, "the line-up's cells");
         var foe = Assert.Single(Data.Lineup.OpponentHeroes, h => h.IsValid);
         Assert.Equal((Data.Guild.BossHp, TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID), (foe.Health, foe.hero!.DataId));
-        // A party of two: the boss outlasts it. The poisoner stays home, as its poison eats a share of
-        // the boss's whole health each round.
+        // By default a party of two that the boss outlasts, the poisoner, whose poison eats a share of the
+        // boss's whole health each round, staying home.
         while (lineup.LeftLineup!.Widgets.OfType<Lineup_Widget>().FirstOrDefault(c => c._teamHero is { IsValid: true }) is { } placed)
             town.Click(placed.IconHero);
         town.Scenario.StepFrames(Scenario.InputFrames);
         var party = lineup.BottomLineup!.Widgets.OfType<Lineup_Widget>()
-            .Where(c => c.Owner.ActiveInHierarchy && c._teamHero is { IsValid: true } t && t.hero!.DataId != Poisoner).Take(2).ToList();
-        Assert.Equal(2, party.Count);
+            .Where(c => c.Owner.ActiveInHierarchy && c._teamHero is { IsValid: true } t && (withPoisoner || t.hero!.DataId != Poisoner))
+            .OrderByDescending(c => withPoisoner && c._teamHero!.hero!.DataId == Poisoner)
+            .Take(partySize).ToList();
+        Assert.Equal(partySize, party.Count);
         foreach (var cell in party)
             town.Click(cell.IconHero);
-        Assert.Equal(2, Data.Lineup.FightHeroes.Count);
+        Assert.Equal(partySize, Data.Lineup.FightHeroes.Count);
         town.Click(lineup.FightButton);
 
         var hud = town.Game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);

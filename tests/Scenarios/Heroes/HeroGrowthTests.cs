@@ -77,6 +77,7 @@ public sealed class HeroGrowthTests
         play.WaitUntil(() => !powered.IsShown, what: "the celebration to close");
         Assert.True(levelTab.m_BtnLvUp.Owner.ActiveSelf);
         Assert.Equal("40", levelTab.m_TxtBreakLv.Value);
+        Assert.Equal(hero.IsCanbeBreak() || hero.IsCanbeLevelUp(), info.RedLevel!.ActiveSelf);
 
         // A star slot: the next slot lights, with its floater.
         play.Click(info.ToggleStarUp!);
@@ -87,6 +88,7 @@ public sealed class HeroGrowthTests
         play.Click(starTab.m_BtnSlotLight!);
         play.WaitUntil(() => hero.SlotStep == step + 1, what: "the lit slot from the server");
         Assert.True(Data.Prop.GetPropStack(MoneyType.StarStone) < stones);
+        Assert.Equal(hero.IsCanStarUp(), info.RedStar!.ActiveSelf);
 
         // The arrow pages to the next hero of the list, whose model takes the stage.
         var model = info.showHero;
@@ -95,6 +97,15 @@ public sealed class HeroGrowthTests
         Assert.Equal(next.DataId, Data.Hero.m_nSelectHeroDataId);
         play.WaitUntil(() => SceneObject.Exists(info.showHero) && info.showHero != model, what: "the next hero's model");
         Assert.False(SceneObject.Exists(model));
+        // Paging back and on again while the models load (two taps in one frame) leaves only the newest
+        // load's model on the stage.
+        info.OnDealLeftClick();
+        info.OnDealRightClick();
+        play.WaitUntil(() => SceneObject.Exists(info.showHero), what: "the newest model");
+        play.StepFrames(30);
+        Assert.Equal(next.DataId, info.rotateScripts!.m_ShowHeroDataId);
+        Assert.Equal(1, HeroShowObjectLogic.Instance.m_HeroShowPoint!.ChildCount);
+        Assert.Same(info.showHero!.Transform, HeroShowObjectLogic.Instance.m_HeroShowPoint.GetChild(0));
         Assert.Equal(OrvWordParse.Parse(next.Name), info.m_TxtHeroName!.Value);
 
         // The way back leads to the list, and the showcase gives the camera back to the town.
@@ -171,6 +182,7 @@ public sealed class HeroGrowthTests
         play.Click(stars.m_BtnStarLimit!);
         play.WaitUntil(() => info.m_FxPlayer!.IsPlaying(GrowEffect), what: "the hero's growth glow");
         play.WaitUntil(() => hero.StarLevel == star + 1, what: "the new star from the server");
+        Assert.Equal(hero.IsCanStarUp(), info.RedStar!.ActiveSelf);
         Assert.Equal(purse - price, Data.Prop.Silver);
         Assert.Equal(0, hero.SlotStep);
         play.WaitUntil(() => Floaters().Count >= 1, what: "the star floater");

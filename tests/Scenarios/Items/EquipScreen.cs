@@ -7,16 +7,26 @@ namespace Morvek.Scenarios.Items;
 /// <summary>Steps and looks of the equipment screens.</summary>
 internal static class EquipScreen
 {
-    /// <summary>Shows a hero's equipment as the hero screen does: that hero selected, then the screen.</summary>
-    public static HeroEquipForm Open(TownGame game, Hero hero)
+    /// <summary>
+    /// From the town by the hand: the hero list, the card of the first hero in view who wears four
+    /// pieces, and the hero screen's equipment tab.
+    /// </summary>
+    public static (HeroEquipForm Form, Hero Hero, HeroBaseInfoForm Info) Open(TownGame game)
     {
-        Data.Hero.SetHeroSelect(hero.Guid);
-        Data.Hero.SetSelectHeroDataId(hero.DataId);
-        Game.UI.ShowUI(UIDefine.HeroEquipForm, null);
+        game.Scenario.Click(game.WaitForPlainTown().m_HeroListBtn!);
+        var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        game.Scenario.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+        game.Scenario.StepFrames(3);
+        var card = list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>()
+            .First(c => c.Owner.ActiveSelf && c.mHero is { } h && Data.Equip.GetHeroEquipsCount(h.Guid) == 4);
+        game.Scenario.Click(card);
+        var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
+        game.Scenario.StepFrames(3);
+        game.Scenario.Click(info.ToggleEquip!);
         var form = game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
         game.Scenario.WaitUntil(() => form.Content!.IsWidgetLoaded && Rows(form).All(r => r.mDataEquip is not null), what: "the slot rows");
         game.Scenario.StepFrames(3);
-        return form;
+        return (form, card.mHero!, info);
     }
 
     public static List<Icon_EquipSlot> Rows(HeroEquipForm form) =>

@@ -25,8 +25,7 @@ public sealed class EquipmentTests
             using var game = ItemsTown.StartVeteran(dir);
             var town = game.WaitForPlainTown();
             game.Scenario.WaitUntil(() => Data.Equip.AllEquips.Count > 0, what: "the veteran's armoury");
-            var hero = Data.Hero.ActiveHeroDic.Values.First(h => Data.Equip.GetHeroEquipsCount(h.Guid) == 4);
-            var form = EquipScreen.Open(game, hero);
+            var (form, hero, info) = EquipScreen.Open(game);
             // Every roster event from here on would be a hero sync (or a growth request): there must be none.
             var heroEvents = 0;
             Data.Hero.SetChangeEvent((HeroContainer _, SDataEventArg arg) =>
@@ -98,10 +97,17 @@ public sealed class EquipmentTests
             game.Scenario.WaitUntil(() => EquipScreen.Rows(form)[3].EFFECT_Levelup!.Particles.ContainsKey(PutOnEffect), what: "the put-on sparkle");
             Assert.Equal(0, heroEvents);
 
-            // The forge: an automatic pick of three pieces of the lowest quality, then one fuse.
-            Game.UI.CloseUI(UIDefine.HeroEquipForm, null);
-            FeatureMgr.GoToFeature(FeatureType.EquipFuse, null);
+            // The forge, from the town: an automatic pick of three pieces of the lowest quality, then one fuse.
+            // The equipment tab's red dot follows the pieces worn and in the bag.
+            Assert.Equal(hero.IsEquipCanbePromote(), info.RedEquip!.ActiveSelf);
+            var home = new[] { form.Banner, info.Banner }.Select(b => b?.MainForm).First(b => b is not null && b.Owner.ActiveInHierarchy)!;
+            game.Scenario.Click(home);
+            town = game.WaitForPlainTown();
+            Assert.Equal(Data.Equip.IsRedNotice, town.RedEquipFuse!.ActiveSelf);
+            game.Scenario.Click(town.Owner.Find("Heroes/Forge")!);
             var forge = game.WaitShown<EquipFuseForm>(UIDefine.EquipFuseForm);
+            // Its quality filter stays closed until asked for, from the first frame.
+            Assert.False(forge.QualityFilter!.ActiveSelf);
             game.Scenario.WaitUntil(() => forge.AllEquips!.IsWidgetLoaded && forge.FuseEquips!.IsWidgetLoaded, what: "the forge's cells");
             game.Scenario.StepFrames(20);
             Assert.Equal(Data.Equip.IsRedNotice, forge.FuseRedNotice!.ActiveSelf);

@@ -29,8 +29,14 @@ public sealed class ItemCellTests
         cell.SetPropData(Item.Create((int)MoneyType.Silver, 9_999));
         Assert.Equal("9999", count.Value);
 
+        // A piece's stars and level go with it when the cell is emptied.
+        cell.SetPropData(Equip.Create(40_000_051, 0));
+        Assert.True(cell.EquipComp.mStarRoot.ActiveSelf);
+        Assert.True(cell.EquipComp.mLevelText!.Owner.ActiveInHierarchy);
         cell.SetPropData(null);
-        Assert.False(count.Owner.ActiveSelf);
+        Assert.False(count.Owner.ActiveInHierarchy);
+        Assert.False(cell.EquipComp.mStarRoot.ActiveInHierarchy);
+        Assert.False(cell.EquipComp.mLevelText.Owner.ActiveInHierarchy);
         Assert.Equal("", cell.mName.Value);
         // Holding an empty cell opens nothing and does not throw.
         cell.OnIconHold(true);

@@ -9,13 +9,16 @@ namespace Morvek.Scenarios.Items;
 /// <summary>Steps and looks of the line-up screen.</summary>
 internal static class LineupScreen
 {
-    /// <summary>Opens the line-up as the magic tower does: its saved team, then its entry type.</summary>
+    /// <summary>Opens the line-up by the hand: the town's tower, then its fight button.</summary>
     public static Lineup_Form Open(TownGame game)
     {
-        Data.Team.CurrentTeamID = (int)TeamID_T.MagicTower;
-        Data.Fight.SetEnterFightType(EEnterFightType.FromMagicTower);
-        Game.UI.ShowUI(UIDefine.LineupForm, null);
+        game.Scenario.Click(game.WaitForPlainTown().PVEHook!);
+        var tower = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm);
+        game.Scenario.StepFrames(20);
+        game.Scenario.Click(tower.FightButton!);
         var form = game.WaitShown<Lineup_Form>(UIDefine.LineupForm);
+        Assert.Equal(EEnterFightType.FromMagicTower, Data.Lineup.FightType);
+        Assert.Equal((int)TeamID_T.MagicTower, Data.Team.CurrentTeamID);
         game.Scenario.WaitUntil(() => form.LeftLineup!.IsWidgetLoaded && form.RightLineup!.IsWidgetLoaded && form.BottomLineup!.IsWidgetLoaded,
             what: "the line-up's cells");
         game.Scenario.StepFrames(3);

@@ -78,6 +78,15 @@ public sealed class IdleTowerTests
             Assert.True(fights < 6, $"six fights for two levels, {climbed} climbed");
             var idle = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
             game.Scenario.WaitUntil(() => Game.GetSceneLogic<SceneLogic_Hook>() is { Fight.ownHeroList.Count: > 0 }, 1800, "the idle battle");
+            // The town came here without a loading screen: its screen is put away, not left over the idle battle,
+            // whose heroes stand in their models, also before the run's first real fight.
+            Assert.Null(TownGame.Shown<Main_Form>(UIDefine.MainCityForm));
+            foreach (var hero in Game.GetSceneLogic<SceneLogic_Hook>()!.Fight!.ownHeroList)
+            {
+                var drawn = new List<Morvek.Engine.Renderer>();
+                hero.Owner.GetComponentsInChildren(drawn);
+                Assert.NotEmpty(drawn);
+            }
             var next = tower.NextLevel;
             // The idle battle runs behind the screen at this level: an enemy falls, and its coins fly to the collect button.
             Assert.Equal(EEnterFightType.PveHook, Data.Fight.EnterFightType);

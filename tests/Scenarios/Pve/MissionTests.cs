@@ -1,3 +1,4 @@
+using Morvek.Battle;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
@@ -6,7 +7,10 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Pve;
 
-/// <summary>The daily quests as real play fills them: valley fights counted by the server, a claim, a chest, and the next day.</summary>
+/// <summary>
+/// The daily quests and the module tasks as real play fills them: valley fights counted by the server, a claim, a
+/// chest, and the next day; spire floors won that complete a task, and its claim.
+/// </summary>
 [Collection(PveCollection.Name)]
 public sealed class MissionTests
 {
@@ -73,6 +77,69 @@ public sealed class MissionTests
         Assert.True(quests.m_BtnPointsClose[0].Owner.ActiveSelf);
         Assert.Equal((int)MissionDefine.MissionState.MISSIONSTATE_ACCEPT, Quest(ValleyFights)!.DailyMissionState);
     });
+
+    [Fact]
+    public void Won_spire_floors_complete_the_spires_next_task_whose_claim_pays_into_the_bag_once() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).ClimbTowerButton);
+        var spire = game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
+        var climb = Data.ClimbTower;
+        var tasks = Data.Task;
+
+        // The spire's first task still open, and the floor it asks for.
+        var task = tasks.GetTask(TaskModule_T.ClimbTower, TaskRows).First(t => t.TaskState == TaskState_T.ACCEPT);
+        var goal = Morvek.Tables.TableManager.GetTaskByID(task.TaskId)!.Params[0];
+        Assert.InRange(goal - climb.lastPassedLevelId, 1, 3);
+
+        for (var fights = 0; climb.lastPassedLevelId < goal; fights++)
+        {
+            Assert.True(fights < 8, $"eight fights and floor {climb.lastPassedLevelId} passed");
+            Assert.Equal(TaskState_T.ACCEPT, task.TaskState);
+            var floor = climb.NextLevelId;
+            game.Press(spire.FightButton);
+            var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+            var won = Data.Fight.IsVictory;
+            game.Press(result.ReturnMainButton);
+            spire = game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
+            game.Scenario.WaitUntil(() => climb.NextLevelId == floor + (won ? 1 : 0), 600, "the spire's answer");
+        }
+        game.Scenario.WaitUntil(() => tasks.Tasks.First(t => t.TaskId == task.TaskId).TaskState == TaskState_T.COMPLETED, 600, "the task to be complete");
+
+        // Its row offers the claim; the claim pays the task's reward into the bag and the row goes.
+        game.Press(spire.RewardButton);
+        var list = game.WaitShown<RewardTaskForm>(UIDefine.RewardTaskForm);
+        game.Scenario.WaitUntil(() => Row(list, task.TaskId) is { mData.TaskState: TaskState_T.COMPLETED }, 120, "the task's row");
+        var row = Row(list, task.TaskId)!;
+        Assert.Equal(OrvFramework.OrvWordParse.Parse(WordConfig.Current.CanGetTask), row.TaskButtonText!.Value);
+        var reward = Morvek.Tables.TableManager.GetRewardByID(task.RewardId)!;
+        var pays = reward.ItemId.Zip(reward.ItemNum).Where(p => p.First > 0).ToList();
+        var before = pays.Select(p => Held(p.First)).ToList();
+        game.Press(row.TaskActionButton, 30);
+        CloseRewards(game);
+        game.Scenario.WaitUntil(() => Row(list, task.TaskId) is null, 120, "the claimed row to go");
+        Assert.Equal(before.Zip(pays, (held, p) => held + p.Second), pays.Select(p => Held(p.First)));
+        Assert.DoesNotContain(tasks.Tasks, t => t.TaskId == task.TaskId);
+
+        // Claimed once: the same request again is refused by the server and pays nothing.
+        game.Scenario.Log.Allow("is not complete");
+        RewardTaskWidget.FinishTask(task.TaskId);
+        game.Scenario.StepFrames(60);
+        Assert.Equal(before.Zip(pays, (held, p) => held + p.Second), pays.Select(p => Held(p.First)));
+    });
+
+    private const int TaskRows = 4;
+
+    private static RewardTaskWidget? Row(RewardTaskForm list, int taskId) =>
+        list.RewardContent!.Widgets.OfType<RewardTaskWidget>().FirstOrDefault(w => w.Owner.ActiveSelf && w.mData?.TaskId == taskId);
+
+    private static long Held(int itemId) => itemId switch
+    {
+        14000001 => Data.Prop.Silver,
+        14000002 => Data.Prop.Gold,
+        _ => Data.CommonItem.GetItemStack(itemId),
+    };
 
     // What a claim paid is shown in a window over the quests; the player closes it.
     private static void CloseRewards(TownGame game)

@@ -69,11 +69,17 @@ public sealed class TowerRingTests
         var pays = Data.Reward.GetRewardList(Morvek.Social.RewardSource_T.ClimbTower_LevelReward, 0).Select(p => p.DataId).ToList();
         Assert.NotEmpty(pays);
         Assert.Equal(pays, Icons(spire.RewardContent!));
-        Game.UI.ShowUI(UIDefine.RewardTask, null);
-        var panel = game.WaitShown<Morvek.Social.RewardTask>(UIDefine.RewardTask);
+        // The panel is no screen of the form module: it is placed by hand, here over the spire.
+        var load = OrvFramework.OrvResource.LoadAssetAsync(Morvek.Social.RewardTask.AssetPath, true);
+        game.Scenario.WaitUntil(() => load.IsDone, 300, "the panel's template");
+        var placed = load.LoadAsset<Morvek.Engine.SceneObject>()!;
+        placed.Transform.SetParent(spire.Transform, worldPositionStays: false);
+        var panel = placed.GetComponent<Morvek.Social.RewardTask>()!;
+        Assert.Equal(0, panel.FormId);
         game.Scenario.WaitUntil(() => Icons(panel.RewardContent!).Count == pays.Count, 120, "the panel's rewards");
         Assert.Equal(pays, Icons(panel.RewardContent!));
-        Game.UI.CloseUI(UIDefine.RewardTask, null);
+        Morvek.Engine.SceneObject.Destroy(placed);
+        game.Scenario.StepFrames(2);
 
         // Its tasks open over it.
         game.Press(spire.RewardButton);

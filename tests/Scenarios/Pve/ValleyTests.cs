@@ -1,6 +1,7 @@
 using Morvek.Battle;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Social;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -126,6 +127,71 @@ public sealed class ValleyTests
         game.Press(chest.OpenState, 30);
         game.Scenario.StepFrames(60);
         Assert.Equal(after, Data.Prop.Gold);
+    });
+
+    [Fact]
+    public void A_new_day_after_a_fight_resets_the_valley_to_the_adventures_where_a_new_party_is_saved() => Isolated.Run(static () =>
+    {
+        // The valley's period ends at midnight (UTC): the story starts a little before it.
+        using var game = PveGame.Start(startAt: new DateTimeOffset(2026, 3, 2, 23, 40, 0, TimeSpan.Zero));
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        var entry = game.WaitShown<PveEntry>(UIDefine.PveEntryForm);
+        game.Press(entry.MagicValleyButton);
+        var party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
+        game.Press(party.AutoSaveTeam);
+        game.Press(party.SaveButton, 30);
+        var valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        var model = Data.MagicValley;
+        game.Scenario.WaitUntil(model.HasFightHero, what: "the saved party");
+        var firstParty = model.GetFightHeroes().Select(h => h.hero!.Guid).ToList();
+
+        // A guardian fought through the fight scene, back on the valley with the party's wounds.
+        var guardian = Cells(valley).First(c => c.mData!.EventType == MagicValleyGridEvent_T.Fight);
+        game.Press(guardian.MaskIcon, 30);
+        game.Press(guardian.EnemyIcon, 30);
+        var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+        game.Press(result.ReturnMainButton);
+        valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm, 1800);
+        var revealed = model.MapData.Count(g => g.IsClicked);
+        Assert.True(revealed > 0);
+
+        // The new day: the server starts a new period, the valley says so, and its confirm leads to the adventures.
+        var left = TimeSpan.FromMilliseconds(model.RefreshTimeStamp - Game.Time.Date.NowTimestamp);
+        Assert.InRange(left, TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(20));
+        game.Pass(left + TimeSpan.FromSeconds(2));
+        game.ConfirmBox();
+        entry = game.WaitShown<PveEntry>(UIDefine.PveEntryForm);
+        Assert.False(valley.IsShown);
+        Assert.False(model.HasFightHero());
+        Assert.Equal(1, model.CurrentLayerId);
+        Assert.DoesNotContain(model.MapData, g => g.IsClicked);
+
+        // The valley asks for a party again; going back without one lands on the adventures.
+        game.Press(entry.MagicValleyButton);
+        party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
+        Assert.Empty(model.GetSelectAndFightHeroes());
+        game.Press(party.Banner!.PrevFormButton, 30);
+        entry = game.WaitShown<PveEntry>(UIDefine.PveEntryForm);
+        Assert.False(party.IsShown);
+        Assert.False(valley.IsShown);
+
+        // A new party of other heroes, saved whole and unhurt.
+        game.Press(entry.MagicValleyButton);
+        party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
+        game.Scenario.WaitUntil(() => party.OwnHeroesLoop!.IsWidgetLoaded, 300, "the owned heroes");
+        game.Scenario.StepFrames(30);
+        var cells = party.OwnHeroesLoop!.Widgets.OfType<ValleyFightHeroIcon>()
+            .Where(c => c.Owner.ActiveInHierarchy && c.mData is { } h && !firstParty.Contains(h.Guid)).Take(3).ToList();
+        Assert.NotEmpty(cells);
+        var chosen = cells.Select(c => c.mData!.Guid).ToList();
+        foreach (var cell in cells)
+            game.Press(cell.IconHero);
+        Assert.Equal(chosen.Order(), model.GetSelectAndFightHeroes().Select(h => h.Guid).Order());
+        game.Press(party.SaveButton, 30);
+        game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        game.Scenario.WaitUntil(model.HasFightHero, 600, "the new party");
+        Assert.Equal(chosen.Order(), model.GetFightHeroes().Select(h => h.hero!.Guid).Order());
+        Assert.All(model.GetFightHeroes(), h => Assert.True(h.IsLife && h.HpPercent >= 1));
     });
 
     private static List<MagicValleyGrid> Cells(MagicValleyForm valley) => [.. valley.GridsLayout!.Widgets.Cast<MagicValleyGrid>().Where(c => c.mData is not null)];

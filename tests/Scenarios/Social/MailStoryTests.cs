@@ -35,12 +35,16 @@ public sealed class MailStoryTests
 
         // The welcome letter opens by itself, with its gifts on offer.
         Assert.Equal("Welcome to Morvek!", form.m_textTitle!.Value);
-        Assert.Equal(3, form.m_loopAward.Count(c => c.Shows()));
+        s.WaitUntil(() => form.m_loopAward!.Widgets.Count(w => w.Owner.ActiveInHierarchy) == 3, what: "the welcome letter's three gifts");
         Assert.True(form.m_objGetText.Shows());
         Assert.False(form.m_objRead.Shows());
         var row = (MailWidget)form.m_loopMailList!.Widgets[0];
         Assert.True(row.m_objChoose.Shows());
         Assert.True(row.m_imgUnRead.Shows());
+        // A letter that brings gifts shows the gift picture of the row's two.
+        var picture = row.m_imgIcon!;
+        Assert.NotNull(picture.mImages[0].sprite);
+        Assert.Same(picture.mImages[0].sprite, picture.mImage!.Texture);
 
         // The empty personal tab closes the system letter, so its button cannot act on it from there;
         // back on the system tab the letter opens again.

@@ -10,6 +10,7 @@ public sealed class ShopStoryTests
 {
     private const int DiamondShop = 2;
     private const int CoinShop = 1;
+    private const int ArenaShop = 3;
 
     // The diamond shop's third goods: 50,000 coins for 100 diamonds, three a day.
     private const int CoinBag = 2;
@@ -80,6 +81,16 @@ public sealed class ShopStoryTests
         s.WaitUntil(() => Data.Shop.CurShopIndex == CoinShop);
         Assert.Equal("Page 1/2", shop.m_textPage.Value);
         Assert.Equal([14000001], shop.moneyTypeList);
+
+        // A shop whose row offers nothing (here the arena's, its goods taken away) shows none of the
+        // last shop's rows and no arrows.
+        Data.Shop.ShopList.GetValue(ArenaShop)!.shopItemInfo.Clear();
+        s.Click(shop.m_toggleShop[ArenaShop - 1]);
+        s.WaitUntil(() => Data.Shop.CurShopIndex == ArenaShop);
+        s.StepFrames(2);
+        Assert.DoesNotContain(shop.m_layoutShop!.Widgets, w => w.Shows());
+        Assert.True(shop.m_objEmpty.Shows());
+        Assert.False(shop.m_btnLeft.Shows() || shop.m_btnRight.Shows() || shop.m_textPage.Shows());
 
         s.Click(shop.Banner!.PrevFormButton!);
         game.WaitForPlainTown();

@@ -42,6 +42,28 @@ public sealed class RewardNoticeTests
         Assert.InRange(shownAt[1] - shownAt[0], 8, 10);
     });
 
+    [Fact]
+    public void A_reward_that_makes_no_prop_floats_no_line_and_leaves_none_standing() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        Data.Reward.DealRewardData(new LC_SYNC_REWARD_DATA
+        {
+            ItemData =
+            {
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = 0, ItemCount = 1 },
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = 99_000_001, ItemCount = 3 },
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Coins, ItemCount = 500 },
+            },
+        });
+        game.Scenario.StepFrames(2);
+        Assert.Equal(0, ShownLines());
+        game.Scenario.WaitUntil(() => ShownLines() == 1, what: "the coins' line");
+        // The coins' line rises for 1.8 s and goes; nothing is left behind it.
+        game.Scenario.StepFrames(90);
+        Assert.Equal(0, ShownLines());
+    });
+
     private static int ShownLines()
     {
         var views = new List<Reward_View>();

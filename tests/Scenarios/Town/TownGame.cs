@@ -62,11 +62,12 @@ internal sealed class TownGame : IDisposable
     /// <param name="beforeGame">May write the game's own files (its preferences) into the host's folders before the game starts.</param>
     /// <param name="window">Runs the game in the real window of that size instead of headless.</param>
     /// <param name="clock">A clock made from the fake one that the game and the server read instead, headless only.</param>
+    /// <param name="allowedErrors">Errors the game may log from its first frame on, headless only: what damaged files make it say.</param>
     public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
         (int Width, int Height) screenSize = default, int realm = 1, Action<HeadlessHost>? beforeGame = null,
         Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null, (int Width, int Height)? window = null,
-        Func<FakeTimeProvider, TimeProvider>? clock = null)
+        Func<FakeTimeProvider, TimeProvider>? clock = null, IReadOnlyList<string>? allowedErrors = null)
     {
         if (realm != 1)
             prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
@@ -110,7 +111,7 @@ internal sealed class TownGame : IDisposable
                 if (clock is not null)
                     host.Clock = clock(host.FakeClock);
                 return Prepare(host.DesktopFolders, host.Clock, host.OpenUrl, beforeGame is null ? null : () => beforeGame(host));
-            }, screenSize, dataDir);
+            }, screenSize, dataDir, allowedErrors);
         return new TownGame(scenario, server!, options!, features, hostSide!, root!);
     }
 

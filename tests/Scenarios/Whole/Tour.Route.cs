@@ -14,6 +14,10 @@ internal sealed partial class Tour
     private const int Tome = 11_000_006;
     private const int Lantern = 16_000_001;
     private const int LevelBeforeCap = 29;
+    private const int PlayerExperience = 18_000_001;
+    private const int ExperiencePurchase = 500;
+    // Fifteen rounds at double speed, with every pause of the round driver.
+    private const int FightFrames = 30 * 60 * 8;
 
     private void Walk()
     {
@@ -42,31 +46,32 @@ internal sealed partial class Tour
         var failed = Wait<LoginFailed_Form>(UIDefine.LoginFailedForm);
         Capture((int)UIDefine.LoginFailedForm);
         Press(failed.RetryLoginButton);
-        Play.WaitUntil(() => IsShown((int)UIDefine.LoadingForm), 600, "the loading screen");
+        Until(() => IsShown((int)UIDefine.LoadingForm), 600, "the loading screen");
         Capture((int)UIDefine.LoadingForm, settle: 8);
         Town.ToString();
-        Play.WaitUntil(() => TownGame.Guide is not null, 900, "the tutorial");
+        Until(() => TownGame.Guide is not null, 900, "the tutorial");
         Capture(GuideFormId);
         Press(TownGame.Guide!.SkipGuide);
-        Play.WaitUntil(() => TownGame.OpenBoxes().Count > 0, 300, "the box that asks to skip");
+        Until(() => TownGame.OpenBoxes().Count > 0, 300, "the box that asks to skip");
         Capture((int)UIDefine.NoticeTip);
         ConfirmBox();
-        Play.WaitUntil(() => TownGame.Guide is null, 300, "the tutorial to close");
+        Until(() => TownGame.Guide is null, 300, "the tutorial to close");
 
         var events = Open<ActivityForm>(Town.m_btnActivity, UIDefine.ActivityForm);
-        Play.WaitUntil(() => events.m_layoutSignIn!.IsWidgetLoaded, 300, "the sign-in days");
+        Until(() => events.m_layoutSignIn!.IsWidgetLoaded, 300, "the sign-in days");
         Press(events.m_btnSignIn);
         Wait<OrvFramework.OrvBase_Form>(UIDefine.RewardResultForm);
         Capture((int)UIDefine.RewardResultForm);
         Close(UIDefine.RewardResultForm);
         Close(UIDefine.ActivityForm);
+        BuyLevels();
 
         var card = Open<PlayerInfo_Form>(Town.PlayerHead, UIDefine.PlayerInfoForm);
         Open<SwitchingServerForm>(card.ChangeServerButton, UIDefine.SwitchingServerForm);
         Press(First<ServerItem>(UIDefine.SwitchingServerForm, r => r.mData is { serverID: VeteranRealm }, "the veteran's realm"));
         ConfirmBox();
-        Play.WaitUntil(() => !Data.Player.IsPlayerDataReady, 300, "the restart");
-        Play.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranRealm && IsShown((int)UIDefine.MainCityForm)
+        Until(() => !Data.Player.IsPlayerDataReady, 300, "the restart");
+        Until(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranRealm && IsShown((int)UIDefine.MainCityForm)
             && !IsShown((int)UIDefine.LoadingForm), 1800, "the veteran's town");
         Capture((int)UIDefine.MainCityForm);
     }
@@ -77,7 +82,7 @@ internal sealed partial class Tour
         var card = Open<PlayerInfo_Form>(Town.PlayerHead, UIDefine.PlayerInfoForm);
         // A tap leaves its ripple on the click-effect layer for a moment.
         Tap(Driver.Scenario.CentreOf(card.Owner) + new System.Numerics.Vector2(0, -330));
-        Play.StepFrames(1);
+        Step(1);
         seen.Add((int)UIDefine.ClickEffect);
         if (Play.HasWindow)
             Play.Screenshot($"{(int)UIDefine.ClickEffect}-{NameOf((int)UIDefine.ClickEffect)}");
@@ -90,7 +95,7 @@ internal sealed partial class Tour
         Play.Type(GiftCode);
         Play.WaitUntil(() => gift.m_inputCDkey!.Text == GiftCode, 60, "the code typed");
         Press(gift.m_btnGet);
-        Play.WaitUntil(() => Data.Activity.isGetCDKeyReward, 300, "the gift");
+        Until(() => Data.Activity.isGetCDKeyReward, 300, "the gift");
         if (IsShown((int)UIDefine.CDKeyRewardForm))
             Close(UIDefine.CDKeyRewardForm);
         Close(UIDefine.PlayerInfoForm);
@@ -100,14 +105,14 @@ internal sealed partial class Tour
     private void HeroScreens()
     {
         var list = Open<HeroListForm>(Town.m_HeroListBtn, UIDefine.HeroListForm);
-        Play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, 300, "the hero cards");
+        Until(() => list.m_ActiveHeroes!.IsWidgetLoaded, 300, "the hero cards");
         var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mHero is not null), UIDefine.HeroBaseInfoForm);
         var level = Wait<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
         Capture((int)UIDefine.HeroLvUpForm);
         if (IsShown((int)UIDefine.HeroAttrTipsForm))
             Capture((int)UIDefine.HeroAttrTipsForm);
         Press(level.m_BtnLvUp);
-        Play.StepFrames(20);
+        Step(20);
         Press(info.ToggleStarUp);
         Wait<HeroStarUpForm>(UIDefine.HeroStarUpForm);
         Capture((int)UIDefine.HeroStarUpForm);
@@ -128,17 +133,17 @@ internal sealed partial class Tour
         Open<HeroListForm>(Town.m_HeroListBtn, UIDefine.HeroListForm);
         var list = Wait<HeroListForm>(UIDefine.HeroListForm);
         Press(list.SortByLevel);
-        Play.StepFrames(10);
+        Step(10);
         var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mHero is not null), UIDefine.HeroBaseInfoForm);
         var equip = Open<HeroEquipForm>(info.ToggleEquip, UIDefine.HeroEquipForm);
         Press(equip.AutoUnequip);
-        Play.StepFrames(30);
+        Step(30);
         Press(First<Icon_EquipSlot>(UIDefine.HeroEquipForm, s => s.EmptySlot is { } b && b.Owner.ActiveInHierarchy, "an empty slot").EmptySlot);
         Wait<OrvFramework.OrvBase_Form>(UIDefine.EquipListForm);
         Capture((int)UIDefine.EquipListForm);
         Close(UIDefine.EquipListForm);
         Press(equip.AutoEquip);
-        Play.StepFrames(30);
+        Step(30);
         Press(First<Icon_EquipSlot>(UIDefine.HeroEquipForm, s => s.EmptySlot is not { Owner.ActiveInHierarchy: true }, "a worn piece"));
         Wait<OrvFramework.OrvBase_Form>(UIDefine.EquipOperation);
         Capture((int)UIDefine.EquipOperation);
@@ -149,34 +154,62 @@ internal sealed partial class Tour
         Open<HeroListForm>(Town.m_HeroListBtn, UIDefine.HeroListForm);
         Press(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mHero is { Level: LevelBeforeCap }, "a hero a level below a cap"));
         var level = Wait<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
-        Play.StepFrames(PopInFrames);
+        Step(PopInFrames);
         Press(level.m_BtnLvUp);
-        Play.WaitUntil(() => level.m_BtnBreak is { Owner.ActiveInHierarchy: true }, 300, "the break button");
-        Play.StepFrames(10);
+        Until(() => level.m_BtnBreak is { Owner.ActiveInHierarchy: true }, 300, "the break button");
+        Step(10);
         var breakWindow = Open<HeroBreakForm>(level.m_BtnBreak, UIDefine.HeroBreakForm);
         Open<HeroBreakSuccessForm>(breakWindow.m_BtnBreak, UIDefine.PoweredUpForm);
         Close(UIDefine.PoweredUpForm);
         Home(UIDefine.HeroBaseInfoForm);
     }
 
-    // The level-up screen, and the announcement of what the level opens with its hint.
+    // The newcomer spends his diamonds on experience in the shop: the first purchase lifts him to level 4,
+    // the second to level 5, which opens the daily quests.
+    private void BuyLevels()
+    {
+        Press(Town.m_ShopBtn);
+        var shop = Wait<ShopForm>(UIDefine.ShopForm);
+        Until(() => shop.m_layoutShop!.IsWidgetLoaded, 300, "the goods");
+        Step(PopInFrames);
+        for (var bought = 0; bought < 2; bought++)
+        {
+            if (ExperienceGoods(shop) is null)
+            {
+                Press(shop.m_btnRight);
+                Until(() => ExperienceGoods(shop) is not null, 120, "the experience on the next page");
+            }
+            Press(ExperienceGoods(shop)!.m_btnBuy);
+            ConfirmBox();
+            LevelUp();
+        }
+        if (IsShown((int)UIDefine.ShopForm))
+            Home(UIDefine.ShopForm);
+    }
+
+    private static ShopItemWidget? ExperienceGoods(ShopForm shop) =>
+        shop.m_layoutShop!.Widgets.OfType<ShopItemWidget>().FirstOrDefault(w =>
+            w.Owner.ActiveInHierarchy && w.info is { ItemId: PlayerExperience, ItemCount: ExperiencePurchase });
+
+    // The level-up screen, closed; the announcement of what the level opens, and the hint that follows it.
     private void LevelUp()
     {
         var levelUp = Wait<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
         Capture((int)UIDefine.PlayerLevelUpForm);
-        if (levelUp.FunctionButton is { Owner.ActiveInHierarchy: true } function)
-            Press(function);
-        else
-            Close(UIDefine.PlayerLevelUpForm);
+        Press(levelUp.CloseButton);
         if (!Appears((int)UIDefine.FunctionOpenForm, 120))
             return;
         Capture((int)UIDefine.FunctionOpenForm);
         Press((int)UIDefine.FunctionOpenForm, "Go");
         if (Appears(GuideFormId, 120) && TownGame.Guide is { } hint)
         {
-            Play.StepFrames(PopInFrames);
+            Step(PopInFrames);
             Press(hint.SkipGuide is { Owner.ActiveInHierarchy: true } skip ? skip : hint.Target);
-            Play.StepFrames(PopInFrames);
+            Step(PopInFrames);
+            if (TownGame.OpenBoxes().Count > 0)
+                ConfirmBox();
+            if (IsShown((int)UIDefine.DailyMissionForm))
+                Home(UIDefine.DailyMissionForm);
         }
     }
 
@@ -190,7 +223,7 @@ internal sealed partial class Tour
         Wait<OrvFramework.OrvBase_Form>(UIDefine.CommonItemTipsForm, 120);
         Capture((int)UIDefine.CommonItemTipsForm);
         Play.PointerUp(held);
-        Play.StepFrames(5);
+        Step(5);
         Press(Items.BagScreen.Reach(game, bag, Tome));
         var use = Open<GameFormBase>(bag.m_BtnUseItem, UIDefine.UseItemForm);
         // Every tome read at once: their experience may lift the veteran over the top level's edge.
@@ -215,7 +248,7 @@ internal sealed partial class Tour
         Open<SummonResultForm>(hall.m_BtnTicketOnce, UIDefine.SummonResultForm);
         var result = Wait<SummonResultForm>(UIDefine.SummonResultForm);
         Play.WaitUndrawn(() => result.m_nCloseBtn is { Owner.ActiveInHierarchy: true } close && Reachable(close), 1800, "the reveal to end");
-        Play.StepFrames(2);
+        Step(2);
         Press(result.m_nCloseBtn);
         Home(UIDefine.SummonForm);
     }
@@ -251,9 +284,9 @@ internal sealed partial class Tour
 
         // The veteran's first sign-in: its experience may lift him over the top level's edge.
         var events = Open<ActivityForm>(Town.m_btnActivity, UIDefine.ActivityForm);
-        Play.WaitUntil(() => events.m_layoutSignIn!.IsWidgetLoaded, 300, "the sign-in days");
+        Until(() => events.m_layoutSignIn!.IsWidgetLoaded, 300, "the sign-in days");
         Press(events.m_btnSignIn);
-        Play.WaitUntil(() => IsShown((int)UIDefine.RewardResultForm), 300, "the sign-in's reward");
+        Until(() => IsShown((int)UIDefine.RewardResultForm), 300, "the sign-in's reward");
         Close(UIDefine.RewardResultForm);
         if (IsShown((int)UIDefine.ActivityForm))
             Close(UIDefine.ActivityForm);
@@ -283,7 +316,7 @@ internal sealed partial class Tour
     {
         var hub = Open<PVPForm>(Town.m_PVPBtn, UIDefine.PVPForm);
         var arena = Open<ArenaForm>(hub.m_btnHeroArena, ArenaFormId);
-        Play.WaitUntil(() => arena.m_layoutEnemy!.IsWidgetLoaded, 600, "the rivals");
+        Until(() => arena.m_layoutEnemy!.IsWidgetLoaded, 600, "the rivals");
         Open<ArenaRankForm>(arena.m_btnRank, UIDefine.ArenaRankForm);
         Close(UIDefine.ArenaRankForm);
         Press(First<ArenaEnemyWidget>(ArenaFormId, w => w.m_btnDefTeam is { Owner.ActiveInHierarchy: true }).m_btnDefTeam);
@@ -299,20 +332,23 @@ internal sealed partial class Tour
         var hub = Open<PVPForm>(Town.m_PVPBtn, UIDefine.PVPForm);
         Press(hub.m_btnHeroArena);
         var arena = Wait<ArenaForm>(ArenaFormId);
-        Play.WaitUntil(() => arena.m_layoutEnemy!.IsWidgetLoaded, 600, "the rivals");
-        Play.StepFrames(PopInFrames);
+        Until(() => arena.m_layoutEnemy!.IsWidgetLoaded, 600, "the rivals");
+        Step(PopInFrames);
         var lineup = Open<Lineup_Form>(First<ArenaEnemyWidget>(ArenaFormId, w => w.m_btnFight is { Owner.ActiveInHierarchy: true }).m_btnFight, UIDefine.LineupForm);
-        var fight = Open<Battle_Form>(lineup.FightButton, UIDefine.BattleForm);
-        Play.StepFrames(90);
+        Open<Battle_Form>(lineup.FightButton, UIDefine.BattleForm);
+        Step(90);
         Capture((int)UIDefine.BattleForm);
-        Press(fight.m_BtnSkipGame);
-        // The retreat reports a defeat and the fight plays on to its result.
+        // The HUD's way out asks first; giving up there reports a defeat and the fight plays on to its result.
+        Press((int)UIDefine.BattleForm, "Leave");
+        var giveUp = Wait<BattleSkip_Form>(UIDefine.BattleSkipForm);
+        Capture((int)UIDefine.BattleSkipForm);
+        Press(giveUp.m_BtnSkipGame);
         Play.WaitUndrawn(() => IsShown((int)UIDefine.BattleResultForm), 9000, "the fight's result");
         var result = Wait<BattleResult_Form>(UIDefine.BattleResultForm);
         Capture((int)UIDefine.BattleResultForm);
         Press(result.ReturnMainButton);
-        Play.WaitUntil(() => IsShown((int)UIDefine.MainCityForm) || IsShown(ArenaFormId) || IsShown((int)UIDefine.PVPForm), 1800, "the way back from the fight");
-        Play.StepFrames(PopInFrames);
+        Until(() => IsShown((int)UIDefine.MainCityForm) || IsShown(ArenaFormId) || IsShown((int)UIDefine.PVPForm), 1800, "the way back from the fight");
+        Step(PopInFrames);
         if (!IsShown((int)UIDefine.MainCityForm))
             Home(IsShown(ArenaFormId) ? ArenaFormId : (int)UIDefine.PVPForm);
     }
@@ -322,16 +358,35 @@ internal sealed partial class Tour
         var hub = Open<PVPForm>(Town.m_PVPBtn, UIDefine.PVPForm);
         Press(hub.m_btnRoyalArena);
         var defence = Wait<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
-        Play.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
+        Until(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
         Capture((int)UIDefine.RoyalArenaDefenseForm);
         Press(defence.FightButton);
         var royal = Wait<RoyalArenaForm>(UIDefine.RoyalArenaForm);
-        Play.WaitUntil(() => royal.m_layoutEnemy!.IsWidgetLoaded, 900, "the ladder");
+        Until(() => royal.m_layoutEnemy!.IsWidgetLoaded, 900, "the ladder");
         Capture((int)UIDefine.RoyalArenaForm);
         Open<RoyalArenaRankForm>(royal.m_btnRank, UIDefine.RoyalArenaRankForm);
         Close(UIDefine.RoyalArenaRankForm);
         Open<RoyalArenaRewardForm>(royal.m_btnReward, UIDefine.RoyalArenaRewawrdForm);
         Close(UIDefine.RoyalArenaRewawrdForm);
+
+        // A duel fought out ends on the place change, which reports it and leads back to the ladder.
+        var rival = First<RoyalArenaEnemyWidget>(UIDefine.RoyalArenaForm, w => w.m_btnFight is { Owner.ActiveInHierarchy: true }, "a rival to duel");
+        var lineup = Open<Lineup_Form>(rival.m_btnFight, UIDefine.LineupForm);
+        if (Data.Lineup.FightHeroes.Count == 0)
+        {
+            Press(lineup.AutoLineupButton);
+            Until(() => Data.Lineup.FightHeroes.Count > 0, 300, "the line-up to fill");
+        }
+        Press(lineup.FightButton);
+        var hud = Wait<Battle_Form>(UIDefine.BattleForm, 1800);
+        Step(PopInFrames);
+        Press(hud.SpeedUpButton);
+        Play.WaitUndrawn(() => IsShown((int)UIDefine.RoyalArenaRankChangeForm), FightFrames, "the place change");
+        var change = Wait<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm);
+        Capture((int)UIDefine.RoyalArenaRankChangeForm);
+        Press(change.m_btnClose);
+        Wait<RoyalArenaForm>(UIDefine.RoyalArenaForm, 1800);
+        Step(PopInFrames);
         Home(UIDefine.RoyalArenaForm);
     }
 
@@ -348,12 +403,12 @@ internal sealed partial class Tour
 
         entry = Wait<PveEntry>(UIDefine.PveEntryForm);
         Press(entry.MagicValleyButton);
-        Play.WaitUntil(() => IsShown((int)UIDefine.MagicValleyTeamForm) || IsShown((int)UIDefine.MagicValleyForm), 900, "the valley");
+        Until(() => IsShown((int)UIDefine.MagicValleyTeamForm) || IsShown((int)UIDefine.MagicValleyForm), 900, "the valley");
         if (IsShown((int)UIDefine.MagicValleyTeamForm))
         {
             Capture((int)UIDefine.MagicValleyTeamForm);
             Press(Wait<MagicValleyTeam>(UIDefine.MagicValleyTeamForm).AutoSaveTeam);
-            Play.StepFrames(10);
+            Step(10);
             Press(Wait<MagicValleyTeam>(UIDefine.MagicValleyTeamForm).SaveButton);
         }
         Wait<MagicValleyForm>(UIDefine.MagicValleyForm);
@@ -370,7 +425,7 @@ internal sealed partial class Tour
     {
         Press(Town.PVEHook);
         var hook = Wait<PveHookForm>(UIDefine.PVEHookForm, 1800);
-        Play.WaitUntil(() => !IsShown((int)UIDefine.LoadingForm), 900, "the tower's scene");
+        Until(() => !IsShown((int)UIDefine.LoadingForm), 900, "the tower's scene");
         Capture((int)UIDefine.PVEHookForm);
         Open<OrvFramework.OrvBase_Form>(hook.ViewRewardButton, UIDefine.RewardHookViewForm);
         Close(UIDefine.RewardHookViewForm);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
@@ -20,6 +21,7 @@ internal sealed partial class Tour
 {
     private const int VeteranRealm = 2;
     private const int PopInFrames = 30;
+    private const int QuickFrames = 60;
 
     /// <summary>The screens without a name of their own in <see cref="UIDefine"/>.</summary>
     public const int ArenaFormId = 32;
@@ -84,14 +86,38 @@ internal sealed partial class Tour
             if (box.Button_Cancel is { } cancel && cancel.Owner.ActiveInHierarchy)
                 Play.Click(cancel);
         FeatureMgr.GoToFeature(FeatureType.Main, null);
-        Play.WaitUntil(() => TownGame.IsShown(UIDefine.MainCityForm) && !TownGame.IsShown(UIDefine.LoadingForm), 1800, "the town after a fault");
-        Play.StepFrames(PopInFrames);
+        Until(() => TownGame.IsShown(UIDefine.MainCityForm) && !TownGame.IsShown(UIDefine.LoadingForm), 1800, "the town after a fault");
+        Step(PopInFrames);
+    }
+
+    // Only the pictures are looked at: the frames between them run without drawing, so the tour in the
+    // window takes little longer than headless. The pointer and the keyboard step drawn frames of their own.
+    private void Step(int frames = 1)
+    {
+        var left = frames;
+        Play.WaitUndrawn(() => left-- <= 0, frames + 1, "frames to pass");
+    }
+
+    // A wait gives up after its frames have passed on the game's clock and as long again on the wall's, as
+    // some of what it waits for is done in real time (a login, a scene's assets): undrawn frames run fast.
+    private void Until(Func<bool> condition, int frames = Scenario.DefaultWaitFrames, string what = "a condition")
+    {
+        var wall = Stopwatch.StartNew();
+        var limit = TimeSpan.FromSeconds(frames / (double)Math.Max(1, EngineLoop.TargetFrameRate));
+        for (var i = 0; !condition(); i++)
+        {
+            if (i >= frames && wall.Elapsed >= limit)
+                throw new ScenarioException($"waited {frames} frames for {what}");
+            Step();
+            if (i >= QuickFrames)
+                Thread.Sleep(1);
+        }
     }
 
     /// <summary>Lets the screen settle, checks what is on show and keeps its picture.</summary>
     private void Capture(int id, int settle = PopInFrames)
     {
-        Play.StepFrames(settle);
+        Step(settle);
         if (!IsShown(id))
             throw new ScenarioException($"{NameOf(id)} is not on show to be captured");
         CheckScreen(id);
@@ -107,7 +133,7 @@ internal sealed partial class Tour
     private T Wait<T>(int id, int frames = 900)
         where T : OrvBase_Form
     {
-        Play.WaitUntil(() => OrvForm.GetForm(id) is T { IsShown: true }, frames, $"{NameOf(id)} to be shown");
+        Until(() => OrvForm.GetForm(id) is T { IsShown: true }, frames, $"{NameOf(id)} to be shown");
         return (T)OrvForm.GetForm(id)!;
     }
 
@@ -132,7 +158,7 @@ internal sealed partial class Tour
         if (control is null)
             throw new ScenarioException("the control is missing");
         Play.Click(control);
-        Play.StepFrames(2);
+        Step(2);
     }
 
     /// <summary>Clicks the first reachable control named <paramref name="name"/> on the screen <paramref name="id"/>.</summary>
@@ -145,7 +171,7 @@ internal sealed partial class Tour
             if (c.Owner.Name != name || !c.Owner.ActiveInHierarchy || !c.IsInteractable())
                 continue;
             Play.Click(c);
-            Play.StepFrames(2);
+            Step(2);
             return;
         }
         throw new ScenarioException($"{NameOf(id)} has no control {name} to press");
@@ -158,7 +184,7 @@ internal sealed partial class Tour
         where T : Component
     {
         T? found = null;
-        Play.WaitUntil(() =>
+        Until(() =>
         {
             var all = new List<T>();
             Form(id).Owner.GetComponentsInChildren(all);
@@ -183,11 +209,11 @@ internal sealed partial class Tour
             else
                 Press(id, "Close");
             for (var frames = 0; frames < 100 && IsShown(id); frames++)
-                Play.StepFrames(1);
+                Step(1);
         }
         if (IsShown(id))
             throw new ScenarioException($"{NameOf(id)} does not close");
-        Play.StepFrames(5);
+        Step(5);
     }
 
     private void Close(UIDefine id) => Close((int)id);
@@ -197,8 +223,8 @@ internal sealed partial class Tour
     {
         if (IsShown(id) && Form(id) is GameFormBase { Banner.MainForm: { } home } && home.Owner.ActiveInHierarchy)
             Press(home);
-        Play.WaitUntil(() => TownGame.IsShown(UIDefine.MainCityForm) && !TownGame.IsShown(UIDefine.LoadingForm), 1800, "the town");
-        Play.StepFrames(PopInFrames);
+        Until(() => TownGame.IsShown(UIDefine.MainCityForm) && !TownGame.IsShown(UIDefine.LoadingForm), 1800, "the town");
+        Step(PopInFrames);
     }
 
     private void Home(UIDefine id) => Home((int)id);
@@ -207,8 +233,8 @@ internal sealed partial class Tour
 
     private void ConfirmBox()
     {
-        Play.WaitUntil(() => TownGame.OpenBoxes().Count > 0, 300, "a message box");
-        Play.StepFrames(PopInFrames);
+        Until(() => TownGame.OpenBoxes().Count > 0, 300, "a message box");
+        Step(PopInFrames);
         Press(TownGame.OpenBoxes()[0].Button_Confirm);
     }
 
@@ -277,7 +303,7 @@ internal sealed partial class Tour
     private bool Appears(int id, int frames)
     {
         for (var i = 0; i < frames && !IsShown(id); i++)
-            Play.StepFrames(1);
+            Step(1);
         return IsShown(id);
     }
 

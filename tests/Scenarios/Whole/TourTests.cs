@@ -21,14 +21,6 @@ public sealed class TourTests(ITestOutputHelper output)
         84, 85, 86, 87, 88, 90, 91,
     ];
 
-    /// <summary>Screens no player reaches on the tour's way, each with the reason.</summary>
-    private static readonly Dictionary<int, string> NotReached = new()
-    {
-        [31] = "the level-up: the veteran stands at the top level, and a newcomer's first day pays too little experience",
-        [49] = "the give-up window: nothing opens it, the fight's retreat button ends the fight itself",
-        [69] = "the royal rank change: it follows a royal win, which the tour's fight does not bring",
-        [80] = "the feature announcement: it follows a level-up",
-    };
 
     [Fact]
     [Trait("Category", "Window")]
@@ -45,8 +37,8 @@ public sealed class TourTests(ITestOutputHelper output)
         var lines = report.Split('\n');
         var seen = lines[0].Length == 0 ? [] : lines[0].Split(',').Select(int.Parse).ToHashSet();
         var faults = lines.Skip(1).Where(l => l.Length > 0).ToList();
-        var missing = Screens.Where(id => !seen.Contains(id) && !NotReached.ContainsKey(id)).Select(Tour.NameOf).ToList();
-        output.WriteLine($"{seen.Count} of {Screens.Length} screens; not reached: {string.Join(", ", Screens.Where(id => !seen.Contains(id)).Select(Tour.NameOf))}");
+        var missing = Screens.Where(id => !seen.Contains(id)).Select(Tour.NameOf).ToList();
+        output.WriteLine($"{seen.Count} of {Screens.Length} screens; not reached: {string.Join(", ", missing)}");
         foreach (var f in faults)
             output.WriteLine(f);
         Assert.True(faults.Count == 0 && missing.Count == 0,

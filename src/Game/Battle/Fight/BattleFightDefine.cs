@@ -30,4 +30,20 @@ public static class BattleFightDefine
         FLY = 18,
         MAXSIZE = 19,
     }
+
+    /// <summary>
+    /// What a damage board's animator plays (its "Board" value, and the state whose end returns the board):
+    /// numbers and words float up as <see cref="BuffUp"/>; a buff sign plays the kind its row names.
+    /// </summary>
+    public enum DAMAGEBOARD_TYPE
+    {
+        Normal = 1,
+        Heal = 2,
+        Critical = 3,
+        Miss = 4,
+        Immune = 5,
+        BuffUp = 6,
+        BuffNormal = 7,
+        BuffDown = 8,
+    }
 }

@@ -29,12 +29,6 @@ public static class BattlePresentation
     /// <summary>A sound to play (true) or stop (false) on a unit.</summary>
     public static event Action<Obj_Character, int, bool>? Sound;
 
-    /// <summary>An effect to show: the effect manager, the effect row, the target index, and the bullet it flies as (or none).</summary>
-    public static event Action<EffectLogic, TableEffect, int, BulletFlight?>? EffectStarted;
-
-    /// <summary>An effect to stop: the effect manager, the effect id, and whether every effect of the manager stops.</summary>
-    public static event Action<EffectLogic, int, bool>? EffectStopped;
-
     /// <summary>A unit used a skill (a skill instance was made for it).</summary>
     public static event Action<Obj_Character, SkillBase>? SkillUsed;
 
@@ -69,11 +63,6 @@ public static class BattlePresentation
         if (soundId > 0)
             Sound?.Invoke(unit, soundId, play);
     }
-
-    internal static void RaiseEffectStarted(EffectLogic logic, TableEffect effect, int targetIdx, BulletFlight? bullet) =>
-        EffectStarted?.Invoke(logic, effect, targetIdx, bullet);
-
-    internal static void RaiseEffectStopped(EffectLogic logic, int effectId, bool isStopAll) => EffectStopped?.Invoke(logic, effectId, isStopAll);
 
     internal static void RaiseSkillUsed(Obj_Character unit, SkillBase skill) => SkillUsed?.Invoke(unit, skill);
 

@@ -46,6 +46,9 @@ public class FightSceneData : OrvBase_Data
     public bool IsVictory;
     public int m_BattleRewardId;
 
+    /// <summary>Every particle player loaded during the fight; stopped ones are claimed again by effect id.</summary>
+    public readonly List<ParticlePlayer> ObjParticlePlayerList = [];
+
     /// <summary>The last seed applied to a fight generator; 100 before any.</summary>
     public static int m_randomSpeed = 100;
 
@@ -311,6 +314,7 @@ public class FightSceneData : OrvBase_Data
     {
         IsVictory = false;
         RoundNum = 1;
+        ObjParticlePlayerList.Clear();
     }
 
     private void Seed(int seed)

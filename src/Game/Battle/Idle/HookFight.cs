@@ -26,11 +26,13 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
 
     public SceneObject? BackGroundObj { get; private set; }
     public SceneObject? SceneFxObj { get; private set; }
-    public TableFightScene? FightSceneRow { get; private set; }
+    public TableFightScene? m_tabFightScene { get; private set; }
+    public TableModel? m_tabModel_Back { get; private set; }
+    public TableModel? m_tabModel_Fx { get; private set; }
     public List<Obj_Hero> ownHeroList { get; } = [];
     public List<Obj_Hero> EnemyHeroList { get; } = [];
-    public SceneObject? RoundObject { get; private set; }
-    public HookRoundManager? RoundManager { get; private set; }
+    public SceneObject? m_HookRoundObject { get; private set; }
+    public HookRoundManager? m_HookRoundManager { get; private set; }
 
     /// <summary>Enemies renewed since the scene started.</summary>
     public int EnemiesRenewed { get; private set; }
@@ -40,6 +42,8 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
     /// <summary>The idle entry type, round 1, state Ready, ticking off and a new round driver.</summary>
     public void Prepare(bool setSpeed)
     {
+        // The idle battle may be the first battle of the run: its units need the models and animators too.
+        BattleView.Install();
         var fight = Data.Fight;
         // A fight closed by its verdict must not hold the idle battle still.
         fight.ResetForNewFight();
@@ -49,9 +53,9 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
             fight.SetFightSpeed(1, false);
         fight.BattleState = EBattleState.Ready;
         BattleTicking.SetActive(false);
-        RoundObject = new SceneObject(RoundManagerName);
-        RoundManager = RoundObject.AddComponent<HookRoundManager>();
-        RoundManager.OnRoundLimit = DeleteEnemyHero;
+        m_HookRoundObject = new SceneObject(RoundManagerName);
+        m_HookRoundManager = m_HookRoundObject.AddComponent<HookRoundManager>();
+        m_HookRoundManager.OnRoundLimit = DeleteEnemyHero;
         // The kill rule asks the idle record of this run.
         FightModes.Register(EEnterFightType.PveHook, Data.Hook);
         Data.Hook.OnEnemiesKilled = DeleteEnemyHero;
@@ -63,13 +67,15 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         var sceneId = Data.Hook.Chance.Next(1, SceneCount + 1);
         if (TableManager.GetFightSceneByID(sceneId) is not { } row)
             yield break;
-        FightSceneRow = row;
-        if (TableManager.GetModelByID(row.SceneBackGroundId) is not { } back)
+        m_tabFightScene = row;
+        m_tabModel_Back = TableManager.GetModelByID(row.SceneBackGroundId);
+        m_tabModel_Fx = TableManager.GetModelByID(row.SceneFxId);
+        if (m_tabModel_Back is not { } back)
             yield break;
         var request = loadAsset(back.ResPath);
         yield return request;
         BackGroundObj = Place(request.LoadAsset<SceneObject>(), BackGroundRoot);
-        if (row.SceneFxId < 1 || TableManager.GetModelByID(row.SceneFxId) is not { } fx)
+        if (row.SceneFxId < 1 || m_tabModel_Fx is not { } fx)
             yield break;
         var fxRequest = loadAsset(fx.ResPath);
         yield return fxRequest;
@@ -126,7 +132,7 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         owner.StartRoutine(WaitDeadForNextEnemyHero());
     }
 
-    private IEnumerator WaitDeadForNextEnemyHero()
+    public IEnumerator WaitDeadForNextEnemyHero()
     {
         var units = Game.ObjManager;
         if (EnemyHeroList.Count > 0 && SceneObject.Exists(EnemyHeroList[0]))
@@ -148,7 +154,7 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         owner.StartRoutine(StartSceneLogic());
     }
 
-    private IEnumerator LoadNewEnemyHero()
+    public IEnumerator LoadNewEnemyHero()
     {
         var hook = Data.Hook;
         hook.SetEnemyTeam();
@@ -181,9 +187,9 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
             Data.Hook.OnEnemiesKilled = null;
         Destroy(BackGroundObj);
         Destroy(SceneFxObj);
-        Destroy(RoundObject);
-        BackGroundObj = SceneFxObj = RoundObject = null;
-        RoundManager = null;
+        Destroy(m_HookRoundObject);
+        BackGroundObj = SceneFxObj = m_HookRoundObject = null;
+        m_HookRoundManager = null;
         foreach (var hero in ownHeroList)
             Destroy(hero.Owner);
         ownHeroList.Clear();

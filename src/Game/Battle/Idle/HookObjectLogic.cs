@@ -1,4 +1,5 @@
 using Morvek.Engine;
+using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -23,6 +24,17 @@ public sealed class HookObjectLogic : OrvBase_Entity
 
     [NoField]
     public HookFight? Fight;
+
+    // The fight's parts, as the shared idle fight holds them.
+    public SceneObject? BackGroundObj => Fight?.BackGroundObj;
+    public SceneObject? SceneFxObj => Fight?.SceneFxObj;
+    public TableFightScene? m_tabFightScene => Fight?.m_tabFightScene;
+    public TableModel? m_tabModel_Back => Fight?.m_tabModel_Back;
+    public TableModel? m_tabModel_Fx => Fight?.m_tabModel_Fx;
+    public IReadOnlyList<Obj_Hero> ownHeroList => Fight?.ownHeroList ?? [];
+    public IReadOnlyList<Obj_Hero> EnemyHeroList => Fight?.EnemyHeroList ?? [];
+    public SceneObject? m_HookRoundObject => Fight?.m_HookRoundObject;
+    public HookRoundManager? m_HookRoundManager => Fight?.m_HookRoundManager;
 
     public static HookObjectLogic? Instance => m_nInstance;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Morvek.Engine;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -20,6 +21,17 @@ public sealed class SceneLogic_Hook : GameSceneLogic
     [NoField]
     public HookFight? Fight;
 
+    // The fight's parts, as the shared idle fight holds them.
+    public SceneObject? BackGroundObj => Fight?.BackGroundObj;
+    public SceneObject? SceneFxObj => Fight?.SceneFxObj;
+    public TableFightScene? m_tabFightScene => Fight?.m_tabFightScene;
+    public TableModel? m_tabModel_Back => Fight?.m_tabModel_Back;
+    public TableModel? m_tabModel_Fx => Fight?.m_tabModel_Fx;
+    public IReadOnlyList<Obj_Hero> ownHeroList => Fight?.ownHeroList ?? [];
+    public IReadOnlyList<Obj_Hero> EnemyHeroList => Fight?.EnemyHeroList ?? [];
+    public SceneObject? m_HookRoundObject => Fight?.m_HookRoundObject;
+    public HookRoundManager? m_HookRoundManager => Fight?.m_HookRoundManager;
+
     public override IEnumerator LoadSceneObjectAsync()
     {
         Fight = new HookFight(this, LoadAssetAsync)
@@ -29,10 +41,10 @@ public sealed class SceneLogic_Hook : GameSceneLogic
             BattleGround = m_BattleGroundManager,
             StartLogicDelayTime = m_StartLogicDelayTime,
         };
-        yield return Fight.LoadSceneObject();
+        yield return LoadSceneObject();
         Fight.Prepare(setSpeed: true);
         Data.Hook.InitHeroData();
-        yield return Fight.LoadHookFightHero(showGround: false);
+        yield return LoadHookFightHero();
     }
 
     /// <summary>The idle screen and the first fight; the scene plays its music but opens no remembered feature.</summary>
@@ -43,6 +55,20 @@ public sealed class SceneLogic_Hook : GameSceneLogic
         Game.UI.ShowUI(UIDefine.PVEHookForm, null);
         if (Fight is not null)
             StartRoutine(Fight.StartSceneLogic());
+    }
+
+    // The fight's steps, waited on by the loading and run on this scene logic.
+    public IEnumerator LoadSceneObject() => Fight?.LoadSceneObject() ?? Nothing();
+
+    public IEnumerator LoadHookFightHero() => Fight?.LoadHookFightHero(showGround: false) ?? Nothing();
+
+    public IEnumerator WaitDeadForNextEnemyHero() => Fight?.WaitDeadForNextEnemyHero() ?? Nothing();
+
+    public IEnumerator LoadNewEnemyHero() => Fight?.LoadNewEnemyHero() ?? Nothing();
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
     }
 
     /// <summary>Called when every enemy has fallen by the idle kill rule.</summary>

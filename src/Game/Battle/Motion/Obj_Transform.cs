@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvek.Tables;
 
 namespace Morvek.Battle;
 
@@ -77,6 +78,24 @@ public sealed class Obj_Transform
     public void MoveZ(float z, float duration, float delay) => Add(new Vector3(0, 0, z), Vector3.UnitZ, duration, delay);
 
     public void SetActive(bool val) => mObj.Owner.SetActive(val);
+
+    /// <summary>
+    /// Sinks the unit's body by <paramref name="y"/> over its hero row's sinking time, after its death
+    /// time; with <paramref name="isHide"/> the unit's object is deactivated at the end.
+    /// </summary>
+    public void MoveDown(float y, bool isHide)
+    {
+        var row = TableManager.GetHeroBaseInfoByID(mObj.ObjData.BaseID);
+        mTweens.Add(new MotionTween
+        {
+            Target = new Vector3(0, -y, 0),
+            Axes = Vector3.UnitY,
+            Duration = row?.DeadBodyDownTime ?? 0,
+            Delay = Math.Max(0, row?.DeathTime ?? 0),
+            IsOffset = true,
+            HideAtEnd = isHide,
+        });
+    }
 
     /// <summary>Ends every running tween where it is; the unit is then placed by its caller.</summary>
     public void KillTweens() => mTweens.Clear();

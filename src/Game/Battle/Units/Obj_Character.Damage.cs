@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Morvek.Engine;
 using Morvek.Shell;
@@ -81,6 +82,13 @@ public partial class Obj_Character
         if (Data.Fight.IsOpenDebugLog)
             Log.Error("暴击概率:" + roll.ToString(CultureInfo.InvariantCulture));
         return roll < chance;
+    }
+
+    /// <summary>Hands a hit to the target when it is a hero that is not dead.</summary>
+    public virtual void SendDamageToTarget(Obj_Character rDefenser, Class_SkillDamage damage)
+    {
+        if (rDefenser is Obj_Hero { IsDeadState: false })
+            rDefenser.ReceiveDamage(this, damage);
     }
 
     /// <summary>
@@ -172,6 +180,33 @@ public partial class Obj_Character
         if (damage.m_bIsBuffDown)
             type = DamageType.BuffDown;
         BattlePresentation.RaiseDamageShown(this, new DamageData(buffShwoId > 0 ? buffShwoId : 0, damage.DamageValue, type));
+    }
+
+    /// <summary>Fills a board for this unit: its buff sign, its place above the unit, then the number or word.</summary>
+    public void ShowDamageUI(DamageBoard damageBoard, DamageData damage)
+    {
+        damageBoard.SetBuffSpriteId(damage.BuffShowId);
+        damageBoard.Init(this);
+        damageBoard.Owner.SetActive(true);
+        damageBoard.SetDamage(damage);
+    }
+
+    /// <summary>Loads a board when the pool has none, and shows it once it has loaded.</summary>
+    public IEnumerator LoadDamageBoard(string assetName, DamageData damageData)
+    {
+        var request = LoadAssetAsync(assetName);
+        yield return request;
+        if (request.LoadPoolObject<DamageBoard>(null) is { } board && SceneObject.Exists(this))
+            ShowDamageUI(board, damageData);
+    }
+
+    /// <summary>Loads the unit's life bar and binds it to the unit.</summary>
+    public IEnumerator LoadLifeBar(string assetName)
+    {
+        var request = LoadAssetAsync(assetName);
+        yield return request;
+        if (request.LoadPoolObject<Lifebar>(null) is { } bar)
+            bar.Init(this);
     }
 
     /// <summary>A defence-lowering passive of the attacker that passes its roll sets how much defence goes; 0 for a dead attacker.</summary>

@@ -377,14 +377,15 @@ public partial class Obj_Character
         return max == 0 ? 0 : (float)unit.Obj_HP / max;
     }
 
-    // Ascending HP ratio; an insertion sort, so that equal ratios keep position order.
+    // Ascending HP ratio by the HP comparer; an insertion sort that moves a record only past higher
+    // ratios, so that equal ratios keep position order.
     private void StableSort(List<Battle.ObjData> list)
     {
         for (var i = 1; i < list.Count; i++)
         {
             var item = list[i];
             var j = i - 1;
-            while (j >= 0 && HpRatio(item) < HpRatio(list[j]))
+            while (j >= 0 && mComparerHp.Compare(list[j], item) > 0)
             {
                 list[j + 1] = list[j];
                 j--;

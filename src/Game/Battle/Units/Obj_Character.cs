@@ -31,6 +31,9 @@ public partial class Obj_Character : Obj
     public int m_nCurSkillID;
     public SkillBase? m_CurSkill;
     public readonly OrvComparer<Battle.ObjData> _mComparerHp;
+
+    /// <summary>Orders unit records by ascending HP ratio (target selection).</summary>
+    public OrvComparer<Battle.ObjData> mComparerHp => _mComparerHp;
     public TableSkillEx? tab_Skill;
     public readonly List<int> m_SpecialStateList = [];
 

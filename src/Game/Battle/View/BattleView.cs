@@ -19,8 +19,6 @@ public static class BattleView
         sIsInstalled = true;
         BattlePresentation.ModelSource = new UnitModelSource();
         BattlePresentation.CreateAnimator = UnitAnimator.Create;
-        BattlePresentation.EffectStarted += EffectView.OnEffectStarted;
-        BattlePresentation.EffectStopped += EffectView.OnEffectStopped;
         BattlePresentation.UnitCreated += HeadBoards.OnUnitCreated;
         BattlePresentation.DamageShown += HeadBoards.OnDamageShown;
         BattlePresentation.Sound += OnSound;

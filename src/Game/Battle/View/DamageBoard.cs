@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Numerics;
+using Morvek.Engine;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -32,7 +34,14 @@ public sealed class DamageBoard : OrvBase_Entity
     public float m_Seconds = 0.9f;
     public float m_Rise = 120f;
 
+    private const string BoardParameter = "Board";
+
     private float mTimer = -1;
+    private FrameAction<OrvAnimatorCtrl, AnimatorStateInfo>? mOnStateEnd;
+
+    /// <summary>The board's animator, when its asset has animator states; otherwise the board floats by itself.</summary>
+    [NoField]
+    public OrvAnimatorCtrl? aimatorCtrl;
     private float mScale = 1;
 
     public int BuffSpriteId { get; private set; }
@@ -50,6 +59,9 @@ public sealed class DamageBoard : OrvBase_Entity
         var height = model is null ? 0 : BuffSpriteId >= 1 ? model.TextOnSpineOffset : model.TextOnHeadOffset;
         var follow = Owner.GetComponent<OrvWorldSpaceUI>() ?? Owner.AddComponent<OrvWorldSpaceUI>();
         follow.SetOffset(Vector3.UnitY * height).SetTarget(unit.Transform);
+        aimatorCtrl = Owner.GetComponentInChildren<Animator>(includeInactive: true) is { Controller: not null }
+            ? OrvAnimatorCtrl.Get(Owner)
+            : null;
     }
 
     public void SetDamage(DamageData data)
@@ -86,9 +98,26 @@ public sealed class DamageBoard : OrvBase_Entity
             ShowText(data);
         else
             DamageText.DoSetActive(false);
+        var (board, endState) = BoardAnimation(data.damageType, buff);
+        if (aimatorCtrl is { Controller: not null } animator)
+        {
+            animator.SetIntParm(BoardParameter, board);
+            mOnStateEnd ??= (_, _) => OnEnd();
+            animator.SetStateEnd(endState.ToString(), mOnStateEnd);
+            return;
+        }
         mTimer = 0;
         Step(0);
     }
+
+    /// <summary>The animator's "Board" value and the state whose end returns the board, by the kind of board.</summary>
+    public static (int Board, BattleFightDefine.DAMAGEBOARD_TYPE EndState) BoardAnimation(DamageType type, TableBuffShow? buff) => type switch
+    {
+        DamageType.BuffUp => (buff?.ShowType ?? 0, BattleFightDefine.DAMAGEBOARD_TYPE.BuffUp),
+        DamageType.BuffNormal => (buff?.ShowType ?? 0, BattleFightDefine.DAMAGEBOARD_TYPE.BuffNormal),
+        DamageType.BuffDown => (buff?.ShowType ?? 0, BattleFightDefine.DAMAGEBOARD_TYPE.BuffDown),
+        _ => ((int)BattleFightDefine.DAMAGEBOARD_TYPE.BuffUp, BattleFightDefine.DAMAGEBOARD_TYPE.BuffUp),
+    };
 
     private void ShowText(DamageData data)
     {
@@ -135,6 +164,8 @@ public sealed class DamageBoard : OrvBase_Entity
     /// <summary>The end of the board: hidden, cleared and back to the pool.</summary>
     public void OnEnd()
     {
+        if (!Owner.ActiveSelf && mTimer < 0)
+            return;
         mTimer = -1;
         DamageText.DoSetActive(false);
         CriticalText.DoSetActive(false);

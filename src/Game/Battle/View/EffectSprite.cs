@@ -43,7 +43,7 @@ public sealed class EffectSprite : Component
 
     protected override void OnLateUpdate()
     {
-        var speed = Game.ObjManager.IsTickLogicActive ? EffectPlayer.Speed : 0;
+        var speed = Game.ObjManager.IsTickLogicActive ? (Data.Fight.FightSpeed > 0 ? Data.Fight.FightSpeed : 1) : 0;
         mTimer += Time.DeltaTime * speed;
         var t = mTimer < 0 ? 0 : Life > 0 ? mTimer / Life : 1;
         if (Loop && t >= 1)

@@ -10,6 +10,11 @@ public sealed class EquipOperation_Form : GameFormBase
     public EquipInfo? BackPackEquip;
 
     private const float PanelOffset = 368;
+    // The window around one panel alone: the panel and the window's own margins.
+    private const float SingleWidth = 848;
+
+    private RectTransform? window;
+    private float pairWidth;
 
     protected override void OnFormStart()
     {
@@ -40,10 +45,24 @@ public sealed class EquipOperation_Form : GameFormBase
         var both = worn is not null && pack is not null && data.SelectEquipGuidEquiped != 0 && data.SelectEquipGuidPack != 0;
         Place(HeroEquip, both ? -PanelOffset : 0);
         Place(BackPackEquip, both ? PanelOffset : 0);
+        FitWindow(both);
         if (data.SelectEquipGuidEquiped != 0 && worn is not null)
             HeroEquip?.SetInfo(worn, true);
         if (data.SelectEquipGuidPack != 0 && pack is not null)
             BackPackEquip?.SetInfo(pack, false);
+    }
+
+    // The window narrows around a panel alone rather than leave half of itself empty.
+    private void FitWindow(bool both)
+    {
+        if (window is null)
+        {
+            window = Owner.Find("Window")?.GetComponent<RectTransform>();
+            if (window is null)
+                return;
+            pairWidth = window.SizeDelta.X;
+        }
+        window.SizeDelta = window.SizeDelta with { X = both ? pairWidth : Math.Min(pairWidth, SingleWidth) };
     }
 
     private static void Place(EquipInfo? panel, float x)

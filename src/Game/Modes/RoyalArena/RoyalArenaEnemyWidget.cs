@@ -128,6 +128,8 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
         copy.Transform.LocalPosition = Vector3.Zero;
         rotateScripts?.SetHeroModel(dataId, copy, false);
         m_Animtor = copy.GetComponentInChildren<Animator>(includeInactive: true);
+        if (RTCamrera is not null)
+            copy.AddComponent<Morvek.Battle.HeroShowIK>().SetHeroSettingInfo(RTCamrera.Owner, dataId);
         m_Animtor?.Play(ShowState);
         PlayEffect(copy, hero.ShowEffectID, OrvParticlePlayer.EParticleType.OBJECT_EFFECT);
         if (SceneObject.Exists(m_fx))

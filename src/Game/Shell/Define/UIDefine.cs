@@ -59,7 +59,6 @@ public enum UIDefine
     PveEntryForm = 60,
     PVEHookForm = 61,
     RewardTaskForm = 63,
-    RewardTask = 64,
     RoyalArenaForm = 65,
     RoyalArenaRankForm = 66,
     RoyalArenaRewawrdForm = 67,

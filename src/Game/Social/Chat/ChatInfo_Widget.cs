@@ -1,4 +1,6 @@
+using Morvek.Battle;
 using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -112,7 +114,7 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
         switch (line.noticeType)
         {
             case ChatNoticeType_T.GloryArenaWinningStreak:
-                FeatureMgr.GoToFeature(FeatureType.RoyalArena, null);
+                OpenRoyalArena();
                 CloseChat();
                 break;
             case ChatNoticeType_T.HeroArenaWinningStreak:
@@ -123,6 +125,23 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
                 ApplyToRecruitingGuild(line);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The royal-arena link: a player whose defence is set asks for the ladder, which opens when the
+    /// server answers; a first visit opens the arena on its defence line-up.
+    /// </summary>
+    private static void OpenRoyalArena()
+    {
+        if (Data.RoyalArena.MyArenaInfo.FirstFlag)
+        {
+            Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = CL_ROYALARENA_OP_REQ.Types.REQ_TYPE.RefreshEnemy });
+            return;
+        }
+        Game.UI.ShowUI(UIDefine.RoyalArenaForm, null);
+        Data.Team.CurrentTeamID = (int)TeamID_T.RoyalArenaDef;
+        Data.Fight.SetEnterFightType(EEnterFightType.FromRoyalArenaDef);
+        Game.UI.ShowUI(UIDefine.RoyalArenaDefenseForm, UIDefine.PVPForm);
     }
 
     /// <summary>The recruit link applies to the guild it names; the tip says so only once the application is sent.</summary>

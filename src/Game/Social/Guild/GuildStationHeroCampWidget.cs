@@ -1,16 +1,15 @@
-using Morvek.Shell;
 using OrvFramework;
 
 namespace Morvek.Social;
 
-/// <summary>A camp an outpost task asks for, shown by its emblem.</summary>
+/// <summary>A camp an outpost task asks for, shown by its emblem: the picture of the camp's number.</summary>
 public sealed class GuildStationHeroCampWidget : OrvBase_Widget
 {
-    public Image? m_Camp;
+    public OrvRandomImage? m_Camp;
 
     protected override void OnRegisterEvent()
     {
         base.OnRegisterEvent();
-        RegisterEvent<GuildStationHeroCampData>(data => GameUtils.SetHeroCampIcon(m_Camp, data.Camp));
+        RegisterEvent<GuildStationHeroCampData>(data => m_Camp?.ShowSpriteByIndex(data.Camp));
     }
 }

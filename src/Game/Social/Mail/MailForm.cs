@@ -13,6 +13,8 @@ namespace Morvek.Social;
 public sealed class MailForm : GameFormBase
 {
     private const int ListRows = 7;
+    // The gift cells are made up front: the panel holds five, more than a reward row gives.
+    private const int AwardRows = 5;
 
     public Button? m_btnGetAll;
     public Button? m_btnDeleteAll;
@@ -23,7 +25,7 @@ public sealed class MailForm : GameFormBase
     public Text? m_textContent;
     public Text? m_textSender;
     public SceneObject? m_objAward;
-    public List<IconItem> m_loopAward = [];
+    public OrvContentLayout? m_loopAward;
     public SceneObject? m_objRead;
     public SceneObject? m_objDetail;
     public SceneObject? m_objPick;
@@ -41,6 +43,7 @@ public sealed class MailForm : GameFormBase
         m_btnDeleteAll.DoSetOnClick(OnDeleteAllClick);
         m_btnGetOrDelete.DoSetOnClick(OnGetOrDeleteClick);
         m_loopMailList?.SetWidgetId(UIDefine.MailWidget, ListRows);
+        m_loopAward?.SetWidgetId(UIDefine.Icon_Reward, AwardRows);
     }
 
     protected override void OnRegisterEvent()
@@ -128,13 +131,7 @@ public sealed class MailForm : GameFormBase
         var takes = mail.HasAttachments && !mail.IsMailRead;
         m_objGetText.DoSetActive(takes);
         m_objDeleteText.DoSetActive(!takes);
-        for (var i = 0; i < m_loopAward.Count; i++)
-        {
-            var has = i < mail.MailAwardList.Count;
-            m_loopAward[i].Owner.DoSetActive(has);
-            if (has)
-                m_loopAward[i].SetPropData(mail.MailAwardList[i]);
-        }
+        m_loopAward?.UpdateContentData([.. mail.MailAwardList], false);
         m_objRead.DoSetActive(mail.IsMailRead);
         // The marks on the rows follow the open letter.
         m_loopMailList?.UpdateContentData([.. Data.Mail.GetSortMailList(m_curMailType)], false);

@@ -9,13 +9,16 @@ namespace Morvek.Social;
 /// <summary>A letter in the mail list: title, date, a gift or letter picture, unread and selected marks.</summary>
 public sealed class MailWidget : OrvBase_Widget
 {
+    private const int GiftPicture = 0;
+    private const int LetterPicture = 1;
+
     public Button? m_btnDetail;
     public SceneObject? m_imgUnRead;
     public SceneObject? m_objChoose;
     public Text? m_textTitle;
     public Text? m_textTime;
-    public SceneObject? m_imgGift;
-    public SceneObject? m_imgLetter;
+    /// <summary>Picture 0 for a letter that brings gifts, 1 for a plain one.</summary>
+    public OrvRandomRawImage? m_imgIcon;
     public MailData? info;
 
     protected override void OnFormInit()
@@ -35,8 +38,7 @@ public sealed class MailWidget : OrvBase_Widget
         info = mail;
         MailText.Show(m_textTitle, mail.Title);
         m_textTime.DoSetText(Game.Time.Date.ToDateTime(mail.SendTime).ToString("g", CultureInfo.CurrentCulture));
-        m_imgGift.DoSetActive(mail.HasAttachments);
-        m_imgLetter.DoSetActive(!mail.HasAttachments);
+        m_imgIcon?.ShowSprite(mail.HasAttachments ? GiftPicture : LetterPicture);
         m_imgUnRead.DoSetActive(!mail.IsMailRead);
         m_objChoose.DoSetActive(Data.Mail.getCurMail() is { } open && open.Guid == mail.Guid);
     }

@@ -5,9 +5,15 @@ using OrvFramework;
 
 namespace Morvek.Social;
 
-/// <summary>A small panel of what the next climb tower floor pays, kept up to date with the tower.</summary>
+/// <summary>
+/// A small panel of what the next climb tower floor pays, kept up to date with the tower. It has no
+/// screen id: whoever wants it places its template by hand.
+/// </summary>
 public sealed class RewardTask : OrvBase_Form
 {
+    /// <summary>The panel's template.</summary>
+    public const string AssetPath = "UI/Mission/RewardTask";
+
     private const int Rows = 4;
 
     public OrvContentLayout? RewardContent;

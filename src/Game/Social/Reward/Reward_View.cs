@@ -17,8 +17,12 @@ public sealed class Reward_View : OrvBase_Entity
     public void SetInfo(RewardInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
+        // An id that makes no prop has no line: put the taken one back rather than leave it standing.
         if (ItemDefine.CreateProp(info.rewardId, info.rewardCount) is not { } prop)
+        {
+            OnHide();
             return;
+        }
         packItemWight?.SetPropData(prop);
         var name = OrvWordParse.Parse(prop.Name);
         m_TextName.DoSetText(info.rewardCount > 1 ? $"{name} ×{info.rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture)}" : name);

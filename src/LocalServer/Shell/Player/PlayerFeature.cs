@@ -38,8 +38,8 @@ public sealed class PlayerFeature : IFeature
     {
         var player = context.State<PlayerBaseState>();
         var veteran = context.Start == PlayerStart.Veteran;
-        // Unique on its server without asking the other players: guids are.
-        player.Name = $"Player{context.Player.Guid % 1_000_000_000:D9}";
+        // Unique without asking the other players: record ids are. A player renames at will.
+        player.Name = $"Traveller{context.Player.Id}";
         player.Level = veteran ? VeteranLevel : 1;
         var bag = context.State<BagState>();
         foreach (var (item, count) in veteran ? VeteranMoney : NewPlayerMoney)

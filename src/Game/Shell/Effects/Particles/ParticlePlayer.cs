@@ -39,6 +39,8 @@ public sealed class ParticlePlayer : OrvBase_Entity
     public float m_TotalDuration;
     public float m_Speed = 1;
 
+    private static readonly List<SetParticleDelay> sDelays = [];
+
     /// <summary>The delay at the current speed; no caller.</summary>
     public float DelaySec => m_DelaySec / m_Speed;
 
@@ -168,10 +170,10 @@ public sealed class ParticlePlayer : OrvBase_Entity
         m_MeshParticle = Owner.GetComponentInChildren<MeshParticle>(includeInactive: true);
         m_MeshParticle?.SetTarget(Parent);
         SetActive(true);
-        var delays = new List<SetParticleDelay>();
-        Owner.GetComponentsInChildren(delays, includeInactive: true);
-        foreach (var delay in delays)
+        Owner.GetComponentsInChildren(sDelays, includeInactive: true);
+        foreach (var delay in sDelays)
             delay.Owner.SetActive(true);
+        sDelays.Clear();
         m_MeshParticle?.Play();
     }
 
