@@ -12,13 +12,15 @@ public class RewardListTests
 {
     private const int Coin = 14000001;
     private const int Potion = 11000001;
+    // An id of no item class: it makes no prop.
+    private const int NoClass = 50000001;
 
     [Fact]
-    public void A_reward_row_gives_its_props_in_order_skipping_empty_ids_and_ids_without_an_amount()
+    public void A_reward_row_gives_its_props_in_order_skipping_empty_ids_ids_of_no_class_and_ids_without_an_amount()
     {
         using var world = BattleWorld.Start();
         TableFiles.Write("CommonItem", new TableCommonItem { ItemId = Coin, ItemName = "Coins" }, new TableCommonItem { ItemId = Potion, ItemName = "Potion", StackMax = 50 });
-        TableFiles.Write("Reward", new TableReward { Id = 7, ItemId = { Potion, 0, Coin, Potion }, ItemNum = { 3, 5, 100 } });
+        TableFiles.Write("Reward", new TableReward { Id = 7, ItemId = { Potion, 0, NoClass, Coin, Potion }, ItemNum = { 3, 5, 9, 100 } });
         Assert.True(TableManager.InitTableCommonItem());
         Assert.True(TableManager.InitTableReward());
 

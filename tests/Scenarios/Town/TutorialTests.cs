@@ -1,3 +1,4 @@
+using Morvek.Engine;
 using Morvek.Scenarios.Driver;
 using Morvek.Shell;
 using OrvFramework;
@@ -35,6 +36,9 @@ public sealed class TutorialTests
 
             // The ticket on the summoning screen is next: the press summons, and the card is the next step.
             game.WaitForStep(SummonTicket, 120);
+            // That button stands at the screen's foot: the hand points at it from above, on screen.
+            game.Scenario.StepFrames(5);
+            Assert.All(ScreenCorners(guide.HandRect!), c => Assert.True(c.X >= 0 && c.X <= w && c.Y >= 0 && c.Y <= h, $"the hand reaches {c}"));
             game.TapThroughGuide(summon.m_BtnTicketOnce!.Owner);
             game.WaitShown<Morvek.Heroes.SummonResultForm>(UIDefine.SummonResultForm);
             game.WaitForStep(CloseCard, 300);
@@ -99,5 +103,13 @@ public sealed class TutorialTests
     {
         var parts = text.Split('x');
         return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    private static System.Numerics.Vector2[] ScreenCorners(RectTransform rect)
+    {
+        var camera = rect.Owner.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var corners = new System.Numerics.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return [.. corners.Select(c => RectUtility.WorldToScreenPoint(camera, c))];
     }
 }

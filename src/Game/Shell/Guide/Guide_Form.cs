@@ -19,6 +19,9 @@ public sealed class Guide_Form : OrvBase_Form
     // How far the small speaker's foot stands in from the screen's lower corner, in the canvas's units.
     private const float SpeakerInset = 400;
 
+    // The height the hand and its swing take below the opening, in the canvas's units.
+    private const float HandRoom = 176;
+
     public RectTransform? Mask;
     public Button? Target;
     public Button? NpcTalkButton;
@@ -123,7 +126,10 @@ public sealed class Guide_Form : OrvBase_Form
         if (style == GuideStyle_T.HandAndSpeak)
             SmallTipsText.DoSetWordStr(row.Tips);
         if (HandRect is not null)
+        {
             HandRect.LocalEulerAngles = new Vector3(0, row.FlipHand ? Flipped : 0, 0);
+            PlaceHand();
+        }
         if (SmallSpeaker is not null)
         {
             if (SmallTipsText is not null)
@@ -147,6 +153,28 @@ public sealed class Guide_Form : OrvBase_Form
 
     /// <summary>Bound in the layout to the skip button.</summary>
     public void OnSkipClick() => Data.Guide.SkipGuide();
+
+    // The hand hangs below the opening's corner; over a button at the screen's foot it would hang off
+    // the screen, so there it points down from the corner above instead.
+    private void PlaceHand()
+    {
+        if (HandRect?.Parent is not RectTransform holder)
+            return;
+        var low = IsOpeningAtFoot();
+        var corner = low ? 1f : 0f;
+        holder.AnchorMin = holder.AnchorMin with { Y = corner };
+        holder.AnchorMax = holder.AnchorMax with { Y = corner };
+        holder.AnchoredPosition = Vector2.Zero;
+        holder.LocalEulerAngles = new Vector3(low ? Flipped : 0, 0, 0);
+    }
+
+    private bool IsOpeningAtFoot()
+    {
+        if (Mask is null || Opening is null || Transform is not RectTransform screen || !Mask.Owner.ActiveSelf)
+            return false;
+        var bottom = Mask.LocalPosition.Y - Opening.SizeDelta.Y / 2;
+        return bottom - HandRoom < -screen.Rect.Height / 2;
+    }
 
     // The small speaker stands in the lower corner across from the opening, so that it never covers
     // the button it talks about.
