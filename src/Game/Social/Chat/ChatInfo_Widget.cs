@@ -153,10 +153,9 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
             NoticeManager.NoticeTip(words.ClickTipsHavaGuild);
             return;
         }
-        // Without the guild feature's row there is no level to wait for.
-        if (TableManager.GetFunctionInfoByID(GuildFeatureRow) is { } row && Data.Player.PlayerLevel < row.PlayerLevel)
+        if (GuildLevelToReach(Data.Player.PlayerLevel) is { } level)
         {
-            NoticeManager.NoticeTip(WordDefine.w_422, [row.PlayerLevel]);
+            NoticeManager.NoticeTip(WordDefine.w_422, [level]);
             return;
         }
         if (line.noticeParams.Count > 2 && ChatData.TryInt(line.noticeParams[2], out var guildId))
@@ -166,6 +165,10 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
         }
         CloseChat();
     }
+
+    /// <summary>The level that opens guilds when the player is below it; none without the guild feature's row.</summary>
+    internal static int? GuildLevelToReach(int playerLevel) =>
+        TableManager.GetFunctionInfoByID(GuildFeatureRow) is { } row && playerLevel < row.PlayerLevel ? row.PlayerLevel : null;
 
     private static void CloseChat()
     {
