@@ -1,3 +1,4 @@
+using Morvek.Game.Tests.Tables;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
@@ -81,5 +82,17 @@ public class ChatDataTests
     {
         using var run = Start();
         Assert.Equal("#{7001} <b>hi</b>", ChatData.getContentStr(new Line { Channel = 2, Content = "#{7001} <b>hi</b>" }));
+    }
+
+    [Theory]
+    [InlineData(true, 9, 14)]
+    [InlineData(true, 14, null)]
+    [InlineData(false, 1, null)]
+    public void A_recruit_link_waits_for_the_guild_features_level_and_without_its_row_for_none(bool hasRow, int playerLevel, int? waits)
+    {
+        using var run = Start();
+        TableFiles.Write("FunctionInfo", hasRow ? [new TableFunctionInfo { Id = 2, PlayerLevel = 14 }] : [new TableFunctionInfo { Id = 7, PlayerLevel = 10 }]);
+        Assert.True(TableManager.InitTableFunctionInfo());
+        Assert.Equal(waits, ChatInfo_Widget.GuildLevelToReach(playerLevel));
     }
 }

@@ -29,6 +29,11 @@ public sealed class ChatStories
         Assert.False(chat.RedSystem!.ActiveSelf);
         Assert.True(chat.RedWorld!.ActiveSelf);
         Assert.Contains(Data.Chat.GetChatInfoList(), l => l.chatContent == OrvWordParse.Parse(7230));
+        // The game's own lines have no sender: the realm's mark stands in place of a head and level.
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var welcome = Row(chat, OrvWordParse.Parse(7230));
+        Assert.True(welcome.RealmMarks[1].ActiveInHierarchy);
+        Assert.False(welcome.LevelBadges[1].ActiveInHierarchy);
 
         town.Click(chat.m_WorldToggle);
         Assert.False(chat.RedWorld.ActiveSelf);

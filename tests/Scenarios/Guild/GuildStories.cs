@@ -272,6 +272,11 @@ public sealed class GuildStories
         // The standing boss turns on its stage in 3D.
         var bossHero = TableManager.GetGuildBossByID(Data.Guild.BossId)!.HeroID;
         town.Until(() => boss.ShowHero is not null && boss.rotateScripts!.m_ShowHeroDataId == bossHero, "the boss model");
+
+        // A hero without its row shows no model, and nothing breaks.
+        boss.LoadShowHero(HeroWithoutRow);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        Assert.Null(boss.ShowHero);
     });
 
     [Fact]
@@ -380,6 +385,7 @@ public sealed class GuildStories
 
     private const float FightSpeedMax = 2;
     private const int Poisoner = 30000003;
+    private const int HeroWithoutRow = 30009999;
 
     private static DateTimeOffset Now() => DateTimeOffset.FromUnixTimeMilliseconds(Game.NowTimestamp);
 

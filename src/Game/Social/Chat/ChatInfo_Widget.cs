@@ -32,6 +32,9 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
     public List<Text> msgTimes = [];
     public List<Button> LinkButtons = [];
     public List<Button> HeadButtons = [];
+    /// <summary>The realm's mark in place of a head, for the game's own lines.</summary>
+    public List<SceneObject> RealmMarks = [];
+    public List<SceneObject> LevelBadges = [];
     [NoField]
     public RectTransform? mRect;
     public float yMin = 160;
@@ -77,6 +80,10 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
         At(msgTimes, index).DoSetText(Game.Time.Date.ToDateTime(data.chatTime).ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
         At(PlayerNames, index).DoSetText(data.playerName);
         At(PlayerLevels, index).DoSetText(data.playerLevel);
+        // A line with neither a name nor a level is the game's own.
+        var fromSomeone = data.playerName.Length > 0 || data.playerLevel > 0;
+        At(RealmMarks, index).DoSetActive(!fromSomeone);
+        At(LevelBadges, index).DoSetActive(fromSomeone);
         GameUtils.SetIcon(At(PlayerHeadIcons, index), data.playerHeadIconId, IconType.ITEM);
         GameUtils.SetIcon(At(PlayerHeadFrames, index), data.playerHeadFrameId, IconType.ITEM);
         At(LinkButtons, index).DoSetActive(data.IsNotice);
@@ -153,10 +160,9 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
             NoticeManager.NoticeTip(words.ClickTipsHavaGuild);
             return;
         }
-        // Without the guild feature's row there is no level to wait for.
-        if (TableManager.GetFunctionInfoByID(GuildFeatureRow) is { } row && Data.Player.PlayerLevel < row.PlayerLevel)
+        if (GuildLevelToReach(Data.Player.PlayerLevel) is { } level)
         {
-            NoticeManager.NoticeTip(WordDefine.w_422, [row.PlayerLevel]);
+            NoticeManager.NoticeTip(WordDefine.w_422, [level]);
             return;
         }
         if (line.noticeParams.Count > 2 && ChatData.TryInt(line.noticeParams[2], out var guildId))
@@ -166,6 +172,10 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
         }
         CloseChat();
     }
+
+    /// <summary>The level that opens guilds when the player is below it; none without the guild feature's row.</summary>
+    internal static int? GuildLevelToReach(int playerLevel) =>
+        TableManager.GetFunctionInfoByID(GuildFeatureRow) is { } row && playerLevel < row.PlayerLevel ? row.PlayerLevel : null;
 
     private static void CloseChat()
     {
