@@ -34,6 +34,9 @@ internal sealed class Monkey
         "LC_LOGIN_RETHandler Error",
         // A scene asked for while another loads is refused and said so; the first load goes on.
         "LoadScene Error",
+        // A screen left or paged on before the bundle of what it showed has loaded gives its use back early:
+        // the framework says so and keeps the bundle, loaded, for the next use.
+        "Unload Bundle Error for Null",
     ];
 
     private readonly Random random;

@@ -245,10 +245,11 @@ internal sealed partial class Tour
     private void SummonScreens()
     {
         var hall = Open<SummonHeroForm>(Town.m_SummonBtn, UIDefine.SummonForm);
-        Open<SummonResultForm>(hall.m_BtnTicketOnce, UIDefine.SummonResultForm);
+        Press(hall.m_BtnTicketOnce);
         var result = Wait<SummonResultForm>(UIDefine.SummonResultForm);
+        // The picture shows the cards once they have turned.
         Play.WaitUndrawn(() => result.m_nCloseBtn is { Owner.ActiveInHierarchy: true } close && Reachable(close), 1800, "the reveal to end");
-        Step(2);
+        Capture((int)UIDefine.SummonResultForm);
         Press(result.m_nCloseBtn);
         Home(UIDefine.SummonForm);
     }
