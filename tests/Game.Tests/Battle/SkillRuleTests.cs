@@ -76,6 +76,39 @@ public class SkillRuleTests
     }
 
     [Fact]
+    public void A_normal_attack_sends_the_impacts_of_a_targeting_passive_from_its_level_1_row()
+    {
+        using var world = Start(BattleTables.Pyromancer, 1);
+
+        Cast(world.Unit(1), 1301, 101);
+
+        Assert.Equal([(BattleTables.Poison, 0f, false), (BattleTables.BonusOnPoison, 200f, true)], Sent(world.Unit(101)));
+    }
+
+    [Fact]
+    public void A_kill_fires_each_dead_targets_be_killed_passive_then_the_killers_kill_passive_once()
+    {
+        var world = BattleWorld.Start();
+        using (world)
+        {
+            world.Put(Force_T.OWN, BattleTables.Assassin, 0, 1);
+            world.Put(Force_T.ENEMY, BattleTables.Warden, 0, 101);
+            world.Put(Force_T.ENEMY, BattleTables.Warden, 1, 102);
+            world.Put(Force_T.ENEMY, BattleTables.Dummy, 2, 103);
+            world.Load(seed: 0);
+            var assassin = world.Unit(1);
+            Kill(world.Unit(101));
+            Kill(world.Unit(102));
+
+            // The cast's own anger up comes first; then each warden stuns its killer, and the assassin's
+            // kill passive gives itself attack up, once.
+            Cast(assassin, 1501, 101, 102);
+
+            Assert.Equal([BattleTables.AngerUp, BattleTables.Stun, BattleTables.Stun, BattleTables.AttackUp], assassin.m_ImpactCache.Select(i => i.ImpactID));
+        }
+    }
+
+    [Fact]
     public void A_multi_hit_repeats_its_impact_at_steps_for_each_target_with_the_last_hit_marked()
     {
         using var world = Start(BattleTables.Volley, 2);
