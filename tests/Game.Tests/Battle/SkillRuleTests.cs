@@ -131,6 +131,22 @@ public class SkillRuleTests
     }
 
     [Fact]
+    public void A_settling_skill_deals_at_its_finish_each_damage_over_time_times_its_rounds_left()
+    {
+        using var world = Start(BattleTables.Pyromancer, 1);
+        var (caster, target) = (world.Unit(1), world.Unit(101));
+        caster.SendImpactToTarget(target, BattleTables.Dot40, 0, -1, true);
+        target.TickImpact(OneFrame);
+
+        // Three rounds of -40 still to come: -120 at once, and the buff is gone. The cast's own
+        // impacts are still waiting to be placed.
+        Cast(caster, 1302, 101);
+
+        Assert.Equal(10000 - 120, target.data.Obj_HP);
+        Assert.Empty(target.m_AliveRoundBuffData.m_AliveRoundsBuffList);
+    }
+
+    [Fact]
     public void A_kill_repeats_the_skill_while_the_count_is_below_its_limit_and_never_past_the_last_enemy()
     {
         using var world = Start(BattleTables.Repeater, 2);
