@@ -49,6 +49,11 @@ internal static class BattleTables
     /// <summary>Kills with a leaping active skill that repeats as a normal attack without a leap.</summary>
     public const int Chainer = 30000102;
 
+    // Skills worked by hand: a normal attack with an empty slot and a certain miss, a multi-hit active
+    // skill over all enemies; and an active skill that repeats after a kill up to a fractional limit.
+    public const int Volley = 30000103;
+    public const int Repeater = 30000104;
+
     /// <summary>Test skills whose id minus this base is their target type.</summary>
     public const int TargetSkillBase = 9100;
 
@@ -329,6 +334,13 @@ internal static class BattleTables
         Skill(9802, Active, 0, 1, true, Hits(HeavyHit), param: [5, 0]);
         Passive(9803, 7, 10, [], Hits(HeavyHit));
         Own(Chainer, 9801, 9802, 9803);
+        Hero(Volley, 1, 10000, 1000, 0, 0, 0, 100, 0, initAnger: 0);
+        Skill(9901, Normal, 0, 0, false, [(PhysicalHit, 0, 1000), (0, 0, 1000), (HeavyHit, 0, 0)]);
+        Skill(9902, Active, 8, 2, false, [(PhysicalHit, 0, 1000), (HeavyHit, 100, 1000)], param: [3, 200, 1]);
+        Own(Volley, 9901, 9902);
+        Hero(Repeater, 1, 10000, 1000, 0, 0, 0, 100, 0, initAnger: 0);
+        Skill(9903, Active, 0, 1, false, Hits(PhysicalHit), param: [1.5f, 1]);
+        Own(Repeater, 9001, 9903);
         for (var type = 0; type <= 15; type++)
             Skill(TargetSkillBase + type, Active, type, 0, false, Hits(PhysicalHit), count: type == 2 ? 2 : 5);
 

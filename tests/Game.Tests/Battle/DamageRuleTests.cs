@@ -202,6 +202,69 @@ public class DamageRuleTests
         }
     }
 
+    [Theory]
+    // The ranger (attack 480) against 200 defence. Its defence passive rolls per mille first (lowers by
+    // 300 per mille below 500), then the minimum and the range factor are drawn, then its attack passive
+    // rolls per cent (150 per cent below 30).
+    // Seed 0: roll 0 lowers the defence to 140; minimum 6; factor 0.95 × (48000 - 14000) = 32300; roll 72.
+    [InlineData(0, -323)]
+    // Seed 999: roll 151 lowers it; factor 0.96 × 34000 = 32640; roll 29 makes it 48960.
+    [InlineData(999, -489)]
+    // Seed 1: roll 748 keeps 200; factor 1.02 × (48000 - 20000) = 28560; roll 41.
+    [InlineData(1, -285)]
+    public void The_attackers_defence_and_attack_passives_roll_around_the_formula(int seed, int expected)
+    {
+        var (world, a, d) = Duel(BattleTables.Ranger, BattleTables.Warden);
+        using (world)
+        {
+            Assert.Equal((480, 200), (a.Attr_PhysicsAttack, d.Attr_PhysicsDefense));
+            world.Fight.SyncFightData(seed);
+            var damage = Class_SkillDamage.Take();
+
+            a.CaculateAttackDamage(d, Ratios(100, 0), damage);
+
+            Assert.Equal(expected, damage.DamageValue);
+        }
+    }
+
+    [Theory]
+    // A hit of -1000 grows by the attacker's extra-damage passives: 50 per mille of the target's HP
+    // (10000); 200 per mille against a wizard, 100 against a healer, nothing against a warrior; while
+    // weaker than the target, 100 per mille of its attack (480) plus 10.
+    [InlineData(BattleTables.Assassin, BattleTables.Dummy, 10000 - 1500)]
+    [InlineData(BattleTables.Berserker, BattleTables.Pyromancer, 3400 - 1200)]
+    [InlineData(BattleTables.Berserker, BattleTables.Cleric, 3600 - 1100)]
+    [InlineData(BattleTables.Berserker, BattleTables.Dummy, 10000 - 1000)]
+    [InlineData(BattleTables.Ranger, BattleTables.Dummy, 10000 - 1058)]
+    [InlineData(BattleTables.Ranger, BattleTables.Pyromancer, 3400 - 1000)]
+    public void Extra_damage_passives_of_the_attacker(int attacker, int defender, int hp)
+    {
+        var (world, a, d) = Duel(attacker, defender);
+        using (world)
+        {
+            Hit(d, a, -1000, last: false);
+            Assert.Equal(hp, d.data.Obj_HP);
+        }
+    }
+
+    [Fact]
+    public void A_danger_shield_rises_once_below_its_share_of_hp_and_takes_hits_first()
+    {
+        var (world, a, d) = Duel(BattleTables.Dummy, BattleTables.Knight);
+        using (world)
+        {
+            // The knight's passive [1, 30, 20] of 5200 HP: below 1560 a shield of 1040, once.
+            Hit(d, a, -4000, last: true);
+            Assert.Equal((1200, 1040, 1), (d.data.Obj_HP, d.data.m_ExtraHP, d.data.m_PassiveLimitCount));
+
+            Hit(d, a, -500, last: true);
+            Assert.Equal((1200, 540, 1), (d.data.Obj_HP, d.data.m_ExtraHP, d.data.m_PassiveLimitCount));
+
+            Hit(d, a, -1000, last: true);
+            Assert.Equal((740, 0, 1), (d.data.Obj_HP, d.data.m_ExtraHP, d.data.m_PassiveLimitCount));
+        }
+    }
+
     private static void Hit(Obj_Character target, Obj_Character attacker, int value, bool last)
     {
         var damage = Class_SkillDamage.Take();

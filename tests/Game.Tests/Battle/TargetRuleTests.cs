@@ -85,6 +85,39 @@ public class TargetRuleTests
         Assert.Equal(0, grid.World.Fight.randorHande.Random_1000);
     }
 
+    [Theory]
+    // Seed 999 draws positions 5, 0, 5 (taken), 1, 4, 4 (taken), 2 among six: seven draws, then 490.
+    [InlineData(SKILL_OPE_TYPE.RANDOMTARGET, new[] { 0, 1, 2, 3, 4, 5 }, new int[0], 999, new long[] { 106, 101, 102, 105, 103 }, 490)]
+    // Seed 0 draws 0 (nobody there), then 2 in the front row: two draws, then 790.
+    [InlineData(SKILL_OPE_TYPE.FRONTONERANDOM, new[] { 1, 2, 3 }, new[] { 1 }, 0, new long[] { 103 }, 790)]
+    // In the back row: 3 and 5 hold nobody, 4 lives: three draws, then 372.
+    [InlineData(SKILL_OPE_TYPE.BACKONERANDOM, new[] { 0, 4 }, new int[0], 0, new long[] { 105 }, 372)]
+    public void A_random_pick_draws_again_on_a_taken_or_empty_position(SKILL_OPE_TYPE rule, int[] enemies, int[] dead, int seed,
+        long[] expected, int next)
+    {
+        using var grid = Setup(0, [], enemies, dead);
+        grid.World.Fight.SyncFightData(seed);
+
+        Assert.Equal(expected, grid.Choose(rule));
+        Assert.Equal(next, grid.World.Fight.randorHande.Random_1000);
+    }
+
+    [Fact]
+    public void A_normal_attack_takes_the_targeting_of_a_targeting_passive()
+    {
+        using var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Pyromancer, 0, 1);
+        foreach (var pos in new[] { 0, 1, 2 })
+            world.Put(Force_T.ENEMY, BattleTables.Dummy, pos, pos + 101);
+        world.Load(seed: 0);
+        var list = new List<long>();
+
+        // The normal attack aims at the lowest HP ratio; the passive picks two at random: 0 and 2.
+        world.Unit(1).GetBestTargetBySkillType(list, 1301);
+
+        Assert.Equal([101, 103], list);
+    }
+
     [Fact]
     public void Most_anger_goes_to_the_later_position_on_a_tie()
     {

@@ -35,7 +35,8 @@ public sealed class SL_RepeatAtc : SkillBase
             }
         }
         var other = unit.ObjData.Force == Force_T.OWN ? Force_T.ENEMY : Force_T.OWN;
-        if (killed && !objManager.IsAllHeroDie(other) && data.m_nRepeatCount < Math.Truncate(row.Param.At(MaxRepeatParam)))
+        // The count meets the limit as written, not truncated: a limit of 1.5 allows two repeats.
+        if (killed && !objManager.IsAllHeroDie(other) && data.m_nRepeatCount < row.Param.At(MaxRepeatParam))
         {
             if (TableManager.GetObjOwnSkillsByID(unit.ObjData.BaseID) is not { } own)
             {
