@@ -65,6 +65,31 @@ public sealed class GrowthScreenTests
     }
 
     [Fact]
+    public void A_hero_grows_up_to_the_players_level_while_the_cap_shows_the_next_break()
+    {
+        using var run = new HeroRun(playerLevel: 1);
+        SyncHeroes(HeroRecord(1, Knight, level: 1, breakLv: 0));
+        var form = new SceneObject("level").AddComponent<HeroLevelUpGrade>();
+        form.m_TxtBreakLv = new SceneObject("cap").AddComponent<Text>();
+        Data.Hero.m_nSelectHeroDataId = Knight;
+        form.InitHeroData();
+        Assert.Equal("10", form.m_TxtBreakLv.Value);
+
+        // At the player's level the limit is told first, even with the experience short.
+        form.OnDealHeroLevelup();
+        Assert.Equal([WordConfig.Current.HeroLvLimit], run.Tips);
+        Assert.Empty(run.Sent());
+
+        // One player level on, the same hero may rise one level: the cap of 10 is not what holds it.
+        Data.Player.PlayerLevel = 2;
+        form.OnDealHeroLevelup();
+        Assert.Equal(WordConfig.Current.HeroExpNotEnough, run.Tips[^1]);
+        SyncItems((HeroExp, 100));
+        form.OnDealHeroLevelup();
+        Assert.Equal(1, run.SentOne<CL_UPDATE_HERO_LEVEL_REQ>().HeroGuid);
+    }
+
+    [Fact]
     public void Break_and_star_steps_without_a_selected_hero_send_nothing()
     {
         using var run = new HeroRun();

@@ -158,6 +158,9 @@ public class ItemTests
         costs.Add(SkillPotion, 2).Add(Silver, 100).Add(Silver, 50).Add(Gold, 0).Add(Gold, -3).Add(0, 10);
         Assert.Equal([(SkillPotion, 2), (Silver, 150)], costs.Costs.Select(c => (c.itemId, c.costNum)));
         Assert.True(costs.Enough);
+        // Paying is the server's: a line's Cost takes nothing from the bag.
+        Assert.True(costs.Costs[1].Cost());
+        Assert.Equal(150, Data.Prop.Silver);
         Assert.False(costs.Add(Silver, 1).Enough);
         Assert.True(costs.Init().Enough);
         Assert.Empty(costs.Costs);
@@ -166,4 +169,13 @@ public class ItemTests
         var row = new TableSkillUpgradeCost { MoneyType = { Silver, Silver }, MoneyCost = { 100, 50 } };
         Assert.Equal([(Silver, 150)], costs.Init().AddBy(row).Costs.Select(c => (c.itemId, c.costNum)));
     }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(8, false)]
+    [InlineData(9, true)]
+    public void A_quality_outside_white_to_golden_is_flagged(int quality, bool outside) => Assert.Equal(outside, EquipDefine.GetValue(quality));
+
 }

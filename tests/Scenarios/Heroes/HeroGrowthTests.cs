@@ -29,8 +29,8 @@ public sealed class HeroGrowthTests
         play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
         Assert.Equal(Data.Hero.ActiveHeroDic.Count, int.Parse(list.m_nHasHeroCount!.Value, System.Globalization.CultureInfo.InvariantCulture));
         play.Click(list.SortByLevel!);
-        var card = Cards(list.m_ActiveHeroes!).First(c => c.mHero!.Level == LevelBeforeCap);
-        var hero = card.mHero!;
+        var card = Cards(list.m_ActiveHeroes!).First(c => ((Hero)c.PropData!).Level == LevelBeforeCap);
+        var hero = (Hero)card.PropData!;
         play.Click(card);
 
         var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
@@ -125,9 +125,9 @@ public sealed class HeroGrowthTests
         play.Click(main.m_HeroListBtn!);
         var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
         play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
-        var card = Cards(list.m_ActiveHeroes!).First(c => c.mHero!.IsInTeam && c.mHero.StarLevel <= 2 && c.mHero.AllSkills.All(k => !k.IsMaxLevel));
-        var hero = card.mHero!;
-        Assert.True(card.RedHero!.ActiveSelf, "a hero of a team with coins and potions to spare shows its red dot");
+        var card = Cards(list.m_ActiveHeroes!).First(c => c.PropData is Hero { IsInTeam: true, StarLevel: <= 2 } h && h.AllSkills.All(k => !k.IsMaxLevel));
+        var hero = (Hero)card.PropData!;
+        Assert.True(card.Owner.GetComponent<HeroCardItem>()!.RedHero!.ActiveSelf, "a hero of a team with coins and potions to spare shows its red dot");
         play.Click(card);
 
         // The hero steps onto the stage with the showcase ring.
@@ -196,8 +196,8 @@ public sealed class HeroGrowthTests
         play.Click(button);
     }
 
-    private static List<HeroCardItem> Cards(OrvContentBase content) =>
-        [.. content.Widgets.OfType<HeroCardItem>().Where(c => c.Owner.ActiveSelf && c.mHero is not null)];
+    private static List<IconItem> Cards(OrvContentBase content) =>
+        [.. content.Widgets.OfType<IconItem>().Where(c => c.Owner.ActiveSelf && c.PropData is Hero)];
 
     private static List<SkillInfoWidget> Skills(HeroSkillList tab) =>
         [.. tab.SkillInfoContent!.Widgets.OfType<SkillInfoWidget>().Where(r => r.Owner.ActiveSelf && r.mSkillData is not null)];

@@ -17,8 +17,8 @@ internal static class EquipScreen
         var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
         game.Scenario.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
         game.Scenario.StepFrames(3);
-        var card = list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>()
-            .First(c => c.Owner.ActiveSelf && c.mHero is { } h && Data.Equip.GetHeroEquipsCount(h.Guid) == 4);
+        var card = list.m_ActiveHeroes!.Widgets.OfType<IconItem>()
+            .First(c => c.Owner.ActiveSelf && c.PropData is Hero h && Data.Equip.GetHeroEquipsCount(h.Guid) == 4);
         game.Scenario.Click(card);
         var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
         game.Scenario.StepFrames(3);
@@ -26,7 +26,7 @@ internal static class EquipScreen
         var form = game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
         game.Scenario.WaitUntil(() => form.Content!.IsWidgetLoaded && Rows(form).All(r => r.mDataEquip is not null), what: "the slot rows");
         game.Scenario.StepFrames(3);
-        return (form, card.mHero!, info);
+        return (form, (Hero)card.PropData!, info);
     }
 
     public static List<Icon_EquipSlot> Rows(HeroEquipForm form) =>

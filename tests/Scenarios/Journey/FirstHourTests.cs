@@ -99,7 +99,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             Step(13, () => town.m_HeroListBtn);
             var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
             S.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
-            Step(14, () => list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().FirstOrDefault(c => c.Owner.ActiveInHierarchy));
+            Step(14, () => list.m_ActiveHeroes!.Widgets.FirstOrDefault(c => c.Owner.ActiveInHierarchy));
             game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
             var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
             var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;
@@ -185,7 +185,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
                 S.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
                 S.StepFrames(3);
-                Press(list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().Where(c => c.Owner.ActiveInHierarchy).ElementAt(i));
+                Press(list.m_ActiveHeroes!.Widgets.Where(c => c.Owner.ActiveInHierarchy).ElementAt(i));
                 var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
                 var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
                 var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;

@@ -106,7 +106,7 @@ internal sealed partial class Tour
     {
         var list = Open<HeroListForm>(Town.m_HeroListBtn, UIDefine.HeroListForm);
         Until(() => list.m_ActiveHeroes!.IsWidgetLoaded, 300, "the hero cards");
-        var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mHero is not null), UIDefine.HeroBaseInfoForm);
+        var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mIconItem?.PropData is Hero), UIDefine.HeroBaseInfoForm);
         var level = Wait<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
         Capture((int)UIDefine.HeroLvUpForm);
         if (IsShown((int)UIDefine.HeroAttrTipsForm))
@@ -134,7 +134,7 @@ internal sealed partial class Tour
         var list = Wait<HeroListForm>(UIDefine.HeroListForm);
         Press(list.SortByLevel);
         Step(10);
-        var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mHero is not null), UIDefine.HeroBaseInfoForm);
+        var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mIconItem?.PropData is Hero), UIDefine.HeroBaseInfoForm);
         var equip = Open<HeroEquipForm>(info.ToggleEquip, UIDefine.HeroEquipForm);
         Press(equip.AutoUnequip);
         Step(30);
@@ -152,7 +152,7 @@ internal sealed partial class Tour
 
         // A hero a level below a cap: the level-up brings the break, its window and the celebration after.
         Open<HeroListForm>(Town.m_HeroListBtn, UIDefine.HeroListForm);
-        Press(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mHero is { Level: LevelBeforeCap }, "a hero a level below a cap"));
+        Press(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mIconItem?.PropData is Hero { Level: LevelBeforeCap }, "a hero a level below a cap"));
         var level = Wait<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
         Step(PopInFrames);
         Press(level.m_BtnLvUp);

@@ -5,17 +5,16 @@ using OrvFramework;
 namespace Morvek.Heroes;
 
 /// <summary>
-/// A hero's card in the hero list: the card picture in its quality frame, power, stars, camp and role,
-/// greyed with a lock while the hero is not owned, and the red dot when the hero can grow.
+/// A hero's card in the hero list, beside the item cell that the list fills with the hero: the card
+/// picture in its quality frame, power and star ground, greyed with a lock while the hero is not owned,
+/// and the red dot when the hero can grow. The cell draws name, camp and stars; a tap on it opens the hero.
 /// </summary>
-public sealed class HeroCardItem : OrvBase_Widget
+public sealed class HeroCardItem : OrvBehaviour
 {
     private const int FirstBackSprite = 1221;
     private const int FirstCornerSprite = 1231;
 
     public Text? m_TxtPower;
-    public Text? m_TxtName;
-    public Text? m_TxtLevel;
     public Image? LockImage;
     public Image? m_ImgQulityBack;
     public Image? m_ImgStarBack;
@@ -23,33 +22,28 @@ public sealed class HeroCardItem : OrvBase_Widget
     public Image? HeroIcon;
     public Image? HeroQualityBack;
     public Image? HeroQualityCorner;
-    public Image? m_ImgCamp;
-    public Image? m_ImgRole;
-    public Button? m_Button;
-    public GreyLook? m_Grey;
-    public List<Image> m_Stars = [];
     [NoField]
-    public Hero? mHero;
+    public IconItem? mIconItem;
 
-    protected override void OnFormInit()
+    protected override void OnLogicInit()
     {
-        base.OnFormInit();
-        m_Button.DoSetOnClick(OnClickHeroItem);
+        base.OnLogicInit();
+        if (Owner.GetComponent<IconItem>() is { } cell)
+            Init(cell);
     }
 
-    protected override void OnRegisterEvent()
+    public void Init(IconItem cell)
     {
-        base.OnRegisterEvent();
-        RegisterEvent<Hero>(OnUpdateData);
+        mIconItem = cell;
+        cell.SetOnClick(OnClickHeroItem);
+        cell.SetOnDataUpdate(OnUpdateData);
     }
 
-    public void OnUpdateData(Hero hero)
+    public void OnUpdateData(ABaseProp prop)
     {
-        mHero = hero;
+        if (prop is not Hero hero)
+            return;
         m_TxtPower.DoSetText(hero.Power);
-        m_TxtName.DoSetWordStr(hero.Name);
-        m_TxtLevel.DoSetWordId(HeroWords.LevelShort, hero.Level);
-        m_TxtLevel.DoSetActive(hero.IsHaveFlag);
         GameUtils.SetIcon(HeroIcon, hero.DataId, IconType.HEROCARD);
         if (hero.Quality is >= HeroQuality_T.B and <= HeroQuality_T.SS)
         {
@@ -57,18 +51,13 @@ public sealed class HeroCardItem : OrvBase_Widget
             GameUtils.SetIconBySpriteID(HeroQualityBack, FirstBackSprite + step);
             GameUtils.SetIconBySpriteID(HeroQualityCorner, FirstCornerSprite + step);
         }
-        if (TableManager.GetHeroBaseInfoByID(hero.DataId) is not { } row)
+        if (TableManager.GetHeroBaseInfoByID(prop.DataId) is not { } row)
         {
             Log.Error("TableHeroBaseInfo is null !");
             return;
         }
         m_ImgStarBack.DoSetSprite(row.QualityStarBack);
-        m_ImgCamp.DoSetSprite(row.CampImage);
-        m_ImgRole.DoSetSprite(row.RoleImage);
-        for (var i = 0; i < m_Stars.Count; i++)
-            m_Stars[i].DoSetActive(i < hero.StarLevel);
-        if (m_Grey is not null)
-            m_Grey.IsGrey = !hero.IsHaveFlag;
+        m_ImgQulityBack.DoSetColorGrey(!hero.IsHaveFlag, true);
         LockImage.DoSetActive(!hero.IsHaveFlag);
         // Locked heroes are tested too: for them only the star rule can hold.
         RedHero.DoSetActive(hero.IsRedNotice());
@@ -76,7 +65,7 @@ public sealed class HeroCardItem : OrvBase_Widget
 
     public void OnClickHeroItem()
     {
-        if (mHero is not { } hero)
+        if (mIconItem?.PropData is not Hero hero)
             return;
         if (!hero.IsHaveFlag)
         {

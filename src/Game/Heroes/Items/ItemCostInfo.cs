@@ -10,4 +10,7 @@ public sealed class ItemCostInfo(int itemId, int costNum)
 
     /// <summary>The player holds the amount now; a unique item id counts as none held.</summary>
     public bool Enough => Data.Prop.GetPropStack(itemId) >= costNum;
+
+    /// <summary>The server takes the payment and syncs the counts, so paying here changes nothing.</summary>
+    public bool Cost() => true;
 }
