@@ -133,8 +133,14 @@ public class SceneTests : PackageTest
         OrvFrame.ObjectPool.Recycle(pooled);
         Journal.Clear();
 
-        Change(FightScene, useInterim: false);
+        SceneModule.LoadScene(FightScene, useInterim: false);
+        Assert.True(SceneModule.IsChanging);
+        Host.FramesUntil(() => Journal.Contains("fight wait for start"), 300);
+        Assert.True(SceneModule.IsChanging);
+        Host.FramesUntil(() => Journal.Contains("fight started"), 300);
 
+        // The change counts as under way until its new logic starts, and no longer: that start may ask for the next one.
+        Assert.False(SceneModule.IsChanging);
         Assert.Equal(["main before destroy", "fight init", "main destroy", "fight load objects", "fight wait for start", "load-done hook", "fight started"], Journal);
         // The pool was not emptied, but the flyer went with the main scene: it is not handed out.
         Assert.Null(OrvFrame.ObjectPool.Spawn<OrvBase_Entity>("Effects/Flyer"));
@@ -149,6 +155,7 @@ public class SceneTests : PackageTest
         Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith($"LoadScene Error sceneId = {MissingScene}", StringComparison.Ordinal));
         Assert.Same(fight, SceneModule.ActiveScene);
         Assert.Equal(FightScene, SceneModule.RunningSceneID);
+        Assert.False(SceneModule.IsChanging);
         Assert.False(SceneObject.Exists(main));
     }
 

@@ -22,11 +22,18 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
     private float startLoadTimeStamp;
     private WaitInstruction mSceneLoadDone = null!;
     private AsyncOperation<Scene>? loadAsync;
+    private int mChanges;
 
     public OrvDefine.SCENE_LOAD_STATE_T State { get; private set; } = OrvDefine.SCENE_LOAD_STATE_T.SceneLoading;
 
     /// <summary>The scene being loaded or running.</summary>
     public int RunningSceneID { get; private set; }
+
+    /// <summary>
+    /// Whether a change is under way: from its start until just before its new logic starts, or until it
+    /// ends without one. A stopped change counts no longer.
+    /// </summary>
+    public bool IsChanging => mChanges > 0;
 
     /// <summary>Least seconds from the start of a change through the loading stage to the start of the new logic.</summary>
     public float MinLoadingSecond = DefaultMinLoadingSecond;
@@ -142,55 +149,67 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
     /// <summary>The change routine, one step per frame where it waits.</summary>
     public IEnumerator LoadSceneAsync(int sceneId, bool useInterim)
     {
-        // The real clock the time module reads; read here, so a time module made later changes nothing.
-        startLoadTimeStamp = RealTime;
-        if (useInterim)
+        mChanges++;
+        var changing = true;
+        try
         {
-            OrvFrameExtension.DoFrameAction(OnSceneLoadEvent);
-            yield return ChangeSceneRoutine(sceneId);
-        }
-        var previousId = RunningSceneID;
-        State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoading;
-        RunningSceneID = sceneId;
-        var oldLogic = ActiveScene;
-        oldLogic?.SceneBeforeDestory();
+            // The real clock the time module reads; read here, so a time module made later changes nothing.
+            startLoadTimeStamp = RealTime;
+            if (useInterim)
+            {
+                OrvFrameExtension.DoFrameAction(OnSceneLoadEvent);
+                yield return ChangeSceneRoutine(sceneId);
+            }
+            var previousId = RunningSceneID;
+            State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoading;
+            RunningSceneID = sceneId;
+            var oldLogic = ActiveScene;
+            oldLogic?.SceneBeforeDestory();
 
-        var load = new SceneLoadResult();
-        yield return SceneLoadRoutine(sceneId, load);
-        if (!load.Loaded)
-        {
-            // The old scene stays; the hook still comes, so a loading screen does not stay up.
-            OrvLog.Error($"LoadScene Error sceneId = {sceneId} path = {load.AssetName}");
-            RunningSceneID = previousId;
-            State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoaded;
-            OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
-            yield break;
-        }
+            var load = new SceneLoadResult();
+            yield return SceneLoadRoutine(sceneId, load);
+            if (!load.Loaded)
+            {
+                // The old scene stays; the hook still comes, so a loading screen does not stay up.
+                OrvLog.Error($"LoadScene Error sceneId = {sceneId} path = {load.AssetName}");
+                RunningSceneID = previousId;
+                State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoaded;
+                OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
+                yield break;
+            }
 
-        var logic = ActiveScene;
-        if (logic is null || logic == oldLogic)
-        {
-            OrvLog.Warning($"LoadScene sceneId = {sceneId}: the scene has no scene logic");
-            OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
-            yield break;
-        }
-        logic.SceneId = sceneId;
-        yield return logic.LoadSceneObjectAsync();
+            var logic = ActiveScene;
+            if (logic is null || logic == oldLogic)
+            {
+                OrvLog.Warning($"LoadScene sceneId = {sceneId}: the scene has no scene logic");
+                OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
+                yield break;
+            }
+            logic.SceneId = sceneId;
+            yield return logic.LoadSceneObjectAsync();
 
-        if (useInterim)
-        {
-            var elapsed = RealTime - startLoadTimeStamp;
-            if (elapsed < MinLoadingSecond)
-                yield return Wait.Seconds(MinLoadingSecond - elapsed);
-        }
-        if (ActiveScene is not { } starting)
-        {
+            if (useInterim)
+            {
+                var elapsed = RealTime - startLoadTimeStamp;
+                if (elapsed < MinLoadingSecond)
+                    yield return Wait.Seconds(MinLoadingSecond - elapsed);
+            }
+            if (ActiveScene is not { } starting)
+            {
+                OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
+                yield break;
+            }
+            yield return starting.WaitForStart();
             OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
-            yield break;
+            changing = false;
+            mChanges--;
+            starting.StartSceneLogic();
         }
-        yield return starting.WaitForStart();
-        OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
-        starting.StartSceneLogic();
+        finally
+        {
+            if (changing)
+                mChanges--;
+        }
     }
 
     /// <summary>The loading stage's clean-up: forms off hold layers closed, scene-change clean-up, one frame.</summary>

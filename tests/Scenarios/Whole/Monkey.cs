@@ -93,7 +93,7 @@ internal sealed class Monkey
         for (var i = 0; i < actions; i++)
         {
             if (trace is not null)
-                File.AppendAllText(trace, $"{watch.Elapsed:hh\\:mm\\:ss} {i} {monkey.Last}\n");
+                File.AppendAllText(trace, $"{watch.Elapsed:hh\\:mm\\:ss} {i} {monkey.Last}; shown {ShownForms()}; {SceneNow()}\n");
             try
             {
                 monkey.Act();
@@ -191,7 +191,7 @@ internal sealed class Monkey
         }
         var control = reachable[random.Next(reachable.Count)];
         Do("tap control");
-        Last = $"tap {control.Owner.Name}";
+        Last = $"tap {PathOf(control.Owner)}";
         var at = Scenario.CentreOf(control.Owner);
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
@@ -268,7 +268,7 @@ internal sealed class Monkey
         for (var frames = 0; Reachable().Count == 0; frames += 10)
         {
             if (frames >= StuckFrames)
-                throw new ScenarioException($"nothing to press for {StuckFrames} frames; shown: {ShownForms()}; {controls.Count} controls; {WhatTakesTheCentre()}");
+                throw new ScenarioException($"nothing to press for {StuckFrames} frames; shown: {ShownForms()}; {SceneNow()}; {controls.Count} controls; {WhatTakesTheCentre()}");
             Scenario.StepFrames(10);
         }
     }
@@ -290,6 +290,11 @@ internal sealed class Monkey
         names.Reverse();
         return string.Join('/', names);
     }
+
+    private static string SceneNow() =>
+        OrvFrame.FindModule<OrvScenes>() is { } scenes
+            ? $"scene {scenes.RunningSceneID} ({scenes.ActiveScene?.GetType().Name}){(scenes.IsChanging ? ", changing" : "")}"
+            : "no scene module";
 
     private static string ShownForms()
     {
