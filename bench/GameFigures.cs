@@ -33,6 +33,7 @@ internal static class GameFigures
     private const int VeteranRealm = 2;
     private const int Small = 100;
     private const int Large = 10_000;
+    private const int SweepFrames = 31;
 
     private static readonly int[] OwnHeroes = [30000001, 30000016, 30000002, 30000004, 30000003, 30000005];
     private static readonly int[] EnemyHeroes = [30000011, 30000006, 30000017, 30000019, 30000018, 30000020];
@@ -225,7 +226,8 @@ internal static class GameFigures
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
-                Drawn(1);
+                // The window's textures of collected pictures are given back at its next sweep.
+                Drawn(SweepFrames);
                 var name = trip == FewTrips ? "few" : "many";
                 Print($"trips_{name}_heap_mb", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024.0));
                 Print($"trips_{name}_textures", app.Renderer.LastFrame.Textures);

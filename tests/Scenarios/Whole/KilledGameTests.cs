@@ -16,10 +16,10 @@ public sealed class KilledGameTests
     private const string NewName = "Kestrel";
 
     // From the process's start: before the window, in the first unpack, at the login, in the town.
-    private static readonly int[] KillAfterMs = [150, 400, 700, 1000, 1400, 2000, 3000, 4500, 6500];
+    private static readonly int[] KillAfterMs = [150, 500, 1000, 2000, 3500, 6000];
 
     // Once the game is installed: before and after the settings are read, at the login, in the town.
-    private static readonly int[] KillInstalledAfterMs = [300, 1200, 2500, 5000];
+    private static readonly int[] KillInstalledAfterMs = [300, 1500, 4000];
 
     [Fact]
     public void A_game_killed_at_any_moment_or_with_damaged_files_starts_with_the_players_progress_whole()

@@ -22,6 +22,7 @@ internal sealed partial class Tour
     private const int VeteranRealm = 2;
     private const int PopInFrames = 30;
     private const int QuickFrames = 60;
+    private const int DrawnBeforePicture = 2;
 
     /// <summary>The screens without a name of their own in <see cref="UIDefine"/>.</summary>
     public const int ArenaFormId = 32;
@@ -122,8 +123,11 @@ internal sealed partial class Tour
             throw new ScenarioException($"{NameOf(id)} is not on show to be captured");
         CheckScreen(id);
         seen.Add(id);
-        if (Play.HasWindow)
-            Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}"));
+        if (!Play.HasWindow)
+            return;
+        // What a camera draws into a texture (the summons' cards, the heroes on the ladder) shows a drawn frame late.
+        Play.StepFrames(DrawnBeforePicture);
+        Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}"));
     }
 
     private static bool IsShown(int id) => OrvForm.GetForm(id) is { IsShown: true };

@@ -2,13 +2,17 @@ namespace Morvek.Build;
 
 /// <summary>
 /// Which bundle each asset goes into, and the bundles' dependencies. A scene (a template whose root
-/// is &lt;Scene&gt;) and a loading picture get a bundle each; any other asset goes into the bundle of its first two folders
+/// is &lt;Scene&gt;) and a loading picture get a bundle each; so does a fight backdrop, with its picture of the same
+/// name, as a fight shows one of them; any other asset goes into the bundle of its first two folders
 /// ("UI/Main/Main_Form" into ui_main.b), so that a feature's assets travel together.
 /// </summary>
 public sealed class BundlePlan
 {
     public const string Extension = ".b";
     public const string ManifestName = "Bundle.b";
+
+    /// <summary>The fight backdrops' folder: full-screen pictures, one backdrop shown at a time.</summary>
+    public const string BackdropFolder = "FightBackdrops";
 
     public SortedDictionary<string, PlannedBundle> Bundles { get; } = new(StringComparer.Ordinal);
 
@@ -22,6 +26,8 @@ public sealed class BundlePlan
             return $"scene_{parts[^1]}".ToLowerInvariant() + Extension;
         if (parts.Length >= 2 && parts[^2] == SvgRasterizer.LoadingFolder && kind == AssetKind.Texture)
             return $"loading_{parts[^1]}".ToLowerInvariant() + Extension;
+        if (Array.IndexOf(parts, BackdropFolder, 0, parts.Length - 1) >= 0)
+            return $"backdrop_{parts[^1]}".ToLowerInvariant() + Extension;
         var folders = parts[..^1];
         var name = folders.Length == 0 ? "root" : string.Join('_', folders.Take(2));
         return name.ToLowerInvariant() + Extension;
