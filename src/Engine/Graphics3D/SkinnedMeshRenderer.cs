@@ -14,6 +14,14 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     public Mesh? Mesh { get; set; }
 
+    /// <summary>
+    /// The same figure with coarser curves, drawn instead of <see cref="Mesh"/> when the culling
+    /// sphere's radius on the screen is under <see cref="FarBelowPixels"/>; it shares the bones.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    public float FarBelowPixels { get; set; }
+
     /// <summary>The skeleton: index i moves the vertices whose bone index is i.</summary>
     public Transform[] Bones
     {
@@ -43,10 +51,30 @@ public sealed class SkinnedMeshRenderer : Renderer
     internal override void Draw(Camera camera, CameraPass pass)
     {
         if (Mesh is not { IsReleased: false } m || m.Indices.Length == 0) return;
+        if (FarMesh is { IsReleased: false } far && far.Indices.Length > 0 && IsSmallOn(camera, pass)) m = far;
         var material = Material ?? DefaultMaterials.Toon;
         var world = Transform.LocalToWorld;
         var bonesUsed = m.BoneIndices is not null && bones.Length > 0 ? UpdateSkin(world) : null;
         pass.Items.Add(DrawItem.ForMesh(m, material, world, bonesUsed, TintFor(Color.White)) with { Texture = material.MainTexture });
+    }
+
+    private bool IsSmallOn(Camera camera, CameraPass pass)
+    {
+        if (FarBelowPixels <= 0 || BoundsRadius <= 0) return false;
+        var (center, radius) = Bounds;
+        var halfHeight = pass.Viewport.Height > 0 ? pass.Viewport.Height / 2f : camera.TargetSize.Height / 2f;
+        float onScreen;
+        if (camera.Orthographic)
+        {
+            onScreen = radius / MathF.Max(1e-4f, camera.OrthographicSize) * halfHeight;
+        }
+        else
+        {
+            var depth = MathF.Abs(Vector3.Transform(center, camera.WorldToCameraMatrix).Z);
+            var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+            onScreen = radius / MathF.Max(1e-4f, depth * tan) * halfHeight;
+        }
+        return onScreen < FarBelowPixels;
     }
 
     /// <summary>Each bone's matrix from the mesh's modelled pose to where the bone is now, in the mesh's space.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Morvek.Engine;
 
 public enum TextureFilter { Linear, Point }
@@ -52,6 +54,42 @@ public sealed class Texture
 
     /// <summary>A released texture is skipped by the renderer, never drawn from freed memory.</summary>
     public bool IsReleased { get; private set; }
+
+    private UiRect visible;
+    private int visibleVersion = -1;
+
+    /// <summary>
+    /// The part of the texture (0..1, v from the top) outside which every pixel is fully transparent,
+    /// widened by a pixel each way for filtering; empty when nothing shows. Kept until the pixels change.
+    /// </summary>
+    public UiRect VisibleBounds()
+    {
+        if (visibleVersion == Version) return visible;
+        visibleVersion = Version;
+        if (Pixels is not { } p) return visible = new UiRect(0, 0, 1, 1);
+        int top = Height, bottom = -1, left = Width, right = -1;
+        for (var y = 0; y < Height; y++)
+        {
+            var row = y * Width * 4;
+            var first = -1;
+            for (var x = 0; x < Width; x++)
+                if (p[row + x * 4 + 3] != 0) { first = x; break; }
+            if (first < 0) continue;
+            var last = first;
+            for (var x = Width - 1; x > first; x--)
+                if (p[row + x * 4 + 3] != 0) { last = x; break; }
+            top = Math.Min(top, y);
+            bottom = y;
+            left = Math.Min(left, first);
+            right = Math.Max(right, last);
+        }
+        if (bottom < 0) return visible = default;
+        left = Math.Max(0, left - 1);
+        top = Math.Max(0, top - 1);
+        right = Math.Min(Width, right + 2);
+        bottom = Math.Min(Height, bottom + 2);
+        return visible = UiRect.FromMinMax(new Vector2(left / (float)Width, top / (float)Height), new Vector2(right / (float)Width, bottom / (float)Height));
+    }
 
     /// <summary>Call after writing into <see cref="Pixels"/>.</summary>
     public void MarkChanged() => Version++;

@@ -66,6 +66,7 @@ public sealed class ModelCompilerTests
         var skin = root.Element("SkinnedMeshRenderer")!;
         Assert.Equal("#Body;#Head;#Arm_R;#Arm_L;#Grip", (string?)skin.Attribute("Bones"));
         Assert.Equal("Models/Toys/Toy~mesh", (string?)skin.Attribute("Mesh"));
+        Assert.Equal("Models/Toys/Toy~far", (string?)skin.Attribute("FarMesh"));
     }
 
     [Fact]
@@ -87,6 +88,12 @@ public sealed class ModelCompilerTests
             Assert.True(mesh.Positions.Length > 100);
             Assert.Equal(mesh.Positions.Length, mesh.BoneIndices!.Length);
             Assert.Equal(4, mesh.BoneIndices.Max());
+            // The far mesh is the same figure on the same bones, with coarser curves.
+            var far = models.LoadAsset<Mesh>("Models/Toys/Toy~far")!;
+            Assert.InRange(far.Indices.Length, mesh.Indices.Length / 5, mesh.Indices.Length * 4 / 5);
+            Assert.Equal(4, far.BoneIndices!.Max());
+            Assert.True(Vector3.Distance(mesh.BoundsMax, far.BoundsMax) < 0.05f && Vector3.Distance(mesh.BoundsMin, far.BoundsMin) < 0.05f,
+                $"{mesh.BoundsMin} {mesh.BoundsMax} against {far.BoundsMin} {far.BoundsMax}");
             var material = models.LoadAsset<Material>("Models/Toys/Toy~material")!;
             Assert.Equal(ShaderKind.Toon, material.Shader);
             Assert.True(material.OutlineWidth > 0);

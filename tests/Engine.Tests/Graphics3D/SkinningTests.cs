@@ -17,6 +17,29 @@ public sealed class SkinningTests
         return m;
     }
 
+    [Theory]
+    [InlineData(5f, "full")]     // near: the culling sphere's radius is about 520 pixels of the 1080-pixel screen
+    [InlineData(40f, "far")]     // far: about 65
+    public void A_figure_small_on_the_screen_draws_its_far_mesh(float distance, string expected)
+    {
+        TestHost.Start();
+        var full = Triangle();
+        var far = Triangle();
+        var root = new SceneObject("hero");
+        var skin = root.AddComponent<SkinnedMeshRenderer>();
+        skin.Mesh = full;
+        skin.FarMesh = far;
+        skin.FarBelowPixels = 140;
+        skin.BoundsRadius = 1.3f;
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.FieldOfView = 30;
+        camera.Transform.LocalPosition = new Vector3(0, 0, -distance);
+
+        TestHost.Frames(1);
+        var drawn = Assert.Single(EngineLoop.DrawList[0].Items).Mesh;
+        Assert.Same(expected == "far" ? far : full, drawn);
+    }
+
     [Fact]
     public void Pieces_on_bones_become_one_mesh_and_follow_their_bones_as_one_draw()
     {

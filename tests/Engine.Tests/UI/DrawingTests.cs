@@ -112,6 +112,39 @@ public class DrawingTests
     }
 
     [Fact]
+    public void A_picture_is_drawn_only_where_it_is_not_fully_transparent_and_follows_its_pixels()
+    {
+        // Eight by eight, its top half clear: the quad stops one texel above the visible half.
+        var pixels = new byte[8 * 8 * 4];
+        for (var i = 4 * 8 * 4; i < pixels.Length; i++) pixels[i] = 255;
+        var picture = new Texture(8, 8, pixels, "clouds");
+        var canvas = Ui.Canvas();
+        var raw = Ui.Rect(canvas.Transform, "raw", new Vector2(200, 200)).With<RawImage>();
+        raw.Texture = picture;
+        host.Frames();
+
+        (float Bottom, float Top, float VTop) Drawn()
+        {
+            var v = OnlyPass().Vertices;
+            Assert.Equal(6, v.Count);
+            return (v.Min(p => p.Position.Y), v.Max(p => p.Position.Y), v.Min(p => p.Uv.Y));
+        }
+        var (bottom, top, vTop) = Drawn();
+        Assert.Equal(440f, bottom, 0.01f);
+        Assert.Equal(640f - 200f * 3 / 8, top, 0.01f);
+        Assert.Equal(3f / 8, vTop, 1e-5f);
+
+        // Pixels written later show at once; a picture with nothing visible draws nothing.
+        Array.Fill(pixels, (byte)255);
+        picture.MarkChanged();
+        host.Frames();
+        Assert.Equal((440f, 640f, 0f), Drawn());
+        raw.Texture = new Texture(8, 8, new byte[8 * 8 * 4], "clear");
+        host.Frames();
+        Assert.Empty(OnlyPass().Items);
+    }
+
+    [Fact]
     public void Grey_material_render_targets_and_vertex_hooks_reach_the_draw_list()
     {
         var canvas = Ui.Canvas();

@@ -27,6 +27,11 @@ namespace Morvek.Build;
 public static class FigureBuilder
 {
     public const string MeshSuffix = "~mesh";
+    public const string FarMeshSuffix = "~far";
+    /// <summary>How finely the far mesh divides curves, against the full mesh.</summary>
+    public const float FarDetail = 0.55f;
+    /// <summary>On-screen radius in pixels (of the figure's culling sphere) below which the far mesh is drawn.</summary>
+    public const float FarBelowPixels = 140f;
     public const string MaterialSuffix = "~material";
     public const string BodyNode = "Body";
     public const float DefaultOutline = 0.013f;
@@ -138,15 +143,20 @@ public static class FigureBuilder
         if (animator is null && !lines.Any(l => l.Word == "animator"))
             faults.Add(source.RelativePath, 1, "a figure needs an 'animator' line");
 
-        var placed = new List<PlacedPiece>();
         var rest = rig.RestPlacements();
-        foreach (var (part, remap, move, line) in wears)
+        List<PlacedPiece> PlaceAll(FaultLog log)
         {
-            foreach (var shape in part.Shapes)
-                Place(shape, shape.Get("bone") ?? part.Bone, rig, rest, Colors(palette, remap), move, placed, faults, line);
+            var all = new List<PlacedPiece>();
+            foreach (var (part, remap, move, line) in wears)
+            {
+                foreach (var shape in part.Shapes)
+                    Place(shape, shape.Get("bone") ?? part.Bone, rig, rest, Colors(palette, remap), move, all, log, line);
+            }
+            foreach (var (line, bone) in shapes)
+                Place(line, bone, rig, rest, Colors(palette, []), Matrix4x4.Identity, all, log, null);
+            return all;
         }
-        foreach (var (line, bone) in shapes)
-            Place(line, bone, rig, rest, Colors(palette, []), Matrix4x4.Identity, placed, faults, null);
+        var placed = PlaceAll(faults);
 
         var pointPlaces = rig.Nodes.Where(n => !n.IsBone).ToDictionary(n => n.Name, n => (Parent: n.Parent!, At: n.Position), StringComparer.Ordinal);
         foreach (var (part, _, move, _) in wears)
@@ -161,12 +171,25 @@ public static class FigureBuilder
             return null;
         var path = source.AssetPath;
         var mesh = Join(path + MeshSuffix, placed, scale);
+        // The same pieces with coarser curves, for a figure that stands small on the screen (a fight's
+        // line-up): the difference stays under a pixel there, and the figure costs half the triangles.
+        Mesh far;
+        var detail = Primitives.Detail;
+        try
+        {
+            Primitives.Detail = FarDetail;
+            far = Join(path + FarMeshSuffix, PlaceAll(new FaultLog()), scale);
+        }
+        finally
+        {
+            Primitives.Detail = detail;
+        }
         var material = new MaterialRecord(source.Stem, ShaderKind.Toon) { OutlineWidth = outline * scale, OutlineColor = OutlineColor };
         var size = mesh.BoundsMax - mesh.BoundsMin;
         var radius = shadow * scale ?? Math.Clamp(MathF.Max(size.X, size.Z) * 0.42f, 0.2f, 3f);
         var capsule = collider ?? new Vector2(MathF.Max(size.X, size.Z) * 0.4f, mesh.BoundsMax.Y);
         var xml = Template(source, rig, animator ?? "", scale, pointPlaces, radius, capsule, mesh);
-        return new CompiledFigure(source, rig, mesh, material, xml, scale, placed.Sum(p => p.Piece.TriangleCount));
+        return new CompiledFigure(source, rig, mesh, material, xml, scale, placed.Sum(p => p.Piece.TriangleCount)) { FarMesh = far };
     }
 
     private static readonly string[] WearPlacement = ["at", "rot", "scale"];
@@ -359,6 +382,8 @@ public static class FigureBuilder
         root.Add(new XElement("SkinnedMeshRenderer",
             new XAttribute("name", BodyNode),
             new XAttribute("Mesh", path + MeshSuffix),
+            new XAttribute("FarMesh", path + FarMeshSuffix),
+            new XAttribute("FarBelowPixels", F(FarBelowPixels)),
             new XAttribute("Material", path + MaterialSuffix),
             new XAttribute("Bones", string.Join(';', rig.Bones.Select(b => "#" + b.Name))),
             new XAttribute("BoundsRadius", F(reach * 1.3f))));
@@ -373,5 +398,8 @@ public static class FigureBuilder
 public sealed record CompiledFigure(SourceFile Source, Rig Rig, Mesh Mesh, MaterialRecord Material, string TemplateXml, float Scale, int Triangles)
 {
     public string MeshPath => Source.AssetPath + FigureBuilder.MeshSuffix;
+    public string FarMeshPath => Source.AssetPath + FigureBuilder.FarMeshSuffix;
+    /// <summary>The same figure with coarser curves, drawn when it is small on the screen.</summary>
+    public Mesh FarMesh { get; init; } = Mesh;
     public string MaterialPath => Source.AssetPath + FigureBuilder.MaterialSuffix;
 }

@@ -11,8 +11,23 @@ public static class Primitives
 {
     private const float Tiny = 1e-5f;
 
+    /// <summary>
+    /// How finely curves are divided: 1 for the full mesh, less for the mesh a figure is drawn with
+    /// when it stands small on the screen. Set around a build of one figure, on its own thread.
+    /// </summary>
+    [ThreadStatic]
+    private static float detail;
+
+    public static float Detail
+    {
+        get => detail == 0 ? 1 : detail;
+        set => detail = value;
+    }
+
     /// <summary>Segments around a curve of radius <paramref name="r"/>.</summary>
-    public static int Segments(float r) => Math.Clamp((int)MathF.Round(8 + r * 70), 8, 28);
+    public static int Segments(float r) => Detail >= 1
+        ? Math.Clamp((int)MathF.Round(8 + r * 70), 8, 28)
+        : Math.Clamp((int)MathF.Round((8 + r * 70) * Detail), 6, 28);
 
     /// <summary>An ellipsoid; <paramref name="cut"/> above -1 slices it flat at that height (-1 to 1 of the y radius) and closes the cut.</summary>
     public static MeshPiece Ellipsoid(Vector3 radii, float cut = -1f)

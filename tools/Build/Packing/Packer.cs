@@ -202,6 +202,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         foreach (var figure in compiled.Models.Figures.Values)
         {
             Add(figure.MeshPath, AssetKind.Mesh, figure.Source.RelativePath);
+            Add(figure.FarMeshPath, AssetKind.Mesh, figure.Source.RelativePath);
             Add(figure.MaterialPath, AssetKind.Material, figure.Source.RelativePath);
         }
         foreach (var (path, _) in compiled.Models.Clips)
@@ -262,6 +263,7 @@ public sealed partial class Packer(TableSchema schema, IBundleFormat format, Tim
         foreach (var figure in compiled.Models.Figures.Values)
         {
             plan.Add(figure.MeshPath, AssetKind.Mesh, figure.Mesh);
+            plan.Add(figure.FarMeshPath, AssetKind.Mesh, figure.FarMesh);
             plan.Add(figure.MaterialPath, AssetKind.Material, figure.Material);
         }
         foreach (var (path, clip) in compiled.Models.Clips)
