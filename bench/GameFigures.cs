@@ -99,7 +99,8 @@ internal static class GameFigures
         // A hero's page, with the hero turning on it.
         Press(Town.m_HeroListBtn);
         var list = Until(() => Shown<HeroListForm>(UIDefine.HeroListForm) is { m_ActiveHeroes.IsWidgetLoaded: true } l ? l : null, "the hero list");
-        var card = list.m_ActiveHeroes!.Widgets.OfType<HeroCardItem>().First(c => c.mHero is { IsHaveFlag: true });
+        var card = list.m_ActiveHeroes!.Widgets.Select(w => w.Owner.GetComponent<HeroCardItem>())
+            .First(c => c?.mIconItem?.PropData is Hero { IsHaveFlag: true })!;
         card.OnClickHeroItem();
         Until(() => Shown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm), "the hero's page");
         Drawn(WarmFrames);
