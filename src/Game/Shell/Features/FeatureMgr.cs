@@ -27,11 +27,6 @@ public static class FeatureMgr
 
     public static void GoToFeature(int featureId, int targetFormId)
     {
-        // While a scene change is under way, the screens still on show belong to the scene being left, and
-        // a second change would start a logic of its own beside the first. A feature asked for then is
-        // neither opened nor remembered, so the new scene's start opens the one it was changed for.
-        if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true })
-            return;
         if (TableManager.GetFunctionInfoByID(featureId) is not { } row)
         {
             Log.Warning($"FeatrueType not found,id={featureId}");
@@ -41,6 +36,12 @@ public static class FeatureMgr
             return;
         LastFeature = featureId;
         LastFormId = targetFormId < 1 ? row.DefaultUI : targetFormId;
+        // While a scene change is under way, the screens still on show belong to the scene being left, and
+        // a second change would start a logic of its own beside the first. A feature asked for then is only
+        // remembered: the new scene's start opens the latest one asked for (a login's answer during a
+        // restart, say, still ends in the town).
+        if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true })
+            return;
         if (IsNeedChangeScene(row))
             return;
         if (IsShowDefaultUI(LastFormId))
