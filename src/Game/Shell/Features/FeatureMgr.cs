@@ -27,11 +27,6 @@ public static class FeatureMgr
 
     public static void GoToFeature(int featureId, int targetFormId)
     {
-        // While a scene change is under way, the screens still on show belong to the scene being left, and
-        // a second change would start a logic of its own beside the first. A feature asked for then is
-        // neither opened nor remembered, so the new scene's start opens the one it was changed for.
-        if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true })
-            return;
         if (TableManager.GetFunctionInfoByID(featureId) is not { } row)
         {
             Log.Warning($"FeatrueType not found,id={featureId}");
@@ -39,11 +34,24 @@ public static class FeatureMgr
         }
         if (IsPlayerLevelLimit(row))
             return;
-        LastFeature = featureId;
-        LastFormId = targetFormId < 1 ? row.DefaultUI : targetFormId;
+        var formId = targetFormId < 1 ? row.DefaultUI : targetFormId;
+        // While a scene change is under way, a feature asked for (from a screen of the scene being left, or by
+        // a login that came back) is not remembered, so the new scene's start still opens the one it was
+        // changed for; and one in another scene is not opened, since a second change would start a logic of
+        // its own beside the first.
+        if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true } scenes)
+        {
+            if (row.SceneId > 0 && row.SceneId != scenes.RunningSceneID)
+                return;
+        }
+        else
+        {
+            LastFeature = featureId;
+            LastFormId = formId;
+        }
         if (IsNeedChangeScene(row))
             return;
-        if (IsShowDefaultUI(LastFormId))
+        if (IsShowDefaultUI(formId))
             return;
         GoToFeatureByCode((FeatureType)featureId);
     }
