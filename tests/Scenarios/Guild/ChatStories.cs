@@ -101,7 +101,14 @@ public sealed class ChatStories
         Assert.Equal(ChatChannel_T.System, Data.Chat.CurrentChannel);
         town.Cancel();
 
-        // A call that names no guild sends no application, so its link does not say that it applied.
+        // A call that names no guild sends no application, so its link does not say that it applied; opened
+        // from the shop, it closes only the chat, since the shop hides the main screen.
+        town.Click(chat.CloseButton);
+        town.WaitHidden(UIDefine.ChatForm);
+        town.Click(OrvForm.GetForm<Main_Form>(UIDefine.MainCityForm)!.m_ShopBtn);
+        var shop = town.WaitShown<ShopForm>(UIDefine.ShopForm);
+        town.Click(shop.Banner!.ChatButton);
+        chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
         town.Click(chat.m_WorldToggle);
         Data.Chat.SyncServer(new Morvek.Schema.LC_SYNC_CHAT_DATA
         {
@@ -116,6 +123,9 @@ public sealed class ChatStories
         town.Scenario.StepFrames(Scenario.InputFrames);
         Assert.DoesNotContain(OrvWordParse.Parse(WordConfig.Current.ClickTipsApplicant), town.Tips());
         Assert.True(Data.Guild.GuildId < 1);
+        Assert.True(TownGame.IsShown(UIDefine.ShopForm));
+        town.Click(shop.Banner.MainForm);
+        town.WaitShown<Main_Form>(UIDefine.MainCityForm);
 
         town.Click(town.TownBanner.ChatButton);
         chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);

@@ -34,17 +34,28 @@ public static class FeatureMgr
         }
         if (IsPlayerLevelLimit(row))
             return;
-        LastFeature = featureId;
-        LastFormId = targetFormId < 1 ? row.DefaultUI : targetFormId;
-        // While a scene change is under way, the screens still on show belong to the scene being left, and
-        // a second change would start a logic of its own beside the first. A feature asked for then is only
-        // remembered: the new scene's start opens the latest one asked for (a login's answer during a
-        // restart, say, still ends in the town).
-        if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true })
-            return;
+        var formId = targetFormId < 1 ? row.DefaultUI : targetFormId;
+        // While a scene change is under way, a second change would start a logic of its own beside the first.
+        // A feature of another scene asked for then is only remembered, so the new scene's start goes on to it
+        // (a login's answer during a restart still ends in the town); one of the scene being loaded opens but
+        // is not remembered, so the new scene's start still opens the one it was changed for.
+        if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true } scenes)
+        {
+            if (row.SceneId > 0 && row.SceneId != scenes.RunningSceneID)
+            {
+                LastFeature = featureId;
+                LastFormId = formId;
+                return;
+            }
+        }
+        else
+        {
+            LastFeature = featureId;
+            LastFormId = formId;
+        }
         if (IsNeedChangeScene(row))
             return;
-        if (IsShowDefaultUI(LastFormId))
+        if (IsShowDefaultUI(formId))
             return;
         GoToFeatureByCode((FeatureType)featureId);
     }

@@ -121,12 +121,11 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
         switch (line.noticeType)
         {
             case ChatNoticeType_T.GloryArenaWinningStreak:
-                OpenRoyalArena();
-                CloseChat();
+                CloseChat(closeShop: OpenRoyalArena());
                 break;
             case ChatNoticeType_T.HeroArenaWinningStreak:
                 FeatureMgr.GoToFeature(FeatureType.Arena, null);
-                CloseChat();
+                CloseChat(closeShop: true);
                 break;
             case ChatNoticeType_T.GuildRecruit:
                 ApplyToRecruitingGuild(line);
@@ -136,19 +135,20 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
 
     /// <summary>
     /// The royal-arena link: a player whose defence is set asks for the ladder, which opens when the
-    /// server answers; a first visit opens the arena on its defence line-up.
+    /// server answers; a first visit opens the arena on its defence line-up. True when a screen opened now.
     /// </summary>
-    private static void OpenRoyalArena()
+    private static bool OpenRoyalArena()
     {
         if (Data.RoyalArena.MyArenaInfo.FirstFlag)
         {
             Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = CL_ROYALARENA_OP_REQ.Types.REQ_TYPE.RefreshEnemy });
-            return;
+            return false;
         }
         Game.UI.ShowUI(UIDefine.RoyalArenaForm, null);
         Data.Team.CurrentTeamID = (int)TeamID_T.RoyalArenaDef;
         Data.Fight.SetEnterFightType(EEnterFightType.FromRoyalArenaDef);
         Game.UI.ShowUI(UIDefine.RoyalArenaDefenseForm, UIDefine.PVPForm);
+        return true;
     }
 
     /// <summary>The recruit link applies to the guild it names; the tip says so only once the application is sent.</summary>
@@ -170,16 +170,19 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
             Game.NetManager.SendToLogic(new CL_GUILD_BASIC_OP_REQ { OpType = CL_GUILD_BASIC_OP_REQ.Types.OP_TYPE.SpecificJoinGuild, GuildId = guildId });
             NoticeManager.NoticeTip(words.ClickTipsApplicant);
         }
-        CloseChat();
+        CloseChat(closeShop: false);
     }
 
     /// <summary>The level that opens guilds when the player is below it; none without the guild feature's row.</summary>
     internal static int? GuildLevelToReach(int playerLevel) =>
         TableManager.GetFunctionInfoByID(GuildFeatureRow) is { } row && playerLevel < row.PlayerLevel ? row.PlayerLevel : null;
 
-    private static void CloseChat()
+    // The shop under the chat goes only when a screen has opened in its place: the shop hides the main
+    // screen, so closing it with nothing opened would leave no screen at all.
+    private static void CloseChat(bool closeShop)
     {
         Game.UI.CloseUI(UIDefine.ChatForm, null);
-        Game.UI.CloseUI(UIDefine.ShopForm, null);
+        if (closeShop)
+            Game.UI.CloseUI(UIDefine.ShopForm, null);
     }
 }
