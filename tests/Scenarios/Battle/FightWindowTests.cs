@@ -104,7 +104,7 @@ public sealed class FightWindowTests
                 return EngineLoop.DrawList;
             });
             times.Add(watch.Elapsed.TotalMilliseconds);
-            profile?.Drawn(app.Renderer.LastFrame);
+            profile?.Drawn(app.Renderer.LastFrame, times[^1]);
             game.BeforeClockMoves?.Invoke();
             game.Clock.Advance(TimeSpan.FromSeconds(1.0 / EngineLoop.TargetFrameRate));
             game.Log.Check();

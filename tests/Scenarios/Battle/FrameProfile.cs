@@ -20,6 +20,8 @@ internal sealed class FrameProfile
     private int frames;
     private long drawCalls, triangles, uploads, uploadedBytes, meshes, batchPixels;
     private int passes;
+    private long lookPixels;
+    private readonly List<(double Ms, double Pixels, int Triangles, int DrawCalls)> perFrame = [];
 
     public static bool Wanted => Environment.GetEnvironmentVariable("MORVEK_FRAME_PROFILE") is not null;
 
@@ -32,6 +34,7 @@ internal sealed class FrameProfile
     /// <summary>Counts what <paramref name="list"/> holds, before it is drawn.</summary>
     public void Look(DrawList list)
     {
+        lookPixels = batchPixels;
         passes = list.PassCount;
         for (var p = 0; p < list.PassCount; p++)
         {
@@ -83,8 +86,10 @@ internal sealed class FrameProfile
         return text.ToString();
     }
 
-    public void Drawn(RenderStats stats)
+    /// <summary>Notes a drawn frame and, when known, its time: the slowest frames are described apart.</summary>
+    public void Drawn(RenderStats stats, double ms = 0)
     {
+        perFrame.Add((ms, batchPixels - lookPixels, stats.Triangles, stats.DrawCalls));
         frames++;
         drawCalls += stats.DrawCalls;
         triangles += stats.Triangles;
@@ -115,6 +120,9 @@ internal sealed class FrameProfile
         text.Append(CultureInfo.InvariantCulture, $"per frame: {passes} passes, {drawCalls / n:F0} draw calls, {triangles / n:F0} triangles, {meshes / n:F0} meshes, "
             + $"{batchPixels / n / 1e6:F2} Mpx of triangle batches, {uploads / n:F2} texture uploads ({uploadedBytes / n / 1024:F0} kB), "
             + $"process CPU {(System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / n:F1} ms\n");
+        var slow = perFrame.OrderByDescending(f => f.Ms).Take(Math.Max(1, perFrame.Count / 20)).ToList();
+        text.Append(CultureInfo.InvariantCulture, $"slowest 5 %: {slow.Average(f => f.Ms):F1} ms, {slow.Average(f => f.Pixels) / 1e6:F2} Mpx, {slow.Average(f => f.Triangles):F0} triangles, {slow.Average(f => f.DrawCalls):F0} draw calls; "
+            + $"most fill in a frame {perFrame.Max(f => f.Pixels) / 1e6:F2} Mpx\n");
         text.Append("pass ms (GPU finished):");
         for (var i = 0; i < Slots; i++)
             if (passTimes[i] > 0) text.Append(CultureInfo.InvariantCulture, $" {i}:{passTimes[i] / n:F2}");
