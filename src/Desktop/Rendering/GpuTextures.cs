@@ -35,6 +35,18 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     public int Count => entries.Count;
 
+    /// <summary>Pixel uploads since <see cref="TakeUploads"/> was last called.</summary>
+    private int uploads;
+    private long uploadedBytes;
+
+    public (int Count, long Bytes) TakeUploads()
+    {
+        var taken = (uploads, uploadedBytes);
+        uploads = 0;
+        uploadedBytes = 0;
+        return taken;
+    }
+
     /// <summary>
     /// The GL texture to sample for <paramref name="texture"/>: white for none, 0 for a released
     /// texture (the draw is skipped). Render targets are stored bottom row first, so they flip.
@@ -94,6 +106,8 @@ internal sealed unsafe class GpuTextures : IDisposable
                 fixed (byte* p = texture.Pixels)
                     entry.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
                 entry.Version = texture.Version;
+                uploads++;
+                uploadedBytes += (long)texture.Width * texture.Height * 4;
             }
             Rlgl.TextureParameters(entry.Id, Gl.TextureWrapS, Gl.ClampToEdge);
             Rlgl.TextureParameters(entry.Id, Gl.TextureWrapT, Gl.ClampToEdge);
@@ -107,6 +121,8 @@ internal sealed unsafe class GpuTextures : IDisposable
                 fixed (byte* p = texture.Pixels)
                     Rlgl.UpdateTexture(entry.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
                 entry.Version = texture.Version;
+                uploads++;
+                uploadedBytes += (long)texture.Width * texture.Height * 4;
             }
             if (entry.Filter != texture.Filter) ApplyFilter(entry, texture.Filter);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Morvek.Engine;
@@ -53,6 +54,21 @@ public sealed unsafe partial class Renderer : IDisposable
 
     public RenderStats LastFrame { get; private set; }
 
+    /// <summary>
+    /// When set, each pass's time with the GPU finished before and after it is added to its slot (the
+    /// last slot takes the passes beyond). Waiting for the GPU slows the frame: for profiling only.
+    /// </summary>
+    public double[]? PassTimes { get; set; }
+
+    private static long Finished()
+    {
+        GlFinish();
+        return Stopwatch.GetTimestamp();
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glFinish")]
+    private static extern void GlFinish();
+
     /// <summary>Draws every pass of <paramref name="list"/>; the window's bars are cleared black.</summary>
     public void Draw(DrawList list, FrameTarget target)
     {
@@ -71,8 +87,10 @@ public sealed unsafe partial class Renderer : IDisposable
         for (var i = 0; i < list.PassCount; i++)
         {
             var pass = list[i];
+            var start = PassTimes is null ? 0 : Finished();
             DrawPass(pass, target, first);
             first += pass.Vertices.Count;
+            if (PassTimes is not null) PassTimes[Math.Min(i, PassTimes.Length - 1)] += Stopwatch.GetElapsedTime(start, Finished()).TotalMilliseconds;
         }
 
         RestoreRaylibState(target);
@@ -81,7 +99,8 @@ public sealed unsafe partial class Renderer : IDisposable
             textures.Sweep();
             meshes.Sweep();
         }
-        LastFrame = new RenderStats(list.PassCount, drawCalls, triangleCount, textures.Count, meshes.Count);
+        var (uploads, bytes) = textures.TakeUploads();
+        LastFrame = new RenderStats(list.PassCount, drawCalls, triangleCount, textures.Count, meshes.Count, uploads, bytes);
     }
 
     private void UploadVertices(DrawList list)

@@ -44,12 +44,30 @@ internal sealed class DrawSystem : IEngineSystem
         // Cameras take their canvases into their own passes, sorted with sprites and particles;
         // without cameras the interface draws its canvases itself.
         CanvasDrawing.CamerasDrawCanvases = cameras.Count > 0;
+        var firstOnScreen = FirstSeenOnScreen(cameras);
         for (var i = 0; i < cameras.Count; i++)
         {
             var camera = cameras[i];
             if (camera.TargetTexture is { IsReleased: true }) continue;
+            if (camera.TargetTexture is null && i < firstOnScreen) continue;
             BuildPass(camera, EngineLoop.DrawList.AddPass());
         }
+    }
+
+    /// <summary>
+    /// The first screen camera whose drawing can show: a later one that clears the whole game area
+    /// (a stage's own backdrop over the scene behind it) leaves nothing of those before it.
+    /// </summary>
+    private static int FirstSeenOnScreen(IReadOnlyList<Camera> cameras)
+    {
+        var area = Screen.Viewport;
+        for (var i = cameras.Count - 1; i > 0; i--)
+        {
+            var c = cameras[i];
+            if (c.TargetTexture is null && c.ClearFlags is CameraClearMode.SolidColor or CameraClearMode.Skybox && Viewport(c) == area)
+                return i;
+        }
+        return 0;
     }
 
     internal void BuildPass(Camera camera, CameraPass pass)

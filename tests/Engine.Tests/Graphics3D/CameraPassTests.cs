@@ -84,6 +84,29 @@ public sealed class CameraPassTests
         Assert.Equal(5, RenderTextureTarget.LiveCount);
     }
 
+    [Theory]
+    [InlineData(CameraClearMode.SolidColor, 1f, 1)]     // the front camera paints over the whole screen
+    [InlineData(CameraClearMode.Skybox, 1f, 1)]
+    [InlineData(CameraClearMode.DepthOnly, 1f, 2)]      // the back camera shows through
+    [InlineData(CameraClearMode.SolidColor, 0.5f, 2)]   // it paints over half
+    public void A_screen_camera_wholly_painted_over_by_a_later_one_makes_no_pass(CameraClearMode frontClear, float frontWidth, int screenPasses)
+    {
+        TestHost.Start();
+        var target = RenderTextureTarget.Create(64, 64, "portrait");
+        MakeCamera("portrait", -5, new Vector3(0, 0, -10), target: target);
+        MakeCamera("back", -1, new Vector3(0, 0, -10));
+        var front = MakeCamera("front", 0, new Vector3(0, 0, -10));
+        front.ClearFlags = frontClear;
+        front.ViewportRect = new NormalizedRect(0, 0, frontWidth, 1);
+        MakeMesh("a", new Vector3(1, 0, 0));
+
+        TestHost.Frames(1);
+        var list = EngineLoop.DrawList;
+        Assert.Equal(1 + screenPasses, list.PassCount);
+        Assert.Same(target, list[0].Target);              // a render target is drawn whatever the screen shows
+        Assert.Equal(["1"], MeshNames(list[list.PassCount - 1]));
+    }
+
     /// <summary>A canvas stand-in: notes how many triangle batches the pass holds when its turn comes.</summary>
     private sealed class FakeCanvas(string name, List<string> log) : ISortedDrawable
     {

@@ -7,6 +7,22 @@ namespace Morvek.Scenarios.Town;
 public sealed class TownStageTests
 {
     [Fact]
+    public void The_town_behind_is_drawn_without_the_hero_whom_only_the_main_camera_draws() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        game.Scenario.StepFrames(1);
+        // Passes come by camera depth: the town's camera first, then the main camera.
+        var list = EngineLoop.DrawList;
+        Assert.True(list.PassCount >= 2);
+        var town = list[0].Items;
+        Assert.Contains(town, i => i.Kind == DrawItemKind.Triangles);
+        Assert.DoesNotContain(town, i => i.Kind == DrawItemKind.Mesh);
+        Assert.DoesNotContain(town, i => i.Texture?.Name == "ground-shadow");
+        Assert.Contains(list[1].Items, i => i.Kind == DrawItemKind.Mesh);
+    });
+
+    [Fact]
     public void A_tap_on_the_stage_beside_the_hero_plays_a_move_that_ends_where_it_began() => Isolated.Run(static () =>
     {
         using var game = TownGame.Start();

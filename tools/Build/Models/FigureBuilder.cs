@@ -31,7 +31,7 @@ public static class FigureBuilder
     /// <summary>How finely the far mesh divides curves, against the full mesh.</summary>
     public const float FarDetail = 0.55f;
     /// <summary>On-screen radius in pixels (of the figure's culling sphere) below which the far mesh is drawn.</summary>
-    public const float FarBelowPixels = 140f;
+    public const float FarBelowPixels = 240f;
     public const string MaterialSuffix = "~material";
     public const string BodyNode = "Body";
     public const float DefaultOutline = 0.013f;

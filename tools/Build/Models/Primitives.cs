@@ -29,6 +29,9 @@ public static class Primitives
         ? Math.Clamp((int)MathF.Round(8 + r * 70), 8, 28)
         : Math.Clamp((int)MathF.Round((8 + r * 70) * Detail), 6, 28);
 
+    /// <summary>Steps along a curve (a path, a rounded end) that the full mesh divides into <paramref name="full"/>.</summary>
+    private static int Steps(int full) => Detail >= 1 ? full : Math.Max(2, (int)MathF.Round(full * Detail));
+
     /// <summary>An ellipsoid; <paramref name="cut"/> above -1 slices it flat at that height (-1 to 1 of the y radius) and closes the cut.</summary>
     public static MeshPiece Ellipsoid(Vector3 radii, float cut = -1f)
     {
@@ -301,15 +304,15 @@ public static class Primitives
     {
         var length = Vector3.Distance(from, to);
         var profile = new List<Vector2>();
-        const int Steps = 5;
-        for (var i = 0; i <= Steps; i++)
+        var steps = Steps(5);
+        for (var i = 0; i <= steps; i++)
         {
-            var a = -MathF.PI / 2 + MathF.PI / 2 * i / Steps;
+            var a = -MathF.PI / 2 + MathF.PI / 2 * i / steps;
             profile.Add(new Vector2(r1 * MathF.Cos(a), r1 * MathF.Sin(a)));
         }
-        for (var i = 0; i <= Steps; i++)
+        for (var i = 0; i <= steps; i++)
         {
-            var a = MathF.PI / 2 * i / Steps;
+            var a = MathF.PI / 2 * i / steps;
             profile.Add(new Vector2(r2 * MathF.Cos(a), length + r2 * MathF.Sin(a)));
         }
         var piece = Lathe(profile);
@@ -445,7 +448,7 @@ public static class Primitives
     private static (List<Vector3> Points, List<float> Along) Smooth(IReadOnlyList<Vector3> path)
     {
         var points = new List<Vector3> { path[0] };
-        var steps = path.Count == 2 ? 4 : 5;
+        var steps = Steps(path.Count == 2 ? 4 : 5);
         for (var i = 0; i + 1 < path.Count; i++)
         {
             var p0 = path[Math.Max(i - 1, 0)];
