@@ -317,6 +317,9 @@ public sealed class Bundle
         lock (gate)
         {
             if (cache.TryGetValue(entry.Path, out var first)) return first;
+            // A picture from the file can be decoded again, so the window need not keep its pixels twice.
+            if (asset is Texture texture && file is null)
+                texture.ReadsPixelsFrom(() => IsLoaded && Decode(entry) is Texture again ? again.Pixels : null);
             cache[entry.Path] = asset;
             return asset;
         }
