@@ -7,7 +7,8 @@ namespace Morvek.Desktop;
 /// <summary>
 /// The GPU copies of the engine's textures, keyed by <see cref="Texture.Id"/>. Pixels are uploaded
 /// again when <see cref="Texture.Version"/> moves; a copy is freed when its texture is released or
-/// no longer referenced by the engine, so GPU memory follows the engine's own lifetimes.
+/// no longer referenced by the engine, so GPU memory follows the engine's own lifetimes. A texture
+/// that can read its pixels again drops them once they are uploaded.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
@@ -105,6 +106,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 fixed (byte* p = texture.Pixels)
                     entry.Id = Rlgl.LoadTexture(p, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                texture.DropPixels();
                 entry.Version = texture.Version;
                 uploads++;
                 uploadedBytes += (long)texture.Width * texture.Height * 4;
@@ -120,6 +122,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             {
                 fixed (byte* p = texture.Pixels)
                     Rlgl.UpdateTexture(entry.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+                texture.DropPixels();
                 entry.Version = texture.Version;
                 uploads++;
                 uploadedBytes += (long)texture.Width * texture.Height * 4;

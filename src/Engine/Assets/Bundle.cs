@@ -1,14 +1,19 @@
+using Microsoft.Win32.SafeHandles;
+
 namespace Morvek.Engine;
 
 /// <summary>
 /// A loaded bundle file: named assets, decoded on first use and then shared. Paths use "/" and
-/// match without regard to case, with or without their extension.
+/// match without regard to case, with or without their extension. A bundle opened from a file keeps
+/// the file open and reads an asset's bytes only when it decodes it: the decoded assets are what
+/// stays in memory, not the file as well.
 /// </summary>
 public sealed class Bundle
 {
     private static readonly List<Bundle> loaded = [];
 
-    private readonly byte[] file;
+    private readonly byte[]? file;
+    private readonly SafeFileHandle? handle;
     private readonly long dataStart;
     private readonly Dictionary<string, BundleFormat.Entry> entries = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<string, BundleFormat.Entry> byStem = new(StringComparer.OrdinalIgnoreCase);
@@ -18,11 +23,12 @@ public sealed class Bundle
     private readonly Lock gate = new();
     private readonly string[] paths;
 
-    private Bundle(string name, string filePath, byte[] file, BundleFormat.Entry[] index, long dataStart)
+    private Bundle(string name, string filePath, byte[]? file, SafeFileHandle? handle, BundleFormat.Entry[] index, long dataStart)
     {
         Name = name;
         FilePath = filePath;
         this.file = file;
+        this.handle = handle;
         this.dataStart = dataStart;
         foreach (var e in index)
         {
@@ -50,34 +56,64 @@ public sealed class Bundle
         var full = Path.GetFullPath(path);
         var work = Task.Run(() =>
         {
-            var bytes = File.ReadAllBytes(full);
-            return (bytes, BundleFormat.ReadIndex(bytes));
+            // Shared for deleting, so that a newer file can take this one's place while it is open.
+            var handle = File.OpenHandle(full, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete);
+            try
+            {
+                var index = ReadIndex(handle);
+                if (index is null) handle.Dispose();
+                return (handle, index);
+            }
+            catch
+            {
+                handle.Dispose();
+                throw;
+            }
         });
         EngineLoop.FinishOnMainThread(work, (result, error) =>
         {
-            if (error is not null || result.Item2 is null)
+            if (error is not null || result.index is null)
             {
                 var fault = error is not null ? $"bundle {path} cannot be read: {error.Message}" : $"bundle {path} is not a bundle file";
                 Log.Warning(fault);
                 op.Complete(null, fault);
                 return;
             }
-            op.Complete(Open(Path.GetFileName(full), full, result.bytes, result.Item2.Value));
+            op.Complete(Open(Path.GetFileName(full), full, null, result.handle, result.index.Value));
         });
         return op;
+    }
+
+    // The index from the head of the file, read in growing pieces until it is whole.
+    private static (BundleFormat.Entry[] Entries, long DataStart)? ReadIndex(SafeFileHandle handle)
+    {
+        var length = RandomAccess.GetLength(handle);
+        for (var size = Math.Min(length, 64 * 1024); ; size = Math.Min(length, size * 4))
+        {
+            var head = new byte[size];
+            var done = 0;
+            while (done < head.Length && RandomAccess.Read(handle, head.AsSpan(done), done) is var n and > 0) done += n;
+            using var stream = new MemoryStream(head, 0, done, writable: false);
+            if (BundleFormat.ReadIndex(stream, length) is { } index) return index;
+            if (size >= length) return null;
+        }
     }
 
     /// <summary>Opens a bundle from bytes at once; null when they are not a bundle.</summary>
     public static Bundle? LoadFromMemory(byte[] bytes, string name)
     {
         var index = BundleFormat.ReadIndex(bytes);
-        return index is null ? null : Open(name, "", bytes, index.Value);
+        return index is null ? null : Open(name, "", bytes, null, index.Value);
     }
 
-    private static Bundle Open(string name, string filePath, byte[] bytes, (BundleFormat.Entry[] Entries, long DataStart) index)
+    private static Bundle Open(string name, string filePath, byte[]? bytes, SafeFileHandle? handle, (BundleFormat.Entry[] Entries, long DataStart) index)
     {
-        if (filePath.Length > 0 && loaded.FirstOrDefault(b => b.FilePath == filePath) is { } existing) return existing;
-        var bundle = new Bundle(name, filePath, bytes, index.Entries, index.DataStart) { IsLoaded = true };
+        if (filePath.Length > 0 && loaded.FirstOrDefault(b => b.FilePath == filePath) is { } existing)
+        {
+            handle?.Dispose();
+            return existing;
+        }
+        var bundle = new Bundle(name, filePath, bytes, handle, index.Entries, index.DataStart) { IsLoaded = true };
         loaded.Add(bundle);
         foreach (var e in index.Entries)
         {
@@ -129,8 +165,8 @@ public sealed class Bundle
                 return (T)(object)sprite;
             }
         }
-        if (typeof(T) == typeof(TextAsset) && asset is null && Find(path) is { } raw)
-            return (T)(object)new TextAsset(Stem(raw.Path), Bytes(raw).ToArray());
+        if (typeof(T) == typeof(TextAsset) && asset is null && IsLoaded && Find(path) is { } raw && Bytes(raw) is { } text)
+            return (T)(object)new TextAsset(Stem(raw.Path), text.ToArray());
         return null;
     }
 
@@ -185,6 +221,7 @@ public sealed class Bundle
             cache.Clear();
             wholeSprites.Clear();
         }
+        handle?.Dispose();
     }
 
     public static void UnloadAll(bool unloadAssets)
@@ -230,7 +267,31 @@ public sealed class Bundle
         return byStem.TryGetValue(p, out e) ? e : null;
     }
 
-    private ReadOnlyMemory<byte> Bytes(BundleFormat.Entry entry) => file.AsMemory((int)(dataStart + entry.Offset), entry.Length);
+    // The asset's bytes; null when the bundle was unloaded meanwhile or its file cannot be read.
+    private ReadOnlyMemory<byte>? Bytes(BundleFormat.Entry entry)
+    {
+        if (file is not null) return file.AsMemory((int)(dataStart + entry.Offset), entry.Length);
+        var bytes = new byte[entry.Length];
+        try
+        {
+            for (var done = 0; done < bytes.Length;)
+            {
+                var n = RandomAccess.Read(handle!, bytes.AsSpan(done), dataStart + entry.Offset + done);
+                if (n == 0) throw new EndOfStreamException("the file is shorter than its index");
+                done += n;
+            }
+        }
+        catch (ObjectDisposedException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Name}/{entry.Path}: {e.Message}");
+            return null;
+        }
+        return bytes;
+    }
 
     private object? Decode(BundleFormat.Entry entry)
     {
@@ -239,9 +300,10 @@ public sealed class Bundle
             Log.Error($"{Name}/{entry.Path}: no reader for asset kind {entry.Kind}");
             return null;
         }
+        if (Bytes(entry) is not { } bytes) return null;
         try
         {
-            return kind.Reader(new BundleAssetData(this, entry.Path, entry.Kind, Bytes(entry)));
+            return kind.Reader(new BundleAssetData(this, entry.Path, entry.Kind, bytes));
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or FormatException or TemplateException or ArgumentException)
         {
@@ -255,6 +317,9 @@ public sealed class Bundle
         lock (gate)
         {
             if (cache.TryGetValue(entry.Path, out var first)) return first;
+            // A picture from the file can be decoded again, so the window need not keep its pixels twice.
+            if (asset is Texture texture && file is null)
+                texture.ReadsPixelsFrom(() => IsLoaded && Decode(entry) is Texture again ? again.Pixels : null);
             cache[entry.Path] = asset;
             return asset;
         }

@@ -15,11 +15,18 @@ internal static class BundleFormat
     /// <summary>Reads the index; null when the bytes are not a whole bundle of this version.</summary>
     public static (Entry[] Entries, long DataStart)? ReadIndex(byte[] file)
     {
+        using var stream = new MemoryStream(file, writable: false);
+        return ReadIndex(stream, file.Length);
+    }
+
+    /// <summary>Reads the index from the start of <paramref name="stream"/>, a file of <paramref name="length"/> bytes.</summary>
+    public static (Entry[] Entries, long DataStart)? ReadIndex(Stream stream, long length)
+    {
         try
         {
-            if (file.Length < Magic.Length + 8 || !file.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
-            using var r = new BinaryReader(new MemoryStream(file, writable: false));
-            r.ReadBytes(Magic.Length);
+            if (length < Magic.Length + 8) return null;
+            using var r = new BinaryReader(stream, System.Text.Encoding.UTF8, leaveOpen: true);
+            if (!r.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic)) return null;
             if (r.ReadInt32() != Version) return null;
             var count = r.ReadInt32();
             if (count < 0) return null;
@@ -28,7 +35,7 @@ internal static class BundleFormat
                 entries[i] = new Entry(r.ReadString(), r.ReadString(), r.ReadInt64(), r.ReadInt32());
             var dataStart = r.BaseStream.Position;
             foreach (var e in entries)
-                if (e.Offset < 0 || e.Length < 0 || dataStart + e.Offset + e.Length > file.Length) return null;
+                if (e.Offset < 0 || e.Length < 0 || dataStart + e.Offset + e.Length > length) return null;
             return (entries, dataStart);
         }
         catch (EndOfStreamException)

@@ -7,7 +7,9 @@ public enum TextureFilter { Linear, Point }
 /// <summary>
 /// A picture the renderer draws from. Pixels live on the CPU side as RGBA8 with straight alpha;
 /// the renderer uploads them again whenever <see cref="Version"/> changes. A render target has no
-/// pixels: cameras draw into it and images show it.
+/// pixels: cameras draw into it and images show it. A texture that can read its pixels again from
+/// where it came from (<see cref="ReadsPixelsFrom"/>) lets the renderer drop them once uploaded;
+/// they come back on the next use of <see cref="Pixels"/>.
 /// </summary>
 public sealed class Texture
 {
@@ -23,7 +25,7 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = pixels ?? new byte[width * height * 4];
+        this.pixels = pixels ?? new byte[width * height * 4];
     }
 
     private Texture(int width, int height, string name, bool depth)
@@ -44,7 +46,27 @@ public sealed class Texture
     public string Name { get; }
     public int Width { get; }
     public int Height { get; }
-    public byte[]? Pixels { get; }
+    public byte[]? Pixels => pixels ??= source?.Invoke();
+
+    private byte[]? pixels;
+    private Func<byte[]?>? source;
+
+    /// <summary>
+    /// Names where the pixels can be read again, unchanged, for a texture nothing writes into.
+    /// </summary>
+    public void ReadsPixelsFrom(Func<byte[]?> read)
+    {
+        if (IsRenderTarget) throw new InvalidOperationException($"texture {Name} is a render target");
+        source = read;
+    }
+
+    /// <summary>Lets go of the CPU copy of a texture that can read it again; its visible part is kept.</summary>
+    public void DropPixels()
+    {
+        if (source is null) return;
+        VisibleBounds();
+        pixels = null;
+    }
     public bool IsRenderTarget { get; }
     public bool HasDepth { get; }
     public TextureFilter Filter { get; set; } = TextureFilter.Linear;

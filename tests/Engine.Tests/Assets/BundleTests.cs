@@ -148,6 +148,35 @@ public sealed class BundleTests : IDisposable
     }
 
     [Fact]
+    public void Assets_and_dropped_pixels_are_read_from_the_file_as_it_was_loaded_even_when_a_newer_one_replaces_it()
+    {
+        var path = WriteUiBundle();
+        var op = Bundle.LoadFromFileAsync(path);
+        EngineLoop.Frame();
+        Assert.Null(op.Error);
+        var bundle = op.Result!;
+        var newer = Path.Combine(folder, "newer");
+        File.WriteAllText(newer, "a newer file, not a bundle");
+        File.Move(newer, path, overwrite: true);
+
+        var atlas = bundle.LoadAsset<Texture>("UI/atlas")!;
+        var bounds = atlas.VisibleBounds();
+        atlas.DropPixels();
+        Assert.Equal(bounds, atlas.VisibleBounds());
+        Assert.Equal(Enumerable.Range(0, 64).Select(i => (byte)i), atlas.Pixels!);
+        var async = bundle.LoadAssetAsync("UI/Icons/coin");
+        EngineLoop.Frame();
+        Assert.Equal(2, ((Texture)async.Result!).Width);
+
+        using var log = new LogCapture();
+        atlas.DropPixels();
+        bundle.Unload(unloadAssets: true);
+        Assert.Null(atlas.Pixels);
+        Assert.Null(bundle.LoadAsset<TextAsset>("Tables/words"));
+        Assert.DoesNotContain(log.Messages, m => m.Kind == LogKind.Exception);
+    }
+
+    [Fact]
     public void A_scene_loads_by_name_once_its_bundle_is_loaded()
     {
         var op = Bundle.LoadFromFileAsync(WriteUiBundle());
