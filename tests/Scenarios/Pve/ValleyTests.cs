@@ -104,6 +104,10 @@ public sealed class ValleyTests
             }
             game.Scenario.WaitUntil(model.IsLayerPassed, 600, $"the keys of layer {layer}");
             Assert.All(model.GetCollects(), key => Assert.True(Data.CommonItem.GetItemStack(key.DataId) > 0));
+            // Each key's cell shows the key itself now, and its arrival flashed.
+            game.Scenario.StepFrames(2);
+            var keys = valley.CollectItems!.Widgets.Take(model.GetCollects().Count).Select(w => w.Owner.GetComponent<ValleyItemIcon>()!).ToList();
+            Assert.All(keys, key => Assert.True(key.IconRoot!.ActiveSelf && key.Arrivals > 0 && key.mIconItem?.PropData is not null));
             if (layer == layers)
                 break;
             Assert.True(valley.NextLayerButton!.Owner.ActiveSelf);

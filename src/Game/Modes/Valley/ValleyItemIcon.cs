@@ -5,12 +5,16 @@ using OrvFramework;
 
 namespace Morvek.Modes;
 
-/// <summary>A collect item of the layer: a dim outline until it is found, then the key itself, with a flash when it arrives.</summary>
-public sealed class ValleyItemIcon : OrvBase_Widget
+/// <summary>
+/// A collect item of the layer, beside the item cell the list fills with it: a dim outline until it is found,
+/// then the key itself, with a flash when it arrives.
+/// </summary>
+public sealed class ValleyItemIcon : OrvBehaviour
 {
     public OrvParticlePlayer? m_TakeonFx;
-    public Image? Icon;
     public SceneObject? IconRoot;
+    [NoField]
+    public IconItem? mIconItem;
 
     /// <summary>The outline shown while the key is still missing.</summary>
     public Image? Missing;
@@ -18,16 +22,22 @@ public sealed class ValleyItemIcon : OrvBase_Widget
     /// <summary>Times the flash of a key that just arrived played.</summary>
     public int Arrivals { get; private set; }
 
-    protected override void OnRegisterEvent()
+    protected override void OnLogicInit()
     {
-        base.OnRegisterEvent();
-        RegisterEvent<ABaseProp>(OnItem);
+        base.OnLogicInit();
+        if (Owner.GetComponent<IconItem>() is { } cell)
+            Init(cell);
+    }
+
+    public void Init(IconItem cell)
+    {
+        mIconItem = cell;
+        cell.SetOnDataUpdate(OnItem);
     }
 
     public void OnItem(ABaseProp p)
     {
         var stack = p is Item item ? item.Stack : 0;
-        GameUtils.SetIcon(Icon, p.DataId, IconType.ITEM);
         GameUtils.SetIcon(Missing, p.DataId, IconType.ITEM);
         if (IconRoot is not null && !IconRoot.ActiveSelf && stack > 0)
         {
