@@ -84,6 +84,25 @@ public sealed class ExpeditionTests
             game.Scenario.WaitUntil(() => rivals.Any(h => hurt.TryGetValue(h.hero!.Guid, out var hp) && h.Health == hp), 600, "the rivals' wounds");
             foreach (var rival in rivals.Where(h => hurt.ContainsKey(h.hero!.Guid)))
                 Assert.Equal(hurt[rival.hero!.Guid], rival.Health);
+            // The stage's six line-up cells show each rival at its grid place with the health it kept, the
+            // fallen marked, and the places without a rival empty.
+            game.Scenario.StepFrames(2);
+            var cells = form.LevelPlayerHeroesContent!.Widgets.Cast<Lineup_Widget>().ToList();
+            Assert.Equal(TeamDefine.HERO_MAX, cells.Count);
+            for (var pos = 0; pos < cells.Count; pos++)
+            {
+                var cell = cells[pos];
+                if (rivals.FirstOrDefault(h => h.IsValid && h.PosId == pos) is not { } rival)
+                {
+                    Assert.Null(cell._teamHero);
+                    continue;
+                }
+                Assert.Same(rival, cell._teamHero);
+                Assert.True(cell.HealthBar!.ActiveSelf);
+                Assert.Equal(rival.HealthPercent / 100, cell.HeroHp!.FillAmount, 3);
+                Assert.Equal(!rival.IsAlive, cell.DieIcon!.Owner.ActiveSelf);
+            }
+            Assert.Contains(cells, c => c._teamHero is { } shown && hurt.ContainsKey(shown.hero!.Guid) && c.HeroHp!.FillAmount < 1);
             // The next line-up offers the rivals still standing, no more.
             var offered = new List<TeamHero>();
             expedition.GetOpponentHeroes(offered);

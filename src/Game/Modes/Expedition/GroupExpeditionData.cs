@@ -139,7 +139,12 @@ public sealed class GroupExpeditionData : OrvBase_Data, ILineupSource, IFightMod
         level.levelId = info.LevelId;
         level.rewardState = (RewardGetState_T)info.RewardState;
         if (info.EnemyData is { } enemy)
+        {
             level.PlayerInfo.FromPacket(enemy);
+            // The rivals are expedition heroes from the start: their cells show the wounds they carry.
+            foreach (var rival in level.PlayerInfo.Heroes.Values)
+                rival.fightType = EEnterFightType.Expedition;
+        }
     }
 
     public void UpdateData()

@@ -18,8 +18,8 @@ public sealed class GroupExpeditionForm : GameFormBase
     public Text? LevelPlayerName;
     public Text? LevelPlayerLevel;
     public Text? LevelPlayerPower;
-    public List<Image> LevelPlayerHeroes = [];
-    public List<Image> LevelPlayerHeroHealth = [];
+    /// <summary>The rival's line-up: six line-up cells, each showing the hero whose grid position is its index, with its wounds.</summary>
+    public OrvContentLayout? LevelPlayerHeroesContent;
     public OrvContentBase? LevelRewardsContent;
     public Button? FightButton;
     public SceneObject? SupplyRoot;
@@ -34,9 +34,18 @@ public sealed class GroupExpeditionForm : GameFormBase
     /// <summary>The buff in force, over the path.</summary>
     public Text? ActiveBuffText;
 
+    private readonly List<TeamHero> rivalHeroes = [];
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
+        if (LevelPlayerHeroesContent is not null)
+        {
+            LevelPlayerHeroesContent.IsLimitScroll = true;
+            // The rival's cells are looked at, never changed; an empty place shows as the rival's.
+            LevelPlayerHeroesContent.OnWidgetLoad = static widget => (widget as Lineup_Widget)?.Init(Lineup_Widget.GridType_T.OpponentHero);
+            LevelPlayerHeroesContent.SetWidgetId(UIDefine.LineupWidget, TeamDefine.HERO_MAX);
+        }
         LevelRewardsContent?.SetWidgetId(UIDefine.Icon_BackPack, RewardCells);
         LevelsContent?.SetWidgetId(UIDefine.Expedition_Item, Math.Max(1, GroupExpeditionData.LevelCount));
         TreasureRewardContent?.SetWidgetId(UIDefine.Icon_BackPack, 1);
@@ -84,19 +93,14 @@ public sealed class GroupExpeditionForm : GameFormBase
         LevelPlayerLevel.DoSetText(rival.BaseData.Level);
         LevelPlayerPower.DoSetText(rival.Power);
         FightButton.DoSetGrayAndDisable(level.LevelState == LevelState_T.Passed, true);
-        for (var pos = 0; pos < LevelPlayerHeroes.Count; pos++)
+        rivalHeroes.Clear();
+        foreach (var hero in rival.Heroes.Values)
         {
-            var slot = rival.Heroes.GetValue(pos);
-            var cell = LevelPlayerHeroes[pos];
-            // The portrait sits in its well: an empty place shows neither.
-            (cell.Transform.Parent?.Owner ?? cell.Owner).DoSetActive(slot is { IsValid: true });
-            if (slot is not { IsValid: true })
-                continue;
-            GameUtils.SetIcon(cell, slot.hero!.DataId, IconType.ITEM);
-            cell.DoSetColorGrey(!slot.IsAlive, false);
-            if (pos < LevelPlayerHeroHealth.Count)
-                LevelPlayerHeroHealth[pos].DoSetFillAmount(slot.HealthPercent, 100);
+            if (hero is not null)
+                rivalHeroes.Add(hero);
         }
+        // Matched by index: the cell at a grid position shows the rival standing there, wounded or fallen.
+        LevelPlayerHeroesContent?.UpdateContentData(rivalHeroes, true);
         LevelRewardsContent?.UpdateContentData(level.GetLevelRewards(), false);
         TreasureRewardContent?.UpdateContentData(Data.GroupExpedition.GetLevelTreasureRewards() ?? [], false);
     }
