@@ -121,6 +121,16 @@ public class PveModelTests
         Assert.Equal(LevelState_T.Active, expedition.GetLevel(4)!.LevelState);
         Assert.Equal([knight.m_HeroAttr.Attr_HPMax, archer.m_HeroAttr.Attr_HPMax], expedition.FightHeroes.Select(h => h.Health));
         Assert.False(expedition.IsSupplyActive());
+        // The chosen supply's crate opens the choice again; a pick there chooses nothing, and the screen
+        // hears that the choice closed.
+        expedition.IsSelectSupply = true;
+        expedition.UpdateData();
+        var events = new List<int>();
+        expedition.SetChangeEvent((_, arg) => events.Add(arg.eventId), true);
+        events.Clear();
+        expedition.SelectBuff(1);
+        Assert.Equal((false, 2), (expedition.IsSelectSupply, expedition.ActiveBuffId));
+        Assert.Equal([0], events);
 
         // A new period forgets last period's wounds and dead as well as its stages.
         expedition.SyncServer(Sync(1000, 3, (12, 0)));
@@ -128,6 +138,11 @@ public class PveModelTests
         expedition.SyncServer(Sync(2000, 0));
         Assert.Empty(expedition.FightHeroes);
         Assert.Equal(1, expedition.SelectLevelId);
+        // A choice still open when the period ends goes with its supply.
+        expedition.SyncServer(Sync(2000, 3));
+        Assert.True(expedition.IsSupplyActive());
+        expedition.SyncServer(Sync(3000, 0));
+        Assert.False(expedition.IsSelectSupply);
 
         // A restart leaves nothing of this account: the next one's first sync is applied as a fresh run.
         expedition.SyncServer(Sync(2000, 3, (11, 40)));

@@ -112,11 +112,15 @@ public sealed class GroupExpeditionData : OrvBase_Data, ILineupSource, IFightMod
         this.CallChangeEvent();
     }
 
-    /// <summary>A new period: no levels, supplies, passed level or buff, and none of last period's wounds or dead.</summary>
+    /// <summary>
+    /// A new period: no levels, supplies, passed level or buff, and none of last period's wounds or dead. A
+    /// choice left open goes with its supply.
+    /// </summary>
     public void OnForceRefresh()
     {
         ActiveBuffId = 0;
         PassedLevelId = 0;
+        IsSelectSupply = false;
         Levels.Clear();
         SupplyLevels.Clear();
         mFightHeroes.Clear();
@@ -294,7 +298,11 @@ public sealed class GroupExpeditionData : OrvBase_Data, ILineupSource, IFightMod
         }
         IsSelectSupply = false;
         if (!any)
+        {
+            // Nothing to choose (a supply already chosen, opened again): the choice closes, nothing is sent.
+            this.CallChangeEvent();
             return;
+        }
         ActiveBuffId = buffId;
         UpdateLevelInfo();
         this.CallChangeEvent();
