@@ -1,4 +1,3 @@
-using System.Globalization;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -58,5 +57,5 @@ public sealed partial class MagicTowerData
     // The game clock may trail the server's by a frame or two just after a collection: that is no time at all.
     private double ElapsedSeconds(long now) => Math.Max(0, now - LastGetRewardTime) / MsPerSecond;
 
-    private static string SimpleTime(long seconds) => TimeSpan.FromSeconds(seconds).ToString("c", CultureInfo.InvariantCulture);
+    private static string SimpleTime(long seconds) => GameUtils.GetTimeSpanFormat((int)Math.Min(seconds, int.MaxValue), ETimeFormat.Simple);
 }

@@ -197,7 +197,7 @@ public sealed class MagicValleyData : OrvBase_Data, ILineupSource, IFightModeRul
     {
         var copy = new List<MagicValleyHero>(mFightHeroes);
         if (copy.Count > 0)
-            copy.Sort(static (a, b) => (a.IsLife ? 0 : 1) - (b.IsLife ? 0 : 1));
+            copy.Sort(GameSort.MagicValleyFightHero);
         return copy;
     }
 

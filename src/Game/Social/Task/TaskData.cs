@@ -1,4 +1,5 @@
 using Morvek.Schema;
+using Morvek.Shell;
 using OrvFramework;
 
 namespace Morvek.Social;
@@ -10,9 +11,6 @@ namespace Morvek.Social;
 public sealed class TaskData : OrvBase_Data
 {
     private const int TaskCapacity = 8;
-
-    /// <summary>Tasks by ascending reward id.</summary>
-    public static readonly OrvComparer<TaskDataInfo> TaskInfoById = new(static (a, b) => a.RewardId.CompareTo(b.RewardId));
 
     private readonly OrvOrderDictionary<int, TaskDataInfo> taskDic = new(TaskCapacity);
 
@@ -42,7 +40,7 @@ public sealed class TaskData : OrvBase_Data
             if (task.TaskState == TaskState_T.FINISH)
                 taskDic.Remove(task.TaskId);
         }
-        taskDic.Sort(TaskInfoById);
+        taskDic.Sort(GameSort.TaskInfoById);
         this.CallChangeEvent();
     }
 
@@ -61,7 +59,7 @@ public sealed class TaskData : OrvBase_Data
             if (list.Count >= limitCount)
                 break;
         }
-        list.Sort(TaskInfoById);
+        list.Sort(GameSort.TaskInfoById);
         return list;
     }
 
