@@ -35,24 +35,8 @@ public sealed class OnlineReward : OrvBase_Form
     /// <summary>Shows the ready effect and runs the tick, or hides and stops them.</summary>
     public void SetActive(bool isActive)
     {
-        ShowEffect(isActive);
+        EffectPlayer?.SetShown(isActive);
         SetTickInterval(isActive ? TickSeconds : 0);
-    }
-
-    /// <summary>The ready effect plays while shown; the second's tick leaves a playing one alone.</summary>
-    private void ShowEffect(bool shown)
-    {
-        if (EffectPlayer is null)
-            return;
-        if (!shown)
-        {
-            EffectPlayer.StopEffect();
-            EffectPlayer.Owner.DoSetActive(false);
-            return;
-        }
-        EffectPlayer.Owner.DoSetActive(true);
-        if (!EffectPlayer.IsPlaying(0))
-            EffectPlayer.PlayEffect();
     }
 
     public void OnActivityData(ActivityData data, SDataEventArg arg)
@@ -75,7 +59,7 @@ public sealed class OnlineReward : OrvBase_Form
         var due = Data.Activity.OnlineRewardGetTime;
         var waiting = now < due;
         m_textTime.DoSetActive(waiting);
-        ShowEffect(!waiting);
+        EffectPlayer?.SetShown(!waiting);
         m_objReady.DoSetActive(!waiting);
         if (waiting)
             m_textTime.DoSetText(Wait(date.ToDateTime(now), date.ToDateTime(due)));
