@@ -92,6 +92,24 @@ public class OrvParticlePlayer : OrvBase_EventHandler, IResLoader
 
     public void SetEffectActive(bool isActive) => PlayOrStop(isActive);
 
+    /// <summary>
+    /// Shows the player's object with its own effect playing, or stops the effect and hides the object: for
+    /// a mark that its screen redraws again and again, so an effect already playing (or on its way) goes on
+    /// undisturbed.
+    /// </summary>
+    public void SetShown(bool shown)
+    {
+        if (!shown)
+        {
+            StopEffect(ParticleId);
+            Owner.SetActive(false);
+            return;
+        }
+        Owner.SetActive(true);
+        if (!IsPlaying(ParticleId) && !pending.GetValueOrDefault(ParticleId))
+            PlayEffect(ParticleId, EParticleType.None);
+    }
+
     public void PlayOrStop(bool isPlay)
     {
         if (isPlay)

@@ -107,4 +107,33 @@ public class ParticleTests : UiTest
         Assert.Empty(player.Particles);
         Assert.Equal(1, Copies("Empty"));
     }
+
+    [Fact]
+    public void A_mark_shown_again_and_again_keeps_its_one_effect_running_and_a_hidden_one_stops()
+    {
+        var player = NewPlayer();
+        player.ParticleId = Spark;
+        player.SetShown(true);
+        player.SetShown(true);
+        Host.FramesUntil(() => player.Particles.ContainsKey(Spark));
+        Host.Frames(10);
+        Assert.Equal(1, Copies("Spark"));
+        var particle = player.Particles[Spark].particle!;
+        var running = particle.CycleTime;
+        Assert.True(running > 0);
+
+        // A redraw while it plays neither restarts it nor makes another copy.
+        player.SetShown(true);
+        Assert.True(particle.CycleTime >= running);
+        Assert.True(player.IsPlaying(Spark));
+
+        player.SetShown(false);
+        Assert.False(player.Owner.ActiveSelf);
+        Assert.False(player.IsPlaying(Spark));
+
+        player.SetShown(true);
+        Assert.True(player.Owner.ActiveSelf);
+        Assert.True(player.IsPlaying(Spark));
+        Assert.Equal(1, Copies("Spark"));
+    }
 }

@@ -170,4 +170,34 @@ public class GuildDataTests
         var text = GuildMemberWidget.OnlineText(new GuildMemberData { OfflineTime = now - away }, now);
         Assert.Equal(OrvFramework.OrvWordParse.Parse(word, amount), text);
     }
+
+    [Theory]
+    [InlineData(typeof(GuildMemberData))]
+    [InlineData(typeof(GuildApplicantData))]
+    [InlineData(typeof(RecommendGuildData))]
+    [InlineData(typeof(GuildBossDamageData))]
+    [InlineData(typeof(GuildStationData))]
+    public void A_cleaned_record_is_a_new_one_again(Type type)
+    {
+        var record = Activator.CreateInstance(type)!;
+        foreach (var property in type.GetProperties())
+        {
+            if (property.CanWrite)
+                property.SetValue(record, Filled(property.PropertyType));
+            else if (property.GetValue(record) is System.Collections.IList list)
+                list.Add(Filled(property.PropertyType.GetGenericArguments()[0]));
+        }
+        type.GetMethod("CleanUp")!.Invoke(record, null);
+        var fresh = Activator.CreateInstance(type)!;
+        foreach (var property in type.GetProperties())
+        {
+            var (was, now) = (property.GetValue(fresh), property.GetValue(record));
+            if (was is System.Collections.IList wasList)
+                Assert.Equal(wasList.Count, ((System.Collections.IList)now!).Count);
+            else
+                Assert.True(Equals(was, now), $"{type.Name}.{property.Name} is {now} after its clean-up");
+        }
+    }
+
+    private static object Filled(Type type) => type == typeof(string) ? "x" : type == typeof(bool) ? true : Convert.ChangeType(7, type, System.Globalization.CultureInfo.InvariantCulture);
 }

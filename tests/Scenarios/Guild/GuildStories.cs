@@ -311,6 +311,25 @@ public sealed class GuildStories
         var popup = town.WaitShown<GuildStationPopupForm>(UIDefine.GuildStationPopupForm);
         town.Click(popup.m_ConfirmBtn);
         town.SeesTip(WordConfig.Current.GuildStationHeroLack);
+
+        // By hand: the camp's filter, a tap on a free hero's cell puts it in the slot of its camp, a tap on
+        // the slot's cell takes it out again.
+        var camp = Data.Guild.ListCamp[0].Camp;
+        town.Click(camp switch { 1 => popup.m_FireBtn, 2 => popup.m_IronBtn, 3 => popup.m_SpiritBtn, _ => popup.m_ShadowBtn });
+        var free = popup.m_Candidates!.Widgets.OfType<GuildStationHeroWidget>().Where(w => w.Owner.ActiveSelf).ToList();
+        Assert.NotEmpty(free);
+        Assert.All(free, w => Assert.Equal(camp, (int)w.mData!.hero!.Camp));
+        var chosen = free[0].mData!.hero!;
+        town.Click(free[0].m_HeroIcon);
+        Assert.Same(chosen, Data.Guild.ListHero[0].hero);
+        var slot = (GuildStationHeroWidget)popup.m_Slots!.Widgets[0];
+        town.Until(() => slot.m_Root!.ActiveSelf && slot.m_HeroIcon!.PropData == chosen, "the hero in its slot's cell");
+        Assert.DoesNotContain(popup.m_Candidates.Widgets.OfType<GuildStationHeroWidget>(), w => w.Owner.ActiveSelf && w.mData?.hero == chosen);
+        town.Click(slot.m_HeroIcon);
+        Assert.False(Data.Guild.ListHero[0].IsValid);
+        town.Until(() => !slot.m_Root!.ActiveSelf, "the slot emptied");
+        Assert.Contains(popup.m_Candidates.Widgets.OfType<GuildStationHeroWidget>(), w => w.Owner.ActiveSelf && w.mData?.hero == chosen);
+
         town.Click(popup.m_AutoBtn);
         Assert.All(Data.Guild.ListHero.Zip(Data.Guild.ListCamp), p => Assert.Equal(p.Second.Camp, (int)p.First.hero!.Camp));
         var sent = Data.Guild.ListHero.Select(h => h.hero!.Guid).ToList();

@@ -31,13 +31,14 @@ public sealed class OnlineRewardStoryTests
 
         game.Pass(TimeSpan.FromSeconds(60));
         s.WaitUntil(() => gift.EffectPlayer.Shows() && !gift.m_textTime.Shows(), what: "the gift to be ready");
+        s.WaitUntil(() => gift.EffectPlayer!.IsPlaying(0), what: "the ready effect to play");
         Assert.True(gift.m_objReady.Shows());
         s.Click(gift.m_scriptAward!);
         s.WaitUntil(() => Data.Activity.OnlineRewardIndex == 2, what: "the next gift");
         s.WaitUntil(() => Data.Prop.Silver == coins + FirstGiftCoins, what: "the first gift's coins");
         s.WaitUntil(() => gift.m_textTime.Shows() && gift.m_textTime!.Value.StartsWith("00:0", StringComparison.Ordinal));
         Assert.Matches(@"^00:0[23]:\d\d$", gift.m_textTime!.Value);
-        Assert.False(gift.EffectPlayer.Shows());
+        Assert.False(gift.EffectPlayer.Shows() || gift.EffectPlayer!.IsPlaying(0));
         Assert.Equal(14000002, gift.m_scriptAward!.PropData!.DataId);
     });
 }

@@ -111,7 +111,7 @@ public sealed class ShopStoryTests
         int[] gains = [10000, 12000, 14000, 16000, 20000, 24000, 28000, 36000];
         for (var i = 0; i < prices.Length; i++)
         {
-            Assert.Equal(prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), form.SrcMoneyNum!.Value);
+            Assert.Equal(prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), Price(form));
             Assert.Equal(gains[i].ToString(System.Globalization.CultureInfo.InvariantCulture), form.DestMoneyNum!.Value);
             var (coins, diamonds, done) = (Data.Prop.Silver, Data.Prop.Gold, i + 1);
             s.Click(form.BuyButton!);
@@ -131,9 +131,12 @@ public sealed class ShopStoryTests
 
         game.Pass(TimeSpan.FromMinutes(2));
         s.WaitUntil(() => form.m_objOffer.Shows() && form.BuyTimes.Value == "0/8", what: "the reset");
-        Assert.Equal("10", form.SrcMoneyNum!.Value);
+        Assert.Equal("10", Price(form));
         Assert.False(form.BuyButton.IsGrey());
     });
+
+    // What the exchange asks, as its cost line draws it.
+    private static string Price(BuyGoldCoin_Form form) => Assert.Single(form.mItemCostBehaviour!.MoneysList!, c => c.Owner.ActiveSelf).MoneyNum!.Value;
 
     private static ShopItemWidget Goods(ShopForm shop, int index) =>
         shop.m_layoutShop!.Widgets.Cast<ShopItemWidget>().First(w => w.info?.Index == index && w.Shows());

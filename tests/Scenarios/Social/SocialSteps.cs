@@ -83,7 +83,6 @@ internal static class SocialSteps
         return found;
     }
 
-    /// <summary>Waits for the town with the player's activities, mail and shops in it.</summary>
     /// <summary>Waits for the reward window that a claim brings up and closes it by its button.</summary>
     public static void CloseRewardWindow(this TownGame game)
     {
@@ -93,6 +92,7 @@ internal static class SocialSteps
         game.WaitClosed(UIDefine.RewardResultForm);
     }
 
+    /// <summary>Waits for the town with the player's activities, mail and shops in it.</summary>
     public static Main_Form WaitForSocialTown(this TownGame game)
     {
         // The town's team sync asks the arena, which this server may not answer yet.

@@ -26,7 +26,7 @@ public sealed class ActivityForm : GameFormBase
     public Button? m_btnSignIn;
     public Button? m_btnSevenDaySignIn;
     public List<IconItem> m_scriptAward = [];
-    public List<SceneObject> m_EffectAward = [];
+    public List<OrvParticlePlayer> m_EffectAward = [];
     public List<SceneObject> m_objMask = [];
     public int m_showActivityIndex;
 
@@ -99,7 +99,7 @@ public sealed class ActivityForm : GameFormBase
             if (ActivityClaims.FirstItem(days[i].RewardId) is { } item)
                 m_scriptAward[i].SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
             if (i < m_EffectAward.Count)
-                m_EffectAward[i].DoSetActive(days[i].IsClaimable);
+                m_EffectAward[i].SetShown(days[i].IsClaimable);
             if (i < m_objMask.Count)
                 m_objMask[i].DoSetActive(days[i].IsGet);
         }

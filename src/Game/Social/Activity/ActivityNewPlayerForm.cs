@@ -16,6 +16,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     private const int LevelTab = 1;
     private const int RecruitTab = 2;
     private const int RowsMade = 8;
+    private const int GiftCells = 5;
 
     public Toggle? m_toggleLevel;
     public Toggle? m_toggleAdventure;
@@ -29,7 +30,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     public OrvContentLoop? m_layoutLevel;
     public OrvContentLoop? m_layoutAdventure;
     public OrvContentLoop? m_layoutRecruit;
-    public List<IconItem> m_layoutAdventureReward = [];
+    public OrvContentLayout? m_layoutAdventureReward;
     public Button? m_btnGet;
     /// <summary>Shows the stage's film of the configured hero; dragging it turns the hero.</summary>
     public RawImage? m_ShowRawImage;
@@ -69,6 +70,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
             list.ScrollAxis = RectAxis.Vertical;
             list.SetWidgetId(row, RowsMade);
         }
+        m_layoutAdventureReward?.SetWidgetId(UIDefine.Icon_Reward, GiftCells);
     }
 
     protected override void OnRegisterEvent()
@@ -116,15 +118,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
         m_objAdventureRedDot.DoSetActive(data.IsAdventureRewardCanGet());
         var selected = data.CurNPAdventureReward;
         if (selected is not null)
-        {
-            var items = ActivityClaims.Items(selected.RewardId);
-            for (var i = 0; i < m_layoutAdventureReward.Count; i++)
-            {
-                m_layoutAdventureReward[i].Owner.DoSetActive(i < items.Count);
-                if (i < items.Count)
-                    m_layoutAdventureReward[i].SetPropData(ItemDefine.CreateProp(items[i].ItemId, items[i].Count));
-            }
-        }
+            m_layoutAdventureReward?.UpdateContentData([.. ActivityClaims.Items(selected.RewardId).Select(i => Item.Create(i.ItemId, i.Count))], false);
         m_btnGet.SetGrey(selected is not { IsClaimable: true });
     }
 

@@ -8,7 +8,7 @@ namespace Morvek.Social;
 public sealed class ActivitySignInWidget : OrvBase_Widget
 {
     public IconItem? m_scriptAward;
-    public SceneObject? EffectReward;
+    public OrvParticlePlayer? EffectReward;
     public SceneObject? m_objMask;
     public Text? m_textDay;
     public ActivityCommonData? info;
@@ -22,7 +22,7 @@ public sealed class ActivitySignInWidget : OrvBase_Widget
     public void OnUpdateData(ActivityCommonData entry)
     {
         info = entry;
-        EffectReward.DoSetActive(entry.IsClaimable);
+        EffectReward?.SetShown(entry.IsClaimable);
         m_objMask.DoSetActive(entry.IsGet);
         m_textDay.DoSetWordStr(ActivityWords.Day, entry.Index + 1);
         if (ActivityClaims.FirstItem(entry.RewardId) is { } item)

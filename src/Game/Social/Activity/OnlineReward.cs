@@ -7,16 +7,16 @@ using OrvFramework;
 namespace Morvek.Social;
 
 /// <summary>
-/// The online gift on the main screen: the next reward's item, the time left until it is due, and a
-/// glow once it is; a tap on the item claims it when due.
+/// The online gift, a panel of the main screen: the next reward's item, the time left until it is due,
+/// and the ready effect once it is; a tap on the item claims it when due.
 /// </summary>
-public sealed class OnlineReward : OrvBase_Widget
+public sealed class OnlineReward : OrvBase_Form
 {
     private const float TickSeconds = 1;
 
     public IconItem? m_scriptAward;
     public Text? m_textTime;
-    public SceneObject? EffectPlayer;
+    public OrvParticlePlayer? EffectPlayer;
     public SceneObject? m_objReady;
 
     protected override void OnFormInit()
@@ -32,10 +32,10 @@ public sealed class OnlineReward : OrvBase_Widget
         RegisterEvent(Data.Activity, OnActivityData);
     }
 
-    /// <summary>Shows the glow and runs the countdown, or hides and stops them.</summary>
+    /// <summary>Shows the ready effect and runs the tick, or hides and stops them.</summary>
     public void SetActive(bool isActive)
     {
-        EffectPlayer.DoSetActive(isActive);
+        EffectPlayer?.SetShown(isActive);
         SetTickInterval(isActive ? TickSeconds : 0);
     }
 
@@ -59,7 +59,7 @@ public sealed class OnlineReward : OrvBase_Widget
         var due = Data.Activity.OnlineRewardGetTime;
         var waiting = now < due;
         m_textTime.DoSetActive(waiting);
-        EffectPlayer.DoSetActive(!waiting);
+        EffectPlayer?.SetShown(!waiting);
         m_objReady.DoSetActive(!waiting);
         if (waiting)
             m_textTime.DoSetText(Wait(date.ToDateTime(now), date.ToDateTime(due)));

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -31,7 +32,7 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
     public InputField? m_NameInput;
     public Button? m_ConfirmBtn;
     public Button? m_CancelBtn;
-    public GuildCost? m_Cost;
+    public ItemCostBehaviour? m_Cost;
     public Text? m_Title;
     public Text? m_ConfirmText;
 
@@ -85,7 +86,7 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
         var words = WordConfig.Current;
         m_Title.DoSetWordId(creating ? words.CreateGuildFormTitle : words.ModifyGuildFormTitle);
         m_ConfirmText.DoSetWordId(creating ? words.CreateGuildButtonText : words.ModifyGuildButtonText);
-        m_Cost?.SetCost(GameConfig.GetValue(creating ? ConfigDefine.CreateGuildCost : ConfigDefine.GuildModifyInfoCost));
+        m_Cost?.Init().Add(MoneyItem.Gold, GameConfig.GetValue(creating ? ConfigDefine.CreateGuildCost : ConfigDefine.GuildModifyInfoCost));
     }
 
     private void Redraw()
@@ -136,7 +137,7 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
             NoticeManager.NoticeTip(words.GuildNameTooLong);
             return;
         }
-        if (m_Cost is not null && !m_Cost.Enough())
+        if (m_Cost is { Enough: false })
         {
             NoticeManager.NoticeTip(words.CreateGuildMoneyLack);
             return;

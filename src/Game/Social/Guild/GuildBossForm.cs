@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -26,7 +27,7 @@ public sealed class GuildBossForm : GameFormBase
     public Image? m_BossHpFill;
     public Button? m_PrevBtn;
     public Button? m_NextBtn;
-    public GuildCost? m_SpeedUpCost;
+    public ItemCostBehaviour? m_SpeedUpCost;
     public Button? m_SpeedUpBtn;
     public Button? m_FightBtn;
     public SceneObject? m_Defeated;
@@ -96,7 +97,7 @@ public sealed class GuildBossForm : GameFormBase
         base.OnFormTick(tickSecond, intervalCount);
         var guild = Data.Guild;
         if (guild.CurSelectBossId == guild.BossId)
-            ShowFightOrWait(guild);
+            ShowFightOrWait(guild, priced: false);
     }
 
     public void OnGuildData(GuildData data, SDataEventArg arg) => Refresh();
@@ -120,7 +121,7 @@ public sealed class GuildBossForm : GameFormBase
             }
             else
             {
-                ShowFightOrWait(guild);
+                ShowFightOrWait(guild, priced: true);
             }
             var standing = selected == guild.BossId;
             var hp = selected < guild.BossId ? 0 : standing ? guild.BossHp : boss.MaxHP;
@@ -143,8 +144,11 @@ public sealed class GuildBossForm : GameFormBase
         m_CoolDown.DoSetText(OrvTime.ToTimeSpan(left).ToString(CoolDownFormat, System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>The fight when the cool-down is over, else the wait and its price; neither before the own member is known.</summary>
-    private void ShowFightOrWait(GuildData guild)
+    /// <summary>
+    /// The fight when the cool-down is over, else the wait (and its price, when <paramref name="priced"/>: the
+    /// refresh sets the cost line, the second's tick does not); neither before the own member is known.
+    /// </summary>
+    private void ShowFightOrWait(GuildData guild, bool priced)
     {
         WriteCoolDown(guild);
         if (guild.MyGuildMemberInfo is not { } me)
@@ -158,8 +162,8 @@ public sealed class GuildBossForm : GameFormBase
         m_FightBtn.DoSetActive(open);
         m_SpeedUpBtn.DoSetActive(!open);
         m_CoolDownGroup.DoSetActive(!open);
-        if (!open)
-            m_SpeedUpCost?.SetCost(GameConfig.GetValue(ConfigDefine.GuildBossCost) * (me.FightTimes + 1));
+        if (!open && priced)
+            m_SpeedUpCost?.Init().Add(MoneyItem.Gold, GameConfig.GetValue(ConfigDefine.GuildBossCost) * (me.FightTimes + 1));
     }
 
     /// <summary>Replaces the boss model shown; of overlapping loads the newest wins.</summary>
@@ -209,7 +213,7 @@ public sealed class GuildBossForm : GameFormBase
         var guild = Data.Guild;
         if (guild.CurSelectBossId != guild.BossId || guild.MyGuildMemberInfo is null)
             return;
-        if (m_SpeedUpCost is not null && !m_SpeedUpCost.Enough())
+        if (m_SpeedUpCost is { Enough: false })
         {
             NoticeManager.NoticeTip(WordConfig.Current.RefreshGuildBossMoneyLack);
             return;

@@ -54,6 +54,17 @@ public sealed class GuildApplicantData
     public int Level { get; set; }
     public int FC { get; set; }
     public bool isOnline { get; set; }
+
+    public void CleanUp()
+    {
+        PlatformId = 0;
+        IconId = 0;
+        IconFrameId = 0;
+        Name = "";
+        Level = 0;
+        FC = 0;
+        isOnline = false;
+    }
 }
 
 /// <summary>A recommended guild, or one a search found.</summary>
@@ -68,6 +79,17 @@ public sealed class RecommendGuildData
 
     /// <summary>The player has applied to it.</summary>
     public bool isApply { get; set; }
+
+    public void CleanUp()
+    {
+        GuildId = 0;
+        GuildIcon = 0;
+        GuildName = "";
+        GuildLevel = 0;
+        MemberCount = 0;
+        Liveness = 0;
+        isApply = false;
+    }
 }
 
 /// <summary>One row of a boss's damage ranking.</summary>
@@ -80,6 +102,17 @@ public sealed class GuildBossDamageData
     public string Name { get; set; } = "";
     public int Level { get; set; }
     public int BossDamage { get; set; }
+
+    public void CleanUp()
+    {
+        Rank = 0;
+        PlatformId = 0;
+        IconId = 0;
+        IconFrameId = 0;
+        Name = "";
+        Level = 0;
+        BossDamage = 0;
+    }
 }
 
 /// <summary>One station task dealt to the player.</summary>
@@ -98,6 +131,15 @@ public sealed class GuildStationData
     public long BeginTime { get; set; }
 
     public List<long> HeroList { get; } = [];
+
+    public void CleanUp()
+    {
+        TaskId = 0;
+        TaskGuid = 0;
+        State = 0;
+        BeginTime = 0;
+        HeroList.Clear();
+    }
 }
 
 /// <summary>A camp that a station's hero slot asks for.</summary>

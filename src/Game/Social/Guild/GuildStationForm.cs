@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -16,7 +17,7 @@ public sealed class GuildStationForm : GameFormBase
 
     public OrvContentLoop? m_TaskList;
     public Text? m_RefreshTime;
-    public GuildCost? m_RefreshCost;
+    public ItemCostBehaviour? m_RefreshCost;
     public Button? m_RefreshBtn;
     public Text? m_EmptyText;
 
@@ -59,7 +60,7 @@ public sealed class GuildStationForm : GameFormBase
         var tasks = data.GetSortGuildStationData();
         m_TaskList?.UpdateContentData(tasks, false);
         m_EmptyText.DoSetActive(tasks.Count == 0);
-        m_RefreshCost?.SetCost(data.GetRefreshGuildStationCost());
+        m_RefreshCost?.Init().Add(MoneyItem.Gold, data.GetRefreshGuildStationCost());
         m_RefreshBtn.DoSetActive(data.checkHasStationCanRefresh());
     }
 
@@ -76,7 +77,7 @@ public sealed class GuildStationForm : GameFormBase
 
     public void OnRefreshClick()
     {
-        if (m_RefreshCost is not null && !m_RefreshCost.Enough())
+        if (m_RefreshCost is { Enough: false })
         {
             NoticeManager.NoticeTip(WordConfig.Current.RefreshGuildStationMoneyLack);
             return;

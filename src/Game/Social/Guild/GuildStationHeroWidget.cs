@@ -1,14 +1,16 @@
-using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Shell;
 using OrvFramework;
 
 namespace Morvek.Social;
 
-/// <summary>A hero slot of an outpost task, or a hero free to go: a press puts the hero in or takes them out.</summary>
+/// <summary>
+/// A hero slot of an outpost task, or a hero free to go, shown in the shared item cell: a press on the cell
+/// puts the hero in or takes them out. A hero stepping into an empty slot plays the line-up flash.
+/// </summary>
 public sealed class GuildStationHeroWidget : OrvBase_Widget
 {
-    private const int EmptySlotSprite = 1103;
+    private const int EmptySlotSprite = SpriteId.s_1103;
 
     public enum GridType_T
     {
@@ -19,12 +21,7 @@ public sealed class GuildStationHeroWidget : OrvBase_Widget
 
     public Image? m_Back;
     public SceneObject? m_Root;
-    public Image? m_Portrait;
-    public Text? m_Level;
-    public Image? m_Camp;
-    public Button? m_Button;
-    // The effect of a hero stepping into a slot; a layout may leave it out.
-    [NoField]
+    public IconItem? m_HeroIcon;
     public OrvParticlePlayer? m_Effect;
     public TeamHero? mData;
     public GridType_T GridType;
@@ -40,7 +37,7 @@ public sealed class GuildStationHeroWidget : OrvBase_Widget
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        m_Button.DoSetOnClick(OnClick);
+        m_HeroIcon?.SetOnClick(OnClick);
     }
 
     public void OnUpdateData(TeamHero data)
@@ -49,16 +46,10 @@ public sealed class GuildStationHeroWidget : OrvBase_Widget
             m_Effect?.PlayEffect();
         mData = data;
         m_Root.DoSetActive(data.IsValid);
-        if (data.hero is { IsValid: true } hero)
-        {
-            GameUtils.SetIcon(m_Portrait, hero.DataId, IconType.ITEM);
-            m_Level.DoSetText(hero.Level);
-            GameUtils.SetHeroCampIcon(m_Camp, (int)hero.Camp);
-        }
+        if (data.IsValid)
+            m_HeroIcon?.SetPropData(data.hero);
         else if (GridType == GridType_T.FightHero)
-        {
             GameUtils.SetIconBySpriteID(m_Back, EmptySlotSprite);
-        }
     }
 
     public void OnClick()

@@ -14,8 +14,7 @@ public sealed class GuildStationPopupForm : GameFormBase
 
     public OrvContentLayout_Center? m_Slots;
     public OrvContentLayout_Center? m_Camps;
-    public Image? m_RewardIcon;
-    public Text? m_RewardCount;
+    public IconItem? m_RewardCell;
     public Button? m_AutoBtn;
     public Button? m_ConfirmBtn;
     public OrvContentLoop? m_Candidates;
@@ -74,7 +73,7 @@ public sealed class GuildStationPopupForm : GameFormBase
             return;
         if (data.CurGuildStationData is not { } task || TableManager.GetGuildStationByID(task.TaskId) is not { } row)
             return;
-        GuildStationWidget.ShowReward(row.RewardId, m_RewardIcon, m_RewardCount);
+        GuildStationWidget.ShowReward(row.RewardId, m_RewardCell);
         m_Camps?.UpdateContentData(data.ListCamp, false);
         m_Slots?.UpdateContentData(data.ListHero, false);
         FillCandidates();

@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -15,8 +16,7 @@ public sealed class GuildStationWidget : OrvBase_Widget
     public List<SceneObject> m_Stars = [];
     public Text? m_Time;
     public Image? m_TimeBar;
-    public Image? m_RewardIcon;
-    public Text? m_RewardCount;
+    public IconItem? m_RewardCell;
     public Button? m_BeginBtn;
     public Button? m_QuickenBtn;
     public Button? m_FinishBtn;
@@ -80,7 +80,7 @@ public sealed class GuildStationWidget : OrvBase_Widget
                 ShowRunning(data, row);
                 break;
         }
-        ShowReward(row.RewardId, m_RewardIcon, m_RewardCount);
+        ShowReward(row.RewardId, m_RewardCell);
     }
 
     private void ShowRunning(GuildStationData task, TableGuildStation row)
@@ -97,18 +97,14 @@ public sealed class GuildStationWidget : OrvBase_Widget
             m_TimeBar.FillAmount = share;
     }
 
-    /// <summary>The first item of a reward row, with its count; nothing without the row.</summary>
-    public static void ShowReward(int rewardId, Image? icon, Text? count)
+    /// <summary>The first item of a reward row in the cell; a row without items empties it, no row leaves it as it was.</summary>
+    public static void ShowReward(int rewardId, IconItem? cell)
     {
-        if (TableManager.GetRewardByID(rewardId) is not { ItemId.Count: > 0 } reward)
-        {
-            icon.DoSetActive(false);
-            count.DoSetText("");
+        if (cell is null || TableManager.GetRewardByID(rewardId) is not { } reward)
             return;
-        }
-        icon.DoSetActive(true);
-        GameUtils.SetIcon(icon, reward.ItemId[0], IconType.ITEM);
-        count.DoSetText(reward.ItemNum.Count > 0 ? reward.ItemNum[0] : 0);
+        cell.SetPropData(reward.ItemId.Count > 0
+            ? ItemDefine.CreateProp(reward.ItemId[0], reward.ItemNum.Count > 0 ? reward.ItemNum[0] : 0)
+            : null);
     }
 
     public void OnBeginClick()

@@ -19,14 +19,11 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     public Image? DestMoneyIcon;
     public Text? DestMoneyNum;
     public Text? BuyTimes;
-    public Image? SrcMoneyIcon;
-    public Text? SrcMoneyNum;
+    public ItemCostBehaviour? mItemCostBehaviour;
     public Button? BuyButton;
     public SceneObject? m_objOffer;
     public SceneObject? m_TimeCountDownRoot;
     public Text? m_TxtRefreshTime;
-
-    private readonly ItemCostLogic mItemCostBehaviour = new();
 
     protected override void OnFormInit()
     {
@@ -59,13 +56,12 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     public void OnCommonData(CommonData data, SDataEventArg arg)
     {
         BuyTimes.DoSetText(OrvWordParse.Parse(WordConfig.Current.SplitStr_1, Done, Total));
-        mItemCostBehaviour.Init();
+        // With none left the line is emptied: a press then says that none are left, not that money is short.
+        mItemCostBehaviour?.Init();
         if (TableManager.GetMoneyConversionByID(Done + 1) is { } next)
         {
             DrawState(true);
-            mItemCostBehaviour.Add(next.SrcItemId, next.SrcItemValue);
-            GameUtils.SetIcon(SrcMoneyIcon, next.SrcItemId, IconType.ITEM);
-            SrcMoneyNum.DoSetText(next.SrcItemValue);
+            mItemCostBehaviour?.Add(next.SrcItemId, next.SrcItemValue);
             GameUtils.SetIcon(DestMoneyIcon, next.DescItemId, IconType.ITEM);
             DestMoneyNum.DoSetText(next.DescItemValue);
         }
@@ -95,7 +91,7 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     {
         if (Data.Prop.IsUpperLimit(CoinPurse, 0))
             NoticeManager.NoticeTip(WordDefine.w_8003);
-        else if (!mItemCostBehaviour.Enough)
+        else if (mItemCostBehaviour is { Enough: false })
             NoticeManager.NoticeTip(WordDefine.w_8001);
         else if (Done >= Total)
             NoticeManager.NoticeTip(WordDefine.w_8002);

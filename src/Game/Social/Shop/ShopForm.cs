@@ -20,8 +20,6 @@ public sealed class ShopForm : GameFormBase
     public Button? m_btnRefresh;
     public Button? m_btnLeft;
     public Button? m_btnRight;
-    public Text? m_textRefreshCost;
-    public Image? m_imgRefreshCost;
     public Text? m_textRefreshTime;
     public Text? m_textPage;
     public SceneObject? m_objEmpty;
@@ -29,8 +27,7 @@ public sealed class ShopForm : GameFormBase
     public int perPageMax = 8;
     public List<ShopItem> newItemList = [];
     public List<int> moneyTypeList = [];
-
-    private readonly ItemCostLogic refreshCost = new();
+    public ItemCostBehaviour? refreshCost;
 
     protected override void OnFormInit()
     {
@@ -86,9 +83,7 @@ public sealed class ShopForm : GameFormBase
         {
             var shop = Data.Shop.ShopList.GetValue(shopId);
             m_btnRefresh.DoSetActive(row.IsCanRefresh >= 1 && shop is not null && shop.RefreshTimes < row.DailyRefreshTimes);
-            refreshCost.Init().Add(row.RefreshCostId, row.RefreshCostNum);
-            m_textRefreshCost.DoSetText(row.RefreshCostNum);
-            GameUtils.SetIcon(m_imgRefreshCost, row.RefreshCostId, IconType.ITEM);
+            refreshCost?.Init().Add(row.RefreshCostId, row.RefreshCostNum);
             moneyTypeList.Clear();
             foreach (var money in row.BuyCostId)
             {
@@ -134,7 +129,7 @@ public sealed class ShopForm : GameFormBase
 
     public void OnRefreshClick()
     {
-        if (!refreshCost.Enough)
+        if (refreshCost is { Enough: false })
         {
             NoticeManager.NoticeTip(WordConfig.Current.BuyMoneyLack);
             return;

@@ -14,15 +14,14 @@ namespace Morvek.Social;
 public sealed class ShopItemWidget : OrvBase_Widget
 {
     public IconItem? m_scriptItem;
+    /// <summary>The price as the buy button's cost line draws it.</summary>
     public Text? m_textPrice;
-    public Image? m_imgPrice;
     public Text? m_textLeft;
     public Text? m_textName;
     public SceneObject? m_objSoldOut;
     public Button? m_btnBuy;
+    public ItemCostBehaviour? buyCost;
     public ShopItem? info;
-
-    private readonly ItemCostLogic buyCost = new();
 
     protected override void OnFormInit()
     {
@@ -39,14 +38,12 @@ public sealed class ShopItemWidget : OrvBase_Widget
     public void OnUpdateData(ShopItem goods)
     {
         info = goods;
-        buyCost.Init();
         if (TableManager.GetShopByID(Data.Shop.CurShopIndex) is { } row && goods.Index < row.BuyCostId.Count && goods.Index < row.BuyCostNum.Count)
-            buyCost.Add(row.BuyCostId[goods.Index], row.BuyCostNum[goods.Index]);
+            buyCost?.Init().Add(row.BuyCostId[goods.Index], row.BuyCostNum[goods.Index]);
         var prop = ItemDefine.CreateProp(goods.ItemId, goods.ItemCount);
         m_scriptItem?.SetPropData(prop);
         m_textName.DoSetWordStr(prop?.Name is { Length: > 0 } name ? name : " ");
         m_textPrice.DoSetText(goods.BuyCostNum);
-        GameUtils.SetIcon(m_imgPrice, goods.BuyCostId, IconType.ITEM);
         m_textLeft.DoSetText(OrvWordParse.Parse(ShopWords.LeftToday, Math.Max(0, goods.LeftBuyTimes)));
         var soldOut = goods.LeftBuyTimes < 1;
         m_objSoldOut.DoSetActive(soldOut);
@@ -58,7 +55,7 @@ public sealed class ShopItemWidget : OrvBase_Widget
     {
         if (info is not { } goods)
             return;
-        if (!buyCost.Enough)
+        if (buyCost is { Enough: false })
         {
             NoticeManager.NoticeTip(WordConfig.Current.BuyMoneyLack);
             return;
