@@ -115,8 +115,6 @@ public sealed partial class MagicTowerData : FightModeData<MagicTowerData>, ILin
         }
     }
 
-    private const long MsecPerSecond = 1000;
-
     public void SyncServer(LC_SYNC_MAGIC_TOWER_DATA msg)
     {
         foreach (var entry in msg.Datas)
