@@ -1,30 +1,23 @@
-using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
+using Morvek.Testing;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Morvek.Engine.Tests;
 
 /// <summary>A headless host on a fake clock.</summary>
-public sealed class TestHost : IEngineHost
+public sealed class TestHost() : FakeClockHost(
+    new FakeTimeProvider(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero)),
+    TempFolders(),
+    new DeviceInfo("Linux", "test", 4096, "en", "localhost"))
 {
-    public FakeTimeProvider FakeClock { get; } = new(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero));
-    public TimeProvider Clock => FakeClock;
-    public Random Random { get; } = new(7);
-    public IInputSource Input { get; } = new NoInput();
-    public HostFolders Folders { get; } = new(Path.GetTempPath(), Path.GetTempPath(), Path.GetTempPath());
-    public DeviceInfo Device { get; } = new("Linux", "test", 4096, "en", "localhost");
-    public string ApplicationVersion => "1.0.0.0";
-    public (int Width, int Height) ScreenSize => (0, 0);
-    public bool HasWindow => false;
     public int QuitCalls { get; private set; }
-    public void Quit() => QuitCalls++;
-    public bool OpenUrl(string url) => false;
+    public override void Quit() => QuitCalls++;
 
     /// <summary>Starts a fresh run on a new host.</summary>
     public static TestHost Start(Action<Scene>? firstScene = null)
     {
-        var host = new TestHost();
+        var host = new TestHost { ApplicationVersion = "1.0.0.0" };
         EngineLoop.Start(host, firstScene);
         return host;
     }
@@ -32,18 +25,6 @@ public sealed class TestHost : IEngineHost
     public static void Frames(int count)
     {
         for (var i = 0; i < count; i++) EngineLoop.Frame();
-    }
-
-    private sealed class NoInput : IInputSource
-    {
-        public Vector2 PointerPosition => default;
-        public bool IsButtonDown(PointerButton button) => false;
-        public float WheelDelta => 0;
-        public bool IsKeyDown(Key key) => false;
-        public IReadOnlyList<Key> KeysPressed => [];
-        public IReadOnlyList<int> CharactersTyped => [];
-        public string Clipboard { get; set; } = "";
-        public void BeginFrame() { }
     }
 }
 

@@ -155,7 +155,8 @@ public sealed partial class Animator
         "LocalScale.x", "LocalScale.y", "LocalScale.z",
     ];
 
-    private static int TransformChannel(string property) => property switch
+    /// <summary>The transform channel, 0 to 8, that a clip's property drives; -1 for none.</summary>
+    internal static int TransformChannel(string property) => property switch
     {
         "LocalPosition.x" => 0,
         "LocalPosition.y" => 1,

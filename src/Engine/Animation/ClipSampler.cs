@@ -22,7 +22,7 @@ public sealed class ClipSampler
             if (target is null) continue;
             if (c.Component == nameof(Transform))
             {
-                var channel = Channel(c.Property);
+                var channel = Animator.TransformChannel(c.Property);
                 if (channel < 0) continue;
                 var group = channel / 3;
                 var index = groups.FindIndex(g => g.Transform == target && g.Group == group);
@@ -77,18 +77,4 @@ public sealed class ClipSampler
             }
         }
     }
-
-    private static int Channel(string property) => property switch
-    {
-        "LocalPosition.x" => 0,
-        "LocalPosition.y" => 1,
-        "LocalPosition.z" => 2,
-        "LocalEulerAngles.x" => 3,
-        "LocalEulerAngles.y" => 4,
-        "LocalEulerAngles.z" => 5,
-        "LocalScale.x" => 6,
-        "LocalScale.y" => 7,
-        "LocalScale.z" => 8,
-        _ => -1,
-    };
 }

@@ -17,7 +17,6 @@ internal sealed partial class TemplateCompiler(TemplateLibrary library)
     private const string ChildrenElement = "Children";
     private const int MaxDepth = 64;
 
-    private static readonly HashSet<string> reserved = ["name", "id", "field", "active", "layer", "style", "script", "components", "transform", "params"];
     private static readonly Dictionary<string, string[]> transformAliases = new()
     {
         ["at"] = ["AnchoredPosition", "LocalPosition"],

@@ -152,8 +152,6 @@ internal static class BattleTables
         return true;
     }
 
-    public static TableImpact ImpactRow(int id) => (TableImpact)s_Tables["Impact"].First(r => ((TableImpact)r).ID == id);
-
     private static Dictionary<string, IMessage[]> Build()
     {
         var heroes = new List<IMessage>();

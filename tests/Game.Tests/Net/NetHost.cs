@@ -1,6 +1,6 @@
-using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
 using Morvek.Engine;
+using Morvek.Testing;
 
 namespace Morvek.Game.Tests.Net;
 
@@ -8,41 +8,16 @@ namespace Morvek.Game.Tests.Net;
 /// A headless host on a fake clock that the local server shares. The clock moves only when a test says
 /// so; between moves the loop spins so that real sockets can deliver.
 /// </summary>
-internal sealed class NetHost : IEngineHost
+internal sealed class NetHost : FakeClockHost
 {
     public static readonly NetHost Instance = new();
 
     private NetHost()
+        : base(new FakeTimeProvider(new DateTimeOffset(2031, 3, 4, 5, 6, 7, TimeSpan.Zero)),
+            OwnFolders("morvek-net-tests", removeAtExit: true),
+            new DeviceInfo("Linux", "test-desk", 2048, "en-GB", "localhost"))
     {
-        var root = Path.Combine(Path.GetTempPath(), "morvek-net-tests-" + Environment.ProcessId);
-        Folders = new HostFolders(Path.Combine(root, "persistent"), Path.Combine(root, "streaming"), Path.Combine(root, "cache"));
-        Directory.CreateDirectory(Folders.Persistent);
-        Directory.CreateDirectory(Folders.Streaming);
-        Directory.CreateDirectory(Folders.TemporaryCache);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(root, recursive: true);
-    }
-
-    public FakeTimeProvider FakeClock { get; } = new(new DateTimeOffset(2031, 3, 4, 5, 6, 7, TimeSpan.Zero));
-    public TimeProvider Clock => FakeClock;
-    public Random Random { get; } = new(11);
-    public IInputSource Input { get; } = new NoInput();
-    public HostFolders Folders { get; }
-    public DeviceInfo Device { get; } = new("Linux", "test-desk", 2048, "en-GB", "localhost");
-    public string ApplicationVersion => "1.0.0.1";
-    public (int Width, int Height) ScreenSize => (0, 0);
-    public bool HasWindow => false;
-
-    public void Quit()
-    {
-    }
-
-    public bool OpenUrl(string url) => false;
-
-    /// <summary>One frame, with the clock moved on by a frame's length first.</summary>
-    public void Frame()
-    {
-        FakeClock.Advance(TimeSpan.FromSeconds(1.0 / EngineLoop.TargetFrameRate));
-        EngineLoop.Frame();
+        Random = new Random(11);
     }
 
     /// <summary>
@@ -80,21 +55,6 @@ internal sealed class NetHost : IEngineHost
         {
             EngineLoop.Frame();
             Thread.Sleep(1);
-        }
-    }
-
-    private sealed class NoInput : IInputSource
-    {
-        public Vector2 PointerPosition => Vector2.Zero;
-        public bool IsButtonDown(PointerButton button) => false;
-        public float WheelDelta => 0;
-        public bool IsKeyDown(Key key) => false;
-        public IReadOnlyList<Key> KeysPressed => [];
-        public IReadOnlyList<int> CharactersTyped => [];
-        public string Clipboard { get; set; } = "";
-
-        public void BeginFrame()
-        {
         }
     }
 }

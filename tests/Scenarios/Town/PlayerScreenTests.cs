@@ -10,8 +10,6 @@ namespace Morvek.Scenarios.Town;
 
 public sealed class PlayerScreenTests
 {
-    private const int TowerStep = 1001;
-
     [Fact]
     public void A_locked_feature_says_at_which_level_it_opens() => Isolated.Run(static () =>
     {

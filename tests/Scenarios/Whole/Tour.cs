@@ -181,8 +181,6 @@ internal sealed partial class Tour
         throw new ScenarioException($"{NameOf(id)} has no control {name} to press");
     }
 
-    private void Press(UIDefine id, string name) => Press((int)id, name);
-
     /// <summary>The first shown component of a kind on a screen, once there is one.</summary>
     private T First<T>(int id, Func<T, bool>? which = null, string? what = null)
         where T : Component

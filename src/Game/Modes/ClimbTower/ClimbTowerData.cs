@@ -12,7 +12,7 @@ namespace Morvek.Modes;
 /// The climb tower: an endless ladder of levels, one at a time. It keeps the last passed and the next
 /// level and the last reported outcome; each level may bar some camps and has its reward.
 /// </summary>
-public sealed class ClimbTowerData : OrvBase_Data, ILineupSource, IFightModeRules
+public sealed class ClimbTowerData : FightModeData<ClimbTowerData>, ILineupSource, IFightModeRules
 {
     private const int FirstLevel = 1;
 
@@ -25,18 +25,9 @@ public sealed class ClimbTowerData : OrvBase_Data, ILineupSource, IFightModeRule
 
     public EFightResult LastFightResult { get; private set; }
 
-    public override bool Init()
-    {
-        Reset();
-        LineupData.RegisterSource(EEnterFightType.ClimbTower, this);
-        FightModes.Register(EEnterFightType.ClimbTower, this);
-        return base.Init();
-    }
+    protected override EEnterFightType FightType => EEnterFightType.ClimbTower;
 
-    /// <summary>A restart returns to the state after <see cref="Init"/>, so the next account starts at the bottom.</summary>
-    public override void CleanUp() => Reset();
-
-    private void Reset()
+    protected override void Reset()
     {
         State = MagicTowerState_T.Origin;
         lastPassedLevelId = FirstLevel;

@@ -14,7 +14,7 @@ namespace Morvek.Modes;
 /// carried from fight to fight, a supply of three buffs after every third level, level rewards and a
 /// treasure chest. The whole run resets when the server's refresh time moves on.
 /// </summary>
-public sealed class GroupExpeditionData : OrvBase_Data, ILineupSource, IFightModeRules
+public sealed class GroupExpeditionData : FightModeData<GroupExpeditionData>, ILineupSource, IFightModeRules
 {
     private const int SupplyEvery = 3;
     private const int Capacity = 8;
@@ -58,18 +58,9 @@ public sealed class GroupExpeditionData : OrvBase_Data, ILineupSource, IFightMod
 
     public static int LevelCount => GameConfig.GetValue(ConfigDefine.ExpeditionEnemyNum);
 
-    public override bool Init()
-    {
-        Reset();
-        LineupData.RegisterSource(EEnterFightType.Expedition, this);
-        FightModes.Register(EEnterFightType.Expedition, this);
-        return base.Init();
-    }
+    protected override EEnterFightType FightType => EEnterFightType.Expedition;
 
-    /// <summary>A restart returns to the state after <see cref="Init"/>, so the next account starts a run of its own.</summary>
-    public override void CleanUp() => Reset();
-
-    private void Reset()
+    protected override void Reset()
     {
         Levels.Clear();
         SupplyLevels.Clear();

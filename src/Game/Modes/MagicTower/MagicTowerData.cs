@@ -14,7 +14,7 @@ namespace Morvek.Modes;
 /// level, a strip of five levels around the next one, the idle rewards gathered since the last
 /// collection, and the idle income that grows with the clock up to its cap.
 /// </summary>
-public sealed partial class MagicTowerData : OrvBase_Data, ILineupSource, IFightModeRules
+public sealed partial class MagicTowerData : FightModeData<MagicTowerData>, ILineupSource, IFightModeRules
 {
     public enum EventIds
     {
@@ -56,18 +56,9 @@ public sealed partial class MagicTowerData : OrvBase_Data, ILineupSource, IFight
     /// <summary>Every level, in table order.</summary>
     public IReadOnlyList<MagicTowerLevelData> Levels => mLevels.Values;
 
-    public override bool Init()
-    {
-        Reset();
-        LineupData.RegisterSource(EEnterFightType.FromMagicTower, this);
-        FightModes.Register(EEnterFightType.FromMagicTower, this);
-        return base.Init();
-    }
+    protected override EEnterFightType FightType => EEnterFightType.FromMagicTower;
 
-    /// <summary>A restart returns to the state after <see cref="Init"/>, so the next account sees nothing of this one.</summary>
-    public override void CleanUp() => Reset();
-
-    private void Reset()
+    protected override void Reset()
     {
         mLevels.Clear();
         mTopLevels.Clear();
@@ -123,8 +114,6 @@ public sealed partial class MagicTowerData : OrvBase_Data, ILineupSource, IFight
                 mTopLevels.AddLast(level);
         }
     }
-
-    private const long MsecPerSecond = 1000;
 
     public void SyncServer(LC_SYNC_MAGIC_TOWER_DATA msg)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Morvek.Battle;
 using Morvek.Heroes;
 using Morvek.Shell;
+using Morvek.Social;
 using Morvek.Tables;
 using OrvFramework;
 
@@ -17,13 +18,8 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
     private const int TextureSize = 256;
     private const string ShowState = "show_a";
 
-    // Each row films its own corner of an empty world far below the town, so no camera sees another's hero.
-    private static readonly Vector3 StageOrigin = new(0, -5000, 0);
-    private static readonly Vector3 StageStep = new(40, 0, 0);
     private static readonly Vector3 CameraOffset = new(0, 0.78f, -3.1f);
     private const float FieldOfView = 30;
-    private const float CameraDepth = -10;
-    private static int s_Stages;
 
     [NoField]
     public SceneObject? HeroShowRoot;
@@ -49,16 +45,19 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
 
     // Each load takes a number; only the newest one places its model.
     private int heroLoad;
-    private SceneObject? stage;
+    // The row's own stage, which films the hero; the row loads and places the model itself.
+    private HeroStage? stage;
 
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnFight.DoSetOnClick(OnButtonFightClick);
-        rtTexture = RenderTextureTarget.Create(TextureSize, TextureSize, "RoyalArenaHero");
+        stage = new HeroStage("RoyalArenaHero", TextureSize, TextureSize, CameraOffset, FieldOfView);
+        HeroShowRoot = stage.HeroShowRoot;
+        RTCamrera = stage.RTCamrera;
+        rtTexture = stage.Texture;
         if (m_ShowRawImage is not null)
             m_ShowRawImage.Texture = rtTexture;
-        MakeStage();
     }
 
     protected override void OnRegisterEvent()
@@ -156,10 +155,9 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
 
     protected override void OnLogicDestroy()
     {
-        RenderTextureTarget.Release(rtTexture);
+        stage?.Dispose();
+        stage = null;
         rtTexture = null;
-        if (SceneObject.Exists(stage))
-            SceneObject.Destroy(stage);
         base.OnLogicDestroy();
     }
 
@@ -178,24 +176,5 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
             SceneObject.Destroy(showHero);
         showHero = null;
         m_Animtor = null;
-    }
-
-    // The stage lives outside the interface: a root for the hero and a camera looking at it.
-    private void MakeStage()
-    {
-        stage = new SceneObject("RoyalArenaStage");
-        stage.Transform.Position = StageOrigin + StageStep * s_Stages++;
-        HeroShowRoot = new SceneObject("HeroShowRoot");
-        HeroShowRoot.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        HeroShowRoot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var holder = new SceneObject("RTCamrera");
-        holder.Transform.SetParent(stage.Transform, worldPositionStays: false);
-        holder.Transform.LocalPosition = CameraOffset;
-        RTCamrera = holder.AddComponent<Camera>();
-        RTCamrera.FieldOfView = FieldOfView;
-        RTCamrera.Depth = CameraDepth;
-        RTCamrera.ClearFlags = CameraClearMode.SolidColor;
-        RTCamrera.BackgroundColor = new Color(0, 0, 0, 0);
-        RTCamrera.TargetTexture = rtTexture;
     }
 }

@@ -7,7 +7,7 @@ using ReqType = Morvek.Schema.CL_ROYALARENA_OP_REQ.Types.REQ_TYPE;
 namespace Morvek.Modes;
 
 /// <summary>One royal point award: its points, all its reward items, and its claim button or claimed mark.</summary>
-public sealed class RoyalArenaRewardWidget : OrvBase_Widget
+public sealed class RoyalArenaRewardWidget : ArenaAwardRow
 {
     public Text? m_textName;
 
@@ -15,28 +15,11 @@ public sealed class RoyalArenaRewardWidget : OrvBase_Widget
     public List<SceneObject> RewardCells = [];
     public List<Image> RewardIcons = [];
     public List<Text> RewardCounts = [];
-    public Button? m_btnGet;
-    public Text? m_textGetState;
-    public SceneObject? m_objGot;
-    public bool isCanGet;
 
-    public ArenaPointAwardInfo? info;
+    protected override ArenaPersonalInfo Mine => Data.RoyalArena.MyArenaInfo;
 
-    protected override void OnFormInit()
+    protected override void ShowAward(ArenaPointAwardInfo data)
     {
-        base.OnFormInit();
-        m_btnGet.DoSetOnClick(OnButtonGetClick);
-    }
-
-    protected override void OnRegisterEvent()
-    {
-        base.OnRegisterEvent();
-        RegisterEvent<ArenaPointAwardInfo>(OnUpdateData);
-    }
-
-    public void OnUpdateData(ArenaPointAwardInfo data)
-    {
-        info = data;
         m_textName.DoSetWordId(ArenaWords.ReachPoints, data.Point);
         var rewards = GetRewardList(data.RewardId);
         for (var i = 0; i < RewardCells.Count; i++)
@@ -49,17 +32,11 @@ public sealed class RoyalArenaRewardWidget : OrvBase_Widget
             if (i < RewardCounts.Count && rewards[i] is Item item)
                 RewardCounts[i].DoSetText(item.Stack);
         }
-        var mine = Data.RoyalArena.MyArenaInfo;
-        ArenaPointAwardWidget.ShowState(m_btnGet, m_textGetState, m_objGot, data, mine.Point, mine.PointAwardFlag, out isCanGet, hideWhenClaimed: true);
     }
 
     /// <summary>The reward row's items that are set, in order; none without the row.</summary>
     public static IReadOnlyList<ABaseProp> GetRewardList(int rewardTid) => ArenaRules.RewardProps(rewardTid);
 
-    public void OnButtonGetClick()
-    {
-        if (!isCanGet || info is null)
-            return;
-        Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = info.Index });
-    }
+    protected override void SendClaim(int index) =>
+        Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = index });
 }

@@ -14,7 +14,7 @@ namespace Morvek.Modes;
 /// health carries over between fights; the heroes chosen but not yet saved; and the time the valley
 /// resets. It sends every valley request and hands the line-up its enemies and ready heroes.
 /// </summary>
-public sealed class MagicValleyData : OrvBase_Data, ILineupSource, IFightModeRules
+public sealed class MagicValleyData : FightModeData<MagicValleyData>, ILineupSource, IFightModeRules
 {
     public enum EventIds
     {
@@ -49,18 +49,9 @@ public sealed class MagicValleyData : OrvBase_Data, ILineupSource, IFightModeRul
     /// <summary>Game-clock milliseconds of the next reset; 0 before the first synchronisation.</summary>
     public long RefreshTimeStamp { get; private set; }
 
-    public override bool Init()
-    {
-        Reset();
-        LineupData.RegisterSource(EEnterFightType.FromMagicValley, this);
-        FightModes.Register(EEnterFightType.FromMagicValley, this);
-        return base.Init();
-    }
+    protected override EEnterFightType FightType => EEnterFightType.FromMagicValley;
 
-    /// <summary>A restart returns to the state after <see cref="Init"/>, so the next account inherits no grid or hero.</summary>
-    public override void CleanUp() => Reset();
-
-    private void Reset()
+    protected override void Reset()
     {
         ValleyMap.Clear();
         mSelectToFightHeroes.Clear();

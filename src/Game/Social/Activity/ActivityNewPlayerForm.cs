@@ -10,7 +10,7 @@ namespace Morvek.Social;
 /// The newcomer's journey: the tower road (adventure), the level goals and the summon goals, each a
 /// tab. The level and summon tabs show a hero of the configuration beside their list.
 /// </summary>
-public sealed class ActivityNewPlayerForm : GameFormBase
+public sealed class ActivityNewPlayerForm : HeroStageForm
 {
     private const int AdventureTab = 0;
     private const int LevelTab = 1;
@@ -44,24 +44,20 @@ public sealed class ActivityNewPlayerForm : GameFormBase
     private const int StageWidth = 400;
     private const int StageHeight = 480;
 
-    private HeroStage? heroStage;
-
     /// <summary>The parent of the shown hero's model.</summary>
-    public SceneObject? HeroShowRoot => heroStage?.HeroShowRoot;
+    public SceneObject? HeroShowRoot => Stage?.HeroShowRoot;
 
     /// <summary>The camera that films the shown hero.</summary>
-    public Camera? RTCamrera => heroStage?.RTCamrera;
+    public Camera? RTCamrera => Stage?.RTCamrera;
 
     /// <summary>The hero model shown; none on the adventure tab and while the screen is hidden.</summary>
-    public SceneObject? showHero => heroStage?.ShowHero;
+    public SceneObject? showHero => Stage?.ShowHero;
 
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnGet.DoSetOnClick(OnGetClick);
-        heroStage = new HeroStage("NewcomerHeroStage", StageWidth, StageHeight, CameraOffset, FieldOfView);
-        if (m_ShowRawImage is not null)
-            m_ShowRawImage.Texture = heroStage.Texture;
+        MakeHeroStage("NewcomerHeroStage", StageWidth, StageHeight, CameraOffset, FieldOfView, m_ShowRawImage);
         // The lists wait in hidden tabs, so they learn their direction here rather than from their scroll views.
         foreach (var (list, row) in new[] { (m_layoutLevel, UIDefine.ActivityNPLevelWidget), (m_layoutAdventure, UIDefine.ActivityNPAdventureWidget), (m_layoutRecruit, UIDefine.ActivityNPRecruitWidget) })
         {
@@ -134,7 +130,7 @@ public sealed class ActivityNewPlayerForm : GameFormBase
             ShowHero(ConfigDefine.ActivityNPRecruitModel, m_textRecruitHeroName);
         m_ShowRawImage.DoSetActive(tab != AdventureTab);
         if (tab == AdventureTab)
-            heroStage?.Drop();
+            Stage?.Drop();
     }
 
     // The configured hero beside the list, in 3D, and its name.
@@ -146,24 +142,10 @@ public sealed class ActivityNewPlayerForm : GameFormBase
             Log.Error("Hero DataID is Invalid !");
             return;
         }
-        if (heroStage is not null)
-            StartRoutine(heroStage.Load(LoadAssetAsync, heroId, (model, _, _) => rotateScripts?.SetHeroModel(heroId, model, false)));
+        if (Stage is not null)
+            StartRoutine(Stage.Load(LoadAssetAsync, heroId, (model, _, _) => rotateScripts?.SetHeroModel(heroId, model, false)));
         if (TableManager.GetHeroBaseInfoByID(heroId) is { } hero)
             name.DoSetWordStr(hero.NicknameID);
-    }
-
-    public override void OnBehaviourActive(bool isActive)
-    {
-        base.OnBehaviourActive(isActive);
-        if (!isActive)
-            heroStage?.Drop();
-    }
-
-    protected override void OnLogicDestroy()
-    {
-        heroStage?.Dispose();
-        heroStage = null;
-        base.OnLogicDestroy();
     }
 
     public void OnGetClick()

@@ -12,7 +12,7 @@ namespace Morvek.Social;
 /// of ending it early; defeated ones are marked; each shows its damage ranking with every rank's reward.
 /// While the own member is not known, neither the fight nor the cool-down is offered.
 /// </summary>
-public sealed class GuildBossForm : GameFormBase
+public sealed class GuildBossForm : HeroStageForm
 {
     private const float TickSeconds = 1;
     private const int RowsUpFront = 1;
@@ -42,10 +42,8 @@ public sealed class GuildBossForm : GameFormBase
     private const float FieldOfView = 32;
     private const int StageSize = 560;
 
-    private HeroStage? heroStage;
-
     /// <summary>The boss model shown; none while nothing is loaded and while the screen is hidden.</summary>
-    public SceneObject? ShowHero => heroStage?.ShowHero;
+    public SceneObject? ShowHero => Stage?.ShowHero;
 
     protected override void OnRegisterEvent()
     {
@@ -61,23 +59,7 @@ public sealed class GuildBossForm : GameFormBase
         m_NextBtn.DoSetOnClick(OnNextClick);
         m_SpeedUpBtn.DoSetOnClick(OnSpeedUpClick);
         m_FightBtn.DoSetOnClick(OnFightClick);
-        heroStage = new HeroStage("GuildBossStage", StageSize, StageSize, CameraOffset, FieldOfView);
-        if (m_ShowRawImage is not null)
-            m_ShowRawImage.Texture = heroStage.Texture;
-    }
-
-    public override void OnBehaviourActive(bool isActive)
-    {
-        base.OnBehaviourActive(isActive);
-        if (!isActive)
-            heroStage?.Drop();
-    }
-
-    protected override void OnLogicDestroy()
-    {
-        heroStage?.Dispose();
-        heroStage = null;
-        base.OnLogicDestroy();
+        MakeHeroStage("GuildBossStage", StageSize, StageSize, CameraOffset, FieldOfView, m_ShowRawImage);
     }
 
     protected override void OnFormStart()
@@ -174,8 +156,8 @@ public sealed class GuildBossForm : GameFormBase
             Log.Error("Hero DataID is Invalid !");
             return;
         }
-        if (heroStage is not null)
-            StartRoutine(heroStage.Load(LoadAssetAsync, dataId, (model, hero, _) => OnBossPlaced(dataId, model, hero)));
+        if (Stage is not null)
+            StartRoutine(Stage.Load(LoadAssetAsync, dataId, (model, hero, _) => OnBossPlaced(dataId, model, hero)));
     }
 
     private void OnBossPlaced(int dataId, SceneObject model, TableHeroBaseInfo hero)

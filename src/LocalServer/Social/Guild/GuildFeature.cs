@@ -473,11 +473,7 @@ public sealed class GuildFeature : ITimedFeature
             var member = GuildWorld.Join(context, world, guild, applicant.Guid, GuildPosition.Member);
             if (applicant.Simulated)
             {
-                member.Simulated = true;
-                member.Name = applicant.Name;
-                member.Level = applicant.Level;
-                member.Icon = applicant.Icon;
-                member.Online = applicant.Online;
+                member.TakePerson(applicant);
                 member.OfflineMs = context.NowMs;
             }
         }

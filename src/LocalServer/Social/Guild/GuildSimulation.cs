@@ -238,17 +238,9 @@ public static class GuildSimulation
         if (PlayersGuild(context, world) is not { } guild || guild.JoinCondition == 2 || guild.Applicants.Count >= ApplicantsAtMost)
             return;
         var member = Simulated(context, random, Names[random.Next(Names.Length)], GuildPosition.Member);
-        guild.Applicants.Add(new GuildApplicantRecord
-        {
-            Guid = member.Guid,
-            Simulated = true,
-            Name = member.Name,
-            Level = member.Level,
-            Icon = member.Icon,
-            Power = 1000 * member.Level + random.Next(5000),
-            Online = member.Online,
-            AppliedMs = context.NowMs,
-        });
+        var applicant = new GuildApplicantRecord { Power = 1000 * member.Level + random.Next(5000), AppliedMs = context.NowMs };
+        applicant.TakePerson(member);
+        guild.Applicants.Add(applicant);
     }
 
     private static void Recruit(PushContext context, Random random, GuildWorldState world)

@@ -51,8 +51,8 @@ public sealed class GuildRecord
     public GuildMemberRecord? Member(long guid) => Members.Find(m => m.Guid == guid);
 }
 
-/// <summary>A member, a real player or a simulated one; a real player's name and level are read from their state.</summary>
-public sealed class GuildMemberRecord
+/// <summary>Who a member or an applicant is, a real player or a simulated one, and how the guild shows them.</summary>
+public abstract class GuildPersonRecord
 {
     public long Guid { get; set; }
     public bool Simulated { get; set; }
@@ -60,9 +60,26 @@ public sealed class GuildMemberRecord
     public int Level { get; set; } = 1;
     public int Icon { get; set; }
     public int IconFrame { get; set; }
+    public bool Online { get; set; }
+
+    /// <summary>Takes who <paramref name="other"/> is and how it is shown.</summary>
+    public void TakePerson(GuildPersonRecord other)
+    {
+        Guid = other.Guid;
+        Simulated = other.Simulated;
+        Name = other.Name;
+        Level = other.Level;
+        Icon = other.Icon;
+        IconFrame = other.IconFrame;
+        Online = other.Online;
+    }
+}
+
+/// <summary>A member; a real player's name and level are read from their state.</summary>
+public sealed class GuildMemberRecord : GuildPersonRecord
+{
     public int Position { get; set; }
     public int Liveness { get; set; }
-    public bool Online { get; set; }
     public long OfflineMs { get; set; }
 
     /// <summary>The last boss fight, in seconds.</summary>
@@ -77,16 +94,9 @@ public sealed class GuildMemberRecord
     public int FightingBoss { get; set; }
 }
 
-public sealed class GuildApplicantRecord
+public sealed class GuildApplicantRecord : GuildPersonRecord
 {
-    public long Guid { get; set; }
-    public bool Simulated { get; set; }
-    public string Name { get; set; } = "";
-    public int Level { get; set; } = 1;
-    public int Icon { get; set; }
-    public int IconFrame { get; set; }
     public int Power { get; set; }
-    public bool Online { get; set; }
 
     /// <summary>When the player applied, in milliseconds.</summary>
     public long AppliedMs { get; set; }
