@@ -25,6 +25,7 @@ public sealed class KitMacroTests
         (["Tip"], """<Tip title="Soul Shard" text="Fifty shards call their hero." />"""),
         (["Button"], """<Button style="Danger" label="Release" grey="true" Interactable="false" />"""),
         (["CostButton"], """<CostButton style="Other" label="Refresh" cost="50" costIcon="Sprites/UI/Kit/Coin" />"""),
+        (["CostLineButton"], """<CostLineButton style="Other" label="Refresh" amountId="price" />"""),
         (["IconButton"], """<IconButton icon="Sprites/UI/Kit/GlyphCog" label="Settings" dot="true" />"""),
         (["PlusButton", "MinusButton", "Stepper"], """<Stepper value="99" />"""),
         (["Tabs", "Tab"], """<Tabs group="bag"><Tab name="All" group="bag" label="All" on="true" /><Tab name="Gear" group="bag" label="Gear" dot="true" /></Tabs>"""),
