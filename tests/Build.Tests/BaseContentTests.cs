@@ -190,6 +190,20 @@ public sealed partial class BaseContentTests(PackedContent content) : IClassFixt
     }
 
     [Fact]
+    public void A_gift_that_its_screen_shows_as_one_icon_pays_that_one_item()
+    {
+        const int LevelGoal = 2;
+        const int SummonGoal = 3;
+        var shownAlone = content.Table(TableActivitySignIn.Parser).Select(r => ("sign-in", r.Id, r.RewardId))
+            .Concat(content.Table(TableActivitySevenDay.Parser).Select(r => ("seven days", r.Id, r.RewardId)))
+            .Concat(content.Table(TableActivityNewPlayer.Parser).Where(r => r.Type is LevelGoal or SummonGoal).Select(r => ("newcomer", r.Id, r.RewardId)))
+            .Concat(content.Table(TableOnlineReward.Parser).Select(r => ("online", r.Id, r.RewardId)));
+        var bundles = content.Table(TableReward.Parser).ToDictionary(r => r.Id);
+        Assert.All(shownAlone, g => Assert.True(bundles.TryGetValue(g.RewardId, out var b) && b.ItemId.Count(id => id > 0) == 1,
+            $"{g.Item1} {g.Id} pays reward {g.RewardId}: {(b is null ? "no such row" : string.Join(";", b.ItemId))}"));
+    }
+
+    [Fact]
     public void Each_layer_has_a_sort_index_of_its_own_and_the_front_five_are_held()
     {
         var text = File.ReadAllText(Path.Combine(content.Root, PackCommand.ContentFolder, ContentSet.BuiltInFolder, "OrvFrameSetting.json"));

@@ -11,6 +11,7 @@ public class ArenaServerTests
 {
     private const int Won = 1;
     private const int MaxHp = 13;
+    private const int ShownAbove = 3;
 
     private static CL_ARENA_OP_REQ Fight(int index, bool won) => new() { ReqType = ArenaReq.Fitht, OpParam = index, OpParam2 = won ? Won : 0 };
 
@@ -87,7 +88,7 @@ public class ArenaServerTests
     }
 
     [Fact]
-    public async Task The_first_defence_puts_the_player_at_the_bottom_and_beating_a_higher_place_swaps_the_two()
+    public async Task A_weak_first_defence_puts_the_player_at_the_bottom_and_beating_a_higher_place_swaps_the_two()
     {
         await using var server = await TestServer.StartAsync(content: Make(), chance: new FixedChance(0));
         var (client, account, login) = await server.LoggedInAsync("carol");
@@ -129,12 +130,37 @@ public class ArenaServerTests
 
         await client.SendAsync(new CL_ROYALARENA_OP_REQ { ReqType = RoyalReq.RefreshEnemy });
         var swapped = await client.ReadAsync<LC_SYNC_ROYALARENA_DATA>();
-        Assert.Equal([43, 44, 45, 46, 47, 48], swapped.EnemyData.Select(e => e.Base.Level));
-        Assert.Equal(account.PlatformId, swapped.EnemyData[5].Base.PlatformId);
+        Assert.Equal([44, 45, 46, 47, 48, 49], swapped.EnemyData.Select(e => e.Base.Level));
+        Assert.Equal([account.PlatformId, above], swapped.EnemyData.Skip(4).Select(e => e.Base.PlatformId));
         await client.SendAsync(new CL_RANK_DATA_REQ { RankType = 5 });
         var list = await client.ReadAsync<LC_RANK_DATA_RET>();
         Assert.Equal(48, list.MyRank);
         Assert.Equal(above, list.RankData[48].Base.PlatformId);
+    }
+
+    [Fact]
+    public async Task A_strong_first_defence_joins_the_ladder_below_the_stronger_teams_with_three_above_and_two_below()
+    {
+        await using var server = await TestServer.StartAsync(content: Make(), chance: new FixedChance(0));
+        var (client, account, login) = await server.LoggedInAsync("erin");
+        using var _c = client;
+        var hero = login.OfType<LC_SYNC_HERO_DATA>().Single().HeroList[0];
+
+        await client.SendAsync(new CL_RANK_DATA_REQ { RankType = 5 });
+        var rivals = (await client.ReadAsync<LC_RANK_DATA_RET>()).RankData.Select(e => e.Fc).ToList();
+        Assert.Equal(rivals.OrderDescending(), rivals);
+        // As strong as a team weaker than the one above it, with room for three above and two below: the
+        // player takes that team's place.
+        var below = Enumerable.Range(ShownAbove, rivals.Count - ShownAbove - 2).First(i => rivals[i - 1] > rivals[i]);
+        var fc = rivals[below];
+
+        await client.SendAsync(new CL_ROYALARENA_TEAM_UPDATE { Hero = { new PB_USER_HERO_DATA { HeroGuid = hero.HeroGuid, DataId = hero.HeroDataId } }, Fc = fc });
+        await client.ReadAsync<LC_SYNC_ROYALARENA_DATA>();
+        var ladder = await client.ReadAsync<LC_SYNC_ROYALARENA_DATA>();
+        Assert.Equal(Enumerable.Range(below - 2, 6), ladder.EnemyData.Select(e => e.Base.Level));
+        Assert.Equal(account.PlatformId, ladder.EnemyData[3].Base.PlatformId);
+        Assert.All(ladder.EnemyData.Take(3), e => Assert.True(e.Fc > fc));
+        Assert.All(ladder.EnemyData.Skip(4), e => Assert.True(e.Fc <= fc));
     }
 
     [Fact]

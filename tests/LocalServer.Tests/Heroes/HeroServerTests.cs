@@ -15,6 +15,9 @@ public class HeroServerTests
     {
         public List<HeroRecord> Heroes => [.. Login.OfType<LC_SYNC_HERO_DATA>().Single().HeroList];
 
+        public int Head => Login.OfType<LC_SYNC_BASE_PLAYER_DATA>().Single().IntValue
+            .Single(v => v.SyncType == LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE.HeadIcon).SyncValue;
+
         public int Stack(int itemId) => Login.OfType<LC_SYNC_ITEM_DATA>().Single().ItemList.SingleOrDefault(i => i.DataId == itemId)?.StackCount ?? 0;
 
         public async Task<IPacket> Ask(IPacket request)
@@ -56,6 +59,8 @@ public class HeroServerTests
         await using var player = await Start(NewServer);
 
         Assert.Equal([Mage, Knight], player.Heroes.Select(h => h.HeroDataId));
+        // The portrait is a hero the player has, so that every row that shows it has a face.
+        Assert.Equal(Mage, player.Head);
         Assert.All(player.Heroes, h => Assert.True(h.HeroGuid > 10_000_000));
         Assert.Equal([1, 1, 1, 0], player.Heroes[1].Let(h => new[] { h.HeroSkillFirst, h.HeroSkillSecond, h.HeroSkillThird, h.HeroSkillFourth }));
         var teams = player.Login.OfType<LC_SYNC_TEAM_DATA>().ToList();
@@ -74,6 +79,7 @@ public class HeroServerTests
         await using var player = await Start(VeteranServer);
 
         Assert.Equal([Knight, Mage, Archer, Rogue], player.Heroes.Select(h => h.HeroDataId));
+        Assert.Equal(Knight, player.Head);
         Assert.All(player.Heroes, h => Assert.Equal(h.HeroLevel / 10, h.HeroBreakLv));
         Assert.Equal((20, 5, 60), (player.Stack(OldCoin), player.Stack(Conch), player.Stack(KnightSoul)));
         var pieces = player.Login.OfType<LC_SYNC_EQUIP_DATA>().Single().Equips;

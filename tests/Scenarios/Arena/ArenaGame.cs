@@ -68,12 +68,14 @@ internal sealed class ArenaGame : IDisposable
         return WaitShown<T>(shown);
     }
 
-    /// <summary>The first royal entry: the defence screen, saved as the line-up stands.</summary>
-    public void SaveRoyalDefence()
+    /// <summary>The first royal entry: the defence screen, saved as the line-up stands or with only its first <paramref name="heroes"/>.</summary>
+    public void SaveRoyalDefence(int heroes = 6)
     {
         var defence = OpenRoyalArena<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
         Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
         SettleDialog();
+        while (Data.Lineup.FightHeroes.Count > heroes)
+            Data.Lineup.SetHeroToReserve(Data.Lineup.FightHeroes[^1].hero!.Guid);
         Scenario.Click(defence.FightButton!);
         Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.FirstFlag && Data.RoyalArena.EnemyArenaInfo.Count > 0, 600, "the defence and the ladder");
     }

@@ -40,7 +40,10 @@ public sealed class RoyalArenaTests
         game.Scenario.WaitUntil(() => !defence.IsShown, 120, "the defence screen to close");
         var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
         game.Scenario.WaitUntil(() => Data.RoyalArena.EnemyArenaInfo.Count == RoyalArenaForm.LadderRows, 600, "the ladder");
-        Assert.Equal(Data.Player.PlayerGuid, Data.RoyalArena.EnemyArenaInfo[^1].UserGuid);
+        // The player joins among teams of their strength: three places above them are shown where there are three.
+        var shown = Data.RoyalArena.EnemyArenaInfo;
+        var mine = shown.FindIndex(e => e.UserGuid == Data.Player.PlayerGuid);
+        Assert.Equal(Math.Min(3, shown[mine].Rank - 1), mine);
         Assert.True(ladder.IsShown);
     });
 
@@ -48,7 +51,8 @@ public sealed class RoyalArenaTests
     public void The_ladder_stands_six_heroes_in_3D_and_beating_a_higher_place_takes_it() => Isolated.Run(static () =>
     {
         using var game = ArenaGame.StartVeteran();
-        game.SaveRoyalDefence();
+        // A defence of one hero joins the ladder low, among teams that the veteran's whole line-up beats.
+        game.SaveRoyalDefence(heroes: 1);
         var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
         var rows = game.WaitLadderHeroes(ladder);
 

@@ -99,6 +99,62 @@ public sealed class TutorialTests
             return "";
         });
 
+    [Fact]
+    public void Pim_and_the_words_of_a_weak_step_leave_every_button_of_the_town_clear() =>
+        Isolated.Run(static () =>
+        {
+            using var game = TownGame.Start();
+            var town = game.WaitForTown();
+            game.WaitForStep(Welcome, 600);
+            game.SkipTutorial();
+            var controls = new List<Selectable>();
+            town.Owner.GetComponentsInChildren(controls);
+            foreach (var step in new[] { 1001, 1002, 1003 })
+            {
+                GuideLogic.TriggerWeakGuide(step);
+                var guide = game.WaitForStep(step);
+                game.Scenario.StepFrames(10);
+                var speaker = Parts(guide.SmallSpeaker!).Select(p => (p.Owner.Name, Rect: ScreenRect(p))).ToList();
+                Assert.Equal(2, speaker.Count);
+                // A button and everything drawn on it: its icon, label, plate and red dot.
+                var covered = controls.Where(c => c.Owner.ActiveInHierarchy)
+                    .SelectMany(c => Drawn(c.Owner).Select(d => (Control: c.Owner.Name, Part: d)))
+                    .SelectMany(d => speaker.Where(p => Overlap(p.Rect, ScreenRect(d.Part)) > 2).Select(p => $"{p.Name} over {d.Control}/{d.Part.Owner.Name}"))
+                    .ToList();
+                Assert.True(covered.Count == 0, $"step {step}: {string.Join(", ", covered)}");
+                game.SkipTutorial();
+            }
+        });
+
+    private static IEnumerable<RectTransform> Parts(RectTransform speaker)
+    {
+        for (var i = 0; i < speaker.ChildCount; i++)
+        {
+            if (speaker.GetChild(i) is RectTransform part && part.Owner.ActiveInHierarchy)
+                yield return part;
+        }
+    }
+
+    private static IEnumerable<RectTransform> Drawn(SceneObject control)
+    {
+        var graphics = new List<Graphic>();
+        control.GetComponentsInChildren(graphics);
+        return graphics.Where(g => g.Owner.ActiveInHierarchy && g.Color.A > 0).Select(g => g.RectTransform);
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) ScreenRect(RectTransform rect)
+    {
+        var corners = ScreenCorners(rect);
+        return (corners.Aggregate(System.Numerics.Vector2.Min), corners.Aggregate(System.Numerics.Vector2.Max));
+    }
+
+    // How far two rectangles reach into each other, in pixels along the narrower way; 0 when apart.
+    private static float Overlap((System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) a, (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) b)
+    {
+        var size = System.Numerics.Vector2.Min(a.Max, b.Max) - System.Numerics.Vector2.Max(a.Min, b.Min);
+        return Math.Max(0, Math.Min(size.X, size.Y));
+    }
+
     private static (int, int) Size(string text)
     {
         var parts = text.Split('x');

@@ -16,8 +16,8 @@ public sealed class Guide_Form : OrvBase_Form
     // Room around the button inside the opening, in the canvas's units.
     private const float OpeningMargin = 16;
 
-    // How far the small speaker's foot stands in from the screen's lower corner, in the canvas's units.
-    private const float SpeakerInset = 400;
+    // How far the small speaker stands in from the screen's edge, in the canvas's units.
+    private const float SpeakerMargin = 8;
 
     // The height the hand and its swing take below the opening, in the canvas's units.
     private const float HandRoom = 176;
@@ -36,6 +36,9 @@ public sealed class Guide_Form : OrvBase_Form
     public RectTransform? Opening;
 
     private GuideInfo? mGuideInfo;
+
+    // Whether the speaker's figure and bubble are laid out the other way round from the layout's.
+    private bool speakerMirrored;
 
     /// <summary>The step drawn last; null before the first.</summary>
     public GuideInfo? DrawnStep => mGuideInfo;
@@ -176,15 +179,38 @@ public sealed class Guide_Form : OrvBase_Form
         return bottom - HandRoom < -screen.Rect.Height / 2;
     }
 
-    // The small speaker stands in the lower corner across from the opening, so that it never covers
-    // the button it talks about.
+    // The small speaker stands in the screen's lower right corner, where the town keeps clear of buttons,
+    // or in the lower left when the opening or its hand reaches into that corner; Pim keeps to the
+    // screen's edge, with the bubble on the inner side.
     private void PlaceSpeaker()
     {
-        if (SmallSpeaker is null || Mask is null || Transform is not RectTransform screen)
+        if (SmallSpeaker is null || Mask is null || Opening is null || Transform is not RectTransform screen)
             return;
         var width = screen.Rect.Width;
-        var x = Mask.LocalPosition.X < 0 ? width - SpeakerInset : SpeakerInset;
-        SmallSpeaker.AnchoredPosition = SmallSpeaker.AnchoredPosition with { X = x };
+        var height = screen.Rect.Height;
+        var half = SmallSpeaker.SizeDelta.X / 2;
+        var rightX = width - SpeakerMargin - half;
+        var bottom = -height / 2 + SmallSpeaker.AnchoredPosition.Y;
+        var corner = (Min: new Vector2(rightX - half - width / 2, bottom), Max: new Vector2(rightX + half - width / 2, bottom + SmallSpeaker.SizeDelta.Y));
+        var centre = new Vector2(Mask.LocalPosition.X, Mask.LocalPosition.Y);
+        var reach = Opening.SizeDelta / 2;
+        var opening = (Min: centre - reach - new Vector2(0, HandRoom), Max: centre + reach + new Vector2(HandRoom, 0));
+        var onRight = opening.Max.X < corner.Min.X || opening.Min.X > corner.Max.X || opening.Max.Y < corner.Min.Y || opening.Min.Y > corner.Max.Y;
+        SmallSpeaker.AnchoredPosition = SmallSpeaker.AnchoredPosition with { X = onRight ? rightX : SpeakerMargin + half };
+        if (onRight != speakerMirrored)
+        {
+            speakerMirrored = onRight;
+            for (var i = 0; i < SmallSpeaker.ChildCount; i++)
+            {
+                if (SmallSpeaker.GetChild(i) is not RectTransform part)
+                    continue;
+                var (min, max) = (part.AnchorMin, part.AnchorMax);
+                part.AnchorMin = min with { X = 1 - max.X };
+                part.AnchorMax = max with { X = 1 - min.X };
+                part.Pivot = part.Pivot with { X = 1 - part.Pivot.X };
+                part.AnchoredPosition = part.AnchoredPosition with { X = -part.AnchoredPosition.X };
+            }
+        }
     }
 
     /// <summary>

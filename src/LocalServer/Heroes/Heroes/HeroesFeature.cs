@@ -37,12 +37,18 @@ public sealed class HeroesFeature : IFeature
                     hero.Skills[s] = skills[s] > 0 ? Math.Min(1 + i % 3, Math.Max(1, HeroRules.SkillLevelMax(context.Tables, skills[s]))) : 0;
                 heroes.Heroes.Add(hero);
             }
-            return;
         }
-        // The heroes the new-player pages show come first, then the first listed ones.
-        int[] preferred = [context.Tables.Config(FirstNewPlayerHeroConfig), context.Tables.Config(SecondNewPlayerHeroConfig)];
-        foreach (var id in preferred.Where(listed.Contains).Concat(listed).Distinct().Take(NewPlayerHeroes))
-            heroes.Heroes.Add(NewHero(context, id));
+        else
+        {
+            // The heroes the new-player pages show come first, then the first listed ones.
+            int[] preferred = [context.Tables.Config(FirstNewPlayerHeroConfig), context.Tables.Config(SecondNewPlayerHeroConfig)];
+            foreach (var id in preferred.Where(listed.Contains).Concat(listed).Distinct().Take(NewPlayerHeroes))
+                heroes.Heroes.Add(NewHero(context, id));
+        }
+        // The first hero is the player's portrait until they choose another.
+        var player = context.State<PlayerBaseState>();
+        if (player.HeadIcon == 0 && heroes.Heroes.Count > 0)
+            player.HeadIcon = heroes.Heroes[0].DataId;
     }
 
     public void OnLogin(LoginContext context) => context.Send(Sync(context.State<HeroesState>().Heroes));

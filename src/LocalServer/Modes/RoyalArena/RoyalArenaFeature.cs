@@ -5,10 +5,10 @@ using SyncType = Morvek.Schema.LC_SYNC_ROYALARENA_DATA.Types.SYNC_TYPE;
 namespace Morvek.LocalServer;
 
 /// <summary>
-/// The royal arena: a ladder by place, the rivals on it strongest first. The player joins at the
-/// bottom when they first set a defence team; the ladder shown is the six places around theirs, the
-/// five above to aim at; beating someone higher swaps the two places. Fights and points are counted
-/// as in the arena.
+/// The royal arena: a ladder by place, the rivals on it strongest first. The player joins it when
+/// they first set a defence team, below every rival whose team is stronger; the ladder shown is the
+/// six places around theirs, three above to aim at and two below; beating someone higher swaps the
+/// two places. Fights and points are counted as in the arena.
 /// </summary>
 public sealed class RoyalArenaFeature : IFeature
 {
@@ -16,6 +16,7 @@ public sealed class RoyalArenaFeature : IFeature
     private const int TotalConfig = 35;
     private const int DayTurnConfig = 36;
     public const int ShownPlaces = 6;
+    private const int ShownAbove = 3;
     private const int Won = 1;
     private const int WinPoints = 20;
     private const int LossPoints = 8;
@@ -59,7 +60,7 @@ public sealed class RoyalArenaFeature : IFeature
             var first = !royal.DefenceSet;
             royal.DefenceSet = true;
             if (!royal.Ladder.Contains(context.Player.Guid))
-                royal.Ladder.Add(context.Player.Guid);
+                royal.Ladder.Insert(JoiningPlace(context, royal), context.Player.Guid);
             context.Send(Sync(context, royal, SyncType.Self));
             // The first team puts the player on the ladder: it is shown at once.
             if (first)
@@ -72,7 +73,7 @@ public sealed class RoyalArenaFeature : IFeature
     {
         var royal = context.State<RoyalArenaState>();
         if (royal.Ladder.Count == 0)
-            royal.Ladder = [.. RivalPool.Of(context).OrderByDescending(r => r.Strength).Select(r => r.Guid)];
+            royal.Ladder = [.. RivalPool.Of(context).OrderByDescending(r => RivalPool.TeamPower(context.Tables, r)).ThenByDescending(r => r.Strength).Select(r => r.Guid)];
         var day = ArenaCalendar.Day(context.NowMs, context.Tables.Config(DayTurnConfig));
         if (royal.Day != day)
         {
@@ -130,12 +131,25 @@ public sealed class RoyalArenaFeature : IFeature
         context.Send(Sync(context, royal, SyncType.Self));
     }
 
-    /// <summary>The six places from five above the player's; the bottom six before the player is on it.</summary>
+    // The first place below the rivals whose teams are stronger than the player's defence.
+    private static int JoiningPlace(PlayerContext context, RoyalArenaState royal)
+    {
+        var rivals = context.State<RivalsState>();
+        var place = 0;
+        while (place < royal.Ladder.Count && rivals.Find(royal.Ladder[place]) is { } rival && RivalPool.TeamPower(context.Tables, rival) > royal.DefenceFc)
+            place++;
+        return place;
+    }
+
+    /// <summary>
+    /// Six places: three above the player's and two below, shifted to stay on the ladder at its top and
+    /// foot; the bottom six before the player is on it.
+    /// </summary>
     private static List<long> Around(PlayerContext context, RoyalArenaState royal)
     {
         var mine = royal.Ladder.IndexOf(context.Player.Guid);
-        var last = mine >= 0 ? mine : royal.Ladder.Count - 1;
-        var first = Math.Max(0, last - (ShownPlaces - 1));
+        var first = mine >= 0 ? mine - ShownAbove : royal.Ladder.Count - ShownPlaces;
+        first = Math.Max(0, Math.Min(first, royal.Ladder.Count - ShownPlaces));
         var end = Math.Min(royal.Ladder.Count, first + ShownPlaces);
         return royal.Ladder.GetRange(first, end - first);
     }
