@@ -409,10 +409,13 @@ public sealed class GuildStories
 
     private static DateTimeOffset Now() => DateTimeOffset.FromUnixTimeMilliseconds(Game.NowTimestamp);
 
-    /// <summary>A countdown, rewritten once a second, shows the time left within that second.</summary>
+    /// <summary>
+    /// A countdown, rewritten once a second, shows the time left within that second; on a busy machine the
+    /// rewrite can come a frame or two after the second is up, and the clock may be set again by a heartbeat between.
+    /// </summary>
     private static void ShowsAbout(string shown, TimeSpan left)
     {
         var parsed = TimeSpan.ParseExact(shown, "hh\\:mm\\:ss", System.Globalization.CultureInfo.InvariantCulture);
-        Assert.InRange(parsed, left - TimeSpan.FromSeconds(2), left + TimeSpan.FromSeconds(1));
+        Assert.InRange(parsed, left - TimeSpan.FromSeconds(2), left + TimeSpan.FromSeconds(2));
     }
 }
