@@ -64,6 +64,8 @@ public static class DesktopProgram
         // With a device its mixing is the sound clock; without one the engine moves sounds on by frame time.
         AudioMixer.HasDevice = app.Audio?.HasDevice == true;
 
+        if (StartProbe.Requested)
+            StartProbe.Attach(app, Console.Out);
         var firstScene = start?.Invoke(app.Host, options);
         EngineLoop.Start(app.Host, firstScene);
         RunLoop(app);
