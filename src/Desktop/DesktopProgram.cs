@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Extensions.DependencyInjection;
 using Morvek.Engine;
 using Morvek.LocalServer;
 using Raylib_cs;
@@ -17,18 +18,21 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, GameStart? start = null)
     {
+        // The local server starts on another thread while the window opens.
+        var starting = options.LoginServer is null ? StartLocalServer(DesktopFolders.Resolve(options.DataDir).Create()) : null;
         using var app = DesktopApp.Open(options, out var failure);
         if (app is null)
         {
             Console.Error.WriteLine($"Morvek: {failure}");
+            StopUnused(starting);
             return ExitNoDisplay;
         }
         LocalServerHost? server = null;
-        if (options.LoginServer is null)
+        if (starting is not null)
         {
             try
             {
-                server = LocalServerHost.StartAsync(new LocalServerOptions { DataDir = app.Host.DesktopFolders.Server }).GetAwaiter().GetResult();
+                server = starting.GetAwaiter().GetResult();
             }
             catch (LocalServerException e)
             {
@@ -45,6 +49,33 @@ public static class DesktopProgram
         finally
         {
             server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+    }
+
+    // The server reads its tables from the package the game plays, wherever that was installed, and
+    // reads them all while the game shows its loading screen, before the first login asks for them.
+    private static Task<LocalServerHost> StartLocalServer(DesktopFolders folders) => Task.Run(async () =>
+    {
+        var server = await LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            DataDir = folders.Server,
+            ContentPath = Directory.Exists(folders.Package) ? folders.Package : null,
+        });
+        _ = Task.Run(server.Services.GetRequiredService<ServerTables>().LoadAll);
+        return server;
+    });
+
+    private static void StopUnused(Task<LocalServerHost>? starting)
+    {
+        if (starting is null)
+            return;
+        try
+        {
+            starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+        }
+        catch (LocalServerException)
+        {
+            // It could not start; there is nothing to stop.
         }
     }
 

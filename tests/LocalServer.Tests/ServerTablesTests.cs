@@ -57,6 +57,20 @@ public class ServerTablesTests
     }
 
     [Fact]
+    public void Reading_all_tables_ahead_leaves_nothing_to_read_at_first_use()
+    {
+        var folder = TempFolder.Make(tables: true);
+        var tables = new ServerTables(TableSource.Find(folder), Microsoft.Extensions.Logging.Abstractions.NullLogger<ServerTables>.Instance);
+
+        tables.LoadAll();
+        Directory.Delete(Path.Combine(folder, "Tables"), recursive: true);
+
+        Assert.Equal(TempFolder.GuideSteps, tables.Get<TableGuideInfo>().Rows.Select(r => r.Id));
+        Assert.Equal(400, tables.Config(39));
+        Assert.Empty(tables.Get<TableEnergyDevice>().Rows);
+    }
+
+    [Fact]
     public void A_missing_content_path_is_a_clear_error() =>
         Assert.Throws<LocalServerException>(() => TableSource.Find(Path.Combine(TempFolder.Make(), "nowhere")));
 
