@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Extensions.DependencyInjection;
 using Morvek.Engine;
 using Morvek.LocalServer;
 using Raylib_cs;
@@ -53,7 +52,7 @@ public static class DesktopProgram
     }
 
     // The server reads its tables from the package the game plays, wherever that was installed, and
-    // reads them all while the game shows its loading screen, before the first login asks for them.
+    // readies itself for the login while the game shows its loading screen.
     private static Task<LocalServerHost> StartLocalServer(DesktopFolders folders) => Task.Run(async () =>
     {
         var server = await LocalServerHost.StartAsync(new LocalServerOptions
@@ -61,7 +60,9 @@ public static class DesktopProgram
             DataDir = folders.Server,
             ContentPath = Directory.Exists(folders.Package) ? folders.Package : null,
         });
-        _ = Task.Run(server.Services.GetRequiredService<ServerTables>().LoadAll);
+        _ = Task.Run(() => server.WarmUpAsync()).ContinueWith(
+            failed => Log.Warning($"the local server could not warm up: {failed.Exception?.InnerException?.Message}"),
+            TaskContinuationOptions.OnlyOnFaulted);
         return server;
     });
 
