@@ -66,18 +66,20 @@ public static class DesktopProgram
         return server;
     });
 
+    // The game will not run: a server that started meanwhile is stopped, one that could not start is let be.
     private static void StopUnused(Task<LocalServerHost>? starting)
     {
         if (starting is null)
             return;
         try
         {
-            starting.GetAwaiter().GetResult().DisposeAsync().AsTask().GetAwaiter().GetResult();
+            starting.Wait();
         }
-        catch (LocalServerException)
+        catch (AggregateException)
         {
-            // It could not start; there is nothing to stop.
+            return;
         }
+        starting.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     private static int RunGame(DesktopApp app, DesktopOptions options, GameStart? start)
