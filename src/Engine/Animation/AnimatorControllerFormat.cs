@@ -27,7 +27,8 @@ namespace Morvek.Engine;
 public static class AnimatorControllerFormat
 {
     private static readonly Dictionary<string, Type> BehaviourTypes = new(StringComparer.Ordinal);
-    private static readonly HashSet<Assembly> LookedThrough = [];
+    // Weakly held: an assembly of an unloadable context must stay free to go.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Assembly, object> LookedThrough = new();
 
     public static AnimatorControllerBase Parse(string xml, string source, Func<string, AnimationClip?> clips, Func<string, AnimatorControllerBase?>? controllers = null)
     {
@@ -228,7 +229,7 @@ public static class AnimatorControllerFormat
             // Assemblies loaded since the last look may bring it.
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
-                if (!LookedThrough.Add(assembly) || !BuildsOnEngine(assembly)) continue;
+                if (!LookedThrough.TryAdd(assembly, BehaviourTypes) || !BuildsOnEngine(assembly)) continue;
                 Type[] types;
                 try { types = assembly.GetTypes(); }
                 catch (ReflectionTypeLoadException ex) { types = [.. ex.Types.OfType<Type>()]; }
