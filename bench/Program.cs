@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using System.Globalization;
 using Morvek.Bench;
+using Morvek.Desktop;
 
-// The game keeps its state in statics, so each run of it is a process of its own: this program again,
-// told what to run.
+// The game keeps its state in statics, so each run of it is a process of its own: the game's own
+// executable for the start, and this program again, told what to run, for the rest.
 if (args is ["--game", var gameDir])
     return GameFigures.Run(gameDir);
-if (args is ["--start", var startDir])
-    return StartFigure.Run(startDir);
 
 // The renderer measured on this machine's software OpenGL takes about 11 ms of the 33 ms a frame
 // has at 30 frames a second; the engine's share must leave room for it and for the game.
@@ -37,10 +36,11 @@ if (window)
     try
     {
         // The first start unpacks the content and makes the account; the second is the one timed.
-        Child("--start", Path.Combine(dir.FullName, "start"), figures);
-        figures.Remove("start_ms");
-        Child("--start", Path.Combine(dir.FullName, "start"), figures);
-        Child("--game", Path.Combine(dir.FullName, "game"), figures);
+        var startDir = Path.Combine(dir.FullName, "start");
+        Child(StartFigure.Start(startDir), figures);
+        figures.Remove(StartProbe.FigureName);
+        Child(StartFigure.Start(startDir), figures);
+        Child(Self("--game", Path.Combine(dir.FullName, "game")), figures);
     }
     finally
     {
@@ -65,7 +65,7 @@ void Ratio(string name, string first, string second, double budget, bool atLeast
 }
 
 Console.WriteLine("the game, 1280x720, software OpenGL");
-FromGame("start of the executable to a usable main screen", "start_ms", 4000, "ms");
+FromGame("start of the executable to a usable main screen", StartProbe.FigureName, 4000, "ms");
 FromGame("frame work p95, main screen", "main_p95_ms", 33, "ms");
 FromGame("frame work p95, hero screen", "hero_p95_ms", 33, "ms");
 FromGame("frame work p95, six-against-six fight", "fight_p95_ms", 33, "ms");
@@ -110,16 +110,25 @@ Print("frame with a changing text, engine", f.ChangingMs, EngineBudgetMs, "ms");
 
 return missed == 0 && f.Drawn > 0 ? 0 : 1;
 
-// This program again in a process of its own; its "name value" lines are the figures.
-static void Child(string mode, string dir, Dictionary<string, double> into)
+// This program again, told what to run.
+static ProcessStartInfo Self(string mode, string dir)
 {
     var self = Environment.ProcessPath!;
-    var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+    var start = new ProcessStartInfo(self) { UseShellExecute = false };
     if (Path.GetFileNameWithoutExtension(self) == "dotnet")
         start.ArgumentList.Add(typeof(GameFigures).Assembly.Location);
     start.ArgumentList.Add(mode);
     start.ArgumentList.Add(dir);
+    return start;
+}
+
+// A process of its own; its "name value" lines are the figures.
+static void Child(ProcessStartInfo start, Dictionary<string, double> into)
+{
+    start.RedirectStandardOutput = true;
+    start.RedirectStandardError = true;
     start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
+    var name = Path.GetFileNameWithoutExtension(start.FileName) + " " + string.Join(' ', start.ArgumentList);
     using var process = Process.Start(start)!;
     process.ErrorDataReceived += (_, _) => { };
     process.BeginErrorReadLine();
@@ -134,7 +143,7 @@ static void Child(string mode, string dir, Dictionary<string, double> into)
     }
     process.WaitForExit();
     if (process.ExitCode != 0)
-        Console.WriteLine($"  {mode} ended with code {process.ExitCode}");
+        Console.WriteLine($"  {name} ended with code {process.ExitCode}");
 }
 
 static string LoadAverage() =>

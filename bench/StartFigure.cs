@@ -1,48 +1,36 @@
 using System.Diagnostics;
-using System.Globalization;
 using Morvek.Desktop;
-using Morvek.Engine;
-using Morvek.Shell;
-using OrvFramework;
 
 namespace Morvek.Bench;
 
 /// <summary>
-/// The desktop program as it starts, its own local server alongside, on a data folder whose content is
-/// unpacked and whose account exists: the time from the process's start to a town that takes a press
-/// (shown, the loading screen gone, the player's data in). Printed as "start_ms value", then it quits.
+/// The game's own built executable, started as a player starts it, with its local server, in a
+/// 1280 x 720 window, on a data folder of its own: the start probe makes it print the time from its
+/// process's start to a town that takes a press, and quit. The veteran's realm is chosen before the
+/// first start, so the account lands where the other figures play.
 /// </summary>
 internal static class StartFigure
 {
     private const int VeteranRealm = 2;
 
-    public static int Run(string dataDir)
+    /// <summary>The desktop program beside this one's build, in the same configuration.</summary>
+    public static string Executable
     {
-        StartFolders.SeedRealm(DesktopFolders.Resolve(dataDir).Create().Data, VeteranRealm);
-        var options = new DesktopOptions(dataDir, null, new WindowSize(1280, 720));
-        return DesktopProgram.Run(options, (host, opts) =>
+        get
         {
-            EngineLoop.RegisterSystem(new TownWatch(host));
-            return MorvekGame.Start(host, opts);
-        });
+            var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+            var name = OperatingSystem.IsWindows() ? "Morvek.exe" : "Morvek";
+            return Path.Combine(here.Parent!.Parent!.FullName, "Desktop", here.Name, name);
+        }
     }
 
-    private sealed class TownWatch(DesktopHost host) : IEngineSystem
+    public static ProcessStartInfo Start(string dataDir)
     {
-        private bool done;
-
-        public FramePhase Phase => FramePhase.EndOfFrame;
-
-        public void Run()
-        {
-            if (done || OrvForm.GetForm((int)UIDefine.MainCityForm) is not { IsShown: true }
-                || OrvForm.GetForm((int)UIDefine.LoadingForm) is { IsShown: true } || !Data.Player.IsPlayerDataReady)
-                return;
-            done = true;
-            using var self = Process.GetCurrentProcess();
-            var ms = (DateTime.Now - self.StartTime).TotalMilliseconds;
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start_ms {ms:0}"));
-            host.Quit();
-        }
+        StartFolders.SeedRealm(DesktopFolders.Resolve(dataDir).Create().Data, VeteranRealm);
+        var start = new ProcessStartInfo(Executable) { UseShellExecute = false };
+        foreach (var arg in new[] { "--data-dir", dataDir, "--size", "1280x720" })
+            start.ArgumentList.Add(arg);
+        start.Environment[StartProbe.Variable] = "1";
+        return start;
     }
 }

@@ -24,6 +24,9 @@ public sealed class DesktopApp : IDisposable
     public DesktopHost Host { get; }
     public AudioOutput? Audio { get; private set; }
 
+    /// <summary>Raised once a frame is on the screen.</summary>
+    public event Action? FrameShown;
+
     /// <summary>True once the window was closed or the game asked to quit.</summary>
     public bool ShouldClose => Host.QuitRequested || Window.CloseRequested;
 
@@ -67,6 +70,7 @@ public sealed class DesktopApp : IDisposable
         while (screenshots.TryDequeue(out var path)) Screenshot.Save(Window.Frame, path);
         Audio?.Pump();
         Window.EndFrame();
+        FrameShown?.Invoke();
     }
 
     public void Dispose()

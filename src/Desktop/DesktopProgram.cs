@@ -17,18 +17,21 @@ public static class DesktopProgram
     /// </summary>
     public static int Run(DesktopOptions options, GameStart? start = null)
     {
+        // The local server starts on another thread while the window opens.
+        var starting = options.LoginServer is null ? StartLocalServer(DesktopFolders.Resolve(options.DataDir).Create()) : null;
         using var app = DesktopApp.Open(options, out var failure);
         if (app is null)
         {
             Console.Error.WriteLine($"Morvek: {failure}");
+            StopUnused(starting);
             return ExitNoDisplay;
         }
         LocalServerHost? server = null;
-        if (options.LoginServer is null)
+        if (starting is not null)
         {
             try
             {
-                server = LocalServerHost.StartAsync(new LocalServerOptions { DataDir = app.Host.DesktopFolders.Server }).GetAwaiter().GetResult();
+                server = starting.GetAwaiter().GetResult();
             }
             catch (LocalServerException e)
             {
@@ -48,6 +51,37 @@ public static class DesktopProgram
         }
     }
 
+    // The server reads its tables from the package the game plays, wherever that was installed, and
+    // readies itself for the login while the game shows its loading screen.
+    private static Task<LocalServerHost> StartLocalServer(DesktopFolders folders) => Task.Run(async () =>
+    {
+        var server = await LocalServerHost.StartAsync(new LocalServerOptions
+        {
+            DataDir = folders.Server,
+            ContentPath = Directory.Exists(folders.Package) ? folders.Package : null,
+        });
+        _ = Task.Run(() => server.WarmUpAsync()).ContinueWith(
+            failed => Log.Warning($"the local server could not warm up: {failed.Exception?.InnerException?.Message}"),
+            TaskContinuationOptions.OnlyOnFaulted);
+        return server;
+    });
+
+    // The game will not run: a server that started meanwhile is stopped, one that could not start is let be.
+    private static void StopUnused(Task<LocalServerHost>? starting)
+    {
+        if (starting is null)
+            return;
+        try
+        {
+            starting.Wait();
+        }
+        catch (AggregateException)
+        {
+            return;
+        }
+        starting.Result.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
     private static int RunGame(DesktopApp app, DesktopOptions options, GameStart? start)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, StopOnSignal(app));
@@ -64,6 +98,8 @@ public static class DesktopProgram
         // With a device its mixing is the sound clock; without one the engine moves sounds on by frame time.
         AudioMixer.HasDevice = app.Audio?.HasDevice == true;
 
+        if (StartProbe.Requested)
+            StartProbe.Attach(app, Console.Out);
         var firstScene = start?.Invoke(app.Host, options);
         EngineLoop.Start(app.Host, firstScene);
         RunLoop(app);

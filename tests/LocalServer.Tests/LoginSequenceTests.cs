@@ -61,6 +61,40 @@ public class LoginSequenceTests
         Assert.True(((LC_SYNC_BASE_PLAYER_DATA)login[2]).IntValue.Single(v => v.SyncType == SyncType.PlayerLevel).SyncValue > 1);
     }
 
+    // The warm-up plays its logins on a store of its own: the server's players, their ids and its draws
+    // are as if it had never run.
+    [Fact]
+    public async Task Warming_up_leaves_the_players_and_the_random_source_as_they_were()
+    {
+        var chance = new CountingChance();
+        await using var warmed = await TestServer.StartAsync(chance: chance);
+        await using var cold = await TestServer.StartAsync();
+
+        await warmed.Host.WarmUpAsync();
+
+        Assert.Equal(0, chance.Draws);
+        Assert.Single(Directory.EnumerateFiles(warmed.DataDir, "*", SearchOption.AllDirectories), f => f.EndsWith(".db", StringComparison.Ordinal));
+        var (client, account, login) = await warmed.LoggedInAsync("alice", serverId: 2);
+        using var _c = client;
+        var (coldClient, coldAccount, coldLogin) = await cold.LoggedInAsync("alice", serverId: 2);
+        using var _d = coldClient;
+        Assert.Equal(coldAccount.PlatformId, account.PlatformId);
+        Assert.Equal(coldLogin.Select(p => p.GetType()), login.Select(p => p.GetType()));
+    }
+
+    private sealed class CountingChance : IChance
+    {
+        private readonly RandomChance inner = new();
+
+        public int Draws { get; private set; }
+
+        public int Next(int maxExclusive)
+        {
+            Draws++;
+            return inner.Next(maxExclusive);
+        }
+    }
+
     [Fact]
     public async Task A_wrong_token_gets_result_1_and_nothing_else()
     {

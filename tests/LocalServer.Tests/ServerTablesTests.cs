@@ -1,4 +1,5 @@
 using Google.Protobuf;
+using Microsoft.Extensions.Logging;
 using Morvek.Schema;
 
 namespace Morvek.LocalServer.Tests;
@@ -53,6 +54,37 @@ public class ServerTablesTests
             var (client, _, login) = await server.LoggedInAsync("vet", serverId: 2);
             client.Dispose();
             Assert.Equal([1, 2, 3], ((LC_GUIDE_INFO)login[^1]).GuideId);
+        }
+    }
+
+    // From a folder and from the package archive alike; a table without a file is left to its first use,
+    // which is where its absence is told.
+    [Fact]
+    public void Reading_all_tables_ahead_leaves_nothing_to_read_at_first_use()
+    {
+        foreach (var zipped in new[] { false, true })
+        {
+            var folder = TempFolder.Make(tables: true);
+            var content = folder;
+            if (zipped)
+            {
+                content = Path.Combine(TempFolder.Make(), "File.zip");
+                System.IO.Compression.ZipFile.CreateFromDirectory(folder, content);
+            }
+            var log = new CapturedLog();
+            using var factory = LoggerFactory.Create(b => b.AddProvider(log));
+            var tables = new ServerTables(TableSource.Find(content), factory.CreateLogger<ServerTables>());
+
+            tables.LoadAll();
+            Assert.Empty(log.Lines);
+            Directory.Delete(Path.Combine(folder, "Tables"), recursive: true);
+            if (zipped)
+                File.Delete(content);
+
+            Assert.Equal(TempFolder.GuideSteps, tables.Get<TableGuideInfo>().Rows.Select(r => r.Id));
+            Assert.Equal(400, tables.Config(39));
+            Assert.Empty(tables.Get<TableEnergyDevice>().Rows);
+            Assert.Single(log.Lines, l => l.Contains("EnergyDevice", StringComparison.Ordinal));
         }
     }
 

@@ -26,7 +26,9 @@ namespace Morvek.Engine;
 /// </summary>
 public static class AnimatorControllerFormat
 {
-    private static readonly Dictionary<string, Type?> BehaviourTypes = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Type> BehaviourTypes = new(StringComparer.Ordinal);
+    // Weakly held: an assembly of an unloadable context must stay free to go.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Assembly, object> LookedThrough = new();
 
     public static AnimatorControllerBase Parse(string xml, string source, Func<string, AnimationClip?> clips, Func<string, AnimatorControllerBase?>? controllers = null)
     {
@@ -214,31 +216,40 @@ public static class AnimatorControllerFormat
         return behaviour;
     }
 
-    /// <summary>A state behaviour type by its short name, in any loaded assembly.</summary>
+    /// <summary>
+    /// A state behaviour type by its short name, in any loaded assembly; of two with one name, the one
+    /// in the assembly loaded first. Each assembly is looked through once, and only one that builds on
+    /// the engine: the runtime's and the libraries' own hold thousands of types and no behaviour.
+    /// </summary>
     public static Type? BehaviourType(string name)
     {
         lock (BehaviourTypes)
         {
-            if (BehaviourTypes.TryGetValue(name, out var known) && known is not null) return known;
-            Type? found = null;
+            if (BehaviourTypes.TryGetValue(name, out var known)) return known;
+            // Assemblies loaded since the last look may bring it.
             foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
             {
+                if (!LookedThrough.TryAdd(assembly, BehaviourTypes) || !BuildsOnEngine(assembly)) continue;
                 Type[] types;
                 try { types = assembly.GetTypes(); }
                 catch (ReflectionTypeLoadException ex) { types = [.. ex.Types.OfType<Type>()]; }
                 foreach (var t in types)
                 {
-                    if (t.Name == name && !t.IsAbstract && t.IsSubclassOf(typeof(StateBehaviour)) && t.GetConstructor(Type.EmptyTypes) is not null)
-                    {
-                        found = t;
-                        break;
-                    }
+                    if (!t.IsAbstract && t.IsSubclassOf(typeof(StateBehaviour)) && t.GetConstructor(Type.EmptyTypes) is not null)
+                        BehaviourTypes.TryAdd(t.Name, t);
                 }
-                if (found is not null) break;
             }
-            BehaviourTypes[name] = found;
-            return found;
+            return BehaviourTypes.GetValueOrDefault(name);
         }
+    }
+
+    private static bool BuildsOnEngine(Assembly assembly)
+    {
+        var engine = typeof(StateBehaviour).Assembly;
+        if (assembly == engine) return true;
+        if (assembly.IsDynamic) return false;
+        var engineName = engine.GetName().Name;
+        return assembly.GetReferencedAssemblies().Any(r => r.Name == engineName);
     }
 
     private static float Number(XElement e, string attribute, float fallback, string source)

@@ -1,4 +1,5 @@
 using System.Net;
+using Google.Protobuf;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
@@ -110,6 +111,45 @@ public sealed class LocalServerHost : IAsyncDisposable
         {
             store.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Readies the server for a player who logs in soon after its start, as a game that starts its own
+    /// server does: every table is read, the login server answers itself once over the loopback (the
+    /// server list, and a login it refuses before it looks for an account), and a made-up player of each
+    /// realm logs in on a store of its own, in a folder deleted afterwards. So the first real login does
+    /// not wait for the server's code to be compiled and its database layer to be made. Nothing of the
+    /// server's own players is read or changed, and its random source is left alone.
+    /// </summary>
+    public async Task WarmUpAsync(CancellationToken cancel = default)
+    {
+        var tables = app.Services.GetRequiredService<ServerTables>();
+        tables.LoadAll();
+        using (var http = new HttpClient { BaseAddress = new Uri(LoginUrl) })
+        {
+            using var list = await http.PostAsync("/serverlistconfig/all", new StringContent("{}"), cancel);
+            using var refused = await http.PostAsync("/login/login", new StringContent("""{"clientVersion":"0"}"""), cancel);
+        }
+        var options = app.Services.GetRequiredService<LocalServerOptions>();
+        var folder = Directory.CreateTempSubdirectory("morvek-warm-up");
+        try
+        {
+            using var scratch = PlayerStore.Open(folder.FullName);
+            var game = new GameService(scratch, app.Services.GetRequiredService<FeatureSet>(),
+                new ServerServices(tables, options.Time, new RandomChance()) { GiftCode = options.GiftCode },
+                Microsoft.Extensions.Logging.Abstractions.NullLogger<GameService>.Instance);
+            foreach (var realm in GameServerInfo.All)
+            {
+                cancel.ThrowIfCancellationRequested();
+                var player = game.FindOrCreatePlayer("warm-up", realm);
+                foreach (var packet in game.Login(player))
+                    _ = packet.ToByteArray();
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
         }
     }
 

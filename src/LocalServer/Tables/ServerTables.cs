@@ -15,12 +15,34 @@ public sealed class ServerTables(TableSource source, ILogger<ServerTables> log)
     private const int CountSize = 4;
     private const int LengthSize = 4;
 
-    private readonly ConcurrentDictionary<Type, object> tables = new();
+    // Lazy, so that a table asked for on two threads at once is still read once.
+    private readonly ConcurrentDictionary<Type, Lazy<object>> tables = new();
 
     public TableSource Source => source;
 
     public ServerTable<T> Get<T>() where T : class, IMessage<T>, new() =>
-        (ServerTable<T>)tables.GetOrAdd(typeof(T), _ => Load<T>());
+        (ServerTable<T>)tables.GetOrAdd(typeof(T), _ => new Lazy<object>(Load<T>)).Value;
+
+    /// <summary>
+    /// Reads every table of the schema that has a file now. A server that starts beside a game does this
+    /// off the requests' way, so that the first login finds its tables read. A table without a file is
+    /// left to its first use, which says so.
+    /// </summary>
+    public void LoadAll()
+    {
+        var get = typeof(ServerTables).GetMethod(nameof(Get))!;
+        var names = source.Names();
+        foreach (var type in typeof(TableGameConfig).Assembly.GetTypes())
+        {
+            if (type is { IsClass: true, IsAbstract: false } && names.Contains(TableName(type))
+                && typeof(IMessage<>).MakeGenericType(type).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
+                get.MakeGenericMethod(type).Invoke(this, null);
+        }
+    }
+
+    // "TableGameConfig" reads the file of "GameConfig".
+    private static string TableName(Type type) =>
+        type.Name.StartsWith("Table", StringComparison.Ordinal) ? type.Name["Table".Length..] : type.Name;
 
     /// <summary>A game constant by its configuration id; 0 when the row is missing.</summary>
     public int Config(int id) => Get<TableGameConfig>().Find(id)?.Value ?? 0;
@@ -59,7 +81,7 @@ public sealed class ServerTables(TableSource source, ILogger<ServerTables> log)
 
     private ServerTable<T> Load<T>() where T : class, IMessage<T>, new()
     {
-        var name = typeof(T).Name.StartsWith("Table", StringComparison.Ordinal) ? typeof(T).Name["Table".Length..] : typeof(T).Name;
+        var name = TableName(typeof(T));
         try
         {
             var file = source.Read(name);

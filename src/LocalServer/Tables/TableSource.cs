@@ -7,6 +7,7 @@ public sealed class TableSource
 {
     private const string PackageArchive = "File.zip";
     private const string TablesFolder = "Tables";
+    private const string TableExtension = ".bytes";
 
     private readonly string? folder;
     private readonly string? archive;
@@ -41,7 +42,7 @@ public sealed class TableSource
     /// <summary>The bytes of the file of table <paramref name="name"/> ("GameConfig"), or null when it has none.</summary>
     public byte[]? Read(string name)
     {
-        var file = $"{name}.bytes";
+        var file = name + TableExtension;
         if (folder is not null)
         {
             var path = Path.Combine(folder, TablesFolder, file);
@@ -57,6 +58,20 @@ public sealed class TableSource
         using var bytes = new MemoryStream();
         stream.CopyTo(bytes);
         return bytes.ToArray();
+    }
+
+    /// <summary>The names of the tables that have a file ("GameConfig"); none without table files.</summary>
+    public IReadOnlySet<string> Names()
+    {
+        IEnumerable<string> files = [];
+        if (folder is not null && Directory.Exists(Path.Combine(folder, TablesFolder)))
+            files = Directory.EnumerateFiles(Path.Combine(folder, TablesFolder), "*" + TableExtension).Select(Path.GetFileName)!;
+        else if (archive is not null)
+        {
+            using var zip = ZipFile.OpenRead(archive);
+            files = [.. zip.Entries.Where(e => e.FullName.StartsWith(TablesFolder + "/", StringComparison.Ordinal)).Select(e => e.Name)];
+        }
+        return files.Where(f => f.EndsWith(TableExtension, StringComparison.Ordinal)).Select(f => f[..^TableExtension.Length]).ToHashSet(StringComparer.Ordinal);
     }
 
     private static TableSource? At(string path)

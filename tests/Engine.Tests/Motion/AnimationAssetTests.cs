@@ -119,4 +119,17 @@ public sealed class AnimationAssetTests : IDisposable
         Assert.Equal(AnimationClipFormat.Write(clip), AnimationClipFormat.Write(again));
         Assert.Equal(clip.Curves[0].Curve.Evaluate(0.37f), again.Curves[0].Curve.Evaluate(0.37f));
     }
+
+    // Only assemblies built on the engine are looked through; a miss is not remembered as one.
+    [Theory]
+    [InlineData("NoSuchBehaviour", null)]
+    [InlineData("PlaySound", typeof(PlaySound))]
+    [InlineData("StateBehaviour", null)]
+    [InlineData("String", null)]
+    [InlineData("AnimationAssetTests", null)]
+    public void A_state_behaviour_is_found_by_its_short_name_only(string name, Type? expected)
+    {
+        Assert.Equal(expected, AnimatorControllerFormat.BehaviourType(name));
+        Assert.Equal(typeof(PlaySound), AnimatorControllerFormat.BehaviourType("PlaySound"));
+    }
 }

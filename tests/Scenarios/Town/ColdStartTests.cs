@@ -1,3 +1,6 @@
+using Morvek.Desktop;
+using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Shell;
 
@@ -14,5 +17,24 @@ public sealed class ColdStartTests
         Assert.True(player.IsPlayerDataReady);
         Assert.Equal(player.PlayerName, town.PlayerName_Text!.Value);
         Assert.Equal(player.PlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), town.PlayerLevel_Text!.Value);
+    });
+
+    // What the benchmark's start probe counts as a town the player can use: not under the loading screen,
+    // which keeps its minimum over a town already there, and not under another screen.
+    [Fact]
+    public void The_start_probe_takes_the_town_as_usable_only_while_a_press_reaches_its_hero_button() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var hits = new List<RaycastResult>();
+        game.WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+        Assert.True(TownGame.IsShown(UIDefine.LoadingForm));
+        Assert.False(StartProbe.IsTownUsable(hits));
+
+        var town = game.WaitForTown();
+        Assert.True(StartProbe.IsTownUsable(hits));
+
+        game.Scenario.Click(town.m_HeroListBtn!);
+        game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        Assert.False(StartProbe.IsTownUsable(hits));
     });
 }

@@ -21,15 +21,19 @@ public static class InterfaceKit
     /// <summary>Whether the kit is in the templates' library.</summary>
     public static bool IsReady { get; private set; }
 
-    /// <summary>Loads the libraries through the resource module, holding their bundles for the run, then adds them.</summary>
+    /// <summary>
+    /// Loads the libraries through the resource module, holding their bundles for the run, then adds them
+    /// in order. Their requests are asked for together and each polled every frame, so that their
+    /// bundles load side by side rather than one library's after the other's.
+    /// </summary>
     public static IEnumerator Load()
     {
         if (IsReady)
             yield break;
+        var requests = Libraries.Select(Game.Resource.LoadAssetRetained).ToArray();
+        yield return Wait.Until(() => AllDone(requests));
         foreach (var path in Libraries)
         {
-            var request = Game.Resource.LoadAssetRetained(path);
-            yield return request;
             try
             {
                 TemplateLibrary.Default.AddLibrary(path);
@@ -40,6 +44,15 @@ public static class InterfaceKit
             }
         }
         IsReady = true;
+    }
+
+    // Every request is asked, each question advancing its bundle's load.
+    private static bool AllDone(OrvAssetRequest[] requests)
+    {
+        var done = true;
+        foreach (var request in requests)
+            done &= request.IsDone;
+        return done;
     }
 
     /// <summary>Runs <paramref name="action"/> once the kit is in: at once, or when its load ends.</summary>
