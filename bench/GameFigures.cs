@@ -34,6 +34,7 @@ internal static class GameFigures
     private const int Small = 100;
     private const int Large = 10_000;
     private const int SweepFrames = 31;
+    private const int Level = 20;
 
     private static readonly int[] OwnHeroes = [30000001, 30000016, 30000002, 30000004, 30000003, 30000005];
     private static readonly int[] EnemyHeroes = [30000011, 30000006, 30000017, 30000019, 30000018, 30000020];
@@ -244,27 +245,14 @@ internal static class GameFigures
         Data.Team.CurrentTeamID = 0;
         fight.EnterFightType = EEnterFightType.Expedition;
         fight.SetFightSpeed(speed, true);
-        Fill(fight.OwnTeam, OwnHeroes, 1);
-        Fill(fight.EnemyTeam, EnemyHeroes, 101);
+        fight.OwnTeam.Fill(OwnHeroes, 1, Level);
+        fight.EnemyTeam.Fill(EnemyHeroes, 101, Level);
         FeatureMgr.GoToFeature(FeatureType.Fight, null);
         Until(() => Shown<Battle_Form>(UIDefine.BattleForm) is not null && Game.GetSceneLogic<SceneLogic_Battle>() is { IsLogicStarted: true }
             && Shown<OrvBase_Form>(UIDefine.LoadingForm) is null ? Data.Fight : null, "the fight");
     }
 
     private static bool FightOver() => Shown<BattleResult_Form>(UIDefine.BattleResultForm) is not null;
-
-    private static void Fill(TeamItem team, int[] heroes, long firstGuid)
-    {
-        team.Clear();
-        for (var pos = 0; pos < heroes.Length; pos++)
-        {
-            var hero = Hero.Create(heroes[pos], firstGuid + pos);
-            hero.Level = 20;
-            var slot = new TeamHero { PosId = pos };
-            slot.SetHero(hero);
-            team.AddHero(slot);
-        }
-    }
 
     private static Main_Form Town => Shown<Main_Form>(UIDefine.MainCityForm) ?? throw new InvalidOperationException("the town is not shown");
 

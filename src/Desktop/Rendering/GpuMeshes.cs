@@ -22,6 +22,8 @@ internal sealed unsafe class GpuMeshes(MeshAttributes attributes) : IDisposable
         public int Version = -1;
         public int Count;
         public bool Indexed;
+        /// <summary>Each triangle's three vertices have one colour, as a figure's pieces do.</summary>
+        public bool FlatColors;
         /// <summary>A mesh whose arrays do not fit together is not drawn (and said so once).</summary>
         public bool Broken;
     }
@@ -77,6 +79,7 @@ internal sealed unsafe class GpuMeshes(MeshAttributes attributes) : IDisposable
         var colors = mesh.Colors is { } c && c.Length == n ? c : Fill(n, new Color32(255, 255, 255));
         var bones = mesh.BoneIndices is { } b && b.Length == n ? b : new byte[n];
         var positions = mesh.Positions;
+        entry.FlatColors = FlatColors(colors, indices);
 
         entry.Indexed = n <= MaxIndexedVertices;
         if (!entry.Indexed)
@@ -118,6 +121,16 @@ internal sealed unsafe class GpuMeshes(MeshAttributes attributes) : IDisposable
             entry.Buffers.Add(Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false));
         Rlgl.SetVertexAttribute((uint)location, components, type, normalized, 0, 0);
         Rlgl.EnableVertexAttribute((uint)location);
+    }
+
+    private static bool FlatColors(Color32[] colors, int[] indices)
+    {
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            var c = colors[indices[i]];
+            if (colors[indices[i + 1]] != c || colors[indices[i + 2]] != c) return false;
+        }
+        return true;
     }
 
     private static bool InRange(int[] indices, int count)

@@ -10,12 +10,9 @@ namespace Morvek.Desktop;
 public sealed unsafe partial class Renderer
 {
     private int uiViewProjection, uiGrey, uiFlipV;
-    private int mViewProjection, mWorld, mBones, mSkinned, mOutline, mFlipV, mLit, mGrey, mOutlinePass, mOutlineColor,
-        mColor, mEmission, mLightDir, mLightColor, mAmbient;
 
-    // Which pass's camera each program last received; a new pass sends it again.
+    // Which pass's camera the interface program last received; a new pass sends it again.
     private int trianglesPass = Unknown;
-    private int meshPass = Unknown;
     private int passSerial;
 
     private void LookUpUniforms()
@@ -23,21 +20,6 @@ public sealed unsafe partial class Renderer
         uiViewProjection = triangles.Uniform("uViewProjection");
         uiGrey = triangles.Uniform("uGrey");
         uiFlipV = triangles.Uniform("uFlipV");
-        mViewProjection = meshProgram.Uniform("uViewProjection");
-        mWorld = meshProgram.Uniform("uWorld");
-        mBones = meshProgram.Uniform("uBones");
-        mSkinned = meshProgram.Uniform("uSkinned");
-        mOutline = meshProgram.Uniform("uOutline");
-        mFlipV = meshProgram.Uniform("uFlipV");
-        mLit = meshProgram.Uniform("uLit");
-        mGrey = meshProgram.Uniform("uGrey");
-        mOutlinePass = meshProgram.Uniform("uOutlinePass");
-        mOutlineColor = meshProgram.Uniform("uOutlineColor");
-        mColor = meshProgram.Uniform("uColor");
-        mEmission = meshProgram.Uniform("uEmission");
-        mLightDir = meshProgram.Uniform("uLightDir");
-        mLightColor = meshProgram.Uniform("uLightColor");
-        mAmbient = meshProgram.Uniform("uAmbient");
     }
 
     /// <summary>Where a pass draws: the window's framebuffer (0) or a render texture's, and its size.</summary>
@@ -87,6 +69,7 @@ public sealed unsafe partial class Renderer
                 var last = i;
                 while (last + 1 < items.Count && items[last + 1].Kind == DrawItemKind.Mesh && IsOpaque(items[last + 1])) last++;
                 for (var k = i; k <= last; k++) DrawMesh(pass, items[k], viewProjection, MeshPart.Body);
+                HandOver();
                 for (var k = i; k <= last; k++) DrawMesh(pass, items[k], viewProjection, MeshPart.Outline);
                 i = last;
             }
@@ -186,14 +169,16 @@ public sealed unsafe partial class Renderer
             UseBlend(opaque ? EngineBlendMode.Opaque : material.Blend == EngineBlendMode.Additive ? EngineBlendMode.Additive : EngineBlendMode.Alpha);
             UseDepth(true, opaque);
             UseCull(opaque ? Cull.Back : Cull.Off);
-            BindMesh(pass, item, mesh, gpu, tex, viewProjection);
-            meshProgram.Set(mColor, new Vector4(color.R, color.G, color.B, color.A));
-            meshProgram.Set(mEmission, Rgb(material.Emission) * material.Emission.A);
-            meshProgram.Set(mLit, material.Shader == ShaderKind.Toon ? 1 : 0);
-            meshProgram.Set(mGrey, material.Shader == ShaderKind.UiGrey ? 1 : 0);
-            meshProgram.Set(mFlipV, flip ? 1 : 0);
-            meshProgram.Set(mOutlinePass, 0);
-            meshProgram.Set(mOutline, 0f);
+            // A mesh drawn with the white texture needs no texture, and one whose triangles are each of
+            // one colour no colour interpolated across them: the same picture, less set up per triangle.
+            var body = tex != textures.White ? texturedBody : gpu.FlatColors ? flatBody : plainBody;
+            BindBody(body, pass, item, mesh, gpu, tex, viewProjection);
+            var program = body.Program;
+            program.Set(body.Color, new Vector4(color.R, color.G, color.B, color.A));
+            program.Set(body.Emission, Rgb(material.Emission) * material.Emission.A);
+            program.Set(body.Lit, material.Shader == ShaderKind.Toon ? 1 : 0);
+            program.Set(body.Grey, material.Shader == ShaderKind.UiGrey ? 1 : 0);
+            program.Set(body.FlipV, flip ? 1 : 0);
             DrawElements(gpu);
         }
         if ((parts & MeshPart.Outline) != 0 && outline)
@@ -203,30 +188,44 @@ public sealed unsafe partial class Renderer
             UseBlend(opaque && oc.A >= 1f ? EngineBlendMode.Opaque : EngineBlendMode.Alpha);
             UseDepth(true, opaque);
             UseCull(Cull.Front);
-            BindMesh(pass, item, mesh, gpu, tex, viewProjection);
-            meshProgram.Set(mOutlinePass, 1);
-            meshProgram.Set(mOutline, material.OutlineWidth);
-            meshProgram.Set(mOutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
+            BindHull(item, mesh, gpu, viewProjection);
+            hull.Program.Set(hull.Outline, material.OutlineWidth);
+            hull.Program.Set(hull.OutlineColor, new Vector4(oc.R, oc.G, oc.B, oc.A * color.A));
             DrawElements(gpu);
         }
     }
 
-    private void BindMesh(CameraPass pass, in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, uint tex, in Matrix4x4 viewProjection)
+    private void BindBody(BodyProgram body, CameraPass pass, in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, uint tex, in Matrix4x4 viewProjection)
     {
         UseScissor(null);
-        UseProgram(meshProgram);
-        if (meshPass != passSerial)
+        var program = body.Program;
+        UseProgram(program);
+        if (body.Pass != passSerial)
         {
-            meshProgram.Set(mViewProjection, viewProjection);
+            program.Set(body.ViewProjection, viewProjection);
             var light = pass.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(pass.LightDirection) : -Vector3.UnitY;
-            meshProgram.Set(mLightDir, light);
-            meshProgram.Set(mLightColor, Rgb(pass.LightColor));
-            meshProgram.Set(mAmbient, Rgb(pass.Ambient));
-            meshPass = passSerial;
+            program.Set(body.LightDir, light);
+            program.Set(body.LightColor, Rgb(pass.LightColor));
+            program.Set(body.Ambient, Rgb(pass.Ambient));
+            body.Pass = passSerial;
         }
-        meshProgram.Set(mWorld, item.World);
-        SetBones(mesh, item.Bones);
+        program.Set(body.World, item.World);
+        SetBones(program, body.Skinned, body.Bones, mesh, item.Bones);
         UseTexture(tex);
+        UseVertexArray(gpu.Vao);
+    }
+
+    private void BindHull(in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, in Matrix4x4 viewProjection)
+    {
+        UseScissor(null);
+        UseProgram(hull.Program);
+        if (hull.Pass != passSerial)
+        {
+            hull.Program.Set(hull.ViewProjection, viewProjection);
+            hull.Pass = passSerial;
+        }
+        hull.Program.Set(hull.World, item.World);
+        SetBones(hull.Program, hull.Skinned, hull.Bones, mesh, item.Bones);
         UseVertexArray(gpu.Vao);
     }
 
@@ -238,11 +237,11 @@ public sealed unsafe partial class Renderer
         triangleCount += gpu.Count / 3;
     }
 
-    private void SetBones(Mesh mesh, Matrix4x4[]? bones)
+    private void SetBones(ShaderProgram program, int skinned, int bonesUniform, Mesh mesh, Matrix4x4[]? bones)
     {
         if (bones is null || bones.Length == 0 || mesh.BoneIndices is null)
         {
-            meshProgram.Set(mSkinned, 0);
+            program.Set(skinned, 0);
             return;
         }
         var count = bones.Length;
@@ -259,8 +258,8 @@ public sealed unsafe partial class Renderer
             boneColumns[i * 3 + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
             boneColumns[i * 3 + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
         }
-        meshProgram.Set(mSkinned, 1);
-        meshProgram.SetVec4Array(mBones, boneColumns.AsSpan(0, count * 3));
+        program.Set(skinned, 1);
+        program.SetVec4Array(bonesUniform, boneColumns.AsSpan(0, count * 3));
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);

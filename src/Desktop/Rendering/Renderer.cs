@@ -10,7 +10,8 @@ namespace Morvek.Desktop;
 /// <summary>
 /// Draws the engine's <see cref="DrawList"/> with OpenGL through rlgl: passes in order, each into
 /// the window's letterboxed screen or a render texture; triangle batches from one vertex buffer
-/// uploaded once a frame; meshes toon-lit with an inverted-hull outline, skinned on the GPU.
+/// uploaded once a frame; meshes toon-lit, skinned on the GPU, with an inverted-hull outline drawn by
+/// a program of its own.
 /// </summary>
 public sealed unsafe partial class Renderer : IDisposable
 {
@@ -21,7 +22,10 @@ public sealed unsafe partial class Renderer : IDisposable
     private const int ColorOffset = 20;
 
     private readonly ShaderProgram triangles;
-    private readonly ShaderProgram meshProgram;
+    private readonly BodyProgram texturedBody;
+    private readonly BodyProgram plainBody;
+    private readonly BodyProgram flatBody;
+    private readonly HullProgram hull;
     private readonly GpuTextures textures;
     private readonly GpuMeshes meshes;
     private readonly Vector4[] boneColumns = new Vector4[ShaderSources.MaxBones * 3];
@@ -35,17 +39,19 @@ public sealed unsafe partial class Renderer : IDisposable
     {
         CheckVertexLayout();
         triangles = new ShaderProgram("interface", ShaderSources.TrianglesVertex, ShaderSources.TrianglesFragment);
-        meshProgram = new ShaderProgram("toon", ShaderSources.MeshVertex, ShaderSources.MeshFragment);
+        texturedBody = new BodyProgram(textured: true);
+        plainBody = new BodyProgram(textured: false);
+        flatBody = new BodyProgram(textured: false, flatColors: true);
+        hull = new HullProgram();
         textures = new GpuTextures();
+        var body = texturedBody.Program;
         meshes = new GpuMeshes(new MeshAttributes(
-            meshProgram.Attribute("vertexPosition"), meshProgram.Attribute("vertexNormal"), meshProgram.Attribute("vertexTexCoord"),
-            meshProgram.Attribute("vertexColor"), meshProgram.Attribute("vertexBone")));
+            body.Attribute("vertexPosition"), body.Attribute("vertexNormal"), body.Attribute("vertexTexCoord"),
+            body.Attribute("vertexColor"), body.Attribute("vertexBone")));
         meshes.Fault += Report;
         LookUpUniforms();
         Rlgl.EnableShader(triangles.Id);
         triangles.Set(triangles.Uniform("uTexture"), 0);
-        Rlgl.EnableShader(meshProgram.Id);
-        meshProgram.Set(meshProgram.Uniform("uTexture"), 0);
         Rlgl.DisableShader();
     }
 
@@ -69,6 +75,18 @@ public sealed unsafe partial class Renderer : IDisposable
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void GlFinish();
 
+    [DllImport("libGL.so.1", EntryPoint = "glFlush")]
+    private static extern void GlFlush();
+
+    /// <summary>
+    /// Hands what is drawn so far to the rasteriser. A software rasteriser prepares each draw (its
+    /// vertices, triangle setup and binning) on this thread and fills the pixels on its own threads only
+    /// once a frame is flushed; flushed after each pass and after the bodies of a run of meshes, its
+    /// threads fill in the backdrop and the bodies while this thread prepares what follows, instead of
+    /// everything after the last draw.
+    /// </summary>
+    private static void HandOver() => GlFlush();
+
     /// <summary>Draws every pass of <paramref name="list"/>; the window's bars are cleared black.</summary>
     public void Draw(DrawList list, FrameTarget target)
     {
@@ -89,6 +107,7 @@ public sealed unsafe partial class Renderer : IDisposable
             var pass = list[i];
             var start = PassTimes is null ? 0 : Finished();
             DrawPass(pass, target, first);
+            HandOver();
             first += pass.Vertices.Count;
             if (PassTimes is not null) PassTimes[Math.Min(i, PassTimes.Length - 1)] += Stopwatch.GetElapsedTime(start, Finished()).TotalMilliseconds;
         }
@@ -168,7 +187,10 @@ public sealed unsafe partial class Renderer : IDisposable
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
         meshes.Dispose();
         textures.Dispose();
-        meshProgram.Dispose();
+        hull.Dispose();
+        plainBody.Dispose();
+        flatBody.Dispose();
+        texturedBody.Dispose();
         triangles.Dispose();
     }
 }

@@ -1,7 +1,8 @@
 namespace Morvek.Desktop;
 
 /// <summary>
-/// The renderer's two programs. Matrices arrive as System.Numerics stores them (row vectors), so
+/// The renderer's programs: interface triangles, the toon body of a mesh (with a texture and without),
+/// and the inverted hull of its outline. Matrices arrive as System.Numerics stores them (row vectors), so
 /// the shaders multiply a row vector from the left: <c>v * M</c>.
 /// </summary>
 internal static class ShaderSources
@@ -42,64 +43,80 @@ internal static class ShaderSources
         }
         """;
 
-    public static readonly string MeshVertex = $$"""
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        in float vertexBone;
+    // Attribute locations are fixed in the source, so that the body and hull programs read one vertex array alike.
+    private static readonly string MeshInputs = $$"""
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 6) in float vertexBone;
         uniform mat4 uWorld;
         uniform mat4 uViewProjection;
         uniform vec4 uBones[{{MaxBones * 3}}];
         uniform int uSkinned;
-        uniform float uOutline;
-        out vec3 fragNormal;
-        out vec2 fragUv;
-        out vec4 fragColor;
-        void main()
+        void skin(inout vec4 p, inout vec4 n)
         {
-            vec4 p = vec4(vertexPosition, 1.0);
-            vec4 n = vec4(vertexNormal, 0.0);
             if (uSkinned == 1)
             {
                 int b = int(vertexBone + 0.5) * 3;
                 p = vec4(dot(p, uBones[b]), dot(p, uBones[b + 1]), dot(p, uBones[b + 2]), 1.0);
                 n = vec4(dot(n, uBones[b]), dot(n, uBones[b + 1]), dot(n, uBones[b + 2]), 0.0);
             }
-            float len = length(n.xyz);
-            if (uOutline > 0.0 && len > 0.0) p.xyz += n.xyz / len * uOutline;
+        }
+
+        """;
+
+    /// <summary>
+    /// The toon body. Without <paramref name="textured"/> the texture and its coordinates are left out,
+    /// for a mesh drawn with the white texture (a figure, coloured by its vertices): the same colours,
+    /// with one varying less for the software rasteriser to set up in each triangle.
+    /// </summary>
+    public static string MeshVertex(bool textured, bool flatColors = false) => Header(textured, flatColors) + MeshInputs + """
+        out vec3 fragNormal;
+        COLOR out vec4 fragColor;
+        #ifdef TEXTURED
+        out vec2 fragUv;
+        #endif
+        void main()
+        {
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 n = vec4(vertexNormal, 0.0);
+            skin(p, n);
             fragNormal = (n * uWorld).xyz;
-            fragUv = vertexTexCoord;
             fragColor = vertexColor;
+        #ifdef TEXTURED
+            fragUv = vertexTexCoord;
+        #endif
             gl_Position = (p * uWorld) * uViewProjection;
         }
         """;
 
     // Toon light: the shadow side takes the ambient colour, the lit side the light's, with a narrow
     // soft step between and a half-lit band so round shapes read as round.
-    public const string MeshFragment = """
-        #version 330
+    public static string MeshFragment(bool textured, bool flatColors = false) => Header(textured, flatColors) + """
         in vec3 fragNormal;
-        in vec2 fragUv;
-        in vec4 fragColor;
-        uniform sampler2D uTexture;
-        uniform int uFlipV;
+        COLOR in vec4 fragColor;
         uniform int uLit;
         uniform int uGrey;
-        uniform int uOutlinePass;
-        uniform vec4 uOutlineColor;
         uniform vec4 uColor;
         uniform vec3 uEmission;
         uniform vec3 uLightDir;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
+        #ifdef TEXTURED
+        in vec2 fragUv;
+        uniform sampler2D uTexture;
+        uniform int uFlipV;
+        #endif
         out vec4 finalColor;
         void main()
         {
-            if (uOutlinePass == 1) { finalColor = uOutlineColor; return; }
+        #ifdef TEXTURED
             vec2 uv = uFlipV == 1 ? vec2(fragUv.x, 1.0 - fragUv.y) : fragUv;
             vec4 base = texture(uTexture, uv) * fragColor * uColor;
+        #else
+            vec4 base = fragColor * uColor;
+        #endif
             vec3 rgb = base.rgb;
             if (uLit == 1)
             {
@@ -113,4 +130,35 @@ internal static class ShaderSources
             finalColor = vec4(rgb, base.a);
         }
         """;
+
+    /// <summary>
+    /// The outline's inverted hull: the skinned mesh pushed out along its normals, in one flat colour.
+    /// It passes nothing on to the fragments, so the software rasteriser sets up no varyings for its
+    /// triangles; the hull is drawn for every figure, as often as its body.
+    /// </summary>
+    public static readonly string HullVertex = Header(textured: false) + MeshInputs + """
+        uniform float uOutline;
+        void main()
+        {
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec4 n = vec4(vertexNormal, 0.0);
+            skin(p, n);
+            float len = length(n.xyz);
+            if (len > 0.0) p.xyz += n.xyz / len * uOutline;
+            gl_Position = (p * uWorld) * uViewProjection;
+        }
+        """;
+
+    public const string HullFragment = """
+        #version 330
+        uniform vec4 uOutlineColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = uOutlineColor;
+        }
+        """;
+
+    private static string Header(bool textured, bool flatColors = false) =>
+        "#version 330\n" + (textured ? "#define TEXTURED\n" : "") + (flatColors ? "#define COLOR flat\n" : "#define COLOR\n");
 }

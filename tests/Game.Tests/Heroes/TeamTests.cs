@@ -117,6 +117,19 @@ public class TeamTests
     }
 
     [Fact]
+    public void A_hand_made_line_up_replaces_the_team_from_its_first_position_on()
+    {
+        using var run = new HeroRun();
+        var team = new TeamItem();
+        team.Fill([Knight, Mage, Archer], 101, 20);
+        team.Fill([Mage, Archer], 201, 30, firstPosition: 1);
+
+        Assert.Null(team.GetHeroByIndex(0));
+        Assert.Equal([(1, Mage, 201L, 30), (2, Archer, 202L, 30)],
+            team.Heroes.Select(r => (r.PosId, r.hero!.DataId, r.hero.Guid, r.hero.Level)));
+    }
+
+    [Fact]
     public void Unset_health_reads_full_and_a_set_health_is_kept_at_0_or_above()
     {
         using var run = new HeroRun();

@@ -40,8 +40,8 @@ public sealed class BossFightTests
         for (var i = 0; i < Bosses.Length; i++)
         {
             fight.EnterFightType = EEnterFightType.Expedition;
-            Fill(fight.OwnTeam, Heroes, 1, 20);
-            Fill(fight.EnemyTeam, [Bosses[i]], 101, 30, position: 1);
+            fight.OwnTeam.Fill(Heroes, 1, 20);
+            fight.EnemyTeam.Fill([Bosses[i]], 101, 30, firstPosition: 1);
             if (i == 0)
                 FeatureMgr.GoToFeature(FeatureType.Fight, null);
             else
@@ -55,17 +55,4 @@ public sealed class BossFightTests
         }
         BattlePresentation.SkillUsed -= OnSkill;
     });
-
-    private static void Fill(TeamItem team, int[] heroes, long firstGuid, int level, int position = 0)
-    {
-        team.Clear();
-        for (var i = 0; i < heroes.Length; i++)
-        {
-            var hero = Hero.Create(heroes[i], firstGuid + i);
-            hero.Level = level;
-            var slot = new TeamHero { PosId = position + i };
-            slot.SetHero(hero);
-            team.AddHero(slot);
-        }
-    }
 }

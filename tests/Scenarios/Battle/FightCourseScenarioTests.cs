@@ -32,8 +32,8 @@ public sealed class FightCourseScenarioTests
         // The expedition's enemies fight with their heroes' own attributes, as these do.
         fight.EnterFightType = EEnterFightType.Expedition;
         fight.SetFightSpeed(speed, true);
-        Fill(fight.OwnTeam, OwnHeroes, 1);
-        Fill(fight.EnemyTeam, EnemyHeroes, 101);
+        fight.OwnTeam.Fill(OwnHeroes, 1, 20);
+        fight.EnemyTeam.Fill(EnemyHeroes, 101, 20);
         var course = new List<string>();
         var start = 0;
         void OnDamage(Obj_Character unit, DamageData data) =>
@@ -55,19 +55,6 @@ public sealed class FightCourseScenarioTests
         var played = frames / 30.0;
         Console.WriteLine($"seed {seed} speed {speed}: {course.Count} boards, round {fight.RoundNum}, {frames} frames = {played:F0} s of play in {seconds:F1} s ({played / seconds:F0}x)");
         return string.Join('\n', course) + $"\nvictory {fight.IsVictory} round {fight.RoundNum}";
-    }
-
-    private static void Fill(TeamItem team, int[] heroes, long firstGuid)
-    {
-        team.Clear();
-        for (var pos = 0; pos < heroes.Length; pos++)
-        {
-            var slot = new TeamHero { PosId = pos };
-            var hero = Hero.Create(heroes[pos], firstGuid + pos);
-            hero.Level = 20;
-            slot.SetHero(hero);
-            team.AddHero(slot);
-        }
     }
 
     [Theory]

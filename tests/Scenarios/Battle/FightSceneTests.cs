@@ -53,8 +53,8 @@ public sealed class FightSceneTests
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;
         fight.EnterFightType = EEnterFightType.Expedition;
-        Fill(fight.OwnTeam, [30000001, 30000002, 30000003], 1);
-        Fill(fight.EnemyTeam, [30000011, 30000012, 30000013], 101);
+        fight.OwnTeam.Fill([30000001, 30000002, 30000003], 1, 20);
+        fight.EnemyTeam.Fill([30000011, 30000012, 30000013], 101, 20);
         FeatureMgr.GoToFeature(FeatureType.Fight, null);
         var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
         game.Scenario.StepFrames(90);
@@ -85,17 +85,4 @@ public sealed class FightSceneTests
         Assert.Equal(round, fight.RoundNum);
         Assert.Equal(hp, string.Join(",", Game.ObjManager.Heroes.Select(h => h.data.Obj_HP)));
     });
-
-    private static void Fill(Morvek.Heroes.TeamItem team, int[] heroes, long firstGuid)
-    {
-        team.Clear();
-        for (var pos = 0; pos < heroes.Length; pos++)
-        {
-            var hero = Morvek.Heroes.Hero.Create(heroes[pos], firstGuid + pos);
-            hero.Level = 20;
-            var slot = new Morvek.Heroes.TeamHero { PosId = pos };
-            slot.SetHero(hero);
-            team.AddHero(slot);
-        }
-    }
 }

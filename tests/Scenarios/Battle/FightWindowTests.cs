@@ -74,8 +74,8 @@ public sealed class FightWindowTests
         Data.Team.CurrentTeamID = 0;
         fight.EnterFightType = EEnterFightType.Expedition;
         fight.SetFightSpeed(2, true);
-        Fill(fight.OwnTeam, [30000001, 30000016, 30000002, 30000004, 30000003, 30000005], 1);
-        Fill(fight.EnemyTeam, [30000011, 30000006, 30000017, 30000019, 30000018, 30000020], 101);
+        fight.OwnTeam.Fill([30000001, 30000016, 30000002, 30000004, 30000003, 30000005], 1, 20);
+        fight.EnemyTeam.Fill([30000011, 30000006, 30000017, 30000019, 30000018, 30000020], 101, 20);
         FeatureMgr.GoToFeature(FeatureType.Fight, null);
         game.WaitUntil(() => TownGame.Shown<Battle_Form>(UIDefine.BattleForm) is not null, 900, "the fight");
 
@@ -144,18 +144,5 @@ public sealed class FightWindowTests
         while (watch.Elapsed < TimeSpan.FromSeconds(5)
                && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
             Thread.Sleep(1);
-    }
-
-    private static void Fill(TeamItem team, int[] heroes, long firstGuid)
-    {
-        team.Clear();
-        for (var pos = 0; pos < heroes.Length; pos++)
-        {
-            var hero = Hero.Create(heroes[pos], firstGuid + pos);
-            hero.Level = 20;
-            var slot = new TeamHero { PosId = pos };
-            slot.SetHero(hero);
-            team.AddHero(slot);
-        }
     }
 }

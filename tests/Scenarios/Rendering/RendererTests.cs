@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvek.Desktop;
 using Morvek.Engine;
 using Morvek.Scenarios.Driver;
@@ -70,6 +71,59 @@ public sealed class RendererTests
         Assert.True(ScreenPixels.Near(background, shot.AtDesign(915, 485, screen)), "released target drawn");
         Assert.Equal(0, Count(shot, screen, (450, 550, 500, 450), c => ScreenPixels.Near(c, new Color32(255, 182, 59), 10)));
         Assert.True(ScreenPixels.Near(Red, shot.AtDesign(250, 200, screen)), "the rest still draws");
+    }
+
+    // A mesh with no texture of its own is drawn by a body program without one, and when each of its
+    // triangles is of one colour, by one that does not blend colours across them: both must draw what
+    // the textured program draws with a white texture, to the pixel.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_mesh_without_a_texture_looks_as_it_does_with_a_white_one(bool blendedColours)
+    {
+        using var app = OpenWindow(640, 360);
+        var mesh = TestGeometry.Box(Vector3.One, new Color32(255, 255, 255));
+        if (blendedColours)
+        {
+            mesh.Colors = [.. mesh.Positions.Select((_, i) => new Color32((byte)(140 + 50 * (i % 3)), (byte)(230 - 40 * (i % 4)), 120))];
+            mesh.MarkChanged();
+        }
+        var material = new Material("toon") { Color = Color.FromHex("#FFB63B"), Emission = new Color(0.1f, 0, 0.2f, 0.5f), OutlineWidth = 0.04f };
+        var white = TestGeometry.Checker(8, new Color32(255, 255, 255), new Color32(255, 255, 255));
+        var list = new DrawList();
+
+        ScreenPixels Shot(Texture? texture, string name)
+        {
+            list.Clear();
+            var pass = list.AddPass();
+            pass.Clear = ClearFlags.All;
+            pass.ClearColor = Background;
+            (pass.View, pass.Projection) = TestGeometry.Perspective(new Vector3(0, 1.5f, -3f), Vector3.Zero, 16f / 9f);
+            pass.Items.Add(DrawItem.ForMesh(mesh, material, Matrix4x4.CreateRotationY(0.6f)) with { Texture = texture });
+            var path = Path.Combine(RepositoryPaths.Screens, name + ".png");
+            for (var i = 0; i < 3; i++)
+            {
+                if (i == 2) app.RequestScreenshot(path);
+                app.RunFrame(() => list);
+            }
+            return new ScreenPixels(path);
+        }
+
+        var textured = Shot(white, "render-white-texture");
+        var untextured = Shot(null, "render-no-texture");
+        var background = Background.ToColor32();
+        int drawn = 0, differing = 0;
+        for (var y = 0; y < textured.Height; y++)
+        {
+            for (var x = 0; x < textured.Width; x++)
+            {
+                var a = textured.At(x, y);
+                if (!ScreenPixels.Near(a, background, 2)) drawn++;
+                if (!ScreenPixels.Near(a, untextured.At(x, y), 1)) differing++;
+            }
+        }
+        Assert.True(drawn > 5000, $"the box covers {drawn} pixels");
+        Assert.Equal(0, differing);
     }
 
     internal static DesktopApp OpenWindow(int width, int height)

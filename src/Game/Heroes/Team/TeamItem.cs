@@ -34,6 +34,24 @@ public sealed class TeamItem
 
     public void Clear() => teamHeros.Clear();
 
+    /// <summary>
+    /// Empties the team and stands new heroes of <paramref name="heroIds"/> at <paramref name="level"/>
+    /// in the positions from <paramref name="firstPosition"/> on, their guids counting up from
+    /// <paramref name="firstGuid"/>: a line-up made by hand, for a fight that no saved team feeds.
+    /// </summary>
+    public void Fill(IReadOnlyList<int> heroIds, long firstGuid, int level, int firstPosition = 0)
+    {
+        Clear();
+        for (var i = 0; i < heroIds.Count; i++)
+        {
+            var hero = Hero.Create(heroIds[i], firstGuid + i);
+            hero.Level = level;
+            var record = new TeamHero { PosId = firstPosition + i };
+            record.SetHero(hero);
+            AddHero(record);
+        }
+    }
+
     /// <summary>Adds a record under its position; none, and a position already held, leave the team as it is.</summary>
     public void AddHero(TeamHero? teamHero)
     {

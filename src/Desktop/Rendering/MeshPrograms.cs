@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Morvek.Desktop;
+
+/// <summary>A toon body program, with or without its texture, and where its uniforms are.</summary>
+internal sealed class BodyProgram : IDisposable
+{
+    public BodyProgram(bool textured, bool flatColors = false)
+    {
+        Program = new ShaderProgram(textured ? "toon" : "untextured toon", ShaderSources.MeshVertex(textured, flatColors), ShaderSources.MeshFragment(textured, flatColors));
+        ViewProjection = Program.Uniform("uViewProjection");
+        World = Program.Uniform("uWorld");
+        Bones = Program.Uniform("uBones");
+        Skinned = Program.Uniform("uSkinned");
+        FlipV = Program.Uniform("uFlipV");
+        Lit = Program.Uniform("uLit");
+        Grey = Program.Uniform("uGrey");
+        Color = Program.Uniform("uColor");
+        Emission = Program.Uniform("uEmission");
+        LightDir = Program.Uniform("uLightDir");
+        LightColor = Program.Uniform("uLightColor");
+        Ambient = Program.Uniform("uAmbient");
+        if (textured)
+        {
+            Rlgl.EnableShader(Program.Id);
+            Program.Set(Program.Uniform("uTexture"), 0);
+            Rlgl.DisableShader();
+        }
+    }
+
+    public ShaderProgram Program { get; }
+    public int ViewProjection { get; }
+    public int World { get; }
+    public int Bones { get; }
+    public int Skinned { get; }
+    public int FlipV { get; }
+    public int Lit { get; }
+    public int Grey { get; }
+    public int Color { get; }
+    public int Emission { get; }
+    public int LightDir { get; }
+    public int LightColor { get; }
+    public int Ambient { get; }
+
+    /// <summary>The pass whose camera and light the program last received.</summary>
+    public int Pass { get; set; } = -1;
+
+    public void Dispose() => Program.Dispose();
+}
+
+/// <summary>The outline's hull program and where its uniforms are.</summary>
+internal sealed class HullProgram : IDisposable
+{
+    public HullProgram()
+    {
+        Program = new ShaderProgram("outline", ShaderSources.HullVertex, ShaderSources.HullFragment);
+        ViewProjection = Program.Uniform("uViewProjection");
+        World = Program.Uniform("uWorld");
+        Bones = Program.Uniform("uBones");
+        Skinned = Program.Uniform("uSkinned");
+        Outline = Program.Uniform("uOutline");
+        OutlineColor = Program.Uniform("uOutlineColor");
+    }
+
+    public ShaderProgram Program { get; }
+    public int ViewProjection { get; }
+    public int World { get; }
+    public int Bones { get; }
+    public int Skinned { get; }
+    public int Outline { get; }
+    public int OutlineColor { get; }
+
+    /// <summary>The pass whose camera the program last received.</summary>
+    public int Pass { get; set; } = -1;
+
+    public void Dispose() => Program.Dispose();
+}
