@@ -141,6 +141,9 @@ public class TeamTests
         Assert.Equal(1000, record.Health);
         record.Health = 250;
         Assert.Equal(25f, record.HealthPercent);
+        // Kept from a fight whose auras raised the maximum: above the hero's own, it reads full.
+        record.Health = 1078;
+        Assert.Equal((1078, 100f), (record.Health, record.HealthPercent));
         record.Health = -5;
         Assert.Equal((0, 0f, false), (record.Health, record.HealthPercent, record.IsAlive));
     }

@@ -102,7 +102,9 @@ public sealed class ExpeditionTests
                 Assert.Equal(rival.HealthPercent / 100, cell.HeroHp!.FillAmount, 3);
                 Assert.Equal(!rival.IsAlive, cell.DieIcon!.Owner.ActiveSelf);
             }
-            Assert.Contains(cells, c => c._teamHero is { } shown && hurt.ContainsKey(shown.hero!.Guid) && c.HeroHp!.FillAmount < 1);
+            // A rival hurt only below a maximum that the fight's auras raised reads as full outside it.
+            if (rivals.Any(h => hurt.ContainsKey(h.hero!.Guid) && h.HealthPercent < 100))
+                Assert.Contains(cells, c => c._teamHero is { } shown && hurt.ContainsKey(shown.hero!.Guid) && c.HeroHp!.FillAmount < 1);
             // The next line-up offers the rivals still standing, no more.
             var offered = new List<TeamHero>();
             expedition.GetOpponentHeroes(offered);

@@ -56,7 +56,10 @@ public class TeamHero : OrvDataItemBase
 
     public bool IsAlive => !IsResetHealth || _health > 0;
 
-    /// <summary>Health in per cent of the maximum, 0 to 100; unset health counts as full.</summary>
+    /// <summary>
+    /// Health in per cent of the maximum, 0 to 100; unset health counts as full. Health kept from a fight in
+    /// which auras raised the maximum can stand above the hero's own maximum: it reads as full.
+    /// </summary>
     public float HealthPercent
     {
         get
@@ -65,7 +68,7 @@ public class TeamHero : OrvDataItemBase
                 _health = MaxHp;
             if (!IsValid)
                 return 0;
-            return OrvTool.DIVIDE(_health, MaxHp) * FullPercent;
+            return Math.Min(OrvTool.DIVIDE(_health, MaxHp) * FullPercent, FullPercent);
         }
     }
 
