@@ -190,6 +190,14 @@ public sealed partial class BaseContentTests(PackedContent content) : IClassFixt
     }
 
     [Fact]
+    public void Every_skill_has_an_icon_of_its_own()
+    {
+        var shared = content.Table(TableSkillEx.Parser).GroupBy(s => s.SkillIcon).Where(g => g.Count() > 1)
+            .Select(g => $"{g.Key}: {string.Join(", ", g.Select(s => s.ID))}").ToList();
+        Assert.True(shared.Count == 0, string.Join("\n", shared));
+    }
+
+    [Fact]
     public void A_gift_that_its_screen_shows_as_one_icon_pays_that_one_item()
     {
         const int LevelGoal = 2;

@@ -174,6 +174,26 @@ public class MagicTowerTests
         Assert.All(tower.Datas, d => Assert.True(d.IsPass && d.IsAwardGeted));
     }
 
+    [Fact]
+    public async Task The_veteran_stands_at_the_top_with_its_bar_full_and_keeps_no_experience_beyond()
+    {
+        // The table's top level is 3 (the last row is one past the top): 100 + 200 + 300 fill it.
+        await using var server = await TestServer.StartAsync(content: Make());
+        var (client, _, login) = await server.LoggedInAsync("alice", serverId: 2);
+        using var _c = client;
+        Assert.Equal(600, Int(login.OfType<LC_SYNC_BASE_PLAYER_DATA>().Single(), SyncType.PlayerExp));
+
+        server.Time.Advance(TimeSpan.FromHours(1));
+        await client.SendAsync(Collect());
+        var shown = await ReadAsync<LC_SYNC_REWARD_DATA>(client);
+        Assert.DoesNotContain(Exp, shown.ItemData.Select(i => i.ItemId));
+        Assert.Contains(Coin, shown.ItemData.Select(i => i.ItemId));
+        client.Dispose();
+        var (again, _, relogin) = await server.LoggedInAsync("alice", serverId: 2);
+        using var _a = again;
+        Assert.Equal(600, Int(relogin.OfType<LC_SYNC_BASE_PLAYER_DATA>().Single(), SyncType.PlayerExp));
+    }
+
     // Wins level 1 and reads what that sends.
     private static async Task PassAsync(GameClient client, int level)
     {

@@ -81,7 +81,8 @@ public static class HeroContent
             new TableCommonItem { ItemId = GiftBox, UseAction = 3, UseActionValue = 1 },
         ],
         ["Reward"] = [new TableReward { Id = 1, ItemId = { MoneyType.Silver, Archer, Piece(1, 1) }, ItemNum = { 100, 1, 1 } }],
-        ["PlayerLevel"] = [.. Enumerable.Range(1, 61).Select(l => new TablePlayerLevel { Id = l, Exp = 100 })],
+        // Levels above the veteran's 60, so that its 6000 experience can still grow.
+        ["PlayerLevel"] = [.. Enumerable.Range(1, 80).Select(l => new TablePlayerLevel { Id = l, Exp = 100 })],
         ["Equipment"] = [.. Enumerable.Range(1, 4).SelectMany(slot => Enumerable.Range(1, 8).Select(q => new TableEquipment { ID = Piece(slot, q), Type = slot, Quality = q }))],
         // Level L costs 10 L coins.
         ["EquipmentEnhance"] = [.. Enumerable.Range(1, 60).Select(l => new TableEquipmentEnhance { ID = l, GoldCost = 10 * l })],

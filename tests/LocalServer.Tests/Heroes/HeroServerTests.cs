@@ -362,7 +362,7 @@ public class HeroServerTests
         var read = Assert.IsType<LC_SYNC_ITEM_DATA>(await player.Ask(new CL_USE_ITEM { ItemDataid = Tome, ItemNum = 3, UseType = 1 }));
         Assert.Equal(17, read.ItemList.Single().StackCount);
         var levels = await player.Client.ReadAsync<LC_SYNC_BASE_PLAYER_DATA>();
-        Assert.Equal(210, levels.IntValue.Single(v => v.SyncType == LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE.PlayerExp).SyncValue);
+        Assert.Equal(6000 + 210, levels.IntValue.Single(v => v.SyncType == LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE.PlayerExp).SyncValue);
     }
 }
 

@@ -57,9 +57,12 @@ public sealed class HeroGrowthTests
         Assert.True(levelTab.m_BtnBreak!.Owner.ActiveSelf);
         Assert.False(levelTab.m_BtnLvUp!.Owner.ActiveSelf);
 
-        // The break window compares now and after, and the break opens the celebration.
+        // The break window compares now and after, and the break opens the celebration. Floaters
+        // still rising go as it opens over the hero, rather than drift over its rows.
+        Assert.NotEmpty(Floaters());
         play.Click(levelTab.m_BtnBreak);
         var breakWindow = game.WaitShown<HeroBreakForm>(UIDefine.HeroBreakForm);
+        Assert.Empty(Floaters());
         Assert.Equal("30", breakWindow.m_CurBreakLv!.Value);
         Assert.Equal("40", breakWindow.m_NextBreakLv!.Value);
         Assert.True(int.Parse(breakWindow.m_NextHP!.Value, System.Globalization.CultureInfo.InvariantCulture)

@@ -50,6 +50,8 @@ public sealed class HeroBreakForm : GameFormBase
     public override void OnBehaviourActive(bool isActive)
     {
         base.OnBehaviourActive(isActive);
+        if (isActive)
+            HeroAttrTipsWindow.Clear();
         var roster = Data.Hero;
         m_CurrentSelectHero = roster.GetHeroByDataID(roster.m_nSelectHeroDataId);
         if (m_CurrentSelectHero is not { } hero)

@@ -52,6 +52,21 @@ public sealed class HeroAttrTipsWindow : GameFormBase
             window.StartRoutine(window.OnShowTips(texts[i], i * secondTime));
     }
 
+    /// <summary>
+    /// Takes away the floaters that are rising or waiting, so that none drifts over a dialog that
+    /// opens over the hero.
+    /// </summary>
+    public static void Clear()
+    {
+        if (Instance is not { } window)
+            return;
+        window.StopAllRoutines();
+        var rising = new List<Attr_View>();
+        window.GetComponentsInChildren(rising);
+        foreach (var view in rising)
+            view.OnHide();
+    }
+
     public IEnumerator OnShowTips(string text, float delay)
     {
         yield return Wait.Seconds(delay);

@@ -41,6 +41,9 @@ public sealed class PlayerFeature : IFeature
         // Unique without asking the other players: record ids are. A player renames at will.
         player.Name = $"Traveller{context.Player.Id}";
         player.Level = veteran ? VeteranLevel : 1;
+        // The veteran's experience fills its level, so that the profile's bar reads full, not empty.
+        if (veteran)
+            player.Exp = (int)Math.Min(int.MaxValue, RewardGrant.Filled(context.Tables.Get<TablePlayerLevel>().Rows, VeteranLevel));
         var bag = context.State<BagState>();
         foreach (var (item, count) in veteran ? VeteranMoney : NewPlayerMoney)
             bag.Stacks[item] = count;

@@ -71,7 +71,8 @@ public sealed class RewardGrant(LinkContext context)
             long paid;
             if (item == PlayerExp)
             {
-                paid = Math.Min(count, int.MaxValue - (long)player.Exp);
+                // At the top level the bar stays full: experience beyond it is not kept.
+                paid = Math.Max(0, Math.Min(count, TopLevelFilled(context.Tables.Get<TablePlayerLevel>().Rows) - (long)player.Exp));
                 player.Exp += (int)paid;
                 experienced |= paid > 0;
                 LevelUp(player);
@@ -141,6 +142,21 @@ public sealed class RewardGrant(LinkContext context)
         }
         player.Level = Math.Max(player.Level, level);
     }
+
+    /// <summary>
+    /// The experience that fills every level up to <paramref name="level"/>, the top level (the rows
+    /// but the last) at most: the client's walk then shows that level's bar full.
+    /// </summary>
+    public static long Filled(IReadOnlyList<TablePlayerLevel> rows, int level)
+    {
+        var filled = 0L;
+        for (var at = 0; at < Math.Min(level, rows.Count - 1); at++)
+            filled += rows[at].Exp;
+        return filled;
+    }
+
+    private static long TopLevelFilled(IReadOnlyList<TablePlayerLevel> rows) =>
+        rows.Count < 2 ? int.MaxValue : Math.Min(int.MaxValue, Filled(rows, rows.Count - 1));
 
     private static long Weight(TableRandomReward pool, int index) =>
         pool.ItemId[index] > 0 && index < pool.Weight.Count ? Math.Max(0, pool.Weight[index]) : 0;
