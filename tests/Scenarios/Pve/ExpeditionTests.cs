@@ -55,9 +55,11 @@ public sealed class ExpeditionTests
         // Heroes go in alone, the weakest first, until one falls having wounded a rival: the supply's bonus
         // stands on each in its fight, and after the defeat the rivals keep their wounds.
         var row = TableManager.GetExpeditionBuffByID(buff)!;
+        var outcomes = new List<string>();
         for (var tries = 0; ; tries++)
         {
-            Assert.True(tries < 8, "eight lone fights without a wounding defeat");
+            // A lone hero who is slower than every rival can fall before striking; the next weakest goes.
+            Assert.True(tries < 14, $"fourteen lone fights without a wounding defeat: {string.Join(", ", outcomes)}");
             var stage = expedition.GetLevel(expedition.SelectLevelId)!;
             game.Press(form.FightButton);
             var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm);
@@ -75,6 +77,7 @@ public sealed class ExpeditionTests
             var passed = expedition.PassedLevelId;
             game.Press(end.ReturnMainButton);
             form = game.WaitShown<GroupExpeditionForm>(UIDefine.GroupExpeditionForm, 1800);
+            outcomes.Add($"{(won ? "won" : "lost")} with {hurt.Count} rivals hurt");
             if (won || hurt.Count == 0)
             {
                 game.Scenario.WaitUntil(() => expedition.PassedLevelId == passed + (won ? 1 : 0), 600, "the stage's answer");
