@@ -2,16 +2,36 @@ using Raylib_cs;
 
 namespace Morvek.Desktop;
 
-/// <summary>A toon body program, with or without its texture, and where its uniforms are.</summary>
-internal sealed class BodyProgram : IDisposable
+/// <summary>A program that draws meshes, skinned or not, from a pass's camera: where its common uniforms are.</summary>
+internal abstract class SkinnedProgram : IDisposable
 {
-    public BodyProgram(bool textured, bool flatColors = false)
+    protected SkinnedProgram(string name, string vertex, string fragment)
     {
-        Program = new ShaderProgram(textured ? "toon" : "untextured toon", ShaderSources.MeshVertex(textured, flatColors), ShaderSources.MeshFragment(textured, flatColors));
+        Program = new ShaderProgram(name, vertex, fragment);
         ViewProjection = Program.Uniform("uViewProjection");
         World = Program.Uniform("uWorld");
         Bones = Program.Uniform("uBones");
         Skinned = Program.Uniform("uSkinned");
+    }
+
+    public ShaderProgram Program { get; }
+    public int ViewProjection { get; }
+    public int World { get; }
+    public int Bones { get; }
+    public int Skinned { get; }
+
+    /// <summary>The pass whose camera (and light) the program last received.</summary>
+    public int Pass { get; set; } = -1;
+
+    public void Dispose() => Program.Dispose();
+}
+
+/// <summary>A toon body program, with or without its texture, and where its uniforms are.</summary>
+internal sealed class BodyProgram : SkinnedProgram
+{
+    public BodyProgram(bool textured, bool flatColors = false)
+        : base(textured ? "toon" : "untextured toon", ShaderSources.MeshVertex(textured, flatColors), ShaderSources.MeshFragment(textured, flatColors))
+    {
         FlipV = Program.Uniform("uFlipV");
         Lit = Program.Uniform("uLit");
         Grey = Program.Uniform("uGrey");
@@ -28,11 +48,6 @@ internal sealed class BodyProgram : IDisposable
         }
     }
 
-    public ShaderProgram Program { get; }
-    public int ViewProjection { get; }
-    public int World { get; }
-    public int Bones { get; }
-    public int Skinned { get; }
     public int FlipV { get; }
     public int Lit { get; }
     public int Grey { get; }
@@ -41,37 +56,18 @@ internal sealed class BodyProgram : IDisposable
     public int LightDir { get; }
     public int LightColor { get; }
     public int Ambient { get; }
-
-    /// <summary>The pass whose camera and light the program last received.</summary>
-    public int Pass { get; set; } = -1;
-
-    public void Dispose() => Program.Dispose();
 }
 
 /// <summary>The outline's hull program and where its uniforms are.</summary>
-internal sealed class HullProgram : IDisposable
+internal sealed class HullProgram : SkinnedProgram
 {
     public HullProgram()
+        : base("outline", ShaderSources.HullVertex, ShaderSources.HullFragment)
     {
-        Program = new ShaderProgram("outline", ShaderSources.HullVertex, ShaderSources.HullFragment);
-        ViewProjection = Program.Uniform("uViewProjection");
-        World = Program.Uniform("uWorld");
-        Bones = Program.Uniform("uBones");
-        Skinned = Program.Uniform("uSkinned");
         Outline = Program.Uniform("uOutline");
         OutlineColor = Program.Uniform("uOutlineColor");
     }
 
-    public ShaderProgram Program { get; }
-    public int ViewProjection { get; }
-    public int World { get; }
-    public int Bones { get; }
-    public int Skinned { get; }
     public int Outline { get; }
     public int OutlineColor { get; }
-
-    /// <summary>The pass whose camera the program last received.</summary>
-    public int Pass { get; set; } = -1;
-
-    public void Dispose() => Program.Dispose();
 }

@@ -197,36 +197,37 @@ public sealed unsafe partial class Renderer
 
     private void BindBody(BodyProgram body, CameraPass pass, in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, uint tex, in Matrix4x4 viewProjection)
     {
-        UseScissor(null);
-        var program = body.Program;
-        UseProgram(program);
-        if (body.Pass != passSerial)
+        if (BindSkinned(body, item, mesh, gpu, viewProjection))
         {
-            program.Set(body.ViewProjection, viewProjection);
+            var program = body.Program;
             var light = pass.LightDirection.LengthSquared() > 0 ? Vector3.Normalize(pass.LightDirection) : -Vector3.UnitY;
             program.Set(body.LightDir, light);
             program.Set(body.LightColor, Rgb(pass.LightColor));
             program.Set(body.Ambient, Rgb(pass.Ambient));
-            body.Pass = passSerial;
         }
-        program.Set(body.World, item.World);
-        SetBones(program, body.Skinned, body.Bones, mesh, item.Bones);
         UseTexture(tex);
-        UseVertexArray(gpu.Vao);
     }
 
-    private void BindHull(in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, in Matrix4x4 viewProjection)
+    private void BindHull(in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, in Matrix4x4 viewProjection) =>
+        BindSkinned(hull, item, mesh, gpu, viewProjection);
+
+    // The program, the camera once a pass, the item's world and bones, its vertices. True when the pass is
+    // new to the program, for what else a pass sets.
+    private bool BindSkinned(SkinnedProgram skinned, in DrawItem item, Mesh mesh, GpuMeshes.Entry gpu, in Matrix4x4 viewProjection)
     {
         UseScissor(null);
-        UseProgram(hull.Program);
-        if (hull.Pass != passSerial)
+        var program = skinned.Program;
+        UseProgram(program);
+        var newPass = skinned.Pass != passSerial;
+        if (newPass)
         {
-            hull.Program.Set(hull.ViewProjection, viewProjection);
-            hull.Pass = passSerial;
+            program.Set(skinned.ViewProjection, viewProjection);
+            skinned.Pass = passSerial;
         }
-        hull.Program.Set(hull.World, item.World);
-        SetBones(hull.Program, hull.Skinned, hull.Bones, mesh, item.Bones);
+        program.Set(skinned.World, item.World);
+        SetBones(program, skinned.Skinned, skinned.Bones, mesh, item.Bones);
         UseVertexArray(gpu.Vao);
+        return newPass;
     }
 
     private void DrawElements(GpuMeshes.Entry gpu)

@@ -97,6 +97,24 @@ public class ControlTests
         Assert.Equal(8, slider.Value);
     }
 
+    // The fill covers the quarter of the track at the side the value grows from.
+    [Theory]
+    [InlineData(SliderDirection.LeftToRight, 0f, 0f, 0.25f, 1f)]
+    [InlineData(SliderDirection.RightToLeft, 0.75f, 0f, 1f, 1f)]
+    [InlineData(SliderDirection.BottomToTop, 0f, 0f, 1f, 0.25f)]
+    [InlineData(SliderDirection.TopToBottom, 0f, 0.75f, 1f, 1f)]
+    public void A_slider_fills_from_the_side_its_direction_names(SliderDirection direction, float minX, float minY, float maxX, float maxY)
+    {
+        var sliderRect = Ui.Rect(canvas.Transform, "slider", new Vector2(400, 400));
+        var slider = sliderRect.With<Slider>();
+        var fill = Ui.Rect(sliderRect, "fill", Vector2.Zero);
+        slider.FillRect = fill;
+        slider.Direction = direction;
+        slider.Value = 0.25f;
+        Assert.Equal(new Vector2(minX, minY), fill.AnchorMin);
+        Assert.Equal(new Vector2(maxX, maxY), fill.AnchorMax);
+    }
+
     [Fact]
     public void An_image_takes_its_sprite_size_and_a_filled_one_holds_its_amount_to_0_1()
     {

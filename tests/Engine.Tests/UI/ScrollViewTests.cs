@@ -148,4 +148,29 @@ public class ScrollViewTests
         bar.Value = 0;
         Assert.Equal(1000, content.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void A_replaced_scroll_bar_no_longer_moves_the_content_and_its_successor_shows_the_position()
+    {
+        Scrollbar Bar(string name)
+        {
+            var track = Ui.Rect(canvas.Transform, name, new Vector2(20, 300), new Vector2(300, 0));
+            var bar = track.With<Scrollbar>();
+            bar.Direction = SliderDirection.BottomToTop;
+            bar.HandleRect = Ui.Rect(track, "handle", Vector2.Zero);
+            return bar;
+        }
+        var old = Bar("old");
+        var next = Bar("next");
+        view.VerticalScrollbar = old;
+        host.Frames();
+        view.VerticalScrollbar = next;
+        host.Frames();
+        Assert.Equal(1, next.Value, 3);
+
+        old.Value = 0;
+        Assert.Equal(0, content.AnchoredPosition.Y, 2);
+        next.Value = 0.5f;
+        Assert.Equal(500, content.AnchoredPosition.Y, 2);
+    }
 }

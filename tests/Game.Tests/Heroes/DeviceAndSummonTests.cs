@@ -13,8 +13,6 @@ namespace Morvek.Game.Tests.Heroes;
 [Collection(nameof(TableManager))]
 public class DeviceAndSummonTests
 {
-    private const long KnightGuid = 20_000_001;
-
     private static void Devices(params (HeroCamp_T Camp, int Level, int Slot)[] camps) =>
         Data.EnergyDevice.SyncByServer(new LC_SYNC_ENERGY_DEVICE { CampData = { camps.Select(c => new CampInfo { Camp = (int)c.Camp, Level = c.Level, Slot = c.Slot }) } });
 

@@ -16,7 +16,6 @@ public class EquipTests
     private const int Weapon = 2;
     private const int Chest = 3;
     private const int Shoes = 4;
-    private const long KnightGuid = 20_000_001;
 
     [Theory]
     // quality, level: the main value is 10 quality + level, from row (quality - 1) 1000 + level.

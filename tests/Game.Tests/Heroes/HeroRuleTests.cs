@@ -9,8 +9,6 @@ namespace Morvek.Game.Tests.Heroes;
 [Collection(nameof(TableManager))]
 public class HeroRuleTests
 {
-    private const long KnightGuid = 20_000_001;
-
     private static Hero Owned(int level = 1, int breakLv = 0, int star = 1, int slots = 0, bool inTeam = true, int[]? skills = null)
     {
         SyncHeroes(HeroRecord(KnightGuid, Knight, level, breakLv, star, slots, skills));

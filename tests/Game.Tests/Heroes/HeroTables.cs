@@ -16,6 +16,12 @@ internal static class HeroTables
     public const int Knight = 30010001;
     public const int Mage = 30010002;
     public const int Archer = 30010003;
+
+    // The guids the tests give these heroes once owned.
+    public const long KnightGuid = 20_000_001;
+    public const long MageGuid = 20_000_002;
+    public const long ArcherGuid = 20_000_003;
+
     public const int Boss = 30010009;
     public const int KnightSoul = 12010001;
     public const int MageSoul = 12010002;

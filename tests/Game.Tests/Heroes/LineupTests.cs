@@ -11,10 +11,6 @@ namespace Morvek.Game.Tests.Heroes;
 [Collection(nameof(TableManager))]
 public class LineupTests
 {
-    private const long KnightGuid = 20_000_001;
-    private const long MageGuid = 20_000_002;
-    private const long ArcherGuid = 20_000_003;
-
     /// <summary>Eight owned heroes: the three of the tables, then five more knights (the model does not mind).</summary>
     private static long[] EightHeroes()
     {

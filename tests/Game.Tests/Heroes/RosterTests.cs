@@ -11,10 +11,6 @@ namespace Morvek.Game.Tests.Heroes;
 [Collection(nameof(TableManager))]
 public class RosterTests
 {
-    private const long KnightGuid = 20_000_001;
-    private const long MageGuid = 20_000_002;
-    private const long ArcherGuid = 20_000_003;
-
     [Fact]
     public void New_heroes_are_counted_one_by_one_before_the_change_and_leave_the_locked_list()
     {

@@ -13,10 +13,6 @@ namespace Morvek.Game.Tests.Heroes;
 [Collection(nameof(TableManager))]
 public class TeamTests
 {
-    private const long KnightGuid = 20_000_001;
-    private const long MageGuid = 20_000_002;
-    private const long ArcherGuid = 20_000_003;
-
     private static void ThreeHeroes() => SyncHeroes(HeroRecord(KnightGuid, Knight), HeroRecord(MageGuid, Mage), HeroRecord(ArcherGuid, Archer));
 
     [Fact]

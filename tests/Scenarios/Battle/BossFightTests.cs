@@ -29,11 +29,7 @@ public sealed class BossFightTests
         }
         BattlePresentation.SkillUsed += OnSkill;
 
-        using var game = TownGame.Start();
-        game.WaitForPlainTown();
-        game.Scenario.Log.Allow("not answered by this server");
-        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
-        game.Scenario.Log.Allow("is not the player's");
+        using var game = HandFightTown.Start();
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;
         fight.SetFightSpeed(2, true);

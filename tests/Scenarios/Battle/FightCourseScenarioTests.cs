@@ -21,11 +21,7 @@ public sealed class FightCourseScenarioTests
         var parts = argument.Split(' ');
         var seed = int.Parse(parts[0], CultureInfo.InvariantCulture);
         var speed = float.Parse(parts[1], CultureInfo.InvariantCulture);
-        using var game = TownGame.Start();
-        game.WaitForPlainTown();
-        game.Scenario.Log.Allow("not answered by this server");
-        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
-        game.Scenario.Log.Allow("is not the player's");
+        using var game = HandFightTown.Start();
         var fight = Data.Fight;
         // A fight that no saved team feeds: the server's team syncs leave these line-ups alone.
         Data.Team.CurrentTeamID = 0;

@@ -13,12 +13,7 @@ public sealed class FightSceneTests
     [Fact]
     public void A_fight_without_enemies_stands_its_backdrop_shows_the_hud_is_won_and_leads_back_to_the_town() => Isolated.Run(static () =>
     {
-        using var game = TownGame.Start();
-        game.WaitForPlainTown();
-        // A request that the town sends on its way out, which this server does not answer yet.
-        game.Scenario.Log.Allow("not answered by this server");
-        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
-        game.Scenario.Log.Allow("is not the player's");
+        using var game = HandFightTown.Start();
         var fight = Data.Fight;
         fight.EnterFightType = EEnterFightType.None;
         fight.OwnTeam.Clear();
@@ -45,11 +40,7 @@ public sealed class FightSceneTests
     [Fact]
     public void Giving_up_freezes_the_fight_shows_a_defeat_and_the_fight_takes_no_further_step() => Isolated.Run(static () =>
     {
-        using var game = TownGame.Start();
-        game.WaitForPlainTown();
-        game.Scenario.Log.Allow("not answered by this server");
-        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
-        game.Scenario.Log.Allow("is not the player's");
+        using var game = HandFightTown.Start();
         var fight = Data.Fight;
         Data.Team.CurrentTeamID = 0;
         fight.EnterFightType = EEnterFightType.Expedition;

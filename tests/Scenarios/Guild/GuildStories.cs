@@ -145,33 +145,23 @@ public sealed class GuildStories
         using var town = GuildTown.StartVeteran();
         var hall = town.Found("Inkwell");
         var words = WordConfig.Current;
+        void Write(string title, string content)
+        {
+            town.Click(hall.m_MailBtn);
+            town.Settle();
+            town.Type(hall.m_MailTitleInput, title);
+            town.Type(hall.m_MailContentInput, content);
+            town.Click(hall.m_MailConfirm);
+        }
 
-        town.Click(hall.m_MailBtn);
-        town.Settle();
-        town.Type(hall.m_MailTitleInput, "#{7001}");
-        town.Type(hall.m_MailContentInput, "Meet at the tower.");
-        town.Click(hall.m_MailConfirm);
+        Write("#{7001}", "Meet at the tower.");
         town.SeesTip(words.GuildMailTitleIllegal);
-
-        town.Click(hall.m_MailBtn);
-        town.Settle();
-        town.Type(hall.m_MailTitleInput, "Tonight");
-        town.Type(hall.m_MailContentInput, "#{7002}");
-        town.Click(hall.m_MailConfirm);
+        Write("Tonight", "#{7002}");
         town.SeesTip(words.GuildMailContentIllegal);
-
-        town.Click(hall.m_MailBtn);
-        town.Settle();
-        town.Type(hall.m_MailTitleInput, "Tonight");
-        town.Type(hall.m_MailContentInput, "Meet at the tower.");
-        town.Click(hall.m_MailConfirm);
+        Write("Tonight", "Meet at the tower.");
         town.SeesTip(words.GuildMailOk);
         Assert.False(hall.m_MailPanel!.ActiveSelf);
-        town.Click(hall.m_MailBtn);
-        town.Settle();
-        town.Type(hall.m_MailTitleInput, "Later");
-        town.Type(hall.m_MailContentInput, "Bring potions.");
-        town.Click(hall.m_MailConfirm);
+        Write("Later", "Bring potions.");
         town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "Later"), "the second guild letter");
 
         var recruits = Data.Chat.GetChatInfoList().Count(l => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId);

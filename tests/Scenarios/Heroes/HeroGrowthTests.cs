@@ -22,11 +22,7 @@ public sealed class HeroGrowthTests
     {
         using var game = HeroesTown.StartAsVeteran();
         var play = game.Scenario;
-        var main = game.WaitForPlainTown();
-
-        play.Click(main.m_HeroListBtn!);
-        var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
-        play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+        var list = OpenHeroList(game);
         Assert.Equal(Data.Hero.ActiveHeroDic.Count, int.Parse(list.m_nHasHeroCount!.Value, System.Globalization.CultureInfo.InvariantCulture));
         play.Click(list.SortByLevel!);
         var card = Cards(list.m_ActiveHeroes!).First(c => ((Hero)c.PropData!).Level == LevelBeforeCap);
@@ -123,11 +119,7 @@ public sealed class HeroGrowthTests
     {
         using var game = HeroesTown.StartAsVeteran();
         var play = game.Scenario;
-        var main = game.WaitForPlainTown();
-
-        play.Click(main.m_HeroListBtn!);
-        var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
-        play.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+        var list = OpenHeroList(game);
         var card = Cards(list.m_ActiveHeroes!).First(c => c.PropData is Hero { IsInTeam: true, StarLevel: <= 2 } h && h.AllSkills.All(k => !k.IsMaxLevel));
         var hero = (Hero)card.PropData!;
         Assert.True(card.Owner.GetComponent<HeroCardItem>()!.RedHero!.ActiveSelf, "a hero of a team with coins and potions to spare shows its red dot");
@@ -197,6 +189,14 @@ public sealed class HeroGrowthTests
     {
         play.StepFrames(PopInFrames);
         play.Click(button);
+    }
+
+    private static HeroListForm OpenHeroList(TownGame game)
+    {
+        game.Scenario.Click(game.WaitForPlainTown().m_HeroListBtn!);
+        var list = game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
+        game.Scenario.WaitUntil(() => list.m_ActiveHeroes!.IsWidgetLoaded, what: "the hero cards");
+        return list;
     }
 
     private static List<IconItem> Cards(OrvContentBase content) =>

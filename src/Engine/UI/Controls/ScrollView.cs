@@ -57,26 +57,23 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     public Scrollbar? HorizontalScrollbar
     {
         get => horizontalScrollbar;
-        set
-        {
-            horizontalScrollbar?.OnValueChanged.RemoveListener(FromHorizontalBar);
-            horizontalScrollbar = value;
-            horizontalScrollbar?.OnValueChanged.AddListener(FromHorizontalBar);
-            hasPrevious = false;
-        }
+        set => Link(ref horizontalScrollbar, value, FromHorizontalBar);
     }
 
     /// <summary>Shows the vertical position; dragging it moves the content.</summary>
     public Scrollbar? VerticalScrollbar
     {
         get => verticalScrollbar;
-        set
-        {
-            verticalScrollbar?.OnValueChanged.RemoveListener(FromVerticalBar);
-            verticalScrollbar = value;
-            verticalScrollbar?.OnValueChanged.AddListener(FromVerticalBar);
-            hasPrevious = false;
-        }
+        set => Link(ref verticalScrollbar, value, FromVerticalBar);
+    }
+
+    // A new bar takes the old one's listener; the position is shown on it afresh.
+    private void Link(ref Scrollbar? bar, Scrollbar? value, Action<float> listener)
+    {
+        bar?.OnValueChanged.RemoveListener(listener);
+        bar = value;
+        bar?.OnValueChanged.AddListener(listener);
+        hasPrevious = false;
     }
 
     private void FromHorizontalBar(float value) => SetNormalized(value, 0);

@@ -48,8 +48,8 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         if (notify) OnValueChanged.Invoke(value);
     }
 
-    private int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
-    private bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private int Axis => direction.Axis();
+    private bool Reversed => direction.IsReversed();
 
     private void ShowValue()
     {

@@ -4,6 +4,18 @@ namespace Morvek.Engine;
 
 public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
+/// <summary>How a slider's or a scroll bar's direction lies on its rectangle.</summary>
+public static class SliderDirections
+{
+    /// <summary>0 along the width, 1 along the height.</summary>
+    public static int Axis(this SliderDirection direction) =>
+        direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
+
+    /// <summary>The value grows against the axis: from the right or from the top.</summary>
+    public static bool IsReversed(this SliderDirection direction) =>
+        direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+}
+
 /// <summary>A value between a minimum and a maximum, shown by a fill and a handle and set by dragging along it.</summary>
 public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
@@ -52,8 +64,8 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (notify) OnValueChanged.Invoke(value);
     }
 
-    private int Axis => direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft ? 0 : 1;
-    private bool Reversed => direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    private int Axis => direction.Axis();
+    private bool Reversed => direction.IsReversed();
 
     private void ShowValue()
     {

@@ -113,6 +113,9 @@ public abstract class Graphic : Component
         base.OnAwake();
         UiRuntime.Ensure();
         RectTransform.Graphic = this;
+        // A graphic that sizes its object in layouts (an image, a text) tells its rectangle so.
+        if (this is ILayoutSource source)
+            RectTransform.Sources.Add(source);
     }
 
     protected override void OnEnable()
@@ -130,7 +133,13 @@ public abstract class Graphic : Component
 
     protected override void OnDestroy()
     {
-        if (Transform is RectTransform { Graphic: var g } rt && g == this) rt.Graphic = null;
+        if (Transform is RectTransform rt)
+        {
+            if (this is ILayoutSource source)
+                rt.Sources.Remove(source);
+            if (rt.Graphic == this)
+                rt.Graphic = null;
+        }
         base.OnDestroy();
     }
 

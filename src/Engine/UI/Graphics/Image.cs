@@ -89,16 +89,4 @@ public class Image : Graphic, ILayoutSource
     }
 
     public int LayoutPriority => 0;
-
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        RectTransform.Sources.Add(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Transform is RectTransform rt) rt.Sources.Remove(this);
-        base.OnDestroy();
-    }
 }

@@ -189,16 +189,4 @@ public sealed class Text : Graphic, ILayoutSource
         axis == 0 ? new LayoutSizes(0, PreferredWidth, -1) : new LayoutSizes(0, PreferredHeight, -1);
 
     public int LayoutPriority => 0;
-
-    protected override void OnAwake()
-    {
-        base.OnAwake();
-        RectTransform.Sources.Add(this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Transform is RectTransform rt) rt.Sources.Remove(this);
-        base.OnDestroy();
-    }
 }

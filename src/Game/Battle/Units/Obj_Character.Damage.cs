@@ -128,12 +128,7 @@ public partial class Obj_Character
                 OnDealPSLHpDanger(this);
             }
         }
-        if (data.Obj_HP > 0)
-            return;
-        OnDealPSLDeadAddHp();
-        OnDealPSLOwnDeadSendBuff();
-        if (damage.IsLastDamage)
-            OnDie_Offineline(damage);
+        DieWhenSpent(damage);
     }
 
     /// <summary>Settled damage over time: the shield, the board (with the value as received), HP, no extra or counter passives.</summary>
@@ -153,6 +148,12 @@ public partial class Obj_Character
             else
                 OnDealPSLHpDanger(this);
         }
+        DieWhenSpent(damage);
+    }
+
+    // HP run out: the revive and on-death passives, then death itself once the last hit has landed.
+    private void DieWhenSpent(Class_SkillDamage damage)
+    {
         if (data.Obj_HP > 0)
             return;
         OnDealPSLDeadAddHp();

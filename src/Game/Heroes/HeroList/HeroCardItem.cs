@@ -28,15 +28,7 @@ public sealed class HeroCardItem : OrvBehaviour
     protected override void OnLogicInit()
     {
         base.OnLogicInit();
-        if (Owner.GetComponent<IconItem>() is { } cell)
-            Init(cell);
-    }
-
-    public void Init(IconItem cell)
-    {
-        mIconItem = cell;
-        cell.SetOnClick(OnClickHeroItem);
-        cell.SetOnDataUpdate(OnUpdateData);
+        mIconItem = Owner.GetComponent<IconItem>()?.Bind(OnClickHeroItem, OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop)

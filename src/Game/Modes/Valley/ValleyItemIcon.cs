@@ -25,14 +25,7 @@ public sealed class ValleyItemIcon : OrvBehaviour
     protected override void OnLogicInit()
     {
         base.OnLogicInit();
-        if (Owner.GetComponent<IconItem>() is { } cell)
-            Init(cell);
-    }
-
-    public void Init(IconItem cell)
-    {
-        mIconItem = cell;
-        cell.SetOnDataUpdate(OnItem);
+        mIconItem = Owner.GetComponent<IconItem>()?.Bind(null, OnItem);
     }
 
     public void OnItem(ABaseProp p)

@@ -1,0 +1,26 @@
+using Morvek.Scenarios.Town;
+
+namespace Morvek.Scenarios.Battle;
+
+/// <summary>The plain town that fights put together by hand start from.</summary>
+internal static class HandFightTown
+{
+    public static TownGame Start()
+    {
+        var game = TownGame.Start();
+        try
+        {
+            game.WaitForPlainTown();
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+        // A request that the town sends, which this server does not answer yet.
+        game.Scenario.Log.Allow("not answered by this server");
+        // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
+        game.Scenario.Log.Allow("is not the player's");
+        return game;
+    }
+}
