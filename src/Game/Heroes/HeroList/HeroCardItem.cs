@@ -28,7 +28,15 @@ public sealed class HeroCardItem : OrvBehaviour
     protected override void OnLogicInit()
     {
         base.OnLogicInit();
-        mIconItem = Owner.GetComponent<IconItem>()?.Bind(OnClickHeroItem, OnUpdateData);
+        if (Owner.GetComponent<IconItem>() is { } cell)
+            Init(cell);
+    }
+
+    public void Init(IconItem cell)
+    {
+        mIconItem = cell;
+        cell.SetOnClick(OnClickHeroItem);
+        cell.SetOnDataUpdate(OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop)

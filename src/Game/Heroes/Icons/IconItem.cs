@@ -117,19 +117,6 @@ public sealed class IconItem : OrvBase_Widget
 
     public void SetOnClick(Action action) => CellButton.DoSetOnClick(action);
 
-    /// <summary>
-    /// Gives a companion on this object its use: the tap and the fill calls, each when given. The cell
-    /// comes back, for the companion to keep.
-    /// </summary>
-    public IconItem Bind(Action? onClick, Action<ABaseProp>? onDataUpdate)
-    {
-        if (onClick is not null)
-            SetOnClick(onClick);
-        if (onDataUpdate is not null)
-            SetOnDataUpdate(onDataUpdate);
-        return this;
-    }
-
     // Companions bind the click at their creation, which may come before the cell's own.
     private Button? CellButton => mButton ??= Owner.GetComponent<Button>();
 

@@ -8,15 +8,22 @@ public sealed class Icon_BackPack : OrvBehaviour
 {
     private const string SelectPart = "Select";
 
-    [NoField]
     public IconItem? mIconItem;
     public SceneObject? Select;
 
     protected override void OnLogicInit()
     {
         base.OnLogicInit();
+        if (Owner.GetComponent<IconItem>() is { } cell)
+            Init(cell);
+    }
+
+    public void Init(IconItem cell)
+    {
+        mIconItem = cell;
         Select ??= Owner.Find(SelectPart);
-        mIconItem = Owner.GetComponent<IconItem>()?.Bind(OnItemClick, OnUpdateData);
+        cell.SetOnClick(OnItemClick);
+        cell.SetOnDataUpdate(OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop) =>

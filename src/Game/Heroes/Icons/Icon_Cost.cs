@@ -10,13 +10,20 @@ public sealed class Icon_Cost : OrvBehaviour
     private static readonly Color Short = Color.FromHex("#E5534B");
     private static readonly Color Held = Color.FromHex("#FFF6E3");
 
-    [NoField]
     public IconItem? mIconItem;
 
     protected override void OnLogicInit()
     {
         base.OnLogicInit();
-        mIconItem = Owner.GetComponent<IconItem>()?.Bind(OnItemClick, OnUpdateData);
+        if (Owner.GetComponent<IconItem>() is { } cell)
+            Init(cell);
+    }
+
+    public void Init(IconItem cell)
+    {
+        mIconItem = cell;
+        cell.SetOnClick(OnItemClick);
+        cell.SetOnDataUpdate(OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop)

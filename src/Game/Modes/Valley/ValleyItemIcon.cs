@@ -25,7 +25,14 @@ public sealed class ValleyItemIcon : OrvBehaviour
     protected override void OnLogicInit()
     {
         base.OnLogicInit();
-        mIconItem = Owner.GetComponent<IconItem>()?.Bind(null, OnItem);
+        if (Owner.GetComponent<IconItem>() is { } cell)
+            Init(cell);
+    }
+
+    public void Init(IconItem cell)
+    {
+        mIconItem = cell;
+        cell.SetOnDataUpdate(OnItem);
     }
 
     public void OnItem(ABaseProp p)
