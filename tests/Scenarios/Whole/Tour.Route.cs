@@ -109,10 +109,11 @@ internal sealed partial class Tour
         var info = Open<HeroBaseInfoForm>(First<HeroCardItem>(UIDefine.HeroListForm, c => c.mIconItem?.PropData is Hero), UIDefine.HeroBaseInfoForm);
         var level = Wait<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
         Capture((int)UIDefine.HeroLvUpForm);
-        if (IsShown((int)UIDefine.HeroAttrTipsForm))
-            Capture((int)UIDefine.HeroAttrTipsForm);
         Press(level.m_BtnLvUp);
         Step(20);
+        // The floaters' host is pictured while the level-up's gains rise over the hero.
+        if (IsShown((int)UIDefine.HeroAttrTipsForm))
+            Capture((int)UIDefine.HeroAttrTipsForm);
         Press(info.ToggleStarUp);
         Wait<HeroStarUpForm>(UIDefine.HeroStarUpForm);
         Capture((int)UIDefine.HeroStarUpForm);

@@ -30,7 +30,7 @@ public sealed class RoyalArenaRewardWidget : ArenaAwardRow
             if (i < RewardIcons.Count)
                 GameUtils.SetIcon(RewardIcons[i], rewards[i].DataId, IconType.ITEM);
             if (i < RewardCounts.Count && rewards[i] is Item item)
-                RewardCounts[i].DoSetText(item.Stack);
+                RewardCounts[i].DoSetText(PropData.ParseItemStack(item.Stack));
         }
     }
 

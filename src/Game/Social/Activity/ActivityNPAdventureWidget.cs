@@ -28,6 +28,9 @@ public sealed class ActivityNPAdventureWidget : OrvBase_Widget
     public int first;
     public int second;
 
+    // How far each goal stands from the step's middle.
+    private const float GoalX = 220;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
@@ -45,6 +48,12 @@ public sealed class ActivityNPAdventureWidget : OrvBase_Widget
     {
         var list = Data.Activity.AdventureRewardDataList;
         first = entry.Index;
+        // Every other step runs right to left, so that the road snakes: the line down from a step's
+        // second goal meets the next step's first.
+        var side = first / 2 % 2 == 1 ? -1 : 1;
+        PlaceAt(m_btnFirst?.Owner, -side * GoalX);
+        PlaceAt(m_objSecond, side * GoalX);
+        PlaceAt(m_objSecondLine, side * GoalX);
         DrawHalf(entry, m_textFirstDesc, m_imgFirst, m_objFirstEffect, m_objFirstSelectEffect, m_objFirstMask);
         if (first >= list.Count - 1)
         {
@@ -58,6 +67,12 @@ public sealed class ActivityNPAdventureWidget : OrvBase_Widget
         second = first + 1;
         m_objSecondLine.DoSetActive(second < list.Count - 1);
         DrawHalf(list[second], m_textSeconDesc, m_imgsecond, m_objsecondEffect, m_objSecondSelectEffect, m_objSecondMask);
+    }
+
+    private static void PlaceAt(SceneObject? part, float x)
+    {
+        if (part?.GetComponent<RectTransform>() is { } rect)
+            rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
     }
 
     // The goal's stage, grey once claimed, glowing while it can be claimed, marked while selected.

@@ -15,6 +15,7 @@ public sealed class GuildForm : GameFormBase
     private const int RowsUpFront = 1;
     private const int GuildShop = 4;
     private const int BackToGuild = 3;
+    private const int NoAnnouncementWord = 7254;
 
     public GuildIcon? m_GuildIcon;
     public Text? m_Name;
@@ -95,7 +96,10 @@ public sealed class GuildForm : GameFormBase
         m_Chief.DoSetText(data.ChiefName);
         m_Level.DoSetText(data.Level);
         m_MemberCount.DoSetText(data.MemberData.Count);
-        m_Announcement.DoSetText(data.Annoucement);
+        if (string.IsNullOrWhiteSpace(data.Annoucement))
+            m_Announcement.DoSetWordId(NoAnnouncementWord);
+        else
+            m_Announcement.DoSetText(data.Annoucement);
         m_MemberList?.UpdateContentData(data.GetSortGuildMemberData(), false);
         RedApplicant.DoSetActive(data.isGuildApplicantCanOperate());
         RedBoss.DoSetActive(data.isGuildBossCanFight());
