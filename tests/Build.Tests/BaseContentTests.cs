@@ -146,10 +146,6 @@ public sealed partial class BaseContentTests(PackedContent content) : IClassFixt
         // A feature is announced when a level-up reaches its level, and the first level-up reaches 2.
         Assert.All(gated, level => Assert.InRange(level, 2, 59));
         Assert.All(rows, r => Assert.DoesNotContain("#{", r.Name + r.Explain, StringComparison.Ordinal));
-        // The announcement shows each feature's own picture: a drawn sprite or a figure's portrait.
-        var folder = Path.Combine(content.Root, PackCommand.ContentFolder);
-        Assert.All(rows, r => Assert.True(
-            File.Exists(Path.Combine(folder, r.Icon + ".svg")) || File.Exists(Path.Combine(folder, r.Icon + ".portrait")), $"feature {r.Id}: {r.Icon}"));
     }
 
     [Fact]

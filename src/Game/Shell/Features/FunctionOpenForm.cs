@@ -24,8 +24,6 @@ public sealed class FunctionOpenForm : GameFormBase
             return;
         FunctionName.DoSetText(row.Name);
         FunctionDesc.DoSetText(row.Explain);
-        if (!string.IsNullOrEmpty(row.Icon))
-            FunctionIcon.DoSetSprite(row.Icon);
     }
 
     /// <summary>Bound in the layout to the confirm button.</summary>

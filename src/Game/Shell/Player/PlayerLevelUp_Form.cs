@@ -54,8 +54,6 @@ public sealed class PlayerLevelUp_Form : GameFormBase
         {
             functionName.DoSetText(feature.Name);
             FunctionExplain.DoSetText(feature.Explain);
-            if (!string.IsNullOrEmpty(feature.Icon))
-                FunctionIcon.DoSetSprite(feature.Icon);
         }
         if (TableManager.GetPlayerLevelByID(data.PlayerLevel) is not { } row)
             return;
