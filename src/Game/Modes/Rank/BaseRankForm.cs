@@ -6,8 +6,8 @@ namespace Morvek.Modes;
 /// <summary>A generic rank list (the climb tower's), with the player's own row below; it is left by the banner's back button.</summary>
 public sealed class BaseRankForm : GameFormBase
 {
-    // Shown in the own row's place while the player is not on the list.
-    private const string Unlisted = "—";
+    // The player's guild is not looked up for this row.
+    private const int NoGuildWord = 3655;
 
     public OrvContentLoop? m_loopCurRank;
     public Text? m_textRank;
@@ -38,17 +38,10 @@ public sealed class BaseRankForm : GameFormBase
         m_loopCurRank?.UpdateContentData(data.CurRankInfo, false);
         m_objHaveNo.DoSetActive(data.CurRankInfo.Count == 0);
         var player = Data.Player;
-        if (data.MyArenaRank > 0)
-            m_textRank.DoSetText(data.MyArenaRank);
-        else
-            m_textRank.DoSetText(Unlisted);
+        m_textRank.DoSetText(data.MyArenaRank);
         m_textName.DoSetText(player.PlayerName);
         m_textLv.DoSetWordId(ArenaWords.Level, player.PlayerLevel);
-        var guild = Data.Guild.Name;
-        if (string.IsNullOrEmpty(guild))
-            m_textGuildName.DoSetWordId(ShellWords.NoGuild);
-        else
-            m_textGuildName.DoSetText(guild);
+        m_textGuildName.DoSetWordId(NoGuildWord);
         m_textScore.DoSetText(data.MyScore);
         GameUtils.SetIcon(m_imgHeadIcon, player.PlayerHeadId, IconType.ITEM);
         GameUtils.SetIcon(m_imgHeadFrame, player.PlayerHeadFrameId, IconType.ITEM);

@@ -30,10 +30,7 @@ public sealed class BaseRankWidget : OrvBase_Widget
         m_textRank.DoSetText(data.Rank);
         m_textName.DoSetText(data.UserName);
         m_textLv.DoSetWordId(ArenaWords.Level, data.UserLevel);
-        if (string.IsNullOrEmpty(data.GuildName))
-            m_textGuildName.DoSetWordId(ShellWords.NoGuild);
-        else
-            m_textGuildName.DoSetText(data.GuildName);
+        m_textGuildName.DoSetText(data.GuildName);
         m_textScore.DoSetText(data.Score);
         GameUtils.SetIcon(m_imgHeadIcon, data.UserHeadId, IconType.ITEM);
         GameUtils.SetIcon(m_imgHeadFrame, data.UserHeadFrameId, IconType.ITEM);
