@@ -30,11 +30,29 @@ public sealed class ServerProcess : IDisposable
 
     public static async Task<ServerProcess> StartAsync(string data, string content)
     {
+        // A free port can be taken by another test's listener before the server binds it; the server then
+        // stops at once, and starts again on other ports. A server that cannot start stops every time.
+        var errors = new List<string>();
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            if (await TryStartAsync(data, content, errors) is { } server)
+                return server;
+        }
+        throw new Xunit.Sdk.XunitException($"the server stopped at start: {string.Join(" | ", errors)}");
+    }
+
+    private static async Task<ServerProcess?> TryStartAsync(string data, string content, List<string> errors)
+    {
         var port = FreePort();
         var gamePort = FreePort();
         var process = Process.Start(Command("--port", $"{port}", "--game-port", $"{gamePort}", "--data-dir", data, "--content", content))!;
+        var error = new System.Text.StringBuilder();
         process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            lock (error)
+                error.AppendLine(e.Data);
+        };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         var server = new ServerProcess(process, port) { GamePort = gamePort };
@@ -47,7 +65,14 @@ public sealed class ServerProcess : IDisposable
             }
             catch (HttpRequestException)
             {
-                Assert.False(process.HasExited, "the server stopped at start");
+                if (process.HasExited)
+                {
+                    process.WaitForExit();
+                    lock (error)
+                        errors.Add($"exit {process.ExitCode}: {error.ToString().Trim()}");
+                    server.Dispose();
+                    return null;
+                }
                 await Task.Delay(100);
             }
         }
