@@ -34,9 +34,7 @@ public sealed class HeroCardItem : OrvBehaviour
 
     public void Init(IconItem cell)
     {
-        mIconItem = cell;
-        cell.SetOnClick(OnClickHeroItem);
-        cell.SetOnDataUpdate(OnUpdateData);
+        mIconItem = cell.Bind(OnClickHeroItem, OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop)

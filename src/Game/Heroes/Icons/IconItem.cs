@@ -122,6 +122,18 @@ public sealed class IconItem : OrvBase_Widget
 
     public void SetOnDataUpdate(Action<ABaseProp> callback) => onDataUpdate.Add(callback);
 
+    /// <summary>
+    /// Binds a companion behaviour's tap (when it has one) and fill call to this cell, and gives the cell
+    /// back for the companion to keep.
+    /// </summary>
+    public IconItem Bind(Action? onClick, Action<ABaseProp> onDataUpdate)
+    {
+        if (onClick is not null)
+            SetOnClick(onClick);
+        SetOnDataUpdate(onDataUpdate);
+        return this;
+    }
+
     public void SetOnDataValid(Action<bool> callback) => onDataValid.Add(callback);
 
     public void SetGray(bool isGray) => Rect.DoSetGray(isGray);

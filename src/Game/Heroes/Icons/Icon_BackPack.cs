@@ -20,10 +20,8 @@ public sealed class Icon_BackPack : OrvBehaviour
 
     public void Init(IconItem cell)
     {
-        mIconItem = cell;
         Select ??= Owner.Find(SelectPart);
-        cell.SetOnClick(OnItemClick);
-        cell.SetOnDataUpdate(OnUpdateData);
+        mIconItem = cell.Bind(OnItemClick, OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop) =>

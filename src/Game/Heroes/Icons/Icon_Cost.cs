@@ -21,9 +21,7 @@ public sealed class Icon_Cost : OrvBehaviour
 
     public void Init(IconItem cell)
     {
-        mIconItem = cell;
-        cell.SetOnClick(OnItemClick);
-        cell.SetOnDataUpdate(OnUpdateData);
+        mIconItem = cell.Bind(OnItemClick, OnUpdateData);
     }
 
     public void OnUpdateData(ABaseProp prop)

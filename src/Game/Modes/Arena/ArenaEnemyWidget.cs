@@ -42,8 +42,7 @@ public sealed class ArenaEnemyWidget : OrvBase_Widget
         m_textFc.DoSetText(data.FC);
         m_textScore.DoSetText(data.Score);
         m_textLevel.DoSetText(data.UserLevel);
-        GameUtils.SetIcon(m_imgHeadIcon, data.UserHeadId, IconType.ITEM);
-        GameUtils.SetIcon(m_imgHeadFrame, data.UserHeadFrameId, IconType.ITEM);
+        GameUtils.SetHead(m_imgHeadIcon, m_imgHeadFrame, data.UserHeadId, data.UserHeadFrameId);
     }
 
     /// <summary>Free fights only: both the free and the total count must leave room.</summary>

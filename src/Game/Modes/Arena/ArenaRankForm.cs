@@ -72,8 +72,7 @@ public sealed class ArenaRankForm : GameFormBase
         m_textName.DoSetText(player.PlayerName);
         m_textLv.DoSetWordId(ArenaWords.Level, player.PlayerLevel);
         m_textScore.DoSetText(Data.Arena.MyArenaInfo.Score);
-        GameUtils.SetIcon(m_imgHeadIcon, player.PlayerHeadId, IconType.ITEM);
-        GameUtils.SetIcon(m_imgHeadFrame, player.PlayerHeadFrameId, IconType.ITEM);
+        GameUtils.SetHead(m_imgHeadIcon, m_imgHeadFrame, player.PlayerHeadId, player.PlayerHeadFrameId);
     }
 
     public void OnHighRankArenaDataUpdate(RankData data) => m_loopHighRank?.UpdateContentData(data.HighRankArenaInfo, false);

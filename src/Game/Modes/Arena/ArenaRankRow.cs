@@ -38,8 +38,7 @@ public abstract class ArenaRankRow : OrvBase_Widget
         m_textRank.DoSetText(data.Rank);
         m_textName.DoSetText(data.UserName);
         m_textLv.DoSetWordId(ArenaWords.Level, data.UserLevel);
-        GameUtils.SetIcon(m_imgHeadIcon, data.UserHeadId, IconType.ITEM);
-        GameUtils.SetIcon(m_imgHeadFrame, data.UserHeadFrameId, IconType.ITEM);
+        GameUtils.SetHead(m_imgHeadIcon, m_imgHeadFrame, data.UserHeadId, data.UserHeadFrameId);
         ShowRest(data);
     }
 

@@ -43,7 +43,6 @@ public sealed class BaseRankForm : GameFormBase
         m_textLv.DoSetWordId(ArenaWords.Level, player.PlayerLevel);
         m_textGuildName.DoSetWordId(NoGuildWord);
         m_textScore.DoSetText(data.MyScore);
-        GameUtils.SetIcon(m_imgHeadIcon, player.PlayerHeadId, IconType.ITEM);
-        GameUtils.SetIcon(m_imgHeadFrame, player.PlayerHeadFrameId, IconType.ITEM);
+        GameUtils.SetHead(m_imgHeadIcon, m_imgHeadFrame, player.PlayerHeadId, player.PlayerHeadFrameId);
     }
 }

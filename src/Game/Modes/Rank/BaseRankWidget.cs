@@ -32,8 +32,7 @@ public sealed class BaseRankWidget : OrvBase_Widget
         m_textLv.DoSetWordId(ArenaWords.Level, data.UserLevel);
         m_textGuildName.DoSetText(data.GuildName);
         m_textScore.DoSetText(data.Score);
-        GameUtils.SetIcon(m_imgHeadIcon, data.UserHeadId, IconType.ITEM);
-        GameUtils.SetIcon(m_imgHeadFrame, data.UserHeadFrameId, IconType.ITEM);
+        GameUtils.SetHead(m_imgHeadIcon, m_imgHeadFrame, data.UserHeadId, data.UserHeadFrameId);
         RankRows.ShowPlace(m_imgBg, m_imgRankBg, data.Rank);
     }
 }

@@ -46,8 +46,7 @@ public sealed class RoyalArenaRankForm : GameFormBase
         m_textRank.DoSetText(data.MyArenaRank);
         m_textName.DoSetText(player.PlayerName);
         m_textLv.DoSetWordId(ArenaWords.Level, player.PlayerLevel);
-        GameUtils.SetIcon(m_imgHeadIcon, player.PlayerHeadId, IconType.ITEM);
-        GameUtils.SetIcon(m_imgHeadFrame, player.PlayerHeadFrameId, IconType.ITEM);
+        GameUtils.SetHead(m_imgHeadIcon, m_imgHeadFrame, player.PlayerHeadId, player.PlayerHeadFrameId);
     }
 
     public void OnButtonCloseClick() => Game.UI.CloseUI(UIDefine.RoyalArenaRankForm, null);

@@ -31,8 +31,7 @@ public sealed class ValleyItemIcon : OrvBehaviour
 
     public void Init(IconItem cell)
     {
-        mIconItem = cell;
-        cell.SetOnDataUpdate(OnItem);
+        mIconItem = cell.Bind(null, OnItem);
     }
 
     public void OnItem(ABaseProp p)

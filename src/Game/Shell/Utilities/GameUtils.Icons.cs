@@ -23,6 +23,13 @@ public static partial class GameUtils
         image.DoSetSprite(IconName(dataId, iconType));
     }
 
+    /// <summary>A player's portrait and its frame, both item icons, as rank and rival rows show them.</summary>
+    public static void SetHead(Image? head, Image? frame, int headId, int frameId)
+    {
+        SetIcon(head, headId, IconType.ITEM);
+        SetIcon(frame, frameId, IconType.ITEM);
+    }
+
     public static void SetIconBySpriteID(Image? image, int spriteId) => SetIcon(image, spriteId, IconType.SPRITE_PATH);
 
     /// <summary>Shows the camp's emblem, or hides the image for no camp.</summary>

@@ -1,7 +1,7 @@
 namespace Morvek.Social;
 
-/// <summary>One member of the player's guild.</summary>
-public sealed class GuildMemberData
+/// <summary>Who a guild record is about: the player's id, portrait and frame, name and level.</summary>
+public abstract class GuildPersonRecord
 {
     public long PlatformId { get; set; }
     public int IconId { get; set; }
@@ -9,6 +9,19 @@ public sealed class GuildMemberData
     public string Name { get; set; } = "";
     public int Level { get; set; }
 
+    protected void CleanUpPerson()
+    {
+        PlatformId = 0;
+        IconId = 0;
+        IconFrameId = 0;
+        Name = "";
+        Level = 0;
+    }
+}
+
+/// <summary>One member of the player's guild.</summary>
+public sealed class GuildMemberData : GuildPersonRecord
+{
     /// <summary>Key of the member's position in the privilege table.</summary>
     public int Position { get; set; }
 
@@ -29,11 +42,7 @@ public sealed class GuildMemberData
 
     public void CleanUp()
     {
-        PlatformId = 0;
-        IconId = 0;
-        IconFrameId = 0;
-        Name = "";
-        Level = 0;
+        CleanUpPerson();
         Position = 0;
         Liveness = 0;
         OfflineTime = 0;
@@ -45,23 +54,14 @@ public sealed class GuildMemberData
 }
 
 /// <summary>A player asking to join the guild.</summary>
-public sealed class GuildApplicantData
+public sealed class GuildApplicantData : GuildPersonRecord
 {
-    public long PlatformId { get; set; }
-    public int IconId { get; set; }
-    public int IconFrameId { get; set; }
-    public string Name { get; set; } = "";
-    public int Level { get; set; }
     public int FC { get; set; }
     public bool isOnline { get; set; }
 
     public void CleanUp()
     {
-        PlatformId = 0;
-        IconId = 0;
-        IconFrameId = 0;
-        Name = "";
-        Level = 0;
+        CleanUpPerson();
         FC = 0;
         isOnline = false;
     }
@@ -93,24 +93,15 @@ public sealed class RecommendGuildData
 }
 
 /// <summary>One row of a boss's damage ranking.</summary>
-public sealed class GuildBossDamageData
+public sealed class GuildBossDamageData : GuildPersonRecord
 {
     public int Rank { get; set; }
-    public long PlatformId { get; set; }
-    public int IconId { get; set; }
-    public int IconFrameId { get; set; }
-    public string Name { get; set; } = "";
-    public int Level { get; set; }
     public int BossDamage { get; set; }
 
     public void CleanUp()
     {
         Rank = 0;
-        PlatformId = 0;
-        IconId = 0;
-        IconFrameId = 0;
-        Name = "";
-        Level = 0;
+        CleanUpPerson();
         BossDamage = 0;
     }
 }
