@@ -13,7 +13,9 @@ public static partial class EngineLoop
     {
         pendingWork.Add(new PendingWork(Time.FrameCount + LoadFrames, work, () =>
         {
+#pragma warning disable RS0030 // Already finished: reading the result does not block.
             if (work.IsCompletedSuccessfully) finish(work.Result, null);
+#pragma warning restore RS0030
             else finish(default, work.Exception?.InnerException ?? (Exception?)work.Exception ?? new OperationCanceledException());
         }));
     }
@@ -32,7 +34,10 @@ public static partial class EngineLoop
                 if (!blocking) continue;
                 try
                 {
+                    // Only a headless host waits, so that a load takes the same frames in every run.
+#pragma warning disable RS0030
                     p.Work.Wait();
+#pragma warning restore RS0030
                 }
                 catch (AggregateException)
                 {

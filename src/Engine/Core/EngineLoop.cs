@@ -30,6 +30,17 @@ public static partial class EngineLoop
     internal static IEngineHost? HostOrNull => host;
     public static bool IsStarted => host is not null;
 
+    /// <summary>
+    /// The host's unseeded random source, or the process's own before a host is there (a model used by
+    /// itself, a tool). Everything outside fight rolls draws from here, never from its own source.
+    /// </summary>
+#pragma warning disable RS0030 // The one fallback for code that runs without a host.
+    public static Random Random => host?.Random ?? Random.Shared;
+#pragma warning restore RS0030
+
+    /// <summary>The host's clock, or the system's before a host is there.</summary>
+    public static TimeProvider Clock => host?.Clock ?? TimeProvider.System;
+
     /// <summary>Frames a second; each frame advances unscaled time by its inverse.</summary>
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
     /// <summary>Whether frames go on while the window is minimised or unfocused.</summary>

@@ -16,7 +16,7 @@ public sealed class Ping : IWaitable
     public Ping(string address, int timeoutMilliseconds = DefaultTimeoutMilliseconds)
     {
         Address = address;
-        var clock = EngineLoop.HostOrNull?.Clock ?? TimeProvider.System;
+        var clock = EngineLoop.Clock;
         var timeout = TimeSpan.FromMilliseconds(Math.Max(1, timeoutMilliseconds));
         _ = Task.Run(async () =>
         {

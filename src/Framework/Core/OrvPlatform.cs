@@ -6,11 +6,11 @@ namespace OrvFramework;
 internal static class OrvPlatform
 {
     /// <summary>The unseeded chance source for everything outside battle rolls.</summary>
-    public static Random Random => EngineLoop.IsStarted ? EngineLoop.Host.Random : Random.Shared;
+    public static Random Random => EngineLoop.Random;
 
     public static HostFolders Folders => EngineLoop.Host.Folders;
 
-    public static TimeProvider Clock => EngineLoop.IsStarted ? EngineLoop.Host.Clock : TimeProvider.System;
+    public static TimeProvider Clock => EngineLoop.Clock;
 
     /// <summary>Real seconds since the run started; the time scale does not touch it.</summary>
     public static float RealTimeSinceStartup() => Time.RealTimeSinceStartup;

@@ -103,7 +103,7 @@ public static class OrvTool_Zip
         var unix = OrvTool_Path.ToUnixPath(fileName);
         var name = unix.StartsWith(prefix, StringComparison.Ordinal) ? unix[prefix.Length..] : unix;
         var entry = zipStream.CreateEntry(name, CompressionLevel.Optimal);
-        entry.LastWriteTime = DateTimeOffset.Now;
+        entry.LastWriteTime = OrvPlatform.Clock.GetLocalNow();
         using var output = entry.Open();
         var buffer = new byte[bufferSize];
         int read;

@@ -39,7 +39,7 @@ public sealed class GroupExpeditionData : FightModeData<GroupExpeditionData>, IL
     /// <summary>The unseeded chance of the supplies' buffs and healing: the host's unless set.</summary>
     public Random Chance
     {
-        get => chance ?? (Morvek.Engine.EngineLoop.IsStarted ? Morvek.Engine.EngineLoop.Host.Random : Random.Shared);
+        get => chance ?? Morvek.Engine.EngineLoop.Random;
         set => chance = value;
     }
 

@@ -47,7 +47,7 @@ public sealed class PveHookData : FightSceneData, IFightModeRules
     /// <summary>The unseeded chance of the idle battle (heroes, enemies, rounds and kills): the host's unless set.</summary>
     public Random Chance
     {
-        get => chance ?? (EngineLoop.IsStarted ? EngineLoop.Host.Random : Random.Shared);
+        get => chance ?? EngineLoop.Random;
         set => chance = value;
     }
 

@@ -21,7 +21,7 @@ public abstract class WebRequestData
             Log.Error("UrlAddress not found");
             return null;
         }
-        var clock = EngineLoop.IsStarted ? EngineLoop.Host.Clock : TimeProvider.System;
+        var clock = EngineLoop.Clock;
         var ticks = clock.GetLocalNow().Ticks.ToString(CultureInfo.InvariantCulture);
         return new Uri(urlAddress + GetUrlParam() + "?" + ticks);
     }

@@ -99,7 +99,7 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
 
     public void OnRandomClick()
     {
-        var random = EngineLoop.IsStarted ? EngineLoop.Host.Random : Random.Shared;
+        var random = EngineLoop.Random;
         m_bg = 1 + random.Next(Math.Max(1, m_bgMax));
         m_icon = 1 + random.Next(Math.Max(1, m_iconMax));
         m_effect = 1 + random.Next(Math.Max(1, m_effectMax));
