@@ -36,5 +36,8 @@ sheet.SetAction(result => SheetCommand.Run(result.GetValue(rootOption), result.G
     result.GetValue(motionOption), result.GetValue(timeOption), result.GetValue(framesOption),
     result.GetValue(picturesOption), Console.Out));
 
-var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen, sheet };
+var templates = new Command("templates", $"Write {TemplateReference.DocumentPath}: every component a template may name, with its fields") { rootOption };
+templates.SetAction(result => TemplatesCommand.Run(result.GetValue(rootOption), Console.Out));
+
+var command = new RootCommand("Morvek's content compiler, checker and packer") { pack, upload, listen, sheet, templates };
 return command.Parse(args).Invoke();
