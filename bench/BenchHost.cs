@@ -12,7 +12,6 @@ internal sealed class BenchHost : HeadlessHost
     {
         Random = new Random(1);
         ApplicationVersion = "0.0.0.0";
+        ScreenSize = (1920, 1080);
     }
-
-    public override (int Width, int Height) ScreenSize => (1920, 1080);
 }

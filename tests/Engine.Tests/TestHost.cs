@@ -22,15 +22,22 @@ public sealed class TestHost() : FakeClockHost(
         return host;
     }
 
+    /// <summary>Frames without moving the clock, each followed by a check of what it logged.</summary>
     public static void Frames(int count)
     {
-        for (var i = 0; i < count; i++) EngineLoop.Frame();
+        for (var i = 0; i < count; i++)
+        {
+            EngineLoop.Frame();
+            LogWatch.Shared.Check();
+        }
     }
 }
 
-/// <summary>Collects what the engine logs, for tests that expect or forbid errors.</summary>
+/// <summary>Collects what the engine logs, for tests that expect or forbid errors: while it lives, the test reads them itself.</summary>
 public sealed class LogCapture : IDisposable
 {
+    private readonly IDisposable readByTest = LogWatch.Shared.ReadByTest();
+
     public List<(LogKind Kind, string Text)> Messages { get; } = [];
 
     public LogCapture() => Log.MessageLogged += OnMessage;
@@ -39,5 +46,9 @@ public sealed class LogCapture : IDisposable
 
     private void OnMessage(LogKind kind, string text, string stack) => Messages.Add((kind, text));
 
-    public void Dispose() => Log.MessageLogged -= OnMessage;
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnMessage;
+        readByTest.Dispose();
+    }
 }

@@ -1,4 +1,5 @@
 using Morvek.Engine;
+using OrvFramework;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
 
@@ -10,6 +11,9 @@ public abstract class FrameworkTest
     protected FrameworkTest()
     {
         EngineLoop.Start(TestHost.Instance);
+        // The application ships the framework's settings record; a test that needs other settings registers its own.
+        if (BuiltIn.Load(OrvSetting.BuiltInName) is null)
+            BuiltIn.Register(OrvSetting.BuiltInName, TextAsset.FromText(OrvSetting.BuiltInName, new OrvFrameSetting().ToJson()));
     }
 
     internal static TestHost Host => TestHost.Instance;

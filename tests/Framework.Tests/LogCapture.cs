@@ -1,11 +1,14 @@
 using Morvek.Engine;
+using Morvek.Testing;
 using OrvFramework;
 
 namespace Morvek.Framework.Tests;
 
-/// <summary>Collects what is logged while it is alive.</summary>
+/// <summary>Collects what is logged while it is alive: meanwhile the test reads the errors itself.</summary>
 internal sealed class LogCapture : IDisposable
 {
+    private readonly IDisposable readByTest = LogWatch.Shared.ReadByTest();
+
     public List<(OrvLogType Type, string Text)> Entries { get; } = [];
 
     public LogCapture() => Log.MessageLogged += OnLogged;
@@ -14,5 +17,9 @@ internal sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Of(OrvLogType type) => Entries.Where(e => e.Type == type).Select(e => e.Text);
 
-    public void Dispose() => Log.MessageLogged -= OnLogged;
+    public void Dispose()
+    {
+        Log.MessageLogged -= OnLogged;
+        readByTest.Dispose();
+    }
 }

@@ -8,18 +8,16 @@ namespace Morvek.Framework.Tests;
 /// A headless host on a fake clock. One host serves every run of the test process, so the framework's
 /// folders, fixed at first use, stay the same.
 /// </summary>
-internal sealed class TestHost : FakeClockHost
+internal sealed class TestHost : ScriptedHost
 {
-    public static readonly TestHost Instance = new(new ScriptedInput());
+    public static readonly TestHost Instance = new();
 
-    private TestHost(ScriptedInput pointer)
+    private TestHost()
         : base(new FakeTimeProvider(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero)),
             OwnFolders("morvek-framework-tests", removeAtExit: false),
-            new DeviceInfo("Linux", "test", 1024, "en", "localhost"),
-            pointer) => Pointer = pointer;
-
-    /// <summary>The pointer and keys a test scripts; idle unless it does.</summary>
-    public ScriptedInput Pointer { get; }
+            new DeviceInfo("Linux", "test", 1024, "en", "localhost"))
+    {
+    }
 
     public void Frames(int count)
     {

@@ -59,7 +59,7 @@ public sealed class BundleTests : IDisposable
     {
         var op = Bundle.LoadFromFileAsync(WriteUiBundle());
         Assert.False(op.IsDone);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.True(op.IsDone);
         var bundle = op.Result!;
         Assert.Equal("ui", bundle.Name);
@@ -104,10 +104,10 @@ public sealed class BundleTests : IDisposable
     public void An_asset_loads_asynchronously_in_a_fixed_number_of_frames()
     {
         var load = Bundle.LoadFromFileAsync(WriteUiBundle());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         var op = load.Result!.LoadAssetAsync("UI/Icons/coin");
         var missing = load.Result.LoadAssetAsync("UI/none");
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.True(op.IsDone);
         Assert.IsType<Texture>(op.Result);
         Assert.True(missing.IsDone);
@@ -125,7 +125,7 @@ public sealed class BundleTests : IDisposable
         if (kind == "truncated") File.WriteAllBytes(path, File.ReadAllBytes(WriteUiBundle())[..40]);
         using var log = new LogCapture();
         var op = Bundle.LoadFromFileAsync(path);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.True(op.IsDone);
         Assert.Null(op.Result);
         Assert.NotNull(op.Error);
@@ -135,7 +135,7 @@ public sealed class BundleTests : IDisposable
     public void Unloading_with_assets_releases_textures_meshes_and_clips_and_drops_its_scenes()
     {
         var op = Bundle.LoadFromFileAsync(WriteUiBundle());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         var bundle = op.Result!;
         var texture = bundle.LoadAsset<Texture>("UI/atlas")!;
         var mesh = bundle.LoadAsset<Mesh>("Models/quad")!;
@@ -152,7 +152,7 @@ public sealed class BundleTests : IDisposable
     {
         var path = WriteUiBundle();
         var op = Bundle.LoadFromFileAsync(path);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Null(op.Error);
         var bundle = op.Result!;
         var newer = Path.Combine(folder, "newer");
@@ -165,7 +165,7 @@ public sealed class BundleTests : IDisposable
         Assert.Equal(bounds, atlas.VisibleBounds());
         Assert.Equal(Enumerable.Range(0, 64).Select(i => (byte)i), atlas.Pixels!);
         var async = bundle.LoadAssetAsync("UI/Icons/coin");
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal(2, ((Texture)async.Result!).Width);
 
         using var log = new LogCapture();
@@ -180,9 +180,9 @@ public sealed class BundleTests : IDisposable
     public void A_scene_loads_by_name_once_its_bundle_is_loaded()
     {
         var op = Bundle.LoadFromFileAsync(WriteUiBundle());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         var scene = Scenes.LoadSceneAsync("Arena");
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal(["Floor", "Score"], scene.Result!.RootObjects.Select(o => o.Name));
         Assert.IsType<BoxTransform>(scene.Result.RootObjects[1].Transform);
     }
@@ -198,7 +198,7 @@ public sealed class BundleTests : IDisposable
         var file = Path.Combine(folder, "package");
         new BundleWriter().AddManifest(manifest).Write(file);
         var op = Bundle.LoadFromFileAsync(file);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         var read = op.Result!.LoadAsset<BundleManifest>(BundleManifest.AssetPath)!;
         Assert.Equal(["models", "ui"], read.GetDirectDependencies("heroes"));
         Assert.Equal(["textures", "models", "ui"], read.GetAllDependencies("heroes"));

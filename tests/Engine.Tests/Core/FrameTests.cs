@@ -14,7 +14,7 @@ public class FrameTests
         {
             var o = new SceneObject("o");
             o.AddComponent<Recorder>().WhenUpdate = _ => order.Add("component update");
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Assert.Equal(
                 ["Input", "Starts", "Fixed", "component update", "Update", "Routines", "Animation", "LateUpdate", "Layout", "Draw", "EndOfFrame", "Destroy"],
                 order);

@@ -14,9 +14,9 @@ public class HookOrderTests
         var o = new SceneObject("a");
         o.AddComponent<Recorder>();
         Assert.Equal("a.Awake a.Enable", Recorder.Take());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal("a.Start a.Fixed a.Update a.Late", Recorder.Take());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.DoesNotContain("Start", Recorder.Take());
     }
 
@@ -28,11 +28,11 @@ public class HookOrderTests
         var child = new SceneObject("c");
         child.Transform.SetParent(parent.Transform);
         child.AddComponent<Recorder>().Tag = "c";
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal("", Recorder.Take());
         parent.SetActive(true);
         Assert.Equal("c.Awake c.Enable", Recorder.Take());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.StartsWith("c.Start", Recorder.Take());
     }
 
@@ -48,7 +48,7 @@ public class HookOrderTests
         Assert.Equal("a.Awake", Recorder.Take());
         r.Enabled = true;
         Assert.Equal("a.Enable", Recorder.Take());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.StartsWith("a.Start", Recorder.Take());
     }
 
@@ -59,14 +59,14 @@ public class HookOrderTests
     {
         var o = new SceneObject("a");
         o.AddComponent<Recorder>();
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Recorder.Journal.Clear();
         if (deferred)
         {
             SceneObject.Destroy(o);
             Assert.True(SceneObject.Exists(o));
             Assert.Equal("", Recorder.TakeLifecycle());
-            EngineLoop.Frame();
+            TestHost.Frames(1);
         }
         else
         {
@@ -86,16 +86,16 @@ public class HookOrderTests
         var c = new SceneObject("c");
         c.Transform.SetParent(p.Transform);
         c.AddComponent<Recorder>();
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Recorder.Journal.Clear();
         p.SetActive(false);
         Assert.Equal("p.Disable c.Disable", Recorder.Take());
         Assert.False(c.ActiveInHierarchy);
         Assert.True(c.ActiveSelf);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal("", Recorder.Take());
         p.SetActive(true);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal("p.Enable c.Enable p.Update c.Update p.Late c.Late", Recorder.Take(s => !s.EndsWith(".Fixed")));
     }
 
@@ -120,7 +120,7 @@ public class HookOrderTests
 
         var c = new SceneObject("c");
         c.AddComponent<Recorder>().WhenStart = r => SceneObject.Destroy(r.Owner);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal("c.Awake c.Enable c.Start c.Disable c.Destroy", Recorder.TakeLifecycle());
     }
 
@@ -133,7 +133,7 @@ public class HookOrderTests
         var found = new List<Recorder>();
         o.GetComponents(found);
         Assert.Equal(["1", "2"], found.Select(r => r.Tag));
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal("o.Awake o.Enable o.Awake o.Enable 1.Start 2.Start 1.Fixed 2.Fixed 1.Update 2.Update 1.Late 2.Late", Recorder.Take());
     }
 
@@ -145,10 +145,10 @@ public class HookOrderTests
         {
             if (Time.FrameCount == 1) r.Owner.AddComponent<Recorder>().Tag = "late";
         };
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         // The new component's creation hooks run inside the add call, before its tag is set.
         Assert.Equal("o.Awake o.Enable o.Start o.Update o.Awake o.Enable", Recorder.Take(s => !s.EndsWith(".Fixed") && !s.EndsWith(".Late")));
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.StartsWith("late.Start", Recorder.Take());
     }
 
@@ -159,8 +159,8 @@ public class HookOrderTests
         var o = new SceneObject("o");
         o.AddComponent<Recorder>().WhenUpdate = _ => throw new InvalidOperationException("boom");
         o.AddComponent<Recorder>().Tag = "next";
-        EngineLoop.Frame();
-        EngineLoop.Frame();
+        TestHost.Frames(1);
+        TestHost.Frames(1);
         Assert.Equal(2, log.Messages.Count(m => m.Kind == LogKind.Exception && m.Text.Contains("boom")));
         Assert.Equal(2, Recorder.Journal.Count(s => s == "next.Update"));
     }
@@ -200,7 +200,7 @@ public class HookOrderTests
         {
             Recorder.Journal.Clear();
             TestHost.Start(_ => new SceneObject("boot").AddComponent<Recorder>());
-            EngineLoop.Frame();
+            TestHost.Frames(1);
         }
         finally
         {

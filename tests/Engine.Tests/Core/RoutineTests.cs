@@ -78,7 +78,7 @@ public class RoutineTests
         TestHost.Frames(3);
         Assert.Equal(["real:begin@0", "scaled:begin@0"], log);
         host.FakeClock.Advance(TimeSpan.FromSeconds(1));
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal(["real:begin@0", "scaled:begin@0", "real:resume@4"], log);
     }
 
@@ -89,7 +89,7 @@ public class RoutineTests
         runner.StartRoutine(Steps("w", flag));
         TestHost.Frames(3);
         flag.IsDone = true;
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal(["w:begin@0", "w:resume@4"], log);
     }
 
@@ -130,7 +130,7 @@ public class RoutineTests
             }
         }
         var routine = runner.StartRoutine(Guarded());
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         switch (how)
         {
             case "deactivate": runner.Owner.SetActive(false); break;
@@ -194,7 +194,7 @@ public class RoutineTests
 
         runner.Invoke(Tick, 0);
         SceneObject.DestroyImmediate(runner.Owner);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.Equal(3, count);
     }
 }

@@ -49,7 +49,7 @@ public class SceneTests
         {
             var op = Scenes.LoadSceneAsync("Level");
             Assert.False(op.IsDone);
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Assert.True(op.IsDone);
             Assert.Equal(["level.Awake active=Main in=Level", "loaded Level Additive"], events);
             events.Clear();
@@ -71,7 +71,7 @@ public class SceneTests
             SceneObject.KeepAcrossScenes(kept);
             events.Clear();
             Scenes.LoadSceneAsync("Level", additive: false);
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Assert.Equal(["old.Destroy", "level.Awake active=Main in=Level", "loaded Level Single", "unloaded Main", "active Main->Level"], events);
             Assert.True(SceneObject.Exists(kept));
             Assert.Same(Scenes.KeptScene, kept.Scene);
@@ -86,7 +86,7 @@ public class SceneTests
         {
             var first = Scenes.LoadSceneAsync("Level");
             var second = Scenes.LoadSceneAsync("Level");
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Assert.NotSame(first.Result, second.Result);
             Assert.Equal(3, Scenes.SceneCount);
             var empty = Scenes.CreateScene("Empty");
@@ -94,7 +94,7 @@ public class SceneTests
             Assert.Empty(empty.RootObjects);
             events.Clear();
             var unload = Scenes.UnloadSceneAsync(first.Result!);
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Assert.True(unload.IsDone);
             Assert.Null(unload.Error);
             Assert.Equal(["level.Destroy", "unloaded Level"], events);

@@ -125,7 +125,7 @@ public class TransformTests
         off.SetActive(false);
         var o = new SceneObject("o");
         o.AddComponent<Recorder>();
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Recorder.Journal.Clear();
         o.Transform.SetParent(off.Transform);
         Assert.Equal("o.Disable", Recorder.Take());

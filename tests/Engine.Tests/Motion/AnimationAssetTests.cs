@@ -71,7 +71,7 @@ public sealed class AnimationAssetTests : IDisposable
             .Write(file);
         using var log = new LogCapture();
         var op = Bundle.LoadFromFileAsync(file);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         var bundle = op.Result!;
 
         var idle = bundle.LoadAsset<AnimationClip>("Heroes/Clips/idle_1")!;

@@ -225,7 +225,7 @@ public class TemplateTests
         try
         {
             var op = Scenes.LoadSceneAsync("Town");
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Assert.Equal(["Camera", "World"], op.Result!.RootObjects.Select(o => o.Name));
         }
         finally

@@ -29,9 +29,9 @@ public class InputFieldTests
 
     private void Chord(Key held, Key key)
     {
-        host.Pointer.Held.Add(held);
+        host.Scripted.Hold(held, true);
         host.Keys(key);
-        host.Pointer.Held.Remove(held);
+        host.Scripted.Hold(held, false);
     }
 
     [Fact]
@@ -65,19 +65,19 @@ public class InputFieldTests
     {
         Focus();
         host.Type("gold coins");
-        host.Pointer.Held.Add(Key.LeftShift);
+        host.Scripted.Hold(Key.LeftShift, true);
         for (var i = 0; i < 5; i++) host.Keys(Key.Left);
-        host.Pointer.Held.Remove(Key.LeftShift);
+        host.Scripted.Hold(Key.LeftShift, false);
         Assert.Equal("coins", field.SelectedText);
         Chord(Key.LeftControl, Key.C);
-        Assert.Equal("coins", host.Pointer.Clipboard);
+        Assert.Equal("coins", host.Scripted.Clipboard);
         host.Type("gems");
         Assert.Equal("gold gems", field.Text);
 
         Chord(Key.LeftControl, Key.A);
         Chord(Key.LeftControl, Key.X);
         Assert.Equal("", field.Text);
-        Assert.Equal("gold gems", host.Pointer.Clipboard);
+        Assert.Equal("gold gems", host.Scripted.Clipboard);
         Chord(Key.LeftControl, Key.V);
         Chord(Key.LeftControl, Key.V);
         Assert.Equal("gold gemsgold gems", field.Text);

@@ -133,7 +133,7 @@ public class LayoutTests
             Ui.Panel(row.Transform, "icon", new Vector2(30, 30));
         }
         // The pointer rests over a row, so every frame casts rays and finds hits.
-        host.Pointer.Position = Ui.Screen(new Vector2(0, 250));
+        host.Scripted.Pointer = Ui.Screen(new Vector2(0, 250));
         host.Frames(3);
         Assert.True(EventSystem.Current.IsPointerOverGameObject());
         var work = UiRuntime.LayoutWorkCount;

@@ -92,12 +92,11 @@ public class ScrollViewTests
     public void The_wheel_scrolls_and_is_clamped()
     {
         view.MovementType = MovementType.Clamped;
-        host.Pointer.Position = Ui.Screen(Vector2.Zero);
-        host.Pointer.Wheel = -1;
+        host.Scripted.Pointer = Ui.Screen(Vector2.Zero);
+        host.Scripted.Scroll(-1);
         host.Frames();
-        host.Pointer.Wheel = 0;
         Assert.Equal(view.ScrollSensitivity, content.AnchoredPosition.Y, 2);
-        host.Pointer.Wheel = 5;
+        host.Scripted.Scroll(5);
         host.Frames();
         Assert.Equal(0, content.AnchoredPosition.Y, 2);
     }

@@ -1,23 +1,18 @@
 using System.Numerics;
 using Microsoft.Extensions.Time.Testing;
+using Morvek.Testing;
 
 namespace Morvek.Engine.Tests.UI;
 
-/// <summary>A headless host whose pointer, keys and typing a test scripts frame by frame.</summary>
-public sealed class UiHost : IEngineHost
+/// <summary>
+/// The scripted host for interface tests: the pointer, keys and typing arrive with the frame that follows, as
+/// a device's do, and a frame leaves the clock where it is.
+/// </summary>
+public sealed class UiHost : ScriptedHost
 {
-    public FakeTimeProvider FakeClock { get; } = new(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero));
-    public TimeProvider Clock => FakeClock;
-    public Random Random { get; } = new(7);
-    public ScriptedInput Pointer { get; } = new();
-    public IInputSource Input => Pointer;
-    public HostFolders Folders { get; } = new(Path.GetTempPath(), Path.GetTempPath(), Path.GetTempPath());
-    public DeviceInfo Device { get; } = new("Linux", "test", 4096, "en", "localhost");
-    public string ApplicationVersion => "1.0.0.0";
-    public (int Width, int Height) ScreenSize { get; set; }
-    public bool HasWindow => false;
-    public void Quit() { }
-    public bool OpenUrl(string url) => false;
+    private UiHost()
+        : base(new FakeTimeProvider(new DateTimeOffset(2024, 5, 1, 12, 0, 0, TimeSpan.Zero)), TempFolders(),
+            new DeviceInfo("Linux", "test", 4096, "en", "localhost")) => ApplicationVersion = "1.0.0.0";
 
     public static UiHost Start()
     {
@@ -28,26 +23,26 @@ public sealed class UiHost : IEngineHost
 
     public void Frames(int count = 1)
     {
-        for (var i = 0; i < count; i++) EngineLoop.Frame();
+        for (var i = 0; i < count; i++) Still();
     }
 
     /// <summary>Moves the pointer (screen pixels, bottom left) and runs a frame.</summary>
     public void MoveTo(Vector2 at)
     {
-        Pointer.Position = at;
+        Scripted.Pointer = at;
         Frames();
     }
 
     public void Press(Vector2 at)
     {
-        Pointer.Position = at;
-        Pointer.Down = true;
+        Scripted.Pointer = at;
+        Scripted.SetButton(PointerButton.Left, true);
         Frames();
     }
 
     public void Release()
     {
-        Pointer.Down = false;
+        Scripted.SetButton(PointerButton.Left, false);
         Frames();
     }
 
@@ -68,35 +63,14 @@ public sealed class UiHost : IEngineHost
     /// <summary>Keys pressed in one frame, with any held keys.</summary>
     public void Keys(params Key[] keys)
     {
-        Pointer.Pressed.AddRange(keys);
+        foreach (var key in keys) Scripted.Press(key);
         Frames();
-        Pointer.Pressed.Clear();
     }
 
     public void Type(string text)
     {
-        foreach (var rune in text.EnumerateRunes()) Pointer.Typed.Add(rune.Value);
+        Scripted.Type(text);
         Frames();
-        Pointer.Typed.Clear();
-    }
-
-    public sealed class ScriptedInput : IInputSource
-    {
-        public Vector2 Position { get; set; }
-        public bool Down { get; set; }
-        public float Wheel { get; set; }
-        public HashSet<Key> Held { get; } = [];
-        public List<Key> Pressed { get; } = [];
-        public List<int> Typed { get; } = [];
-
-        public Vector2 PointerPosition => Position;
-        public bool IsButtonDown(PointerButton button) => button == PointerButton.Left && Down;
-        public float WheelDelta => Wheel;
-        public bool IsKeyDown(Key key) => Held.Contains(key);
-        public IReadOnlyList<Key> KeysPressed => Pressed;
-        public IReadOnlyList<int> CharactersTyped => Typed;
-        public string Clipboard { get; set; } = "";
-        public void BeginFrame() { }
     }
 }
 

@@ -80,7 +80,7 @@ public sealed class WebRequestTests : IDisposable
         var until = DateTime.UtcNow.AddSeconds(10);
         while (!op.IsDone && DateTime.UtcNow < until)
         {
-            EngineLoop.Frame();
+            TestHost.Frames(1);
             Thread.Sleep(5);
         }
         Assert.True(op.IsDone, "the request did not finish");
@@ -147,7 +147,7 @@ public sealed class WebRequestTests : IDisposable
         var host = TestHost.Start();
         var ping = new Ping("not-an-address", 1000);
         Thread.Sleep(100);
-        EngineLoop.Frame();
+        TestHost.Frames(1);
         Assert.False(ping.IsDone);
         host.FakeClock.Advance(TimeSpan.FromSeconds(1));
         Pump(ping);

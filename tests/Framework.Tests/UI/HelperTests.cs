@@ -99,9 +99,9 @@ public class HelperTests : UiTest
 
         void Back()
         {
-            Host.Pointer.Held.Add(Key.Escape);
+            Host.Scripted.Hold(Key.Escape, true);
             Host.Frame();
-            Host.Pointer.Held.Remove(Key.Escape);
+            Host.Scripted.Hold(Key.Escape, false);
             Host.Frame();
         }
         Back();

@@ -29,7 +29,7 @@ public abstract class UiTest : PackageTest
 
     protected UiTest()
     {
-        Host.Pointer.Reset();
+        Host.Scripted.Reset();
         ProbeForm.Journal.Clear();
         OrvData.GetData<ProbeData>().OnDataChange = null;
     }
@@ -97,10 +97,10 @@ public abstract class UiTest : PackageTest
 
     protected static void Tap(Vector2 screen)
     {
-        Host.Pointer.Position = screen;
-        Host.Pointer.Down = true;
+        Host.Scripted.Pointer = screen;
+        Host.Scripted.SetButton(PointerButton.Left, true);
         Host.Frame();
-        Host.Pointer.Down = false;
+        Host.Scripted.SetButton(PointerButton.Left, false);
         Host.Frame();
     }
 

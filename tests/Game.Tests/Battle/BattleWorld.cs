@@ -45,6 +45,9 @@ internal sealed class BattleWorld : IDisposable
         var world = new BattleWorld();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
+        // The application ships the framework's settings record.
+        if (BuiltIn.Load(OrvSetting.BuiltInName) is null)
+            BuiltIn.Register(OrvSetting.BuiltInName, TextAsset.FromText(OrvSetting.BuiltInName, new OrvFrameSetting().ToJson()));
         OrvFrame.OnRuntimeInitialize();
         world.FramesUntil(() => OrvFrame.IsFrameInitDone, 100);
         // The framework's start-up has no package to read here; what the battle logs counts from now on.

@@ -140,6 +140,8 @@ public class FaultTests
     public void An_unknown_skill_logic_is_logged_and_the_turn_still_ends()
     {
         using var world = BattleWorld.Start();
+        BattleWorld.Host.Log.Allow("CreateSkillInstanceByID Error skillLogicID = 9");
+        BattleWorld.Host.Log.Allow("技能释放失败");
         world.Put(Force_T.OWN, BattleTables.Odd, 0, 1);
         world.Put(Force_T.ENEMY, BattleTables.Dummy, 0, 101);
 

@@ -45,6 +45,7 @@ public class TowerOverLoopbackTests
             Assert.InRange(tower.GetAwardRate(), 0, 1);
 
             // A second tap is refused by the server and changes nothing.
+            Host.Log.Expect("less than one idle unit gathered");
             tower.REQ_CollectReward();
             Host.Spin(TimeSpan.FromMilliseconds(300));
             Assert.Equal(1, collections);

@@ -137,6 +137,7 @@ public class FramingTests
         using var __ = server;
         var link = GameRun.Net.TcpLink!;
         var mark = LogLines.Count;
+        Host.Log.Expect("AsyncSendCallBack Error!!!");
 
         link.OnSent(link.TcpSocket!, 10, 10);
         Assert.Equal(TcpClient.STATUS.ST_WORKING, link.SocketStatus);
@@ -153,6 +154,9 @@ public class FramingTests
     public void A_refused_login_tries_again_but_not_once_the_silence_is_past_the_notice_delay()
     {
         using var run = new GameRun("");
+        // No login server: the server list is never asked for, and the game link is made by hand.
+        Host.Log.Allow("UrlAddress not found");
+        Host.Log.Allow("LC_LOGIN_RETHandler Error 1");
         GameRun.Net.ConnectGameServer();
         using var server = FakeGameServer.Start(loginResult: 1);
         GameRun.Net.ConnectToLogic("127.0.0.1", server.Port);

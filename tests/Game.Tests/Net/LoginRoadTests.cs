@@ -99,6 +99,8 @@ public class LoginRoadTests
     public void A_login_server_that_is_down_is_retried_until_the_notice_delay_and_then_left()
     {
         using var run = new GameRun("http://127.0.0.1:" + FreePort());
+        Host.Log.Allow("WebResult = ERR_RETARG_ERROR info = Connection refused");
+        Host.Log.Allow("OnWebConnectException");
         var mark = LogLines.Count;
 
         GameRun.Net.ConnectGameServer();
@@ -120,6 +122,7 @@ public class LoginRoadTests
     {
         await using var server = await TestServer.StartAsync(minClientVersion: new Version(9, 0));
         using var run = new GameRun(server.LoginUrl);
+        Host.Log.Allow("OnWebConnectException");
 
         GameRun.Net.ConnectGameServer();
         Host.SpinUntil(() => server.Log.Lines.Count(l => l.Contains("/login/login", StringComparison.Ordinal)) >= 0 && run.OutdatedBoxes.Count == 1, "the box");

@@ -42,7 +42,7 @@ internal sealed class NetHost : FakeClockHost
         {
             if (DateTime.UtcNow > limit)
                 throw new TimeoutException("still waiting for " + what);
-            EngineLoop.Frame();
+            Still();
             Thread.Sleep(1);
         }
     }
@@ -53,7 +53,7 @@ internal sealed class NetHost : FakeClockHost
         var until = DateTime.UtcNow + realTime;
         while (DateTime.UtcNow < until)
         {
-            EngineLoop.Frame();
+            Still();
             Thread.Sleep(1);
         }
     }

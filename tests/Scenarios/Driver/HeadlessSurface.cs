@@ -11,10 +11,10 @@ namespace Morvek.Scenarios.Driver;
 /// </summary>
 public sealed class HeadlessSurface(DesktopFolders folders, (int Width, int Height) screenSize = default) : ScenarioSurface
 {
-    private readonly HeadlessHost host = new(folders, screenSize);
+    private readonly ScenarioHost host = new(folders, screenSize);
 
     public override IEngineHost Host => host;
-    public HeadlessHost HeadlessHost => host;
+    public ScenarioHost ScenarioHost => host;
     public override FakeTimeProvider Clock => host.FakeClock;
     public override bool HasWindow => false;
 
@@ -22,11 +22,11 @@ public sealed class HeadlessSurface(DesktopFolders folders, (int Width, int Heig
 
     public override void Pointer(Vector2 window, bool down)
     {
-        host.ScriptedInput.Pointer = window;
-        host.ScriptedInput.SetButton(PointerButton.Left, down);
+        host.Scripted.Pointer = window;
+        host.Scripted.SetButton(PointerButton.Left, down);
     }
 
-    public override void Type(string text) => host.ScriptedInput.Type(text);
+    public override void Type(string text) => host.Scripted.Type(text);
 
     public override string? Screenshot(string path) => null;
 

@@ -28,7 +28,7 @@ public sealed partial class Scenario : IDisposable
         this.surface = surface;
         this.dataDir = dataDir;
         this.ownsDataDir = ownsDataDir;
-        Log = new LogWatch();
+        Log = surface.Host is HeadlessHost headless ? headless.Log : new LogWatch();
         foreach (var fragment in allowedErrors ?? [])
             Log.Allow(fragment);
         EngineLoop.Start(surface.Host, firstScene);
@@ -48,13 +48,13 @@ public sealed partial class Scenario : IDisposable
     /// <paramref name="dataDir"/> holds what the game writes, for a later launch; the caller removes it.
     /// Errors containing one of <paramref name="allowedErrors"/> are allowed from the first frame on.
     /// </summary>
-    public static Scenario Headless(Func<HeadlessHost, Action<Scene>?> prepare, (int Width, int Height) screenSize = default, string? dataDir = null,
+    public static Scenario Headless(Func<ScenarioHost, Action<Scene>?> prepare, (int Width, int Height) screenSize = default, string? dataDir = null,
         IReadOnlyList<string>? allowedErrors = null)
     {
         ArgumentNullException.ThrowIfNull(prepare);
         var dir = dataDir is null ? Directory.CreateTempSubdirectory("morvek-scenario") : Directory.CreateDirectory(dataDir);
         var surface = new HeadlessSurface(DesktopFolders.Resolve(dir.FullName).Create(), screenSize);
-        return new Scenario(surface, dir, prepare(surface.HeadlessHost), ownsDataDir: dataDir is null, allowedErrors);
+        return new Scenario(surface, dir, prepare(surface.ScenarioHost), ownsDataDir: dataDir is null, allowedErrors);
     }
 
     /// <summary>A run in the real window, <paramref name="width"/> by <paramref name="height"/> pixels.</summary>

@@ -19,7 +19,7 @@ public sealed class WindowSurface : ScenarioSurface
     public WindowSurface(string dataDir, int width, int height)
     {
         DisplayProbe.KeepServerAlive();
-        Clock = new FakeTimeProvider(HeadlessHost.Epoch);
+        Clock = new FakeTimeProvider(ScenarioHost.Epoch);
         var title = $"Morvek scenario {Environment.ProcessId}-{Interlocked.Increment(ref windows)}";
         app = DesktopApp.Open(new DesktopOptions(dataDir, null, new WindowSize(width, height)), out var failure, Clock, title)
             ?? throw new ScenarioException($"no window: {failure}");

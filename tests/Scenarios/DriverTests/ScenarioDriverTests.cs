@@ -28,7 +28,7 @@ public sealed class ScenarioDriverTests
         Assert.Equal(new Vector2(500, 600), recorder.Frames[^1].At);
         // Every frame moved the fake clock by a frame's time, and only that.
         var frames = recorder.Frames.Count;
-        Assert.Equal(frames / 30.0, (game.Clock.GetUtcNow() - HeadlessHost.Epoch).TotalSeconds, 3);
+        Assert.Equal(frames / 30.0, (game.Clock.GetUtcNow() - ScenarioHost.Epoch).TotalSeconds, 3);
     });
 
     [Fact]
@@ -47,7 +47,7 @@ public sealed class ScenarioDriverTests
     {
         var game = Scenario.Headless();
         EngineLoop.Post(() => Log.Error("the chest is empty"));
-        var e = Assert.Throws<ScenarioException>(() => game.StepFrames());
+        var e = Assert.Throws<LoggedErrorException>(() => game.StepFrames());
         Assert.Contains("the chest is empty", e.Message);
 
         game.Log.Expect("key is bent");
@@ -55,7 +55,7 @@ public sealed class ScenarioDriverTests
         game.StepFrames();
 
         game.Log.Expect("never said");
-        Assert.Throws<ScenarioException>(game.Dispose);
+        Assert.Throws<LoggedErrorException>(game.Dispose);
     });
 
     [Fact]

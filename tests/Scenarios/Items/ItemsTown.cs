@@ -20,7 +20,7 @@ internal static class ItemsTown
     /// <summary>A folder for one scenario's data, removed when disposed.</summary>
     public static TempFolder NewFolder() => new();
 
-    public static TownGame Start(string? dataDir = null, Action<HeadlessHost>? beforeGame = null)
+    public static TownGame Start(string? dataDir = null, Action<ScenarioHost>? beforeGame = null)
     {
         var game = TownGame.Start(dataDir: dataDir, beforeGame: beforeGame);
         game.Scenario.Log.Allow(ArenaReportRefused);

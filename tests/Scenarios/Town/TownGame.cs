@@ -65,7 +65,7 @@ internal sealed class TownGame : IDisposable
     /// <param name="allowedErrors">Errors the game may log from its first frame on, headless only: what damaged files make it say.</param>
     public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
-        (int Width, int Height) screenSize = default, int realm = 1, Action<HeadlessHost>? beforeGame = null,
+        (int Width, int Height) screenSize = default, int realm = 1, Action<ScenarioHost>? beforeGame = null,
         Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null, (int Width, int Height)? window = null,
         Func<FakeTimeProvider, TimeProvider>? clock = null, IReadOnlyList<string>? allowedErrors = null)
     {

@@ -54,7 +54,7 @@ internal sealed class Monkey
         this.clock = clock;
         random = new Random(seed);
         this.game = game;
-        input = ((HeadlessSurface)game.Scenario.Surface).HeadlessHost.ScriptedInput;
+        input = ((HeadlessSurface)game.Scenario.Surface).ScenarioHost.Scripted;
     }
 
     private Scenario Scenario => game.Scenario;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Morvek.Engine;
 
-namespace Morvek.Scenarios.Driver;
+namespace Morvek.Testing;
 
 /// <summary>
 /// Input a scenario writes: the pointer and buttons hold until changed, presses and typed text
@@ -47,6 +47,20 @@ public sealed class ScriptedInput : IInputSource
     public void Type(string text)
     {
         foreach (var rune in text.EnumerateRunes()) pendingChars.Add(rune.Value);
+    }
+
+    /// <summary>Back to rest: the pointer at the origin, nothing held, nothing waiting.</summary>
+    public void Reset()
+    {
+        Pointer = PointerPosition = default;
+        Array.Clear(buttons);
+        Array.Clear(nextButtons);
+        held.Clear();
+        pendingKeys.Clear();
+        pendingChars.Clear();
+        keys.Clear();
+        chars.Clear();
+        pendingWheel = WheelDelta = 0;
     }
 
     public void BeginFrame()
