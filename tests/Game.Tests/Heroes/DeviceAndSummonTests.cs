@@ -175,6 +175,30 @@ public class DeviceAndSummonTests
         Assert.Single(run.Sent().OfType<CL_RECRUIT_REQ>());
     }
 
+    [Theory]
+    // results, the layout's standard height: the one card's root or the ten's takes the standard over the
+    // canvas's 1080; any other count lays nothing out.
+    [InlineData(1, 540f, 0.5f)]
+    [InlineData(10, 2160f, 2f)]
+    [InlineData(3, 540f, 1f)]
+    public void The_result_layout_scales_its_cards_from_the_standard_height_to_the_canvas(int results, float standard, float scale)
+    {
+        using var run = new HeroRun();
+        Data.Summon.SyncSummonData(new LC_RECRUIT_RET { DataId = { Enumerable.Repeat(KnightSoul, results) }, Count = { Enumerable.Repeat(3, results) } });
+        var copy = new SceneObject("result");
+        copy.SetActive(false);
+        var layout = copy.AddComponent<SummonWightRoot>();
+        (layout.m_OneRoot, layout.m_TenRoot) = (new SceneObject("one"), new SceneObject("ten"));
+        layout.m_StandardHeight = standard;
+
+        copy.SetActive(true);
+
+        Assert.Equal(Screen.DesignHeight, layout.m_CanvasHeight);
+        var root = results == 10 ? layout.m_TenRoot : layout.m_OneRoot;
+        Assert.Equal(new System.Numerics.Vector3(scale), root.Transform.LocalScale);
+        Assert.Equal((results == 1, results == 10), (layout.m_OneRoot.ActiveSelf, layout.m_TenRoot.ActiveSelf));
+    }
+
     [Fact]
     public void A_summons_results_replace_the_last_and_open_the_result_screen()
     {
