@@ -2,7 +2,6 @@ using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Shell;
 using Morvek.Tables;
-using OrvFramework;
 using static Morvek.Game.Tests.Heroes.HeroRun;
 using static Morvek.Game.Tests.Heroes.HeroTables;
 using BagTab = Morvek.Heroes.ItemDefine.BackPackItemClass;
@@ -24,11 +23,11 @@ public class BagScreenTests
         bag.Price = new SceneObject("price").AddComponent<ItemCostBehaviour>();
         bag.SellButton = new SceneObject("sell").AddComponent<Button>();
         bag.m_BtnUseItem = new SceneObject("use").AddComponent<Button>();
-        Data.Local.SetBackPackSelect(BagTab.CommonItem);
-        DataEventAction<LocalData, SDataEventArg> shown = bag.OnLocalDataUpdate;
-        Data.Local.SetChangeEvent(shown, true);
         try
         {
+            // The bag follows the local model from its creation on.
+            Data.Local.SetBackPackSelect(BagTab.CommonItem);
+
             // The items tab, as the bag opens on it: the old coin, which sells.
             Assert.Equal(OldCoin, bag.ItemIcon.PropData?.DataId);
             Assert.True(bag.SellButton.Enabled);
@@ -58,7 +57,8 @@ public class BagScreenTests
         }
         finally
         {
-            Data.Local.SetChangeEvent(shown, false);
+            bag.SetBehaviourActive(false);
+            SceneObject.Destroy(bag.Owner);
         }
     }
 }
