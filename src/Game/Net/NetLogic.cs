@@ -76,6 +76,7 @@ public sealed class NetLogic : NetManager
     protected override void OnLogicConnectSuccess(bool isReconnect)
     {
         base.OnLogicConnectSuccess(isReconnect);
+        Data.Summon.OnLinkChanged();
         SendLogicPacket();
     }
 
@@ -98,6 +99,7 @@ public sealed class NetLogic : NetManager
     protected override void OnLogicConnectException(int errId)
     {
         base.OnLogicConnectException(errId);
+        Data.Summon.OnLinkChanged();
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLoginFailed, 0);
         if (IsPastNoticeDelay)
         {

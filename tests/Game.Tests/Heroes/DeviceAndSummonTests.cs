@@ -1,3 +1,4 @@
+using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
@@ -78,6 +79,31 @@ public class DeviceAndSummonTests
         Assert.Equal(CL_ENERGY_DEVICE_REQ.Types.REQ_TYPE.LightSlot, run.SentOne<CL_ENERGY_DEVICE_REQ>().ReqType);
     }
 
+    [Theory]
+    // device level (the table's last is 3) with every slot lit: whether it may still rise.
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void A_device_with_every_slot_lit_at_the_tables_last_level_shows_no_dot_and_asks_for_nothing(int level, bool rises)
+    {
+        using var run = new HeroRun(playerLevel: 5);
+        SyncItems((Silver, 9999), (StarStone, 99));
+        Devices((HeroCamp_T.Steel, level, 3));
+        Data.EnergyDevice.ActiveCamp = HeroCamp_T.Steel;
+        var form = new SceneObject("shrine").AddComponent<EnergyDeviceUpgradeForm>();
+        form.UpGradeButton = new SceneObject("upgrade").AddComponent<Button>();
+        form.OnEnergyDeviceData(Data.EnergyDevice, default);
+
+        Assert.Equal(rises, Data.EnergyDevice.IsRedNotice());
+        Assert.Equal(rises, form.UpGradeButton.Enabled);
+        form.OnUpGradeClick();
+        var sent = run.Sent();
+        if (rises)
+            Assert.Equal(CL_ENERGY_DEVICE_REQ.Types.REQ_TYPE.LevelUp, Assert.IsType<CL_ENERGY_DEVICE_REQ>(Assert.Single(sent)).ReqType);
+        else
+            Assert.Empty(sent);
+        Assert.Empty(run.Tips);
+    }
+
     [Fact]
     public void A_camps_set_is_one_for_all_its_heroes_and_power_follows_it_without_a_hero_sync()
     {
@@ -126,6 +152,51 @@ public class DeviceAndSummonTests
         Assert.Equal(FreeDiamondSeconds, Data.Summon.GetDiamondFreeInterval(RecruitType.Diamond));
         Assert.Equal(free, Data.Summon.IsRedNotice());
         Assert.False(Data.Summon.CheckIsFreeRecuit(RecruitType.Invalid));
+    }
+
+    [Theory]
+    // reset by the server, or made anew by the client.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_summon_whose_link_ends_before_the_answer_frees_the_buttons(bool reset)
+    {
+        using var run = new HeroRun();
+        SyncItems((LowTicket, 20));
+        var circle = new SceneObject("circle").AddComponent<SummonHeroForm>();
+        circle.OnTicketTenClick();
+        Assert.Single(run.Sent().OfType<CL_RECRUIT_REQ>());
+        Assert.False(Data.Summon.m_isActiveClick);
+
+        run.BreakLink(reset);
+
+        // No answer will come on the old link: the next press goes out.
+        Assert.True(Data.Summon.m_isActiveClick);
+        circle.OnTicketTenClick();
+        Assert.Single(run.Sent().OfType<CL_RECRUIT_REQ>());
+    }
+
+    [Theory]
+    // results, the layout's standard height: the one card's root or the ten's takes the standard over the
+    // canvas's 1080; any other count lays nothing out.
+    [InlineData(1, 540f, 0.5f)]
+    [InlineData(10, 2160f, 2f)]
+    [InlineData(3, 540f, 1f)]
+    public void The_result_layout_scales_its_cards_from_the_standard_height_to_the_canvas(int results, float standard, float scale)
+    {
+        using var run = new HeroRun();
+        Data.Summon.SyncSummonData(new LC_RECRUIT_RET { DataId = { Enumerable.Repeat(KnightSoul, results) }, Count = { Enumerable.Repeat(3, results) } });
+        var copy = new SceneObject("result");
+        copy.SetActive(false);
+        var layout = copy.AddComponent<SummonWightRoot>();
+        (layout.m_OneRoot, layout.m_TenRoot) = (new SceneObject("one"), new SceneObject("ten"));
+        layout.m_StandardHeight = standard;
+
+        copy.SetActive(true);
+
+        Assert.Equal(Screen.DesignHeight, layout.m_CanvasHeight);
+        var root = results == 10 ? layout.m_TenRoot : layout.m_OneRoot;
+        Assert.Equal(new System.Numerics.Vector3(scale), root.Transform.LocalScale);
+        Assert.Equal((results == 1, results == 10), (layout.m_OneRoot.ActiveSelf, layout.m_TenRoot.ActiveSelf));
     }
 
     [Fact]

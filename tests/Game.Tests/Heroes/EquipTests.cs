@@ -51,13 +51,24 @@ public class EquipTests
         Assert.Equal((0, 0), (attr.GetAttrDataByIndex(5), attr.GetAttrPerByIndex(5)));
     }
 
+    [Theory]
+    // per mille, the per cent printed: never the float's tail ("0.70000005", "15.000001").
+    [InlineData(7, "0.7")]
+    [InlineData(150, "15")]
+    [InlineData(55, "5.5")]
+    [InlineData(125, "12.5")]
+    [InlineData(1, "0.1")]
+    public void A_per_mille_amount_prints_as_a_per_cent_of_at_most_seven_digits(int perMille, string shown)
+    {
+        using var run = new HeroRun();
+
+        Assert.Equal($"w{PercentWord} {shown}", EquipWords.Percent(perMille));
+    }
+
     [Fact]
     public void A_level_change_is_flagged_only_while_its_synchronisation_is_handled_and_stack_0_removes_a_piece()
     {
         using var run = new HeroRun();
-        SyncPieces(PieceRecord(902, Piece(Head, 2), level: 3));
-        Assert.False(Data.Equip.GetEquipByGuid(902)!.LevelUpTrigger);
-
         var seen = new List<bool>();
         DataEventAction<EquipData, SDataEventArg> watch = (equip, arg) =>
         {
@@ -65,11 +76,13 @@ public class EquipTests
                 seen.Add(equip.GetEquipByGuid(902)!.LevelUpTrigger);
         };
         Data.Equip.SetChangeEvent(watch, true);
+        // A piece never seen before has not levelled up, whatever level it comes at.
+        SyncPieces(PieceRecord(902, Piece(Head, 2), level: 3));
         SyncPieces(PieceRecord(902, Piece(Head, 2), level: 4));
         SyncPieces(PieceRecord(902, Piece(Head, 2), level: 4));
         Data.Equip.SetChangeEvent(watch, false);
 
-        Assert.Equal([true, false], seen);
+        Assert.Equal([false, true, false], seen);
         Assert.False(Data.Equip.GetEquipByGuid(902)!.LevelUpTrigger);
         Assert.Equal([0], EventsOf(Data.Equip, () => SyncPieces(PieceRecord(777, Piece(Head, 2), stack: 0))));
         SyncPieces(PieceRecord(902, Piece(Head, 2), stack: 0));

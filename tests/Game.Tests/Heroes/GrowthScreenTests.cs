@@ -27,6 +27,38 @@ public sealed class GrowthScreenTests
     }
 
     [Fact]
+    public void A_wizard_whose_physical_attack_comes_from_a_shrine_shows_and_gains_magic_attack_through_the_break()
+    {
+        using var run = new HeroRun();
+        SyncHeroes(HeroRecord(MageGuid, Mage, level: 10, breakLv: 0));
+        // The Steel shrine's first slot gives the mage 10 physical attack.
+        Data.EnergyDevice.SyncByServer(new LC_SYNC_ENERGY_DEVICE { CampData = { new LC_SYNC_ENERGY_DEVICE.Types.CAMP_INFO { Camp = 2, Level = 1, Slot = 1 } } });
+        Data.Hero.m_nSelectHeroDataId = Mage;
+        var mage = Data.Hero.GetHeroByGuid(MageGuid)!;
+        Assert.Equal(10, mage.m_HeroAttr.Attr_PhysicsAttack);
+        var magic = mage.m_HeroAttr.Attr_MagicAttack;
+        Assert.True(magic > 10);
+        static Text Shown() => new SceneObject("figure").AddComponent<Text>();
+
+        var sheet = new SceneObject("level").AddComponent<HeroLevelUpGrade>();
+        sheet.m_TxtAttack = Shown();
+        sheet.InitHeroData();
+        Assert.Equal($"{magic}", sheet.m_TxtAttack.Value);
+
+        // The first break adds 1500 per mille of the break row's 100 magic attack.
+        var preview = new SceneObject("break").AddComponent<HeroBreakForm>();
+        (preview.m_CurAttak, preview.m_NextAttak) = (Shown(), Shown());
+        preview.OnBehaviourActive(true);
+        Assert.Equal(($"{magic}", $"{magic + 150}"), (preview.m_CurAttak.Value, preview.m_NextAttak.Value));
+
+        SyncHeroes(HeroRecord(MageGuid, Mage, level: 10, breakLv: 1));
+        var success = new SceneObject("success").AddComponent<HeroBreakSuccessForm>();
+        (success.m_LastAttak, success.m_CurAttak) = (Shown(), Shown());
+        success.OnBehaviourActive(true);
+        Assert.Equal(($"{magic}", $"{magic + 150}"), (success.m_LastAttak.Value, success.m_CurAttak.Value));
+    }
+
+    [Fact]
     public void A_star_step_costs_its_slot_row_and_0_when_the_row_is_missing_never_the_last_heros_cost()
     {
         using var run = new HeroRun();
@@ -164,12 +196,21 @@ public sealed class GrowthScreenTests
         var row = new SceneObject("skill");
         var widget = row.AddComponent<SkillInfoWidget>();
         widget.itemCostBehaviour = row.AddComponent<ItemCostBehaviour>();
+        var cell = new SceneObject("silver").AddComponent<ItemCostItem>();
+        cell.MoneyNum = new SceneObject("amount").AddComponent<Text>();
+        widget.itemCostBehaviour.MoneysList = [cell];
         widget.OnSkillData(Data.Hero.GetHeroByGuid(1)!.GetSkillData(KnightActive)!);
         var words = WordConfig.Current;
         int[] tips = [0, words.HeroSkillHeroLevelLimit, words.HeroSkillCostNotEnough, words.HeroSkillMax];
 
         widget.OnLevelUpButtonClick();
 
+        // Sent or refused, the row still shows what the next level costs.
+        if (skillLevel < 5)
+        {
+            Assert.True(cell.Owner.ActiveSelf);
+            Assert.Equal((10 * skillLevel).ToString(System.Globalization.CultureInfo.InvariantCulture), cell.MoneyNum.Value);
+        }
         var sent = run.Sent();
         if (tip == 0)
         {

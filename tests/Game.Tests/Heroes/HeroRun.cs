@@ -46,6 +46,26 @@ internal sealed class HeroRun : IDisposable
         return packets;
     }
 
+    /// <summary>
+    /// Ends the link, by a reset from the server's side as a server that goes away sends, or by the
+    /// client making it anew; then waits for the login message of the next link.
+    /// </summary>
+    public void BreakLink(bool reset)
+    {
+        var logins = server.Received.OfType<CL_LOGIN_REQ>().Count();
+        if (reset)
+        {
+            var socket = server.Latest;
+            socket.LingerState = new System.Net.Sockets.LingerOption(true, 0);
+            socket.Close();
+        }
+        else
+        {
+            GameRun.Net.ReConnectTcpLink();
+        }
+        GameRun.Host.SpinUntil(() => server.Received.OfType<CL_LOGIN_REQ>().Count() > logins, "the next link's login message");
+    }
+
     public T SentOne<T>() where T : IPacket => Assert.IsType<T>(Assert.Single(Sent()));
 
     public static void SyncItems(params (int Id, int Stack)[] stacks)

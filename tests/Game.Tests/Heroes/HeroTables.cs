@@ -55,6 +55,7 @@ internal static class HeroTables
     public const int MoneyM = 9502;
     public const int MoneyB = 9503;
     public const int LevelLimitTip = 9504;
+    public const int PercentWord = 9505;
 
     /// <summary>Equipment: slot and quality in the id, 40 0 slot quality.</summary>
     public static int Piece(int slot, int quality) => 40000000 + slot * 100 + quality;
@@ -77,13 +78,14 @@ internal static class HeroTables
             MoneyFormat_B = MoneyB,
             EnergyCenterLevelLimit = LevelLimitTip,
             PhysicsAttack = 9601,
+            ATTR_Percent = PercentWord,
         });
         OrvWordParse.WordIdToText = id => WordText.Get(id, 0);
     }
 
     private static Dictionary<string, IMessage[]> Build()
     {
-        int[] wordIds = [MoneyK, MoneyM, MoneyB, LevelLimitTip, 9601];
+        int[] wordIds = [MoneyK, MoneyM, MoneyB, LevelLimitTip, 9601, PercentWord];
         var words = wordIds.Select(id => new TableStrDictionary { Id = id, Language = { $"w{id} {{0}}", $"p{id} {{0}}" } });
 
         return new()

@@ -3,6 +3,7 @@ using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Scenarios.Heroes;
@@ -102,6 +103,16 @@ public sealed class SummonTests
         {
             Assert.True(card.m_Face!.ActiveSelf, "a card has turned its face up");
             Assert.True(card.m_HeroGroup!.ActiveSelf ^ card.m_PieceGroup!.ActiveSelf);
+            // A new hero shows its head picture; shards show the soul's picture and their count.
+            var isHero = ItemDefine.GetItemClass(card.m_nItemDataId) == ItemDefine.ItemClass_T.HERO;
+            Assert.Equal(isHero, card.m_HeroGroup.ActiveSelf);
+            var picture = isHero
+                ? TableManager.GetHeroBaseInfoByID(card.m_nItemDataId)!.EventHeadIcon
+                : TableManager.GetHeroSoulByID(card.m_nItemDataId)!.ItemIcon;
+            Assert.True(OrvFrame.Resource.GetAsset<Sprite>(picture, out var sprite), picture);
+            Assert.Same(sprite, card.m_ImgItem!.Sprite);
+            if (!isHero)
+                Assert.Equal(card.m_nItemCount.ToString(System.Globalization.CultureInfo.InvariantCulture), card.m_TxtPieceCount!.Value);
         }
         return result;
     }

@@ -67,9 +67,18 @@ public sealed class BackPackForm : GameFormBase
 
     public void OnDealRune(bool on) => OnTab(on, BagTab.Rune);
 
-    public void OnUseItemClick() => Game.UI.ShowUI(UIDefine.UseItemForm, null);
+    /// <summary>Nothing selected, nothing to use: the window would show what was selected before.</summary>
+    public void OnUseItemClick()
+    {
+        if (Data.Local.BackPackSelectItem is not null)
+            ShellHooks.Show(UIDefine.UseItemForm);
+    }
 
-    public void OnSellItemClick() => Game.UI.ShowUI(UIDefine.SellItemForm, null);
+    public void OnSellItemClick()
+    {
+        if (Data.Local.BackPackSelectItem is not null)
+            ShellHooks.Show(UIDefine.SellItemForm);
+    }
 
     public void OnLocalDataUpdate(LocalData local, SDataEventArg arg)
     {
@@ -140,13 +149,20 @@ public sealed class BackPackForm : GameFormBase
 
     private void ShowSelected(LocalData local)
     {
-        if (local.BackPackSelectItem is not { } prop)
+        // An empty tab shows nothing and offers nothing: no cell, no price, neither button.
+        var prop = local.BackPackSelectItem;
+        ItemIcon?.SetPropData(prop);
+        ItemIcon.DoSetActive(prop is not null);
+        if (prop is null)
         {
             ItemDes.DoSetText("");
+            m_BtnUseItem.DoSetGrayAndDisable(true, true);
+            SellButton.DoSetGrayAndDisable(true, true);
+            ItemConnotSell.DoSetActive(false);
+            Price.DoSetActive(false);
             return;
         }
         var sellable = prop.IsCanBeSold;
-        ItemIcon?.SetPropData(prop);
         m_BtnUseItem.DoSetGrayAndDisable(prop.UseAction < 1, true);
         SellButton.DoSetGrayAndDisable(!sellable, true);
         ItemDes.DoSetWordStr(prop.Describe);

@@ -31,6 +31,12 @@ public sealed class EnergyDeviceCampStruct
     /// <summary>Every slot of the level is lit.</summary>
     public bool IsSlotMax => Slot == NextSlot;
 
+    /// <summary>The table has no row above the device's level, so it cannot rise.</summary>
+    public bool IsTopLevel { get; private set; }
+
+    /// <summary>Every slot lit at the table's last level: the device has nothing left to do.</summary>
+    public bool IsFinished => IsSlotMax && IsTopLevel;
+
     public void SetData(int level, int slot)
     {
         Level = level;
@@ -55,8 +61,11 @@ public sealed class EnergyDeviceCampStruct
     public void UpdateSlot()
     {
         Slots.Clear();
+        IsTopLevel = true;
         foreach (var (_, row) in TableManager.GetEnergyDeviceEnumerator())
         {
+            if (row.Level > Level)
+                IsTopLevel = false;
             var slot = GetSlotData(row.Slot);
             slot.propType = row.PropertyType;
             if (row.Level < Level)
@@ -109,5 +118,5 @@ public sealed class EnergyDeviceCampStruct
         return true;
     }
 
-    public bool IsRedNotice() => state == EnergyState_T.LevelUp && IsMoneyEnough() && IsMatEnough();
+    public bool IsRedNotice() => state == EnergyState_T.LevelUp && !IsFinished && IsMoneyEnough() && IsMatEnough();
 }

@@ -75,10 +75,13 @@ public sealed class EnergyDeviceData : OrvBase_Data
         return true;
     }
 
-    /// <summary>At the player's level the tip says so and nothing is sent.</summary>
+    /// <summary>At the player's level the tip says so and nothing is sent; at the table's last level nothing is sent either.</summary>
     public bool SendLevelUp()
     {
-        switch (GetCamp(ActiveCamp)?.state)
+        var camp = GetCamp(ActiveCamp);
+        if (camp is { IsTopLevel: true })
+            return false;
+        switch (camp?.state)
         {
             case EnergyState_T.LevelUp:
                 Game.NetManager.SendToLogic(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LevelUp, Camp = (int)ActiveCamp });

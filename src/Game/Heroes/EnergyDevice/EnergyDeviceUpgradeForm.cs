@@ -66,7 +66,10 @@ public sealed class EnergyDeviceUpgradeForm : GameFormBase
         }
         CostMaterialContent?.UpdateContentData(materials, false);
         var words = WordConfig.Current;
-        UpGradeButtonText.DoSetWordId(camp.IsSlotMax ? words.UpGradeButtonLevelUp : words.UpGradeButtonLightSlot);
+        // A device with every slot lit at the table's last level says so, and its button offers nothing.
+        UpGradeButtonText.DoSetWordId(camp.IsFinished ? HeroWords.SkillMax
+            : camp.IsSlotMax ? words.UpGradeButtonLevelUp : words.UpGradeButtonLightSlot);
+        UpGradeButton.DoSetGrayAndDisable(camp.IsFinished, true);
         itemCostBehaviourComp.DoSetActive(!camp.IsSlotMax);
     }
 

@@ -66,12 +66,16 @@ public sealed partial class EquipData : OrvBase_Data
                 _equipDic.Remove(entry.EquipGuid);
                 continue;
             }
-            if (!_equipDic.TryGetValue(entry.EquipGuid, out var piece))
+            var seen = _equipDic.TryGetValue(entry.EquipGuid, out var piece);
+            if (!seen)
             {
                 piece = Equip.Create(entry.EquipDataId, entry.EquipGuid);
                 _equipDic.Add(entry.EquipGuid, piece);
             }
-            piece.SetDataFromServer(entry);
+            piece!.SetDataFromServer(entry);
+            // A piece never seen before has not levelled up, whatever level it arrives at.
+            if (!seen)
+                piece.ClearDirty();
         }
         IsRedNotice = calcRedNotice();
         this.CallChangeEvent();

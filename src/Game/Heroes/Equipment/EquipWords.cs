@@ -20,9 +20,9 @@ internal static class EquipWords
 
     public static string Plus(int value) => OrvWordParse.Parse(WordConfig.Current.ATTR_Plus, value);
 
-    /// <summary>A per mille amount as a per cent: 55 gives 5.5, printed in single precision.</summary>
+    /// <summary>A per mille amount as a per cent: 55 gives 5.5, in at most 7 significant digits as every attribute text, so 7 gives 0.7.</summary>
     public static string Percent(int perMille) =>
-        OrvWordParse.Parse(WordConfig.Current.ATTR_Percent, (perMille / PerMille * Hundred).ToString(CultureInfo.InvariantCulture));
+        OrvWordParse.Parse(WordConfig.Current.ATTR_Percent, (perMille / PerMille * Hundred).ToString("G7", CultureInfo.InvariantCulture));
 
     public static string Name(COMBATATTR_T attr) => ATTRDefine.GetPropName(attr);
 }

@@ -66,7 +66,7 @@ public sealed class HeroBreakForm : GameFormBase
         var attr = hero.m_HeroAttr;
         m_CurHP.DoSetText(attr.Attr_HPMax);
         m_NextHP.DoSetText(attr.Attr_HPMax + roster.m_DeltaHP);
-        var attack = attr.Attr_PhysicsAttack < 1 ? attr.Attr_MagicAttack : attr.Attr_PhysicsAttack;
+        var attack = hero.BreakAttack;
         m_CurAttak.DoSetText(attack);
         m_NextAttak.DoSetText(attack + roster.m_DeltaAttack);
         m_CurPhysicalDefense.DoSetText(attr.Attr_PhysicsDefense);

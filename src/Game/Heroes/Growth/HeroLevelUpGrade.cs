@@ -97,7 +97,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
             m_TxtBreakLv.DoSetText(hero.LevelCap);
         var attr = hero.m_HeroAttr;
         m_TxtHp.DoSetText(attr.Attr_HPMax);
-        m_TxtAttack.DoSetText(attr.Attr_PhysicsAttack < 1 ? attr.Attr_MagicAttack : attr.Attr_PhysicsAttack);
+        m_TxtAttack.DoSetText(hero.LevelAttack);
         m_TxtPhyDefense.DoSetText(attr.Attr_PhysicsDefense);
         m_TxtMagicDefense.DoSetText(attr.Attr_MagicDefense);
         m_TxtSpeed.DoSetText(attr.Attr_MoveSpeed);

@@ -60,15 +60,22 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         KindText.DoSetWordId(owner?.ActiveSkill == skill.SkillId ? HeroWords.ActiveSkill : HeroWords.PassiveSkill);
         DescText.DoSetText(OrvWordParse.Parse(skill.GetLevelTab(skill.Level)?.Explain ?? ""));
         var below = skill.Level < skill.LevelMax;
-        if (skill.GetUpgradeCost() is { } cost && itemCostBehaviour is { } line)
-        {
-            line.Init().Logic.AddBy(cost);
-            line.UpdateUI();
-        }
+        if (skill.GetUpgradeCost() is { } cost)
+            ShowCost(cost);
         CostRoot.DoSetActive(below);
         if (LevelUpGrey is not null)
             LevelUpGrey.IsGrey = below && skill.IsHeroLevelLimitOnLevelUp;
         LevelUpText.DoSetWordId(below ? HeroWords.SkillUpgrade : HeroWords.SkillMax);
+    }
+
+    /// <summary>Fills and draws the cost line with the cost of the next level; whether the player holds it.</summary>
+    private bool ShowCost(Morvek.Schema.TableSkillUpgradeCost cost)
+    {
+        if (itemCostBehaviour is not { } line)
+            return false;
+        line.Init().Logic.AddBy(cost);
+        line.UpdateUI();
+        return line.Enough;
     }
 
     public void OnSkillIconClick()
@@ -117,8 +124,9 @@ public sealed class SkillInfoWidget : OrvBase_Widget
             ShellHooks.Tip(WordConfig.Current.HeroSkillMax);
             return;
         }
-        // The cost is read afresh for the level shown, never the one a row showed before.
-        if (skill.GetUpgradeCost() is not { } cost || itemCostBehaviour?.Init().Logic.AddBy(cost).Enough != true)
+        // The cost is read afresh for the level shown, never the one a row showed before, and stays on
+        // show after a refusal: nothing else redraws the line until the next synchronisation.
+        if (skill.GetUpgradeCost() is not { } cost || !ShowCost(cost))
         {
             ShellHooks.Tip(WordConfig.Current.HeroSkillCostNotEnough);
             return;

@@ -36,6 +36,23 @@ public sealed partial class Hero
         _ => 8,
     };
 
+    /// <summary>
+    /// The attack that a break raises and its screens show: magic when the hero's break row gives
+    /// physical attack no share, as the gain is chosen, whatever a shrine adds to the other.
+    /// </summary>
+    public int BreakAttack => AttackOf(TableManager.GetHeroAttrBreakFixByID(DataId)?.PhysicalAttack);
+
+    /// <summary>The attack that a level raises and the level sheet shows, chosen by the hero's level row.</summary>
+    public int LevelAttack => AttackOf(TableManager.GetHeroAttrLevelFixByID(DataId)?.PhysicalAttack);
+
+    // A hero without its growth row falls back on its live values.
+    private int AttackOf(int? physicalShare)
+    {
+        var attr = m_HeroAttr;
+        var magic = physicalShare is { } share ? share < 1 : attr.Attr_PhysicsAttack < 1;
+        return magic ? attr.Attr_MagicAttack : attr.Attr_PhysicsAttack;
+    }
+
     public bool IsCanbeLevelUp() => IsInTeam && Level < Data.Player.PlayerLevel && !IsNeedBreak && IsLevelUpMoneyEnough();
 
     /// <summary>Levelling costs hero experience only; a level without its row cannot rise.</summary>

@@ -6,7 +6,7 @@ public static class HeroWords
     /// <summary>"Lv. {0}".</summary>
     public const int LevelShort = 1034;
 
-    /// <summary>"Upgrade" while a skill can rise, "Max level" at its top.</summary>
+    /// <summary>"Upgrade" while a skill can rise, "Max level" at its top (a shrine's button at the table's top says it too).</summary>
     public const int SkillUpgrade = 418;
     public const int SkillMax = 414;
 

@@ -15,7 +15,7 @@ public sealed class SummonData : OrvBase_Data
 
     public List<SummonResultData> m_SummonResultList { get; } = [];
 
-    /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden.</summary>
+    /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden or the link is lost or made anew.</summary>
     public bool m_isActiveClick = true;
 
     public override void CleanUp()
@@ -23,6 +23,9 @@ public sealed class SummonData : OrvBase_Data
         m_SummonResultList.Clear();
         m_isActiveClick = true;
     }
+
+    /// <summary>The link a request went out on is gone or was made anew: its answer can no longer come, so the buttons take clicks again.</summary>
+    public void OnLinkChanged() => m_isActiveClick = true;
 
     public void SummonHero(ESummonType type) => Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
 

@@ -7,8 +7,8 @@ using OrvFramework;
 namespace Morvek.Heroes;
 
 /// <summary>
-/// One card of a summon's result: a new hero with its card picture, camp, quality and a star, or a
-/// hero already owned, come as that hero's shards with their count. It turns over as it is revealed.
+/// One card of a summon's result: a new hero with its head picture, camp, quality and a star, or a
+/// hero already owned, come as that hero's shards with their picture and count. It turns over as it is revealed.
 /// </summary>
 public sealed class SummonItemWeight : OrvBase_Form
 {
@@ -17,7 +17,6 @@ public sealed class SummonItemWeight : OrvBase_Form
     public SceneObject? m_HeroGroup;
     public SceneObject? m_PieceGroup;
     public Image? m_ImgItem;
-    public Image? m_ImgPiece;
     public Image? m_ImgCamp;
     public Image? m_ImgQualityBack;
     public Image? m_ImgQualityCorner;
@@ -56,7 +55,7 @@ public sealed class SummonItemWeight : OrvBase_Form
         switch (ItemDefine.GetItemClass(m_nItemDataId))
         {
             case ItemDefine.ItemClass_T.HERO when TableManager.GetHeroBaseInfoByID(m_nItemDataId) is { } hero:
-                m_ImgItem.DoSetSprite(hero.HereCard);
+                m_ImgItem.DoSetSprite(hero.EventHeadIcon);
                 Dress(hero);
                 for (var i = 0; i < m_ImgStar.Count; i++)
                     m_ImgStar[i].DoSetActive(i == 0);
@@ -65,9 +64,9 @@ public sealed class SummonItemWeight : OrvBase_Form
                 break;
             case ItemDefine.ItemClass_T.HERO_SOUL when TableManager.GetHeroSoulByID(m_nItemDataId) is { } soul
                                                    && TableManager.GetHeroBaseInfoByID(soul.HeroId) is { } owner:
-                m_ImgPiece.DoSetSprite(soul.ItemIcon);
+                m_ImgItem.DoSetSprite(soul.ItemIcon);
                 Dress(owner);
-                m_TxtPieceCount.DoSetText("×" + m_nItemCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                m_TxtPieceCount.DoSetText(m_nItemCount);
                 m_HeroGroup.DoSetActive(false);
                 m_PieceGroup.DoSetActive(true);
                 break;
