@@ -36,8 +36,14 @@ public class AssetUpdateTests : FrameworkTest, IDisposable
     private void Install(string name, string text) =>
         OrvTool_File.WriteAllText(OrvTool_Path.CombinePath(assetRoot, name), text);
 
-    private void InstallList(params (string Name, string Md5)[] files) =>
-        OrvTool_File.WriteAllText(OrvDefine.FullPath.Persistent.VersionResListFilePath, List(files));
+    // Each test stands for a run of its own: its installed list is the one that run reads first.
+    private static void InstallList(params (string Name, string Md5)[] files) => InstallListText(List(files));
+
+    private static void InstallListText(string text)
+    {
+        OrvTool_File.WriteAllText(OrvDefine.FullPath.Persistent.VersionResListFilePath, text);
+        OrvSerialize.Load<OrvAssetUpdate_AssetsList>(true);
+    }
 
     private OrvVersionInfo Target()
     {
@@ -113,7 +119,7 @@ public class AssetUpdateTests : FrameworkTest, IDisposable
         try
         {
             Install("Bundle/a.b", "a");
-            OrvTool_File.WriteAllText(OrvDefine.FullPath.Persistent.VersionResListFilePath,
+            InstallListText(
                 List(("Bundle/a.b", Md5("a"))).Replace("]}", """,{"filename":"..\\..\\kept.b","md5":"k","isRemove":false}]}""", StringComparison.Ordinal));
             server.Serve($"/{Version}/File/version_asset_list.json", List(("Bundle/a.b", Md5("a"))));
 
