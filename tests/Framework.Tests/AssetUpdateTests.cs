@@ -36,8 +36,14 @@ public class AssetUpdateTests : FrameworkTest, IDisposable
     private void Install(string name, string text) =>
         OrvTool_File.WriteAllText(OrvTool_Path.CombinePath(assetRoot, name), text);
 
-    private void InstallList(params (string Name, string Md5)[] files) =>
-        OrvTool_File.WriteAllText(OrvDefine.FullPath.Persistent.VersionResListFilePath, List(files));
+    // Each test stands for a run of its own: its installed list is the one that run reads first.
+    private static void InstallList(params (string Name, string Md5)[] files) => InstallListText(List(files));
+
+    private static void InstallListText(string text)
+    {
+        OrvTool_File.WriteAllText(OrvDefine.FullPath.Persistent.VersionResListFilePath, text);
+        OrvSerialize.Load<OrvAssetUpdate_AssetsList>(true);
+    }
 
     private OrvVersionInfo Target()
     {
@@ -90,16 +96,55 @@ public class AssetUpdateTests : FrameworkTest, IDisposable
         Assert.Equal(installedList, File.ReadAllText(OrvDefine.FullPath.Persistent.VersionResListFilePath));
     }
 
-    [Fact]
-    public void A_server_name_leaving_the_asset_folder_fails_the_update()
+    [Theory]
+    [InlineData("../../evil.b")]
+    [InlineData(@"..\..\evil.b")]
+    public void A_server_name_leaving_the_asset_folder_fails_the_update(string name)
     {
         InstallList(("Bundle/a.b", Md5("a")));
-        server.Serve($"/{Version}/File/version_asset_list.json", List(("../../evil.b", Md5("x"))));
+        server.Serve($"/{Version}/File/version_asset_list.json", List((name.Replace(@"\", @"\\", StringComparison.Ordinal), Md5("x"))));
 
         Routines.Run(update.WaitAssetsUpdate(Target(), download));
 
         Assert.False(update.IsSuccess);
         Assert.DoesNotContain(server.Requested, p => p.Contains("evil", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(assetRoot, "../../evil.b")));
+    }
+
+    [Fact]
+    public void An_installed_name_leaving_the_asset_folder_is_not_deleted()
+    {
+        var outside = Path.GetFullPath(Path.Combine(assetRoot, "../../kept.b"));
+        File.WriteAllText(outside, "not ours");
+        try
+        {
+            Install("Bundle/a.b", "a");
+            InstallListText(
+                List(("Bundle/a.b", Md5("a"))).Replace("]}", """,{"filename":"..\\..\\kept.b","md5":"k","isRemove":false}]}""", StringComparison.Ordinal));
+            server.Serve($"/{Version}/File/version_asset_list.json", List(("Bundle/a.b", Md5("a"))));
+
+            Routines.Run(update.WaitAssetsUpdate(Target(), download));
+
+            Assert.False(update.IsSuccess);
+            Assert.True(File.Exists(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
+    public void An_empty_file_in_the_list_is_fetched_as_an_empty_file()
+    {
+        InstallList(("Bundle/a.b", Md5("a")));
+        server.Serve($"/{Version}/File/version_asset_list.json", List(("Bundle/a.b", Md5("a")), ("File/empty.txt", Md5(""))));
+        server.Serve($"/Linux/{Version}/File/empty.txt", "");
+
+        Routines.Run(update.WaitAssetsUpdate(Target(), download));
+
+        Assert.True(update.IsSuccess);
+        Assert.Equal(0, new FileInfo(Path.Combine(assetRoot, "File/empty.txt")).Length);
     }
 
     [Theory]

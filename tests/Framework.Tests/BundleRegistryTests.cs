@@ -5,9 +5,16 @@ namespace Morvek.Framework.Tests;
 
 public class BundleRegistryTests : PackageTest
 {
+    // A kind of asset whose reader fails with an error that the bundle does not take for a damaged file.
+    private const string FaultyKind = "test-faulty";
+
+    static BundleRegistryTests() =>
+        BundleAssetKinds.Register(FaultyKind, data => throw new NotSupportedException("the reader gave up on " + data.Path));
+
     public BundleRegistryTests()
     {
         Package
+            .Bundle("faulty").Asset("faulty", "Art/Faulty", (writer, path) => writer.Add(path, FaultyKind, [1]))
             .Bundle("b").Texture("b", "Art/B")
             .Bundle("c").Texture("c", "Art/C")
             .Bundle("a", "b", "c").Template("a", "UI/A", """<ArtHolder Icon="{P}/Art/B" />""")
@@ -157,6 +164,66 @@ public class BundleRegistryTests : PackageTest
         Assert.Equal(updated, Resource.GetAssetBundleFullPath(Package.BundleName("lone")));
         Assert.Equal(8, Await(Request(Lone)).LoadAsset<Texture>()!.Width);
         Assert.Equal(Package.File("b"), Resource.GetAssetBundleFullPath(Package.BundleName("b")));
+    }
+
+    [Fact]
+    public void A_path_released_through_its_owners_record_is_taken_again_by_the_next_load()
+    {
+        var owner = new OrvC_Logic();
+        Await(owner.LoadAssetAsync(Lone));
+        Assert.Equal(1, Record("lone")!.DependCount);
+
+        owner.ReleaseAsset(Lone);
+        owner.ReleaseAsset(Lone);
+        Assert.Null(Record("lone"));
+
+        Await(owner.LoadAssetAsync(Lone));
+        Assert.Equal(1, Record("lone")!.DependCount);
+        Assert.Equal([Lone], owner.LoadedAssets);
+    }
+
+    [Fact]
+    public void Any_error_of_an_assets_reader_is_logged_with_the_path_and_passed_on()
+    {
+        var path = Package.Path("Art/Faulty");
+        var request = Await(Request(path));
+        using var log = new LogCapture();
+
+        var error = Assert.Throws<NotSupportedException>(() => request.LoadAsset<Texture>());
+
+        Assert.Equal([path, error.Message], log.Of(OrvLogType.Error));
+    }
+
+    [Theory]
+    [InlineData("../leaves.b")]
+    [InlineData(@"..\leaves.b")]
+    public void A_bundle_name_that_leaves_the_bundle_folders_is_a_missing_bundle(string name)
+    {
+        // A real bundle lies just outside both folders: the name must not reach it.
+        var outside = new[] { OrvDefine.FullPath.Stream.Bundle, OrvDefine.FullPath.Persistent.Bundle }
+            .Select(folder => Path.GetFullPath(Path.Combine(folder, "../leaves.b"))).ToList();
+        foreach (var file in outside)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            new BundleWriter().AddTexture("Art/Outside", new Texture(1, 1, new byte[4], "outside")).Write(file);
+        }
+        using var log = new LogCapture();
+        try
+        {
+            Assert.Null(Resource.GetAssetBundleFullPath(name));
+            var record = Resource.GetBundleObject(name);
+            record.StartLoadBundle();
+            Host.FramesUntil(() => record.IsDone);
+
+            Assert.True(record.IsError);
+            Assert.Null(record.Bundle);
+            Assert.Contains("bundleLoad Error path = " + name, log.Of(OrvLogType.Warning));
+        }
+        finally
+        {
+            foreach (var file in outside)
+                File.Delete(file);
+        }
     }
 
     [Fact]

@@ -122,9 +122,17 @@ public class FileToolsTests : FrameworkTest
     [InlineData("/etc/passwd", false)]
     [InlineData("C:/x.txt", false)]
     [InlineData("", false)]
+    [InlineData(@"Tables\Hero.bytes", true)]
+    [InlineData(@"..\outside.txt", false)]
+    [InlineData(@"a\..\..\outside.txt", false)]
+    [InlineData(@"\etc\passwd", false)]
     public void Names_joined_inside_a_folder_may_not_leave_it(string name, bool allowed)
     {
         using var dir = new TempFolder();
-        Assert.Equal(allowed, OrvTool_Path.CombineInside(dir.Path, name) is not null);
+        var joined = OrvTool_Path.CombineInside(dir.Path, name);
+        Assert.Equal(allowed, joined is not null);
+        // What is handed out is the path that will be used: '/' only, inside the folder.
+        if (joined is not null)
+            Assert.StartsWith(Path.GetFullPath(dir.Path) + "/", joined, StringComparison.Ordinal);
     }
 }

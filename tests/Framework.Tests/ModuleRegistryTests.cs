@@ -44,6 +44,19 @@ public class ModuleRegistryTests : FrameworkTest
 
     private sealed class Base : Recorder;
 
+    private sealed class Gone : Recorder;
+
+    private sealed class AsksForGone : Recorder
+    {
+        public override void Tick(STimeInfo timeInfo)
+        {
+            base.Tick(timeInfo);
+            OrvFrame.GetModule<Gone>(false);
+        }
+    }
+
+    private sealed class AfterAsker : Recorder;
+
     public ModuleRegistryTests()
     {
         Calls.Clear();
@@ -64,6 +77,48 @@ public class ModuleRegistryTests : FrameworkTest
         Assert.True(SceneObject.Exists(again));
         Assert.Same(again, OrvFrame.GetModule<Late>(false));
         Assert.Single(OrvFrame.Instance!.Modules, m => m is Late);
+    }
+
+    [Fact]
+    public void A_module_made_again_during_the_tick_pass_leaves_every_other_module_its_tick()
+    {
+        var gone = OrvFrame.GetModule<Gone>(false);
+        OrvFrame.GetModule<AsksForGone>(true);
+        OrvFrame.GetModule<AfterAsker>(true);
+        Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
+        SceneObject.DestroyImmediate(gone.Owner);
+        Calls.Clear();
+
+        Host.Frame();
+
+        // The gone module still takes its turn; the one made in its place joins at the end, started and ticked in this frame.
+        Assert.Equal(
+            ["tick Gone", "logic Gone x1", "tick AsksForGone", "start Gone", "logic AsksForGone x1", "tick AfterAsker", "logic AfterAsker x1",
+             "tick Gone", "logic Gone x1"],
+            Calls);
+        Assert.Equal(["AsksForGone", "AfterAsker", "Gone"], OrvFrame.Instance!.Modules.Where(m => m is Recorder).Select(m => m.GetType().Name));
+    }
+
+    [Fact]
+    public void The_engines_pause_flag_reaches_the_game_as_the_frames_pause_hook()
+    {
+        var seen = new List<bool>();
+        OrvFrame.OnFramePause = seen.Add;
+        using var log = new LogCapture();
+        try
+        {
+            EngineLoop.IsPaused = true;
+            EngineLoop.IsPaused = false;
+        }
+        finally
+        {
+            EngineLoop.IsPaused = false;
+            OrvFrame.OnFramePause = null;
+        }
+
+        Assert.Equal([true, false], seen);
+        Assert.Equal(["OnApplicationPause Start.", "OnApplicationPause End.", "OnApplicationPause Start.", "OnApplicationPause End."],
+            log.Of(OrvLogType.Warning));
     }
 
     [Fact]

@@ -103,4 +103,26 @@ public class PrefsTests : FrameworkTest
         prefs.SetInt("Survivor", 2);
         Assert.Equal(2, OrvSerialize.ReadJson(new OrvPrefsData_Serialize()).GetInt("Survivor", 0));
     }
+
+    // Each damaged file keeps what it can; every later set and save works and writes the file whole again.
+    [Theory]
+    [InlineData("""{"mPrefs":null}""", "", 0)]
+    [InlineData("""{"mPrefs":[null,{"key":"kept","intValue":2}]}""", "", 2)]
+    [InlineData("""{"mPrefs":[{"key":null,"intValue":1},{"key":"kept","intValue":2}]}""", "", 2)]
+    [InlineData("""{"mPrefs":[{"key":"kept","intValue":2,"stringValue":null}]}""", "", 2)]
+    [InlineData("""{"mPrefs":[{"key":"kept","intValue":2,"stringValue":"x"}]}""", "x", 2)]
+    public void A_damaged_preferences_file_drops_the_damaged_entries_and_keeps_working(string text, string keptText, int keptInt)
+    {
+        File.WriteAllText(file, text);
+
+        var loaded = OrvSerialize.ReadJson(new OrvPrefsData_Serialize());
+        loaded.SetInt("Later", 5);
+
+        Assert.Equal(keptInt, loaded.GetInt("kept", 0));
+        Assert.Equal(keptText, loaded.GetString("kept", keptInt == 0 ? "" : "default"));
+        var stored = OrvSerialize.ReadJson(new OrvPrefsData_Serialize());
+        Assert.Equal(5, stored.GetInt("Later", 0));
+        Assert.Equal(keptInt, stored.GetInt("kept", 0));
+        Assert.DoesNotContain("null", File.ReadAllText(file), StringComparison.Ordinal);
+    }
 }

@@ -148,15 +148,39 @@ public class SceneTests : PackageTest
         var fight = SceneModule.ActiveScene;
         Journal.Clear();
         using var log = new LogCapture();
-        Change(MissingScene, useInterim: true);
+        Change(MissingScene, useInterim: false);
 
-        Assert.Equal(["load-start hook", "module clean-up", "data clean-up", "fight before destroy", "load-done hook"], Journal);
+        // Without the loading stage the old scene's screens are still up: it stays as it is.
+        Assert.Equal(["fight before destroy", "load-done hook"], Journal);
         Assert.Contains(log.Of(OrvLogType.Warning), w => w.StartsWith("bundleName not found", StringComparison.Ordinal));
         Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith($"LoadScene Error sceneId = {MissingScene}", StringComparison.Ordinal));
         Assert.Same(fight, SceneModule.ActiveScene);
         Assert.Equal(FightScene, SceneModule.RunningSceneID);
         Assert.False(SceneModule.IsChanging);
         Assert.False(SceneObject.Exists(main));
+    }
+
+    [Fact]
+    public void A_scene_that_cannot_load_through_the_loading_stage_brings_the_old_scene_back_started()
+    {
+        var main = Change(MainScene, useInterim: true);
+        Journal.Clear();
+        using var log = new LogCapture();
+
+        Change(MissingScene, useInterim: true);
+        Host.FramesUntil(() => Journal.Contains("main destroy"));
+
+        // The loading stage closed the old scene's screens; loaded again, its logic starts and shows them.
+        Assert.Equal(
+            ["load-start hook", "module clean-up", "data clean-up", "main before destroy", "main init", "main load objects",
+             "main wait for start", "load-done hook", "main started"],
+            Journal.Where(j => j != "main destroy"));
+        Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith($"LoadScene Error sceneId = {MissingScene}", StringComparison.Ordinal));
+        Assert.NotSame(main, SceneModule.ActiveScene);
+        Assert.False(SceneObject.Exists(main));
+        Assert.Equal((MainScene, MainScene), (SceneModule.RunningSceneID, SceneModule.ActiveScene!.SceneId));
+        Assert.False(SceneModule.IsChanging);
+        Assert.Equal(1, Record("main")!.DependCount);
     }
 
     [Fact]

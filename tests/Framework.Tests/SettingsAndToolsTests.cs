@@ -37,6 +37,11 @@ public class SettingsAndToolsTests : FrameworkTest
     [InlineData("{ not json")]
     [InlineData("""{"mCommonSetting":null}""")]
     [InlineData("""{"mFormSetting":{"uiLayers":null}}""")]
+    [InlineData("""{"mCommonSetting":{"DevelopScreenSize":null}}""")]
+    [InlineData("""{"mLogSetting":{"AppGameLogPath":null}}""")]
+    [InlineData("""{"mFormSetting":{"uiLayers":[null]}}""")]
+    [InlineData("""{"mFormSetting":{"uiLayers":[{"uiLayer":1,"layerName":null}]}}""")]
+    [InlineData("""{"mBuildSetting":{"BuildCommandSet":{"appVersion":null}}}""")]
     public void A_damaged_settings_file_is_logged_and_rewritten(string text)
     {
         using var dir = new TempFolder();
@@ -49,6 +54,23 @@ public class SettingsAndToolsTests : FrameworkTest
         Assert.NotNull(OrvFrameSetting.FromJson(File.ReadAllText(path)));
         Assert.True(OrvSetting.Common.UseFrame);
         Assert.NotNull(OrvSetting.Form.uiLayers);
+        Assert.Equal(1920, OrvSetting.Common.DevelopScreenSize.x);
+        Assert.NotNull(OrvSetting.Log.AppGameLogPath);
+    }
+
+    [Fact]
+    public void A_settings_file_that_cannot_be_read_leaves_the_built_in_record_in_force()
+    {
+        using var dir = new TempFolder();
+        var path = dir["FrameSetting.json"];
+        Directory.CreateDirectory(path);
+        using var log = new LogCapture();
+
+        OrvSetting.LoadFrameSetting(path);
+
+        Assert.Contains(log.Of(OrvLogType.Error), e => e.StartsWith("FrameSetting damaged", StringComparison.Ordinal));
+        Assert.True(OrvSetting.Common.UseFrame);
+        Assert.Equal(1920, OrvSetting.Common.DevelopScreenSize.x);
     }
 
     [Fact]

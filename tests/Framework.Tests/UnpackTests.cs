@@ -97,16 +97,21 @@ public class UnpackTests : FrameworkTest, IDisposable
         Assert.False(File.Exists(VersionFile));
     }
 
-    [Fact]
-    public void An_entry_leaving_the_target_folder_fails_the_unpack_and_writes_nothing()
+    [Theory]
+    [InlineData("../../escaped.txt")]
+    [InlineData(@"..\..\escaped.txt")]
+    [InlineData(@"..\escaped.txt")]
+    public void An_entry_leaving_the_target_folder_fails_the_unpack_and_writes_nothing(string name)
     {
-        Package(("Tables/Hero.bytes", "v1"), ("../../escaped.txt", "bad"));
+        Package(("Tables/Hero.bytes", "v1"), (name, "bad"));
         Host.Log.Expect("archive entry leaves the target folder");
 
         Start("1.0.0.3");
 
         Host.Log.CheckExpectationsMet();
         Assert.False(File.Exists(dir["escaped.txt"]));
+        Assert.False(File.Exists(dir["persistent/escaped.txt"]));
+        Assert.False(File.Exists(dir["persistent/AssetData/escaped.txt"]));
         Assert.False(File.Exists(dir["persistent/AssetData/File/Tables/Hero.bytes"]));
         Assert.False(File.Exists(VersionFile));
     }

@@ -16,7 +16,7 @@ public static class MorvekGame
     {
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(options);
-        var hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(host.DesktopFolders.Data), host.OpenUrl);
+        var hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(host.DesktopFolders.Data), host.OpenUrl, host.Clock);
         return Prepare(host.DesktopFolders.Package, options.LoginServer ?? throw new ArgumentException("no login server", nameof(options)), hostSide);
     }
 

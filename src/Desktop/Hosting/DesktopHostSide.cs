@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Morvek.Engine;
 using Morvek.Shell;
@@ -8,7 +9,8 @@ namespace Morvek.Desktop;
 /// <summary>
 /// The host side of the desktop, standing in for a phone's account service: it reports itself ready,
 /// logs the one local account in (or fails with a code, or answers with a damaged account, when a test asks it to), logs out from the user
-/// centre, opens web links in the browser and logs every other call. Answers go to the game's host
+/// centre, opens web links in the browser and logs every other call; a local notification is logged
+/// with the moment it would be shown. Answers go to the game's host
 /// object by method name, on the main thread.
 /// </summary>
 public sealed class DesktopHostSide : IHostSideObject
@@ -17,13 +19,15 @@ public sealed class DesktopHostSide : IHostSideObject
 
     private readonly LocalAccount account;
     private readonly Func<string, bool> openUrl;
+    private readonly TimeProvider clock;
     private readonly Queue<(string Method, string Payload)> answers = new();
     private readonly List<string> calls = [];
 
-    public DesktopHostSide(LocalAccount account, Func<string, bool> openUrl)
+    public DesktopHostSide(LocalAccount account, Func<string, bool> openUrl, TimeProvider? clock = null)
     {
         this.account = account;
         this.openUrl = openUrl;
+        this.clock = clock ?? TimeProvider.System;
     }
 
     /// <summary>Reports the host side ready; the running engine delivers it once the game's host object exists.</summary>
@@ -54,6 +58,11 @@ public sealed class DesktopHostSide : IHostSideObject
             case "openUrl" when args is [string url, ..]:
                 if (!openUrl(url))
                     Log.Warning("host: only web links are opened");
+                break;
+            case "notification" when args is [string title, string content, int delaySecond, bool dailyLoop]:
+                var due = clock.GetLocalNow().AddSeconds(delaySecond);
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"host: notification \"{title}\" \"{content}\" in {delaySecond} s, at {due:yyyy-MM-dd HH:mm:ss zzz}{(dailyLoop ? ", daily" : "")}"));
                 break;
             default:
                 Log.Info($"host: {methodName}");

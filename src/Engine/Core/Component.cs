@@ -51,6 +51,8 @@ public abstract partial class Component
     protected virtual void OnDisable() { }
     protected virtual void OnDestroy() { }
     protected virtual void OnTransformParentChanged() { }
+    /// <summary>The application was paused (true) or resumed (false): the host's pause flag changed.</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
 
     internal void Attach(SceneObject target) => owner = target;
 
@@ -124,6 +126,18 @@ public abstract partial class Component
                 case ComponentHook.Destroy: OnDestroy(); break;
                 case ComponentHook.ParentChanged: OnTransformParentChanged(); break;
             }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    internal void CallApplicationPause(bool paused)
+    {
+        try
+        {
+            OnApplicationPause(paused);
         }
         catch (Exception e)
         {

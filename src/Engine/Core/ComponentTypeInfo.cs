@@ -16,6 +16,7 @@ internal sealed class ComponentTypeInfo
         HasLateUpdate = Overrides(type, "OnLateUpdate");
         HasStart = Overrides(type, "OnStart");
         HasParentChanged = Overrides(type, "OnTransformParentChanged");
+        HasApplicationPause = Overrides(type, "OnApplicationPause");
     }
 
     public Type Type { get; }
@@ -24,6 +25,7 @@ internal sealed class ComponentTypeInfo
     public bool HasLateUpdate { get; }
     public bool HasStart { get; }
     public bool HasParentChanged { get; }
+    public bool HasApplicationPause { get; }
 
     public static ComponentTypeInfo Of(Type type)
     {

@@ -20,6 +20,7 @@ public static partial class EngineLoop
     private static int mainThreadId;
     private static IEngineHost? host;
     private static bool shutDown;
+    private static bool paused;
 
     public static event Action? BeforeFirstScene;
     public static event Action? AfterFirstScene;
@@ -47,8 +48,20 @@ public static partial class EngineLoop
     public static bool RunInBackground { get; set; }
     /// <summary>Seconds without input before the host may let the screen sleep; negative never.</summary>
     public static int SleepTimeout { get; set; } = -1;
-    /// <summary>Set by the host while minimised; a paused engine runs no frames unless it runs in the background.</summary>
-    public static bool IsPaused { get; set; }
+    /// <summary>
+    /// Set by the host while minimised; a paused engine runs no frames unless it runs in the background.
+    /// Each change reaches every live component at once as its application pause or resume.
+    /// </summary>
+    public static bool IsPaused
+    {
+        get => paused;
+        set
+        {
+            if (paused == value) return;
+            paused = value;
+            if (host is not null) World.Current.RaiseApplicationPause(value);
+        }
+    }
 
     public static DrawList DrawList { get; } = new();
 
@@ -65,7 +78,7 @@ public static partial class EngineLoop
         host = engineHost;
         mainThreadId = Environment.CurrentManagedThreadId;
         shutDown = false;
-        IsPaused = false;
+        paused = false;
         while (posted.TryDequeue(out _)) { }
         afterFrames.Clear();
         pendingWork.Clear();

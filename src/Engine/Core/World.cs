@@ -103,6 +103,35 @@ internal sealed class World
         }
     }
 
+    /// <summary>
+    /// Tells every active and enabled component that listens, kept objects first, then each scene's. The
+    /// listeners are gathered before any is told, so a hook that makes or destroys objects changes nothing here.
+    /// </summary>
+    public void RaiseApplicationPause(bool paused)
+    {
+        var listeners = new List<Component>();
+        foreach (var scene in Scenes.Prepend(Kept))
+        {
+            foreach (var root in scene.roots.ToArray())
+                Gather(root.Transform, listeners);
+        }
+        foreach (var c in listeners)
+        {
+            if (c.IsActiveAndEnabled) c.CallApplicationPause(paused);
+        }
+
+        static void Gather(Transform t, List<Component> into)
+        {
+            var o = t.Owner;
+            if (!o.activeInHierarchy) return;
+            foreach (var c in o.components)
+            {
+                if (c.IsActiveAndEnabled && c.TypeInfo.HasApplicationPause) into.Add(c);
+            }
+            for (var i = 0; i < t.ChildCount; i++) Gather(t.GetChild(i), into);
+        }
+    }
+
     public void RunDeferredDestruction()
     {
         if (DestroyQueue.Count == 0) return;

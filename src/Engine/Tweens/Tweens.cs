@@ -46,10 +46,11 @@ public static partial class Tweens
 
     /// <summary>
     /// Writes <paramref name="end"/> into the text a character at a time, over what was there:
-    /// the first n characters of the end, then what is left of the start.
+    /// the first n characters of the end, then what is left of the start. With <paramref name="richText"/>
+    /// only visible characters count and every markup tag is kept whole, so no step shows half a tag.
     /// </summary>
-    public static Tweener<string> Text(Func<string> getter, Action<string> setter, string end, float duration) =>
-        Add(new Tweener<string>(getter, setter, end, duration, RevealText)).SetEase(Ease.Linear);
+    public static Tweener<string> Text(Func<string> getter, Action<string> setter, string end, float duration, bool richText = false) =>
+        Add(new Tweener<string>(getter, setter, end, duration, richText ? RevealRichText : RevealText)).SetEase(Ease.Linear);
 
     /// <summary>A number counted up or down, written as text (scores, gold).</summary>
     public static Tweener<float> Number(float from, float to, float duration, Action<float> setter)
@@ -142,5 +143,46 @@ public static partial class Tweens
         var shown = (int)MathF.Round(Math.Clamp(t, 0f, 1f) * end.Length);
         if (shown >= end.Length) return end;
         return start.Length > shown ? string.Concat(end.AsSpan(0, shown), start.AsSpan(shown)) : end[..shown];
+    }
+
+    // The end's first n visible characters with all its tags, then the start's visible characters from n on
+    // with all of its tags: each part keeps its markup whole, so tags stay paired.
+    private static string RevealRichText(string start, string end, float t)
+    {
+        var endSpans = new List<TextMarkup.Span>();
+        TextMarkup.Parse(end, endSpans);
+        var endLength = VisibleLength(endSpans);
+        var shown = (int)MathF.Round(Math.Clamp(t, 0f, 1f) * endLength);
+        if (shown >= endLength) return end;
+        var startSpans = new List<TextMarkup.Span>();
+        TextMarkup.Parse(start, startSpans);
+        var text = new System.Text.StringBuilder(end.Length + start.Length);
+        AppendVisible(text, end, endSpans, 0, shown);
+        AppendVisible(text, start, startSpans, shown, int.MaxValue);
+        return text.ToString();
+    }
+
+    private static int VisibleLength(List<TextMarkup.Span> spans)
+    {
+        var length = 0;
+        foreach (var span in spans) length += span.Length;
+        return length;
+    }
+
+    // Copies the tags of source and those of its visible characters whose place lies in [from, to).
+    private static void AppendVisible(System.Text.StringBuilder into, string source, List<TextMarkup.Span> spans, int from, int to)
+    {
+        var at = 0;
+        var visible = 0;
+        foreach (var span in spans)
+        {
+            into.Append(source, at, span.Start - at);
+            var first = Math.Clamp(from - visible, 0, span.Length);
+            var last = Math.Clamp(to - visible, 0, span.Length);
+            if (last > first) into.Append(source, span.Start + first, last - first);
+            visible += span.Length;
+            at = span.Start + span.Length;
+        }
+        into.Append(source, at, source.Length - at);
     }
 }

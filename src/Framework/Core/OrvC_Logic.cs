@@ -33,14 +33,23 @@ public sealed class OrvC_Logic
             resource.ReleaseAsset(name);
     }
 
+    /// <summary>
+    /// Gives back the use of one path, when this record holds it, and forgets it: a later load of the
+    /// path takes a use again.
+    /// </summary>
+    public void ReleaseAsset(string? assetName)
+    {
+        if (assetName is null || !loadedAssets.Remove(assetName))
+            return;
+        OrvFrame.FindModule<OrvResource>()?.ReleaseAsset(assetName);
+    }
+
     /// <summary>Gives back the use of one (loader, id), when this record holds it.</summary>
     public void ReleaseAsset(IResLoader? loader, int assetId)
     {
         if (OrvFrame.FindModule<OrvResource>() is not { } resource)
             return;
-        var path = resource.ResolveAssetPath(loader, assetId);
-        if (loadedAssets.Remove(path))
-            resource.ReleaseAsset(path);
+        ReleaseAsset(resource.ResolveAssetPath(loader, assetId));
     }
 
     /// <summary>Adds (calling it at once with event id -1) or removes a data-change handler.</summary>

@@ -18,6 +18,10 @@ public sealed partial class OrvFrame : OrvBehaviour
 
     private readonly OrvOrderDictionary<Type, OrvBase_Module> m_Modules = new(InitialCapacity);
     private bool isFrameInitDone;
+    // The place of every pass over the registry that is under way, innermost last (a tick may start a
+    // scene change, whose clean-up is a pass of its own). A module taken out moves them back by one.
+    private int[] passCursors = new int[4];
+    private int passDepth;
 
     /// <summary>Raised once, when start-up has started every module.</summary>
     public static FrameAction? OnFrameInitDone;
@@ -27,6 +31,7 @@ public sealed partial class OrvFrame : OrvBehaviour
     public static FrameAction? OnStartGame;
     /// <summary>True when the root object is made, false when it is destroyed.</summary>
     public static FrameAction<bool>? OnFrameAlive;
+    /// <summary>Raised with the engine's pause flag when the application is paused (true) or resumed (false).</summary>
     public static FrameAction<bool>? OnFramePause;
 
     public static OrvFrame? Instance => SceneObject.Exists(mInstance) ? mInstance : null;
@@ -96,8 +101,7 @@ public sealed partial class OrvFrame : OrvBehaviour
             yield return unpack.Current;
 
         // The count is read before each module: one made during the pass is started by it, once.
-        for (var i = 0; i < m_Modules.Count; i++)
-            m_Modules[i]!.StartLogic();
+        EachModule(ModuleStep.Start);
         isFrameInitDone = true;
         OrvFrameExtension.DoFrameAction(OnFrameInitDone);
         OrvFrameExtension.DoFrameAction(OnStartGame);
@@ -126,8 +130,48 @@ public sealed partial class OrvFrame : OrvBehaviour
         if (!isFrameInitDone)
             return;
         // Read the count before each module: one made during the pass is ticked in this frame.
-        for (var i = 0; i < m_Modules.Count; i++)
-            m_Modules[i]!.InternalTick(OrvTime.TimeInfo);
+        EachModule(ModuleStep.Tick);
+    }
+
+    private enum ModuleStep { Start, Tick, CleanUp, SceneChange }
+
+    // Every pass over the registry, in registry order; nothing is caught, so what escapes a module ends the pass.
+    private void EachModule(ModuleStep step)
+    {
+        if (passDepth == passCursors.Length)
+            Array.Resize(ref passCursors, passDepth * 2);
+        var pass = passDepth++;
+        try
+        {
+            for (passCursors[pass] = 0; passCursors[pass] < m_Modules.Count; passCursors[pass]++)
+            {
+                var module = m_Modules[passCursors[pass]]!;
+                switch (step)
+                {
+                    case ModuleStep.Start: module.StartLogic(); break;
+                    case ModuleStep.Tick: module.InternalTick(OrvTime.TimeInfo); break;
+                    case ModuleStep.CleanUp: module.CleanUp(); break;
+                    case ModuleStep.SceneChange: module.CleanUpOnSceneChange(); break;
+                }
+            }
+        }
+        finally
+        {
+            passDepth--;
+        }
+    }
+
+    // A module that went with its scene leaves the registry and its remade self joins at the end. Every
+    // pass under way steps back over the gap, so the module after it keeps its turn in this pass.
+    private void RemoveModule(Type type, OrvBase_Module module)
+    {
+        var at = m_Modules.Values.IndexOf(module);
+        m_Modules.Remove(type);
+        for (var i = 0; i < passDepth; i++)
+        {
+            if (at <= passCursors[i])
+                passCursors[i]--;
+        }
     }
 
     /// <summary>
@@ -142,7 +186,7 @@ public sealed partial class OrvFrame : OrvBehaviour
         {
             if (SceneObject.Exists(module))
                 return (module as T)!;
-            root.m_Modules.Remove(typeof(T));
+            root.RemoveModule(typeof(T), module);
         }
         return root.CreateModule<T>(keep);
     }
@@ -173,8 +217,7 @@ public sealed partial class OrvFrame : OrvBehaviour
     public void CleanUp()
     {
         UnloadOtherScenes();
-        for (var i = 0; i < m_Modules.Count; i++)
-            m_Modules[i]!.CleanUp();
+        EachModule(ModuleStep.CleanUp);
         OrvData.Cleanup();
     }
 
@@ -183,16 +226,12 @@ public sealed partial class OrvFrame : OrvBehaviour
 
     public static void CleanUpOnSceneChange()
     {
-        if (Instance is { } root)
-        {
-            for (var i = 0; i < root.m_Modules.Count; i++)
-                root.m_Modules[i]!.CleanUpOnSceneChange();
-        }
+        Instance?.EachModule(ModuleStep.SceneChange);
         OrvData.CleanUpOnSceneChange();
     }
 
-    /// <summary>Called by the host when the application is paused or resumed.</summary>
-    public static void OnApplicationPause(bool isPause)
+    /// <summary>The engine's pause flag, which the host sets while the application is in the background.</summary>
+    protected override void OnApplicationPause(bool isPause)
     {
         OrvLog.Warning("OnApplicationPause Start.");
         OrvFrameExtension.DoFrameAction(OnFramePause, isPause);

@@ -37,11 +37,9 @@ public sealed class OrvFrameSetting
     public static OrvFrameSetting FromJson(string json)
     {
         var setting = OrvJson.Deserialize<OrvFrameSetting>(json.Trim()) ?? throw new System.Text.Json.JsonException("no settings object");
-        // A section written as null would fail every read of it later: the text counts as damaged.
-        if (setting.mCommonSetting is null || setting.mAssetSetting is null || setting.mLogSetting is null
-            || setting.mVerSionSetting is null || setting.mBuildSetting is null || setting.mFormSetting is null
-            || setting.mBuildSetting.BuildCommandSet is null || setting.mFormSetting.uiLayers is null)
-            throw new System.Text.Json.JsonException("a settings section is null");
+        // A section, a value or a list entry written as null would fail every read of it later: the text counts as damaged.
+        if (OrvJson.FindNullMember(setting) is { } hole)
+            throw new System.Text.Json.JsonException($"{hole} is null");
         return setting;
     }
 }

@@ -38,21 +38,29 @@ public static class OrvSetting
 
     /// <summary>
     /// The start-up read of the settings file: written from the current record when missing, then read.
-    /// A damaged file is logged and rewritten from the built-in record, which stays in force.
+    /// A file that cannot be read or parsed, or that holds null where a value belongs, is logged and
+    /// rewritten from the built-in record, which stays in force; start-up goes on even when the rewrite fails.
     /// </summary>
     public static void LoadFrameSetting(string path)
     {
-        if (!OrvTool_File.Exists(path))
-            SaveToJson(path);
         try
         {
+            if (!OrvTool_File.Exists(path))
+                SaveToJson(path);
             LoadFromJson(path);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             OrvLog.Error($"FrameSetting damaged, rewritten from the built-in settings: {path} {e.Message}");
             _frameSetting = LoadBuiltIn();
-            SaveToJson(path);
+            try
+            {
+                SaveToJson(path);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                OrvLog.Error($"FrameSetting cannot be rewritten: {path} {again.Message}");
+            }
         }
     }
 

@@ -47,13 +47,16 @@ public static partial class OrvFrameExtension
         _text.Value = OrvWordParse.Parse(localize.key, args);
     }
 
-    /// <summary>Types <paramref name="textStr"/> into the text over <paramref name="duration"/> seconds, at an even pace.</summary>
+    /// <summary>
+    /// Types <paramref name="textStr"/> into the text over <paramref name="duration"/> seconds, at an even
+    /// pace; on a text that draws markup its tags are honoured, never shown cut.
+    /// </summary>
     public static Tween? DoSetTextTween(this Text? _text, string? textStr, float duration)
     {
         if (!SceneObject.Exists(_text) || textStr is null)
             return null;
         var text = _text!;
-        return Tweens.Text(() => text.Value, value => text.Value = value, textStr, duration).SetEase(Ease.Linear).SetTarget(text);
+        return Tweens.Text(() => text.Value, value => text.Value = value, textStr, duration, text.RichText).SetEase(Ease.Linear).SetTarget(text);
     }
 
     public static bool IsTextTweenPlaying(this Text? _text, Tween? tw) => tw is { IsPlaying: true };

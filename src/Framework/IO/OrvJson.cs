@@ -26,6 +26,62 @@ internal static class OrvJson
 
     public static object? Deserialize(string json, Type type) => JsonSerializer.Deserialize(json, type, Compact);
 
+    /// <summary>
+    /// The first member, by path, that the text set to null where a freshly constructed record holds a
+    /// value (a section, a text, a list or an entry of one); null when there is none. A record read with
+    /// such a hole would fail at its first use, far from the file.
+    /// </summary>
+    public static string? FindNullMember(object record) => FindNullMember(record, record.GetType().Name);
+
+    private static string? FindNullMember(object record, string path)
+    {
+        var type = record.GetType();
+        if (type.IsPrimitive || type.IsEnum || record is string)
+            return null;
+        if (record is System.Collections.IDictionary dictionary)
+        {
+            foreach (System.Collections.DictionaryEntry entry in dictionary)
+            {
+                if (entry.Value is null)
+                    return $"{path}[{entry.Key}]";
+            }
+            return null;
+        }
+        if (record is System.Collections.IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var item = list[i];
+                if ((item is null ? $"{path}[{i}]" : FindNullMember(item, $"{path}[{i}]")) is { } found)
+                    return found;
+            }
+            return null;
+        }
+        if (type.GetConstructor(Type.EmptyTypes) is null)
+            return null;
+        var fresh = Activator.CreateInstance(type)!;
+        for (var t = type; t is not null && t != typeof(object); t = t.BaseType)
+        {
+            foreach (var field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if ((!field.IsPublic && !field.IsDefined(typeof(JsonIncludeAttribute))) || field.IsDefined(typeof(JsonIgnoreAttribute))
+                    || field.IsInitOnly || field.FieldType.IsValueType)
+                    continue;
+                var value = field.GetValue(record);
+                var member = $"{path}.{field.Name}";
+                if (value is null)
+                {
+                    if (field.GetValue(fresh) is not null)
+                        return member;
+                    continue;
+                }
+                if (FindNullMember(value, member) is { } found)
+                    return found;
+            }
+        }
+        return null;
+    }
+
     private static JsonSerializerOptions Create(bool indented)
     {
         var resolver = new DefaultJsonTypeInfoResolver();

@@ -14,11 +14,16 @@ public sealed class OrvPrefsData_Serialize : OrvBase_Serialize
     public override void OnLoad()
     {
         mPrefsDic.Clear();
-        // A stored entry without a key names nothing: it is skipped, so the entries after it still load.
+        // A damaged file may hold null for the list, an entry or a text. An entry without a key names
+        // nothing and is dropped, the others load, and a missing text reads as empty; the next save
+        // writes the list whole again.
+        mPrefs ??= [];
         foreach (var entry in mPrefs)
         {
-            if (entry?.key is not null)
-                mPrefsDic.Add(entry.key, entry);
+            if (entry?.key is null)
+                continue;
+            entry.stringValue ??= "";
+            mPrefsDic.Add(entry.key, entry);
         }
     }
 

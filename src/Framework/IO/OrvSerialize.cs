@@ -25,17 +25,18 @@ public static class OrvSerialize
         var text = OrvTool_File.ReadAllText(sFile.FilePath);
         if (string.IsNullOrEmpty(text))
             return sFile;
-        var current = sFile;
         try
         {
-            current = OrvJson.Deserialize<T>(text.Trim()) ?? throw new System.Text.Json.JsonException("the text holds no object");
-            current.OnLoad();
+            var parsed = OrvJson.Deserialize<T>(text.Trim()) ?? throw new System.Text.Json.JsonException("the text holds no object");
+            parsed.OnLoad();
+            return parsed;
         }
         catch (Exception e)
         {
+            // A half-loaded object would fail every later use: the object stays as it was given.
             OrvLog.Warning($"ReadJson failed  sFile.FilePath = {sFile.FilePath} Exception = {e}");
+            return sFile;
         }
-        return current;
     }
 
     public static void Save<T>(bool prettyPrint)

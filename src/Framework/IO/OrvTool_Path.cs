@@ -125,15 +125,18 @@ public static class OrvTool_Path
 
     /// <summary>
     /// Joins a relative name onto a folder, refusing names that are rooted or climb out of it; null when refused.
-    /// Names from archives and servers go through here before anything is written.
+    /// Names from archives and servers go through here before anything is written. A backslash is a
+    /// separator here on every platform, as in the path handed out, so it is read as one before the check.
     /// </summary>
     public static string? CombineInside(string folder, string relativeName)
     {
-        if (string.IsNullOrEmpty(relativeName) || Path.IsPathRooted(relativeName) || relativeName.StartsWith('/')
-            || relativeName.StartsWith('\\') || relativeName.Contains(':', StringComparison.Ordinal))
+        if (string.IsNullOrEmpty(relativeName))
+            return null;
+        var name = relativeName.Replace('\\', '/');
+        if (Path.IsPathRooted(name) || name.StartsWith('/') || name.Contains(':', StringComparison.Ordinal))
             return null;
         var root = Path.GetFullPath(folder);
-        var full = Path.GetFullPath(Path.Combine(root, relativeName));
+        var full = Path.GetFullPath(Path.Combine(root, name));
         var rootWithSeparator = Path.EndsInDirectorySeparator(root) ? root : root + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootWithSeparator, StringComparison.Ordinal))
             return null;

@@ -76,7 +76,11 @@ public sealed class MeshParticleTool : Component
         AutoExtraExpose = false;
     }
 
-    /// <summary>Copies every public readable and writable property of <typeparamref name="T1"/> but materials.</summary>
+    /// <summary>
+    /// Copies every public readable and writable property of <typeparamref name="T1"/> but materials and
+    /// the skeleton: the bones are objects of the source's own model, and their bind poses belong with
+    /// them, so the copy keeps its own and follows its own bones.
+    /// </summary>
     public static void CopyTypeProperties<T1, T2>(T1 srcComp, T2 label)
         where T1 : class
         where T2 : class, T1
@@ -87,9 +91,14 @@ public sealed class MeshParticleTool : Component
         {
             if (!property.CanRead || !property.CanWrite || property.GetIndexParameters().Length > 0
                 || property.GetSetMethod() is null
-                || property.PropertyType == typeof(Material) || property.PropertyType == typeof(Material[]))
+                || property.PropertyType == typeof(Material) || property.PropertyType == typeof(Material[])
+                || IsSkeleton(property))
                 continue;
             property.SetValue(label, property.GetValue(srcComp));
         }
     }
+
+    private static bool IsSkeleton(PropertyInfo property) =>
+        property.DeclaringType == typeof(SkinnedMeshRenderer)
+        && property.Name is nameof(SkinnedMeshRenderer.Bones) or nameof(SkinnedMeshRenderer.BindPoses);
 }

@@ -21,6 +21,8 @@ public sealed partial class OrvDownload : OrvBase_Module
         {
             if (expectedMd5 is not null && !Md5Matches(request.bytes, expectedMd5))
                 OrvLog.Warning($"LoadFileByPath md5 mismatch srcPath = {srcPath} destPath = {destPath}");
+            else if (request.bytes.Length == 0)
+                written = WriteEmptyFile(destPath);
             else
                 written = OrvTool_File.CreateFile(destPath, request.bytes);
         }
@@ -64,6 +66,13 @@ public sealed partial class OrvDownload : OrvBase_Module
             }
             downloadUrls.RemoveAt(0);
         }
+    }
+
+    // An empty body is an empty file: the file writer refuses no bytes, but a list may name a file that is empty.
+    private static bool WriteEmptyFile(string destPath)
+    {
+        OrvTool_File.WriteAllText(destPath, "");
+        return true;
     }
 
     private static bool Md5Matches(byte[] body, string md5) =>

@@ -54,8 +54,9 @@ public static class OrvAssetLoader
         {
             return typeof(T) == typeof(Sprite) ? loaded.LoadAsset<T>(assetName) : loaded.LoadAsset(assetName) as T;
         }
-        catch (Exception e) when (e is InvalidOperationException or InvalidDataException or IOException or ArgumentException)
+        catch (Exception e)
         {
+            // Whatever the asset's reader raises, the path and the error's text are logged before it goes on.
             OrvLog.Error(assetName);
             OrvLog.Error(e.Message);
             throw;

@@ -51,8 +51,8 @@ public sealed class OrvAssetUpdate
             OrvLog.Warning("serverAssetsList is empty");
             yield break;
         }
-        // Read again: the start-up unpack may have replaced the file since it was last loaded.
-        var localList = OrvSerialize.Load<OrvAssetUpdate_AssetsList>(true);
+        // The installed list as first read in the run; the update is its only writer and saves this object.
+        var localList = OrvSerialize.Load<OrvAssetUpdate_AssetsList>(false);
         if (localList.assetsList.Count == 0)
         {
             OrvLog.Warning("localAssetsList is empty");

@@ -6,4 +6,7 @@ public sealed class OrvAssetUpdate_AssetsList : OrvBase_Serialize
     public List<UpdateAssetInfo> assetsList = [];
 
     public override string FilePath => OrvDefine.FullPath.Persistent.VersionResListFilePath;
+
+    // A list written as null is an empty list; entries without a name are judged by the update.
+    public override void OnLoad() => assetsList ??= [];
 }

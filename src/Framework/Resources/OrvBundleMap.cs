@@ -31,6 +31,7 @@ public sealed class OrvBundleMap : OrvBase_Serialize
     public void InitBundleNameDic()
     {
         mBundleDic.Clear();
+        mMaps ??= [];
         foreach (var info in mMaps)
         {
             // An entry without a path or bundle names nothing: it is skipped.

@@ -122,7 +122,13 @@ public sealed class OrvBundleObject : OrvReferenceObject<OrvBundleObject>
 
     public void LoadBundle()
     {
-        var operation = Bundle.LoadFromFileAsync(Registry.GetAssetBundleFullPath(BundleName));
+        if (Registry.GetAssetBundleFullPath(BundleName) is not { } path)
+        {
+            BundleLoadState = EBundleLoadState.Bundle_Error;
+            OrvLog.Warning($"bundleLoad Error path = {BundleName}");
+            return;
+        }
+        var operation = Bundle.LoadFromFileAsync(path);
         operation.Completed += OnBundleRequestCompleted;
     }
 

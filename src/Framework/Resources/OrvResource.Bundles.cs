@@ -31,7 +31,7 @@ public sealed partial class OrvResource
     {
         if (!OrvSetting.Assets.UseAssetBundle)
             yield break;
-        var load = Bundle.LoadFromFileAsync(GetAssetBundleFullPath(ManifestBundleName));
+        var load = Bundle.LoadFromFileAsync(GetAssetBundleFullPath(ManifestBundleName)!);
         yield return load;
         if (load.Result is not { } bundle)
         {
@@ -56,19 +56,21 @@ public sealed partial class OrvResource
 
     /// <summary>
     /// The file of a bundle, looked up once per name: the persistent folder's copy when there is one
-    /// (the project's under the editor flag outside update mode), else the shipped one.
+    /// (the project's under the editor flag outside update mode), else the shipped one. A name that
+    /// leaves the bundle folders has no file: null, and the bundle is missing.
     /// </summary>
-    public string GetAssetBundleFullPath(string bundleName)
+    public string? GetAssetBundleFullPath(string bundleName)
     {
         if (mBundleFullPath.TryGetValue(bundleName, out var cached))
             return cached;
         var folder = !OrvHostFlags.IsEditor || OrvSetting.Assets.AssetLoadType == OrvAssetLoad_T.Update
             ? OrvDefine.FullPath.Persistent.Bundle
             : OrvDefine.FullPath.Project.Bundle;
-        var path = OrvTool_Path.CombinePath(folder, bundleName);
-        if (!OrvTool_File.Exists(path))
-            path = OrvTool_Path.CombinePath(OrvDefine.FullPath.Stream.Bundle, bundleName);
-        mBundleFullPath[bundleName] = path;
+        var path = OrvTool_Path.CombineInside(folder, bundleName);
+        if (path is null || !OrvTool_File.Exists(path))
+            path = OrvTool_Path.CombineInside(OrvDefine.FullPath.Stream.Bundle, bundleName);
+        if (path is not null)
+            mBundleFullPath[bundleName] = path;
         return path;
     }
 

@@ -170,12 +170,26 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
             yield return SceneLoadRoutine(sceneId, load);
             if (!load.Loaded)
             {
-                // The old scene stays; the hook still comes, so a loading screen does not stay up.
                 OrvLog.Error($"LoadScene Error sceneId = {sceneId} path = {load.AssetName}");
-                RunningSceneID = previousId;
-                State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoaded;
-                OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
-                yield break;
+                // The loading stage has closed every screen of the old scene: it is loaded again over
+                // itself, so its logic starts afresh and shows its screens. Without that stage, or when
+                // that load fails too, the old scene stays as it is; the hook still comes, so a loading
+                // screen does not stay up.
+                if (useInterim && previousId > 0 && previousId != sceneId)
+                {
+                    sceneId = previousId;
+                    RunningSceneID = sceneId;
+                    State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoading;
+                    load = new SceneLoadResult();
+                    yield return SceneLoadRoutine(sceneId, load);
+                }
+                if (!load.Loaded)
+                {
+                    RunningSceneID = previousId;
+                    State = OrvDefine.SCENE_LOAD_STATE_T.SceneLoaded;
+                    OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
+                    yield break;
+                }
             }
 
             var logic = ActiveScene;

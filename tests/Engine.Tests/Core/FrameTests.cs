@@ -112,4 +112,39 @@ public class FrameTests
         TestHost.Frames(1);
         Assert.Equal(6, updates);
     }
+    private sealed class PauseListener : Component
+    {
+        public static readonly List<string> Heard = [];
+
+        protected override void OnApplicationPause(bool paused) => Heard.Add($"{Owner.Name}:{paused}");
+    }
+
+    [Fact]
+    public void A_change_of_the_pause_flag_reaches_every_active_listener_at_once_kept_objects_first()
+    {
+        PauseListener.Heard.Clear();
+        new SceneObject("scene").AddComponent<PauseListener>();
+        var kept = new SceneObject("kept");
+        SceneObject.KeepAcrossScenes(kept);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(kept.Transform, worldPositionStays: false);
+        child.AddComponent<PauseListener>();
+        kept.AddComponent<PauseListener>();
+        var hidden = new SceneObject("hidden");
+        hidden.AddComponent<PauseListener>();
+        hidden.SetActive(false);
+        new SceneObject("off").AddComponent<PauseListener>().Enabled = false;
+
+        try
+        {
+            EngineLoop.IsPaused = true;
+            EngineLoop.IsPaused = true;
+            Assert.Equal(["kept:True", "child:True", "scene:True"], PauseListener.Heard);
+        }
+        finally
+        {
+            EngineLoop.IsPaused = false;
+        }
+        Assert.Equal(["kept:True", "child:True", "scene:True", "kept:False", "child:False", "scene:False"], PauseListener.Heard);
+    }
 }

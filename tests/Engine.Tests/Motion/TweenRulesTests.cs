@@ -159,6 +159,19 @@ public sealed class TweenRulesTests : IDisposable
     }
 
     [Fact]
+    public void A_rich_text_tween_counts_visible_characters_and_never_shows_a_cut_tag()
+    {
+        var text = "";
+        var seen = new List<string>();
+        Tweens.Text(() => text, v => seen.Add(text = v), "<b>Hello</b>!", 0.6f, richText: true);
+        Run(9);
+        Assert.Equal("<b>Hel</b>", text);
+        Run(10);
+        Assert.Equal("<b>Hello</b>!", text);
+        Assert.All(seen, v => Assert.Matches("^<b>H?e?l?l?o?</b>!?$", v));
+    }
+
+    [Fact]
     public void A_curve_shapes_the_progress()
     {
         var value = 0f;

@@ -80,6 +80,35 @@ public class BoneEffectTests : FrameworkTest
     }
 
     [Fact]
+    public void The_model_copy_takes_the_templates_settings_but_keeps_its_own_skeleton()
+    {
+        var model = new SceneObject("Hero");
+        var bone = Child(model, "Hand");
+        var skin = model.AddComponent<SkinnedMeshRenderer>();
+        skin.Bones = [bone.Transform];
+        var template = SceneObject.Instantiate(model);
+        template.Name = "HeroDressed";
+        var dressed = template.GetComponent<SkinnedMeshRenderer>()!;
+        dressed.SortingOrder = 7;
+        dressed.Material = new Material("Dressed");
+        dressed.BindPoses = [System.Numerics.Matrix4x4.CreateTranslation(5, 0, 0)];
+        var tool = new SceneObject("Tool").AddComponent<MeshParticleTool>();
+        tool.ParticleObject = new SceneObject("Fire");
+        tool.FBXObject = model;
+        tool.TemplateObject = template;
+
+        tool.TestSameName();
+
+        var copy = tool.InstanceObject!.GetComponent<SkinnedMeshRenderer>()!;
+        Assert.Equal("HeroDressed", tool.InstanceObject.Name);
+        Assert.Equal(7, copy.SortingOrder);
+        Assert.Same(dressed.Material, copy.Material);
+        // Its bones are its own, so it moves with its own model, in its own bind pose.
+        Assert.Same(tool.InstanceObject.Transform, Assert.Single(copy.Bones).Parent);
+        Assert.NotEqual(dressed.BindPoses, copy.BindPoses);
+    }
+
+    [Fact]
     public void The_renderer_switch_keeps_to_the_renderers_active_at_its_creation()
     {
         var root = new SceneObject("Root");

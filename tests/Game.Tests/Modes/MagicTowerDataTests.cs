@@ -1,4 +1,5 @@
 using Morvek.Battle;
+using Morvek.Engine;
 using Morvek.Game.Tests.Net;
 using Morvek.Heroes;
 using Morvek.Modes;
@@ -149,6 +150,35 @@ public class MagicTowerDataTests
         }
         finally
         {
+            GameGlobalSDK.HostActivity = null;
+        }
+    }
+
+    [Fact]
+    public void The_idle_reminder_reaches_the_host_at_pause_and_at_the_end_of_the_run_and_a_resume_clears_it()
+    {
+        var run = Start();
+        Data.MagicTower.SyncServer(Passed(1));
+        Collected(Morvek.Shell.Game.NowTimestamp - 90_000);
+        var host = new Host();
+        GameGlobalSDK.HostActivity = host;
+        // As the start-up wiring hangs them.
+        OrvFrame.OnFramePause += GameStart.OnGamePause;
+        OrvFrame.OnFrameAlive += GameStart.OnGameAlive;
+        try
+        {
+            EngineLoop.IsPaused = true;
+            EngineLoop.IsPaused = false;
+            run.Dispose();
+            EngineLoop.Shutdown();
+
+            Assert.Equal(["notification", "clearNotification", "notification"], host.Calls.Select(c => c.Method));
+            Assert.All(host.Calls.Where(c => c.Method == "notification"), c => Assert.InRange((int)c.Args[2]!, CapSeconds - 91, CapSeconds - 89));
+        }
+        finally
+        {
+            OrvFrame.OnFramePause -= GameStart.OnGamePause;
+            OrvFrame.OnFrameAlive -= GameStart.OnGameAlive;
             GameGlobalSDK.HostActivity = null;
         }
     }

@@ -37,4 +37,24 @@ public sealed class ColdStartTests
         game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
         Assert.False(StartProbe.IsTownUsable(hits));
     });
+
+    // Each hide loads the picture of the next showing and gives back the one before: the screen holds one.
+    [Fact]
+    public void The_loading_screen_holds_only_the_picture_it_shows_next() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForTown();
+        var loading = (Loading_Form)OrvFramework.OrvForm.GetForm((int)UIDefine.LoadingForm)!;
+        var drawn = new HashSet<string>();
+        for (var round = 0; round < 12; round++)
+        {
+            Game.UI.ShowUI(UIDefine.LoadingForm, null);
+            game.Scenario.StepFrames(3);
+            Game.UI.CloseUI(UIDefine.LoadingForm, null);
+            game.Scenario.StepFrames(5);
+            drawn.Add(loading.lastTextureName);
+            Assert.Equal([loading.lastTextureName], loading.Logic.LoadedAssets);
+        }
+        Assert.True(drawn.Count > 1, "the rounds drew one picture only");
+    });
 }

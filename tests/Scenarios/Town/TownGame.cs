@@ -91,7 +91,7 @@ internal sealed class TownGame : IDisposable
                 Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
             };
             server = LocalServerHost.StartAsync(options, features).GetAwaiter().GetResult();
-            hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), openUrl);
+            hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), openUrl, clock);
             beforeStart?.Invoke(hostSide);
             beforeGameStarts?.Invoke();
             return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);

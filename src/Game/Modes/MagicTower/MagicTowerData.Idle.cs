@@ -36,10 +36,11 @@ public sealed partial class MagicTowerData
     public bool IsRedNotice() => GetAwardProgress() >= 1;
 
     /// <summary>
-    /// When the application leaves the foreground: a notice on the host side for the moment the idle
-    /// reward will be full, unless it is full already.
+    /// When the application leaves the foreground or the run ends: a notice on the host side for the
+    /// moment the idle reward will be full, unless it is full already. The clock is the last one seen,
+    /// which still answers while the root object and its modules are being destroyed.
     /// </summary>
-    public void NotificationMessage() => NotificationMessage(NowTimestamp);
+    public void NotificationMessage() => NotificationMessage(Shell.Game.NowTimestamp);
 
     public void NotificationMessage(long now)
     {

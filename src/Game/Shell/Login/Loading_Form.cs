@@ -60,8 +60,13 @@ public sealed class Loading_Form : GameFormBase
         yield return request;
         if (request.LoadAsset<Texture>() is { } texture && rawImage is not null)
             rawImage.Texture = texture;
-        // The form's record holds one use of each picture it loaded and gives them back when the form
-        // goes; releasing one here as well took a use that a later load of it never took again.
-        lastTextureName = resName;
+        // The previous picture is given back through the form's record, which then forgets it: released
+        // behind the record's back, its use would be gone while the record still counted it as held, and
+        // a later load of that picture would take none.
+        if (lastTextureName != resName)
+        {
+            Logic.ReleaseAsset(lastTextureName);
+            lastTextureName = resName;
+        }
     }
 }

@@ -56,13 +56,15 @@ public static class GameStart
             PlatformTools.ClearNotification();
     }
 
-    /// <summary>The root's creation call comes before this handler is attached, so only the end of the run arrives.</summary>
+    /// <summary>
+    /// The root's creation call comes before this handler is attached, so only the end of the run arrives;
+    /// the root object is going then, and the tower reads the game clock as it last stood.
+    /// </summary>
     public static void OnGameAlive(bool isAlive)
     {
         if (isAlive)
             PlatformTools.ClearNotification();
-        // At the end of the run the root object may already be gone, and the clock with it.
-        else if (OrvFrame.Instance is not null)
+        else
             Data.MagicTower.NotificationMessage();
     }
 
