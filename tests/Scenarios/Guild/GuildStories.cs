@@ -355,6 +355,53 @@ public sealed class GuildStories
     /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
     /// screen left for the boss screen. Returns the health the fight left on the boss.
     /// </summary>
+    [Fact]
+    public void A_guild_named_in_tags_is_shown_as_typed_in_its_hall_its_call_for_members_and_its_letters() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        const string name = "<b>Ow</b>";
+        var hall = town.Found(name);
+        Assert.Equal(name, Data.Guild.Name);
+        town.Settle();
+        Assert.Equal(name, Drawn(hall.m_Name!));
+        Assert.Equal(Data.Player.PlayerName, Drawn(hall.m_Chief!));
+
+        town.Click(hall.m_RecruitBtn);
+        town.SeesTip(WordConfig.Current.SendRecruitInfoOK);
+        bool Own(ChatInfo l) => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId;
+        town.Until(() => Data.Chat.GetChatInfoList().Any(Own), "the call in the world channel");
+        var call = Data.Chat.GetChatInfoList().Last(Own);
+        town.Click(hall.Banner!.ChatButton);
+        var chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+        town.Click(chat.m_WorldToggle);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var row = chat.m_Lines!.Widgets.OfType<ChatInfo_Widget>().Last(w => w.Owner.ActiveSelf && w.mData == call);
+        Assert.Equal(OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo, 0, name), Drawn(row.msgContents[row.index]));
+        town.Click(chat.CloseButton);
+        town.WaitHidden(UIDefine.ChatForm);
+
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "<i>Tonight</i>");
+        town.Type(hall.m_MailContentInput, "Meet<color=#FF0000>here</color>");
+        town.Click(hall.m_MailConfirm);
+        town.SeesTip(WordConfig.Current.GuildMailOk);
+        town.Click(hall.Banner.PrevFormButton);
+        town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "<i>Tonight</i>"), "the guild letter");
+        var main = town.Game.WaitShown<Main_Form>(UIDefine.MainCityForm);
+        town.Click(main.m_btnMail);
+        var mail = town.WaitShown<MailForm>(UIDefine.MailForm);
+        town.Click(mail.m_togglePersonal);
+        town.Until(() => mail.m_textTitle!.Value == "<i>Tonight</i>", "the letter opened");
+        town.Settle();
+        Assert.Equal(("<i>Tonight</i>", "Meet<color=#FF0000>here</color>"), (Drawn(mail.m_textTitle!), Drawn(mail.m_textContent!)));
+        Assert.Equal("<i>Tonight</i>", Drawn(mail.m_loopMailList!.Widgets.OfType<MailWidget>().First(w => w.info?.Title == "<i>Tonight</i>").m_textTitle!));
+        Assert.Contains(Data.Player.PlayerName, Drawn(mail.m_textSender!), StringComparison.Ordinal);
+    });
+
+    /// <summary>The characters a text draws.</summary>
+    private static string Drawn(Morvek.Engine.Text text) => string.Concat(text.Laid.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint)));
+
     private static int PlayBossFight(GuildTown town, GuildBossForm boss, int partySize = 2, bool withPoisoner = false)
     {
         town.Click(boss.m_FightBtn);
