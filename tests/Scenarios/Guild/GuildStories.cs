@@ -356,6 +356,49 @@ public sealed class GuildStories
     /// screen left for the boss screen. Returns the health the fight left on the boss.
     /// </summary>
     [Fact]
+    public void A_guild_push_while_the_chief_is_choosing_leaves_the_new_emblem_name_and_join_rule_alone() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Inkwell");
+        // Any change of the guild model reaches the open screens, as the simulated members' pushes do.
+        static void Push() => Data.Guild.SetApplyRecommendGuild(0);
+
+        town.Click(hall.m_ChangeInfoBtn);
+        var modify = town.WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
+        town.Click(modify.m_BgNext);
+        town.Click(modify.m_EffectNext);
+        town.Type(modify.m_NameInput, "Owlwatch");
+        var chosen = modify.Emblem;
+        Assert.NotEqual(Data.Guild.Icon, chosen);
+        Push();
+        town.Settle();
+        Assert.Equal((chosen, "Owlwatch"), (modify.Emblem, modify.m_NameInput!.Text));
+        town.Click(modify.m_ConfirmBtn);
+        town.Until(() => (Data.Guild.Icon, Data.Guild.Name) == (chosen, "Owlwatch"), "the new emblem and name");
+
+        town.Click(hall.m_ApplicantBtn);
+        var applicants = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        town.Click(applicants.m_ConditionToggles[2]);
+        town.Click(applicants.m_LevelToggles[3]);
+        Push();
+        town.Settle();
+        Assert.Equal((2, 40, true, true), (applicants.conditionIndex, applicants.level, applicants.m_ConditionToggles[2].IsOn, applicants.m_LevelToggles[3].IsOn));
+        town.Click(applicants.m_ConditionConfirm);
+        town.Until(() => (Data.Guild.JoinCondition, Data.Guild.JoinLevel) == (2, 40), "the new join rule");
+
+        // A choice dropped with cancel is not offered again: the panel opens on the rule as stored.
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        town.Click(applicants.m_ConditionToggles[0]);
+        town.Click(applicants.m_ConditionCancel);
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        Assert.Equal((2, true), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn));
+    });
+
+    [Fact]
     public void A_guild_named_in_tags_is_shown_as_typed_in_its_hall_its_call_for_members_and_its_letters() => Isolated.Run(static () =>
     {
         using var town = GuildTown.StartVeteran();
