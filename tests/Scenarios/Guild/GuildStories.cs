@@ -356,6 +356,50 @@ public sealed class GuildStories
     /// screen left for the boss screen. Returns the health the fight left on the boss.
     /// </summary>
     [Fact]
+    public void After_the_last_boss_falls_it_is_marked_defeated_and_no_fight_is_offered() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Lastlight");
+        town.Click(hall.m_BossBtn);
+        var boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        Assert.True(boss.m_FightBtn!.Owner.ActiveSelf);
+        Assert.False(boss.m_Defeated!.ActiveSelf);
+
+        // The server keeps the last boss as the current one, with no health left, and the member's wait over.
+        var last = TableManager.GetGuildBossLength();
+        Data.Guild.CurSelectBossId = last;
+        Data.Guild.SyncGuildData(new LC_GUILD_BASE_DATA_RET
+        {
+            GuildBaseData = new() { GuildId = Data.Guild.GuildId, Name = Data.Guild.Name, Icon = Data.Guild.Icon, BossId = last, BossHp = 0 },
+            GuildMember = { new LC_GUILD_BASE_DATA_RET.Types.GUILD_MEMBER_DATA { PlatformId = Data.Player.PlayerGuid, Name = Data.Player.PlayerName, Position = 1, Online = true } },
+        });
+        Assert.True(Data.Guild.isGuildBossCanFight());
+        town.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal((false, false, false, true),
+            (boss.m_FightBtn.Owner.ActiveSelf, boss.m_SpeedUpBtn!.Owner.ActiveSelf, boss.m_CoolDownGroup!.ActiveSelf, boss.m_Defeated.ActiveSelf));
+        town.Click(boss.m_PrevBtn);
+        Assert.Equal((false, true), (boss.m_FightBtn.Owner.ActiveSelf, boss.m_Defeated.ActiveSelf));
+    });
+
+    [Fact]
+    public void An_outpost_task_in_a_state_the_rows_do_not_name_counts_down_as_a_task_at_work() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Outliers");
+        town.Click(hall.m_StationBtn);
+        var stations = town.WaitShown<GuildStationForm>(UIDefine.GuildStationForm);
+        town.Until(() => Data.Guild.GuildStationList.Count > 0, "the tasks");
+        var row = (GuildStationWidget)stations.m_TaskList!.Widgets[0];
+        var table = TableManager.GetGuildStationByID(row.mData!.TaskId)!;
+        row.OnUpdateData(new GuildStationData { TaskId = table.ID, TaskGuid = row.mData.TaskGuid, State = 4, BeginTime = Now().ToUnixTimeSeconds() });
+        Assert.True(row.m_QuickenBtn!.Owner.ActiveSelf);
+        var shown = row.m_Time!.Value;
+        town.Wait(TimeSpan.FromSeconds(3));
+        Assert.NotEqual(shown, row.m_Time.Value);
+        ShowsAbout(row.m_Time.Value, TimeSpan.FromSeconds(table.Time - 3));
+    });
+
+    [Fact]
     public void A_guild_push_while_the_chief_is_choosing_leaves_the_new_emblem_name_and_join_rule_alone() => Isolated.Run(static () =>
     {
         using var town = GuildTown.StartVeteran();
