@@ -5,9 +5,14 @@ namespace Morvek.Engine;
 /// <summary>
 /// Colour, bold, italic and size tags: &lt;color=#F2C66D&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=40&gt; and their
 /// closing forms. A tag that does not parse, or closes nothing, stays in the text as it was typed.
+/// Between &lt;noparse&gt; and &lt;/noparse&gt; nothing is a tag: that is how a text that someone typed sits
+/// inside the game's own coloured words (see <see cref="Literal"/>).
 /// </summary>
 public static class TextMarkup
 {
+    private const string NoParse = "<noparse>";
+    private const string NoParseEnd = "</noparse>";
+
     public struct Span
     {
         public int Start;
@@ -32,6 +37,14 @@ public static class TextMarkup
             {
                 Flush(i);
                 start = i;
+                if (!closing && value.IsEmpty && name.SequenceEqual("noparse"))
+                {
+                    var stop = source.IndexOf(NoParseEnd, end, StringComparison.Ordinal);
+                    start = end;
+                    Flush(stop < 0 ? source.Length : stop);
+                    i = start = stop < 0 ? source.Length : stop + NoParseEnd.Length;
+                    continue;
+                }
                 if (Apply(name, value, closing))
                 {
                     i = start = end;
@@ -88,6 +101,16 @@ public static class TextMarkup
                     return false;
             }
         }
+    }
+
+    /// <summary>
+    /// A text that is shown as it stands wherever markup is read: a closing &lt;/noparse&gt; in it is
+    /// shown too, since outside a literal part it closes nothing.
+    /// </summary>
+    public static string Literal(string text)
+    {
+        if (!text.Contains('<')) return text;
+        return NoParse + text.Replace(NoParseEnd, NoParseEnd + NoParseEnd + NoParse, StringComparison.Ordinal) + NoParseEnd;
     }
 
     /// <summary>The text with every tag that parses removed.</summary>

@@ -10,9 +10,9 @@ public static class GameConfig
 {
     public static int GetValue(ConfigDefine id) => TableManager.GetGameConfigByID((int)id)?.Value ?? 0;
 
-    /// <summary>The constant read as a word id: that word's text from the game's word resolver; empty without a row.</summary>
+    /// <summary>The constant read as a word id: that word's text through the word parser ("#r" breaks the line); empty without a row.</summary>
     public static string GetStringValue(ConfigDefine id) =>
-        TableManager.GetGameConfigByID((int)id) is { } row ? OrvWordParse.WordIdToText?.Invoke(row.Value) ?? "" : "";
+        TableManager.GetGameConfigByID((int)id) is { } row ? OrvWordParse.Parse(row.Value) : "";
 
     /// <summary>The constant read as a word id: that word's text in language <paramref name="languageIndex"/>.</summary>
     public static string GetStringValue(ConfigDefine id, int languageIndex) =>

@@ -118,6 +118,25 @@ public class TextLayoutTests
     public void Tags_that_do_not_parse_stay_in_the_text(string source, string shown) =>
         Assert.Equal(shown, TextMarkup.Strip(source));
 
+    [Theory]
+    [InlineData("<b>Ow</b>")]
+    [InlineData("<color=#FF0000>x</color>")]
+    [InlineData("a</noparse><b>b</b>")]
+    [InlineData("</noparse></noparse>")]
+    [InlineData("<noparse>")]
+    [InlineData("plain")]
+    public void A_literal_part_inside_markup_shows_every_character_as_typed(string typed)
+    {
+        var text = Lay("<color=#00FF00>" + TextMarkup.Literal(typed) + "</color>!", new TextStyle(FontSize: 28));
+        Assert.Equal(typed + "!", string.Concat(text.Glyphs.Select(g => (char)g.Codepoint)));
+        Assert.All(text.Glyphs.SkipLast(1), g => Assert.Equal((new Color(0, 1, 0), false), (g.Color!.Value, g.Face == Fonts.Bold)));
+        Assert.Equal(typed + "!", TextMarkup.Strip("<b>" + TextMarkup.Literal(typed) + "!</b>"));
+    }
+
+    [Fact]
+    public void A_literal_part_left_open_runs_to_the_end() =>
+        Assert.Equal("a<b>b</b>", TextMarkup.Strip("a<noparse><b>b</b>"));
+
     [Fact]
     public void Caret_positions_follow_the_characters_and_surrogate_pairs_count_as_one()
     {

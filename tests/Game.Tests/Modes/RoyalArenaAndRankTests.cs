@@ -107,6 +107,19 @@ public class RoyalArenaAndRankTests
     }
 
     [Fact]
+    public void A_restart_forgets_the_last_account_s_place_and_score_with_its_arena_lists()
+    {
+        using var run = Start();
+        Data.Rank.SyncRankData(new LC_RANK_DATA_RET { RankType = 6, MyRank = 2, RankData = { Player(1, "A", 30), Player(2, "B", 31) } });
+        Data.Rank.SyncRankData(new LC_RANK_DATA_RET { RankType = 5, MyRank = 4, RankData = { Player(1, "A", 30) } });
+        Data.Rank.MyScore = 12;
+
+        Data.Rank.CleanUp();
+
+        Assert.Equal((0, 0, 0, 2), (Data.Rank.MyArenaRank, Data.Rank.MyScore, Data.Rank.CurRankRoyalArenaInfo.Count, Data.Rank.CurRankInfo.Count));
+    }
+
+    [Fact]
     public void Places_1_to_3_have_their_own_row_ground_and_later_places_the_fourth() =>
         Assert.Equal([0, 1, 2, 3, 3], new[] { 1, 2, 3, 4, 7 }.Select(RankRows.BackgroundIndex));
 }

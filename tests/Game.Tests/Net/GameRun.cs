@@ -84,18 +84,27 @@ internal sealed class GameRun : IDisposable
 
     public bool IsMaskShown { get; private set; }
 
+    private bool boxOpen;
+
     /// <summary>Whether the mask has been shown since the run began.</summary>
     public bool WasMaskShown { get; private set; }
 
-    // The notice layer's rule: the mask exactly while connecting, and one box for each event while failed.
+    // The notice layer's rule: the mask exactly while connecting, and while failed one box, until it is confirmed.
     private void OnServerInfo(ServerInfo server, SDataEventArg arg)
     {
         if (!arg.IsRegisterEventId && (States.Count == 0 || States[^1] != server.NetState))
             States.Add(server.NetState);
         IsMaskShown = server.NetState == GameNetState.Connecting;
         WasMaskShown |= IsMaskShown;
-        if (server.NetState == GameNetState.ConnectFailed)
-            ReconnectBoxes.Add(Net.ConnectGameServer);
+        if (server.NetState == GameNetState.ConnectFailed && !boxOpen)
+        {
+            boxOpen = true;
+            ReconnectBoxes.Add(() =>
+            {
+                boxOpen = false;
+                Net.ConnectGameServer();
+            });
+        }
     }
 
     /// <summary>Logs in from a cold start and waits for the whole login sequence.</summary>

@@ -76,6 +76,39 @@ public class EffectComponentTests
     }
 
     [Fact]
+    public void Back_to_normal_speed_after_a_slow_one_reaches_the_particles()
+    {
+        using var world = BattleWorld.Start();
+        var player = NewPlayer(out var particles);
+        player.SetSpeed(0.5f);
+        player.SetSpeed(1);
+        Assert.Equal((1f, 1f), (player.m_Speed, particles.SimulationSpeed));
+    }
+
+    // A zero factor is no scale: the particles keep their size, and a later change scales from the last real one.
+    [Theory]
+    [InlineData(0, 2, 0, 2, 3, 6)]
+    [InlineData(0, 1, 0, 2, 0, 2)]
+    [InlineData(0, 0, 2, 3, 2, 6)]
+    [InlineData(1, 2, 0, 4, 0, 4)]
+    public void A_zero_scale_never_zeroes_the_particles_nor_spoils_the_next_change(int dedicated, float scale, float relative, float scaleAfter, float relativeAfter, float sizeAfter)
+    {
+        using var world = BattleWorld.Start();
+        var root = new SceneObject("Effect");
+        var particles = new SceneObject("Sparks").AddComponent<ParticleSystem>();
+        particles.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var scaler = root.AddComponent<ParticleScaler>();
+        scaler.isDedicated = dedicated;
+        (scaler.particleScale, scaler.relativeScale) = (scale, relative);
+        scaler.ScaleOnce();
+        Assert.True(particles.Main.StartSizeMultiplier > 0, $"size {particles.Main.StartSizeMultiplier}");
+        (scaler.particleScale, scaler.relativeScale) = (scaleAfter, relativeAfter);
+        scaler.ScaleOnce();
+        Assert.Equal(sizeAfter, particles.Main.StartSizeMultiplier, 3);
+        Assert.True(float.IsFinite(root.Transform.LocalScale.X) && root.Transform.LocalScale.X > 0);
+    }
+
+    [Fact]
     public void A_stretching_effect_faces_its_target_and_reaches_twelve_times_the_distance()
     {
         using var world = BattleWorld.Start();

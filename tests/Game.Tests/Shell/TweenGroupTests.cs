@@ -49,6 +49,27 @@ public class TweenGroupTests
     }
 
     [Fact]
+    public void Enabled_and_shown_in_one_frame_plays_once_and_reaches_its_automatic_end()
+    {
+        using var world = BattleWorld.Start();
+        var owner = new SceneObject("Banner");
+        owner.Transform.LocalScale = new Vector3(2, 2, 2);
+        var info = Scale();
+        info.playType = ETweenPlayType.PlayOnEnable;
+        var group = Group(owner, info);
+        group.OnBehaviourActive(true);
+        Assert.Equal(Vector3.Zero, owner.Transform.LocalScale);
+        world.Frames(30);
+        Assert.Equal(new Vector3(2, 2, 2), owner.Transform.LocalScale);
+
+        // A later show plays again.
+        group.OnBehaviourActive(true);
+        Assert.Equal(Vector3.Zero, owner.Transform.LocalScale);
+        world.Frames(30);
+        Assert.Equal(new Vector3(2, 2, 2), owner.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Showing_again_replaces_a_looping_tween_instead_of_adding_a_second()
     {
         using var world = BattleWorld.Start();

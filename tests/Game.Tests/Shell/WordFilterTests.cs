@@ -27,4 +27,13 @@ public class WordFilterTests
         Assert.Contains(warnings, l => l.Contains("word 2 ", StringComparison.Ordinal));
         Assert.Equal("a********s", DetectSensitive.DoShiledStr("a grimworts"));
     }
+
+    [Fact]
+    public void A_key_over_thirty_two_characters_is_refused_in_the_filter_s_own_words_and_changes_nothing()
+    {
+        var filter = new FastFilter();
+        var error = Assert.Throws<ArgumentException>(() => filter.AddKey(new string('x', FastFilter.MaxKeyLength + 1)));
+        Assert.Equal("参数最大32个字符", error.Message);
+        Assert.Equal(0, filter.MaxWordLength);
+    }
 }

@@ -112,4 +112,17 @@ public class ActivityDataTests
         Assert.Equal((3, 1234L, true, 11), (data.OnlineRewardIndex, data.OnlineRewardGetTime, data.isGetCDKeyReward, data.QuestionnaireIndex));
         Assert.Equal([SDataEventArg.AnyEventId], events);
     }
+
+    // 8 March 2026, 06:30 UTC: 01:30 in New York, an hour before its clocks go forward to summer time.
+    private const long SpringNight = 1_772_951_400_000;
+
+    [Theory]
+    [InlineData(0, 90_000, "00:01:30")]
+    [InlineData(1_000, 90_000, "00:01:29")]
+    [InlineData(0, 25 * 3_600_000L, "01:00:00")]
+    [InlineData(0, 999, "00:00:00")]
+    // Across the change the local clock runs from 01:30 to 03:30, but the wait is one hour.
+    [InlineData(SpringNight, SpringNight + 3_600_000, "01:00:00")]
+    public void The_online_gift_waits_on_the_clock_s_milliseconds_and_shows_hours_within_the_day(long now, long due, string shown) =>
+        Assert.Equal(shown, OnlineReward.Wait(now, due));
 }

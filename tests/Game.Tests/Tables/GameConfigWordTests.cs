@@ -23,6 +23,10 @@ public class GameConfigWordTests
             OrvWordParse.WordIdToText = id => id == 9002 ? "Ready" : "?";
             Assert.Equal("Ready", GameConfig.GetStringValue(ConfigDefine.CDKey_Reward));
             Assert.Equal("", GameConfig.GetStringValue(ConfigDefine.TeamHeroMax));
+
+            // Through the word parser, as every word is: "#r" breaks the line.
+            OrvWordParse.WordIdToText = _ => "Ready#rSet";
+            Assert.Equal("Ready\nSet", GameConfig.GetStringValue(ConfigDefine.CDKey_Reward));
         }
         finally
         {

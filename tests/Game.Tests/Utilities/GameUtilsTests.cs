@@ -54,9 +54,24 @@ public class GameUtilsTests
     {
         Assert.Equal(20000, GameUtils.GetDayTime(new DateTime(2020, 1, 1)));
         Assert.Equal(20210305u, GameUtils.Time2Day(new DateTime(2021, 3, 5)));
-        Assert.Equal("2021.3.5", GameUtils.Day2TimeStr(20210305));
-        Assert.Equal("", GameUtils.Day2TimeStr(0));
         Assert.Equal(new DateTime(2021, 3, 5), GameUtils.Day2Time(20210305));
+    }
+
+    // A number that names no day is no date: never an error.
+    [Theory]
+    [InlineData(20210305, "2021.3.5")]
+    [InlineData(20200229, "2020.2.29")]
+    [InlineData(0, "")]
+    [InlineData(-20210305, "")]
+    [InlineData(20210229, "")]
+    [InlineData(20211301, "")]
+    [InlineData(20210100, "")]
+    [InlineData(305, "")]
+    [InlineData(int.MaxValue, "")]
+    public void Date_numbers_read_as_texts(int date, string shown)
+    {
+        Assert.Equal(shown, GameUtils.Day2TimeStr(date));
+        Assert.Equal(shown.Length > 0, GameUtils.Day2Time(date) != default);
     }
 
     [Theory]

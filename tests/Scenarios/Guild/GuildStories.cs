@@ -355,6 +355,140 @@ public sealed class GuildStories
     /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
     /// screen left for the boss screen. Returns the health the fight left on the boss.
     /// </summary>
+    [Fact]
+    public void After_the_last_boss_falls_it_is_marked_defeated_and_no_fight_is_offered() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Lastlight");
+        town.Click(hall.m_BossBtn);
+        var boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        Assert.True(boss.m_FightBtn!.Owner.ActiveSelf);
+        Assert.False(boss.m_Defeated!.ActiveSelf);
+
+        // The server keeps the last boss as the current one, with no health left, and the member's wait over.
+        var last = TableManager.GetGuildBossLength();
+        Data.Guild.CurSelectBossId = last;
+        Data.Guild.SyncGuildData(new LC_GUILD_BASE_DATA_RET
+        {
+            GuildBaseData = new() { GuildId = Data.Guild.GuildId, Name = Data.Guild.Name, Icon = Data.Guild.Icon, BossId = last, BossHp = 0 },
+            GuildMember = { new LC_GUILD_BASE_DATA_RET.Types.GUILD_MEMBER_DATA { PlatformId = Data.Player.PlayerGuid, Name = Data.Player.PlayerName, Position = 1, Online = true } },
+        });
+        Assert.True(Data.Guild.isGuildBossCanFight());
+        town.Wait(TimeSpan.FromSeconds(2));
+        Assert.Equal((false, false, false, true),
+            (boss.m_FightBtn.Owner.ActiveSelf, boss.m_SpeedUpBtn!.Owner.ActiveSelf, boss.m_CoolDownGroup!.ActiveSelf, boss.m_Defeated.ActiveSelf));
+        town.Click(boss.m_PrevBtn);
+        Assert.Equal((false, true), (boss.m_FightBtn.Owner.ActiveSelf, boss.m_Defeated.ActiveSelf));
+    });
+
+    [Fact]
+    public void An_outpost_task_in_a_state_the_rows_do_not_name_counts_down_as_a_task_at_work() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Outliers");
+        town.Click(hall.m_StationBtn);
+        var stations = town.WaitShown<GuildStationForm>(UIDefine.GuildStationForm);
+        town.Until(() => Data.Guild.GuildStationList.Count > 0, "the tasks");
+        var row = (GuildStationWidget)stations.m_TaskList!.Widgets[0];
+        var table = TableManager.GetGuildStationByID(row.mData!.TaskId)!;
+        row.OnUpdateData(new GuildStationData { TaskId = table.ID, TaskGuid = row.mData.TaskGuid, State = 4, BeginTime = Now().ToUnixTimeSeconds() });
+        Assert.True(row.m_QuickenBtn!.Owner.ActiveSelf);
+        var shown = row.m_Time!.Value;
+        town.Wait(TimeSpan.FromSeconds(3));
+        Assert.NotEqual(shown, row.m_Time.Value);
+        ShowsAbout(row.m_Time.Value, TimeSpan.FromSeconds(table.Time - 3));
+    });
+
+    [Fact]
+    public void A_guild_push_while_the_chief_is_choosing_leaves_the_new_emblem_name_and_join_rule_alone() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Inkwell");
+        // Any change of the guild model reaches the open screens, as the simulated members' pushes do.
+        static void Push() => Data.Guild.SetApplyRecommendGuild(0);
+
+        town.Click(hall.m_ChangeInfoBtn);
+        var modify = town.WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
+        town.Click(modify.m_BgNext);
+        town.Click(modify.m_EffectNext);
+        town.Type(modify.m_NameInput, "Owlwatch");
+        var chosen = modify.Emblem;
+        Assert.NotEqual(Data.Guild.Icon, chosen);
+        Push();
+        town.Settle();
+        Assert.Equal((chosen, "Owlwatch"), (modify.Emblem, modify.m_NameInput!.Text));
+        town.Click(modify.m_ConfirmBtn);
+        town.Until(() => (Data.Guild.Icon, Data.Guild.Name) == (chosen, "Owlwatch"), "the new emblem and name");
+
+        town.Click(hall.m_ApplicantBtn);
+        var applicants = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        town.Click(applicants.m_ConditionToggles[2]);
+        town.Click(applicants.m_LevelToggles[3]);
+        Push();
+        town.Settle();
+        Assert.Equal((2, 40, true, true), (applicants.conditionIndex, applicants.level, applicants.m_ConditionToggles[2].IsOn, applicants.m_LevelToggles[3].IsOn));
+        town.Click(applicants.m_ConditionConfirm);
+        town.Until(() => (Data.Guild.JoinCondition, Data.Guild.JoinLevel) == (2, 40), "the new join rule");
+
+        // A choice dropped with cancel is not offered again: the panel opens on the rule as stored.
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        town.Click(applicants.m_ConditionToggles[0]);
+        town.Click(applicants.m_ConditionCancel);
+        town.Click(applicants.m_ConditionBtn);
+        town.Settle();
+        Assert.Equal((2, true), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn));
+    });
+
+    [Fact]
+    public void A_guild_named_in_tags_is_shown_as_typed_in_its_hall_its_call_for_members_and_its_letters() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        const string name = "<b>Ow</b>";
+        var hall = town.Found(name);
+        Assert.Equal(name, Data.Guild.Name);
+        town.Settle();
+        Assert.Equal(name, Drawn(hall.m_Name!));
+        Assert.Equal(Data.Player.PlayerName, Drawn(hall.m_Chief!));
+
+        town.Click(hall.m_RecruitBtn);
+        town.SeesTip(WordConfig.Current.SendRecruitInfoOK);
+        bool Own(ChatInfo l) => l.noticeType == ChatNoticeType_T.GuildRecruit && l.playerGuildId == Data.Guild.GuildId;
+        town.Until(() => Data.Chat.GetChatInfoList().Any(Own), "the call in the world channel");
+        var call = Data.Chat.GetChatInfoList().Last(Own);
+        town.Click(hall.Banner!.ChatButton);
+        var chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+        town.Click(chat.m_WorldToggle);
+        town.Scenario.StepFrames(Scenario.InputFrames);
+        var row = chat.m_Lines!.Widgets.OfType<ChatInfo_Widget>().Last(w => w.Owner.ActiveSelf && w.mData == call);
+        Assert.Equal(OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo, 0, name), Drawn(row.msgContents[row.index]));
+        town.Click(chat.CloseButton);
+        town.WaitHidden(UIDefine.ChatForm);
+
+        town.Click(hall.m_MailBtn);
+        town.Settle();
+        town.Type(hall.m_MailTitleInput, "<i>Tonight</i>");
+        town.Type(hall.m_MailContentInput, "Meet<color=#FF0000>here</color>");
+        town.Click(hall.m_MailConfirm);
+        town.SeesTip(WordConfig.Current.GuildMailOk);
+        town.Click(hall.Banner.PrevFormButton);
+        town.Until(() => Data.Mail.PersonalMailList.Exists(m => m.Title == "<i>Tonight</i>"), "the guild letter");
+        var main = town.Game.WaitShown<Main_Form>(UIDefine.MainCityForm);
+        town.Click(main.m_btnMail);
+        var mail = town.WaitShown<MailForm>(UIDefine.MailForm);
+        town.Click(mail.m_togglePersonal);
+        town.Until(() => mail.m_textTitle!.Value == "<i>Tonight</i>", "the letter opened");
+        town.Settle();
+        Assert.Equal(("<i>Tonight</i>", "Meet<color=#FF0000>here</color>"), (Drawn(mail.m_textTitle!), Drawn(mail.m_textContent!)));
+        Assert.Equal("<i>Tonight</i>", Drawn(mail.m_loopMailList!.Widgets.OfType<MailWidget>().First(w => w.info?.Title == "<i>Tonight</i>").m_textTitle!));
+        Assert.Contains(Data.Player.PlayerName, Drawn(mail.m_textSender!), StringComparison.Ordinal);
+    });
+
+    /// <summary>The characters a text draws.</summary>
+    private static string Drawn(Morvek.Engine.Text text) => string.Concat(text.Laid.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint)));
+
     private static int PlayBossFight(GuildTown town, GuildBossForm boss, int partySize = 2, bool withPoisoner = false)
     {
         town.Click(boss.m_FightBtn);

@@ -33,10 +33,10 @@ internal sealed class GuildTown : IDisposable
     public Scenario Scenario => Game.Scenario;
 
     /// <summary>Starts in the first realm, then travels to the veteran one, as the server list does.</summary>
-    public static GuildTown StartVeteran()
+    public static GuildTown StartVeteran((int Width, int Height)? window = null)
     {
         var dir = Directory.CreateTempSubdirectory("guild-town-").FullName;
-        var game = TownGame.Start(dataDir: dir);
+        var game = window is null ? TownGame.Start(dataDir: dir) : TownGame.Start(window: window);
         // The town asks after its events, which this server does not run yet.
         game.Scenario.Log.Allow("not answered by this server");
         game.WaitForPlainTown();

@@ -40,6 +40,10 @@ public sealed class MailStoryTests
         Assert.False(form.m_objRead.Shows());
         var row = (MailWidget)form.m_loopMailList!.Widgets[0];
         Assert.True(row.m_objChoose.Shows());
+        // The row's time is the general date and time, seconds and all, as the arena's rows have it.
+        var sent = Morvek.Shell.Game.Time.Date.ToDateTime(row.info!.SendTime);
+        Assert.Equal(sent.ToString("G", System.Globalization.CultureInfo.CurrentCulture), row.m_textTime!.Value);
+        Assert.Contains(sent.ToString(":ss", System.Globalization.CultureInfo.CurrentCulture), row.m_textTime.Value, StringComparison.Ordinal);
         Assert.True(row.m_imgUnRead.Shows());
         // A letter that brings gifts shows the gift picture of the row's two.
         var picture = row.m_imgIcon!;

@@ -33,6 +33,15 @@ public sealed class OnlineRewardStoryTests
         s.WaitUntil(() => gift.EffectPlayer.Shows() && !gift.m_textTime.Shows(), what: "the gift to be ready");
         s.WaitUntil(() => gift.EffectPlayer!.IsPlaying(0), what: "the ready effect to play");
         Assert.True(gift.m_objReady.Shows());
+
+        // The glow and the second's tick follow the main screen: off while another screen stands over it.
+        s.Click(town.m_ShopBtn!);
+        var shop = game.WaitShown<ShopForm>(UIDefine.ShopForm);
+        s.StepFrames(2);
+        Assert.Equal((false, false), (gift.EffectPlayer.Shows(), gift.TickInterval!.OnWorking));
+        s.Click(shop.Banner!.MainForm!);
+        game.WaitShown<Main_Form>(UIDefine.MainCityForm);
+        s.WaitUntil(() => gift.EffectPlayer.Shows() && gift.TickInterval.OnWorking, what: "the glow back with the main screen");
         s.Click(gift.m_scriptAward!);
         s.WaitUntil(() => Data.Activity.OnlineRewardIndex == 2, what: "the next gift");
         s.WaitUntil(() => Data.Prop.Silver == coins + FirstGiftCoins, what: "the first gift's coins");

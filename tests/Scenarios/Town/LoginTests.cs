@@ -76,6 +76,10 @@ public sealed class LoginTests
         Assert.False(mask.ActiveInHierarchy);
         game.Scenario.StepFrames(120);
         Assert.Single(TownGame.OpenBoxes());
+        // A server list answered late, after the watchdog gave up, is no second failure.
+        Data.Server.SyncServer([.. Data.Server.mServers.Values]);
+        game.Scenario.StepFrames(30);
+        Assert.Single(TownGame.OpenBoxes());
 
         game.StartServerAgain(ports.Login, ports.Game);
         game.ConfirmBox();

@@ -99,6 +99,11 @@ public sealed class PlayerScreenTests
         game.Scenario.WaitUntil(() => Data.Player.PlayerHeadId == head, 120, "the new portrait");
         game.Scenario.Click(avatar.HeadFrameToggle!);
         game.Scenario.WaitUntil(() => HeadRows(avatar).Count(r => !r.mData!.IsHead) > 1, 120, "the frames to choose from");
+        // With none chosen yet, the confirm sends the frame on show: the list's first, never 0.
+        var shown = HeadRows(avatar).First(r => !r.mData!.IsHead).mData!.DataId;
+        Assert.Equal(0, Data.Player.HeadSelectDataid);
+        game.Scenario.Click(avatar.ChangeSelect!);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerHeadFrameId == shown, 120, "the frame on show");
         var frame = HeadRows(avatar).First(r => r.mData!.DataId != Data.Player.PlayerHeadFrameId).mData!.DataId;
         game.Scenario.Click(HeadRows(avatar).First(r => r.mData!.DataId == frame).mButton!);
         game.Scenario.Click(avatar.ChangeSelect!);

@@ -4,8 +4,8 @@ using OrvFramework;
 namespace Morvek.Shell;
 
 /// <summary>
-/// The press and hover feedback of a button: a short dip under the press that returns to full size,
-/// and a swell while the pointer is over it.
+/// The press and hover feedback of a button: a short dip under the press that returns to the button's
+/// own size, and a swell while the pointer is over it.
 /// </summary>
 public sealed class UIButtonScale : OrvBase_EventHandler
 {
@@ -58,7 +58,14 @@ public sealed class UIButtonScale : OrvBase_EventHandler
         OnPress(true);
     }
 
-    /// <summary>A dip to the pressed scale and back to full size, even while the finger stays down.</summary>
+    // The release ends the press, so that hovering swells the button again afterwards.
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        base.OnPointerUp(eventData);
+        OnPress(false);
+    }
+
+    /// <summary>A dip to the pressed scale and back to the rest scale, even while the finger stays down.</summary>
     public void OnPress(bool isPressed)
     {
         _isPressed = isPressed;
@@ -67,11 +74,12 @@ public sealed class UIButtonScale : OrvBase_EventHandler
         SetScale();
         var target = isPressed
             ? _mScale * m_Pressed
-            : EventSystem.Current.CurrentSelected == Owner ? _mScale * m_Hover : _mScale;
+            : EventSystem.Current?.CurrentSelected == Owner ? _mScale * m_Hover : _mScale;
         var hoverDuration = m_HoverDuration;
         var node = tweenTarget!;
+        var rest = _mScale;
         Tweens.Scale(node, target, m_PressedDuration).SetEase(Ease.InOutQuad)
-            .OnComplete(() => Tweens.Scale(node, Vector3.One, hoverDuration).SetEase(Ease.InOutQuad));
+            .OnComplete(() => Tweens.Scale(node, rest, hoverDuration).SetEase(Ease.InOutQuad));
     }
 
     public void OnHover(bool isHover)

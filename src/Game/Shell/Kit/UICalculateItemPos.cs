@@ -77,7 +77,11 @@ public sealed class UICalculateItemPos : OrvBase_Entity
         }
         SplitRows(dataCount);
         for (var i = 0; i < dataCount && i < m_ContentRoot.ChildCount; i++)
-            m_ContentRoot.GetChild(i).LocalPosition = new Vector3(CalculateSameDeltaXPos(dataCount, i), CalculateSameDeltaYPos(dataCount, i), 0);
+        {
+            var upper = i < m_UpCount;
+            var x = CalculateSameDeltaXPos(upper ? m_UpCount : m_DownCount, upper ? i : i - m_UpCount);
+            m_ContentRoot.GetChild(i).LocalPosition = new Vector3(x, CalculateSameDeltaYPos(dataCount, i), 0);
+        }
         for (var i = 0; i < m_CellCountMax && i < m_ContentRoot.ChildCount; i++)
         {
             var child = m_ContentRoot.GetChild(i).Owner;
@@ -95,15 +99,11 @@ public sealed class UICalculateItemPos : OrvBase_Entity
         onInitializeItem?.Invoke(item, index);
     }
 
-    /// <summary>The x of cell <paramref name="nIdx"/>: its row centred on 0, one cell and gap apart.</summary>
+    /// <summary>The x of place <paramref name="nIdx"/> in a row of <paramref name="nCount"/> cells: the row centred on 0, one cell and gap apart.</summary>
     public float CalculateSameDeltaXPos(int nCount, int nIdx)
     {
-        SplitRows(nCount);
-        var inUpper = nIdx < m_UpCount;
-        var row = inUpper ? m_UpCount : m_DownCount;
-        var place = inUpper ? nIdx : nIdx - m_UpCount;
-        var half = row / 2;
-        var offset = row % 2 == 1 ? place - half : (2f * (place - half) + 1) / 2;
+        var half = nCount / 2;
+        var offset = nCount % 2 == 1 ? nIdx - half : (2f * (nIdx - half) + 1) / 2;
         return (m_Cellx + m_DeltaX) * offset;
     }
 

@@ -84,6 +84,14 @@ public sealed class Main_Form : GameFormBase
         mLeagueBtn.DoSetOnClick(OnLeagueClick);
     }
 
+    /// <summary>The online gift's glow and its second's tick follow the main screen.</summary>
+    public override void OnBehaviourActive(bool isActive)
+    {
+        base.OnBehaviourActive(isActive);
+        if (m_OnlineReward?.GetComponent<OnlineReward>() is { } gift)
+            gift.SetActive(isActive);
+    }
+
     protected override void OnRegisterEvent()
     {
         base.OnRegisterEvent();

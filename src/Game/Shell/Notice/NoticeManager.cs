@@ -31,6 +31,8 @@ public sealed class NoticeManager : GameFormBase
     private static Transform? s_Root;
     private static MoneyCostConfirm? s_MoneyCostBox;
     private static ResCollect? s_LastResCollect;
+    private static MsgBox_View? s_ReconnectBox;
+    private static readonly FrameAction s_Reconnect = static () => Game.NetManager.ConnectGameServer();
 
     /// <summary>The fly animation started last; null before any.</summary>
     public static ResCollect? LastResCollect => s_LastResCollect;
@@ -74,12 +76,15 @@ public sealed class NoticeManager : GameFormBase
     public static void NoticeTip(int wordId) => NoticeTip(wordId, []);
 
     /// <summary>One message box for the request; the request then goes back to its pool.</summary>
-    public static void NoticeConfirmBox(NoticeMsgBoxData data)
+    public static void NoticeConfirmBox(NoticeMsgBoxData data) => ShowBox(data);
+
+    private static MsgBox_View? ShowBox(NoticeMsgBoxData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        if (Take<MsgBox_View>(s_MsgBoxTemplate, MsgBoxPoolKey) is { } box)
-            box.InitData(data);
+        var box = Take<MsgBox_View>(s_MsgBoxTemplate, MsgBoxPoolKey);
+        box?.InitData(data);
         data.Release();
+        return box;
     }
 
     /// <summary>Fills and shows the one money-cost box; the request then goes back to its pool.</summary>
@@ -169,13 +174,17 @@ public sealed class NoticeManager : GameFormBase
         WaitNetReconnectMask.DoSetActive(data.NetState == GameNetState.Connecting);
         if (data.NetState != GameNetState.ConnectFailed)
             return;
-        NoticeConfirmBox(new NoticeMsgBoxData
+        // The model speaks for more than the link (a late server list, for one): while the box of this
+        // failure is still on screen, it is the one box.
+        if (s_ReconnectBox is { } open && SceneObject.Exists(open.Owner) && open.Owner.ActiveSelf && open.OnConfirm == s_Reconnect)
+            return;
+        s_ReconnectBox = ShowBox(new NoticeMsgBoxData
         {
             MsgType = MsgBoxType.OKBox,
             ConfirmText = OrvWordParse.Parse(WordDefine.w_19),
             CancelText = OrvWordParse.Parse(WordDefine.w_20),
             Content = OrvWordParse.Parse(WordDefine.w_501, data.NetErrorId),
-            OnConfirm = Game.NetManager.ConnectGameServer,
+            OnConfirm = s_Reconnect,
         });
     }
 

@@ -16,6 +16,7 @@ public sealed class TweenGroup : OrvBehaviour
 
     private readonly List<TweenMember> tweeners = [];
     private OrvBase_Form? form;
+    private int playedOnShowFrame = -1;
 
     public IReadOnlyList<TweenMember> Members => tweeners;
 
@@ -42,12 +43,22 @@ public sealed class TweenGroup : OrvBehaviour
             member.mTweener?.Kill();
     }
 
-    protected override void OnEnable() => PlayAll(ETweenPlayType.PlayOnEnable, AllGroups);
+    protected override void OnEnable() => PlayOnShow();
 
     public override void OnBehaviourActive(bool isActive)
     {
         if (isActive)
-            PlayAll(ETweenPlayType.PlayOnEnable, AllGroups);
+            PlayOnShow();
+    }
+
+    // The object is often enabled and its screen shown in one frame: that is one play, not two, for a
+    // second play at once would take the start that the first has just written as an automatic end.
+    private void PlayOnShow()
+    {
+        if (playedOnShowFrame == Morvek.Engine.Time.FrameCount)
+            return;
+        playedOnShowFrame = Morvek.Engine.Time.FrameCount;
+        PlayAll(ETweenPlayType.PlayOnEnable, AllGroups);
     }
 
     public void Play() => PlayAll(ETweenPlayType.ByCodeCall, AllGroups);

@@ -91,14 +91,23 @@ public static partial class GameUtils
 
     public static int GetYear(DateTime date) => date.Year * 10000 + date.Month * 100 + date.Day;
 
-    public static DateTime Day2Time(int date) => new(date / 10000, date % 10000 / 100, date % 100);
+    /// <summary>The date of yyyymmdd; a number that names no day of the calendar gives the default date.</summary>
+    public static DateTime Day2Time(int date) => TryDay(date, out var day) ? day : default;
 
+    /// <summary>"y.m.d" of yyyymmdd; empty below 1 and for a number that names no day.</summary>
     public static string Day2TimeStr(int date)
     {
-        if (date < 1)
+        if (date < 1 || !TryDay(date, out var day))
             return "";
-        var day = Day2Time(date);
         return string.Create(CultureInfo.InvariantCulture, $"{day.Year}.{day.Month}.{day.Day}");
+    }
+
+    private static bool TryDay(int date, out DateTime day)
+    {
+        int year = date / 10000, month = date % 10000 / 100, dayOfMonth = date % 100;
+        var valid = year is >= 1 and <= 9999 && month is >= 1 and <= 12 && dayOfMonth >= 1 && dayOfMonth <= DateTime.DaysInMonth(year, month);
+        day = valid ? new DateTime(year, month, dayOfMonth) : default;
+        return valid;
     }
 
     private static bool Fits(byte[]? bytes, int offset, int width) =>

@@ -32,7 +32,7 @@ public sealed class FastFilter : IWordFilter
         ArgumentException.ThrowIfNullOrEmpty(word);
         var n = word.Length;
         if (n > MaxKeyLength)
-            throw new ArgumentException("参数最大" + MaxKeyLength + "个字符", nameof(word));
+            throw new ArgumentException("参数最大" + MaxKeyLength + "个字符");
         maxWordLength = Math.Max(maxWordLength, n);
         minWordLength = Math.Min(minWordLength, n);
         for (var i = 0; i < n && i < MaskBits; i++)

@@ -32,7 +32,10 @@ public sealed class OnlineReward : OrvBase_Form
         RegisterEvent(Data.Activity, OnActivityData);
     }
 
-    /// <summary>Shows the ready effect and runs the tick, or hides and stops them.</summary>
+    /// <summary>
+    /// Shows the ready effect and runs the tick, or hides and stops them. The tick's first run comes at
+    /// once, so a gift not yet due shows its wait rather than the glow.
+    /// </summary>
     public void SetActive(bool isActive)
     {
         EffectPlayer?.SetShown(isActive);
@@ -62,13 +65,16 @@ public sealed class OnlineReward : OrvBase_Form
         EffectPlayer?.SetShown(!waiting);
         m_objReady.DoSetActive(!waiting);
         if (waiting)
-            m_textTime.DoSetText(Wait(date.ToDateTime(now), date.ToDateTime(due)));
+            m_textTime.DoSetText(Wait(now, due));
     }
 
-    /// <summary>The wait as hours within the day, minutes and seconds: whole days are not shown.</summary>
-    public static string Wait(DateTime now, DateTime due)
+    /// <summary>
+    /// The wait as hours within the day, minutes and seconds: whole days are not shown. It is counted on the
+    /// clock's milliseconds, so a change of the local clock (summer time) on the way makes no hour more or less.
+    /// </summary>
+    public static string Wait(long nowMs, long dueMs)
     {
-        var left = due - now;
+        var left = TimeSpan.FromMilliseconds(dueMs - nowMs);
         return $"{left.Hours:D2}:{left.Minutes:D2}:{left.Seconds:D2}";
     }
 

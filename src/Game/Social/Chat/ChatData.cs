@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvek.Engine;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -125,25 +126,34 @@ public sealed class ChatData : OrvBase_Data
     }
 
     /// <summary>The text of a line: a notice is composed from its parameters when they read right, else the sent content.</summary>
-    public static string getContentStr(ChatLine line)
+    public static string getContentStr(ChatLine line) =>
+        ComposeNotice(line.NoticeType, line.NoticeParams, static p => p)
+        // The game's own lines come as text references, read in the player's language; players'
+        // lines never reach the system channel.
+        ?? ((ChatNoticeType_T)line.NoticeType == ChatNoticeType_T.None && line.Channel == (int)ChatChannel_T.System
+            && line.Content.StartsWith(ReferenceMark, StringComparison.Ordinal) ? OrvWordParse.Parse(line.Content) : line.Content);
+
+    /// <summary>
+    /// A notice as its row draws it, in markup: the game's words may carry colour, while the names in it
+    /// were typed by players and show as they stand. A notice that does not compose is shown literally.
+    /// </summary>
+    public static string NoticeMarkup(ChatInfo info) =>
+        ComposeNotice((int)info.noticeType, info.noticeParams, TextMarkup.Literal) ?? TextMarkup.Literal(info.chatContent);
+
+    private static string? ComposeNotice(int noticeType, IReadOnlyList<string> p, Func<string, string> typed)
     {
-        var p = line.NoticeParams;
-        switch ((ChatNoticeType_T)line.NoticeType)
+        switch ((ChatNoticeType_T)noticeType)
         {
             case ChatNoticeType_T.GuildRecruit when p.Count >= 2 && TryInt(p[1], out var level):
-                return OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo, level, p[0]);
+                return OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo, level, typed(p[0]));
             case ChatNoticeType_T.HeroArenaWinningStreak when p.Count >= 2 && TryInt(p[0], out var streak)
                                                            && TableManager.GetArenaWinStreakByID(streak) is { } row:
-                return OrvWordParse.Parse(row.Str, p[1], streak.ToString(CultureInfo.InvariantCulture));
+                return OrvWordParse.Parse(row.Str, typed(p[1]), streak.ToString(CultureInfo.InvariantCulture));
             case ChatNoticeType_T.GloryArenaWinningStreak when p.Count >= 2 && TryInt(p[0], out var streak)
                                                             && TableManager.GetRoyalArenaWinStreakByID(streak) is { } row:
-                return OrvWordParse.Parse(row.Str, p[1], streak.ToString(CultureInfo.InvariantCulture));
-            // The game's own lines come as text references, read in the player's language; players'
-            // lines never reach the system channel.
-            case ChatNoticeType_T.None when line.Channel == (int)ChatChannel_T.System && line.Content.StartsWith(ReferenceMark, StringComparison.Ordinal):
-                return OrvWordParse.Parse(line.Content);
+                return OrvWordParse.Parse(row.Str, typed(p[1]), streak.ToString(CultureInfo.InvariantCulture));
             default:
-                return line.Content;
+                return null;
         }
     }
 

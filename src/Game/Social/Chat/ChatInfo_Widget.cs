@@ -74,9 +74,10 @@ public sealed class ChatInfo_Widget : OrvBase_Widget
             fit.HeightPlus = data.IsNotice ? yButtonPlus : 0;
             fit.widthMin = data.IsNotice ? NoticeMinWidth : 0;
         }
-        // Notices are the game's own words and may carry colour; a player's line is plain text.
+        // Notices are the game's own words and may carry colour; what a player typed is plain text,
+        // a whole line or a name inside a notice.
         content.RichText = data.IsNotice;
-        content.DoSetText(data.chatContent);
+        content.DoSetText(data.IsNotice ? ChatData.NoticeMarkup(data) : data.chatContent);
         At(msgTimes, index).DoSetText(Game.Time.Date.ToDateTime(data.chatTime).ToString(TimeFormat, System.Globalization.CultureInfo.InvariantCulture));
         At(PlayerNames, index).DoSetText(data.playerName);
         At(PlayerLevels, index).DoSetText(data.playerLevel);

@@ -74,14 +74,21 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
 
     public int Emblem => (m_bg * BackgroundPart) + (m_icon * IconPart) + m_effect;
 
+    /// <summary>
+    /// The stored emblem and name are taken as the screen is shown; a later push (members come and go all
+    /// the time) only renews the title and the price, and leaves what the chief is choosing alone.
+    /// </summary>
     public void OnGuildData(GuildData data, SDataEventArg arg)
     {
-        m_bg = Math.Max(1, data.Icon / BackgroundPart);
-        m_icon = Math.Max(1, data.Icon % BackgroundPart / IconPart);
-        m_effect = Math.Max(1, data.Icon % IconPart);
-        Redraw();
-        if (data.Name.Length > 0 && m_NameInput is not null)
-            m_NameInput.Text = data.Name;
+        if (arg.IsRegisterEventId)
+        {
+            m_bg = Math.Max(1, data.Icon / BackgroundPart);
+            m_icon = Math.Max(1, data.Icon % BackgroundPart / IconPart);
+            m_effect = Math.Max(1, data.Icon % IconPart);
+            Redraw();
+            if (data.Name.Length > 0 && m_NameInput is not null)
+                m_NameInput.Text = data.Name;
+        }
         var creating = data.GuildId < 1;
         var words = WordConfig.Current;
         m_Title.DoSetWordId(creating ? words.CreateGuildFormTitle : words.ModifyGuildFormTitle);

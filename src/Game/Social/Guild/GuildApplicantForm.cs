@@ -55,7 +55,7 @@ public sealed class GuildApplicantForm : GameFormBase
                     level = IndexToLevel[index];
             });
         }
-        m_ConditionBtn.DoSetOnClick(() => m_ConditionPanel.DoSetActive(true));
+        m_ConditionBtn.DoSetOnClick(OnConditionOpen);
         m_ConditionCancel.DoSetOnClick(OnConditionCancel);
         m_ConditionConfirm.DoSetOnClick(OnConditionConfirm);
         m_AgreeAllBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Ratifyall }));
@@ -79,6 +79,16 @@ public sealed class GuildApplicantForm : GameFormBase
             (int)JoinGuildConditionEnum.ANYONE_CAN_NOT_JOIN => OrvWordParse.Parse(words.GuildRefuseJoin),
             _ => "",
         });
+        // While the panel is open the chief is choosing: a push leaves the choice alone.
+        if (!(m_ConditionPanel?.ActiveSelf ?? false))
+            TakeJoinRule(data);
+        m_ApplicantList?.UpdateContentData(data.AplicantData, false);
+        m_EmptyText.DoSetActive(data.AplicantData.Count == 0);
+    }
+
+    /// <summary>The panel shows the guild's rule as stored.</summary>
+    private void TakeJoinRule(GuildData data)
+    {
         conditionIndex = data.JoinCondition;
         if (conditionIndex >= 0 && conditionIndex < m_ConditionToggles.Count)
             m_ConditionToggles[conditionIndex].IsOn = true;
@@ -86,8 +96,12 @@ public sealed class GuildApplicantForm : GameFormBase
         var levelIndex = Array.IndexOf(IndexToLevel, level);
         if (levelIndex >= 0 && levelIndex < m_LevelToggles.Count)
             m_LevelToggles[levelIndex].IsOn = true;
-        m_ApplicantList?.UpdateContentData(data.AplicantData, false);
-        m_EmptyText.DoSetActive(data.AplicantData.Count == 0);
+    }
+
+    public void OnConditionOpen()
+    {
+        TakeJoinRule(Data.Guild);
+        m_ConditionPanel.DoSetActive(true);
     }
 
     public void OnConditionCancel() => m_ConditionPanel.DoSetActive(false);

@@ -78,7 +78,7 @@ public sealed class GuildBossForm : HeroStageForm
     {
         base.OnFormTick(tickSecond, intervalCount);
         var guild = Data.Guild;
-        if (guild.CurSelectBossId == guild.BossId)
+        if (guild.CurSelectBossId == guild.BossId && !guild.IsBossDefeated(guild.BossId))
             ShowFightOrWait(guild, priced: false);
     }
 
@@ -95,7 +95,7 @@ public sealed class GuildBossForm : HeroStageForm
                 m_BossName.DoSetText(OrvWordParse.Parse(hero.NicknameID));
             m_BossNumber.DoSetText(selected);
             WriteCoolDown(guild);
-            if (selected != guild.BossId)
+            if (selected != guild.BossId || guild.IsBossDefeated(selected))
             {
                 m_FightBtn.DoSetActive(false);
                 m_SpeedUpBtn.DoSetActive(false);
@@ -117,7 +117,7 @@ public sealed class GuildBossForm : HeroStageForm
         }
         m_PrevBtn.DoSetActive(selected >= 2);
         m_NextBtn.DoSetActive(selected < bossCount);
-        m_Defeated.DoSetActive(selected < guild.BossId);
+        m_Defeated.DoSetActive(guild.IsBossDefeated(selected));
     }
 
     private void WriteCoolDown(GuildData guild)

@@ -221,6 +221,12 @@ public sealed class GuildData : OrvBase_Data
     /// <summary>The member's cool-down is over; the boss's health does not count.</summary>
     public bool isGuildBossCanFight() => MyGuildMemberInfo is not null && GetBossCoolDownMs(Game.NowTimestamp) <= 0;
 
+    /// <summary>
+    /// A boss before the one standing, or the standing one with no health left: after the last boss of
+    /// the table falls the server keeps it as the current boss at 0.
+    /// </summary>
+    public bool IsBossDefeated(int bossId) => bossId < BossId || (bossId == BossId && BossHp <= 0);
+
     /// <summary>Milliseconds until the own member may fight the boss again; 0 or less when the fight is open.</summary>
     public long GetBossCoolDownMs(long nowMs) =>
         MyGuildMemberInfo is { } me

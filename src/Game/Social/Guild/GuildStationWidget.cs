@@ -32,7 +32,9 @@ public sealed class GuildStationWidget : OrvBase_Widget
     protected override void OnFormTick(float tickSecond, float intervalCount)
     {
         base.OnFormTick(tickSecond, intervalCount);
-        if (mData is { } task && task.State == (int)GuildStationState.DOING && TableManager.GetGuildStationByID(task.TaskId) is { } row)
+        // Every state but not begun and finished is a task at work, as the row draws it.
+        if (mData is { State: not ((int)GuildStationState.NOT_BEGIN or (int)GuildStationState.FINISH) } task
+            && TableManager.GetGuildStationByID(task.TaskId) is { } row)
             ShowRunning(task, row);
     }
 

@@ -2,14 +2,20 @@ using OrvFramework;
 
 namespace Morvek.Social;
 
-/// <summary>A mail's texts: "#{...}" names words, anything else is shown as the sender wrote it.</summary>
+/// <summary>
+/// A mail's texts: "#{...}" names words, which may carry colour; anything else is shown as the sender
+/// wrote it, tags and all.
+/// </summary>
 internal static class MailText
 {
     private const string WordMark = "#{";
 
     public static void Show(Text? text, string value)
     {
-        if (value.StartsWith(WordMark, StringComparison.Ordinal))
+        var words = value.StartsWith(WordMark, StringComparison.Ordinal);
+        if (text is not null)
+            text.RichText = words;
+        if (words)
             text.DoSetWordStr(value);
         else
             text.DoSetText(value);

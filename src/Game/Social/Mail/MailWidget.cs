@@ -37,7 +37,7 @@ public sealed class MailWidget : OrvBase_Widget
     {
         info = mail;
         MailText.Show(m_textTitle, mail.Title);
-        m_textTime.DoSetText(Game.Time.Date.ToDateTime(mail.SendTime).ToString("g", CultureInfo.CurrentCulture));
+        m_textTime.DoSetText(Game.Time.Date.ToDateTime(mail.SendTime).ToString("G", CultureInfo.CurrentCulture));
         m_imgIcon?.ShowSprite(mail.HasAttachments ? GiftPicture : LetterPicture);
         m_imgUnRead.DoSetActive(!mail.IsMailRead);
         m_objChoose.DoSetActive(Data.Mail.getCurMail() is { } open && open.Guid == mail.Guid);

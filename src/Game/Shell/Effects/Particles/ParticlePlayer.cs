@@ -38,6 +38,7 @@ public sealed class ParticlePlayer : OrvBase_Entity
     public float m_TableDuration;
     public float m_TotalDuration;
     public float m_Speed = 1;
+    private float particleSpeed = 1;
 
     private static readonly List<SetParticleDelay> sDelays = [];
 
@@ -109,8 +110,11 @@ public sealed class ParticlePlayer : OrvBase_Entity
     /// </summary>
     public ParticlePlayer SetSpeed(float speed)
     {
-        if (speed == m_Speed)
+        // Compared with what the particles run at: the kept speed is at least 1, so a slow speed set
+        // before would otherwise make a later 1 look like no change, and the effect would stay slow.
+        if (speed == particleSpeed)
             return this;
+        particleSpeed = speed;
         m_Speed = Math.Max(1, speed);
         foreach (var particle in Particles)
             particle.DoSetParticleSpeed(speed);

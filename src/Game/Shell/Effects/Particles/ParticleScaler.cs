@@ -49,12 +49,12 @@ public sealed class ParticleScaler : Component
         if (alsoScaleGameobject)
         {
             Owner.SetActive(false);
-            Transform.LocalScale = Vector3.One * (dedicated ? particleScale : particleScale * relativeScale);
+            Transform.LocalScale = Vector3.One * (dedicated ? Positive(particleScale) : Positive(particleScale) * Positive(relativeScale));
             Owner.SetActive(true);
         }
-        var factor = particleScale / prevScale;
+        var factor = Ratio(particleScale, prevScale);
         if (!dedicated)
-            factor *= relativeScale / preRelScale;
+            factor *= Ratio(relativeScale, preRelScale);
         scaleFactor = factor;
         if (!collected)
         {
@@ -77,8 +77,14 @@ public sealed class ParticleScaler : Component
             trail.StartWidth *= factor;
             trail.EndWidth *= factor;
         }
-        prevScale = particleScale;
-        preRelScale = relativeScale;
+        prevScale = Positive(particleScale, prevScale);
+        preRelScale = Positive(relativeScale, preRelScale);
         Enabled = false;
     }
+
+    // A factor at 0 or below is no scale at all, as it is no change: it neither zeroes the particles
+    // nor stands as the last scale, which would divide the next change by 0.
+    private static float Positive(float scale, float otherwise = 1) => scale > 0 ? scale : otherwise;
+
+    private static float Ratio(float scale, float before) => scale > 0 && before > 0 ? scale / before : 1;
 }
