@@ -33,9 +33,11 @@ public sealed class RenderSpeedTests(ITestOutputHelper output)
             + $"load {load:F1} on {Environment.ProcessorCount} processors");
         output.WriteLine(report);
         File.WriteAllText(Path.Combine(RepositoryPaths.Root, "artifacts", "render-speed.txt"), report + "\n");
-        // Software OpenGL shares the processors: on a machine busier than it has processors the figure
-        // says more about the neighbours than the renderer, so it is only reported.
-        if (load < Environment.ProcessorCount) Assert.True(full < BudgetMs, report);
+        // The time is only reported: on shared processors it says more about the neighbours than the
+        // renderer, and the bench holds the frame budget. What the frame drew is checked here.
+        Assert.Equal(2, stats.Passes);
+        Assert.True(stats.DrawCalls >= RenderLoadScene.MeshCount + 1 + RenderLoadScene.SpriteCount, report);
+        Assert.True(stats.Triangles >= RenderLoadScene.MeshCount * scene.SphereTriangles + 2 * RenderLoadScene.SpriteCount, report);
     }
 
     private static double Measure(DesktopApp app, RenderLoadScene scene, bool empty)
