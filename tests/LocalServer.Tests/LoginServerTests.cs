@@ -44,12 +44,18 @@ public class LoginServerTests
         Assert.NotEqual(JsonValueKind.Null, body.GetProperty("data").ValueKind);
     }
 
-    [Fact]
-    public async Task A_body_of_megabytes_is_refused_unread_and_stores_nothing()
+    [Theory]
+    [InlineData("said to be 20 MB long")]
+    [InlineData("in chunks of unsaid length")]
+    public async Task A_body_of_megabytes_is_refused_unread_and_stores_nothing(string body)
     {
         await using var server = await TestServer.StartAsync();
-        var header = $"POST /login/login HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\nContent-Length: {20 * 1024 * 1024}\r\n\r\n";
-        var start = Encoding.ASCII.GetBytes(header + "{\"serverId\":1,\"clientVersion\":\"1.0.0.0\",\"uuid\":\"" + new string('u', 60_000));
+        const int sent = 60_000;
+        var chunked = body.StartsWith("in chunks", StringComparison.Ordinal);
+        var length = chunked ? $"Transfer-Encoding: chunked\r\n\r\n{sent:x}\r\n" : $"Content-Length: {20 * 1024 * 1024}\r\n\r\n";
+        var json = "{\"serverId\":1,\"clientVersion\":\"1.0.0.0\",\"uuid\":\"";
+        var start = Encoding.ASCII.GetBytes("POST /login/login HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\n" + length
+            + json + new string('u', sent - json.Length));
 
         // Only the start of the body is sent: the answer must not wait for the rest.
         using var tcp = new System.Net.Sockets.TcpClient(System.Net.Sockets.AddressFamily.InterNetwork);
