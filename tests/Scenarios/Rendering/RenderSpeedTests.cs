@@ -11,11 +11,11 @@ public sealed class RenderSpeedTests(ITestOutputHelper output)
 {
     private const int Frames = 60;
     private const int Rounds = 3;
-    /// <summary>The game must hold 30 frames a second on software OpenGL.</summary>
+    /// <summary>The game must hold 30 frames a second on software OpenGL; the bench holds it to that.</summary>
     private const double BudgetMs = 1000.0 / 30;
 
     [Fact]
-    public void A_full_scene_holds_30_frames_a_second_at_1280x720()
+    public void A_full_scene_draws_every_mesh_and_sprite_at_1280x720()
     {
         using var app = RendererTests.OpenWindow(1280, 720);
         var scene = new RenderLoadScene();
