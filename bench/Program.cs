@@ -75,7 +75,7 @@ FromGame("frame work p95, six-against-six fight", "fight_p95_ms", 33, "ms");
 FromGame("frame work outside drawing in the fight, mean", "fight_outside_drawing_mean_ms", 1, "ms");
 FromGame("allocation a frame, resting main screen", "main_alloc_bytes", 1024, "bytes");
 FromGame("full garbage collections during a fight", "fight_full_gcs", 0, "");
-FromGame("median frame, renderer alone, 192 outlined meshes and 200 sprites", RenderLoad.FigureName, 1000.0 / 30, "ms");
+FromGame("median frame, renderer alone, the render load scene", RenderLoad.FigureName, 1000.0 / 30, "ms");
 Ratio("headless fight against its playing time", "fight_played_s", "fight_headless_s", 50, atLeast: true);
 Ratio("scrolling 10,000 props against 100", "scroll_large_ms", "scroll_small_ms", 1.2);
 
