@@ -7,6 +7,8 @@ using Morvek.Desktop;
 // executable for the start, and this program again, told what to run, for the rest.
 if (args is ["--game", var gameDir])
     return GameFigures.Run(gameDir);
+if (args is ["--render", var renderDir])
+    return RenderLoad.Run(renderDir);
 
 // The renderer measured on this machine's software OpenGL takes about 11 ms of the 33 ms a frame
 // has at 30 frames a second; the engine's share must leave room for it and for the game.
@@ -41,6 +43,7 @@ if (window)
         figures.Remove(StartProbe.FigureName);
         Child(StartFigure.Start(startDir), figures);
         Child(Self("--game", Path.Combine(dir.FullName, "game")), figures);
+        Child(Self("--render", Path.Combine(dir.FullName, "render")), figures);
     }
     finally
     {
@@ -72,6 +75,7 @@ FromGame("frame work p95, six-against-six fight", "fight_p95_ms", 33, "ms");
 FromGame("frame work outside drawing in the fight, mean", "fight_outside_drawing_mean_ms", 1, "ms");
 FromGame("allocation a frame, resting main screen", "main_alloc_bytes", 1024, "bytes");
 FromGame("full garbage collections during a fight", "fight_full_gcs", 0, "");
+FromGame("median frame, renderer alone, the render load scene", RenderLoad.FigureName, 1000.0 / 30, "ms");
 Ratio("headless fight against its playing time", "fight_played_s", "fight_headless_s", 50, atLeast: true);
 Ratio("scrolling 10,000 props against 100", "scroll_large_ms", "scroll_small_ms", 1.2);
 

@@ -3,6 +3,14 @@ using Morvek.Build;
 
 namespace Morvek.Build.Tests;
 
+/// <summary>The upload tools keep their roots in statics: their tests run one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class FtpCollection
+{
+    public const string Name = "FTP tools";
+}
+
+[Collection(FtpCollection.Name)]
 public sealed class FtpTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "morvek-ftp-tests", Guid.NewGuid().ToString("N"));
@@ -35,6 +43,88 @@ public sealed class FtpTests : IDisposable
         server.Greeting = "421 Too many users";
         var e = Assert.Throws<IOException>(() => Client());
         Assert.Equal("Too many users", e.Message);
+    }
+
+    [Fact]
+    public void Pack_then_upload_with_their_defaults_put_every_file_on_the_server_unchanged()
+    {
+        using var content = PackedRepository.Pack();
+        Assert.Equal(0, UploadCommand.Run(new DirectoryInfo(content.Root), server.Url + "/", "builder", "s3cret"));
+        PackedRepository.AssertSameFiles(content.UploadFolder(), server.Root);
+    }
+
+    // Signs that mean something in a URL, a space, and letters beyond ASCII: each stays part of the name.
+    internal static readonly string[] UnusualNames = ["hash#1.txt", "pct%41.txt", "q?x.txt", "semi;type=a.txt", "two words.txt", "plus+1.txt", "ñandú €.txt"];
+
+    [Fact]
+    public async Task OrvFTP_stores_every_name_as_it_is()
+    {
+        var develop = Local("_Developer");
+        var assets = Path.Combine(develop, "AssetData");
+        Directory.CreateDirectory(Path.Combine(assets, "a#b"));
+        foreach (var name in UnusualNames)
+            File.WriteAllText(Path.Combine(assets, "a#b", name), name);
+        OrvFTP.LocalAssetRoot = assets;
+        OrvFTP.LocalDevelopRoot = develop;
+        var errors = new List<string>();
+        void Listen(ToolLogLevel level, string text)
+        {
+            if (level == ToolLogLevel.Error)
+                errors.Add(text);
+        }
+        ToolLog.Written += Listen;
+        try
+        {
+            await OrvFTP.UploadDirectory(server.Url + "/", "builder", "s3cret", assets, []);
+        }
+        finally
+        {
+            ToolLog.Written -= Listen;
+        }
+        Assert.Empty(errors);
+        PackedRepository.AssertSameFiles(assets, server.Root);
+    }
+
+    [Fact]
+    public void Names_beyond_ASCII_go_both_ways_in_UTF8_to_a_server_that_takes_it()
+    {
+        var develop = Local("_Developer");
+        var assets = Path.Combine(develop, "AssetData");
+        Directory.CreateDirectory(Path.Combine(assets, "Bundle"));
+        var file = Path.Combine(assets, "Bundle", "ñandú €.b");
+        File.WriteAllText(file, "südlich");
+        using var client = Client();
+        client.LocalAssetRoot = assets;
+        client.LocalDevelopRoot = develop;
+
+        client.Put(file);
+        client.ChDir("Bundle");
+        var back = Local("back");
+        client.Get("*", back);
+
+        Assert.Equal(["ñandú €.b"], Directory.EnumerateFiles(Path.Combine(server.Root, "Bundle")).Select(Path.GetFileName));
+        Assert.Equal("südlich", File.ReadAllText(Path.Combine(back, "ñandú €.b")));
+    }
+
+    [Fact]
+    public void A_name_beyond_ASCII_is_refused_by_a_server_without_UTF8_and_nothing_is_stored()
+    {
+        server.OffersUtf8 = false;
+        var develop = Local("_Developer");
+        var assets = Path.Combine(develop, "AssetData");
+        Directory.CreateDirectory(assets);
+        var file = Path.Combine(assets, "ñandú.b");
+        File.WriteAllText(file, "x");
+        using var client = Client();
+        client.LocalAssetRoot = assets;
+        client.LocalDevelopRoot = develop;
+
+        var e = Assert.Throws<IOException>(() => client.Put(file));
+
+        Assert.Contains("ñandú.b", e.Message, StringComparison.Ordinal);
+        Assert.Contains("UTF-8", e.Message, StringComparison.Ordinal);
+        Assert.Empty(Directory.EnumerateFileSystemEntries(server.Root));
+        Assert.DoesNotContain(server.Commands, c => c.StartsWith("STOR", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -151,6 +241,26 @@ public sealed class FtpTests : IDisposable
         Assert.Throws<IOException>(() => client.Get("big.b", target, "copy.b"));
         Assert.False(client.Connected);
         Assert.False(File.Exists(Path.Combine(target, "copy.b")));
+    }
+
+    [Theory]
+    [InlineData("refused before a byte")]
+    [InlineData("cut short")]
+    public void A_failed_download_leaves_a_file_already_there_as_it_was(string how)
+    {
+        if (how == "cut short")
+        {
+            File.WriteAllBytes(Path.Combine(server.Root, "kept.b"), new byte[10000]);
+            server.CutDownloadsAfter = 3000;
+        }
+        var target = Local("kept");
+        File.WriteAllText(Path.Combine(target, "kept.b"), "before");
+        using var client = Client();
+
+        Assert.Throws<IOException>(() => client.Get("kept.b", target, ""));
+
+        Assert.Equal("before", File.ReadAllText(Path.Combine(target, "kept.b")));
+        Assert.Equal(["kept.b"], Directory.EnumerateFileSystemEntries(target).Select(Path.GetFileName));
     }
 
     [Fact]

@@ -8,6 +8,7 @@ namespace Morvek.Build.Tests;
 /// <summary>
 /// A small FTP server on loopback over a folder, for the upload tools' tests. It can misbehave on
 /// purpose: another greeting, replies in several lines, data in small pieces, a download cut short.
+/// Names travel in UTF-8, which it announces unless told otherwise.
 /// </summary>
 internal sealed class LoopbackFtpServer : IDisposable
 {
@@ -28,7 +29,11 @@ internal sealed class LoopbackFtpServer : IDisposable
     public string Url => $"ftp://127.0.0.1:{Port}";
     public ConcurrentQueue<string> Commands { get; } = new();
 
+    private static readonly Encoding Utf8 = new UTF8Encoding(false);
+
     public string Greeting { get; set; } = "220 Morvek test server";
+    /// <summary>Whether the server lists UTF8 among its features and agrees to "OPTS UTF8 ON".</summary>
+    public bool OffersUtf8 { get; set; } = true;
     public bool LogInWithoutPassword { get; set; }
     public bool LongWelcome { get; set; }
     /// <summary>Names added to every name listing, as a hostile server might send them.</summary>
@@ -79,14 +84,13 @@ internal sealed class LoopbackFtpServer : IDisposable
     {
         using var _ = client;
         using var stream = client.GetStream();
-        using var reader = new StreamReader(stream, Encoding.ASCII);
+        using var reader = new StreamReader(stream, Utf8);
         var connection = new Connection();
-        async Task Reply(string text) => await stream.WriteAsync(Encoding.ASCII.GetBytes(text.ReplaceLineEndings("\r\n") + "\r\n"));
+        async Task Reply(string text) => await stream.WriteAsync(Utf8.GetBytes(text.ReplaceLineEndings("\r\n") + "\r\n"));
         try
         {
             await Reply(Greeting);
-            if (!Greeting.StartsWith("220", StringComparison.Ordinal))
-                return;
+            var refused = !Greeting.StartsWith("220", StringComparison.Ordinal);
             while (await reader.ReadLineAsync(stop.Token) is { } line)
             {
                 Commands.Enqueue(line);
@@ -97,6 +101,12 @@ internal sealed class LoopbackFtpServer : IDisposable
                 {
                     await Reply("221 bye");
                     return;
+                }
+                // After a refusing greeting only QUIT is answered, as servers do.
+                if (refused)
+                {
+                    await Reply("530 not now");
+                    continue;
                 }
                 await Reply(await Handle(connection, verb, arg, stream));
             }
@@ -120,8 +130,12 @@ internal sealed class LoopbackFtpServer : IDisposable
                 return LongWelcome ? "230-Welcome to the test server.\n230-Mind the gap.\n230 Logged in." : "230 logged in";
             case "SYST":
                 return "215 UNIX Type: L8";
-            case "OPTS" or "TYPE" or "NOOP":
+            case "TYPE" or "NOOP":
                 return "200 ok";
+            case "FEAT":
+                return OffersUtf8 ? "211-Features:\n SIZE\n UTF8\n211 End" : "211 No features";
+            case "OPTS":
+                return OffersUtf8 && arg.Equals("UTF8 ON", StringComparison.OrdinalIgnoreCase) ? "200 always in UTF8 mode" : "501 not understood";
             case "PWD":
                 return $"257 \"{connection.Cwd}\" is the current folder";
             case "CWD":
@@ -176,7 +190,7 @@ internal sealed class LoopbackFtpServer : IDisposable
                         ? Directory.EnumerateFileSystemEntries(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList()
                         : [];
                     names.AddRange(ExtraNames);
-                    await Send(data, Encoding.ASCII.GetBytes(string.Concat(names.Select(n => n + "\r\n"))));
+                    await Send(data, Utf8.GetBytes(string.Concat(names.Select(n => n + "\r\n"))));
                     return true;
                 });
             case "RETR":
@@ -213,7 +227,7 @@ internal sealed class LoopbackFtpServer : IDisposable
         if (connection.Passive is not { } passive)
             return "425 PASV first";
         connection.Passive = null;
-        await control.WriteAsync(Encoding.ASCII.GetBytes("150 opening data connection\r\n"));
+        await control.WriteAsync(Utf8.GetBytes("150 opening data connection\r\n"));
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(stop.Token);
         timeout.CancelAfter(TimeSpan.FromSeconds(10));
         bool ok;

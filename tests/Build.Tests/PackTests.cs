@@ -9,7 +9,7 @@ namespace Morvek.Build.Tests;
 
 public sealed class PackTests
 {
-    private static ContentFixture Small() => new ContentFixture()
+    internal static ContentFixture Small() => new ContentFixture()
         .With("Tables.checks", "words StrDictionary.Language 2\n")
         .With("Words/StrDictionary.csv", "Id,Language,Language\n1,\"Hello, friend\",\"Hola, amigo\"\n")
         .With("Levels/PlayerLevel.series", "# experience grows by a power\nrows Id = 1..5\nExp = round(100 * Id ^ 1.5)\nRewardId = Id + 10\n")

@@ -64,10 +64,10 @@ public sealed class GameClient : IDisposable
         }
     }
 
-    /// <summary>Whether the server closed the link (rather than merely staying silent).</summary>
-    public async Task<bool> IsClosedAsync()
+    /// <summary>Whether the server closed the link (rather than merely staying silent) within <paramref name="within"/>.</summary>
+    public async Task<bool> IsClosedAsync(TimeSpan? within = null)
     {
-        using var timeout = new CancellationTokenSource(Patience);
+        using var timeout = new CancellationTokenSource(within ?? Patience);
         var buffer = new byte[4096];
         try
         {

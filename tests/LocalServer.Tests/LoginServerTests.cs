@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 
 namespace Morvek.LocalServer.Tests;
@@ -25,6 +26,7 @@ public class LoginServerTests
         { "unknown server", """{"uuid":"a","serverId":3,"clientVersion":"1.0.0.0"}""", -4 },
         { "server as text", """{"uuid":"a","serverId":"1","clientVersion":"1.0.0.0"}""", -4 },
         { "no account", """{"uuid":"","serverId":1,"clientVersion":"1.0.0.0"}""", -7 },
+        { "account id beyond its longest", $$"""{"uuid":"{{new string('u', LoginServer.MaxUuidLength + 1)}}","serverId":1,"clientVersion":"1.0.0.0"}""", -7 },
         { "not JSON", "uuid=a", -1 },
         { "not an object", "[1,2]", -1 },
     };
@@ -40,6 +42,42 @@ public class LoginServerTests
         Assert.Equal(200, status);
         Assert.True(result == body.GetProperty("result").GetInt32(), what);
         Assert.NotEqual(JsonValueKind.Null, body.GetProperty("data").ValueKind);
+    }
+
+    [Theory]
+    [InlineData("said to be 20 MB long")]
+    [InlineData("in chunks of unsaid length")]
+    public async Task A_body_of_megabytes_is_refused_unread_and_stores_nothing(string body)
+    {
+        await using var server = await TestServer.StartAsync();
+        const int sent = 60_000;
+        var chunked = body.StartsWith("in chunks", StringComparison.Ordinal);
+        var length = chunked ? $"Transfer-Encoding: chunked\r\n\r\n{sent:x}\r\n" : $"Content-Length: {20 * 1024 * 1024}\r\n\r\n";
+        var json = "{\"serverId\":1,\"clientVersion\":\"1.0.0.0\",\"uuid\":\"";
+        var start = Encoding.ASCII.GetBytes("POST /login/login HTTP/1.1\r\nHost: 127.0.0.1\r\nContent-Type: application/json\r\n" + length
+            + json + new string('u', sent - json.Length));
+
+        // Only the start of the body is sent: the answer must not wait for the rest.
+        using var tcp = new System.Net.Sockets.TcpClient(System.Net.Sockets.AddressFamily.InterNetwork);
+        await tcp.ConnectAsync(System.Net.IPAddress.Loopback, server.Host.LoginPort);
+        var stream = tcp.GetStream();
+        await stream.WriteAsync(start);
+        var answer = new StringBuilder();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        var buffer = new byte[4096];
+        while (!answer.ToString().Contains("}}", StringComparison.Ordinal))
+        {
+            var read = await stream.ReadAsync(buffer, patience.Token);
+            Assert.True(read > 0, $"the server closed before it answered: {answer}");
+            answer.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+
+        Assert.StartsWith("HTTP/1.1 200", answer.ToString(), StringComparison.Ordinal);
+        Assert.Contains("""{"result":-1,"data":{}}""", answer.ToString(), StringComparison.Ordinal);
+        // The longest account id still logs in, and the store holds no trace of the long one.
+        await server.LoginAccountAsync(new string('u', LoginServer.MaxUuidLength));
+        var stored = Directory.EnumerateFiles(server.DataDir, "*", SearchOption.AllDirectories).Sum(f => new FileInfo(f).Length);
+        Assert.True(stored < 1024 * 1024, $"{stored} bytes stored");
     }
 
     [Fact]

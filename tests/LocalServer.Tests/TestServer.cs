@@ -29,19 +29,21 @@ public sealed class TestServer : IAsyncDisposable
 
     public CapturedLog Log { get; }
 
-    public static async Task<TestServer> StartAsync(string? dataDir = null, string? content = null, IEnumerable<IFeature>? features = null, IChance? chance = null)
+    public static async Task<TestServer> StartAsync(string? dataDir = null, string? content = null, IEnumerable<IFeature>? features = null, IChance? chance = null,
+        Func<LocalServerOptions, LocalServerOptions>? tune = null)
     {
         dataDir ??= TempFolder.Make();
         var time = new FakeTimeProvider(Start);
         var log = new CapturedLog();
-        var host = await LocalServerHost.StartAsync(new LocalServerOptions
+        tune ??= options => options;
+        var host = await LocalServerHost.StartAsync(tune(new LocalServerOptions
         {
             DataDir = dataDir,
             ContentPath = content ?? TempFolder.Make(tables: true),
             Time = time,
             Chance = chance ?? new RandomChance(),
             Logging = logging => logging.AddProvider(log).SetMinimumLevel(LogLevel.Trace),
-        }, features);
+        }), features);
         return new TestServer(host, dataDir, time, log);
     }
 

@@ -11,7 +11,7 @@ pack.SetAction(result => PackCommand.Run(result.GetValue(rootOption), result.Get
 
 var urlOption = new Option<string>("--url") { Description = "The server, as ftp://host:port/folder/", Required = true };
 var userOption = new Option<string>("--user") { Description = "The user name", Required = true };
-var upload = new Command("upload", $"Upload _Developer/AssetData by FTP; the password is read from {UploadCommand.PasswordVariable}")
+var upload = new Command("upload", $"Upload artifacts/_Developer/AssetData, as pack writes it, by FTP; the password is read from {UploadCommand.PasswordVariable}")
 {
     rootOption, urlOption, userOption,
 };

@@ -62,6 +62,7 @@ public sealed class LocalServerHost : IAsyncDisposable
             builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
+                kestrel.Limits.MaxRequestBodySize = LoginServer.MaxBodyBytes;
                 kestrel.Listen(IPAddress.Loopback, options.LoginPort, listen => login = listen);
                 kestrel.Listen(IPAddress.Loopback, options.GamePort, listen =>
                 {

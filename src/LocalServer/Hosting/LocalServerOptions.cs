@@ -25,6 +25,18 @@ public sealed record LocalServerOptions
 
     public TimeProvider Time { get; init; } = TimeProvider.System;
 
+    /// <summary>A game link that has not logged in this long after it opened is closed.</summary>
+    public TimeSpan LoginWait { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>A game link that stays this long in the middle of a frame is closed.</summary>
+    public TimeSpan FrameWait { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// The most game links open at once. At the limit a new link takes the place of the oldest one that
+    /// has not logged in; when every link has, the new one is closed.
+    /// </summary>
+    public int MaxLinks { get; init; } = 64;
+
     public IChance Chance { get; init; } = new RandomChance();
 
     /// <summary>The gift code of the game's settings, which the server pays once to each player.</summary>

@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.IO.Pipelines;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Connections;
@@ -9,29 +10,49 @@ namespace Morvek.LocalServer;
 
 /// <summary>
 /// One client connection of the game server. Requests are answered one at a time in arrival
-/// order; a frame that is not a well-formed request closes this link and no other.
+/// order; a frame that is not a well-formed request closes this link and no other, and so does
+/// a link that does not log in in time or stays in the middle of a frame.
 /// </summary>
 public sealed class GameLink
 {
     private static readonly TimeSpan HeartbeatInterval = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan LongestWatch = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan ShortestWatch = TimeSpan.FromMilliseconds(10);
 
     private readonly ConnectionContext connection;
     private readonly GameService game;
     private readonly LinkRegistry registry;
     private readonly ILogger log;
+    private readonly TimeSpan loginWait;
+    private readonly TimeSpan frameWait;
     private readonly Channel<IPacket> outbox = Channel.CreateUnbounded<IPacket>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource closed = new();
+    private readonly Moment opened;
 
     private PlayerRecord? player;
     private ITimer? heartbeat;
+    private ITimer? watch;
+    // When the frame that the link is in the middle of began; 0 between frames.
+    private long frameBegunReal;
+    private long frameBegunServerTicks;
 
-    internal GameLink(ConnectionContext connection, GameService game, LinkRegistry registry, ILogger log)
+    internal GameLink(ConnectionContext connection, GameService game, LinkRegistry registry, ILogger log, TimeSpan loginWait, TimeSpan frameWait)
     {
         this.connection = connection;
         this.game = game;
         this.registry = registry;
         this.log = log;
+        this.loginWait = loginWait;
+        this.frameWait = frameWait;
+        opened = Now();
     }
+
+    /// <summary>
+    /// A moment on both clocks: real time, and the server's clock, which a test holds still or moves
+    /// in jumps. A wait is over only when it is over on both, so a held clock keeps a test's link open
+    /// however slow the machine, and a jump of the clock closes nothing that real time has not given up on.
+    /// </summary>
+    private readonly record struct Moment(long Real, DateTimeOffset Server);
 
     private long bytesQueued;
     private long bytesHandled;
@@ -47,6 +68,8 @@ public sealed class GameLink
 
     internal async Task RunAsync()
     {
+        var every = TimeSpan.FromTicks(Math.Clamp(Math.Min(loginWait.Ticks, frameWait.Ticks) / 4, ShortestWatch.Ticks, LongestWatch.Ticks));
+        watch = TimeProvider.System.CreateTimer(_ => Watch(), null, every, every);
         var writing = WriteAsync(connection.Transport.Output);
         try
         {
@@ -58,6 +81,7 @@ public sealed class GameLink
         }
         finally
         {
+            watch?.Dispose();
             heartbeat?.Dispose();
             outbox.Writer.TryComplete();
             if (player is not null)
@@ -70,6 +94,7 @@ public sealed class GameLink
     public void Close()
     {
         closed.Cancel();
+        watch?.Dispose();
         heartbeat?.Dispose();
         outbox.Writer.TryComplete();
         connection.Abort(new ConnectionAbortedException("closed by the server"));
@@ -87,13 +112,18 @@ public sealed class GameLink
         {
             var read = await input.ReadAsync(closed.Token);
             var buffer = read.Buffer;
+            var framesDone = false;
             try
             {
                 while (true)
                 {
                     var status = FrameCodec.TryRead(ref buffer, out var id, out var body);
                     if (status == FrameStatus.Incomplete)
+                    {
+                        MarkFrame(buffer.Length > 0, framesDone);
                         break;
+                    }
+                    framesDone = true;
                     if (status == FrameStatus.TooLarge)
                     {
                         Drop("a frame beyond the size limit");
@@ -180,7 +210,50 @@ public sealed class GameLink
 
     private bool IsCurrent(PlayerRecord who) => !closed.IsCancellationRequested && registry.LinkOf(who.Guid) == this;
 
-    private void Drop(string why)
+    private Moment Now() => new(Stopwatch.GetTimestamp(), game.Services.Time.GetUtcNow());
+
+    private TimeSpan Since(Moment then)
+    {
+        var real = Stopwatch.GetElapsedTime(then.Real);
+        var server = game.Services.Time.GetUtcNow() - then.Server;
+        return real < server ? real : server;
+    }
+
+    // Notes when the frame the link is in the middle of began: a frame that follows a finished one in
+    // the same read begins now, one that goes on from an earlier read keeps its beginning.
+    private void MarkFrame(bool inFrame, bool framesDone)
+    {
+        if (!inFrame)
+        {
+            Interlocked.Exchange(ref frameBegunReal, 0);
+            return;
+        }
+        if (framesDone || Interlocked.Read(ref frameBegunReal) == 0)
+        {
+            var now = Now();
+            Interlocked.Exchange(ref frameBegunServerTicks, now.Server.UtcTicks);
+            Interlocked.Exchange(ref frameBegunReal, now.Real);
+        }
+    }
+
+    private void Watch()
+    {
+        if (closed.IsCancellationRequested)
+            return;
+        if (player is null && Since(opened) >= loginWait)
+        {
+            Drop($"no login within {loginWait.TotalSeconds:0.###} s");
+            return;
+        }
+        var begun = Interlocked.Read(ref frameBegunReal);
+        if (begun != 0 && Since(new Moment(begun, new DateTimeOffset(Interlocked.Read(ref frameBegunServerTicks), TimeSpan.Zero))) >= frameWait)
+            Drop($"a frame unfinished after {frameWait.TotalSeconds:0.###} s");
+    }
+
+    /// <summary>Whether an accepted login made this link a player's.</summary>
+    internal bool LoggedIn => player is not null;
+
+    internal void Drop(string why)
     {
         log.LogWarning("Link {Link} closed: {Why}", connection.ConnectionId, why);
         Close();

@@ -16,6 +16,8 @@ public sealed class LinkRegistry
     private readonly Dictionary<long, GameLink> links = [];
     private readonly ConcurrentDictionary<long, Lock> turns = new();
     private readonly Lock gate = new();
+    // Every open link, oldest first.
+    private readonly LinkedList<GameLink> open = [];
 
     /// <summary>The link accepted last, open or not: what a test compares with its client's side.</summary>
     public GameLink? Latest { get; set; }
@@ -60,5 +62,50 @@ public sealed class LinkRegistry
     {
         lock (gate)
             return links.GetValueOrDefault(guid);
+    }
+
+    /// <summary>The game links open now.</summary>
+    public int OpenCount
+    {
+        get
+        {
+            lock (gate)
+                return open.Count;
+        }
+    }
+
+    /// <summary>
+    /// Counts a new link in. At <paramref name="max"/> the oldest link that has not logged in gives up
+    /// its place (<paramref name="displaced"/>, for the caller to close), so that idle connections cannot
+    /// keep a player out; when every link has logged in, the new one is refused.
+    /// </summary>
+    internal bool TryOpen(GameLink link, int max, out GameLink? displaced)
+    {
+        displaced = null;
+        lock (gate)
+        {
+            if (open.Count >= max)
+            {
+                for (var node = open.First; node is not null; node = node.Next)
+                {
+                    if (!node.Value.LoggedIn)
+                    {
+                        displaced = node.Value;
+                        open.Remove(node);
+                        break;
+                    }
+                }
+                if (displaced is null)
+                    return false;
+            }
+            open.AddLast(link);
+            return true;
+        }
+    }
+
+    internal void Closed(GameLink link)
+    {
+        lock (gate)
+            open.Remove(link);
     }
 }

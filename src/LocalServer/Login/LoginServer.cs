@@ -15,6 +15,12 @@ internal sealed class LoginServer(GameService game, LinkRegistry registry, Versi
     private const int ServerUp = 1;
     private const int ServiceId = 1;
 
+    /// <summary>The longest request body read; a login is a few hundred bytes.</summary>
+    public const int MaxBodyBytes = 4096;
+
+    /// <summary>The longest account id taken: the desktop's are some twenty characters.</summary>
+    public const int MaxUuidLength = 128;
+
     private static readonly object NoData = new Dictionary<string, object>();
 
     public void Map(WebApplication app)
@@ -41,6 +47,9 @@ internal sealed class LoginServer(GameService game, LinkRegistry registry, Versi
 
     private async Task<(int Result, object Data)> LoginAsync(HttpRequest request)
     {
+        // A body said to be too long is not read at all; one that turns out so stops being read at the limit.
+        if (request.ContentLength > MaxBodyBytes)
+            return TooLong();
         JsonElement body;
         try
         {
@@ -51,6 +60,10 @@ internal sealed class LoginServer(GameService game, LinkRegistry registry, Versi
         {
             return (LoginResult.Unknown, NoData);
         }
+        catch (BadHttpRequestException e) when (e.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            return TooLong();
+        }
         if (body.ValueKind != JsonValueKind.Object)
             return (LoginResult.Unknown, NoData);
 
@@ -58,12 +71,18 @@ internal sealed class LoginServer(GameService game, LinkRegistry registry, Versi
             return (LoginResult.OldClient, NoData);
         if (!body.TryGetProperty("serverId", out var id) || id.ValueKind != JsonValueKind.Number || !id.TryGetInt32(out var serverId) || GameServerInfo.Find(serverId) is not { } server)
             return (LoginResult.UnknownServer, NoData);
-        if (Text(body, "uuid") is not { Length: > 0 } uuid)
+        if (Text(body, "uuid") is not { Length: > 0 and <= MaxUuidLength } uuid)
             return (LoginResult.AccountIllegal, NoData);
 
         var player = game.FindOrCreatePlayer(uuid, server);
         log.LogInformation("Account login for player {Guid} on server {Server}", player.Guid, server.Id);
         return (LoginResult.Success, new LoginReply(new LogicInfo(server.Id, ServiceId, LoopbackHost, gamePort()), registry.TokenFor(player.Guid), player.Guid));
+    }
+
+    private (int Result, object Data) TooLong()
+    {
+        log.LogWarning("A login body beyond {Max} bytes was refused", MaxBodyBytes);
+        return (LoginResult.Unknown, NoData);
     }
 
     private static string? Text(JsonElement body, string name) =>

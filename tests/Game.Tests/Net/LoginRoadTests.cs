@@ -11,6 +11,9 @@ public class LoginRoadTests
 {
     private static NetHost Host => NetHost.Instance;
 
+    // No request id: the road has reported no failure yet.
+    private const int NoFailure = -1;
+
     [Fact]
     public async Task A_cold_start_logs_in_and_no_token_reaches_any_log()
     {
@@ -123,9 +126,12 @@ public class LoginRoadTests
         await using var server = await TestServer.StartAsync(minClientVersion: new Version(9, 0));
         using var run = new GameRun(server.LoginUrl);
         Host.Log.Allow("OnWebConnectException");
+        Data.Server.NetErrorId = NoFailure;
 
         GameRun.Net.ConnectGameServer();
-        Host.SpinUntil(() => server.Log.Lines.Count(l => l.Contains("/login/login", StringComparison.Ordinal)) >= 0 && run.OutdatedBoxes.Count == 1, "the box");
+        Host.SpinUntil(() => run.OutdatedBoxes.Count == 1, "the box");
+        // The box comes from the login's refusal, which the road reports as the login request's failure.
+        Assert.Equal((int)WebRequestID.ID_LoginRequest, Data.Server.NetErrorId);
         Host.Spin(TimeSpan.FromMilliseconds(300));
         Assert.Single(run.OutdatedBoxes);
 

@@ -35,8 +35,6 @@ public sealed class FightWindowTests
         {
             using var game = Scenario.InWindow(1280, 720, host => StartGame(host, out server));
             game.BeforeClockMoves = Drain;
-            // A request that the town sends, which this server does not answer yet.
-            game.Log.Allow("not answered by this server");
             game.Log.Allow("is not the player's");
             Play(game);
         }

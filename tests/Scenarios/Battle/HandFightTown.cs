@@ -17,8 +17,6 @@ internal static class HandFightTown
             game.Dispose();
             throw;
         }
-        // A request that the town sends, which this server does not answer yet.
-        game.Scenario.Log.Allow("not answered by this server");
         // A hand-made expedition fight has heroes the server does not know, so it refuses the report.
         game.Scenario.Log.Allow("is not the player's");
         return game;

@@ -37,8 +37,6 @@ internal sealed class GuildTown : IDisposable
     {
         var dir = Directory.CreateTempSubdirectory("guild-town-").FullName;
         var game = window is null ? TownGame.Start(dataDir: dir) : TownGame.Start(window: window);
-        // The town asks after its events, which this server does not run yet.
-        game.Scenario.Log.Allow("not answered by this server");
         game.WaitForPlainTown();
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranRealm);
         OrvFrame.ReStartGame();

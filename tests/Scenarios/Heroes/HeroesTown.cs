@@ -7,13 +7,5 @@ internal static class HeroesTown
 {
     private const int VeteranRealm = 2;
 
-    // The arena's answer to the defence report is not ours to give; until it comes, its refusal is no fault here.
-    private const string ArenaReportRefused = "errorInfo = not answered by this server";
-
-    public static TownGame StartAsVeteran()
-    {
-        var game = TownGame.Start(realm: VeteranRealm);
-        game.Scenario.Log.Allow(ArenaReportRefused);
-        return game;
-    }
+    public static TownGame StartAsVeteran() => TownGame.Start(realm: VeteranRealm);
 }

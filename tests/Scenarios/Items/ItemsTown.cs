@@ -6,9 +6,6 @@ namespace Morvek.Scenarios.Items;
 /// <summary>The town for the items' scenarios.</summary>
 internal static class ItemsTown
 {
-    // The arena's answer to the defence report is not ours to give; until it comes, its refusal is no fault here.
-    private const string ArenaReportRefused = "errorInfo = not answered by this server";
-
     private const int VeteranServer = 2;
 
     /// <summary>A veteran's game: the server that fills the bag, the roster and the armoury; a fresh data folder of its own when none is given.</summary>
@@ -20,12 +17,8 @@ internal static class ItemsTown
     /// <summary>A folder for one scenario's data, removed when disposed.</summary>
     public static TempFolder NewFolder() => new();
 
-    public static TownGame Start(string? dataDir = null, Action<ScenarioHost>? beforeGame = null)
-    {
-        var game = TownGame.Start(dataDir: dataDir, beforeGame: beforeGame);
-        game.Scenario.Log.Allow(ArenaReportRefused);
-        return game;
-    }
+    public static TownGame Start(string? dataDir = null, Action<ScenarioHost>? beforeGame = null) =>
+        TownGame.Start(dataDir: dataDir, beforeGame: beforeGame);
 }
 
 /// <summary>A scenario's own data folder.</summary>

@@ -15,13 +15,9 @@ internal static class PveGame
 {
     private const int VeteranServer = 2;
 
-    // Requests of features other developers answer: their refusal is no fault of these scenarios.
-    private const string NotAnswered = "errorInfo = not answered by this server";
-
     public static TownGame Start(bool veteran = true, string? dataDir = null, DateTimeOffset? startAt = null)
     {
         var game = TownGame.Start(dataDir: dataDir, startAt: startAt);
-        game.Scenario.Log.Allow(NotAnswered);
         game.WaitForPlainTown();
         if (!veteran)
             return game;

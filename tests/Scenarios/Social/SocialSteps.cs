@@ -14,8 +14,6 @@ internal static class SocialSteps
     /// <summary>A few minutes before midnight (UTC), when the shops restock.</summary>
     public static readonly DateTimeOffset BeforeMidnight = new(2026, 3, 2, 23, 58, 30, TimeSpan.Zero);
 
-    private const string ArenaNotAnswered = "not answered by this server";
-
     private const float HeartbeatFreshMs = 900;
 
     private static readonly TimeSpan Step = TimeSpan.FromSeconds(1);
@@ -95,8 +93,6 @@ internal static class SocialSteps
     /// <summary>Waits for the town with the player's activities, mail and shops in it.</summary>
     public static Main_Form WaitForSocialTown(this TownGame game)
     {
-        // The town's team sync asks the arena, which this server may not answer yet.
-        game.Scenario.Log.Allow(ArenaNotAnswered);
         var town = game.WaitForPlainTown();
         // The mail comes before the activities at login.
         game.Scenario.WaitUntil(() => Data.Activity.SignInDataList.Count > 0, 600, "the activities and the mail");

@@ -75,7 +75,7 @@ internal sealed class TownGame : IDisposable
         LocalServerOptions? options = null;
         DesktopHostSide? hostSide = null;
         string? root = null;
-        IReadOnlyList<IFeature> features = [.. moreFeatures ?? [], .. PendingServerAnswers.WhereMissing()];
+        IReadOnlyList<IFeature> features = [.. moreFeatures ?? []];
         // The game and its server on one host's folders and clock, before the engine's first frame.
         Action<Scene>? Prepare(DesktopFolders folders, TimeProvider clock, Func<string, bool> openUrl, Action? beforeGameStarts = null)
         {

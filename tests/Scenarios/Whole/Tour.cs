@@ -52,8 +52,6 @@ internal sealed partial class Tour
     {
         var prefs = new Dictionary<string, JsonNode> { ["LanguageID"] = languageId };
         using var game = TownGame.Start(host => host.FailNextLogin(FailedLoginCode, "no account service"), prefs: prefs, window: window);
-        // The requests of features whose answers are on their way to this server.
-        game.Scenario.Log.Allow("not answered by this server");
         var tour = new Tour(game, languageId == 0 ? "en" : "es");
         tour.Walk();
         return (tour.seen, tour.faults);

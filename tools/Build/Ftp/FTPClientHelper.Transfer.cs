@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text;
 
 namespace Morvek.Build;
 
@@ -23,8 +24,8 @@ public sealed partial class FTPClientHelper
     }
 
     /// <summary>
-    /// Downloads one file in binary. On any failure the connections are closed, the partial file is
-    /// removed and the error is raised.
+    /// Downloads one file in binary. On any failure the connections are closed, what this call wrote
+    /// is removed, a file already there is left as it was, and the error is raised.
     /// </summary>
     public void Get(string strRemoteFileName, string strFolder, string strLocalFileName)
     {
@@ -43,7 +44,6 @@ public sealed partial class FTPClientHelper
         {
             data.Close();
             CloseSocket();
-            File.Delete(target);
             throw;
         }
     }
@@ -59,23 +59,35 @@ public sealed partial class FTPClientHelper
         Download(data, strRemoteFileName, target);
     }
 
+    // The bytes go to a file of this call's own beside the target, which takes the target's place
+    // only once the server has confirmed the transfer.
     private void Download(Socket data, string remoteName, string target)
     {
         SendCommand("RETR " + remoteName);
         if (_iReplyCode is not (125 or 150 or 226 or 250))
             throw Failure();
-        using (var output = new FileStream(target, FileMode.Create, FileAccess.Write))
+        var part = Path.Combine(Path.GetDirectoryName(target)!, $".{Path.GetFileName(target)}.{Guid.NewGuid():N}.part");
+        try
         {
-            int read;
-            while ((read = data.Receive(_buffer)) > 0)
-                output.Write(_buffer, 0, read);
+            using (var output = new FileStream(part, FileMode.CreateNew, FileAccess.Write))
+            {
+                int read;
+                while ((read = data.Receive(_buffer)) > 0)
+                    output.Write(_buffer, 0, read);
+            }
+            data.Close();
+            if (_iReplyCode is 125 or 150)
+            {
+                ReadReply();
+                if (_iReplyCode is not (226 or 250))
+                    throw Failure();
+            }
+            File.Move(part, target, overwrite: true);
         }
-        data.Close();
-        if (_iReplyCode is 125 or 150)
+        catch
         {
-            ReadReply();
-            if (_iReplyCode is not (226 or 250))
-                throw Failure();
+            File.Delete(part);
+            throw;
         }
     }
 
@@ -221,10 +233,31 @@ public sealed partial class FTPClientHelper
         {
             if (_socketControl is null)
                 throw new IOException("not connected");
-            var bytes = _ascii.GetBytes(strCommand + "\r\n");
+            if (!Ascii.IsValid(strCommand) && !TakesUtf8())
+            {
+                // The password is never shown, not even in an error.
+                var shown = strCommand.StartsWith("PASS ", StringComparison.Ordinal) ? "PASS" : strCommand;
+                throw new IOException($"the server does not take UTF-8, so '{shown}' was not sent: its text goes beyond ASCII");
+            }
+            var bytes = Utf8.GetBytes(strCommand + "\r\n");
             _socketControl.Send(bytes, bytes.Length, SocketFlags.None);
             ReadReply();
         }
+    }
+
+    /// <summary>
+    /// Asks the server once per connection: UTF8 among its features (then "OPTS UTF8 ON", which some
+    /// servers want before they switch), or failing that an agreement to "OPTS UTF8 ON".
+    /// </summary>
+    private bool TakesUtf8()
+    {
+        if (_utf8 is { } known)
+            return known;
+        SendCommand("FEAT");
+        var listed = _iReplyCode == 211 && _strMsg.Split('\n').Skip(1).Any(l => l.Trim().Equals("UTF8", StringComparison.OrdinalIgnoreCase));
+        SendCommand("OPTS UTF8 ON");
+        _utf8 = listed || _iReplyCode == 200;
+        return _utf8.Value;
     }
 
     /// <summary>
@@ -264,7 +297,7 @@ public sealed partial class FTPClientHelper
             var end = _pending.IndexOf((byte)'\n');
             if (end >= 0)
             {
-                var line = _ascii.GetString([.. _pending.GetRange(0, end)]).TrimEnd('\r');
+                var line = Utf8.GetString([.. _pending.GetRange(0, end)]).TrimEnd('\r');
                 _pending.RemoveRange(0, end + 1);
                 return line;
             }

@@ -8,6 +8,8 @@ namespace Morvek.Build;
 /// <summary>
 /// A small FTP client over a control connection and passive data connections. Replies are read by
 /// lines and data connections to their close; every argument is refused when it holds a line break.
+/// Text goes both ways in UTF-8, which is ASCII for ASCII text; a command with anything beyond ASCII
+/// is sent only to a server that takes UTF-8, and refused otherwise, so no name arrives changed.
 /// </summary>
 public sealed partial class FTPClientHelper : IDisposable
 {
@@ -24,7 +26,8 @@ public sealed partial class FTPClientHelper : IDisposable
     /// <summary>One lock for every instance, so that concurrent callers never interleave on the wire.</summary>
     private static readonly Lock Obj = new();
 
-    private readonly Encoding _ascii = Encoding.ASCII;
+    private static readonly Encoding Utf8 = new UTF8Encoding(false);
+
     private readonly byte[] _buffer = new byte[BlockSize];
     private readonly List<byte> _pending = [];
     private string _strRemoteHost = "";
@@ -38,6 +41,8 @@ public sealed partial class FTPClientHelper : IDisposable
     private string _strReply = "";
     private int _iReplyCode;
     private TransferType _trType = TransferType.Binary;
+    /// <summary>Whether the server on this connection takes UTF-8; null until a command needs to know.</summary>
+    private bool? _utf8;
 
     public FTPClientHelper()
     {
@@ -114,8 +119,10 @@ public sealed partial class FTPClientHelper : IDisposable
             ReadReply();
             if (_iReplyCode != 220)
             {
+                // The greeting's text is the error; the goodbye's reply must not take its place.
+                var refused = Failure();
                 DisConnect();
-                throw Failure();
+                throw refused;
             }
             SendCommand("USER " + _strRemoteUser);
             if (_iReplyCode == 331)
@@ -181,7 +188,7 @@ public sealed partial class FTPClientHelper : IDisposable
         SendCommand("NLST " + strMask);
         if (_iReplyCode is not (125 or 150 or 226))
             throw Failure();
-        var text = _ascii.GetString(ReadToClose(data));
+        var text = Utf8.GetString(ReadToClose(data));
         var names = text.Split('\n').Select(n => n.TrimEnd('\r')).ToArray();
         if (_iReplyCode != 226)
         {
@@ -208,7 +215,7 @@ public sealed partial class FTPClientHelper : IDisposable
         SendCommand("LIST " + strFileName);
         if (_iReplyCode is not (125 or 150 or 226 or 250))
             throw Failure();
-        var text = _ascii.GetString(ReadToClose(data));
+        var text = Utf8.GetString(ReadToClose(data));
         if (_iReplyCode is 125 or 150)
             ReadReply();
         return text;
@@ -269,6 +276,7 @@ public sealed partial class FTPClientHelper : IDisposable
         _socketControl?.Close();
         _socketControl = null;
         _bConnected = false;
+        _utf8 = null;
         _pending.Clear();
     }
 }

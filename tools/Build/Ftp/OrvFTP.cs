@@ -133,10 +133,13 @@ public static class OrvFTP
         }
     }
 
-    /// <summary>Starts one upload of the file to the server URL followed by the remote name.</summary>
+    /// <summary>
+    /// Starts one upload of the file to the server URL followed by the remote name, each of its levels
+    /// escaped: "#", "?", "%" and ";" in a name are part of the name, not of the URL.
+    /// </summary>
     public static async Task fileUpload(FileInfo localFile, string ftpFileName, string ftpRootURL, string ftpUser, string ftpPassword)
     {
-        var target = ftpRootURL.TrimEnd('/') + "/" + ftpFileName;
+        var target = ftpRootURL.TrimEnd('/') + "/" + string.Join('/', ftpFileName.Split('/').Select(Uri.EscapeDataString));
         FtpState state;
         try
         {

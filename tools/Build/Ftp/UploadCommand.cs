@@ -8,11 +8,14 @@ public static class UploadCommand
 {
     public const string PasswordVariable = "MORVEK_FTP_PASSWORD";
 
-    public static int Run(DirectoryInfo? root, string url, string user)
+    public static int Run(DirectoryInfo? root, string url, string user) =>
+        Run(root, url, user, Environment.GetEnvironmentVariable(PasswordVariable) ?? "");
+
+    /// <summary>Uploads what pack wrote under the repository's artifacts folder.</summary>
+    public static int Run(DirectoryInfo? root, string url, string user, string password)
     {
         var folder = root?.FullName ?? PackCommand.FindRoot(Directory.GetCurrentDirectory()) ?? Directory.GetCurrentDirectory();
-        var password = Environment.GetEnvironmentVariable(PasswordVariable) ?? "";
-        var develop = Path.Combine(folder, FtpPaths.DeveloperFolder);
+        var develop = Path.Combine(folder, PackCommand.ArtifactsFolder, FtpPaths.DeveloperFolder);
         var assets = Path.Combine(develop, FtpPaths.AssetFolder);
         if (!Directory.Exists(assets))
         {
