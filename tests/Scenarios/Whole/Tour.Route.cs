@@ -165,8 +165,8 @@ internal sealed partial class Tour
         Home(UIDefine.HeroBaseInfoForm);
     }
 
-    // The newcomer spends his diamonds on experience in the shop: the first purchase lifts him to level 4,
-    // the second to level 5, which opens the daily quests.
+    // The newcomer spends his diamonds on experience in the shop: each purchase lifts him a few levels,
+    // and the last one reached announces the road it opens.
     private void BuyLevels()
     {
         Press(Town.m_ShopBtn);
