@@ -15,7 +15,9 @@ namespace Morvek.Scenarios.Journey;
 /// <summary>
 /// A new adventurer's first hour, by the pointer alone and with only what the game pays: the tutorial
 /// leads through a summon, a line-up, the tower's first floor, a hero's level and a piece of
-/// equipment; then the player climbs on to the tower's first guardian, training between fights.
+/// equipment; then the player climbs on to the tower's first guardian, training between fights and
+/// letting the tower pay a while when training buys nothing. The story prints the evening's pace: the
+/// level, the features open, the defeats and the floor at 20, 40 and 60 minutes on the game's clock.
 /// </summary>
 public sealed class FirstHourTests(ITestOutputHelper output)
 {
@@ -32,26 +34,46 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             try
             {
                 player.FollowTheTutorial();
-                var fights = player.ClimbTo(GuardianFloor);
-                return FormattableString.Invariant($"{fights} fights: {player.Summary()}");
+                player.ClimbTo(GuardianFloor);
+                return player.Pace.Report();
             }
-            catch (ScenarioException e)
+            catch (Exception e) when (e is ScenarioException or Xunit.Sdk.XunitException)
             {
-                throw new ScenarioException($"{e.Message}; {player.Summary()}; shown: {string.Join(", ", Enum.GetValues<UIDefine>().Where(TownGame.IsShown))}; boxes: {string.Join(" / ", TownGame.OpenBoxes().Select(b => b.Text_Content?.Value))}");
+                throw new ScenarioException($"{e.Message}; {player.Summary()}; shown: {string.Join(", ", Enum.GetValues<UIDefine>().Where(TownGame.IsShown))}; boxes: {string.Join(" / ", TownGame.OpenBoxes().Select(b => b.Text_Content?.Value))}\n{player.Pace.Report()}");
             }
         }, "");
         output.WriteLine(story);
     }
 
     /// <summary>The player's hands: what they press, screen by screen.</summary>
-    private sealed class NewPlayer(TownGame game)
+    private sealed class NewPlayer
     {
-        // Fights a player might sit through before giving up on floor ten for the evening.
-        private const int MostFights = 30;
+        // The evening the story covers; the guardian should fall within it.
+        private static readonly TimeSpan Evening = TimeSpan.FromMinutes(60);
+        private static readonly TimeSpan AboutAnHour = TimeSpan.FromMinutes(75);
+        private static readonly TimeSpan GivingUp = TimeSpan.FromMinutes(100);
+        // When training buys nothing more, the player leaves the heroes in the tower for a while.
+        private static readonly TimeSpan IdleBreak = TimeSpan.FromMinutes(3);
+        private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(2);
         private const float FastestFight = 2;
 
+        private readonly TownGame game;
         private int won;
         private int lost;
+
+        public NewPlayer(TownGame game)
+        {
+            this.game = game;
+            Pace = new PaceRecord(game.Scenario.Clock);
+            var drain = game.Scenario.BeforeClockMoves;
+            game.Scenario.BeforeClockMoves = () =>
+            {
+                drain?.Invoke();
+                Pace.Sample(lost);
+            };
+        }
+
+        public PaceRecord Pace { get; }
 
         private Scenario S => game.Scenario;
 
@@ -120,13 +142,40 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             GoHome();
         }
 
-        /// <summary>Fights floor after floor until <paramref name="floor"/> is passed; between lost fights the heroes train.</summary>
-        public int ClimbTo(int floor)
+        /// <summary>
+        /// Fights floor after floor until <paramref name="floor"/> is passed and the evening is over; after a
+        /// lost fight the heroes train, and when training buys nothing the player lets the tower pay a while.
+        /// </summary>
+        public void ClimbTo(int floor)
         {
-            while (Data.MagicTower.LastPassedLevel.DataId < floor)
+            while (Data.MagicTower.LastPassedLevel.DataId < floor || Pace.Played < Evening)
             {
-                if (won + lost >= MostFights)
-                    throw new ScenarioException($"after {won + lost} fights the player stands at floor {Data.MagicTower.LastPassedLevel.DataId}: {Summary()}");
+                if (Pace.Played > GivingUp)
+                    throw new ScenarioException($"after {Pace.Played.TotalMinutes:F0} minutes the player stands at floor {Data.MagicTower.LastPassedLevel.DataId}");
+                var tower = OpenTower();
+                S.Click(tower.FightButton!);
+                var lineup = WaitForLineup();
+                S.Click(lineup.AutoLineupButton!);
+                S.StepFrames(3);
+                S.Click(lineup.FightButton!);
+                if (!SitThroughTheFight(tutorialStep: null, beforeResult: SettleInterruptions) && !Train())
+                    LetTheTowerPay(IdleBreak);
+            }
+
+            Assert.True(lost > 0, "some floor on the way should need training first");
+            Assert.True(Pace.GuardianAt is { } at && at <= AboutAnHour, $"floor {floor} should fall within about an hour");
+            // The tower's top is far out of reach: its last floor fields a team many times the player's.
+            var top = TableManager.GetPveMagicTowerByID(TopFloor)!;
+            Assert.True(top.PveLevelHeroLv > 3 * Data.Hero.ActiveHeroDic.Values.Max(h => h.Level),
+                $"floor {TopFloor}'s enemies stand at level {top.PveLevelHeroLv}");
+        }
+
+        // The town's tower button, and the idle reward collected when it is there. A level that the
+        // collection brings may announce a road, whose way leads back to the town: then again.
+        private PveHookForm OpenTower()
+        {
+            for (var round = 0; ; round++)
+            {
                 var town = GoHome();
                 S.Click(town.PVEHook!);
                 var tower = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 900);
@@ -137,29 +186,32 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                     SettleInterruptions();
                 }
                 SettleInterruptions();
-                S.Click(tower.FightButton!);
-                var lineup = WaitForLineup();
-                S.Click(lineup.AutoLineupButton!);
-                S.StepFrames(3);
-                S.Click(lineup.FightButton!);
-                if (!SitThroughTheFight(tutorialStep: null, beforeResult: SettleInterruptions))
-                    Train();
+                if (TownGame.IsShown(UIDefine.PVEHookForm) && tower.FightButton is { } fight && fight.Owner.ActiveInHierarchy || round >= 3)
+                    return tower;
             }
+        }
 
-            // The tower's top is far out of reach: its last floor fields a team many times the player's.
-            var top = TableManager.GetPveMagicTowerByID(TopFloor)!;
-            Assert.True(top.PveLevelHeroLv > 3 * Data.Hero.ActiveHeroDic.Values.Max(h => h.Level),
-                $"floor {TopFloor}'s enemies stand at level {top.PveLevelHeroLv}");
-            return won + lost;
+        // The heroes fight on in the tower's idle battle while the player is away; on return the pay is collected.
+        private void LetTheTowerPay(TimeSpan span)
+        {
+            OpenTower();
+            for (var left = span; left > TimeSpan.Zero; left -= WaitStep)
+            {
+                S.BeforeClockMoves?.Invoke();
+                S.Clock.Advance(WaitStep);
+                S.StepFrames(2);
+            }
+            OpenTower();
         }
 
         public string Summary() => FormattableString.Invariant(
-            $"won {won}, lost {lost}, floor {Data.MagicTower.LastPassedLevel.DataId}, player level {Data.Player.PlayerLevel}, heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => h.Level))}");
+            $"{Pace.Played.TotalMinutes:F1} minutes, won {won}, lost {lost}, floor {Data.MagicTower.LastPassedLevel.DataId}, player level {Data.Player.PlayerLevel}, heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => h.Level))}");
 
         // Between lost fights: every ticket summons, every hero takes the levels its experience pays for
-        // and the best pieces owned.
-        private void Train()
+        // and the best pieces owned. Says whether any of it made the roster stronger.
+        private bool Train()
         {
+            var before = Data.Hero.ActiveHeroDic.Values.Sum(h => h.Level) + Data.Hero.ActiveHeroDic.Count;
             var town = GoHome();
             if (Data.Prop.GetPropStack(MoneyType.Low_Ticket) > 0)
             {
@@ -189,7 +241,8 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
                 var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
                 var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;
-                for (var level = hero.Level; ; level = hero.Level)
+                // At a level cap the break takes the level-up's place; the story goes no further there.
+                for (var level = hero.Level; grow.m_BtnLvUp is { } up && up.Owner.ActiveInHierarchy && up.Interactable; level = hero.Level)
                 {
                     Press(grow.m_BtnLvUp!);
                     for (var frame = 0; frame < 20 && hero.Level == level; frame++)
@@ -203,6 +256,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 S.StepFrames(10);
                 town = GoHome();
             }
+            return Data.Hero.ActiveHeroDic.Values.Sum(h => h.Level) + Data.Hero.ActiveHeroDic.Count > before;
         }
 
         private Lineup_Form WaitForLineup()
@@ -231,6 +285,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             var victory = Data.Fight.IsVictory;
             if (victory) won++;
             else lost++;
+            Pace.Fight(victory);
             S.StepFrames(30);
             beforeResult?.Invoke();
             // A road announced over the result may have taken the player to town already.
@@ -250,7 +305,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             game.WaitForStep(step, 900);
             S.WaitUntil(() => control() is { } c && c.Owner.ActiveInHierarchy, 300, $"the button of step {step}");
             try { game.TapThroughGuide(control()!.Owner); }
-            catch (ScenarioException e)
+            catch (Exception e) when (e is ScenarioException or Xunit.Sdk.XunitException)
             {
                 var g = TownGame.Guide;
                 throw new ScenarioException($"{e.Message}: opening {(g?.Opening is { } o ? Scenario.CentreOf(o.Owner) + " " + o.Owner.ActiveInHierarchy : "none")} mask {g?.Mask?.Owner.ActiveInHierarchy} control {Scenario.CentreOf(control()!.Owner)} bound {GuideLogic.GetTargetRect(step)?.Owner.Name} state {Data.Guide.State} cur {Data.Guide.CurrentGuideId}");
@@ -332,5 +387,50 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         private static FormBanner? TopBanner() =>
             Enum.GetValues<UIDefine>().Select(id => OrvForm.GetForm((int)id)).OfType<GameFormBase>()
                 .Where(f => f.IsShown && f is not Main_Form && f.Banner is { MainForm: not null }).Select(f => f.Banner).FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The evening on the game's clock: every fight, and at 20, 40 and 60 minutes of play the player's level,
+    /// the features open by then, the defeats and the highest floor.
+    /// </summary>
+    private sealed class PaceRecord(Microsoft.Extensions.Time.Testing.FakeTimeProvider clock)
+    {
+        private static readonly int[] Marks = [20, 40, 60];
+
+        private readonly DateTimeOffset start = clock.GetUtcNow();
+        private readonly List<string> fights = [];
+        private readonly List<string> marks = [];
+        private readonly List<(int Level, double Minutes)> levels = [];
+
+        public TimeSpan Played => clock.GetUtcNow() - start;
+
+        /// <summary>When the guardian's floor fell, if it has.</summary>
+        public TimeSpan? GuardianAt { get; private set; }
+
+        public void Fight(bool victory)
+        {
+            fights.Add(FormattableString.Invariant(
+                $"{Played.TotalMinutes,5:F1} min  {(victory ? "won " : "lost")}  floor {Floor,2}  level {Data.Player.PlayerLevel,2}  hero essence {Data.Prop.GetPropStack(MoneyType.HeroExp),6}  heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => h.Level))}"));
+            if (victory && Floor >= GuardianFloor && GuardianAt is null)
+                GuardianAt = Played;
+        }
+
+        public void Sample(int defeats)
+        {
+            var level = Data.Player.PlayerLevel;
+            if (levels.Count == 0 || levels[^1].Level != level)
+                levels.Add((level, Played.TotalMinutes));
+            if (marks.Count < Marks.Length && Played.TotalMinutes >= Marks[marks.Count])
+                marks.Add(FormattableString.Invariant(
+                    $"{Marks[marks.Count]} min: level {level}, floor {Floor}, {defeats} defeats, open: {string.Join(", ", OpenFeatures(level))}"));
+        }
+
+        public string Report() => string.Join('\n', [.. marks, "levels: " + string.Join(", ", levels.Select(l => FormattableString.Invariant($"{l.Level} at {l.Minutes:F1}"))), .. fights]);
+
+        private static int Floor => Data.MagicTower.LastPassedLevel.DataId;
+
+        private static IEnumerable<string> OpenFeatures(int level) =>
+            TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
+                .Where(r => r.PlayerLevel > 0 && r.PlayerLevel <= level).OrderBy(r => r.PlayerLevel).Select(r => r.Name);
     }
 }

@@ -19,7 +19,12 @@ public sealed class ExpeditionTests
     {
         using var game = PveGame.Start();
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
-        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).GroupExpeditionButton);
+        var entry = game.WaitShown<PveEntry>(UIDefine.PveEntryForm);
+        // The card names the hero level that the expedition itself checks, not a number of its own.
+        var heroLevel = GameConfig.GetValue(ConfigDefine.GroupExpeditionHeroLevelLimit);
+        Assert.NotEqual(OrvFramework.OrvWordParse.Parse(PveEntry.ExpeditionAboutWord, heroLevel), OrvFramework.OrvWordParse.Parse(PveEntry.ExpeditionAboutWord, heroLevel + 1));
+        Assert.Equal(OrvFramework.OrvWordParse.Parse(PveEntry.ExpeditionAboutWord, heroLevel), entry.GroupExpeditionAbout!.Value);
+        game.Press(entry.GroupExpeditionButton);
         var form = game.WaitShown<GroupExpeditionForm>(UIDefine.GroupExpeditionForm, 1800);
         var expedition = Data.GroupExpedition;
         Assert.True(expedition.Levels.Count >= 15);

@@ -29,6 +29,38 @@ public sealed class PlayerScreenTests
     });
 
     [Fact]
+    public void A_locked_feature_lights_no_dot_until_the_level_that_opens_it() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+
+        // A first summon with a ticket completes a daily quest while the quests are still locked.
+        game.Scenario.Click(town.m_SummonBtn!);
+        var summon = game.WaitShown<SummonHeroForm>(UIDefine.SummonForm);
+        game.Scenario.StepFrames(30);
+        game.Scenario.Click(summon.m_BtnTicketOnce!);
+        var result = game.WaitShown<SummonResultForm>(UIDefine.SummonResultForm);
+        game.Scenario.WaitUntil(() => Data.DailyMissionData.IsRedNotice(), 600, "the completed quest");
+        game.Scenario.WaitUntil(() => result.Transform.Find("Block")?.Owner.ActiveInHierarchy != true, 300, "the card's reveal");
+        game.Scenario.Click(result.m_nCloseBtn!);
+        game.WaitClosed(UIDefine.SummonResultForm);
+        game.Scenario.Click(summon.Banner!.MainForm!);
+        town = game.WaitForTown();
+        game.Scenario.StepFrames(30);
+        var chatDot = town.Banner!.RedChat!;
+        Assert.False(town.RedMission!.ActiveSelf);
+        Assert.False(chatDot.ActiveSelf);
+
+        // The levels that open them light their dots, with nothing else changed.
+        var opens = Math.Max(LevelOf(FeatureType.Mission), LevelOf(FeatureType.Chat));
+        ExperienceGift.Grant(ExperienceTo(opens));
+        game.Scenario.WaitUntil(() => Data.Player.PlayerLevel == opens, 300, "the new level");
+        game.Scenario.WaitUntil(() => town.RedMission.ActiveSelf && chatDot.ActiveSelf == Data.Chat.IsRedNotice(), 120, "the dots of the opened features");
+    });
+
+    [Fact]
     public void A_level_up_leads_through_its_screen_the_new_road_and_its_tutorial_step() => Isolated.Run(static () =>
     {
         using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
@@ -229,6 +261,8 @@ public sealed class PlayerScreenTests
         }
         return first ?? throw new InvalidOperationException("no feature opens by level");
     }
+
+    private static int LevelOf(FeatureType feature) => TableManager.GetFunctionInfoByID((int)feature)!.PlayerLevel;
 
     // A level is passed once its experience is exceeded.
     private static int ExperienceTo(int level)

@@ -165,16 +165,14 @@ internal sealed partial class Tour
         Home(UIDefine.HeroBaseInfoForm);
     }
 
-    // The newcomer spends his diamonds on experience in the shop: the first purchase lifts him to level 4,
-    // the second to level 5, which opens the daily quests.
+    // The newcomer spends his diamonds on experience in the shop: each purchase lifts him a few levels,
+    // and the last one reached announces the road it opens.
     private void BuyLevels()
     {
-        Press(Town.m_ShopBtn);
-        var shop = Wait<ShopForm>(UIDefine.ShopForm);
-        Until(() => shop.m_layoutShop!.IsWidgetLoaded, 300, "the goods");
-        Step(PopInFrames);
         for (var bought = 0; bought < 2; bought++)
         {
+            // A road announced by the level before has led back to the town.
+            var shop = IsShown((int)UIDefine.ShopForm) ? Wait<ShopForm>(UIDefine.ShopForm) : OpenShop();
             if (ExperienceGoods(shop) is null)
             {
                 Press(shop.m_btnRight);
@@ -186,6 +184,15 @@ internal sealed partial class Tour
         }
         if (IsShown((int)UIDefine.ShopForm))
             Home(UIDefine.ShopForm);
+    }
+
+    private ShopForm OpenShop()
+    {
+        Press(Town.m_ShopBtn);
+        var shop = Wait<ShopForm>(UIDefine.ShopForm);
+        Until(() => shop.m_layoutShop!.IsWidgetLoaded, 300, "the goods");
+        Step(PopInFrames);
+        return shop;
     }
 
     private static ShopItemWidget? ExperienceGoods(ShopForm shop) =>

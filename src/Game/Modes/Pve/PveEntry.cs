@@ -1,4 +1,5 @@
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Modes;
@@ -9,6 +10,9 @@ public sealed class PveEntry : GameFormBase
     /// <summary>The expedition opens once the server has sent its whole run.</summary>
     private const int ExpeditionMinLevels = 15;
 
+    /// <summary>The expedition's card: its hero level, from the game constant the expedition checks.</summary>
+    public const int ExpeditionAboutWord = 3523;
+
     private const float TickSeconds = 1;
     private const long MsPerSecond = 1000;
 
@@ -17,6 +21,7 @@ public sealed class PveEntry : GameFormBase
     public Button? GroupExpeditionButton;
     public Text? MagicValleyRefreshTime;
     public Text? GroupExpeditionRefreshTime;
+    public Text? GroupExpeditionAbout;
 
     protected override void OnFormInit()
     {
@@ -30,6 +35,7 @@ public sealed class PveEntry : GameFormBase
     protected override void OnFormStart()
     {
         base.OnFormStart();
+        GroupExpeditionAbout.DoSetText(OrvWordParse.Parse(ExpeditionAboutWord, GameConfig.GetValue(ConfigDefine.GroupExpeditionHeroLevelLimit)));
         OnFormTick(0, 0);
     }
 

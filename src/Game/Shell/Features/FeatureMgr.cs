@@ -68,18 +68,24 @@ public static class FeatureMgr
     public static bool IsPlayerLevelLimit(TableFunctionInfo row)
     {
         ArgumentNullException.ThrowIfNull(row);
-        if (row.PlayerLevel == 0)
+        if (IsOpen(row))
             return false;
         if (row.PlayerLevel == ClosedLevel)
-        {
             NoticeManager.NoticeTip(WordDefine.w_405);
-            return true;
-        }
-        if (Data.Player.PlayerLevel >= row.PlayerLevel)
-            return false;
-        NoticeManager.NoticeTip(WordDefine.w_422, [row.PlayerLevel]);
+        else
+            NoticeManager.NoticeTip(WordDefine.w_422, [row.PlayerLevel]);
         return true;
     }
+
+    /// <summary>
+    /// The level gate without its tip: whether the player may go to the feature now. A red dot shows only
+    /// on a feature that passes it, so that no dot leads to a refusal. A feature without a row is closed.
+    /// </summary>
+    public static bool IsOpen(FeatureType feature) =>
+        TableManager.GetFunctionInfoByID((int)feature) is { } row && IsOpen(row);
+
+    private static bool IsOpen(TableFunctionInfo row) =>
+        row.PlayerLevel == 0 || (row.PlayerLevel != ClosedLevel && Data.Player.PlayerLevel >= row.PlayerLevel);
 
     /// <summary>
     /// Starts the change when the feature lives in another scene. Only the switch between the battle

@@ -36,6 +36,8 @@ public sealed class FormBanner : OrvBase_Widget
         base.OnRegisterEvent();
         RegisterEvent(Data.CommonItem, OnItemData);
         RegisterEvent(Data.Chat, OnChatData);
+        // The chat's dot waits for the level that opens the chat.
+        RegisterEvent(Data.Player, OnPlayerData);
     }
 
     /// <summary>Adds one money to show; ids of 0 or less, repeats and ids beyond the cells are dropped.</summary>
@@ -112,5 +114,7 @@ public sealed class FormBanner : OrvBase_Widget
             cell.UpdateMoneyNum();
     }
 
-    private void OnChatData(ChatData data, SDataEventArg arg) => RedChat.DoSetActive(data.IsRedNotice());
+    private void OnChatData(ChatData data, SDataEventArg arg) => RedChat.DoSetActive(data.IsRedNotice() && FeatureMgr.IsOpen(FeatureType.Chat));
+
+    private void OnPlayerData(User_Data data, SDataEventArg arg) => OnChatData(Data.Chat, arg);
 }

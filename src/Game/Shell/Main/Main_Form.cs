@@ -120,7 +120,9 @@ public sealed class Main_Form : GameFormBase
         PlayerExp.DoSetText(data.PlayerExpTotal);
         PlayerName_Text.DoSetText(data.PlayerName);
         GameUtils.SetIcon(PlayerHeadFrame, data.PlayerHeadFrameId, IconType.ITEM);
-        RedSummon.DoSetActive(Data.Summon.IsRedNotice());
+        SetDot(RedSummon, FeatureType.Summon, Data.Summon.IsRedNotice());
+        // A new level may open a feature whose dot its own model has already asked for.
+        RefreshFeatureDots();
         if (data.PlayerHeadId <= 0 || data.PlayerHeadId == m_LastRecordHeroId)
             return;
         m_LastRecordHeroId = data.PlayerHeadId;
@@ -170,27 +172,41 @@ public sealed class Main_Form : GameFormBase
 
     /// <summary>The tower's dot: the idle reward has reached its cap.</summary>
     public void OnDungeonDataUpdate(Morvek.Modes.MagicTowerData data, SDataEventArg arg) =>
-        RedMagic.DoSetActive(data.GetAwardProgress() >= 1f);
+        SetDot(RedMagic, FeatureType.MagicTower, data.GetAwardProgress() >= 1f);
 
-    public void OnDailyMissionData(DailyMissionData data, SDataEventArg arg) => RedMission.DoSetActive(data.IsRedNotice());
+    public void OnDailyMissionData(DailyMissionData data, SDataEventArg arg) => SetDot(RedMission, FeatureType.Mission, data.IsRedNotice());
 
-    public void OnHeroData(HeroContainer data, SDataEventArg arg) => RedHero.DoSetActive(data.IsRedNotice());
+    public void OnHeroData(HeroContainer data, SDataEventArg arg) => SetDot(RedHero, FeatureType.HeroUpgrade, data.IsRedNotice());
 
     public void OnEquipData(EquipData data, SDataEventArg arg)
     {
-        RedHero.DoSetActive(Data.Hero.IsRedNotice());
-        RedEquipFuse.DoSetActive(data.IsRedNotice);
+        SetDot(RedHero, FeatureType.HeroUpgrade, Data.Hero.IsRedNotice());
+        SetDot(RedEquipFuse, FeatureType.EquipFuse, data.IsRedNotice);
     }
 
-    public void OnEnergyData(EnergyDeviceData data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(data.IsRedNotice());
+    public void OnEnergyData(EnergyDeviceData data, SDataEventArg arg) => SetDot(RedEnergyDevice, FeatureType.EnergyDevice, data.IsRedNotice());
 
-    public void OnItemData(ItemContainer data, SDataEventArg arg) => RedEnergyDevice.DoSetActive(Data.EnergyDevice.IsRedNotice());
+    public void OnItemData(ItemContainer data, SDataEventArg arg) => SetDot(RedEnergyDevice, FeatureType.EnergyDevice, Data.EnergyDevice.IsRedNotice());
 
     /// <summary>A reward to collect at an outpost, applicants to answer, or the guild boss ready to fight.</summary>
     public void OnGuildData(GuildData data, SDataEventArg arg) =>
-        RedGuild.DoSetActive(data.isStationCanGetReward() || data.isGuildApplicantCanOperate() || data.isGuildBossCanFight());
+        SetDot(RedGuild, FeatureType.Guild, data.isStationCanGetReward() || data.isGuildApplicantCanOperate() || data.isGuildBossCanFight());
 
-    public void OnMailDataUpdate(MailContainer data, SDataEventArg arg) => RedMail.DoSetActive(data.isRedDotNotice());
+    public void OnMailDataUpdate(MailContainer data, SDataEventArg arg) => SetDot(RedMail, FeatureType.Mail, data.isRedDotNotice());
+
+    // A feature's dot asks its model only while the player's level opens the feature.
+    private static void SetDot(SceneObject? dot, FeatureType feature, bool waiting) =>
+        dot.DoSetActive(waiting && FeatureMgr.IsOpen(feature));
+
+    private void RefreshFeatureDots()
+    {
+        OnDungeonDataUpdate(Data.MagicTower, new SDataEventArg(SDataEventArg.AnyEventId));
+        OnDailyMissionData(Data.DailyMissionData, new SDataEventArg(SDataEventArg.AnyEventId));
+        OnEquipData(Data.Equip, new SDataEventArg(SDataEventArg.AnyEventId));
+        OnEnergyData(Data.EnergyDevice, new SDataEventArg(SDataEventArg.AnyEventId));
+        OnGuildData(Data.Guild, new SDataEventArg(SDataEventArg.AnyEventId));
+        OnMailDataUpdate(Data.Mail, new SDataEventArg(SDataEventArg.AnyEventId));
+    }
 
     public void OnGuideDataUpdate(GuideData data, SDataEventArg arg)
     {
