@@ -17,4 +17,14 @@ public abstract class FrameworkTest
     }
 
     internal static TestHost Host => TestHost.Instance;
+
+    /// <summary>
+    /// For a test that starts the framework with no package of its own: the start-up's unpack and bundle map may
+    /// find another test's files, half written, or none, and say so.
+    /// </summary>
+    protected static void AllowStartUpWithoutPackage()
+    {
+        Host.Log.Allow("AssetsDecompress");
+        Host.Log.Allow("说明你没有打AssetBundle");
+    }
 }

@@ -62,6 +62,7 @@ public class ModuleRegistryTests : FrameworkTest
         Calls.Clear();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
+        AllowStartUpWithoutPackage();
         OrvFrame.OnRuntimeInitialize();
     }
 

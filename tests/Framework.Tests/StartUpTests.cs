@@ -45,6 +45,7 @@ public class StartUpTests : FrameworkTest
     [Fact]
     public void Entries_buffered_at_quit_are_written()
     {
+        AllowStartUpWithoutPackage();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
         OrvFrame.OnRuntimeInitialize();

@@ -11,6 +11,7 @@ public class TimerTests : FrameworkTest
     {
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
+        AllowStartUpWithoutPackage();
         OrvFrame.OnRuntimeInitialize();
         time = OrvFrame.Time;
         Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
@@ -163,6 +164,7 @@ public class TimerStartUpTests : FrameworkTest
         };
         try
         {
+            AllowStartUpWithoutPackage();
             OrvFrame.OnRuntimeInitialize();
             Host.FramesUntil(() => timer is not null);
             Host.Frames(15);
