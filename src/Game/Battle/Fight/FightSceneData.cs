@@ -139,6 +139,9 @@ public class FightSceneData : OrvBase_Data
         this.CallChangeEvent();
     }
 
+    /// <summary>The speed value alone: the tick scales stay as they are and no event is raised.</summary>
+    public void SetFightSpeedValue(float speed) => FightSpeed = speed;
+
     /// <summary>The HUD's speed button: 1 and 2 alternate, and the choice is remembered.</summary>
     public void ChangeFightSpeed() => SetFightSpeed(FightSpeed % SpeedCount + 1, true);
 
