@@ -126,6 +126,8 @@ public sealed class MissionTests
         var reward = Morvek.Tables.TableManager.GetRewardByID(task.RewardId)!;
         var pays = reward.ItemId.Zip(reward.ItemNum).Where(p => p.First > 0).ToList();
         var before = pays.Select(p => Held(p.First)).ToList();
+        // The list pops in; its row is pressed once it stands still.
+        game.Scenario.StepFrames(30);
         game.Press(row.TaskActionButton, 30);
         CloseRewards(game);
         game.Scenario.WaitUntil(() => Row(list, task.TaskId) is null, 120, "the claimed row to go");
