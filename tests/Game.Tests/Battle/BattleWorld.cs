@@ -19,6 +19,7 @@ internal sealed class BattleWorld : IDisposable
     private readonly List<string> mErrors = [];
     private readonly List<DataEventAction<FightSceneData, SDataEventArg>> mWatchers = [];
     private readonly ReportCounter mReports = new();
+    private EEnterFightType mReportedType;
 
     private BattleWorld()
     {
@@ -53,8 +54,11 @@ internal sealed class BattleWorld : IDisposable
         // The framework's start-up has no package to read here; what the battle logs counts from now on.
         Log.MessageLogged += world.OnLogged;
         FightModes.Register(type, world.mReports);
+        world.mReportedType = type;
         var fight = Data.Fight;
         fight.EnterFightType = type;
+        // The record lives for the run: a fight an earlier test closed or reported is not this one.
+        fight.ResetForNewFight();
         fight.OwnTeam.Clear();
         fight.EnemyTeam.Clear();
         fight.IsOpenDebugLog = false;
@@ -159,7 +163,7 @@ internal sealed class BattleWorld : IDisposable
             Fight.SetChangeEvent(watcher, false);
         EngineLoop.Shutdown();
         Log.MessageLogged -= OnLogged;
-        FightModes.Unregister(Fight.EnterFightType);
+        FightModes.Unregister(mReportedType);
     }
 
     private System.Collections.IEnumerator Loading(Action done)

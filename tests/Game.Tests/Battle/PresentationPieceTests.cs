@@ -35,6 +35,34 @@ public class PresentationPieceTests
     }
 
     [Fact]
+    // A behaviour's sound is the unit's own: it plays on the model's player, a world-sound player, and
+    // stops there when the behaviour stops, not on the interface's player.
+    public void A_behaviour_sound_plays_and_stops_on_the_units_own_player()
+    {
+        const int Sound = 7001;
+        using var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Dummy, 0, 1);
+        world.Load(seed: 3);
+        var unit = world.Unit(1);
+        var audio = unit.Audio;
+        Assert.Same(unit.ModelNode, audio.Owner);
+        Assert.Equal(EAudioType.Object, audio.type);
+
+        BattleView.OnSound(unit, Sound, true);
+        world.FramesUntil(() => audio.Sources.Count > 0, 100);
+        var source = Assert.Single(audio.Sources);
+        Assert.Equal((Sound, EAudioType.Object), (source.audioId, source.Type));
+        Assert.DoesNotContain(OrvFrame.Audio.AudioPlayer!.Sources, s => s.audioId == Sound);
+        // This fixture has no package to load the sound from: its source gets a second of silence.
+        source.source!.Clip = new AudioClip("silence", new float[1000], 1, 1000);
+        BattleView.OnSound(unit, Sound, true);
+        Assert.True(source.source.IsPlaying);
+
+        BattleView.OnSound(unit, Sound, false);
+        Assert.False(source.source.IsPlaying);
+    }
+
+    [Fact]
     public void The_model_takes_its_entrance_look_and_gives_it_back_on_its_events()
     {
         using var world = BattleWorld.Start();

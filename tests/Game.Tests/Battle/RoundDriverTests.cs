@@ -111,24 +111,42 @@ public class RoundDriverTests
         Assert.False(world.Units.IsTickLogicActive);
     }
 
-    [Fact]
-    // The HUD's skip button reports a defeat in the modes that report as the fight ends (the others report
-    // nothing, as at the end), and the fight itself plays on.
-    public void The_skip_button_reports_a_defeat_and_does_not_stop_the_fight()
+    [Theory]
+    // The HUD's skip reports the outcome held at the press in the modes that report as the fight ends,
+    // once however often it is pressed, and the fight closes on it: the result screen shows what was
+    // reported and the fight's own end reports nothing more. Where the end reports nothing (the arena
+    // reports on leaving the result), the skip does nothing and the fight plays on.
+    [InlineData(EEnterFightType.Expedition, 1, true)]
+    [InlineData(EEnterFightType.FromArena, 0, false)]
+    public void The_skip_button_reports_once_and_the_fight_closes_on_what_it_reported(EEnterFightType type, int reports, bool closes)
     {
         using var world = BattleWorld.Start();
         world.Put(Force_T.OWN, BattleTables.Pacifist, 0, 1);
         world.Put(Force_T.ENEMY, BattleTables.Pacifist, 0, 101);
+        var results = 0;
+        void OnResult(bool _) => results++;
+        BattlePresentation.ResultShown += OnResult;
         world.Begin(seed: 5);
         world.FramesUntil(() => world.Fight.RoundNum == 2, BattleWorld.FrameLimit);
+        // The same fight, as the mode it is played for would have it.
+        world.Fight.EnterFightType = type;
 
-        new Battle_Form().OnDealSkipGame();
-        Assert.Equal(1, world.Reports);
+        var hud = new Battle_Form();
+        hud.OnDealSkipGame();
+        hud.OnDealSkipGame();
+        Assert.Equal(reports, world.Reports);
         Assert.False(world.Fight.IsVictory);
-        Assert.True(world.Units.IsTickLogicActive);
+        Assert.Equal(closes, world.Fight.IsFightClosed);
+        Assert.Equal(!closes, world.Units.IsTickLogicActive);
+        Assert.Equal(closes ? 1 : 0, results);
 
-        world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
-        Assert.Equal(3, world.Fight.RoundNum);
+        // Past the 15-round limit, where a fight that went on ends lost.
+        world.Frames(30 * 60 * 3);
+        hud.OnDealSkipGame();
+        BattlePresentation.ResultShown -= OnResult;
+        Assert.Equal(reports, world.Reports);
+        Assert.Equal(1, results);
+        Assert.Equal(closes, world.Fight.RoundNum == 2);
         Assert.Empty(world.Errors);
     }
 

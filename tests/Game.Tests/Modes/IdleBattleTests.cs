@@ -54,6 +54,21 @@ public class IdleBattleTests
         Assert.Empty(hook.m_EnemyHeroDic);
     }
 
+    [Theory]
+    // The idle scene runs at speed 1; the idle battle inside another scene's object sets the record's
+    // speed to 1 and leaves that scene's tick scales as they are.
+    [InlineData(true, 1f)]
+    [InlineData(false, 2f)]
+    public void An_idle_battle_runs_at_speed_1_and_only_the_scene_sets_the_tick_scales(bool setSpeed, float tickScale)
+    {
+        using var world = BattleWorld.Start();
+        Data.Fight.SetFightSpeed(2, true);
+        new HookFight(world.Stage, _ => throw new InvalidOperationException("no backdrop here")).Prepare(setSpeed);
+        Assert.Equal(1f, Data.Fight.FightSpeed);
+        Assert.Equal(2f, Data.Fight.RecordBattleSpeed);
+        Assert.Equal(tickScale, world.Units.TickLogicScale);
+    }
+
     [Fact]
     public void A_fight_past_the_round_limit_renews_its_enemy_and_goes_on()
     {

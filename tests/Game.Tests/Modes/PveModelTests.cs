@@ -169,6 +169,8 @@ public class PveModelTests
         Assert.Equal([HeroCamp_T.Steel, HeroCamp_T.DarkNight], camps);
         Assert.True(climb.IsLimitCamp(HeroCamp_T.DarkNight));
         Assert.False(climb.IsLimitCamp(HeroCamp_T.Flame));
+        // The 0 of the row is no camp: a hero without one is not barred by it.
+        Assert.False(climb.IsLimitCamp(HeroCamp_T.None));
 
         // Past the top floor the fight button has no floor to fight: nothing is entered, no line-up opens.
         climb.SyncServer(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 1 });

@@ -66,6 +66,30 @@ public sealed class ArenaTests
         var offered = back.m_layoutPointAward!.Widgets.OfType<ArenaPointAwardWidget>().Where(w => w.Owner.ActiveSelf && w.isCanGet).Select(w => w.info!.Index).Order();
         var reached = Data.Arena.PointAwardInfo.Where(a => a.Point <= mine2.Point && (mine2.PointAwardFlag & (1 << a.Index)) == 0).Select(a => a.Index).Order();
         Assert.Equal(reached, offered);
+
+        // Every row keeps its button, its picture on only while the award may be claimed, and shows its
+        // first reward item in an item cell. A claimed award keeps its button too, picture off, by its mark.
+        var awards = back.m_layoutPointAward.Widgets.OfType<ArenaPointAwardWidget>().Where(w => w.Owner.ActiveSelf).ToList();
+        void AllRowsAsTheyStand()
+        {
+            foreach (var row in awards)
+            {
+                Assert.True(row.m_btnGet!.Owner.ActiveSelf);
+                Assert.Equal(row.isCanGet, row.m_btnGet.Owner.Find("Face")!.GetComponent<Morvek.Engine.Image>()!.Enabled);
+                Assert.Equal(row.info!.IsClaimed(Data.Arena.MyArenaInfo.PointAwardFlag), row.m_objGot!.ActiveSelf);
+                Assert.Equal(Morvek.Tables.TableManager.GetRewardByID(row.info.RewardId)!.ItemId[0], row.m_scriptAward!.PropData!.DataId);
+            }
+        }
+        AllRowsAsTheyStand();
+        var claim = awards.First(w => w.isCanGet);
+        var flags = Data.Arena.MyArenaInfo.PointAwardFlag;
+        game.Scenario.Click(claim.m_btnGet!);
+        game.Scenario.WaitUntil(() => Data.Arena.MyArenaInfo.PointAwardFlag != flags, 600, "the claimed award");
+        game.SettleDialog();
+        game.Scenario.StepFrames(10);
+        awards = back.m_layoutPointAward.Widgets.OfType<ArenaPointAwardWidget>().Where(w => w.Owner.ActiveSelf).ToList();
+        Assert.Contains(awards, w => w.m_objGot!.ActiveSelf);
+        AllRowsAsTheyStand();
     });
 
     [Fact]

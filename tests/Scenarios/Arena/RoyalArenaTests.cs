@@ -64,6 +64,10 @@ public sealed class RoyalArenaTests
             Assert.Same(row.rtTexture, row.RTCamrera!.TargetTexture);
             Assert.Same(row.rtTexture, row.m_ShowRawImage!.Texture);
             Assert.Equal(row.info!.UserGuid == Data.Player.PlayerGuid, row.m_objMyself!.ActiveSelf);
+            // The model row's controller is the one the row loads for its hero.
+            var model = Morvek.Tables.TableManager.GetCharModelByID(Morvek.Tables.TableManager.GetHeroBaseInfoByID(row.info.UserHeadId)!.CharModelID)!;
+            game.Scenario.WaitUntil(() => row.Logic.LoadedAssets.Contains(model.ACPath), 300, $"{row.info.UserName}'s controller");
+            Assert.NotNull(row.m_Animtor?.Controller);
         }
         Assert.Equal(RoyalArenaForm.LadderRows, rows.Select(r => r.showHero!.Transform.Position).Distinct().Count());
 

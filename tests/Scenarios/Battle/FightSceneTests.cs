@@ -32,6 +32,15 @@ public sealed class FightSceneTests
         Assert.Null(TownGame.Shown<Battle_Form>(UIDefine.BattleForm));
         Assert.True(result.m_ImgVictory!.Owner.ActiveSelf);
         Assert.False(result.m_objEnhance!.ActiveSelf);
+        // The screen fades in by its own tween group and the victory picture's group scales it; the
+        // screen plays no jingle of its own.
+        Assert.NotEmpty(result.m_FadeTweens!.Members);
+        Assert.All(result.m_FadeTweens.Members, m => Assert.NotNull(m.mTweener));
+        Assert.Same(result.m_ImgVictory.GetComponent<TweenGroup>(), result.m_ScaleTweens);
+        Assert.All(result.m_ScaleTweens!.Members, m => Assert.IsType<TweenScale>(m));
+        Assert.NotNull(result.m_ScaleTweens.Members[0].mTweener);
+        game.Scenario.StepFrames(30);
+        Assert.DoesNotContain(OrvFrame.Audio.AudioPlayer!.Sources, s => s.audioId == result.m_VictoryAudioId);
 
         game.Scenario.Click(result.ReturnMainButton!);
         game.WaitForPlainTown();
@@ -70,6 +79,8 @@ public sealed class FightSceneTests
 
         Assert.False(fight.IsVictory);
         Assert.True(result.m_ImgFail!.Owner.ActiveSelf);
+        Assert.Same(result.m_ImgFail.GetComponent<TweenGroup>(), result.m_ScaleTweens);
+        Assert.DoesNotContain(OrvFrame.Audio.AudioPlayer!.Sources, s => s.audioId == result.m_FailAudioId);
         Assert.True(result.m_objEnhance!.ActiveSelf);
         Assert.Null(TownGame.Shown<Battle_Form>(UIDefine.BattleForm));
         Assert.False(Game.ObjManager.IsTickLogicActive);

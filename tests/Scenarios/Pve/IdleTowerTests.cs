@@ -32,6 +32,8 @@ public sealed class IdleTowerTests
         Assert.Equal(EEnterFightType.PveHook, Data.Fight.EnterFightType);
         Assert.InRange(scene.Fight!.ownHeroList.Count, 1, 2);
         Assert.Single(scene.Fight.EnemyHeroList);
+        // The idle scene starts no music of its own: the town's goes on.
+        Assert.Equal(Morvek.Tables.TableManager.GetSceneClassByID((int)SceneDefine.SCENE_Main)!.BGMusic, OrvFramework.OrvFrame.Audio.BGMPlayer!.AudioID);
 
         // Half an hour later the income has grown, and half an hour on it has doubled (the cap of eight
         // hours is the model's tests'). The game's clock follows the server's at its next heartbeat.

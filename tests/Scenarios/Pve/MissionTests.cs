@@ -59,16 +59,26 @@ public sealed class MissionTests
         game.Press(row.m_BtnGetBones, 30);
         game.Scenario.WaitUntil(() => Data.DailyMissionData.m_PointsProgress >= 20, what: "the quest's points");
         CloseRewards(game);
-        var shake = quests.m_BtnPointsClose[0].Owner.GetComponentInChildren<BoxShake>()!;
-        Assert.True(shake.Shaking);
-        Assert.False(quests.m_BtnPointsClose[1].Owner.GetComponentInChildren<BoxShake>()!.Shaking);
+        // The rock is the closed box's animator state, and its picture moves.
+        var ready = quests.m_BtnPointsClose[0].Owner.GetComponent<Morvek.Engine.Animator>()!;
+        var still = quests.m_BtnPointsClose[1].Owner.GetComponent<Morvek.Engine.Animator>()!;
+        Assert.Equal(DailyMissionForm.GiftBoxShake, ready.GetCurrentStateInfo(0).Name);
+        Assert.Equal(DailyMissionForm.UnActiveState, still.GetCurrentStateInfo(0).Name);
+        var picture = quests.m_BtnPointsClose[0].Owner.Find("Picture")!.Transform;
+        var tilts = new List<float>();
+        for (var frame = 0; frame < 16; frame++)
+        {
+            game.Scenario.StepFrames(1);
+            tilts.Add(picture.LocalEulerAngles.Z);
+        }
+        Assert.True(tilts.Distinct().Count() > 4, "the ready chest stands still: " + string.Join(",", tilts));
 
         var diamonds = Data.Prop.Gold;
         game.Press(quests.m_BtnPointsClose[0], 30);
         game.Scenario.WaitUntil(() => Data.Prop.Gold > diamonds, what: "the chest's diamonds in the bag");
         CloseRewards(game);
         Assert.True(quests.m_BtnPointsOpen[0].Owner.ActiveSelf);
-        Assert.False(shake.Shaking);
+        Assert.False(quests.m_BtnPointsClose[0].Owner.ActiveSelf);
 
         // The next day: the quests and the chests start again.
         game.Scenario.Clock.Advance(TimeSpan.FromDays(1));
@@ -116,6 +126,8 @@ public sealed class MissionTests
         var reward = Morvek.Tables.TableManager.GetRewardByID(task.RewardId)!;
         var pays = reward.ItemId.Zip(reward.ItemNum).Where(p => p.First > 0).ToList();
         var before = pays.Select(p => Held(p.First)).ToList();
+        // The list pops in; its row is pressed once it stands still.
+        game.Scenario.StepFrames(30);
         game.Press(row.TaskActionButton, 30);
         CloseRewards(game);
         game.Scenario.WaitUntil(() => Row(list, task.TaskId) is null, 120, "the claimed row to go");

@@ -120,6 +120,9 @@ public sealed class ValleyTests
         Assert.False(valley.NextLayerButton!.Owner.ActiveSelf);
         var chest = valley.treasureBoxWidget!;
         game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
+        // The ready chest rocks: its closed box's animator plays the state its layout names.
+        Assert.Equal(chest.ActiveAnimName, chest.CloseState!.Owner.GetComponent<Morvek.Engine.Animator>()!.GetCurrentStateInfo(0).Name);
+        Assert.False(string.IsNullOrEmpty(chest.ActiveAnimName));
         var before = Data.Prop.Gold;
         game.Press(chest.CloseState, 30);
         game.Scenario.WaitUntil(() => chest.State == TreasureState.Achieved, 600, "the chest's prize");

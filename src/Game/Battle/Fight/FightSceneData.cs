@@ -60,6 +60,12 @@ public class FightSceneData : OrvBase_Data
     /// </summary>
     public bool IsFightClosed { get; private set; }
 
+    /// <summary>
+    /// The mode's result of this fight has gone to the server. A fight reports once: the server counts
+    /// every report as a fight played, whichever press or end sent it.
+    /// </summary>
+    public bool IsResultReported { get; private set; }
+
     public bool ShowGround
     {
         get => _showGround;
@@ -103,6 +109,7 @@ public class FightSceneData : OrvBase_Data
         RoundNum = 1;
         IsVictory = false;
         IsFightClosed = false;
+        IsResultReported = false;
     }
 
     /// <summary>The server's seed, which governs every roll from now on.</summary>
@@ -131,6 +138,9 @@ public class FightSceneData : OrvBase_Data
         BattleTicking.SetScale(FightSpeed);
         this.CallChangeEvent();
     }
+
+    /// <summary>The speed value alone: the tick scales stay as they are and no event is raised.</summary>
+    public void SetFightSpeedValue(float speed) => FightSpeed = speed;
 
     /// <summary>The HUD's speed button: 1 and 2 alternate, and the choice is remembered.</summary>
     public void ChangeFightSpeed() => SetFightSpeed(FightSpeed % SpeedCount + 1, true);
@@ -175,9 +185,14 @@ public class FightSceneData : OrvBase_Data
         this.CallChangeEvent(EventIds.OnRoundNumChange);
     }
 
-    /// <summary>The mode's result report, with the outcome held now; a skipped valley fight draws its outcome first.</summary>
+    /// <summary>
+    /// The mode's result report, with the outcome held now, once per fight; a skipped valley fight draws
+    /// its outcome first.
+    /// </summary>
     public void EndFight()
     {
+        if (IsResultReported)
+            return;
         switch (EnterFightType)
         {
             case EEnterFightType.FromMagicValley:
@@ -191,11 +206,32 @@ public class FightSceneData : OrvBase_Data
             default:
                 return;
         }
+        IsResultReported = true;
         FightModes.Get(EnterFightType)?.ReportResult(IsVictory);
     }
 
-    /// <summary>The report of a fight that is not shown.</summary>
-    public void SkipFight() => EndFight();
+    /// <summary>The report of a fight that is not shown: each is a fight of its own.</summary>
+    public void SkipFight()
+    {
+        IsResultReported = false;
+        EndFight();
+    }
+
+    /// <summary>
+    /// The HUD's skip: the mode's result is reported now with the outcome held, and the fight closes on
+    /// that outcome, so that the result screen shows what was reported and no later end reports again.
+    /// A mode that reports nothing at the end of a fight is not skipped. True when the fight closed here.
+    /// </summary>
+    public bool SkipToResult()
+    {
+        if (IsFightClosed || IsResultReported)
+            return false;
+        EndFight();
+        if (!IsResultReported)
+            return false;
+        CloseFight();
+        return true;
+    }
 
     /// <summary>The server's verdict: it sets the outcome, freezes the units and shows the result screen.</summary>
     public void OnDealBattleResult(int battleResult, int rewardId)

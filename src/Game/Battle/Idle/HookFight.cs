@@ -39,7 +39,10 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
 
     private bool renewing;
 
-    /// <summary>The idle entry type, round 1, state Ready, ticking off and a new round driver.</summary>
+    /// <summary>
+    /// The idle entry type, round 1, speed 1, state Ready, ticking off and a new round driver. With
+    /// <paramref name="setSpeed"/> the tick scales follow the speed; without, only the record's value is 1.
+    /// </summary>
     public void Prepare(bool setSpeed)
     {
         // The idle battle may be the first battle of the run: its units need the models and animators too.
@@ -51,6 +54,8 @@ public sealed class HookFight(OrvBehaviour owner, Func<string, OrvAssetRequest> 
         fight.RoundNum = 1;
         if (setSpeed)
             fight.SetFightSpeed(1, false);
+        else
+            fight.SetFightSpeedValue(1);
         fight.BattleState = EBattleState.Ready;
         BattleTicking.SetActive(false);
         m_HookRoundObject = new SceneObject(RoundManagerName);

@@ -47,11 +47,12 @@ public sealed class SceneLogic_Hook : GameSceneLogic
         yield return LoadHookFightHero();
     }
 
-    /// <summary>The idle screen and the first fight; the scene plays its music but opens no remembered feature.</summary>
+    /// <summary>
+    /// The idle screen and the first fight. The common scene start does not run here: the music that was
+    /// playing goes on, and no remembered feature opens.
+    /// </summary>
     protected override void OnSceneLogicStart()
     {
-        if (TableManager.GetSceneClassByID(Game.Scenes.RunningSceneID) is { } row)
-            Game.Audio.PlayAudio(row.BGMusic, EAudioType.BGM);
         Game.UI.ShowUI(UIDefine.PVEHookForm, null);
         if (Fight is not null)
             StartRoutine(Fight.StartSceneLogic());

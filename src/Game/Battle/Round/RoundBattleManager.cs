@@ -95,12 +95,24 @@ public sealed class RoundBattleManager : OrvBase_Entity
     /// </summary>
     public void GiveUp()
     {
+        PutBackAttacker();
+        Data.Fight.GiveUp();
+    }
+
+    /// <summary>The HUD's skip: the result is reported and the fight closes on it, the attacker back on its cell.</summary>
+    public void SkipToResult()
+    {
+        if (Data.Fight.SkipToResult())
+            PutBackAttacker();
+    }
+
+    private void PutBackAttacker()
+    {
         if (m_CurrentAttackHero is { } hero && Morvek.Engine.SceneObject.Exists(hero))
         {
             hero.C_Trans.SetPosition(hero.ObjData.DefaultPosition);
             hero.C_Trans.SetRotation(Obj_Transform.Yaw(hero.ObjData.Dir));
         }
-        Data.Fight.GiveUp();
     }
 
     private IEnumerator BattleBegin(float seconds)

@@ -18,9 +18,10 @@ public sealed class BattleResult_Form : GameFormBase
     private const int TweenGroupShow = 1;
     private const int ClimbVictory = 1;
 
-    /// <summary>The screen's fade and the outcome picture's tweens, when its layout gives it any.</summary>
-    [NoField]
+    /// <summary>The screen's fade tweens, set in the layout.</summary>
     public TweenGroup? m_FadeTweens;
+
+    /// <summary>The tweens of the outcome picture shown, taken from that picture at every show.</summary>
     [NoField]
     public TweenGroup? m_ScaleTweens;
     public Image? m_ImgVictory;
@@ -32,6 +33,8 @@ public sealed class BattleResult_Form : GameFormBase
     public Button? m_BtnEnhanceHero;
     public Button? m_BtnEnergyCenter;
     public float m_DelayTime = 0.5f;
+
+    // The outcome's sounds are settings of the screen; the screen itself plays neither.
     public int m_VictoryAudioId = 601;
     public int m_FailAudioId = 602;
     public OrvContentLayout? RewardContent;
@@ -62,7 +65,6 @@ public sealed class BattleResult_Form : GameFormBase
         m_ScaleTweens = (isVictory ? m_ImgVictory : m_ImgFail)?.GetComponent<TweenGroup>();
         m_FadeTweens?.PlayGroup(TweenGroupShow);
         m_ScaleTweens?.PlayGroup(TweenGroupShow);
-        Game.Audio.PlayAudio(isVictory ? m_VictoryAudioId : m_FailAudioId, EAudioType.UI);
         StartRoutine(ShowNextUI());
     }
 

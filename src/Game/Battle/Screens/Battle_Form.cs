@@ -36,6 +36,12 @@ public sealed class Battle_Form : GameFormBase
 
     public void OnChatClick() => FeatureMgr.GoToFeature(FeatureType.Chat, null);
 
-    /// <summary>Reports the mode's result with the outcome held now; the fight itself goes on.</summary>
-    public void OnDealSkipGame() => Data.Fight.EndFight();
+    /// <summary>Reports the mode's result with the outcome held now, once, and shows it on the result screen.</summary>
+    public void OnDealSkipGame()
+    {
+        if (Game.GetSceneLogic<SceneLogic_Battle>()?.m_Stage?.m_RoundManagerComponent is { } driver)
+            driver.SkipToResult();
+        else
+            Data.Fight.SkipToResult();
+    }
 }

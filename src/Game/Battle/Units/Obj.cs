@@ -4,7 +4,7 @@ namespace Morvek.Battle;
 
 /// <summary>
 /// The base of every battle unit: a component on the unit's root object with its runtime record, its
-/// transform and animation drivers and its effect manager. Units skip the framework's own creation and
+/// transform and animation drivers, its audio player and its effect manager. Units skip the framework's own creation and
 /// start steps: creation makes the record and the transform driver, the start places the unit.
 /// </summary>
 public abstract class Obj : OrvBase_Entity
@@ -17,6 +17,9 @@ public abstract class Obj : OrvBase_Entity
 
     /// <summary>The creation record; set by <see cref="Init"/>.</summary>
     public Obj_Init_Data ObjData { get; private set; } = null!;
+
+    /// <summary>The unit's own sounds play here, as world sounds; set by <see cref="Init"/>.</summary>
+    public OrvAudioPlayer Audio { get; private set; } = null!;
 
     public EffectLogic Effect { get; private set; } = null!;
 
@@ -80,6 +83,8 @@ public abstract class Obj : OrvBase_Entity
         data.StaticData = initData;
         ModelNode = model;
         ObjData = initData;
+        Audio = model.GetComponent<OrvAudioPlayer>() ?? model.AddComponent<OrvAudioPlayer>();
+        Audio.type = EAudioType.Object;
         Effect = model.GetComponent<EffectLogic>() ?? model.AddComponent<EffectLogic>();
         Effect.InitEffect(this);
         C_Animation = new Obj_Animation(this);

@@ -26,10 +26,15 @@ public static class BattleView
         BattlePresentation.ResultShown += OnResultShown;
     }
 
-    private static void OnSound(Obj_Character unit, int soundId, bool isPlay)
+    /// <summary>A behaviour's sound plays and stops on the unit's own player, as the player's type has it.</summary>
+    internal static void OnSound(Obj_Character unit, int soundId, bool isPlay)
     {
+        if (unit.Audio is not { } audio)
+            return;
         if (isPlay)
-            Game.Audio.PlayAudio(soundId, EAudioType.Object);
+            audio.PlayAudio(soundId, EAudioType.None);
+        else
+            audio.StopAudio(soundId);
     }
 
     private static void OnFightBegan() => Game.UI.ShowUI(UIDefine.BattleForm, null);

@@ -44,43 +44,54 @@ public abstract class ArenaAwardRow : OrvBase_Widget
     /// <summary>Asks the server for the award of this index.</summary>
     protected abstract void SendClaim(int index);
 
-    // The three states of the row against the player's own points and claimed flags: not reached (grey,
-    // "not reached"), claimed (the mark, no text, no button), or claimable.
+    /// <summary>Where an award stands against the player's own points and claimed flags.</summary>
+    protected enum AwardState
+    {
+        NotReached,
+        Claimed,
+        Claimable,
+    }
+
+    /// <summary>How the claim button looks in a state; each arena has its own way.</summary>
+    protected abstract void ShowButton(AwardState state);
+
+    // The three states of the row: not reached ("not reached"), claimed (the mark, no text), or claimable.
     private void ShowState(ArenaPointAwardInfo award, ArenaPersonalInfo mine)
     {
+        var state = mine.Point < award.Point ? AwardState.NotReached
+            : award.IsClaimed(mine.PointAwardFlag) ? AwardState.Claimed
+            : AwardState.Claimable;
+        isCanGet = state == AwardState.Claimable;
         m_btnGet.DoSetActive(true);
-        if (mine.Point < award.Point)
+        ShowButton(state);
+        switch (state)
         {
-            isCanGet = false;
-            SetGrey(m_btnGet, true);
-            m_textGetState.DoSetWordId(WordDefine.w_23);
-            m_objGot.DoSetActive(false);
+            case AwardState.NotReached:
+                m_textGetState.DoSetWordId(WordDefine.w_23);
+                break;
+            case AwardState.Claimed:
+                m_textGetState.DoSetText("");
+                break;
+            default:
+                m_textGetState.DoSetWordId(WordDefine.w_21);
+                break;
         }
-        else if (award.IsClaimed(mine.PointAwardFlag))
-        {
-            isCanGet = false;
-            SetGrey(m_btnGet, true);
-            m_btnGet.DoSetActive(false);
-            m_textGetState.DoSetText("");
-            m_objGot.DoSetActive(true);
-        }
-        else
-        {
-            isCanGet = true;
-            SetGrey(m_btnGet, false);
-            m_textGetState.DoSetWordId(WordDefine.w_21);
-            m_objGot.DoSetActive(false);
-        }
+        m_objGot.DoSetActive(state == AwardState.Claimed);
     }
 
     // The kit's buttons wear their face on a child, which their grey look reaches; an engine button greys its own graphic.
-    private static void SetGrey(Button? button, bool grey)
+    protected void SetGrey(bool grey)
     {
-        if (button?.GetComponent<GreyLook>() is { } look)
+        if (m_btnGet?.GetComponent<GreyLook>() is { } look)
             look.IsGrey = grey;
         else
-            button.DoSetGray(grey, false);
+            m_btnGet.DoSetGray(grey, false);
     }
+
+    /// <summary>The button's picture: the kit's face child, or an engine button's own image.</summary>
+    protected Image? ButtonImage => m_btnGet?.Owner.Find(FacePart)?.GetComponent<Image>() ?? m_btnGet?.GetComponent<Image>();
+
+    private const string FacePart = "Face";
 
     public void OnButtonGetClick()
     {

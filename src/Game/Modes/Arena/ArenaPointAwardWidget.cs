@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -6,12 +7,14 @@ using ReqType = Morvek.Schema.CL_ARENA_OP_REQ.Types.REQ_TYPE;
 
 namespace Morvek.Modes;
 
-/// <summary>One point award: the points it needs, its first reward item, and whether it waits, may be claimed or has been.</summary>
+/// <summary>
+/// One point award: the points it needs, its first reward item, and whether it waits, may be claimed or
+/// has been. Its claim button stays in every state, its picture shown only while the award may be claimed.
+/// </summary>
 public sealed class ArenaPointAwardWidget : ArenaAwardRow
 {
     public Text? m_textPoint;
-    public Image? m_imgAward;
-    public Text? m_textAwardCount;
+    public IconItem? m_scriptAward;
 
     protected override ArenaPersonalInfo Mine => Data.Arena.MyArenaInfo;
 
@@ -19,11 +22,15 @@ public sealed class ArenaPointAwardWidget : ArenaAwardRow
     {
         m_textPoint.DoSetText(data.Point);
         // Only the first item is shown; a missing row or item leaves the cell as it was.
-        if (TableManager.GetRewardByID(data.RewardId) is { ItemId.Count: > 0 } row && row.ItemId[0] > 0)
-        {
-            GameUtils.SetIcon(m_imgAward, row.ItemId[0], IconType.ITEM);
-            m_textAwardCount.DoSetText(row.ItemNum.Count > 0 ? row.ItemNum[0] : 0);
-        }
+        if (TableManager.GetRewardByID(data.RewardId) is { ItemId.Count: > 0 } row && row.ItemId[0] > 0
+            && ItemDefine.CreateProp(row.ItemId[0], row.ItemNum.At(0)) is { } prop)
+            m_scriptAward?.SetPropData(prop);
+    }
+
+    protected override void ShowButton(AwardState state)
+    {
+        if (ButtonImage is { } image)
+            image.Enabled = state == AwardState.Claimable;
     }
 
     protected override void SendClaim(int index) =>

@@ -68,7 +68,8 @@ public sealed class ClimbTowerData : FightModeData<ClimbTowerData>, ILineupSourc
         return true;
     }
 
-    public bool IsLimitCamp(HeroCamp_T camp) => NextLevelRow is { } row && row.CampLimit.Contains((int)camp);
+    /// <summary>Whether the next level bars the camp; the row's 0 entries bar nothing.</summary>
+    public bool IsLimitCamp(HeroCamp_T camp) => camp != HeroCamp_T.None && NextLevelRow is { } row && row.CampLimit.Contains((int)camp);
 
     /// <summary>The reward of the level last passed, or of the next one; 0 without a row.</summary>
     public int GetLevelRewardId(bool passed) =>

@@ -11,13 +11,16 @@ public enum TreasureState
     Achieved = 2,
 }
 
-/// <summary>The three-state reward chest: closed, closed and rocking to be opened, open.</summary>
+/// <summary>
+/// The three-state reward chest: closed, closed and rocking to be opened, open. The closed box's
+/// animator plays the state the layout names for a ready chest, and for an opened one.
+/// </summary>
 public sealed class TreasureBoxWidget : Component
 {
     public Button? OpenState;
     public Button? CloseState;
-    public string ActiveAnimName = "Active";
-    public string AchievedAnimName = "Achieved";
+    public string ActiveAnimName = "";
+    public string AchievedAnimName = "";
 
     public TreasureState State { get; private set; }
 
@@ -32,6 +35,11 @@ public sealed class TreasureBoxWidget : Component
         State = state;
         OpenState.DoSetActive(state == TreasureState.Achieved);
         CloseState.DoSetActive(state != TreasureState.Achieved);
-        CloseState?.Owner.GetComponent<BoxShake>()?.SetShaking(state == TreasureState.Active);
+        if (CloseState?.Owner.GetComponent<Animator>() is not { } animator)
+            return;
+        if (state == TreasureState.Active)
+            animator.Play(ActiveAnimName);
+        else if (state == TreasureState.Achieved)
+            animator.Play(AchievedAnimName);
     }
 }

@@ -14,7 +14,8 @@ public sealed class MagicTowerBallInfo : OrvBase_Entity
     /// <summary>"{0}/{1}" in the magic tower: passed levels of the chapter and its levels.</summary>
     public const int ChapterWord = 9003;
 
-    public int OffsetY = 150;
+    /// <summary>Screen pixels between the followed point and the label; the layout sets what its art needs.</summary>
+    public int OffsetY = 20;
     public Text? LevelName;
 
     public void InitData(Transform target, MagicTowerLevelData? data)

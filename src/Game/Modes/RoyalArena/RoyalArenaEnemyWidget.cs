@@ -129,6 +129,16 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
         m_Animtor = copy.GetComponentInChildren<Animator>(includeInactive: true);
         if (RTCamrera is not null)
             copy.AddComponent<Morvek.Battle.HeroShowIK>().SetHeroSettingInfo(RTCamrera.Owner, dataId);
+        // The model row's own controller drives the hero on the ladder.
+        if (!string.IsNullOrEmpty(model.ACPath))
+        {
+            var controller = LoadAssetAsync(model.ACPath);
+            yield return controller;
+            if (load != heroLoad || !SceneObject.Exists(copy))
+                yield break;
+            if (m_Animtor is not null && controller.LoadAsset<AnimatorControllerBase>() is { } asset)
+                m_Animtor.Controller = asset;
+        }
         m_Animtor?.Play(ShowState);
         PlayEffect(copy, hero.ShowEffectID, OrvParticlePlayer.EParticleType.OBJECT_EFFECT);
         if (SceneObject.Exists(m_fx))

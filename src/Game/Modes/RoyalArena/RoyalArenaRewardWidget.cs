@@ -34,6 +34,13 @@ public sealed class RoyalArenaRewardWidget : ArenaAwardRow
         }
     }
 
+    // Not reached: greyed; claimed: no button, the mark alone; claimable: as it is.
+    protected override void ShowButton(AwardState state)
+    {
+        SetGrey(state != AwardState.Claimable);
+        m_btnGet.DoSetActive(state != AwardState.Claimed);
+    }
+
     /// <summary>The reward row's items that are set, in order; none without the row.</summary>
     public static IReadOnlyList<ABaseProp> GetRewardList(int rewardTid) => ArenaRules.RewardProps(rewardTid);
 

@@ -75,7 +75,16 @@ public sealed class DailyMissionForm : GameFormBase
         EmptyText.DoSetActive(missions.Count == 0);
     }
 
-    /// <summary>Below a chest's points: shut and still. Reached and opened: open. Reached and not opened: it rocks.</summary>
+    /// <summary>The closed box's state while its points are not reached.</summary>
+    public const string UnActiveState = "UnActiveState";
+
+    /// <summary>The closed box's state while it waits to be opened.</summary>
+    public const string GiftBoxShake = "GiftBoxShake";
+
+    /// <summary>
+    /// Below a chest's points: shut and still. Reached and opened: open. Reached and not opened: it
+    /// rocks, and every rocking chest starts its rock afresh together with the others, so they move in step.
+    /// </summary>
     public void ShowBoxes(DailyMissionData data)
     {
         var points = data.GetPointMissionList();
@@ -86,20 +95,35 @@ public sealed class DailyMissionForm : GameFormBase
             m_CompleteFlag[i] = false;
             var at = (PointsValue[i] - m_PointsRegion) / m_PointsRegion;
             var opened = at < points.Count && points[at].DailyMissionState == (int)MissionDefine.MissionState.MISSIONSTATE_GETBONUS;
-            if (data.m_PointsProgress < PointsValue[i] || !opened)
+            if (data.m_PointsProgress < PointsValue[i])
             {
                 open.DoSetActive(false);
                 closed.DoSetActive(true);
-                m_CompleteFlag[i] = data.m_PointsProgress >= PointsValue[i];
+                BoxAnimator(closed)?.Play(UnActiveState);
             }
-            else
+            else if (opened)
             {
                 closed.DoSetActive(false);
                 open.DoSetActive(true);
             }
-            closed?.Owner.GetComponentInChildren<BoxShake>(includeInactive: true)?.SetShaking(m_CompleteFlag[i]);
+            else
+            {
+                open.DoSetActive(false);
+                closed.DoSetActive(true);
+                m_CompleteFlag[i] = true;
+            }
+        }
+        for (var i = 0; i < PointsValue.Length && i < m_BtnPointsClose.Count; i++)
+        {
+            if (m_CompleteFlag[i] && BoxAnimator(m_BtnPointsClose[i]) is { } animator)
+            {
+                animator.Play(GiftBoxShake, 0, 0f);
+                animator.Update(0);
+            }
         }
     }
+
+    private static Animator? BoxAnimator(Button? box) => box?.Owner.GetComponent<Animator>();
 
     public void OnClosedBoxClick(int box)
     {
