@@ -197,6 +197,30 @@ public class ExtensionTests : UiTest
         Assert.Equal("", text.Value);
         OrvWordParse.WordIdToText = null;
     }
+
+    [Theory]
+    // A text that draws markup never shows a cut tag; one that shows its tags types them like any letter.
+    [InlineData(true, "^<b>H?e?l?l?o?</b>!?$")]
+    [InlineData(false, "^<?b?>?H?e?l?l?o?<?/?b?>?!?$")]
+    public void A_typed_text_keeps_its_tags_whole_only_where_they_are_drawn(bool richText, string everyStep)
+    {
+        var text = UiObjects.Create<Text>("Line", Forms.Transform);
+        text.RichText = richText;
+        text.Value = "";
+        var seen = new List<string>();
+
+        Assert.NotNull(text.DoSetTextTween("<b>Hello</b>!", 1f));
+        for (var frame = 0; frame < 40; frame++)
+        {
+            Host.Frame();
+            seen.Add(text.Value);
+        }
+
+        Assert.Equal("<b>Hello</b>!", text.Value);
+        Assert.All(seen, step => Assert.Matches(everyStep, step));
+        Assert.Equal(richText, seen.Contains("<b>Hel</b>"));
+        Assert.Null(text.DoSetTextTween(null, 1f));
+    }
 }
 
 /// <summary>Counts its enable hooks.</summary>

@@ -3,6 +3,7 @@ using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Shell;
+using Morvek.Tables;
 
 namespace Morvek.Scenarios.Town;
 
@@ -36,6 +37,41 @@ public sealed class ColdStartTests
         game.Scenario.Click(town.m_HeroListBtn!);
         game.WaitShown<HeroListForm>(UIDefine.HeroListForm);
         Assert.False(StartProbe.IsTownUsable(hits));
+    });
+
+    // Minimised, the desktop says what the tower's idle reminder would show and when; restored, it clears it.
+    [Fact]
+    public void A_pause_has_the_desktop_log_the_idle_reminder_with_the_moment_it_would_show() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForTown();
+        var cap = GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);
+        var lines = new List<string>();
+        void Heard(LogKind kind, string text, string stack)
+        {
+            if (text.StartsWith("host: notification", StringComparison.Ordinal))
+                lines.Add(text);
+        }
+        Log.MessageLogged += Heard;
+        try
+        {
+            EngineLoop.IsPaused = true;
+            EngineLoop.IsPaused = false;
+        }
+        finally
+        {
+            Log.MessageLogged -= Heard;
+            EngineLoop.IsPaused = false;
+        }
+
+        var line = Assert.Single(lines);
+        var said = System.Text.RegularExpressions.Regex.Match(line, @" in (\d+) s, at (.+)$");
+        Assert.True(said.Success, line);
+        var delay = int.Parse(said.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(delay, cap - 5, cap);
+        var due = game.Scenario.Clock.GetLocalNow().AddSeconds(delay);
+        Assert.Equal(due.ToString("yyyy-MM-dd HH:mm:ss zzz", System.Globalization.CultureInfo.InvariantCulture), said.Groups[2].Value);
+        Assert.Equal(["notification", "clearNotification"], game.HostSide.Calls.Where(c => c.Contains("otification", StringComparison.Ordinal)));
     });
 
     // Each hide loads the picture of the next showing and gives back the one before: the screen holds one.
