@@ -50,6 +50,11 @@ public sealed unsafe partial class Renderer
     /// <summary>The program a material's image is drawn with; null for a shader that has none here, whose image is copied.</summary>
     private ImageProgram? ImageProgramFor(Material? material) => material?.Shader == ShaderKind.RadialBlur ? radialBlur : null;
 
+    // A blur at rest (the town's camera keeps one at factor 0) draws the image as it is: a whole pass
+    // the software rasteriser need not fill.
+    private bool LeavesUnchanged(ImageProgram program, Material material) =>
+        program == radialBlur && material.GetFloat(RadialBlurFactor) <= 0f;
+
     // Every kind of smoothing is drawn by the one program: the morphological and the temporal kinds
     // take its picture.
     private ImageProgram? SmoothingFor(PostAntialiasing kind) => kind == PostAntialiasing.None ? null : smoothing;
@@ -59,7 +64,7 @@ public sealed unsafe partial class Renderer
     {
         steps.Clear();
         foreach (var m in pass.ImageEffects)
-            if (ImageProgramFor(m) is { } p) steps.Add((p, m));
+            if (ImageProgramFor(m) is { } p && !LeavesUnchanged(p, m!)) steps.Add((p, m));
         if (SmoothingFor(pass.Antialiasing) is { } s) steps.Add((s, null));
         return steps.Count > 0;
     }

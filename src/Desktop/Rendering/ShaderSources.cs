@@ -186,7 +186,8 @@ internal static class ShaderSources
     /// <summary>
     /// Each pixel averages taps on the line from it towards <c>uBlurCenter</c> (0 to 1 across the
     /// image, origin bottom left), the line's length growing with the pixel's distance from the centre
-    /// and with <c>uBlurFactor</c>: the centre stays sharp, the edges smear. At factor 0 it is a copy.
+    /// and with <c>uBlurFactor</c>: the centre stays sharp, the edges smear. At factor 0 it would be a
+    /// copy, so the renderer leaves it out then.
     /// </summary>
     public const string RadialBlurFragment = ImageInputs + """
         uniform float uBlurFactor;
@@ -196,11 +197,6 @@ internal static class ShaderSources
         void main()
         {
             ivec2 px = ivec2(gl_FragCoord.xy - uOrigin);
-            if (uBlurFactor <= 0.0)
-            {
-                finalColor = texelFetch(uImage, px, 0);
-                return;
-            }
             vec2 uv = (vec2(px) + 0.5) * uTexel;
             vec2 span = (uBlurCenter - uv) * (uBlurFactor * Reach / float(Taps - 1));
             vec4 sum = vec4(0.0);
