@@ -35,7 +35,10 @@ internal static class GameFigures
     private const int Large = 10_000;
     private const int SweepFrames = 31;
     private const int Level = 20;
-    private static readonly int[] LighterPresetIds = [2, 3];
+    private const int PresetRounds = 5;
+    private const int PresetWarmFrames = 10;
+    private const int PresetStretch = 30;
+    private static readonly int[] Presets = [1, 2, 3];
 
     private static readonly int[] OwnHeroes = [30000001, 30000016, 30000002, 30000004, 30000003, 30000005];
     private static readonly int[] EnemyHeroes = [30000011, 30000006, 30000017, 30000019, 30000018, 30000020];
@@ -112,7 +115,7 @@ internal static class GameFigures
         Bag();
         Fights();
         RoundTrips();
-        LighterPresets();
+        PresetsInTurns();
     }
 
     // The bag's recycling grid scrolled by a steady 37 pixels a frame, back and forth, with a hundred
@@ -224,25 +227,48 @@ internal static class GameFigures
         return (frames, outside, resident);
     }
 
-    // The town and the fight again under each lighter preset, for the frame figures beside the
-    // default's. The preset is applied as a start applies it, and the town's camera takes it again.
-    private static void LighterPresets()
+    // The town and a fight under each preset in turns, a stretch of frames each, so that what else the
+    // machine does weighs on all of them alike. A preset is applied as a start applies it, and the
+    // main camera's post component takes it again.
+    private static void PresetsInTurns()
     {
-        foreach (var preset in LighterPresetIds)
+        var town = Presets.ToDictionary(p => p, _ => new List<double>());
+        for (var round = 0; round < PresetRounds; round++)
         {
-            Game.GameManager.qualityConfig.SetQuality(preset);
-            if (Camera.Main?.GetComponent<QualityPostBehaviour>() is { } post)
+            foreach (var preset in Presets)
             {
-                post.Enabled = false;
-                post.Enabled = true;
+                ApplyPreset(preset);
+                Drawn(PresetWarmFrames);
+                town[preset].AddRange(Drawn(PresetStretch));
             }
-            Drawn(WarmFrames);
-            Print($"main_p95_ms_preset{preset}", Percentile(Drawn(MeasuredFrames), 0.95));
-            EnterFight(speed: 2);
-            Print($"fight_p95_ms_preset{preset}", Percentile(DrawnFight().Frames, 0.95));
-            Home();
         }
-        Game.GameManager.qualityConfig.SetQuality(QualityConfig.DefaultPresetId);
+        EnterFight(speed: 2);
+        var fight = Presets.ToDictionary(p => p, _ => new List<double>());
+        for (var i = 0; i < DrawnFightFrames && !FightOver(); i++)
+        {
+            var preset = Presets[i / PresetStretch % Presets.Length];
+            if (i % PresetStretch == 0)
+                ApplyPreset(preset);
+            fight[preset].Add(Drawn());
+        }
+        Home();
+        ApplyPreset(QualityConfig.DefaultPresetId);
+        foreach (var preset in Presets)
+        {
+            Print($"main_p95_ms_preset{preset}", Percentile(town[preset], 0.95));
+            if (fight[preset].Count > 0)
+                Print($"fight_p95_ms_preset{preset}", Percentile(fight[preset], 0.95));
+        }
+    }
+
+    private static void ApplyPreset(int preset)
+    {
+        Game.GameManager.qualityConfig.SetQuality(preset);
+        if (Camera.Main?.GetComponent<QualityPostBehaviour>() is { } post)
+        {
+            post.Enabled = false;
+            post.Enabled = true;
+        }
     }
 
     // Into a fight and back to the town, again and again; what is kept is weighed after a few and after many.
