@@ -213,9 +213,9 @@ internal static class ShaderSources
     /// thin line or a lone pixel). Pixels with no such edge, a flat area above all, are left as they are.
     /// </summary>
     public const string SmoothingFragment = ImageInputs + """
-        const float LeastContrast = 0.0312;
-        const float RelativeContrast = 0.125;
-        const int Walk = 10;
+        const float LeastContrast = 0.0625;
+        const float RelativeContrast = 0.166;
+        const int Walk = 8;
         float brightness(vec4 c) { return dot(c.rgb, vec3(0.299, 0.587, 0.114)); }
         float at(ivec2 px, int dx, int dy) { return brightness(texelFetch(uImage, clamp(px + ivec2(dx, dy), ivec2(0), textureSize(uImage, 0) - 1), 0)); }
         float along(vec2 uv) { return brightness(texture(uImage, uv)); }
@@ -265,7 +265,7 @@ internal static class ShaderSources
             bool backDone = abs(backDiff) >= enough, aheadDone = abs(aheadDiff) >= enough;
             for (int i = 1; i < Walk && !(backDone && aheadDone); i++)
             {
-                float reach = i < 4 ? 1.0 : 2.0;
+                float reach = i < 3 ? 1.0 : i < 6 ? 2.0 : 4.0;
                 if (!backDone) { back -= stride * reach; backDiff = along(back) - middle; backDone = abs(backDiff) >= enough; }
                 if (!aheadDone) { ahead += stride * reach; aheadDiff = along(ahead) - middle; aheadDone = abs(aheadDiff) >= enough; }
             }
