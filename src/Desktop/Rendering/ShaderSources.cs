@@ -200,7 +200,7 @@ internal static class ShaderSources
             vec2 uv = (vec2(px) + 0.5) * uTexel;
             vec2 span = (uBlurCenter - uv) * (uBlurFactor * Reach / float(Taps - 1));
             vec4 sum = vec4(0.0);
-            for (int i = 0; i < Taps; i++) sum += texture(uImage, uv + span * float(i));
+            for (int i = 0; i < Taps; i++) sum += textureLod(uImage, uv + span * float(i), 0.0);
             finalColor = sum / float(Taps);
         }
         """;
@@ -217,11 +217,14 @@ internal static class ShaderSources
         const float RelativeContrast = 0.166;
         const int Walk = 8;
         float brightness(vec4 c) { return dot(c.rgb, vec3(0.299, 0.587, 0.114)); }
-        float at(ivec2 px, int dx, int dy) { return brightness(texelFetch(uImage, clamp(px + ivec2(dx, dy), ivec2(0), textureSize(uImage, 0) - 1), 0)); }
-        float along(vec2 uv) { return brightness(texture(uImage, uv)); }
+        ivec2 last;
+        float at(ivec2 px, int dx, int dy) { return brightness(texelFetch(uImage, clamp(px + ivec2(dx, dy), ivec2(0), last), 0)); }
+        // At level 0: the image has no smaller levels, and a software rasteriser need not work out which.
+        float along(vec2 uv) { return brightness(textureLod(uImage, uv, 0.0)); }
         void main()
         {
             ivec2 px = ivec2(gl_FragCoord.xy - uOrigin);
+            last = textureSize(uImage, 0) - 1;
             vec4 own = texelFetch(uImage, px, 0);
             float m = brightness(own);
             float n = at(px, 0, 1), s = at(px, 0, -1), e = at(px, 1, 0), w = at(px, -1, 0);
@@ -285,7 +288,7 @@ internal static class ShaderSources
             float lineShift = standsOut * standsOut * 0.75;
 
             float shift = max(edgeShift, lineShift);
-            finalColor = texture(uImage, uv + (horizontal ? vec2(0.0, shift * stepAcross) : vec2(shift * stepAcross, 0.0)));
+            finalColor = textureLod(uImage, uv + (horizontal ? vec2(0.0, shift * stepAcross) : vec2(shift * stepAcross, 0.0)), 0.0);
         }
         """;
 
