@@ -35,6 +35,10 @@ internal static class GameFigures
     private const int Large = 10_000;
     private const int SweepFrames = 31;
     private const int Level = 20;
+    private const int PresetRounds = 5;
+    private const int PresetWarmFrames = 10;
+    private const int PresetStretch = 30;
+    private static readonly int[] Presets = [1, 2, 3];
 
     private static readonly int[] OwnHeroes = [30000001, 30000016, 30000002, 30000004, 30000003, 30000005];
     private static readonly int[] EnemyHeroes = [30000011, 30000006, 30000017, 30000019, 30000018, 30000020];
@@ -111,6 +115,7 @@ internal static class GameFigures
         Bag();
         Fights();
         RoundTrips();
+        PresetsInTurns();
     }
 
     // The bag's recycling grid scrolled by a steady 37 pixels a frame, back and forth, with a hundred
@@ -169,27 +174,8 @@ internal static class GameFigures
     private static void Fights()
     {
         EnterFight(speed: 2);
-        var frames = new List<double>();
-        var outside = new List<double>();
-        long resident = 0;
         var collections = GC.CollectionCount(2);
-        for (var i = 0; i < DrawnFightFrames && !FightOver(); i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            double engine = 0;
-            app.RunFrame(() =>
-            {
-                var at = Stopwatch.GetTimestamp();
-                EngineLoop.Frame();
-                engine = Stopwatch.GetElapsedTime(at).TotalMilliseconds;
-                return EngineLoop.DrawList;
-            });
-            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            outside.Add(engine - drawPhase.LastMs);
-            if (i % FrameRate == 0)
-                resident = Math.Max(resident, Resident());
-            AfterFrame();
-        }
+        var (frames, outside, resident) = DrawnFight();
         var drawnCollections = GC.CollectionCount(2) - collections;
         Print("fight_p95_ms", Percentile(frames, 0.95));
         Print("fight_outside_drawing_mean_ms", outside.Average());
@@ -212,6 +198,77 @@ internal static class GameFigures
         Print("fight_played_s", played / (double)FrameRate);
         Print("fight_headless_s", wall);
         Home();
+    }
+
+    // The fight drawn at double speed: each frame's time, its time outside the draw phase, and the
+    // largest resident memory seen.
+    private static (List<double> Frames, List<double> Outside, long Resident) DrawnFight()
+    {
+        var frames = new List<double>();
+        var outside = new List<double>();
+        long resident = 0;
+        for (var i = 0; i < DrawnFightFrames && !FightOver(); i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            double engine = 0;
+            app.RunFrame(() =>
+            {
+                var at = Stopwatch.GetTimestamp();
+                EngineLoop.Frame();
+                engine = Stopwatch.GetElapsedTime(at).TotalMilliseconds;
+                return EngineLoop.DrawList;
+            });
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            outside.Add(engine - drawPhase.LastMs);
+            if (i % FrameRate == 0)
+                resident = Math.Max(resident, Resident());
+            AfterFrame();
+        }
+        return (frames, outside, resident);
+    }
+
+    // The town and a fight under each preset in turns, a stretch of frames each, so that what else the
+    // machine does weighs on all of them alike. A preset is applied as a start applies it, and the
+    // main camera's post component takes it again.
+    private static void PresetsInTurns()
+    {
+        var town = Presets.ToDictionary(p => p, _ => new List<double>());
+        for (var round = 0; round < PresetRounds; round++)
+        {
+            foreach (var preset in Presets)
+            {
+                ApplyPreset(preset);
+                Drawn(PresetWarmFrames);
+                town[preset].AddRange(Drawn(PresetStretch));
+            }
+        }
+        EnterFight(speed: 2);
+        var fight = Presets.ToDictionary(p => p, _ => new List<double>());
+        for (var i = 0; i < DrawnFightFrames && !FightOver(); i++)
+        {
+            var preset = Presets[i / PresetStretch % Presets.Length];
+            if (i % PresetStretch == 0)
+                ApplyPreset(preset);
+            fight[preset].Add(Drawn());
+        }
+        Home();
+        ApplyPreset(QualityConfig.DefaultPresetId);
+        foreach (var preset in Presets)
+        {
+            Print($"main_p95_ms_preset{preset}", Percentile(town[preset], 0.95));
+            if (fight[preset].Count > 0)
+                Print($"fight_p95_ms_preset{preset}", Percentile(fight[preset], 0.95));
+        }
+    }
+
+    private static void ApplyPreset(int preset)
+    {
+        Game.GameManager.qualityConfig.SetQuality(preset);
+        if (Camera.Main?.GetComponent<QualityPostBehaviour>() is { } post)
+        {
+            post.Enabled = false;
+            post.Enabled = true;
+        }
     }
 
     // Into a fight and back to the town, again and again; what is kept is weighed after a few and after many.

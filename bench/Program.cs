@@ -94,6 +94,12 @@ Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"  {tables.Tables} tables, {tables.Records} records: loaded {tables.LoadMs:0.00} ms, bare parsing {tables.BareMs:0.00} ms"));
 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
     $"  {frames.Frames} frames, {frames.Bytes / 1024} kB: decoded {frames.DecodeMs:0.00} ms, bare parsing {frames.BareMs:0.00} ms"));
+// The budgets above are the default preset's; here each preset is timed in turns with the others.
+foreach (var preset in new[] { 1, 2, 3 })
+{
+    if (Figure($"main_p95_ms_preset{preset}") is { } mainMs && Figure($"fight_p95_ms_preset{preset}") is { } fightMs)
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  quality preset {preset}, in turns: frame work p95 {mainMs:0.0} ms on the main screen, {fightMs:0.0} ms in the fight"));
+}
 if (Figure("fight_played_s") is { } played && Figure("fight_headless_s") is { } headless)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the fight: {played:0.0} s to watch, played undrawn in {headless:0.00} s"));
 if (Figure("scroll_small_ms") is { } small && Figure("scroll_large_ms") is { } large)

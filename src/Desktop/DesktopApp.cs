@@ -33,7 +33,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Opens the window and its renderer, or returns null with one line saying what is missing.</summary>
     public static DesktopApp? Open(DesktopOptions options, out string? failure, TimeProvider? clock = null, string title = "Morvek")
     {
-        var window = GameWindow.Open(title, options.Size, vsync: true, out failure);
+        var window = GameWindow.Open(title, options.Size, QualitySettings.VSyncCount > 0, out failure);
         if (window is null) return null;
         Renderer renderer;
         try
@@ -66,6 +66,7 @@ public sealed class DesktopApp : IDisposable
     {
         Window.BeginFrame();
         var list = frame();
+        Window.VSync = QualitySettings.VSyncCount > 0;
         Renderer.Draw(list, Window.Frame);
         while (screenshots.TryDequeue(out var path)) Screenshot.Save(Window.Frame, path);
         Audio?.Pump();

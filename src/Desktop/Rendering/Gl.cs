@@ -22,6 +22,7 @@ internal static class Gl
     public const int CullFront = 0;
     public const int CullBack = 1;
     public const int UniformFloat = 0;
+    public const int UniformVec2 = 1;
     public const int UniformVec3 = 2;
     public const int UniformVec4 = 3;
     public const int UniformInt = 4;

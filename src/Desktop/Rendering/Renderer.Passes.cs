@@ -22,8 +22,12 @@ public sealed unsafe partial class Renderer
         uiFlipV = triangles.Uniform("uFlipV");
     }
 
-    /// <summary>Where a pass draws: the window's framebuffer (0) or a render texture's, and its size.</summary>
-    private readonly record struct Surface(uint Framebuffer, int Width, int Height);
+    /// <summary>
+    /// Where a pass draws: the window's framebuffer (0), a render texture's or a camera's own image, and
+    /// its size. A camera's own image stands for its viewport, whose corner in the target is (X, Y),
+    /// origin top left.
+    /// </summary>
+    private readonly record struct Surface(uint Framebuffer, int Width, int Height, int X = 0, int Y = 0);
 
     private void DrawPass(CameraPass pass, FrameTarget target, int firstVertex)
     {
@@ -43,7 +47,12 @@ public sealed unsafe partial class Renderer
         var v = pass.Viewport;
         if (v.Width <= 0 || v.Height <= 0) v = new PixelRect(0, 0, surface.Width, surface.Height);
         var viewport = ToGl(surface, v);
+        if (!DrawThroughImages(pass, surface, viewport, firstVertex))
+            DrawScene(pass, surface, viewport, firstVertex);
+    }
 
+    private void DrawScene(CameraPass pass, in Surface surface, PixelRect viewport, int firstVertex)
+    {
         Rlgl.EnableFramebuffer(surface.Framebuffer);
         Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         passSerial++;
@@ -112,7 +121,7 @@ public sealed unsafe partial class Renderer
         && a.Clip == b.Clip;
 
     // Rectangles come with the origin top left; GL counts from the bottom.
-    private static PixelRect ToGl(in Surface s, PixelRect r) => new(r.X, s.Height - (r.Y + r.Height), r.Width, r.Height);
+    private static PixelRect ToGl(in Surface s, PixelRect r) => new(r.X - s.X, s.Height - (r.Y - s.Y + r.Height), r.Width, r.Height);
 
     private void DrawTriangles(in DrawItem item, int first, int count, in Surface surface, in Matrix4x4 viewProjection)
     {

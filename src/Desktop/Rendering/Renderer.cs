@@ -50,6 +50,7 @@ public sealed unsafe partial class Renderer : IDisposable
             body.Attribute("vertexColor"), body.Attribute("vertexBone")));
         meshes.Fault += Report;
         LookUpUniforms();
+        CreateImagePrograms();
         Rlgl.EnableShader(triangles.Id);
         triangles.Set(triangles.Uniform("uTexture"), 0);
         Rlgl.DisableShader();
@@ -117,6 +118,7 @@ public sealed unsafe partial class Renderer : IDisposable
         {
             textures.Sweep();
             meshes.Sweep();
+            SweepImages();
         }
         var (uploads, bytes) = textures.TakeUploads();
         LastFrame = new RenderStats(list.PassCount, drawCalls, triangleCount, textures.Count, meshes.Count, uploads, bytes);
@@ -185,6 +187,7 @@ public sealed unsafe partial class Renderer : IDisposable
     {
         if (vbo != 0) Rlgl.UnloadVertexBuffer(vbo);
         if (vao != 0) Rlgl.UnloadVertexArray(vao);
+        DisposeImages();
         meshes.Dispose();
         textures.Dispose();
         hull.Dispose();

@@ -42,6 +42,11 @@ internal sealed unsafe class ShaderProgram : IDisposable
         if (loc >= 0 && Changed(loc, new Vector4(value, 0, 0, 0))) Rlgl.SetUniform(loc, &value, Gl.UniformFloat, 1);
     }
 
+    public void Set(int loc, Vector2 value)
+    {
+        if (loc >= 0 && Changed(loc, new Vector4(value, 0, 0))) Rlgl.SetUniform(loc, &value, Gl.UniformVec2, 1);
+    }
+
     public void Set(int loc, Vector3 value)
     {
         if (loc >= 0 && Changed(loc, new Vector4(value, 0))) Rlgl.SetUniform(loc, &value, Gl.UniformVec3, 1);

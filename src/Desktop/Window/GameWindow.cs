@@ -16,6 +16,7 @@ public sealed class GameWindow : IDisposable
     private const float StandardDpi = 96f;
 
     private int targetFps = -1;
+    private bool vsync;
 
     private GameWindow() { }
 
@@ -58,7 +59,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         if (size is null) FitToMonitor(s);
-        var window = new GameWindow { Title = title };
+        var window = new GameWindow { Title = title, vsync = vsync };
         window.Measure();
         return window;
     }
@@ -82,6 +83,22 @@ public sealed class GameWindow : IDisposable
             if (value == targetFps) return;
             targetFps = value;
             Raylib.SetTargetFPS(value);
+        }
+    }
+
+    /// <summary>
+    /// Whether a shown frame waits for the screen's refresh. It sets the driver's swap interval, which a
+    /// driver may ignore (a virtual screen has no refresh to wait for); the frame rate still paces the loop.
+    /// </summary>
+    public bool VSync
+    {
+        get => vsync;
+        set
+        {
+            if (value == vsync) return;
+            vsync = value;
+            if (value) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
     }
 

@@ -15,6 +15,7 @@ internal sealed class DrawSystem : IEngineSystem
     private static bool registered;
     private readonly DrawSorter sorter = new();
     private readonly List<Renderer> opaque = [];
+    private readonly List<CameraImageEffect> effects = [];
     private static readonly Comparison<Renderer> ByQueue = static (a, b) => a.Queue.CompareTo(b.Queue);
 
     public FramePhase Phase => FramePhase.Draw;
@@ -89,6 +90,7 @@ internal sealed class DrawSystem : IEngineSystem
         pass.LightDirection = RenderSettings.LightDirection;
         pass.LightColor = RenderSettings.LightColor;
         pass.Ambient = RenderSettings.AmbientLight;
+        AddImageSteps(camera, pass);
 
         var frustum = new Frustum(view * projection);
         opaque.Clear();
@@ -118,6 +120,19 @@ internal sealed class DrawSystem : IEngineSystem
             catch (Exception e) { Log.Exception(e); }
         }
         sorter.EmitAll(camera, pass);
+    }
+
+    private void AddImageSteps(Camera camera, CameraPass pass)
+    {
+        camera.GetComponents(effects);
+        foreach (var e in effects)
+        {
+            if (!e.IsActiveAndEnabled) continue;
+            try { pass.ImageEffects.Add(e.OnRenderImage()); }
+            catch (Exception x) { Log.Exception(x); }
+        }
+        effects.Clear();
+        if (camera.GetComponent<PostProcessLayer>() is { IsActiveAndEnabled: true } layer) pass.Antialiasing = layer.Antialiasing;
     }
 
     /// <summary>The camera's rectangle in its target's pixels, origin top left; on the window, inside the game's area.</summary>

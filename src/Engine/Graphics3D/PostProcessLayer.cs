@@ -3,8 +3,8 @@ namespace Morvek.Engine;
 public enum PostAntialiasing { None, FastApproximate, SubpixelMorphological, Temporal }
 
 /// <summary>
-/// A camera's after-image pass. Content turns it on and off and picks the edge smoothing by
-/// quality; the renderer draws no after-image, so the settings are only held.
+/// A camera's after-image pass: while enabled, the camera's image gets the edge smoothing it names,
+/// after the camera's own image effects.
 /// </summary>
 public sealed class PostProcessLayer : Component
 {

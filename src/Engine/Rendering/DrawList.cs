@@ -54,10 +54,20 @@ public sealed class CameraPass
     public Color LightColor { get; set; } = Color.White;
     public Color Ambient { get; set; } = new(0.45f, 0.45f, 0.55f);
 
+    /// <summary>
+    /// What the finished image is drawn through, in order, before it is put into the target; a null
+    /// material copies it. Empty with no smoothing: the pass draws straight into its target.
+    /// </summary>
+    public List<Material?> ImageEffects { get; } = [];
+    /// <summary>Edge smoothing of the finished image, after its effects.</summary>
+    public PostAntialiasing Antialiasing { get; set; }
+
     internal void Reset()
     {
         Items.Clear();
         Vertices.Clear();
+        ImageEffects.Clear();
+        Antialiasing = PostAntialiasing.None;
         Target = null;
         Clear = ClearFlags.None;
         View = Matrix4x4.Identity;

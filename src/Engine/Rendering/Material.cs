@@ -10,6 +10,8 @@ public enum ShaderKind
     Ui,
     /// <summary>Interface drawn in grey (disabled buttons, locked icons).</summary>
     UiGrey,
+    /// <summary>A camera's image smeared towards a centre ("_BlurCenter") by "_BlurFactor".</summary>
+    RadialBlur,
 }
 
 public enum BlendMode { Opaque, Alpha, Additive }

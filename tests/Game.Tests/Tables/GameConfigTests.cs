@@ -44,6 +44,22 @@ public class GameConfigTests
         Assert.Equal(text, WordText.Get(wordId, language));
     }
 
+    [Fact]
+    public void A_quality_preset_turns_vertical_sync_off_and_a_missing_one_leaves_it()
+    {
+        _ = TableFiles.Root;
+        TableFiles.Write("QualityConfig", new TableQualityConfig { Id = 2, QualityLevel = 1, PostSupport = true, PostAALevel = 1, ShaderQualityKey = "QUALITY_MEDIUM" });
+        Assert.True(TableManager.InitTableQualityConfig());
+        var quality = new Morvek.Shell.QualityConfig();
+        Morvek.Engine.QualitySettings.VSyncCount = 1;
+
+        quality.SetQuality(1);
+        Assert.Equal(1, Morvek.Engine.QualitySettings.VSyncCount);
+        quality.SetQuality(2);
+        Assert.Equal(0, Morvek.Engine.QualitySettings.VSyncCount);
+        Assert.Equal((1, true, 1), (quality.QualityLevel, quality.PostSupport, quality.PostAALevel));
+    }
+
     private static TableStrDictionary Word(int id, params string[] texts)
     {
         var word = new TableStrDictionary { Id = id };

@@ -42,6 +42,7 @@ public sealed class QualityConfig
         ShaderQualityKey = row.ShaderQualityKey ?? "";
         Data.PrefsData.SetInt(PrefsKey.GameQuality, qualityId);
         EngineQualityLevel = QualityLevel;
+        QualitySettings.VSyncCount = 0;
         GlobalShaderKeyword = ShaderQualityKey;
     }
 }

@@ -1,7 +1,7 @@
 namespace Morvek.Shell;
 
 /// <summary>An after-image effect of a camera: a material made from its shader when first asked for.</summary>
-public abstract class PostEffectBase : Component
+public abstract class PostEffectBase : CameraImageEffect
 {
     public ShaderKind? shader;
     protected Material? _material;

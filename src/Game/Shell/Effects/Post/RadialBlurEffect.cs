@@ -16,7 +16,7 @@ public sealed class RadialBlurEffect : PostEffectBase
     /// What the camera's image is drawn through this frame: the material with the blur's values, or
     /// null when the image is to be copied unchanged.
     /// </summary>
-    public Material? OnRenderImage()
+    public override Material? OnRenderImage()
     {
         if (_Material is not { } material)
             return null;
