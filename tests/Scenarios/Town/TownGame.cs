@@ -206,6 +206,10 @@ internal sealed class TownGame : IDisposable
         if (hits.Count == 0 || hits[0].SceneObject != guide.Target?.Owner)
             throw new ScenarioException($"the tutorial's target does not take the press over {control.Name} at {at}");
         CheckHand(guide, control);
+        // The target is a control in its own right, whose middle is the button's: a player (or the monkey)
+        // who presses what can be pressed finds it.
+        if (Vector2.Distance(Scenario.ReachableCentre(guide.Target!.Owner), at) > 2)
+            throw new ScenarioException($"the tutorial's target is not centred over {control.Name}");
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
     }
