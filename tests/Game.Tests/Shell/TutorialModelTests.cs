@@ -79,4 +79,43 @@ public class TutorialModelTests
         Assert.Equal(GuideState_T.Closed, Data.Guide.State);
         SceneObject.DestroyImmediate(holder);
     }
+
+    [Fact]
+    public void A_step_that_names_its_screen_is_active_while_that_screen_is_shown_and_never_during_a_delay()
+    {
+        using var run = new GameRun("");
+        const int Screen = 7;
+        TableFiles.Write("GuideInfo",
+            new TableGuideInfo { Id = 1, Step = 1, TriggerFormId = Screen, DelaySec = 1 },
+            new TableGuideInfo { Id = 2, Step = 2, TriggerFormId = Screen });
+        Assert.True(TableManager.InitTableGuideInfo());
+        OrvData.Cleanup();
+        var shown = false;
+        bool IsShown(int id) => id == Screen && shown;
+        Sync();
+        var steps = new List<(int, GuideState_T)>();
+        void Follow()
+        {
+            Data.Guide.FollowTriggerForm(IsShown);
+            steps.Add((Data.Guide.CurrentGuideId, Data.Guide.State));
+        }
+
+        Follow();
+        shown = true;
+        Follow();
+        shown = false;
+        Follow();
+        shown = true;
+        Follow();
+        Data.Guide.CompleteCurrent();
+        // The delay holds the chain in waiting whatever the screen does.
+        Follow();
+        GameRun.Host.Run(1.5);
+        Follow();
+        Assert.Equal(
+        [
+            (1, GuideState_T.Wait), (1, GuideState_T.Active), (1, GuideState_T.Wait), (1, GuideState_T.Active),
+            (1, GuideState_T.Wait), (2, GuideState_T.Active),
+        ], steps);
+    }
 }

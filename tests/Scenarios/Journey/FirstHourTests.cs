@@ -45,6 +45,23 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         output.WriteLine(story);
     }
 
+    /// <summary>
+    /// A newcomer who taps about while the tutorial waits (a step's delay, a screen still opening) neither
+    /// sets off a button of the step before nor holds the tutorial up; at either window size the hand points
+    /// at every button from on the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_newcomer_who_taps_about_while_the_tutorial_waits_still_ends_it(int width, int height) =>
+        Isolated.Run(static size =>
+        {
+            var parts = size.Split('x');
+            using var game = TownGame.Start(screenSize: (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)));
+            new NewPlayer(game) { TapsAbout = true }.FollowTheTutorial();
+            return "";
+        }, $"{width}x{height}");
+
     /// <summary>The player's hands: what they press, screen by screen.</summary>
     private sealed class NewPlayer
     {
@@ -60,6 +77,10 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         private readonly TownGame game;
         private int won;
         private int lost;
+        private System.Numerics.Vector2? lastPress;
+
+        /// <summary>Between steps, the player taps where the last step's button was and the middle of the screen.</summary>
+        public bool TapsAbout { get; init; }
 
         public NewPlayer(TownGame game)
         {
@@ -302,13 +323,40 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         // Waits for the tutorial's step and presses its button through the tutorial's opening.
         private void Step(int step, Func<Component?> control)
         {
+            if (TapsAbout)
+                TapAboutUntil(step);
             game.WaitForStep(step, 900);
             S.WaitUntil(() => control() is { } c && c.Owner.ActiveInHierarchy, 300, $"the button of step {step}");
+            lastPress = Scenario.CentreOf(control()!.Owner);
             try { game.TapThroughGuide(control()!.Owner); }
             catch (Exception e) when (e is ScenarioException or Xunit.Sdk.XunitException)
             {
                 var g = TownGame.Guide;
                 throw new ScenarioException($"{e.Message}: opening {(g?.Opening is { } o ? Scenario.CentreOf(o.Owner) + " " + o.Owner.ActiveInHierarchy : "none")} mask {g?.Mask?.Owner.ActiveInHierarchy} control {Scenario.CentreOf(control()!.Owner)} bound {GuideLogic.GetTargetRect(step)?.Owner.Name} state {Data.Guide.State} cur {Data.Guide.CurrentGuideId}");
+            }
+            if (TapsAbout)
+                TapAbout(step, 40);
+        }
+
+        // Until the step is drawn: while a step's delay runs, taps on the last button's place and the middle
+        // of the screen; while the chain waits for a screen (a fight aside), taps on the last button's place.
+        private void TapAboutUntil(int step) => TapAbout(step, 900);
+
+        private void TapAbout(int step, int most)
+        {
+            var (w, h) = Scenario.Screen;
+            for (var frames = 0; frames < most && !(Data.Guide.CurrentGuideId == step && Data.Guide.State == GuideState_T.Active) && Data.Guide.State != GuideState_T.Closed; frames += 4)
+            {
+                if (Data.Guide.State == GuideState_T.Wait && lastPress is { } last && !TownGame.IsShown(UIDefine.BattleForm))
+                {
+                    var spots = Data.Guide.IsDelaying ? new[] { last, new System.Numerics.Vector2(w / 2f, h / 2f) } : [last];
+                    foreach (var at in spots)
+                    {
+                        S.PointerDown(at);
+                        S.PointerUp(at);
+                    }
+                }
+                S.StepFrames(4);
             }
         }
 

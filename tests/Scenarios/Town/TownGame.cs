@@ -205,9 +205,42 @@ internal sealed class TownGame : IDisposable
         EventSystem.Current.RaycastAll(new PointerEventData(EventSystem.Current) { Position = at }, hits);
         if (hits.Count == 0 || hits[0].SceneObject != guide.Target?.Owner)
             throw new ScenarioException($"the tutorial's target does not take the press over {control.Name} at {at}");
+        CheckHand(guide, control);
+        // The target is a control in its own right, whose middle is the button's: a player (or the monkey)
+        // who presses what can be pressed finds it.
+        if (Vector2.Distance(Scenario.ReachableCentre(guide.Target!.Owner), at) > 2)
+            throw new ScenarioException($"the tutorial's target is not centred over {control.Name}");
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
     }
+
+    /// <summary>The pointing hand lies wholly on the screen, and its fingertip on the control.</summary>
+    public static void CheckHand(Guide_Form guide, SceneObject control)
+    {
+        var hand = guide.HandRect ?? throw new ScenarioException("the tutorial has no hand");
+        var (w, h) = Scenario.Screen;
+        var corners = ScreenCorners(hand);
+        if (corners.Any(c => c.X < 0 || c.Y < 0 || c.X > w || c.Y > h))
+            throw new ScenarioException($"the hand over {control.Name} reaches off the {w}x{h} screen: {string.Join(" ", corners)}");
+        var (min, max) = Bounds(ScreenCorners((RectTransform)control.Transform));
+        var tip = ScreenPoint(hand, hand.Position);
+        if (tip.X < min.X || tip.Y < min.Y || tip.X > max.X || tip.Y > max.Y)
+            throw new ScenarioException($"the hand's fingertip {tip} is off {control.Name} ({min} to {max})");
+    }
+
+    /// <summary>A rectangle's four corners on the screen.</summary>
+    public static Vector2[] ScreenCorners(RectTransform rect)
+    {
+        ArgumentNullException.ThrowIfNull(rect);
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        return [.. corners.Select(c => ScreenPoint(rect, c))];
+    }
+
+    public static (Vector2 Min, Vector2 Max) Bounds(Vector2[] corners) => (corners.Aggregate(Vector2.Min), corners.Aggregate(Vector2.Max));
+
+    private static Vector2 ScreenPoint(Component on, Vector3 world) =>
+        RectUtility.WorldToScreenPoint(on.Owner.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera, world);
 
     /// <summary>Skips the tutorial as a player would: the skip button, then yes.</summary>
     public void SkipTutorial() => SkipTutorial(Scenario);

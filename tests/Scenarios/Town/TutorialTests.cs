@@ -65,19 +65,124 @@ public sealed class TutorialTests
         }, Relaunch.NewDir(), then: static dir =>
         {
             // The server counted the first two steps: the tutorial goes on at the third, whose button is on
-            // the summoning screen. Until that screen is open the town takes presses, and its summoning gets there.
+            // the summoning screen. Until that screen is open the step waits and the town takes presses, and
+            // its summoning gets there.
             using var game = TownGame.Start(dataDir: dir);
             var town = game.WaitForTown();
             game.Scenario.WaitUntil(() => Data.Guide.CurrentGuideId == SummonTicket, 600, "the tutorial to resume at its third step");
-            Assert.Equal(GuideState_T.Active, Data.Guide.State);
             game.Scenario.StepFrames(5);
+            Assert.Equal(GuideState_T.Wait, Data.Guide.State);
             Assert.False(TownGame.Guide!.Target!.Owner.ActiveInHierarchy);
             game.Scenario.Click(town.m_SummonBtn!);
             var summon = game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
+            game.WaitForStep(SummonTicket);
             game.TapThroughGuide(summon.m_BtnTicketOnce!.Owner);
             game.WaitShown<Morvek.Heroes.SummonResultForm>(UIDefine.SummonResultForm);
             return "";
         });
+
+    [Fact]
+    public void A_press_while_a_step_waits_works_nothing_and_a_step_without_its_button_is_completed_by_a_press() =>
+        Isolated.Run(static () =>
+        {
+            using var game = TownGame.Start();
+            var s = game.Scenario;
+            var town = game.WaitForTown();
+            var heroes = Data.Hero.ActiveHeroDic.Count;
+            s.Click(game.WaitForStep(Welcome, 600).NpcTalkButton!);
+            game.WaitForStep(TownSummon);
+            game.TapThroughGuide(town.m_SummonBtn!.Owner);
+            var summon = game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
+            game.WaitForStep(SummonTicket, 120);
+
+            // The summoning screen closes in the middle of the step: it waits for its screen, and the town
+            // takes presses.
+            summon.CloseForm();
+            game.WaitClosed(UIDefine.SummonForm);
+            s.WaitUntil(() => Data.Guide.State == GuideState_T.Wait, 30, "the step to wait for its screen");
+            s.StepFrames(3);
+            Assert.False(TownGame.Guide!.Mask!.Owner.ActiveInHierarchy);
+            Assert.False(TownGame.Guide!.Target!.Owner.ActiveInHierarchy);
+            s.Click(town.m_SummonBtn!);
+            game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
+            game.WaitForStep(SummonTicket);
+            game.TapThroughGuide(summon.m_BtnTicketOnce!.Owner);
+            var result = game.WaitShown<Morvek.Heroes.SummonResultForm>(UIDefine.SummonResultForm);
+            s.WaitUntil(() => Data.Hero.ActiveHeroDic.Count == heroes + 1, 300, "the summoned hero");
+            game.WaitForStep(CloseCard, 300);
+            var closeAt = Scenario.CentreOf(result.m_nCloseBtn!.Owner);
+            game.TapThroughGuide(result.m_nCloseBtn!.Owner);
+
+            // The card's delay: presses on the closed card's button and on the ticket summon nothing.
+            s.WaitUntil(() => Data.Guide.IsDelaying, 10, "the card's delay");
+            foreach (var at in new[] { closeAt, Scenario.CentreOf(summon.m_BtnTicketOnce!.Owner), closeAt })
+            {
+                s.PointerDown(at);
+                s.PointerUp(at);
+                s.StepFrames(2);
+            }
+            var guide = game.WaitForStep(5, 120);
+            s.StepFrames(30);
+            Assert.Equal(heroes + 1, Data.Hero.ActiveHeroDic.Count);
+            Assert.False(TownGame.IsShown(UIDefine.SummonResultForm));
+
+            // The step's button goes from the registry: a press at once does nothing, a press a moment
+            // later completes the step, and no click reaches the screen beneath.
+            var home = GuideLogic.Bindings[5];
+            GuideLogic.BindGuideInfo(home, false);
+            s.StepFrames(6);
+            Assert.False(guide.Mask!.Owner.ActiveInHierarchy);
+            var middle = new System.Numerics.Vector2(Scenario.Screen.Width / 2f, Scenario.Screen.Height / 2f);
+            s.PointerDown(middle);
+            s.PointerUp(middle);
+            s.StepFrames(2);
+            Assert.Equal(5, Data.Guide.CurrentGuideId);
+            s.StepFrames(90);
+            s.PointerDown(middle);
+            s.PointerUp(middle);
+            s.WaitUntil(() => Data.Guide.CurrentGuideId == 6, 30, "the step without its button to be completed");
+            s.StepFrames(30);
+            Assert.True(TownGame.IsShown(UIDefine.SummonForm));
+            Assert.Equal(heroes + 1, Data.Hero.ActiveHeroDic.Count);
+        });
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Every_step_s_words_fit_Pim_s_bubble_or_panel_in_either_language(int language) =>
+        Isolated.Run(static language =>
+        {
+            using var game = TownGame.Start(prefs: new Dictionary<string, System.Text.Json.Nodes.JsonNode> { ["LanguageID"] = int.Parse(language, System.Globalization.CultureInfo.InvariantCulture) });
+            game.WaitForTown();
+            var guide = game.WaitForStep(Welcome, 600);
+            guide.SmallSpeaker!.Owner.SetActive(true);
+            guide.NpcTalk!.Owner.SetActive(true);
+
+            // Each step's own words, and those that name what a floor of the tower pays or the player's level.
+            var texts = new List<(int Step, string Words)>();
+            foreach (var info in Data.Guide.Steps.Where(i => i.Style != GuideStyle_T.HandOnly))
+                texts.Add((info.GuideId, GuideWords.Of(info)));
+            foreach (var (_, floor) in Morvek.Tables.TableManager.GetPveMagicTowerEnumerator())
+            {
+                if (GuideWords.FirstOfReward(floor.LevelRewardId, Morvek.Heroes.ItemDefine.ItemClass_T.CONSUME, (int)Morvek.Heroes.MoneyType.HeroExp) is { } exp)
+                    texts.Add((GuideWords.TowerHomeStep, OrvWordParse.Parse(GuideWords.PaidHeroExpWord, exp)));
+                if (GuideWords.FirstOfReward(floor.LevelRewardId, Morvek.Heroes.ItemDefine.ItemClass_T.EQUIP, 0) is { } piece)
+                    texts.Add((GuideWords.EquipStep, OrvWordParse.Parse(GuideWords.LeftPieceWord, piece)));
+            }
+            texts.Add((GuideWords.LevelUpStep, OrvWordParse.Parse("#{1918}", 99)));
+            Assert.Contains(texts, t => t.Step == GuideWords.EquipStep && t.Words != OrvWordParse.Parse(GuideWords.NoPieceWord));
+
+            var overflowing = new List<string>();
+            foreach (var (step, words) in texts.Distinct())
+            {
+                var text = Data.Guide.Steps.First(i => i.GuideId == step).Style == GuideStyle_T.SpeakOnly ? guide.TipsText! : guide.SmallTipsText!;
+                text.DoSetText(words);
+                if (text.Overflows || text.HasMissingGlyphs)
+                    overflowing.Add($"step {step}: \"{words}\" takes {text.PreferredHeight:0} of {text.RectTransform.Rect.Height:0}");
+            }
+            Assert.True(overflowing.Count == 0, string.Join("\n", overflowing));
+            return "";
+        }, language.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     [Fact]
     public void The_tutorial_can_be_skipped_for_good() =>
@@ -161,11 +266,5 @@ public sealed class TutorialTests
         return (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    private static System.Numerics.Vector2[] ScreenCorners(RectTransform rect)
-    {
-        var camera = rect.Owner.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
-        var corners = new System.Numerics.Vector3[4];
-        rect.GetWorldCorners(corners);
-        return [.. corners.Select(c => RectUtility.WorldToScreenPoint(camera, c))];
-    }
+    private static System.Numerics.Vector2[] ScreenCorners(RectTransform rect) => TownGame.ScreenCorners(rect);
 }

@@ -36,6 +36,9 @@ public sealed class GuideData : OrvBase_Data
     // Counts the clean-ups, so that a delay started before one ends without moving the chain.
     private int generation;
 
+    /// <summary>A completed step's delay runs: the chain waits for it, not for a screen.</summary>
+    public bool IsDelaying { get; private set; }
+
     /// <summary>The feature that the last level-up opened (<c>TableFunctionInfo</c> id); a restart keeps it.</summary>
     public int NewFeatureId { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class GuideData : OrvBase_Data
         mDataDic.Clear();
         CurrentGuideId = 0;
         IsSynced = false;
+        IsDelaying = false;
         generation++;
         base.CleanUp();
     }
@@ -149,12 +153,30 @@ public sealed class GuideData : OrvBase_Data
         if (!mDataDic.TryGetValue(id, out var info))
             return;
         CurrentGuideId = id;
+        IsDelaying = false;
         Log.Info($"triggerGuide {id.ToString(CultureInfo.InvariantCulture)}");
         State = info.IsTriggerByForm ? GuideState_T.Wait : GuideState_T.Active;
         this.CallChangeEvent(isWeak ? EventIds.WeakGuide : EventIds.None);
     }
 
     public GuideInfo? GetGuideInfo() => mDataDic.GetValue(CurrentGuideId);
+
+    /// <summary>
+    /// A step that names its screen (<c>TriggerFormId</c>) is active while that screen is shown and waits
+    /// while it is not: before the screen has opened (a fight plays before its result), and again when the
+    /// player has left it, so that the step's button is never pointed at, nor pressed, on a hidden screen.
+    /// </summary>
+    public void FollowTriggerForm(Func<int, bool> isShown)
+    {
+        ArgumentNullException.ThrowIfNull(isShown);
+        if (IsDelaying || GetGuideInfo() is not { IsTriggerByForm: true } info)
+            return;
+        var shown = isShown(info.tab.TriggerFormId);
+        if (shown == (State == GuideState_T.Active) || State is not (GuideState_T.Active or GuideState_T.Wait))
+            return;
+        State = shown ? GuideState_T.Active : GuideState_T.Wait;
+        this.CallChangeEvent(EventIds.None);
+    }
 
     /// <summary>
     /// The player did what the active step asked: it is reported, and the chain moves on at once or after
@@ -169,6 +191,7 @@ public sealed class GuideData : OrvBase_Data
         if (info.tab.DelaySec > 0)
         {
             State = GuideState_T.Wait;
+            IsDelaying = true;
             Game.Resource.StartRoutine(DelayNext(info.tab.DelaySec, CurrentGuideId, generation));
             return;
         }
@@ -180,6 +203,7 @@ public sealed class GuideData : OrvBase_Data
         yield return Wait.Seconds(seconds);
         if (startedIn != generation || CurrentGuideId != guideId || State != GuideState_T.Wait)
             yield break;
+        IsDelaying = false;
         State = GuideState_T.Active;
         nextGuide(guideId);
     }

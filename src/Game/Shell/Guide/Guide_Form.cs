@@ -19,8 +19,12 @@ public sealed class Guide_Form : OrvBase_Form
     // How far the small speaker stands in from the screen's edge, in the canvas's units.
     private const float SpeakerMargin = 8;
 
-    // The height the hand and its swing take below the opening, in the canvas's units.
-    private const float HandRoom = 176;
+    // How far the hand's swing carries its fingertip from the button's middle, along each axis, in the
+    // canvas's units (the hand's tween in the layout).
+    private const float HandSwing = 28;
+
+    // Ticks (of a tenth of a second) that a step is drawn without its button before a press completes it.
+    private const int UnboundGraceTicks = 10;
 
     public RectTransform? Mask;
     public Button? Target;
@@ -39,6 +43,15 @@ public sealed class Guide_Form : OrvBase_Form
 
     // Whether the speaker's figure and bubble are laid out the other way round from the layout's.
     private bool speakerMirrored;
+
+    // The step drawn last, and for how many ticks in a row it has been drawn without its button.
+    private int drawnId;
+    private int unboundTicks;
+
+    private readonly List<RaycastResult> hits = [];
+
+    // The box the hand takes, in the screen's local space, once placed.
+    private (Vector2 Min, Vector2 Max) handBox;
 
     /// <summary>The step drawn last; null before the first.</summary>
     public GuideInfo? DrawnStep => mGuideInfo;
@@ -60,11 +73,13 @@ public sealed class Guide_Form : OrvBase_Form
     protected override void OnFormTick(float tickSecond, float intervalCount)
     {
         base.OnFormTick(tickSecond, intervalCount);
+        Data.Guide.FollowTriggerForm(static id => OrvForm.GetForm(id) is { IsShown: true });
         OnGuideData(Data.Guide, new SDataEventArg(SDataEventArg.AnyEventId));
     }
 
     public void OnGuideData(GuideData data, SDataEventArg arg)
     {
+        ArgumentNullException.ThrowIfNull(data);
         if (arg.IsRegisterEventId || arg.IsEvent(GuideData.EventIds.WeakGuide))
         {
             mGuideInfo = data.GetGuideInfo();
@@ -89,8 +104,12 @@ public sealed class Guide_Form : OrvBase_Form
                     NpcTalk.DoSetActive(false);
                     Mask.DoSetActive(false);
                     SmallSpeaker.DoSetActive(false);
-                    // Between two steps a press would land on a screen the next step does not expect.
-                    Target.DoSetActive(true);
+                    // While a completed step's delay runs the whole screen takes presses, and they do
+                    // nothing: the screen beneath may already be going, and the next step expects the one
+                    // that comes. A step that waits for its screen leaves every press to the game.
+                    Target.DoSetActive(data.IsDelaying);
+                    CoverScreen();
+                    unboundTicks = 0;
                     return;
             }
         }
@@ -102,6 +121,11 @@ public sealed class Guide_Form : OrvBase_Form
         ArgumentNullException.ThrowIfNull(info);
         var row = info.tab;
         var style = info.Style;
+        if (drawnId != info.GuideId)
+        {
+            drawnId = info.GuideId;
+            unboundTicks = 0;
+        }
         SkipGuide.DoSetActive(row.Skip);
         NpcTalk.DoSetActive(style == GuideStyle_T.SpeakOnly);
         SmallSpeaker.DoSetActive(style == GuideStyle_T.HandAndSpeak);
@@ -109,30 +133,43 @@ public sealed class Guide_Form : OrvBase_Form
         if (style == GuideStyle_T.SpeakOnly)
         {
             Mask.DoSetActive(false);
-            TipsText.DoSetWordStr(row.Tips);
+            CoverScreen();
+            unboundTicks++;
+            TipsText.DoSetWordStr(GuideWords.Of(info));
             return;
         }
-        if (GuideLogic.GetTargetRect(info.GuideId) is { } target)
+        if (TargetOnScreen(info.GuideId) is { } target)
         {
+            unboundTicks = 0;
             Mask.DoSetActive(true);
             PlaceOpening(target);
+            PlaceHand(row.FlipHand);
             PlaceSpeaker();
         }
-        else
+        else if (GuideLogic.GetTargetRect(info.GuideId) is not null)
         {
-            // The step's button is not on screen yet (a fight plays before its result screen binds
-            // it): the screens beneath keep their presses meanwhile, and a stray tap completes nothing.
+            // The button is bound but hidden or covered (a notice over it): the screens on top take the
+            // presses until it is there again.
             Mask.DoSetActive(false);
             SmallSpeaker.DoSetActive(false);
             Target.DoSetActive(false);
+            unboundTicks = 0;
+            return;
+        }
+        else
+        {
+            // The step's screen is up but not its button (a list still filling, or a row the player no
+            // longer has): after a moment a press anywhere completes the step, so that it never holds the
+            // tutorial up.
+            Mask.DoSetActive(false);
+            SmallSpeaker.DoSetActive(false);
+            CoverScreen();
+            unboundTicks++;
         }
         if (style == GuideStyle_T.HandAndSpeak)
-            SmallTipsText.DoSetWordStr(row.Tips);
+            SmallTipsText.DoSetWordStr(GuideWords.Of(info));
         if (HandRect is not null)
-        {
             HandRect.LocalEulerAngles = new Vector3(0, row.FlipHand ? Flipped : 0, 0);
-            PlaceHand();
-        }
         if (SmallSpeaker is not null)
         {
             if (SmallTipsText is not null)
@@ -141,15 +178,54 @@ public sealed class Guide_Form : OrvBase_Form
         }
     }
 
-    /// <summary>Completes the step and passes the press on to the step's button; before any step is drawn it does nothing.</summary>
+    /// <summary>
+    /// Completes the drawn step and passes the press on to its button. Nothing happens before a step is
+    /// drawn, while the chain waits, or within a moment of a step being drawn without its button.
+    /// </summary>
     public void OnTargetClick()
     {
-        if (mGuideInfo is null)
+        if (mGuideInfo is null || Data.Guide.State != GuideState_T.Active || Data.Guide.CurrentGuideId != mGuideInfo.GuideId)
             return;
-        var target = GuideLogic.GetTargetRect(mGuideInfo.GuideId);
+        var target = TargetOnScreen(mGuideInfo.GuideId);
+        if (target is null && unboundTicks < UnboundGraceTicks)
+            return;
         Data.Guide.CompleteCurrent();
         if (target is not null)
             Game.Input.PassEvent(ExecuteEvents.PointerClickHandler, ScreenCentreOf(target));
+    }
+
+    /// <summary>The step's bound button while a press at its middle reaches it (this screen aside).</summary>
+    public RectTransform? TargetOnScreen(int guideId) =>
+        GuideLogic.GetTargetRect(guideId) is { } target && IsUncovered(target) ? target : null;
+
+    // A hidden screen keeps its bindings, and a screen over another leaves the one beneath shown: a button
+    // counts as there only when the first thing a press at its middle meets, below the tutorial, is the
+    // button or what it sits in.
+    private bool IsUncovered(RectTransform target)
+    {
+        if (!target.Owner.ActiveInHierarchy || EventSystem.Current is not { } system)
+            return false;
+        if (target.Owner.GetComponentInParent<OrvBase_Form>(includeInactive: true) is { IsShown: false })
+            return false;
+        hits.Clear();
+        system.RaycastAll(new PointerEventData(system) { Position = ScreenCentreOf(target) }, hits);
+        foreach (var hit in hits)
+        {
+            if (hit.SceneObject is not { } met || IsWithin(met.Transform, Transform))
+                continue;
+            return IsWithin(met.Transform, target) || IsWithin(target, met.Transform);
+        }
+        return false;
+    }
+
+    private static bool IsWithin(Transform? inner, Transform outer)
+    {
+        for (var t = inner; t is not null; t = t.Parent)
+        {
+            if (t == outer)
+                return true;
+        }
+        return false;
     }
 
     public void OnNpcTalkClick() => Data.Guide.CompleteCurrent();
@@ -157,26 +233,43 @@ public sealed class Guide_Form : OrvBase_Form
     /// <summary>Bound in the layout to the skip button.</summary>
     public void OnSkipClick() => Data.Guide.SkipGuide();
 
-    // The hand hangs below the opening's corner; over a button at the screen's foot it would hang off
-    // the screen, so there it points down from the corner above instead.
-    private void PlaceHand()
+    // The hand's fingertip rests on the button's middle and the hand hangs down and to the right of it,
+    // to the left when the row flips it; where that would take it off the screen it leans the other way,
+    // and over a button at the screen's foot it points down from above.
+    private void PlaceHand(bool flipped)
     {
-        if (HandRect?.Parent is not RectTransform holder)
+        if (HandRect?.Parent is not RectTransform holder || Mask is null || Transform is not RectTransform screen)
             return;
-        var low = IsOpeningAtFoot();
-        var corner = low ? 1f : 0f;
-        holder.AnchorMin = holder.AnchorMin with { Y = corner };
-        holder.AnchorMax = holder.AnchorMax with { Y = corner };
+        holder.AnchorMin = holder.AnchorMax = new Vector2(0.5f, 0.5f);
         holder.AnchoredPosition = Vector2.Zero;
-        holder.LocalEulerAngles = new Vector3(low ? Flipped : 0, 0, 0);
+        var tip = new Vector2(Mask.LocalPosition.X, Mask.LocalPosition.Y);
+        var size = HandRect.SizeDelta;
+        var ahead = new Vector2(size.X * (1 - HandRect.Pivot.X), size.Y * HandRect.Pivot.Y) + new Vector2(HandSwing);
+        var behind = new Vector2(size.X * HandRect.Pivot.X, size.Y * (1 - HandRect.Pivot.Y));
+        var half = new Vector2(screen.Rect.Width, screen.Rect.Height) / 2;
+        var leftward = flipped;
+        if (!leftward && tip.X + ahead.X > half.X)
+            leftward = true;
+        else if (leftward && tip.X - ahead.X < -half.X)
+            leftward = false;
+        var upward = tip.Y - ahead.Y < -half.Y;
+        holder.LocalEulerAngles = new Vector3(upward ? Flipped : 0, leftward != flipped ? Flipped : 0, 0);
+        var minX = leftward ? tip.X - ahead.X : tip.X - behind.X;
+        var maxX = leftward ? tip.X + behind.X : tip.X + ahead.X;
+        var minY = upward ? tip.Y - behind.Y : tip.Y - ahead.Y;
+        var maxY = upward ? tip.Y + ahead.Y : tip.Y + behind.Y;
+        handBox = (new Vector2(minX, minY), new Vector2(maxX, maxY));
     }
 
-    private bool IsOpeningAtFoot()
+    // Between steps, and for a step without its button, the target takes the whole screen.
+    private void CoverScreen()
     {
-        if (Mask is null || Opening is null || Transform is not RectTransform screen || !Mask.Owner.ActiveSelf)
-            return false;
-        var bottom = Mask.LocalPosition.Y - Opening.SizeDelta.Y / 2;
-        return bottom - HandRoom < -screen.Rect.Height / 2;
+        if (Target?.Transform is not RectTransform rect)
+            return;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     // The small speaker stands in the screen's lower right corner, where the town keeps clear of buttons,
@@ -194,7 +287,7 @@ public sealed class Guide_Form : OrvBase_Form
         var corner = (Min: new Vector2(rightX - half - width / 2, bottom), Max: new Vector2(rightX + half - width / 2, bottom + SmallSpeaker.SizeDelta.Y));
         var centre = new Vector2(Mask.LocalPosition.X, Mask.LocalPosition.Y);
         var reach = Opening.SizeDelta / 2;
-        var opening = (Min: centre - reach - new Vector2(0, HandRoom), Max: centre + reach + new Vector2(HandRoom, 0));
+        var opening = (Min: Vector2.Min(centre - reach, handBox.Min), Max: Vector2.Max(centre + reach, handBox.Max));
         var onRight = opening.Max.X < corner.Min.X || opening.Min.X > corner.Max.X || opening.Max.Y < corner.Min.Y || opening.Min.Y > corner.Max.Y;
         SmallSpeaker.AnchoredPosition = SmallSpeaker.AnchoredPosition with { X = onRight ? rightX : SpeakerMargin + half };
         if (onRight != speakerMirrored)
@@ -243,5 +336,12 @@ public sealed class Guide_Form : OrvBase_Form
             || !RectUtility.ScreenPointToLocalPointInRectangle(Mask, high, frame, out var b))
             return;
         Opening.SizeDelta = new Vector2(MathF.Abs(b.X - a.X) + OpeningMargin * 2, MathF.Abs(b.Y - a.Y) + OpeningMargin * 2);
+        // The target takes the opening's place: a press there, and only there, is the step's.
+        if (Target?.Transform is RectTransform press)
+        {
+            press.AnchorMin = press.AnchorMax = new Vector2(0.5f, 0.5f);
+            press.SizeDelta = Opening.SizeDelta;
+            press.AnchoredPosition = new Vector2(Mask.LocalPosition.X, Mask.LocalPosition.Y);
+        }
     }
 }
