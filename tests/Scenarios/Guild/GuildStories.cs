@@ -436,7 +436,16 @@ public sealed class GuildStories
         town.Click(applicants.m_ConditionCancel);
         town.Click(applicants.m_ConditionBtn);
         town.Settle();
-        Assert.Equal((2, true), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn));
+        Assert.Equal((2, true, false), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn, applicants.m_ConditionToggles[0].IsOn));
+
+        // Nor is one left behind when the screen was closed over the open panel.
+        town.Click(applicants.m_ConditionToggles[0]);
+        Assert.Equal(0, applicants.conditionIndex);
+        town.Click(applicants.CloseButton);
+        town.WaitHidden(UIDefine.GuildApplicantForm);
+        town.Click(hall.m_ApplicantBtn);
+        applicants = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+        Assert.Equal((2, true, false), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn, applicants.m_ConditionToggles[0].IsOn));
     });
 
     [Fact]
