@@ -171,6 +171,23 @@ public sealed class TweenRulesTests : IDisposable
         Assert.All(seen, v => Assert.Matches("^<b>H?e?l?l?o?</b>!?$", v));
     }
 
+    // What someone typed sits in markup as a literal part: at every step its characters, tag-like ones
+    // too, show one by one as typed, over what is left of a start that has a literal part of its own.
+    [Fact]
+    public void A_rich_text_tween_keeps_a_literal_part_literal_at_every_step()
+    {
+        const string typed = "<b>Ow</noparse></b>";
+        const string old = "<i>zz</i>..........";
+        var text = "<color=#FF0000>" + TextMarkup.Literal(old) + "</color>";
+        var end = "<color=#00FF00>" + TextMarkup.Literal(typed) + "</color>!";
+        var seen = new List<string>();
+        Tweens.Text(() => text, v => seen.Add(text = v), end, 0.6f, richText: true);
+        Run(30);
+        Assert.Equal(end, text);
+        var steps = Enumerable.Range(0, typed.Length + 2).Select(n => (typed + "!")[..n] + (n < old.Length ? old[n..] : "")).ToList();
+        Assert.All(seen, v => Assert.Contains(TextMarkup.Strip(v), steps));
+    }
+
     [Fact]
     public void A_curve_shapes_the_progress()
     {

@@ -155,6 +155,35 @@ public class PveModelTests
         Assert.Empty(expedition.FightHeroes);
     }
 
+    // A stage's rival is named by a word of the game's own only when it is no player (no id): a player's
+    // name is shown as typed, a text reference and all.
+    [Theory]
+    [InlineData(0, "#{3201}", "Bogmaw")]
+    [InlineData(42, "#{3201}", "#{3201}")]
+    [InlineData(42, "Ann#{3201}", "Ann#{3201}")]
+    public void A_stage_rival_is_named_by_a_word_only_when_it_is_no_player(long platformId, string name, string shown)
+    {
+        using var run = Start();
+        Tables();
+        var words = OrvWordParse.WordIdToText;
+        OrvWordParse.WordIdToText = id => id == 3201 ? "Bogmaw" : "?";
+        try
+        {
+            Data.GroupExpedition.SyncServer(new LC_SYNC_GROUP_EXPEDITION
+            {
+                LevelsInfo = { new ExpLevel { LevelId = 1, EnemyData = new PB_USER_FULL_DATA { Base = new PB_USER_BASE_DATA { PlatformId = platformId, Name = name } } } },
+            });
+            var form = new Morvek.Engine.SceneObject("expedition").AddComponent<GroupExpeditionForm>();
+            form.LevelPlayerName = new Morvek.Engine.SceneObject("name").AddComponent<Morvek.Engine.Text>();
+            form.OnExpeditionData(Data.GroupExpedition, default);
+            Assert.Equal(shown, form.LevelPlayerName.Value);
+        }
+        finally
+        {
+            OrvWordParse.WordIdToText = words;
+        }
+    }
+
     [Fact]
     public void Climb_camps_missions_and_tasks_follow_their_messages_and_a_restart_empties_them()
     {

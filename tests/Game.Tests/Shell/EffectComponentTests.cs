@@ -91,6 +91,8 @@ public class EffectComponentTests
     [InlineData(0, 1, 0, 2, 0, 2)]
     [InlineData(0, 0, 2, 3, 2, 6)]
     [InlineData(1, 2, 0, 4, 0, 4)]
+    // The object keeps the last real factor too, so it stays the size of its particles.
+    [InlineData(0, 1, 2, 2, 0, 4)]
     public void A_zero_scale_never_zeroes_the_particles_nor_spoils_the_next_change(int dedicated, float scale, float relative, float scaleAfter, float relativeAfter, float sizeAfter)
     {
         using var world = BattleWorld.Start();
@@ -105,7 +107,7 @@ public class EffectComponentTests
         (scaler.particleScale, scaler.relativeScale) = (scaleAfter, relativeAfter);
         scaler.ScaleOnce();
         Assert.Equal(sizeAfter, particles.Main.StartSizeMultiplier, 3);
-        Assert.True(float.IsFinite(root.Transform.LocalScale.X) && root.Transform.LocalScale.X > 0);
+        Assert.Equal(sizeAfter, root.Transform.LocalScale.X, 3);
     }
 
     [Fact]

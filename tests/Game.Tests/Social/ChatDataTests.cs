@@ -77,6 +77,28 @@ public class ChatDataTests
         Assert.Equal(expected, ChatData.getContentStr(line));
     }
 
+    // A name goes in after the words are resolved: the word's own "#r" breaks the line, the name's stays
+    // as typed, and in the row's markup its tags are no tags.
+    [Fact]
+    public void A_name_in_a_notice_stays_as_typed_while_the_word_breaks_its_line()
+    {
+        using var run = Start();
+        var words = OrvWordParse.WordIdToText;
+        OrvWordParse.WordIdToText = id => id == WordConfig.Current.GuildRecruitInfo ? "Join {1}!#rLevel {0}." : "";
+        try
+        {
+            const string name = "<b>Ann#rBee</b>";
+            const string shown = "Join <b>Ann#rBee</b>!\nLevel 30.";
+            Assert.Equal(shown, ChatData.getContentStr(new Line { Channel = 2, Content = name, NoticeType = 1, NoticeParams = { name, "30", "1234" } }));
+            var row = new ChatInfo { noticeType = ChatNoticeType_T.GuildRecruit, noticeParams = [name, "30", "1234"], chatContent = name };
+            Assert.Equal(shown, Morvek.Engine.TextMarkup.Strip(ChatData.NoticeMarkup(row)));
+        }
+        finally
+        {
+            OrvWordParse.WordIdToText = words;
+        }
+    }
+
     [Fact]
     public void A_players_line_is_kept_as_written_even_when_it_looks_like_a_word()
     {

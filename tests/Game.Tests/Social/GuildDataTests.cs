@@ -59,6 +59,20 @@ public class GuildDataTests
         Assert.Equal(0, Data.Guild.GetBossCoolDownMs((foughtAt + ElapseSeconds) * 1000));
     }
 
+    // The wait is long over; after the last boss has fallen (the server keeps it, at 0) no fight calls.
+    [Theory]
+    [InlineData(1, 500, true)]
+    [InlineData(2, 1, true)]
+    [InlineData(2, 0, false)]
+    public void The_fight_calls_while_a_boss_stands(int bossId, int bossHp, bool calls)
+    {
+        using var run = Start();
+        var message = Guild(Member(Me));
+        (message.GuildBaseData.BossId, message.GuildBaseData.BossHp) = (bossId, bossHp);
+        Data.Guild.SyncGuildData(message);
+        Assert.Equal(calls, Data.Guild.isGuildBossCanFight());
+    }
+
     [Fact]
     public void Clean_up_forgets_the_guild_its_stations_their_staffing_and_the_boss_ranking()
     {

@@ -122,6 +122,24 @@ public class MailContainerTests
         Assert.Null(box.getCurMail());
     }
 
+    // The sender's name as typed, "#r" and tags too; the word's own "#r" still breaks the line.
+    [Theory]
+    [InlineData("<i>Ann#rBee</i>", "From <i>Ann#rBee</i>\n")]
+    [InlineData("", "From the realm\n")]
+    public void The_sender_line_shows_the_name_as_typed(string sender, string shown)
+    {
+        var words = OrvWordParse.WordIdToText;
+        OrvWordParse.WordIdToText = id => id switch { 7511 => "From {0}#r", 7514 => "the realm", _ => "" };
+        try
+        {
+            Assert.Equal(shown, Morvek.Engine.TextMarkup.Strip(MailText.From(sender)));
+        }
+        finally
+        {
+            OrvWordParse.WordIdToText = words;
+        }
+    }
+
     [Fact]
     public void A_restart_empties_the_boxes_and_the_open_mail_reads_as_none()
     {

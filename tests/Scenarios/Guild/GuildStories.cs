@@ -351,10 +351,6 @@ public sealed class GuildStories
         Assert.False(Data.Guild.isStationCanGetReward());
     });
 
-    /// <summary>
-    /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
-    /// screen left for the boss screen. Returns the health the fight left on the boss.
-    /// </summary>
     [Fact]
     public void After_the_last_boss_falls_it_is_marked_defeated_and_no_fight_is_offered() => Isolated.Run(static () =>
     {
@@ -373,7 +369,8 @@ public sealed class GuildStories
             GuildBaseData = new() { GuildId = Data.Guild.GuildId, Name = Data.Guild.Name, Icon = Data.Guild.Icon, BossId = last, BossHp = 0 },
             GuildMember = { new LC_GUILD_BASE_DATA_RET.Types.GUILD_MEMBER_DATA { PlatformId = Data.Player.PlayerGuid, Name = Data.Player.PlayerName, Position = 1, Online = true } },
         });
-        Assert.True(Data.Guild.isGuildBossCanFight());
+        Assert.True(Data.Guild.GetBossCoolDownMs(Morvek.Shell.Game.NowTimestamp) <= 0);
+        Assert.False(Data.Guild.isGuildBossCanFight());
         town.Wait(TimeSpan.FromSeconds(2));
         Assert.Equal((false, false, false, true),
             (boss.m_FightBtn.Owner.ActiveSelf, boss.m_SpeedUpBtn!.Owner.ActiveSelf, boss.m_CoolDownGroup!.ActiveSelf, boss.m_Defeated.ActiveSelf));
@@ -439,7 +436,16 @@ public sealed class GuildStories
         town.Click(applicants.m_ConditionCancel);
         town.Click(applicants.m_ConditionBtn);
         town.Settle();
-        Assert.Equal((2, true), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn));
+        Assert.Equal((2, true, false), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn, applicants.m_ConditionToggles[0].IsOn));
+
+        // Nor is one left behind when the screen was closed over the open panel.
+        town.Click(applicants.m_ConditionToggles[0]);
+        Assert.Equal(0, applicants.conditionIndex);
+        town.Click(applicants.CloseButton);
+        town.WaitHidden(UIDefine.GuildApplicantForm);
+        town.Click(hall.m_ApplicantBtn);
+        applicants = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+        Assert.Equal((2, true, false), (applicants.conditionIndex, applicants.m_ConditionToggles[2].IsOn, applicants.m_ConditionToggles[0].IsOn));
     });
 
     [Fact]
@@ -489,6 +495,10 @@ public sealed class GuildStories
     /// <summary>The characters a text draws.</summary>
     private static string Drawn(Morvek.Engine.Text text) => string.Concat(text.Laid.Glyphs.Select(g => char.ConvertFromUtf32(g.Codepoint)));
 
+    /// <summary>
+    /// Fights the standing boss from the boss screen: the line-up, the fight at its fastest, the result
+    /// screen left for the boss screen. Returns the health the fight left on the boss.
+    /// </summary>
     private static int PlayBossFight(GuildTown town, GuildBossForm boss, int partySize = 2, bool withPoisoner = false)
     {
         town.Click(boss.m_FightBtn);

@@ -50,4 +50,22 @@ public sealed class OnlineRewardStoryTests
         Assert.False(gift.EffectPlayer.Shows() || gift.EffectPlayer!.IsPlaying(0));
         Assert.Equal(14000002, gift.m_scriptAward!.PropData!.DataId);
     });
+
+    // New York's clocks go forward an hour at 07:00 UTC on 8 March 2026: a gift due just after that
+    // shows the minute or two it really waits, not an hour more.
+    [Fact]
+    public void The_online_gift_s_wait_across_a_change_to_summer_time_is_the_real_wait() => Isolated.Run(static () =>
+    {
+        var newYork = TimeZoneInfo.FindSystemTimeZoneById("America/New_York");
+        using var game = TownGame.Start(startAt: new DateTimeOffset(2026, 3, 8, 6, 59, 30, TimeSpan.Zero),
+            beforeGame: host => host.FakeClock.SetLocalTimeZone(newYork));
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        s.WaitUntil(() => town.m_OnlineReward.Shows(), what: "the online gift");
+        var gift = town.m_OnlineReward!.GetComponent<OnlineReward>()!;
+        var due = Data.Activity.OnlineRewardGetTime;
+        Assert.True(newYork.IsDaylightSavingTime(DateTimeOffset.FromUnixTimeMilliseconds(due)), "the gift is due after the change");
+        Assert.False(newYork.IsDaylightSavingTime(DateTimeOffset.FromUnixTimeMilliseconds(Morvek.Shell.Game.Time.Date.NowTimestamp)), "the wait begins before it");
+        Assert.Matches(@"^00:0[0-3]:\d\d$", gift.m_textTime!.Value);
+    });
 }

@@ -89,7 +89,7 @@ public sealed class GroupExpeditionForm : GameFormBase
     {
         var rival = level.PlayerInfo;
         GameUtils.SetIcon(LevelPlayerIcon, rival.BaseData.HeadIcon, IconType.ITEM);
-        LevelPlayerName.DoSetText(OrvWordParse.Parse(rival.BaseData.PlayerName));
+        LevelPlayerName.DoSetText(rival.BaseData.ShownName);
         LevelPlayerLevel.DoSetText(rival.BaseData.Level);
         LevelPlayerPower.DoSetText(rival.Power);
         FightButton.DoSetGrayAndDisable(level.LevelState == LevelState_T.Passed, true);

@@ -58,4 +58,10 @@ public sealed class PlayerBaseInfo
     public string PlayerName { get; set; } = "";
     public string ServerName { get; set; } = "";
     public string GuildName { get; set; } = "";
+
+    /// <summary>
+    /// The name to show: a player's (with an id) as typed, whatever it holds; a rival of the game's own
+    /// (no id) is named by a word of the game.
+    /// </summary>
+    public string ShownName => Guid == 0 ? OrvWordParse.Parse(PlayerName) : PlayerName;
 }

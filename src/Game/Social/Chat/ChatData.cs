@@ -140,18 +140,20 @@ public sealed class ChatData : OrvBase_Data
     public static string NoticeMarkup(ChatInfo info) =>
         ComposeNotice((int)info.noticeType, info.noticeParams, TextMarkup.Literal) ?? TextMarkup.Literal(info.chatContent);
 
+    // The words are resolved first, their own "#r" breaking the line, and the names put in after: a "#r"
+    // that a player typed into a name stays as typed.
     private static string? ComposeNotice(int noticeType, IReadOnlyList<string> p, Func<string, string> typed)
     {
         switch ((ChatNoticeType_T)noticeType)
         {
             case ChatNoticeType_T.GuildRecruit when p.Count >= 2 && TryInt(p[1], out var level):
-                return OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo, level, typed(p[0]));
+                return OrvWordParse.Parse(WordConfig.Current.GuildRecruitInfo).Format_Ex(level, typed(p[0]));
             case ChatNoticeType_T.HeroArenaWinningStreak when p.Count >= 2 && TryInt(p[0], out var streak)
                                                            && TableManager.GetArenaWinStreakByID(streak) is { } row:
-                return OrvWordParse.Parse(row.Str, typed(p[1]), streak.ToString(CultureInfo.InvariantCulture));
+                return OrvWordParse.Parse(row.Str).Format_Ex(typed(p[1]), streak.ToString(CultureInfo.InvariantCulture));
             case ChatNoticeType_T.GloryArenaWinningStreak when p.Count >= 2 && TryInt(p[0], out var streak)
                                                             && TableManager.GetRoyalArenaWinStreakByID(streak) is { } row:
-                return OrvWordParse.Parse(row.Str, typed(p[1]), streak.ToString(CultureInfo.InvariantCulture));
+                return OrvWordParse.Parse(row.Str).Format_Ex(typed(p[1]), streak.ToString(CultureInfo.InvariantCulture));
             default:
                 return null;
         }

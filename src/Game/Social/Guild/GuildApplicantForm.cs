@@ -79,23 +79,36 @@ public sealed class GuildApplicantForm : GameFormBase
             (int)JoinGuildConditionEnum.ANYONE_CAN_NOT_JOIN => OrvWordParse.Parse(words.GuildRefuseJoin),
             _ => "",
         });
-        // While the panel is open the chief is choosing: a push leaves the choice alone.
-        if (!(m_ConditionPanel?.ActiveSelf ?? false))
+        // While the panel is open the chief is choosing: a push leaves the choice alone. A screen shown
+        // again (it may have been closed over the open panel) starts from the rule as stored.
+        if (arg.IsRegisterEventId || !(m_ConditionPanel?.ActiveSelf ?? false))
             TakeJoinRule(data);
         m_ApplicantList?.UpdateContentData(data.AplicantData, false);
         m_EmptyText.DoSetActive(data.AplicantData.Count == 0);
     }
 
-    /// <summary>The panel shows the guild's rule as stored.</summary>
+    /// <summary>
+    /// The panel shows the guild's rule as stored. Its toggles are set while it is hidden, where their
+    /// groups keep no one-of rule, so the others are switched off here.
+    /// </summary>
     private void TakeJoinRule(GuildData data)
     {
         conditionIndex = data.JoinCondition;
-        if (conditionIndex >= 0 && conditionIndex < m_ConditionToggles.Count)
-            m_ConditionToggles[conditionIndex].IsOn = true;
+        OnlyOn(m_ConditionToggles, conditionIndex);
         level = data.JoinLevel;
-        var levelIndex = Array.IndexOf(IndexToLevel, level);
-        if (levelIndex >= 0 && levelIndex < m_LevelToggles.Count)
-            m_LevelToggles[levelIndex].IsOn = true;
+        OnlyOn(m_LevelToggles, Array.IndexOf(IndexToLevel, level));
+    }
+
+    private static void OnlyOn(List<Toggle> toggles, int index)
+    {
+        if (index < 0 || index >= toggles.Count)
+            return;
+        toggles[index].IsOn = true;
+        for (var i = 0; i < toggles.Count; i++)
+        {
+            if (i != index)
+                toggles[i].IsOn = false;
+        }
     }
 
     public void OnConditionOpen()

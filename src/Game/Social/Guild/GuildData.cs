@@ -218,8 +218,11 @@ public sealed class GuildData : OrvBase_Data
 
     public bool isGuildApplicantCanOperate() => checkHasPrivilege(GuildPrivilegeEnum.MEMBER_MANAGER) && AplicantData.Count > 0;
 
-    /// <summary>The member's cool-down is over; the boss's health does not count.</summary>
-    public bool isGuildBossCanFight() => MyGuildMemberInfo is not null && GetBossCoolDownMs(Game.NowTimestamp) <= 0;
+    /// <summary>
+    /// The member's cool-down is over and a boss stands to be fought: once the last boss has fallen no red
+    /// dot calls the member to a fight that is not there.
+    /// </summary>
+    public bool isGuildBossCanFight() => MyGuildMemberInfo is not null && !IsBossDefeated(BossId) && GetBossCoolDownMs(Game.NowTimestamp) <= 0;
 
     /// <summary>
     /// A boss before the one standing, or the standing one with no health left: after the last boss of

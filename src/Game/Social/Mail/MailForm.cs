@@ -126,7 +126,7 @@ public sealed class MailForm : GameFormBase
         }
         MailText.Show(m_textTitle, mail!.Title);
         MailText.Show(m_textContent, mail.Content);
-        m_textSender.DoSetText(OrvWordParse.Parse(MailWords.From, mail.SenderName.Length > 0 ? TextMarkup.Literal(mail.SenderName) : OrvWordParse.Parse(MailWords.Realm)));
+        m_textSender.DoSetText(MailText.From(mail.SenderName));
         m_objAward.DoSetActive(mail.HasAttachments);
         var takes = mail.HasAttachments && !mail.IsMailRead;
         m_objGetText.DoSetActive(takes);

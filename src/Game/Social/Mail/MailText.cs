@@ -20,4 +20,11 @@ internal static class MailText
         else
             text.DoSetText(value);
     }
+
+    /// <summary>
+    /// The sender's line, in markup: the sender's name as typed ("#r" and tags too), put in after the word
+    /// is resolved; a mail of the game's own is from the realm.
+    /// </summary>
+    public static string From(string senderName) =>
+        OrvWordParse.Parse(MailWords.From).Format_Ex(senderName.Length > 0 ? TextMarkup.Literal(senderName) : OrvWordParse.Parse(MailWords.Realm));
 }

@@ -49,7 +49,7 @@ public sealed class ParticleScaler : Component
         if (alsoScaleGameobject)
         {
             Owner.SetActive(false);
-            Transform.LocalScale = Vector3.One * (dedicated ? Positive(particleScale) : Positive(particleScale) * Positive(relativeScale));
+            Transform.LocalScale = Vector3.One * (dedicated ? Positive(particleScale, prevScale) : Positive(particleScale, prevScale) * Positive(relativeScale, preRelScale));
             Owner.SetActive(true);
         }
         var factor = Ratio(particleScale, prevScale);
@@ -82,9 +82,9 @@ public sealed class ParticleScaler : Component
         Enabled = false;
     }
 
-    // A factor at 0 or below is no scale at all, as it is no change: it neither zeroes the particles
-    // nor stands as the last scale, which would divide the next change by 0.
-    private static float Positive(float scale, float otherwise = 1) => scale > 0 ? scale : otherwise;
+    // A factor at 0 or below is no change: the last real one stands, for the object as for its particles.
+    // It neither zeroes them nor becomes the last scale, which would divide the next change by 0.
+    private static float Positive(float scale, float otherwise) => scale > 0 ? scale : otherwise;
 
     private static float Ratio(float scale, float before) => scale > 0 && before > 0 ? scale / before : 1;
 }
