@@ -61,6 +61,7 @@ public sealed class Main_Form : GameFormBase
 
     // Each showcase load takes a number; only the newest one places its model.
     private int showLoad;
+    private int loadingHeroId;
 
     protected override void OnFormInit()
     {
@@ -113,7 +114,9 @@ public sealed class Main_Form : GameFormBase
         PlayerName_Text.DoSetText(data.PlayerName);
         GameUtils.SetIcon(PlayerHeadFrame, data.PlayerHeadFrameId, IconType.ITEM);
         RedSummon.DoSetActive(Data.Summon.IsRedNotice());
-        if (data.PlayerHeadId <= 0 || data.PlayerHeadId == m_LastRecordHeroId)
+        // The same head again needs nothing, unless its model went with the stage it stood on: a travel
+        // to another realm builds the town's scene anew.
+        if (data.PlayerHeadId <= 0 || (data.PlayerHeadId == m_LastRecordHeroId && (SceneObject.Exists(heroRoot) || loadingHeroId == data.PlayerHeadId)))
             return;
         m_LastRecordHeroId = data.PlayerHeadId;
         GameUtils.SetIcon(PlayerHeadIcon, data.PlayerHeadId, IconType.ITEM);
@@ -127,6 +130,7 @@ public sealed class Main_Form : GameFormBase
     public IEnumerator LoadShowHero(int heroDataId)
     {
         var load = ++showLoad;
+        loadingHeroId = heroDataId;
         if (SceneObject.Exists(heroRoot))
             SceneObject.Destroy(heroRoot);
         heroRoot = null;
@@ -138,6 +142,8 @@ public sealed class Main_Form : GameFormBase
             yield return request;
             copy = request.LoadAsset<SceneObject>();
         }
+        if (load == showLoad)
+            loadingHeroId = 0;
         if (load != showLoad)
         {
             if (SceneObject.Exists(copy))
