@@ -55,6 +55,38 @@ public class ControlTests
         Assert.Equal(1, clicks);
     }
 
+    // A screen opened over another takes the interaction from the one beneath and gives it back when it
+    // closes; the button that opened it, left by the pointer in between, must not stay dimmed.
+    [Fact]
+    public void A_button_follows_its_group_when_the_group_is_held_back_and_given_back()
+    {
+        var screen = Ui.Rect(canvas.Transform, "screen", new Vector2(800, 800));
+        var group = screen.With<CanvasGroup>();
+        var button = Ui.Panel(screen, "b", new Vector2(200, 100)).RectTransform.With<Button>();
+        host.Frames();
+        var data = new PointerEventData(EventSystem.Current);
+
+        button.OnPointerEnter(data);
+        group.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.State);
+        button.OnPointerExit(data);
+        group.Interactable = true;
+        Assert.Equal(SelectionState.Normal, button.State);
+
+        // A group of its own between them: the outer group's change reaches it through the inner one.
+        var inner = Ui.Rect(screen, "inner", new Vector2(400, 400)).With<CanvasGroup>();
+        button.Transform.SetParent(inner.Transform, worldPositionStays: false);
+        group.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.State);
+        group.Interactable = true;
+        Assert.Equal(SelectionState.Normal, button.State);
+        group.Enabled = false;
+        inner.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.State);
+        inner.Enabled = false;
+        Assert.Equal(SelectionState.Normal, button.State);
+    }
+
     [Fact]
     public void A_text_knows_its_preferred_size_at_once_and_says_when_it_may_have_changed()
     {

@@ -30,53 +30,11 @@ public sealed class FightWindowTests
     {
         if (Environment.GetEnvironmentVariable("MORVEK_FIGHT_WINDOW") is null)
             return;
-        LocalServerHost? server = null;
-        try
-        {
-            using var game = Scenario.InWindow(1280, 720, host => StartGame(host, out server));
-            game.BeforeClockMoves = Drain;
-            game.Log.Allow("is not the player's");
-            Play(game);
-        }
-        finally
-        {
-            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        }
+        WindowFight.Run(Play);
     });
-
-    // The whole game in the window: the local server on loopback on the window's clock, then the game's first scene.
-    private static Action<Scene>? StartGame(DesktopHost host, out LocalServerHost server)
-    {
-        var folders = host.DesktopFolders;
-        server = LocalServerHost.StartAsync(new LocalServerOptions
-        {
-            DataDir = folders.Server,
-            ContentPath = folders.Package,
-            Time = host.Clock,
-            Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
-        }).GetAwaiter().GetResult();
-        var hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), host.OpenUrl);
-        return MorvekGame.Prepare(folders.Package, new Uri(server.LoginUrl), hostSide);
-    }
 
     private static void Play(Scenario game)
     {
-        game.WaitUntil(() => TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null && Data.Player.IsPlayerDataReady, 3000, "the town");
-        // A new player's tutorial would stand over the fight: skipped as a player would.
-        game.WaitUntil(() => Data.Guide.IsSynced, 600, "the tutorial's progress");
-        for (var frame = 0; frame < 120 && TownGame.Guide is null; frame++)
-            game.StepFrames(1);
-        if (TownGame.Guide is not null)
-            TownGame.SkipTutorial(game);
-        var fight = Data.Fight;
-        Data.Team.CurrentTeamID = 0;
-        fight.EnterFightType = EEnterFightType.Expedition;
-        fight.SetFightSpeed(2, true);
-        fight.OwnTeam.Fill([30000001, 30000016, 30000002, 30000004, 30000003, 30000005], 1, 20);
-        fight.EnemyTeam.Fill([30000011, 30000006, 30000017, 30000019, 30000018, 30000020], 101, 20);
-        FeatureMgr.GoToFeature(FeatureType.Fight, null);
-        game.WaitUntil(() => TownGame.Shown<Battle_Form>(UIDefine.BattleForm) is not null, 900, "the fight");
-
         var strip = Path.Combine(Path.GetTempPath(), "morvek-fight-strip");
         Directory.CreateDirectory(strip);
         var times = new List<double>();
@@ -132,15 +90,4 @@ public sealed class FightWindowTests
         File.Exists("/proc/loadavg")
             ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture)
             : 0;
-
-    // A request on its way is given the real time it needs, as in the town's scenarios.
-    private static void Drain()
-    {
-        if (OrvFrame.FindModule<Morvek.Net.NetLogic>() is not { } net)
-            return;
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(5)
-               && (net.HttpLink.IsAwaitingReply || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING))
-            Thread.Sleep(1);
-    }
 }

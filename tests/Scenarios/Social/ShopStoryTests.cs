@@ -48,7 +48,10 @@ public sealed class ShopStoryTests
         for (var bought = 1; bought <= 3; bought++)
         {
             s.Click(bag.m_btnBuy!);
-            s.Click(game.WaitConfirmBox().Button_Confirm!);
+            var box = game.WaitConfirmBox();
+            // The box says what is bought and for how much.
+            Assert.Equal("Buy Coins ×50000 for 100 Diamonds?", box.Text_Content!.Value);
+            s.Click(box.Button_Confirm!);
             var expected = 3 - bought;
             s.WaitUntil(() => Goods(shop, CoinBag).info!.LeftBuyTimes == expected && Data.Prop.Gold == diamonds - (100 * bought), what: $"purchase {bought}");
         }

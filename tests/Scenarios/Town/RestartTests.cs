@@ -65,7 +65,10 @@ public sealed class RestartTests
         game.Scenario.WaitUntil(() => Rows(realms).Count == 2, 120, "both realms");
         Assert.True(Rows(realms).Single(r => r.mData!.serverID == 1).IsCurrent!.ActiveInHierarchy);
         game.Scenario.StepFrames(10);
-        game.Scenario.Click(Rows(realms).Single(r => r.mData!.serverID == 2));
+        var veteran = Rows(realms).Single(r => r.mData!.serverID == 2);
+        game.Scenario.Click(veteran);
+        game.Scenario.WaitUntil(() => TownGame.OpenBoxes().Count > 0, 60, "the travel box");
+        Assert.Equal($"Travel to {veteran.mData!.serverName}", TownGame.OpenBoxes()[0].Text_Title!.Value);
         game.ConfirmBox();
 
         game.Scenario.WaitUntil(() => !Data.Player.IsPlayerDataReady, 120, "the restart");

@@ -28,18 +28,25 @@ public sealed class RewardNoticeTests
             },
         });
         var before = 0;
+        var closest = float.MaxValue;
         for (var frame = 0; frame < 40; frame++)
         {
             var lines = ShownLines();
             for (var more = before; more < lines; more++)
                 shownAt.Add(frame);
             before = lines;
+            var heights = Lines().Select(v => ((Morvek.Engine.RectTransform)v.Transform).AnchoredPosition.Y).ToList();
+            for (var i = 1; i < heights.Count; i++)
+                closest = Math.Min(closest, Math.Abs(heights[i] - heights[0]));
             game.Scenario.StepFrames(1);
         }
         // A frame is a thirtieth of a second: the lines come at 0.3 and 0.6 seconds.
         Assert.Equal(2, shownAt.Count);
         Assert.InRange(shownAt[0], 8, 11);
         Assert.InRange(shownAt[1] - shownAt[0], 8, 10);
+        // The second comes while the first still floats: it stands clear of it, a line's height away at least.
+        var lineHeight = ((Morvek.Engine.RectTransform)Lines().Concat(AllLines()).First().Transform).SizeDelta.Y;
+        Assert.InRange(closest, lineHeight, float.MaxValue);
     });
 
     [Fact]
@@ -64,10 +71,14 @@ public sealed class RewardNoticeTests
         Assert.Equal(0, ShownLines());
     });
 
-    private static int ShownLines()
+    private static int ShownLines() => Lines().Count;
+
+    private static List<Reward_View> Lines() => [.. AllLines().Where(v => v.Owner.ActiveInHierarchy)];
+
+    private static List<Reward_View> AllLines()
     {
         var views = new List<Reward_View>();
-        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(views);
-        return views.Count(v => v.Owner.ActiveInHierarchy);
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(views, includeInactive: true);
+        return views;
     }
 }

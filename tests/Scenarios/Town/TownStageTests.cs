@@ -91,4 +91,34 @@ public sealed class TownStageTests
         });
         game.Scenario.WaitUntil(() => town.RedMagic.ActiveSelf, 60, "the tower's dot");
     });
+
+    [Fact]
+    public void After_travelling_to_another_realm_the_stage_shows_the_hero_of_the_new_head() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var town = game.WaitForPlainTown();
+        game.Scenario.StepFrames(30);
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<Morvek.Shell.PlayerInfo_Form>(Morvek.Shell.UIDefine.PlayerInfoForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(profile.ChangeServerButton!);
+        var realms = game.WaitShown<Morvek.Shell.SwitchingServerForm>(Morvek.Shell.UIDefine.SwitchingServerForm);
+        var rows = new List<Morvek.Shell.ServerItem>();
+        game.Scenario.WaitUntil(() =>
+        {
+            realms.GetComponentsInChildren(rows);
+            return rows.Exists(r => r.mData?.serverID == 1);
+        }, 120, "the first realm's row");
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(rows.First(r => r.mData?.serverID == 1));
+        game.ConfirmBox();
+        game.Scenario.WaitUntil(() => !Morvek.Shell.Data.Player.IsPlayerDataReady, 120, "the restart");
+        town = game.WaitForTown();
+        game.Scenario.WaitUntil(() => Morvek.Shell.Data.Guide.IsSynced, 120, "the new realm's progress");
+
+        var scene = Morvek.Shell.Game.GetSceneLogic<Morvek.Battle.SceneLogic_Main>()!;
+        game.Scenario.WaitUntil(() => SceneObject.Exists(town.heroRoot) && town.heroRoot!.Transform.Parent == scene.HeroPoint, 300, "the head's hero on the new stage");
+        Assert.Equal(Morvek.Shell.Data.Player.PlayerHeadId, town.m_LastRecordHeroId);
+        Assert.False(scene.DefaultShowcase!.ActiveSelf);
+    });
 }

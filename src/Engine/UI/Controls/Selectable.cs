@@ -112,6 +112,9 @@ public abstract class Selectable : Component,
     /// <summary>Makes this control the selected one.</summary>
     public void Select() => EventSystem.Current.SetSelectedGameObject(Owner);
 
+    /// <summary>A group above changed whether it lets the controls below be used.</summary>
+    internal void RefreshFromGroup() => RefreshState();
+
     protected void RefreshState()
     {
         if (OwnerOrNull is null) return;

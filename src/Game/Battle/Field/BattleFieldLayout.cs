@@ -6,11 +6,21 @@ namespace Morvek.Battle;
 /// The standard battlefield: centred on the origin, the own side at negative x, six cells a side in
 /// position order, the front row nearer the middle. A fight scene's template may set its own cells instead.
 /// </summary>
+/// <remarks>
+/// The columns stand one behind the other as seen from the fight's camera, so a straight grid would put
+/// the three heroes of a row on one line of the screen, each bar under the numbers of the hero in front.
+/// The middle column stands back instead, and the outer columns lean out with the depth, so that every
+/// row keeps two lanes of its own on the screen: a number that rises over its hero's bar stands in sky that
+/// no other bar uses, and the hero in front covers no more than the feet of the one behind.
+/// </remarks>
 public static class BattleFieldLayout
 {
-    public const float FrontRowX = 2.5f;
-    public const float RowSpacing = 2.5f;
-    public const float ColumnSpacing = 2.5f;
+    /// <summary>The own side's cells by position (x, z); the enemy side mirrors them across the middle.</summary>
+    private static readonly Vector2[] OwnCells =
+    [
+        new(-2.0f, 3f), new(-3.0f, 0f), new(-1.4f, -3f),
+        new(-5.2f, 3f), new(-6.0f, 0f), new(-3.7f, -3f),
+    ];
 
     /// <summary>A battlefield object with its twelve cells, under the given parent or as a new root.</summary>
     public static BattleGroundManager Create(Transform? parent = null)
@@ -27,10 +37,8 @@ public static class BattleFieldLayout
     /// <summary>The world point of a cell of the standard layout.</summary>
     public static Vector3 CellPosition(Force_T force, int posId)
     {
-        var side = force == Force_T.OWN ? -1f : 1f;
-        var x = side * (FrontRowX + BattleGroundManager.GetRow(posId) * RowSpacing);
-        var z = ColumnSpacing * (1 - BattleGroundManager.GetColumn(posId));
-        return new Vector3(x, 0, z);
+        var cell = OwnCells[posId];
+        return new Vector3(force == Force_T.OWN ? cell.X : -cell.X, 0, cell.Y);
     }
 
     private static void AddSide(BattleGroundManager manager, SceneObject root, Force_T force, List<GroundInfo> cells)

@@ -30,9 +30,12 @@ public sealed class DamageBoard : OrvBase_Entity
     /// <summary>Buff signs by the buff row's sprite number − 1.</summary>
     public Sprite[] m_BuffSprite = [];
     public CanvasGroup? m_Fade;
-    /// <summary>Seconds the board shows, and how far it rises in them (design pixels).</summary>
+    /// <summary>Seconds the board shows; it rises over the first of them (design pixels), then stands to be read and fades.</summary>
     public float m_Seconds = 0.9f;
+    public float m_RiseSeconds = 0.3f;
     public float m_Rise = 120f;
+    /// <summary>How far a board with a buff sign rises from the hero's spine: it stays on its hero, under the bar.</summary>
+    public float m_SpineRise = 24f;
 
     private const string BoardParameter = "Board";
 
@@ -45,6 +48,9 @@ public sealed class DamageBoard : OrvBase_Entity
     private float mScale = 1;
 
     public int BuffSpriteId { get; private set; }
+
+    /// <summary>The board has ended its rise and stands where it is read.</summary>
+    public bool IsRisen => mTimer >= m_RiseSeconds;
 
     public void SetBuffSpriteId(int buffShowId)
     {
@@ -144,16 +150,18 @@ public sealed class DamageBoard : OrvBase_Entity
             Step(Time.DeltaTime);
     }
 
-    // Pops up large, settles to the kind's scale, rises and fades.
+    // Pops up large, settles to the kind's scale while it rises over the hero's bar, stands, and fades.
     private void Step(float seconds)
     {
         mTimer += seconds;
         var t = Math.Clamp(mTimer / m_Seconds, 0, 1);
+        var risen = Math.Clamp(mTimer / m_RiseSeconds, 0, 1);
         if (m_ControlRootObject is { } root)
         {
             var pop = mTimer < PopSeconds ? PopScale - ((PopScale - 1) * mTimer / PopSeconds) : 1;
             root.LocalScale = new Vector3(mScale * pop);
-            root.LocalPosition = new Vector3(0, m_Rise * (1 - ((1 - t) * (1 - t))), 0);
+            var rise = BuffSpriteId >= 1 ? m_SpineRise : m_Rise;
+            root.LocalPosition = new Vector3(0, rise * (1 - ((1 - risen) * (1 - risen))), 0);
         }
         if (m_Fade is { } fade)
             fade.Alpha = t < 0.6f ? 1 : 1 - ((t - 0.6f) / 0.4f);

@@ -61,6 +61,7 @@ public sealed class Main_Form : GameFormBase
 
     // Each showcase load takes a number; only the newest one places its model.
     private int showLoad;
+    private int loadingHeroId;
 
     protected override void OnFormInit()
     {
@@ -123,7 +124,9 @@ public sealed class Main_Form : GameFormBase
         SetDot(RedSummon, FeatureType.Summon, Data.Summon.IsRedNotice());
         // A new level may open a feature whose dot its own model has already asked for.
         RefreshFeatureDots();
-        if (data.PlayerHeadId <= 0 || data.PlayerHeadId == m_LastRecordHeroId)
+        // The same head again needs nothing, unless its model went with the stage it stood on: a travel
+        // to another realm builds the town's scene anew.
+        if (data.PlayerHeadId <= 0 || (data.PlayerHeadId == m_LastRecordHeroId && (SceneObject.Exists(heroRoot) || loadingHeroId == data.PlayerHeadId)))
             return;
         m_LastRecordHeroId = data.PlayerHeadId;
         GameUtils.SetIcon(PlayerHeadIcon, data.PlayerHeadId, IconType.ITEM);
@@ -137,6 +140,7 @@ public sealed class Main_Form : GameFormBase
     public IEnumerator LoadShowHero(int heroDataId)
     {
         var load = ++showLoad;
+        loadingHeroId = heroDataId;
         if (SceneObject.Exists(heroRoot))
             SceneObject.Destroy(heroRoot);
         heroRoot = null;
@@ -148,6 +152,8 @@ public sealed class Main_Form : GameFormBase
             yield return request;
             copy = request.LoadAsset<SceneObject>();
         }
+        if (load == showLoad)
+            loadingHeroId = 0;
         if (load != showLoad)
         {
             if (SceneObject.Exists(copy))

@@ -32,6 +32,9 @@ public sealed class ServerItem : OrvBase_Widget
     }
 
     /// <summary>Bound in the row's layout.</summary>
+    /// <summary>The travel box's title: "Travel to" the realm's name.</summary>
+    private const int TravelTitle = 1700;
+
     public void OnWidgetClick()
     {
         if (mData is null)
@@ -45,6 +48,7 @@ public sealed class ServerItem : OrvBase_Widget
             NoticeManager.NoticeConfirmBox(new NoticeMsgBoxData
             {
                 MsgType = MsgBoxType.OKCancelBox,
+                Title = OrvWordParse.Parse(TravelTitle, mData.serverName),
                 ConfirmText = OrvWordParse.Parse(WordDefine.w_19),
                 CancelText = OrvWordParse.Parse(WordDefine.w_20),
                 Content = OrvWordParse.Parse(WordConfig.Current.ChangeServerTips),

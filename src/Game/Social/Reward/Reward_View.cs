@@ -10,6 +10,10 @@ public sealed class Reward_View : OrvBase_Entity
     private const float RiseSeconds = 1.8f;
     private const float FadeSeconds = 0.4f;
     private const float Rise = 140;
+    // Lines that come while others still float start one line lower each, so that none covers another.
+    private const float LineStep = 120;
+    private const int Rows = 3;
+    private static int s_Floating;
 
     public Text? m_TextName;
     public IconItem? packItemWight;
@@ -39,14 +43,23 @@ public sealed class Reward_View : OrvBase_Entity
         }
         var group = Owner.GetComponent<Morvek.Engine.CanvasGroup>() ?? Owner.AddComponent<Morvek.Engine.CanvasGroup>();
         var start = rect.AnchoredPosition;
-        for (var t = 0f; t < RiseSeconds; t += Morvek.Engine.Time.UnscaledDeltaTime)
+        var below = new System.Numerics.Vector2(0, -LineStep * (s_Floating % Rows));
+        s_Floating++;
+        try
         {
-            rect.AnchoredPosition = start + new System.Numerics.Vector2(0, Rise * t / RiseSeconds);
-            group.Alpha = Math.Clamp((RiseSeconds - t) / FadeSeconds, 0, 1);
-            yield return null;
+            for (var t = 0f; t < RiseSeconds; t += Morvek.Engine.Time.UnscaledDeltaTime)
+            {
+                rect.AnchoredPosition = start + below + new System.Numerics.Vector2(0, Rise * t / RiseSeconds);
+                group.Alpha = Math.Clamp((RiseSeconds - t) / FadeSeconds, 0, 1);
+                yield return null;
+            }
         }
-        rect.AnchoredPosition = start;
-        group.Alpha = 1;
+        finally
+        {
+            s_Floating--;
+            rect.AnchoredPosition = start;
+            group.Alpha = 1;
+        }
         OnHide();
     }
 

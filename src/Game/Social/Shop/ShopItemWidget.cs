@@ -68,10 +68,16 @@ public sealed class ShopItemWidget : OrvBase_Widget
         {
             MsgType = MsgBoxType.OKCancelBox,
             Title = OrvWordParse.Parse(WordDefine.w_109),
-            Content = OrvWordParse.Parse(WordConfig.Current.BuyGoodsConfirm),
+            // The box names what is bought and what it costs: the goods, their count, the price and its money.
+            Content = OrvWordParse.Parse(WordConfig.Current.BuyGoodsConfirm, NameOf(goods.ItemId), goods.ItemCount, goods.BuyCostNum, NameOf(CostMoney(shop, goods.Index))),
             ConfirmText = OrvWordParse.Parse(WordDefine.w_19),
             CancelText = OrvWordParse.Parse(WordDefine.w_20),
             OnConfirm = () => Game.NetManager.SendToLogic(new CL_SHOP_OP_REQ { ReqType = ReqType.Buy, OpParam = shop, OpParam2 = index }),
         });
     }
+
+    private static string NameOf(int itemId) => ItemDefine.CreateProp(itemId, 1)?.Name is { Length: > 0 } name ? OrvWordParse.Parse(name) : "";
+
+    private static int CostMoney(int shop, int index) =>
+        TableManager.GetShopByID(shop) is { } row && index < row.BuyCostId.Count ? row.BuyCostId[index] : 0;
 }
