@@ -2,6 +2,7 @@ using Morvek.Engine;
 using OrvFramework;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Morvek.Testing.CheckLogAfterEachTest]
 
 namespace Morvek.Framework.Tests;
 

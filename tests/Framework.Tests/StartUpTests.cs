@@ -35,6 +35,7 @@ public class StartUpTests : FrameworkTest
         Assert.Contains(OrvFrame.Instance!.Modules, m => m is OrvDebug);
 
         var marker = "broken hero " + Guid.NewGuid().ToString("N");
+        Host.Log.Expect(marker);
         Log.Error(marker);
 
         var logged = Directory.GetFiles(OrvDefine.FullPath.Temporary.GameLog, "GameLog_*.log").Select(File.ReadAllText);

@@ -16,15 +16,15 @@ public sealed class LogWatch : IDisposable
     public LogWatch() => Log.MessageLogged += OnMessage;
 
     /// <summary>
-    /// The watch that the unit tests' hosts share: one for the process, emptied of its allowances and of
-    /// what it heard whenever a new run starts, so that what one test allows never reaches the next.
+    /// The watch that the unit tests' hosts share: one for the process, emptied at the start of every test
+    /// and checked at its end, so that nothing a test logged goes unseen; what it allows holds for one run.
     /// </summary>
     public static LogWatch Shared => shared.Value;
 
     private static readonly Lazy<LogWatch> shared = new(() =>
     {
         var watch = new LogWatch();
-        EngineLoop.BeforeFirstScene += watch.Reset;
+        EngineLoop.BeforeFirstScene += watch.NewRun;
         return watch;
     });
 
@@ -57,6 +57,16 @@ public sealed class LogWatch : IDisposable
     public void CheckExpectationsMet()
     {
         if (expected.Count > 0) throw new LoggedErrorException($"expected a logged error containing \"{expected[0]}\"");
+    }
+
+    /// <summary>
+    /// A new run allows nothing that the last one allowed; what that run logged unexpectedly, or was
+    /// expected to log, still waits for the next check.
+    /// </summary>
+    private void NewRun()
+    {
+        Messages.Clear();
+        allowed.Clear();
     }
 
     /// <summary>Forgets what was heard, expected and allowed.</summary>
