@@ -60,11 +60,22 @@ public sealed class LogWatch : IDisposable
     }
 
     /// <summary>
+    /// Whether every test of the process is checked at its end, as an assembly marked to check them asks;
+    /// until then a new run forgets what the last one logged, which no later test may answer for.
+    /// </summary>
+    public static bool CheckedAtEachTestEnd { get; set; }
+
+    /// <summary>
     /// A new run allows nothing that the last one allowed; what that run logged unexpectedly, or was
-    /// expected to log, still waits for the next check.
+    /// expected to log, still waits for the check at the test's end.
     /// </summary>
     private void NewRun()
     {
+        if (!CheckedAtEachTestEnd)
+        {
+            Reset();
+            return;
+        }
         Messages.Clear();
         allowed.Clear();
     }

@@ -11,7 +11,11 @@ namespace Morvek.Testing;
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class CheckLogAfterEachTestAttribute : BeforeAfterTestAttribute
 {
-    public override void Before(MethodInfo methodUnderTest) => LogWatch.Shared.Reset();
+    public override void Before(MethodInfo methodUnderTest)
+    {
+        LogWatch.CheckedAtEachTestEnd = true;
+        LogWatch.Shared.Reset();
+    }
 
     public override void After(MethodInfo methodUnderTest)
     {
