@@ -18,4 +18,19 @@ public abstract class FrameworkTest
     }
 
     internal static TestHost Host => TestHost.Instance;
+
+    /// <summary>
+    /// Starts the framework as the application does, with a bundle manifest in the streaming folder (an empty
+    /// one unless a test packaged its own), for tests that need the start-up and not its assets.
+    /// </summary>
+    internal static void StartFramework()
+    {
+        var manifest = OrvTool_Path.CombinePath(OrvDefine.FullPath.Stream.Bundle, OrvResource.ManifestBundleName);
+        if (!File.Exists(manifest))
+        {
+            Directory.CreateDirectory(OrvDefine.FullPath.Stream.Bundle);
+            new BundleWriter().AddManifest(new BundleManifest()).Write(manifest);
+        }
+        OrvFrame.OnRuntimeInitialize();
+    }
 }

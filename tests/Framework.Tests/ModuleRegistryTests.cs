@@ -62,7 +62,7 @@ public class ModuleRegistryTests : FrameworkTest
         Calls.Clear();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
-        OrvFrame.OnRuntimeInitialize();
+        StartFramework();
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class TimerTests : FrameworkTest
     {
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
-        OrvFrame.OnRuntimeInitialize();
+        StartFramework();
         time = OrvFrame.Time;
         Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
     }
@@ -163,7 +163,7 @@ public class TimerStartUpTests : FrameworkTest
         };
         try
         {
-            OrvFrame.OnRuntimeInitialize();
+            StartFramework();
             Host.FramesUntil(() => timer is not null);
             Host.Frames(15);
         }

@@ -5,13 +5,13 @@ using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
 using Morvek.Tables;
+using Morvek.Testing;
 using OrvFramework;
 using static Morvek.Game.Tests.Modes.TowerTables;
 using ExpLevel = Morvek.Schema.LC_SYNC_GROUP_EXPEDITION.Types.EXPEDITION_LEVEL_INFO;
 using Grid = Morvek.Schema.LC_SYNC_MAGIC_VALLEY.Types.DATA_INFO;
 using MissionRecord = Morvek.Schema.LC_SYNC_DAILY_MISSION_UPDATE.Types.DAILY_MISSION_DATA;
 using TaskRecord = Morvek.Schema.LC_SYNC_TASK_DATA.Types.TASK_INFO;
-using Morvek.Testing;
 
 namespace Morvek.Game.Tests.Modes;
 

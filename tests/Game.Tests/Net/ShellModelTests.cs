@@ -4,9 +4,9 @@ using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
+using Morvek.Testing;
 using OrvFramework;
 using SyncType = Morvek.Schema.LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE;
-using Morvek.Testing;
 
 namespace Morvek.Game.Tests.Net;
 
