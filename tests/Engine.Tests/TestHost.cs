@@ -2,6 +2,7 @@ using Microsoft.Extensions.Time.Testing;
 using Morvek.Testing;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Morvek.Testing.CheckLogAfterEachTest]
 
 namespace Morvek.Engine.Tests;
 

@@ -2,6 +2,7 @@ using Morvek.Engine;
 using OrvFramework;
 
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
+[assembly: Morvek.Testing.CheckLogAfterEachTest]
 
 namespace Morvek.Framework.Tests;
 
@@ -19,12 +20,17 @@ public abstract class FrameworkTest
     internal static TestHost Host => TestHost.Instance;
 
     /// <summary>
-    /// For a test that starts the framework with no package of its own: the start-up's unpack and bundle map may
-    /// find another test's files, half written, or none, and say so.
+    /// Starts the framework as the application does, with a bundle manifest in the streaming folder (an empty
+    /// one unless a test packaged its own), for tests that need the start-up and not its assets.
     /// </summary>
-    protected static void AllowStartUpWithoutPackage()
+    internal static void StartFramework()
     {
-        Host.Log.Allow("AssetsDecompress");
-        Host.Log.Allow("说明你没有打AssetBundle");
+        var manifest = OrvTool_Path.CombinePath(OrvDefine.FullPath.Stream.Bundle, OrvResource.ManifestBundleName);
+        if (!File.Exists(manifest))
+        {
+            Directory.CreateDirectory(OrvDefine.FullPath.Stream.Bundle);
+            new BundleWriter().AddManifest(new BundleManifest()).Write(manifest);
+        }
+        OrvFrame.OnRuntimeInitialize();
     }
 }

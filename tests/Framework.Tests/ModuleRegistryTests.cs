@@ -62,8 +62,7 @@ public class ModuleRegistryTests : FrameworkTest
         Calls.Clear();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
-        AllowStartUpWithoutPackage();
-        OrvFrame.OnRuntimeInitialize();
+        StartFramework();
     }
 
     [Fact]

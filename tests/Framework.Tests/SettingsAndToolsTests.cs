@@ -122,6 +122,7 @@ public class SettingsAndToolsTests : FrameworkTest
         Assert.DoesNotContain("print", System.Text.Encoding.UTF8.GetString(once));
         Assert.Equal("print('héllo')", OrvTool_FileEncrypt.DecryptFileByPath(script, ".lua"));
         Assert.Equal("x = 1", OrvTool_FileEncrypt.DecryptFileByPath(plain, ".lua"));
+        Host.Log.Expect("DecryptFile Path:" + script);
         Assert.Equal("", OrvTool_FileEncrypt.DecryptFileByPath(script, ".txt"));
 
         OrvTool_FileEncrypt.DecryptTableByPathFunc(dir["Scripts"], ".lua");
@@ -157,7 +158,9 @@ public class SettingsAndToolsTests : FrameworkTest
     public void Conversions_and_digits()
     {
         Assert.True(" TrUe ".ToBool());
+        Host.Log.Expect("ToBool error 1");
         Assert.False("1".ToBool());
+        Host.Log.Expect("ToUint error -1");
         Assert.Equal(0u, "-1".ToUint());
         Assert.False(0.999f.ToBool());
         Assert.False((-5).ToBool());

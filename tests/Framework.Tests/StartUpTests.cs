@@ -35,6 +35,7 @@ public class StartUpTests : FrameworkTest
         Assert.Contains(OrvFrame.Instance!.Modules, m => m is OrvDebug);
 
         var marker = "broken hero " + Guid.NewGuid().ToString("N");
+        Host.Log.Expect(marker);
         Log.Error(marker);
 
         var logged = Directory.GetFiles(OrvDefine.FullPath.Temporary.GameLog, "GameLog_*.log").Select(File.ReadAllText);
@@ -45,10 +46,9 @@ public class StartUpTests : FrameworkTest
     [Fact]
     public void Entries_buffered_at_quit_are_written()
     {
-        AllowStartUpWithoutPackage();
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
-        OrvFrame.OnRuntimeInitialize();
+        StartFramework();
         Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
         Host.Frame();
         Log.Warning("first after start");

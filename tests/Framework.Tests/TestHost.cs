@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Microsoft.Extensions.Time.Testing;
 using Morvek.Engine;
 using Morvek.Testing;
@@ -17,6 +18,10 @@ internal sealed class TestHost : ScriptedHost
             OwnFolders("morvek-framework-tests", removeAtExit: false),
             new DeviceInfo("Linux", "test", 1024, "en", "localhost"))
     {
+        // The framework's start-up unpacks the packaged archive: an empty one until a test packages its own.
+        using (ZipFile.Open(Path.Combine(Folders.Streaming, "File.zip"), ZipArchiveMode.Create))
+        {
+        }
     }
 
     public void Frames(int count)

@@ -11,8 +11,7 @@ public class TimerTests : FrameworkTest
     {
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
-        AllowStartUpWithoutPackage();
-        OrvFrame.OnRuntimeInitialize();
+        StartFramework();
         time = OrvFrame.Time;
         Host.FramesUntil(() => OrvFrame.IsFrameInitDone);
     }
@@ -164,8 +163,7 @@ public class TimerStartUpTests : FrameworkTest
         };
         try
         {
-            AllowStartUpWithoutPackage();
-            OrvFrame.OnRuntimeInitialize();
+            StartFramework();
             Host.FramesUntil(() => timer is not null);
             Host.Frames(15);
         }

@@ -104,6 +104,8 @@ public class UnpackTests : FrameworkTest, IDisposable
     public void An_entry_leaving_the_target_folder_fails_the_unpack_and_writes_nothing(string name)
     {
         Package(("Tables/Hero.bytes", "v1"), (name, "bad"));
+        // The archive tool and the unpack each report it.
+        Host.Log.Expect("archive entry leaves the target folder");
         Host.Log.Expect("archive entry leaves the target folder");
 
         Start("1.0.0.3");

@@ -16,15 +16,15 @@ public sealed class LogWatch : IDisposable
     public LogWatch() => Log.MessageLogged += OnMessage;
 
     /// <summary>
-    /// The watch that the unit tests' hosts share: one for the process, emptied of its allowances and of
-    /// what it heard whenever a new run starts, so that what one test allows never reaches the next.
+    /// The watch that the unit tests' hosts share: one for the process, emptied at the start of every test
+    /// and checked at its end, so that nothing a test logged goes unseen; what it allows holds for one run.
     /// </summary>
     public static LogWatch Shared => shared.Value;
 
     private static readonly Lazy<LogWatch> shared = new(() =>
     {
         var watch = new LogWatch();
-        EngineLoop.BeforeFirstScene += watch.Reset;
+        EngineLoop.BeforeFirstScene += watch.NewRun;
         return watch;
     });
 
@@ -57,6 +57,27 @@ public sealed class LogWatch : IDisposable
     public void CheckExpectationsMet()
     {
         if (expected.Count > 0) throw new LoggedErrorException($"expected a logged error containing \"{expected[0]}\"");
+    }
+
+    /// <summary>
+    /// Whether every test of the process is checked at its end, as an assembly marked to check them asks;
+    /// until then a new run forgets what the last one logged, which no later test may answer for.
+    /// </summary>
+    public static bool CheckedAtEachTestEnd { get; set; }
+
+    /// <summary>
+    /// A new run allows nothing that the last one allowed; what that run logged unexpectedly, or was
+    /// expected to log, still waits for the check at the test's end.
+    /// </summary>
+    private void NewRun()
+    {
+        if (!CheckedAtEachTestEnd)
+        {
+            Reset();
+            return;
+        }
+        Messages.Clear();
+        allowed.Clear();
     }
 
     /// <summary>Forgets what was heard, expected and allowed.</summary>

@@ -37,10 +37,10 @@ public static partial class EngineLoop
     /// </summary>
 #pragma warning disable RS0030 // The one fallback for code that runs without a host.
     public static Random Random => host?.Random ?? Random.Shared;
-#pragma warning restore RS0030
 
     /// <summary>The host's clock, or the system's before a host is there.</summary>
     public static TimeProvider Clock => host?.Clock ?? TimeProvider.System;
+#pragma warning restore RS0030
 
     /// <summary>Frames a second; each frame advances unscaled time by its inverse.</summary>
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;

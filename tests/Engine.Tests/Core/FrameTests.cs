@@ -1,3 +1,4 @@
+using Morvek.Testing;
 namespace Morvek.Engine.Tests;
 
 public class FrameTests
@@ -67,6 +68,7 @@ public class FrameTests
             Log.Warning("from the listener");
         }
         Log.MessageLogged += Listener;
+        using var reading = LogWatch.Shared.ReadByTest();
         try
         {
             Log.Info("one");

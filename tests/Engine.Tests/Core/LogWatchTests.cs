@@ -38,4 +38,29 @@ public class LogWatchTests
         new SceneObject("faulty").AddComponent<Faulty>();
         Assert.Throws<LoggedErrorException>(() => TestHost.Frames(1));
     }
+
+    [Fact]
+    public void An_error_logged_between_runs_waits_for_the_next_check()
+    {
+        TestHost.Start();
+        Log.Error("between the runs");
+        TestHost.Start();
+        var failure = Assert.Throws<LoggedErrorException>(() => TestHost.Frames(1));
+        Assert.Contains("between the runs", failure.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_test_ends_failed_by_an_error_after_its_last_frame_or_by_an_expected_one_that_never_came()
+    {
+        var end = new CheckLogAfterEachTestAttribute();
+        var method = typeof(LogWatchTests).GetMethod(nameof(A_test_ends_failed_by_an_error_after_its_last_frame_or_by_an_expected_one_that_never_came))!;
+        TestHost.Start();
+        TestHost.Frames(1);
+        Log.Error("after the last frame");
+        Assert.Contains("after the last frame", Assert.Throws<LoggedErrorException>(() => end.After(method)).Message, StringComparison.Ordinal);
+
+        LogWatch.Shared.Expect("never said");
+        Assert.Contains("never said", Assert.Throws<LoggedErrorException>(() => end.After(method)).Message, StringComparison.Ordinal);
+        LogWatch.Shared.Reset();
+    }
 }

@@ -91,6 +91,7 @@ public class FightRecordTests
     public void Passive_lists_leave_out_level_0_and_are_empty_in_idle_battles()
     {
         using var world = BattleWorld.Start();
+        BattleWorld.Host.Log.Expect("Get Fight Hero is null.");
         var knight = world.Put(Force_T.OWN, BattleTables.Knight, 0, 1);
         knight.SyncSkill(1104, 0, knight.Guid);
 

@@ -5,6 +5,7 @@ using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
 using Morvek.Tables;
+using Morvek.Testing;
 using OrvFramework;
 using static Morvek.Game.Tests.Modes.TowerTables;
 using ExpLevel = Morvek.Schema.LC_SYNC_GROUP_EXPEDITION.Types.EXPEDITION_LEVEL_INFO;
@@ -58,6 +59,7 @@ public class PveModelTests
         var events = new List<int>();
         valley.SetChangeEvent((_, arg) => events.Add(arg.eventId), true);
 
+        LogWatch.Shared.Expect("valley hero 99 is not owned");
         valley.SyncServer(Valley(1000, 1, (11, 50), (12, 0), (99, 10)));
         Assert.Equal([102, 101], valley.MapData.Select(g => g.GridId));
         Assert.Equal(MagicValleyGridEvent_T.Fight, valley.GetGrid(101)!.EventType);
@@ -92,6 +94,8 @@ public class PveModelTests
     {
         using var run = Start();
         Tables();
+        // The heroes' passive skills have no rows here: their health is all this test reads, without the passives' share.
+        LogWatch.Shared.Allow("被动技能Id 错误");
         TableFiles.Write("GameConfig", new TableGameConfig { Id = (int)ConfigDefine.ExpeditionEnemyNum, Value = 6 });
         Assert.True(TableManager.InitTableGameConfig());
         var knight = Own(Knight, 11);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Morvek.Shell;
+using Morvek.Testing;
 
 namespace Morvek.Game.Tests.Net;
 
@@ -38,6 +39,7 @@ public class BuiltInRecordTests
         var record = new BuildPlatformConfig { LoginServerUrl = "http://127.0.0.1:1" };
 
         Assert.Same(record, BuildPlatformConfig.FromRegistered(record));
+        LogWatch.Shared.Expect("built-in record BuildPlatformConfig cannot be read");
         Assert.Null(BuildPlatformConfig.FromRegistered("{ not json"));
         Assert.Null(BuildPlatformConfig.FromRegistered(null));
     }

@@ -44,6 +44,9 @@ internal sealed class GameRun : IDisposable
             File.Delete(OrvDefine.FullPath.Persistent.SettingFilePath);
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
+        // The application ships the framework's settings record.
+        if (BuiltIn.Load(OrvSetting.BuiltInName) is null)
+            BuiltIn.Register(OrvSetting.BuiltInName, TextAsset.FromText(OrvSetting.BuiltInName, new OrvFrameSetting().ToJson()));
         OrvFrame.OnRuntimeInitialize();
         Host.SpinUntil(() => OrvFrame.IsFrameInitDone, "the framework's start");
         OrvData.Cleanup();

@@ -6,6 +6,7 @@ using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
+using Morvek.Testing;
 
 namespace Morvek.Game.Tests.Net;
 
@@ -237,6 +238,7 @@ public class HandlerTests
     public void The_common_reply_is_only_logged()
     {
         using var run = Run();
+        using var reading = LogWatch.Shared.ReadByTest();
         var mark = LogLines.Count;
 
         Handle(new LC_RET_COMMON { ReqPacketId = 1001, ReqType = 2, ReqResult = 3 });
@@ -256,6 +258,8 @@ public class HandlerTests
     public void No_handler_throws_on_what_a_server_can_send()
     {
         using var run = Run();
+        // Refusals of what makes no sense are logged; what counts here is that no handler throws.
+        using var reading = LogWatch.Shared.ReadByTest();
         var table = new PacketHandlerManager();
         table.Init();
         var servers = Packets.All.Where(Packets.IsServerMessage).ToArray();
@@ -291,6 +295,8 @@ public class HandlerTests
     public void No_handler_throws_on_any_field_of_its_message_absent_empty_or_at_an_edge()
     {
         using var run = Run();
+        // Refusals of what makes no sense are logged; what counts here is that no handler throws.
+        using var reading = LogWatch.Shared.ReadByTest();
         var table = new PacketHandlerManager();
         table.Init();
         var failures = new List<string>();

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Microsoft.Extensions.Time.Testing;
 using Morvek.Engine;
 using Morvek.Testing;
@@ -18,6 +19,10 @@ internal sealed class NetHost : FakeClockHost
             new DeviceInfo("Linux", "test-desk", 2048, "en-GB", "localhost"))
     {
         Random = new Random(11);
+        // The framework's start-up unpacks the packaged archive: an empty one, as the game ships when it has no assets to add.
+        using (ZipFile.Open(Path.Combine(Folders.Streaming, "File.zip"), ZipArchiveMode.Create))
+        {
+        }
     }
 
     /// <summary>

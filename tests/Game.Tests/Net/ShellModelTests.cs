@@ -4,6 +4,7 @@ using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
+using Morvek.Testing;
 using OrvFramework;
 using SyncType = Morvek.Schema.LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE;
 
@@ -89,6 +90,7 @@ public class ShellModelTests
     public void Common_values_outside_the_arrays_are_skipped_when_written_and_read_as_0()
     {
         using var run = new GameRun("");
+        using var reading = LogWatch.Shared.ReadByTest();
         var mark = LogLines.Count;
         var msg = new LC_SYNC_COMMON_DATA
         {

@@ -2,6 +2,7 @@ using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
+using Morvek.Testing;
 
 namespace Morvek.Game.Tests.Net;
 
@@ -37,6 +38,7 @@ public class WebTests
         table.Init();
 
         Assert.False(table.Execute((int)WebRequestID.ID_LoginRequest, """{"result":-5,"data":{}}""", ""));
+        LogWatch.Shared.Expect("WebResult = ERR_RETARG_ERROR info = Request timeout");
         Assert.False(table.Execute((int)WebRequestID.ID_ServerRequest, "", "Request timeout"));
         Assert.False(table.Execute(7, """{"result":0,"data":{}}""", ""));
         // A payload that is not what the handler reads changes nothing, but the request did succeed.
@@ -87,6 +89,7 @@ public class LoginReplyTests
         var uri = new ServerWebRequest().GetUri("http://127.0.0.1:5000")!;
 
         Assert.Equal($"http://127.0.0.1:5000/serverlistconfig/all?{Host.FakeClock.GetLocalNow().Ticks}", uri.ToString());
+        Host.Log.Expect("UrlAddress not found");
         Assert.Null(new ServerWebRequest().GetUri(""));
     }
 

@@ -9,7 +9,7 @@ namespace Morvek.Game.Tests.Tables;
 // with a decode or count error that the registry turns into an unloaded table; nothing else. They
 // log a great deal, so they run alone.
 [Collection(RunsAlone.Name)]
-public class DamagedTableFileTests
+public class DamagedTableFileTests : ReadsItsErrors
 {
     private static readonly Gen<TableSkillLevel> s_Level =
         Gen.Select(Gen.Int, Gen.String[Gen.Char.AlphaNumeric, 0, 12], Gen.Float.Array[0, 4], Gen.Int.Array[0, 4], Gen.Int[-1, 9],

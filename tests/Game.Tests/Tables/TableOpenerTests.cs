@@ -8,7 +8,7 @@ namespace Morvek.Game.Tests.Tables;
 
 // These point the reader elsewhere for a while, so they run alone.
 [Collection(RunsAlone.Name)]
-public class TableOpenerTests
+public class TableOpenerTests : ReadsItsErrors
 {
     [Fact]
     public void A_file_that_cannot_be_read_leaves_its_table_unloaded_and_is_tried_again()

@@ -3,7 +3,7 @@ using Morvek.Tables;
 
 namespace Morvek.Game.Tests.Tables;
 
-public class TableStoreTests
+public class TableStoreTests : ReadsItsErrors
 {
     private static TableTask Task(int id, string desc = "") => new() { Id = id, Desc = desc };
 

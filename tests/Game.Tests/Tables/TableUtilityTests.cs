@@ -4,7 +4,7 @@ using Morvek.Tables;
 
 namespace Morvek.Game.Tests.Tables;
 
-public class TableUtilityTests
+public class TableUtilityTests : ReadsItsErrors
 {
     private const string LengthError = "load error, length size error!!!";
 
