@@ -25,13 +25,18 @@ public sealed class FightWindowTests
     private const int StripEvery = 45;
     private const int FrameBudgetMs = 33;
 
-    [Fact]
-    public void A_fight_in_the_window_plays_to_its_result() => Isolated.Run(static () =>
+    [DrawnFightFact]
+    public void A_fight_in_the_window_plays_to_its_result() => Isolated.Run(static () => WindowFight.Run(Play));
+
+    /// <summary>Runs only when MORVEK_FIGHT_WINDOW is set; otherwise the test says it was skipped, and why.</summary>
+    private sealed class DrawnFightFactAttribute : FactAttribute
     {
-        if (Environment.GetEnvironmentVariable("MORVEK_FIGHT_WINDOW") is null)
-            return;
-        WindowFight.Run(Play);
-    });
+        public DrawnFightFactAttribute()
+        {
+            if (Environment.GetEnvironmentVariable("MORVEK_FIGHT_WINDOW") is null)
+                Skip = "draws a whole fight in software, which takes minutes: set MORVEK_FIGHT_WINDOW to run it";
+        }
+    }
 
     private static void Play(Scenario game)
     {
