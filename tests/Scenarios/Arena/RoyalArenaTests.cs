@@ -57,6 +57,15 @@ public sealed class RoyalArenaTests
         var rows = game.WaitLadderHeroes(ladder);
 
         Assert.Equal(RoyalArenaForm.LadderRows, rows.Count);
+        // Each hero stands as its model row's controller starts it: the ladder plays no show move of its own.
+        var showing = new HashSet<string>();
+        for (var frame = 0; frame < 90; frame++)
+        {
+            game.Scenario.StepFrames(1);
+            foreach (var row in rows.Where(r => r.m_Animtor?.Controller is not null && r.m_Animtor.GetCurrentStateInfo(0).Name == "show_a"))
+                showing.Add(row.info!.UserName);
+        }
+        Assert.Empty(showing);
         foreach (var row in rows)
         {
             Assert.True(SceneObject.Exists(row.showHero), $"{row.info!.UserName} stands no hero");

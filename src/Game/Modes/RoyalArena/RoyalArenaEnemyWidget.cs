@@ -16,7 +16,6 @@ namespace Morvek.Modes;
 public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
 {
     private const int TextureSize = 256;
-    private const string ShowState = "show_a";
 
     private static readonly Vector3 CameraOffset = new(0, 0.78f, -3.1f);
     private const float FieldOfView = 30;
@@ -129,7 +128,7 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
         m_Animtor = copy.GetComponentInChildren<Animator>(includeInactive: true);
         if (RTCamrera is not null)
             copy.AddComponent<Morvek.Battle.HeroShowIK>().SetHeroSettingInfo(RTCamrera.Owner, dataId);
-        // The model row's own controller drives the hero on the ladder.
+        // The model row's own controller drives the hero on the ladder, from its first state.
         if (!string.IsNullOrEmpty(model.ACPath))
         {
             var controller = LoadAssetAsync(model.ACPath);
@@ -139,7 +138,6 @@ public sealed class RoyalArenaEnemyWidget : OrvBase_Widget
             if (m_Animtor is not null && controller.LoadAsset<AnimatorControllerBase>() is { } asset)
                 m_Animtor.Controller = asset;
         }
-        m_Animtor?.Play(ShowState);
         PlayEffect(copy, hero.ShowEffectID, OrvParticlePlayer.EParticleType.OBJECT_EFFECT);
         if (SceneObject.Exists(m_fx))
             PlayEffect(m_fx!, hero.CampEffectID, OrvParticlePlayer.EParticleType.UI_EFFECT);
