@@ -90,6 +90,13 @@ public sealed unsafe partial class Renderer
     private bool DrawThroughImages(CameraPass pass, in Surface surface, PixelRect viewport, int firstVertex)
     {
         if (!CollectSteps(pass) || ImagesFor(viewport.Width, viewport.Height) is not { } targets) return false;
+        if (steps is [{ Material: null }])
+        {
+            DrawScene(pass, surface, viewport, firstVertex);
+            HandOver();
+            SmoothWhereDrawn(pass, surface, viewport, targets);
+            return true;
+        }
         var w = viewport.Width;
         var h = viewport.Height;
         UseScissor(null);
@@ -137,6 +144,50 @@ public sealed unsafe partial class Renderer
             source = 1 - source;
         }
         return true;
+    }
+
+    // Texels a smoothed pixel may read away from itself: the walk along its edge (17), the filtered
+    // read's neighbour, and one for rounding.
+    private const int SmoothingReach = 19;
+
+    /// <summary>
+    /// Edge smoothing alone: the camera has drawn straight into its target, and only the rectangle its
+    /// drawing reaches is smoothed, read from a copy of that rectangle and what lies around it. The
+    /// pixels outside are those the camera left as they were (a cleared colour, or the picture under a
+    /// camera that does not clear), with no edge of the camera's own to smooth.
+    /// </summary>
+    private void SmoothWhereDrawn(CameraPass pass, in Surface surface, PixelRect viewport, ImageTargets targets)
+    {
+        var gl = surface;
+        if (ScreenCover.Of(pass, viewport, clip => ToGl(gl, clip)) is not { } drawn) return;
+        var read = Intersect(new PixelRect(drawn.X - SmoothingReach, drawn.Y - SmoothingReach,
+            drawn.Width + 2 * SmoothingReach, drawn.Height + 2 * SmoothingReach), viewport);
+        Blit(surface.Framebuffer, read, targets.Framebuffer(0), read with { X = read.X - viewport.X, Y = read.Y - viewport.Y });
+
+        Rlgl.EnableFramebuffer(surface.Framebuffer);
+        Rlgl.Viewport(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        UseScissor(drawn);
+        UseBlend(EngineBlendMode.Opaque);
+        UseDepth(false, false);
+        UseCull(Cull.Off);
+        UseProgram(smoothing.Program);
+        smoothing.Program.Set(smoothing.Texel, new Vector2(1f / viewport.Width, 1f / viewport.Height));
+        smoothing.Program.Set(smoothing.Origin, new Vector2(viewport.X, viewport.Y));
+        UseTexture(targets.Color(0));
+        UseVertexArray(imageVao);
+        Rlgl.DrawVertexArray(0, 3);
+        drawCalls++;
+        triangleCount++;
+        UseScissor(null);
+    }
+
+    private static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        var x0 = Math.Max(a.X, b.X);
+        var y0 = Math.Max(a.Y, b.Y);
+        var x1 = Math.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
     private const string RadialBlurFactor = "_BlurFactor";
