@@ -160,8 +160,8 @@ public sealed unsafe partial class Renderer
     {
         var gl = surface;
         if (ScreenCover.Of(pass, viewport, clip => ToGl(gl, clip)) is not { } drawn) return;
-        var read = Intersect(new PixelRect(drawn.X - SmoothingReach, drawn.Y - SmoothingReach,
-            drawn.Width + 2 * SmoothingReach, drawn.Height + 2 * SmoothingReach), viewport);
+        var read = new PixelRect(drawn.X - SmoothingReach, drawn.Y - SmoothingReach,
+            drawn.Width + 2 * SmoothingReach, drawn.Height + 2 * SmoothingReach).Intersect(viewport);
         Blit(surface.Framebuffer, read, targets.Framebuffer(0), read with { X = read.X - viewport.X, Y = read.Y - viewport.Y });
 
         Rlgl.EnableFramebuffer(surface.Framebuffer);
@@ -181,14 +181,6 @@ public sealed unsafe partial class Renderer
         UseScissor(null);
     }
 
-    private static PixelRect Intersect(PixelRect a, PixelRect b)
-    {
-        var x0 = Math.Max(a.X, b.X);
-        var y0 = Math.Max(a.Y, b.Y);
-        var x1 = Math.Min(a.X + a.Width, b.X + b.Width);
-        var y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
 
     private const string RadialBlurFactor = "_BlurFactor";
     private const string RadialBlurCenter = "_BlurCenter";

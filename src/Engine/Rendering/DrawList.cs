@@ -31,7 +31,18 @@ public sealed class DrawList
 public enum ClearFlags { None = 0, Color = 1, Depth = 2, All = Color | Depth }
 
 /// <summary>A rectangle in pixels of the target, origin top left.</summary>
-public readonly record struct PixelRect(int X, int Y, int Width, int Height);
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    /// <summary>The part that both rectangles cover; empty (0 wide or high) where they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        var x = Math.Max(X, other.X);
+        var y = Math.Max(Y, other.Y);
+        var right = Math.Min(X + Width, other.X + other.Width);
+        var top = Math.Min(Y + Height, other.Y + other.Height);
+        return new PixelRect(x, y, Math.Max(0, right - x), Math.Max(0, top - y));
+    }
+}
 
 /// <summary>One camera's drawing into the screen or a render texture.</summary>
 public sealed class CameraPass

@@ -114,7 +114,7 @@ public static class CanvasDrawing
         if (rt.Mask is { IsActiveAndEnabled: true } mask)
         {
             var r = ClipOf(mask, view, viewport);
-            clip = clip is { } outer ? Intersect(outer, r) : r;
+            clip = clip is { } outer ? outer.Intersect(r) : r;
         }
         if (rt.Graphic is { IsActiveAndEnabled: true } graphic) EmitGraphic(graphic, pass, view, alpha, clip);
         for (var i = 0; i < rt.ChildCount; i++)
@@ -218,12 +218,4 @@ public static class CanvasDrawing
         return new PixelRect(viewport.X + x0, viewport.Y + top, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    private static PixelRect Intersect(PixelRect a, PixelRect b)
-    {
-        var x = Math.Max(a.X, b.X);
-        var y = Math.Max(a.Y, b.Y);
-        var right = Math.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = Math.Min(a.Y + a.Height, b.Y + b.Height);
-        return new PixelRect(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
-    }
 }
