@@ -8,14 +8,21 @@ namespace Morvek.Desktop;
 /// The mouse buttons as the X server sees them, on a connection of our own: every press and release
 /// of the pointer (the extension's raw button events, which any client may take from the root
 /// window without taking them from anyone else), in order. A press counts for the game only when the
-/// pointer is over the game's own window and no other window lies above it there.
+/// game's window would have it: the pointer is in that window, no other window lies above it there,
+/// and no other program holds the pointer (an open menu). The window's own crossing events, which
+/// come in order with the raw ones, say so.
 /// </summary>
 internal sealed unsafe partial class X11Buttons : IDisposable
 {
     private const string X11 = "libX11.so.6";
     private const string Xi = "libXi.so.6";
 
+    private const int EnterNotify = 7;
+    private const int LeaveNotify = 8;
     private const int GenericEvent = 35;
+    private const nint CrossingMasks = (1 << 4) | (1 << 5);
+    private const int IsViewable = 2;
+    private const int SearchDepth = 3;
     private const int MappingNotify = 34;
     private const int MappingPointer = 2;
     private const int RawButtonPress = 15;
@@ -38,6 +45,8 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     private readonly byte[] buttonMap = new byte[32];
     private int mapped;
     private nuint gameWindow;
+    private bool searched;
+    private bool pointerInGame;
 
     private X11Buttons(nint display, nuint root, int opcode, nint pidAtom)
     {
@@ -119,7 +128,11 @@ internal sealed unsafe partial class X11Buttons : IDisposable
         // A round trip first: every event the server made before it, so all that the window library
         // has already read, is then in our queue too.
         _ = XSync(display, 0);
-        bool? overGame = null;
+        if (!searched)
+        {
+            searched = true;
+            Guarded(FindGameWindow);
+        }
         var e = stackalloc byte[EventSize];
         while (XPending(display) > 0)
         {
@@ -128,6 +141,12 @@ internal sealed unsafe partial class X11Buttons : IDisposable
             if (type == MappingNotify)
             {
                 if (((MappingEvent*)e)->Request == MappingPointer) ReadButtonMap();
+                continue;
+            }
+            if (type is EnterNotify or LeaveNotify)
+            {
+                // Left also when another program takes hold of the pointer; entered again when it lets go.
+                if (((CrossingEvent*)e)->Window == gameWindow) pointerInGame = type == EnterNotify;
                 continue;
             }
             var cookie = (EventCookie*)e;
@@ -140,9 +159,22 @@ internal sealed unsafe partial class X11Buttons : IDisposable
             var button = Array.IndexOf(EngineButtons, Logical(physical));
             if (button < 0) continue;
             held[button] = press;
-            if (press && (overGame ??= PointerOverGame())) pressedOverGame[button] = true;
+            if (press && PressIsTheGames()) pressedOverGame[button] = true;
         }
         held.CopyTo(heldNow);
+    }
+
+    private bool PressIsTheGames()
+    {
+        if (gameWindow != 0) return pointerInGame;
+        // The window was not found at the start: the one under the pointer may be it.
+        var found = false;
+        Guarded(() =>
+        {
+            var under = WindowUnderPointer();
+            if (under != 0 && OwnedByThisProcess(under)) found = Watch(under, pointerIn: true);
+        });
+        return found;
     }
 
     // Raw events name the device's button; the pointer's button map (a left-handed mouse) comes between.
@@ -153,32 +185,14 @@ internal sealed unsafe partial class X11Buttons : IDisposable
         fixed (byte* map = buttonMap) mapped = Math.Max(0, XGetPointerMapping(display, map, buttonMap.Length));
     }
 
-    /// <summary>
-    /// Whether the window that takes the pointer where it is now is the game's: the deepest window
-    /// under it, so that another program's window above the game's wins.
-    /// </summary>
-    private bool PointerOverGame()
+    // Windows of other programs may go at any moment; an error about one must not end ours.
+    private static void Guarded(Action calls)
     {
-        // Windows of other programs may go at any moment; an error about one must not end ours.
         xErrors = 0;
         var previous = XSetErrorHandler(&OnXError);
         try
         {
-            var window = root;
-            for (var depth = 0; depth < MaxDepth; depth++)
-            {
-                nuint rootOut, child;
-                int rootX, rootY, x, y;
-                uint state;
-                if (XQueryPointer(display, window, &rootOut, &child, &rootX, &rootY, &x, &y, &state) == 0 || xErrors > 0) return false;
-                if (child == 0) break;
-                window = child;
-            }
-            if (window == root) return false;
-            if (gameWindow != 0) return window == gameWindow;
-            if (!OwnedByThisProcess(window)) return false;
-            gameWindow = window;
-            return true;
+            calls();
         }
         finally
         {
@@ -186,7 +200,67 @@ internal sealed unsafe partial class X11Buttons : IDisposable
         }
     }
 
-    // The window library's window carries this process's id; this process has no other window.
+    // The game's window among the top windows and, under a window manager, inside their frames.
+    private void FindGameWindow()
+    {
+        var window = Search(root, SearchDepth);
+        if (window != 0) Watch(window, pointerIn: WindowUnderPointer() == window);
+    }
+
+    private nuint Search(nuint parent, int depth)
+    {
+        nuint rootOut, parentOut;
+        nuint* children;
+        uint count;
+        if (XQueryTree(display, parent, &rootOut, &parentOut, &children, &count) == 0 || xErrors > 0) return 0;
+        try
+        {
+            for (var i = 0; i < count; i++)
+                if (Viewable(children[i]) && OwnedByThisProcess(children[i])) return children[i];
+            if (depth > 1)
+                for (var i = 0; i < count; i++)
+                    if (Viewable(children[i]) && Search(children[i], depth - 1) is var found && found != 0) return found;
+            return 0;
+        }
+        finally
+        {
+            if (children != null) _ = XFree(children);
+        }
+    }
+
+    private bool Viewable(nuint window)
+    {
+        WindowAttributes attributes;
+        return XGetWindowAttributes(display, window, &attributes) != 0 && xErrors == 0 && attributes.MapState == IsViewable;
+    }
+
+    private bool Watch(nuint window, bool pointerIn)
+    {
+        _ = XSelectInput(display, window, CrossingMasks);
+        _ = XSync(display, 0);
+        if (xErrors > 0) return false;
+        gameWindow = window;
+        pointerInGame = pointerIn;
+        return true;
+    }
+
+    /// <summary>The deepest window under the pointer, the one a press there goes to; 0 when none can be told.</summary>
+    private nuint WindowUnderPointer()
+    {
+        var window = root;
+        for (var depth = 0; depth < MaxDepth; depth++)
+        {
+            nuint rootOut, child;
+            int rootX, rootY, x, y;
+            uint state;
+            if (XQueryPointer(display, window, &rootOut, &child, &rootX, &rootY, &x, &y, &state) == 0 || xErrors > 0) return 0;
+            if (child == 0) break;
+            window = child;
+        }
+        return window == root ? 0 : window;
+    }
+
+    // The window library's window carries this process's id; this process has no other window on view.
     private bool OwnedByThisProcess(nuint window)
     {
         if (pidAtom == 0) return false;
@@ -260,6 +334,32 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     }
 
     [StructLayout(LayoutKind.Sequential)]
+    private struct CrossingEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct WindowAttributes
+    {
+        public int X, Y, Width, Height, BorderWidth, Depth;
+        public nint Visual;
+        public nuint Root;
+        public int Class, BitGravity, WinGravity, BackingStore;
+        public nuint BackingPlanes, BackingPixel;
+        public int SaveUnder;
+        public nuint Colormap;
+        public int MapInstalled, MapState;
+        public nint AllEventMasks, YourEventMask, DoNotPropagateMask;
+        public int OverrideRedirect;
+        public nint Screen;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
     private struct MappingEvent
     {
         public int Type;
@@ -311,6 +411,15 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     [LibraryImport(X11)]
     private static partial int XGetWindowProperty(nint display, nuint window, nint property, nint offset, nint length, int delete, nint type,
         nint* actualType, int* actualFormat, nuint* items, nuint* bytesAfter, byte** value);
+
+    [LibraryImport(X11)]
+    private static partial int XQueryTree(nint display, nuint window, nuint* root, nuint* parent, nuint** children, uint* count);
+
+    [LibraryImport(X11)]
+    private static partial int XGetWindowAttributes(nint display, nuint window, WindowAttributes* attributes);
+
+    [LibraryImport(X11)]
+    private static partial int XSelectInput(nint display, nuint window, nint mask);
 
     [LibraryImport(X11)]
     private static partial int XFree(void* data);

@@ -4,7 +4,8 @@ namespace Morvek.Scenarios.Driver;
 
 /// <summary>
 /// A plain window of another X client, mapped above every other window of the screen: what lies
-/// under it takes no pointer input while it is there.
+/// under it takes no pointer input while it is there. Holding the pointer, it takes the pointer's
+/// input wherever the pointer is, as an open menu does.
 /// </summary>
 public sealed class ForeignWindow : IDisposable
 {
@@ -12,17 +13,27 @@ public sealed class ForeignWindow : IDisposable
     private readonly nint display;
     private readonly nuint window;
 
-    public ForeignWindow(int x, int y, int width, int height)
+    private const uint ButtonMasks = (1 << 2) | (1 << 3);
+    private const int GrabModeAsync = 1;
+    private readonly bool holding;
+
+    public ForeignWindow(int x, int y, int width, int height, bool holdPointer = false)
     {
         display = XOpenDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
         if (display == 0) throw new ScenarioException("cannot open the X display for a foreign window");
         window = XCreateSimpleWindow(display, XDefaultRootWindow(display), x, y, (uint)width, (uint)height, 0, 0, 0x804020);
         _ = XMapRaised(display, window);
         _ = XSync(display, 0);
+        if (!holdPointer) return;
+        var grabbed = XGrabPointer(display, window, 0, ButtonMasks, GrabModeAsync, GrabModeAsync, 0, 0, 0);
+        if (grabbed != 0) throw new ScenarioException($"the foreign window could not hold the pointer ({grabbed})");
+        _ = XSync(display, 0);
+        holding = true;
     }
 
     public void Dispose()
     {
+        if (holding) _ = XUngrabPointer(display, 0);
         _ = XDestroyWindow(display, window);
         _ = XSync(display, 0);
         _ = XCloseDisplay(display);
@@ -45,6 +56,13 @@ public sealed class ForeignWindow : IDisposable
 
     [DllImport(X11)]
     private static extern int XDestroyWindow(nint display, nuint window);
+
+    [DllImport(X11)]
+    private static extern int XGrabPointer(nint display, nuint window, int ownerEvents, uint eventMask, int pointerMode, int keyboardMode,
+        nuint confineTo, nuint cursor, nuint time);
+
+    [DllImport(X11)]
+    private static extern int XUngrabPointer(nint display, nuint time);
 
     [DllImport(X11)]
     private static extern int XSync(nint display, int discard);

@@ -53,8 +53,16 @@ public sealed class WindowDriverTests
         var pressed = recorder.Frames.Single(f => f.Down).At;
         Assert.True(Vector2.Distance(Scenario.ToWindowPixels(at), pressed) <= 1.5f, $"pressed at {pressed}");
 
-        // Under another program's window the tap is that program's, though the pointer is over the game's.
+        // Under another program's window the tap is that program's, though the pointer is over the game's;
+        // and so it is while another program holds the pointer, from a small window far from it.
         using (new ForeignWindow(0, 0, 1920, 1080))
+        {
+            surface.QuickClick();
+            game.StepFrames(Scenario.InputFrames);
+        }
+        game.StepFrames(Scenario.InputFrames);
+        Assert.Equal(1, clicks);
+        using (new ForeignWindow(0, 0, 8, 8, holdPointer: true))
         {
             surface.QuickClick();
             game.StepFrames(Scenario.InputFrames);
