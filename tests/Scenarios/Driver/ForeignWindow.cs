@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Morvek.Scenarios.Driver;
@@ -15,6 +16,7 @@ public sealed class ForeignWindow : IDisposable
 
     private const uint ButtonMasks = (1 << 2) | (1 << 3);
     private const int GrabModeAsync = 1;
+    private const int IsViewable = 2;
     private readonly bool holding;
 
     public ForeignWindow(int x, int y, int width, int height, bool holdPointer = false)
@@ -23,12 +25,27 @@ public sealed class ForeignWindow : IDisposable
         if (display == 0) throw new ScenarioException("cannot open the X display for a foreign window");
         window = XCreateSimpleWindow(display, XDefaultRootWindow(display), x, y, (uint)width, (uint)height, 0, 0, 0x804020);
         _ = XMapRaised(display, window);
-        _ = XSync(display, 0);
+        WaitUntilViewable();
         if (!holdPointer) return;
         var grabbed = XGrabPointer(display, window, 0, ButtonMasks, GrabModeAsync, GrabModeAsync, 0, 0, 0);
         if (grabbed != 0) throw new ScenarioException($"the foreign window could not hold the pointer ({grabbed})");
         _ = XSync(display, 0);
         holding = true;
+    }
+
+    // Under a window manager the window shows when the manager has framed it, a moment after it is asked for.
+    private void WaitUntilViewable()
+    {
+        var attributes = new byte[256];
+        var waited = Stopwatch.StartNew();
+        while (true)
+        {
+            _ = XSync(display, 0);
+            // The map state of Xlib's window attributes, on a 64-bit system.
+            if (XGetWindowAttributes(display, window, attributes) != 0 && BitConverter.ToInt32(attributes, 92) == IsViewable) return;
+            if (waited.Elapsed > TimeSpan.FromSeconds(10)) throw new ScenarioException("the foreign window did not show");
+            Thread.Sleep(1);
+        }
     }
 
     public void Dispose()
@@ -63,6 +80,9 @@ public sealed class ForeignWindow : IDisposable
 
     [DllImport(X11)]
     private static extern int XUngrabPointer(nint display, nuint time);
+
+    [DllImport(X11)]
+    private static extern int XGetWindowAttributes(nint display, nuint window, byte[] attributes);
 
     [DllImport(X11)]
     private static extern int XSync(nint display, int discard);
