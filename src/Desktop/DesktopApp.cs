@@ -78,6 +78,7 @@ public sealed class DesktopApp : IDisposable
     {
         Audio?.Dispose();
         Renderer.Dispose();
+        Input.Dispose();
         Window.Dispose();
     }
 }

@@ -48,6 +48,9 @@ public sealed class WindowSurface : ScenarioSurface
         down = pressed;
     }
 
+    /// <summary>A press and release where the pointer is, sent together between two frames.</summary>
+    public void QuickClick() => pointer.Click();
+
     public override void Type(string text) => pointer.Type(text);
 
     public override string? Screenshot(string path)

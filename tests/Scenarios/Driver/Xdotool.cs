@@ -16,6 +16,9 @@ public sealed class Xdotool(string windowTitle)
 
     public void Button(bool down) => Run(down ? "mousedown" : "mouseup", "1");
 
+    /// <summary>Presses and releases the left button in one go, as a touchpad's tap does: both reach the server together.</summary>
+    public void Click() => Run("click", "1");
+
     /// <summary>Types into the window under the pointer, which has the keyboard on a screen without a window manager.</summary>
     public void Type(string text) => Run("type", "--delay", "20", "--", text);
 

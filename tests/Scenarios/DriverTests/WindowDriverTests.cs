@@ -30,4 +30,57 @@ public sealed class WindowDriverTests
         var shot = new ScreenPixels(path);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
     });
+
+    [Fact]
+    public void A_press_and_release_between_two_frames_click_once_where_nothing_covers_the_game() => Isolated.Run(static () =>
+    {
+        using var game = Scenario.InWindow(1280, 720);
+        var clicks = 0;
+        var button = Target(() => clicks++);
+        var recorder = new PointerRecorder();
+        EngineLoop.RegisterSystem(recorder);
+        game.StepFrames(2);
+        var at = game.ReachableCentre(button.Owner);
+        game.MovePointer(at);
+        var surface = (WindowSurface)game.Surface;
+
+        surface.QuickClick();
+        game.StepFrames(Scenario.InputFrames);
+        Assert.Equal(1, clicks);
+        var (downs, ups) = recorder.Edges();
+        Assert.Single(downs);
+        Assert.Equal([downs[0] + 1], ups);
+        var pressed = recorder.Frames.Single(f => f.Down).At;
+        Assert.True(Vector2.Distance(Scenario.ToWindowPixels(at), pressed) <= 1.5f, $"pressed at {pressed}");
+
+        // Under another program's window the tap is that program's, though the pointer is over the game's;
+        // and so it is while another program holds the pointer, from a small window far from it.
+        using (new ForeignWindow(0, 0, 1920, 1080))
+        {
+            surface.QuickClick();
+            game.StepFrames(Scenario.InputFrames);
+        }
+        game.StepFrames(Scenario.InputFrames);
+        Assert.Equal(1, clicks);
+        using (new ForeignWindow(0, 0, 8, 8, holdPointer: true))
+        {
+            surface.QuickClick();
+            game.StepFrames(Scenario.InputFrames);
+        }
+        game.StepFrames(Scenario.InputFrames);
+        Assert.Equal(1, clicks);
+        Assert.Single(recorder.Edges().Downs);
+    });
+
+    // A button filling the middle of the screen.
+    private static Button Target(Action onClick)
+    {
+        var canvas = new SceneObject("Canvas", typeof(RectTransform), typeof(Canvas), typeof(CanvasScaler), typeof(GraphicRaycaster));
+        var rect = UiObjects.Create("Target", canvas.Transform);
+        rect.SizeDelta = new Vector2(400, 300);
+        rect.Owner.AddComponent<Image>();
+        var button = rect.Owner.AddComponent<Button>();
+        button.OnClick.AddListener(onClick);
+        return button;
+    }
 }
