@@ -148,6 +148,11 @@ internal sealed partial class Tour
         Press(First<Icon_EquipSlot>(UIDefine.HeroEquipForm, s => s.EmptySlot is not { Owner.ActiveInHierarchy: true }, "a worn piece"));
         Wait<OrvFramework.OrvBase_Form>(UIDefine.EquipOperation);
         Capture((int)UIDefine.EquipOperation);
+        // The worn piece's replacement list over its details: one close button is seen, the list's.
+        Press(First<EquipInfo>(UIDefine.EquipOperation, e => e.replaceButton is { } r && r.Owner.ActiveInHierarchy, "the worn piece's details").replaceButton);
+        Wait<OrvFramework.OrvBase_Form>(UIDefine.EquipListForm);
+        Capture((int)UIDefine.EquipListForm, over: nameof(UIDefine.EquipOperation));
+        Close(UIDefine.EquipListForm);
         Close(UIDefine.EquipOperation);
         Home(UIDefine.HeroEquipForm);
 
