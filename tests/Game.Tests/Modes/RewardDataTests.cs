@@ -97,6 +97,22 @@ public class RewardDataTests
     }
 
     [Fact]
+    public void A_won_floor_lists_the_piece_of_equipment_its_reward_row_pays_as_that_piece()
+    {
+        using var run = Start();
+        TableFiles.Write("Reward", new TableReward { Id = ClimbReward, ItemId = { Coin, Sword, 0, Potion }, ItemNum = { 100, 1, 5, 3 } });
+        Assert.True(TableManager.InitTableReward());
+        Data.Fight.m_BattleRewardId = ClimbReward;
+
+        var list = Data.Reward.GetRewardList(RewardSource_T.PVEHook_LevelReward, 0);
+
+        Assert.Equal([Coin, Sword, Potion], list.Select(p => p.DataId));
+        var sword = Assert.IsType<Equip>(list[1]);
+        Assert.Equal("Sword", sword.Name);
+        Assert.Equal([100, 3], list.OfType<Item>().Select(i => i.Stack));
+    }
+
+    [Fact]
     public void A_source_outside_the_enumeration_is_refused_and_leaves_an_empty_list()
     {
         using var run = Start();

@@ -48,6 +48,35 @@ public sealed class RoyalArenaTests
     });
 
     [Fact]
+    public void A_defence_dialog_closed_unsaved_leaves_a_ladder_that_says_why_it_is_empty_until_a_defence_is_saved() => Isolated.Run(static () =>
+    {
+        using var game = ArenaGame.StartVeteran();
+        var defence = game.OpenRoyalArena<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+        game.Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded, 600, "the defence places");
+        game.SettleDialog();
+        game.Scenario.Click(defence.CloseButton!);
+        game.Scenario.WaitUntil(() => !defence.IsShown, 120, "the defence dialog to close");
+
+        // No ladder is asked for without a defence: the screen says what brings it, and the way is open.
+        var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        game.Scenario.StepFrames(60);
+        Assert.Empty(Data.RoyalArena.EnemyArenaInfo);
+        var note = ladder.m_objNoLadder!.GetComponent<Text>()!;
+        Assert.True(note.Owner.ActiveInHierarchy);
+        Assert.Equal(OrvWordParse.Parse(RoyalArenaForm.NoDefenceWord), note.Value);
+        game.Scenario.Click(ladder.m_btnDefend!);
+        defence = game.WaitShown<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+        game.Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
+        game.SettleDialog();
+        game.Scenario.Click(defence.FightButton!);
+
+        // The first defence puts the player on the ladder, which fills the screen.
+        game.Scenario.WaitUntil(() => Data.RoyalArena.EnemyArenaInfo.Count == RoyalArenaForm.LadderRows, 600, "the ladder");
+        game.WaitLadderHeroes(ladder);
+        Assert.False(note.Owner.ActiveInHierarchy);
+    });
+
+    [Fact]
     public void The_ladder_stands_six_heroes_in_3D_and_beating_a_higher_place_takes_it() => Isolated.Run(static () =>
     {
         using var game = ArenaGame.StartVeteran();

@@ -11,6 +11,9 @@ namespace Morvek.Scenarios.Heroes;
 /// <summary>Summoning from the town by pointer, against the local server: free, by ticket and ten at once.</summary>
 public sealed class SummonTests
 {
+    // The result layout draws a lone card at this size; the ten stand at their own.
+    private const float SingleCardScale = 1.4f;
+
     [Fact]
     public void A_free_summon_then_one_for_a_ticket_then_ten_for_star_tickets_each_turn_their_cards_and_pay_what_they_show() => Isolated.Run(static () =>
     {
@@ -99,8 +102,12 @@ public sealed class SummonTests
         var layout = result.m_Result.GetComponent<SummonWightRoot>()!;
         var shown = cards == 1 ? [layout.m_nSummonItem!] : layout.m_nSummonGroup;
         Assert.Equal(cards, shown.Count);
+        // Once turned, each card stands at the size its layout gives it: the single card larger than each of the ten.
+        var size = cards == 1 ? SingleCardScale : 1f;
+        game.Scenario.WaitUntil(() => shown.All(c => MathF.Abs(c.Transform.LocalScale.X - size) < 0.001f), 60, $"the cards to end their turn: {string.Join(" ", shown.Select(c => c.Transform.LocalScale))}");
         foreach (var card in shown)
         {
+            Assert.Equal(new System.Numerics.Vector3(size, size, 1), card.Transform.LocalScale);
             Assert.True(card.m_Face!.ActiveSelf, "a card has turned its face up");
             Assert.True(card.m_HeroGroup!.ActiveSelf ^ card.m_PieceGroup!.ActiveSelf);
             // A new hero shows its head picture; shards show the soul's picture and their count.

@@ -130,6 +130,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
                 Step(10, () => levelUp.CloseButton);
                 game.WaitClosed(UIDefine.PlayerLevelUpForm);
+                ShowsEveryItemOf(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm)!, TableManager.GetPveMagicTowerByID(1)!.LevelRewardId);
             });
             Assert.True(victory, "the tower's first floor falls to a new player's three heroes");
             Assert.Equal((1, 2), (Data.MagicTower.LastPassedLevel.DataId, Data.Player.PlayerLevel));
@@ -318,6 +319,25 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 S.Click(result.ReturnMainButton!);
             game.WaitClosed(UIDefine.BattleResultForm, 900);
             return victory;
+        }
+
+        // The victory's list shows each item of the floor's reward row in a cell of its own, wholly on the
+        // screen, with no cell or name reaching into another's.
+        private void ShowsEveryItemOf(BattleResult_Form result, int rewardId)
+        {
+            var paid = TableManager.GetRewardByID(rewardId)!.ItemId.Where(id => id > 0).ToList();
+            S.WaitUntil(() => result.RewardContent is { IsWidgetLoaded: true } row && row.Owner.ActiveInHierarchy
+                && row.Widgets.Count(w => w.Owner.ActiveInHierarchy) == paid.Count, 120, $"the {paid.Count} items of the floor's reward");
+            S.StepFrames(2);
+            var cells = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveInHierarchy).Cast<IconItem>().ToList();
+            Assert.Equal(paid, cells.Select(c => c.PropData!.DataId));
+            var (w, h) = Scenario.Screen;
+            var boxes = cells.Select(c => new[] { c.Rect, c.mName!.RectTransform }.Select(r => TownGame.ScreenCorners(r)).SelectMany(p => p).ToList())
+                .Select(p => (Min: p.Aggregate(System.Numerics.Vector2.Min), Max: p.Aggregate(System.Numerics.Vector2.Max))).ToList();
+            foreach (var (min, max) in boxes)
+                Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= w && max.Y <= h, $"a reward cell reaches off the screen: {min} to {max}");
+            for (var i = 1; i < boxes.Count; i++)
+                Assert.True(boxes[i].Min.X >= boxes[i - 1].Max.X, $"reward cells {i - 1} and {i} overlap: {boxes[i - 1]} and {boxes[i]}");
         }
 
         // Waits for the tutorial's step and presses its button through the tutorial's opening.

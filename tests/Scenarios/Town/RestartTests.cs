@@ -83,7 +83,51 @@ public sealed class RestartTests
         Assert.DoesNotContain(Data.Hero.AllHeroes, h => firstHeroes.Contains(h.Guid));
         Assert.Null(TownGame.Guide);
         Assert.Equal(Data.Player.PlayerName, town.PlayerName_Text!.Value);
+
+        // The tower's button works at once on the new realm, and again after the journey back home.
+        TowerButtonIsLive(game, town);
+        town = Travel(game, town, realm: 1);
+        Assert.Equal(firstGuid, Data.Server.PlatformID);
+        TowerButtonIsLive(game, town);
     });
+
+    // The profile's realm list, the other realm's row and the travel box, then the restart on that realm.
+    private static Main_Form Travel(TownGame game, Main_Form town, int realm)
+    {
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(profile.ChangeServerButton!);
+        var realms = game.WaitShown<SwitchingServerForm>(UIDefine.SwitchingServerForm);
+        game.Scenario.WaitUntil(() => Rows(realms).Count == 2, 120, "both realms");
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(Rows(realms).Single(r => r.mData!.serverID == realm));
+        game.Scenario.WaitUntil(() => TownGame.OpenBoxes().Count > 0, 60, "the travel box");
+        game.ConfirmBox();
+        game.Scenario.WaitUntil(() => !Data.Player.IsPlayerDataReady, 120, "the restart");
+        town = game.WaitForTown();
+        game.Scenario.WaitUntil(() => Data.Guide.IsSynced, 120, "the realm's progress");
+        Assert.Equal(realm, Data.Server.serverId);
+        return town;
+    }
+
+    // Neither dimmed nor greyed nor shut by a group above it, and a press opens the tower.
+    private static void TowerButtonIsLive(TownGame game, Main_Form town)
+    {
+        game.Scenario.StepFrames(30);
+        var tower = town.PVEHook!;
+        Assert.True(tower.IsInteractable(), "the tower button takes presses");
+        Assert.NotEqual(SelectionState.Disabled, tower.State);
+        Assert.Equal(1f, CanvasGroup.Inherited(tower.Transform).Alpha);
+        var graphics = new List<Graphic>();
+        tower.GetComponentsInChildren(graphics);
+        Assert.DoesNotContain(graphics, g => ReferenceEquals(g.Material, Graphic.GreyMaterial));
+        game.Scenario.Click(tower);
+        var hook = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm, 1800);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(hook.Banner!.MainForm!);
+        game.WaitForTown();
+    }
 
     private static string LabelOf(Button button)
     {

@@ -171,6 +171,9 @@ public sealed class TutorialTests
             }
             texts.Add((GuideWords.LevelUpStep, OrvWordParse.Parse("#{1918}", 99)));
             Assert.Contains(texts, t => t.Step == GuideWords.EquipStep && t.Words != OrvWordParse.Parse(GuideWords.NoPieceWord));
+            // The hero's level costs the tower's essence, and Pim calls it by the name its cells show.
+            var essence = OrvWordParse.Parse(Morvek.Heroes.ItemDefine.CreateProp((int)Morvek.Heroes.MoneyType.HeroExp, 1)!.Name);
+            Assert.Contains(essence, texts.First(t => t.Step == GuideWords.HeroLevelStep).Words, StringComparison.Ordinal);
 
             var overflowing = new List<string>();
             foreach (var (step, words) in texts.Distinct())

@@ -148,6 +148,11 @@ internal sealed partial class Tour
         Press(First<Icon_EquipSlot>(UIDefine.HeroEquipForm, s => s.EmptySlot is not { Owner.ActiveInHierarchy: true }, "a worn piece"));
         Wait<OrvFramework.OrvBase_Form>(UIDefine.EquipOperation);
         Capture((int)UIDefine.EquipOperation);
+        // The worn piece's replacement list over its details: one close button is seen, the list's.
+        Press(First<EquipInfo>(UIDefine.EquipOperation, e => e.replaceButton is { } r && r.Owner.ActiveInHierarchy, "the worn piece's details").replaceButton);
+        Wait<OrvFramework.OrvBase_Form>(UIDefine.EquipListForm);
+        Capture((int)UIDefine.EquipListForm, over: nameof(UIDefine.EquipOperation));
+        Close(UIDefine.EquipListForm);
         Close(UIDefine.EquipOperation);
         Home(UIDefine.HeroEquipForm);
 
@@ -404,7 +409,12 @@ internal sealed partial class Tour
     {
         var entry = Open<PveEntry>(Town.MagicValley, UIDefine.PveEntryForm);
         var climb = Open<ClimbTowerForm>(entry.ClimbTowerButton, UIDefine.ClimbTowerForm);
-        Open<RewardTaskForm>(climb.RewardButton, UIDefine.RewardTaskForm);
+        var tasks = Open<RewardTaskForm>(climb.RewardButton, UIDefine.RewardTaskForm);
+        // A task's reward window rises over the task list: one close button is seen, the top one's.
+        Press(First<Morvek.Social.RewardTaskWidget>(UIDefine.RewardTaskForm, w => w.mData is { TaskState: Morvek.Social.TaskState_T.COMPLETED }, "a task to claim").TaskActionButton);
+        Wait<OrvFramework.OrvBase_Form>(UIDefine.RewardResultForm);
+        Capture((int)UIDefine.RewardResultForm, over: nameof(UIDefine.RewardTaskForm));
+        Close(UIDefine.RewardResultForm);
         Close(UIDefine.RewardTaskForm);
         Open<BaseRankForm>(climb.RankButton, UIDefine.BaseRankForm);
         Close(UIDefine.BaseRankForm);
@@ -456,7 +466,12 @@ internal sealed partial class Tour
         Press(create.m_ConfirmBtn);
         var guild = Wait<GuildForm>(UIDefine.GuildForm);
         Capture((int)UIDefine.GuildForm);
-        Open<GuildApplicantForm>(guild.m_ApplicantBtn, UIDefine.GuildApplicantForm);
+        var applicants = Open<GuildApplicantForm>(guild.m_ApplicantBtn, UIDefine.GuildApplicantForm);
+        // The join rule's own dialog over the applicants: one close button is seen, its own.
+        Press(applicants.m_ConditionBtn);
+        Until(() => applicants.m_ConditionPanel!.ActiveInHierarchy, 60, "the join rule's dialog");
+        Capture((int)UIDefine.GuildApplicantForm, over: "itself");
+        Press(applicants.m_ConditionCancel);
         Close(UIDefine.GuildApplicantForm);
         Open<GuildStationForm>(guild.m_StationBtn, UIDefine.GuildStationForm);
         Press(First<GuildStationWidget>(UIDefine.GuildStationForm, w => w.m_BeginBtn is { Owner.ActiveInHierarchy: true }).m_BeginBtn);

@@ -113,8 +113,11 @@ internal sealed partial class Tour
         }
     }
 
-    /// <summary>Lets the screen settle, checks what is on show and keeps its picture.</summary>
-    private void Capture(int id, int settle = PopInFrames)
+    /// <summary>
+    /// Lets the screen settle, checks what is on show and keeps its picture; a screen pictured a second time,
+    /// over another, is kept under a name that says over what.
+    /// </summary>
+    private void Capture(int id, int settle = PopInFrames, string? over = null)
     {
         Step(settle);
         if (!IsShown(id))
@@ -125,7 +128,7 @@ internal sealed partial class Tour
             return;
         // What a camera draws into a texture (the summons' cards, the heroes on the ladder) shows a drawn frame late.
         Play.StepFrames(DrawnBeforePicture);
-        Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}"));
+        Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}{(over is null ? "" : "-over-" + over)}"));
     }
 
     private static bool IsShown(int id) => OrvForm.GetForm(id) is { IsShown: true };
@@ -206,6 +209,8 @@ internal sealed partial class Tour
             var form = Form(id);
             if (form is GameFormBase { Banner.PrevFormButton: { } back } && back.Owner.ActiveInHierarchy)
                 Press(back);
+            else if (form.CloseButton is { } close && close.Owner.ActiveInHierarchy)
+                Press(close);
             else
                 Press(id, "Close");
             for (var frames = 0; frames < 100 && IsShown(id); frames++)
@@ -271,6 +276,7 @@ internal sealed partial class Tour
             if (at.X < 0 || at.Y < 0 || at.X >= width || at.Y >= height)
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{language} {screen}: {PathOf(c.Owner)} lies off the screen, at {at.X:0},{at.Y:0}"));
         }
+        CheckCloseButtons(screen);
     }
 
     // A row of a list may be scrolled out of sight: only the list itself must be on the screen.

@@ -39,7 +39,7 @@ public sealed class BattleResult_Form : GameFormBase
     public int m_FailAudioId = 602;
     public OrvContentLayout? RewardContent;
 
-    private bool mIsRewardRowReady;
+    private int mRewardCellsMade;
     private readonly List<ABaseProp> mRewards = [];
 
     protected override void OnFormInit()
@@ -92,10 +92,14 @@ public sealed class BattleResult_Form : GameFormBase
             RewardContent.DoSetActive(false);
             return;
         }
-        if (!mIsRewardRowReady)
+        // Three cells are made in advance, and a row that pays more gets a cell for each item.
+        var cells = Math.Max(RewardCells, rewards.Count);
+        if (cells > mRewardCellsMade)
         {
-            mIsRewardRowReady = true;
-            RewardContent.SetWidgetId(UIDefine.Icon_Reward, RewardCells);
+            foreach (var widget in RewardContent.Widgets.ToList())
+                SceneObject.Destroy(widget.Owner);
+            mRewardCellsMade = cells;
+            RewardContent.SetWidgetId(UIDefine.Icon_Reward, cells);
         }
         mRewards.Clear();
         mRewards.AddRange(rewards);

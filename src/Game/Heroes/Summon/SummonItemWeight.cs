@@ -33,6 +33,9 @@ public sealed class SummonItemWeight : OrvBase_Form
     public int m_nItemCount;
     private float flipAt = -1;
     private float elapsed;
+    // The size the layout gives the card (the single card is larger than each of the ten); the turn works
+    // within it. Taken at the first draw, which may come before the card's own creation hook.
+    private Vector3? restScale;
 
     protected override void OnFormInit()
     {
@@ -71,6 +74,7 @@ public sealed class SummonItemWeight : OrvBase_Form
                 m_PieceGroup.DoSetActive(true);
                 break;
         }
+        restScale ??= Transform.LocalScale;
         elapsed = 0;
         flipAt = delay;
         Turn(0);
@@ -104,6 +108,8 @@ public sealed class SummonItemWeight : OrvBase_Form
         m_Back.DoSetActive(!faceUp);
         m_Face.DoSetActive(faceUp);
         var width = MathF.Abs(MathF.Cos(k * MathF.PI));
-        Transform.LocalScale = new Vector3(Math.Max(0.02f, width) * (faceUp ? 1f + (0.08f * MathF.Sin((k - 0.5f) * 2 * MathF.PI)) : 1f), 1, 1);
+        var pop = faceUp ? 1f + (0.08f * MathF.Sin((k - 0.5f) * 2 * MathF.PI)) : 1f;
+        var rest = restScale ?? Vector3.One;
+        Transform.LocalScale = rest with { X = rest.X * Math.Max(0.02f, width) * pop };
     }
 }

@@ -30,8 +30,14 @@ public sealed class RoyalArenaForm : GameFormBase
     public Text? m_textAllChallengeTimes;
     public SceneObject? m_objRedDot;
 
-    /// <summary>Says the ladder is still to come; hidden once it has entries.</summary>
+    /// <summary>Says why the ladder is empty; hidden once it has entries.</summary>
     public SceneObject? m_objNoLadder;
+
+    /// <summary>"The ladder is on its way.": a defence is set, and its places are asked for.</summary>
+    public const int LadderComingWord = 3639;
+
+    /// <summary>"Save a defence team to take a place on the ladder.": nothing asks for a ladder before that.</summary>
+    public const int NoDefenceWord = 3659;
 
     protected override void OnFormInit()
     {
@@ -72,12 +78,21 @@ public sealed class RoyalArenaForm : GameFormBase
     {
         m_textAllChallengeTimes.DoSetText((ShownFreeTimes - data.MyArenaInfo.FreeTimes).ToString(CultureInfo.InvariantCulture) + ShownFreeSuffix);
         m_objRedDot.DoSetActive(data.isCanGetReward());
+        ShowWhyEmpty(data);
     }
 
     public void OnArenaEnemyDataUpdate(RoyalArenaData data)
     {
         m_layoutEnemy?.UpdateContentData(data.EnemyArenaInfo, false);
+        ShowWhyEmpty(data);
+    }
+
+    // A defence dialog closed unsaved leaves the screen without a ladder, and none comes until a defence is saved.
+    private void ShowWhyEmpty(RoyalArenaData data)
+    {
         m_objNoLadder.DoSetActive(data.EnemyArenaInfo.Count == 0);
+        if (data.EnemyArenaInfo.Count == 0 && m_objNoLadder?.GetComponent<Text>() is { } note)
+            note.DoSetText(OrvWordParse.Parse(data.MyArenaInfo.FirstFlag ? LadderComingWord : NoDefenceWord));
     }
 
     public void OnButtonRewardClick() => Game.UI.ShowUI(UIDefine.RoyalArenaRewawrdForm, null);

@@ -16,6 +16,9 @@ public static class GuideWords
     /// <summary>Home from the tower: the words name the hero experience the floor paid, or say only "home".</summary>
     public const int TowerHomeStep = 12;
 
+    /// <summary>A hero's level: the words name what a level costs by the item's own name.</summary>
+    public const int HeroLevelStep = 15;
+
     /// <summary>The equipment: the words name the piece the floor left, or speak of equipment in general.</summary>
     public const int EquipStep = 16;
 
@@ -41,6 +44,7 @@ public static class GuideWords
             TowerHomeStep => FirstOfFloor(ItemDefine.ItemClass_T.CONSUME, (int)MoneyType.HeroExp) is { } exp
                 ? OrvWordParse.Parse(PaidHeroExpWord, exp)
                 : OrvWordParse.Parse(HomeToTrainWord),
+            HeroLevelStep => OrvWordParse.Parse(info.tab.Tips, ItemName((int)MoneyType.HeroExp)),
             EquipStep => FirstOfFloor(ItemDefine.ItemClass_T.EQUIP, 0) is { } piece
                 ? OrvWordParse.Parse(LeftPieceWord, piece)
                 : OrvWordParse.Parse(NoPieceWord),
@@ -64,8 +68,10 @@ public static class GuideWords
         {
             if (id <= 0 || ItemDefine.GetItemClass(id) != itemClass || (dataId > 0 && id != dataId))
                 continue;
-            return ItemDefine.CreateProp(id, 1) is { } prop ? OrvWordParse.Parse(prop.Name) : null;
+            return ItemName(id);
         }
         return null;
     }
+
+    private static string? ItemName(int itemId) => ItemDefine.CreateProp(itemId, 1) is { } prop ? OrvWordParse.Parse(prop.Name) : null;
 }

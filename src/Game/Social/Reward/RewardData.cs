@@ -127,7 +127,8 @@ public sealed class RewardData : OrvBase_Data
         }
     }
 
-    // A table's reward row as plain stacks, also for hero and equipment ids.
+    // A table's reward row: stacks for stackable ids, and a hero or a piece of equipment as that prop, so
+    // that a list shows the blade a floor pays and not an empty cell.
     private void FillReward(int rewardId)
     {
         if (TableManager.GetRewardByID(rewardId) is not { } reward)
@@ -135,7 +136,7 @@ public sealed class RewardData : OrvBase_Data
         for (var i = 0; i < reward.ItemId.Count; i++)
         {
             if (reward.ItemId[i] > 0)
-                _rewardList.Add(Item.Create(reward.ItemId[i], At(reward.ItemNum, i)));
+                AddProp(reward.ItemId[i], At(reward.ItemNum, i));
         }
     }
 
