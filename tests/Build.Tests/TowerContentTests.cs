@@ -8,6 +8,8 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
     private const int PlayerExp = 18000001;
     private const int Coins = 14000001;
     private const int HeroExp = 11000003;
+    private const int SummonTicket = 15000001;
+    private const int BreakStone = 11000002;
     private const int Levels = 60;
     private const int Chapters = 6;
     private const int ChapterSize = 10;
@@ -38,9 +40,9 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
         {
             foreach (var bundle in new[] { rewards[level.RewardId], rewards[level.LevelRewardId] })
             {
-                // A first win may add one piece of equipment after the three.
+                // A first win may add one piece of equipment or a summon ticket after the three.
                 Assert.Equal([PlayerExp, Coins, HeroExp], bundle.ItemId.Take(3));
-                Assert.All(bundle.ItemId.Skip(3), id => Assert.Equal(40, id / 1_000_000));
+                Assert.All(bundle.ItemId.Skip(3), id => Assert.True(id / 1_000_000 == 40 || id == SummonTicket, $"bundle {bundle.Id} adds {id}"));
                 Assert.True(bundle.ItemId.Count <= (bundle.Id == level.LevelRewardId ? 4 : 3));
                 Assert.All(bundle.ItemNum, n => Assert.True(n > 0));
                 var pool = randoms[bundle.RandomRewardId];
@@ -55,6 +57,24 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
             }
             (idleBefore, winBefore) = (idle, win);
         }
+    }
+
+    /// <summary>
+    /// The first chapter pays for its own road: break stones in its random reward, for the break at the first
+    /// level cap, and summon tickets on first wins, so that every new roster grows to a full line-up before the
+    /// guardian whatever the draws.
+    /// </summary>
+    [Fact]
+    public void The_first_chapter_pays_break_stones_and_enough_summon_tickets_for_a_full_line_up()
+    {
+        var rewards = content.Table(TableReward.Parser).ToDictionary(r => r.Id);
+        var randoms = content.Table(TableRandomReward.Parser).ToDictionary(r => r.Id);
+        var chapter = Tower.Take(ChapterSize).ToList();
+        Assert.All(chapter.Select(l => randoms[rewards[l.LevelRewardId].RandomRewardId]).Distinct(), pool =>
+            Assert.Contains(BreakStone, pool.ItemId.Where((_, i) => pool.Weight[i] > 0)));
+        var tickets = chapter.Select(l => rewards[l.LevelRewardId]).Sum(b => b.ItemId.Select((id, i) => id == SummonTicket ? b.ItemNum[i] : 0).Sum());
+        // The new player's two heroes and the tutorial's summon, and the tickets: six at least.
+        Assert.True(3 + tickets >= 6, $"the first chapter's first wins pay {tickets} summon tickets");
     }
 
     [Fact]

@@ -23,13 +23,17 @@ public sealed class FirstHourTests(ITestOutputHelper output)
 {
     private const int GuardianFloor = 10;
     private const int TopFloor = 60;
+    // Summons and drops on the server and a fight's rolls in the game come from this seed, so the evening's
+    // roster is the same on every run: one of no rare hero, whose guardian falls near the middle of the
+    // spread that other rosters show.
+    private const int Seed = 4;
 
     [Fact]
     public void A_new_player_is_led_through_the_tutorial_and_climbs_to_the_first_guardian()
     {
-        var story = Isolated.Run(static _ =>
+        var story = Isolated.Run(static seed =>
         {
-            using var game = TownGame.Start();
+            using var game = TownGame.Start(seed: int.Parse(seed, System.Globalization.CultureInfo.InvariantCulture));
             var player = new NewPlayer(game);
             try
             {
@@ -41,7 +45,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             {
                 throw new ScenarioException($"{e.Message}; {player.Summary()}; shown: {string.Join(", ", Enum.GetValues<UIDefine>().Where(TownGame.IsShown))}; boxes: {string.Join(" / ", TownGame.OpenBoxes().Select(b => b.Text_Content?.Value))}\n{player.Pace.Report()}");
             }
-        }, "");
+        }, Seed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         output.WriteLine(story);
     }
 
@@ -68,11 +72,13 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         // The evening the story covers; the guardian should fall within it.
         private static readonly TimeSpan Evening = TimeSpan.FromMinutes(60);
         private static readonly TimeSpan AboutAnHour = TimeSpan.FromMinutes(75);
+        private static readonly TimeSpan HalfAnHour = TimeSpan.FromMinutes(30);
         private static readonly TimeSpan GivingUp = TimeSpan.FromMinutes(100);
         // When training buys nothing more, the player leaves the heroes in the tower for a while.
         private static readonly TimeSpan IdleBreak = TimeSpan.FromMinutes(3);
         private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(2);
         private const float FastestFight = 2;
+        private const int DialogPopIn = 20;
 
         private readonly TownGame game;
         private int won;
@@ -185,7 +191,9 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             }
 
             Assert.True(lost > 0, "some floor on the way should need training first");
-            Assert.True(Pace.GuardianAt is { } at && at <= AboutAnHour, $"floor {floor} should fall within about an hour");
+            // The tutorial's three take the first floors; a line-up that never trained falls soon after.
+            Assert.InRange(Pace.FirstDefeat ?? 0, 4, 7);
+            Assert.True(Pace.GuardianAt is { } at && at <= AboutAnHour && at >= HalfAnHour, $"floor {floor} should fall in about an hour, not within the first half");
             // The tower's top is far out of reach: its last floor fields a team many times the player's.
             var top = TableManager.GetPveMagicTowerByID(TopFloor)!;
             Assert.True(top.PveLevelHeroLv > 3 * Data.Hero.ActiveHeroDic.Values.Max(h => h.Level),
@@ -229,11 +237,12 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         public string Summary() => FormattableString.Invariant(
             $"{Pace.Played.TotalMinutes:F1} minutes, won {won}, lost {lost}, floor {Data.MagicTower.LastPassedLevel.DataId}, player level {Data.Player.PlayerLevel}, heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => h.Level))}");
 
-        // Between lost fights: every ticket summons, every hero takes the levels its experience pays for
-        // and the best pieces owned. Says whether any of it made the roster stronger.
+        // Between lost fights: every ticket summons, every hero takes the levels its experience pays for, a
+        // break at the level cap when the stones are there, and the best pieces owned. Says whether any of it
+        // made the roster stronger.
         private bool Train()
         {
-            var before = Data.Hero.ActiveHeroDic.Values.Sum(h => h.Level) + Data.Hero.ActiveHeroDic.Count;
+            var before = Data.Hero.ActiveHeroDic.Values.Sum(h => h.Level + h.BreakLv) + Data.Hero.ActiveHeroDic.Count;
             var town = GoHome();
             if (Data.Prop.GetPropStack(MoneyType.Low_Ticket) > 0)
             {
@@ -263,14 +272,23 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 var info = game.WaitShown<HeroBaseInfoForm>(UIDefine.HeroBaseInfoForm);
                 var grow = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
                 var hero = Data.Hero.GetHeroByGuid(Data.Hero.SelectHeroGuid)!;
-                // At a level cap the break takes the level-up's place; the story goes no further there.
-                for (var level = hero.Level; grow.m_BtnLvUp is { } up && up.Owner.ActiveInHierarchy && up.Interactable; level = hero.Level)
+                LevelUp(grow, hero);
+                // At a level cap the break takes the level-up's place: with the stones and coins for it, the
+                // hero breaks through and levels on.
+                if (grow.m_BtnBreak is { } breakButton && breakButton.Owner.ActiveInHierarchy && hero.IsCanbeBreak())
                 {
-                    Press(grow.m_BtnLvUp!);
-                    for (var frame = 0; frame < 20 && hero.Level == level; frame++)
-                        S.StepFrames(1);
-                    if (hero.Level == level)
-                        break;
+                    var breaks = hero.BreakLv;
+                    Press(breakButton);
+                    var window = game.WaitShown<HeroBreakForm>(UIDefine.HeroBreakForm);
+                    // The window pops in before its button takes a press.
+                    S.StepFrames(DialogPopIn);
+                    Press(window.m_BtnBreak!);
+                    S.WaitUntil(() => hero.BreakLv > breaks, what: "the break from the server");
+                    var powered = game.WaitShown<HeroBreakSuccessForm>(UIDefine.PoweredUpForm);
+                    S.StepFrames(DialogPopIn);
+                    Press(powered.m_BtnClose!);
+                    game.WaitClosed(UIDefine.PoweredUpForm);
+                    LevelUp(grow, hero);
                 }
                 Press(info.ToggleEquip!);
                 var equip = game.WaitShown<HeroEquipForm>(UIDefine.HeroEquipForm);
@@ -278,7 +296,20 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 S.StepFrames(10);
                 town = GoHome();
             }
-            return Data.Hero.ActiveHeroDic.Values.Sum(h => h.Level) + Data.Hero.ActiveHeroDic.Count > before;
+            return Data.Hero.ActiveHeroDic.Values.Sum(h => h.Level + h.BreakLv) + Data.Hero.ActiveHeroDic.Count > before;
+        }
+
+        // The level-up as often as the hero experience and the player's level allow, up to the level cap.
+        private void LevelUp(HeroLevelUpGrade grow, Hero hero)
+        {
+            for (var level = hero.Level; grow.m_BtnLvUp is { } up && up.Owner.ActiveInHierarchy && up.Interactable; level = hero.Level)
+            {
+                Press(grow.m_BtnLvUp!);
+                for (var frame = 0; frame < 20 && hero.Level == level; frame++)
+                    S.StepFrames(1);
+                if (hero.Level == level)
+                    break;
+            }
         }
 
         private Lineup_Form WaitForLineup()
@@ -475,10 +506,15 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         /// <summary>When the guardian's floor fell, if it has.</summary>
         public TimeSpan? GuardianAt { get; private set; }
 
+        /// <summary>The floor of the first lost fight, if one was lost.</summary>
+        public int? FirstDefeat { get; private set; }
+
         public void Fight(bool victory)
         {
+            if (!victory)
+                FirstDefeat ??= Floor + 1;
             fights.Add(FormattableString.Invariant(
-                $"{Played.TotalMinutes,5:F1} min  {(victory ? "won " : "lost")}  floor {Floor,2}  level {Data.Player.PlayerLevel,2}  hero essence {Data.Prop.GetPropStack(MoneyType.HeroExp),6}  heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => h.Level))}"));
+                $"{Played.TotalMinutes,5:F1} min  {(victory ? "won " : "lost")}  floor {Floor,2}  level {Data.Player.PlayerLevel,2}  hero essence {Data.Prop.GetPropStack(MoneyType.HeroExp),6}  power {Data.Lineup.FightHeroesPower,6} against {Data.Lineup.OpponentHeroesPower,6}  coins {Data.Prop.Silver,6}  stones {Data.Prop.GetPropStack(MoneyType.Break_Stone),3}  heroes {string.Join(' ', Data.Hero.ActiveHeroDic.Values.Select(h => FormattableString.Invariant($"{h.DataId % 100}:{h.Level}")))}"));
             if (victory && Floor >= GuardianFloor && GuardianAt is null)
                 GuardianAt = Played;
         }
@@ -493,7 +529,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                     $"{Marks[marks.Count]} min: level {level}, floor {Floor}, {defeats} defeats, open: {string.Join(", ", OpenFeatures(level))}"));
         }
 
-        public string Report() => string.Join('\n', [.. marks, "levels: " + string.Join(", ", levels.Select(l => FormattableString.Invariant($"{l.Level} at {l.Minutes:F1}"))), .. fights]);
+        public string Report() => string.Join('\n', [.. marks, FormattableString.Invariant($"floor {GuardianFloor} fell at {GuardianAt?.TotalMinutes:F1} min, the first defeat at floor {FirstDefeat}"), "levels: " + string.Join(", ", levels.Select(l => FormattableString.Invariant($"{l.Level} at {l.Minutes:F1}"))), .. fights]);
 
         private static int Floor => Data.MagicTower.LastPassedLevel.DataId;
 

@@ -63,11 +63,15 @@ internal sealed class TownGame : IDisposable
     /// <param name="window">Runs the game in the real window of that size instead of headless.</param>
     /// <param name="clock">A clock made from the fake one that the game and the server read instead, headless only.</param>
     /// <param name="allowedErrors">Errors the game may log from its first frame on, headless only: what damaged files make it say.</param>
+    /// <param name="seed">
+    /// Seeds the server's draws (summons, drops, forge) and, headless, the game's own (a fight's rolls), so that
+    /// a story whose outcome hangs on them plays the same way run after run.
+    /// </param>
     public static TownGame Start(Action<DesktopHostSide>? beforeStart = null, string? dataDir = null,
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
         (int Width, int Height) screenSize = default, int realm = 1, Action<ScenarioHost>? beforeGame = null,
         Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null, (int Width, int Height)? window = null,
-        Func<FakeTimeProvider, TimeProvider>? clock = null, IReadOnlyList<string>? allowedErrors = null)
+        Func<FakeTimeProvider, TimeProvider>? clock = null, IReadOnlyList<string>? allowedErrors = null, int? seed = null)
     {
         if (realm != 1)
             prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
@@ -89,6 +93,7 @@ internal sealed class TownGame : IDisposable
                 ContentPath = folders.Package,
                 Time = clock,
                 Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
+                Chance = seed is { } s ? new RandomChance(new Random(s)) : new RandomChance(),
             };
             server = LocalServerHost.StartAsync(options, features).GetAwaiter().GetResult();
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), openUrl, clock);
@@ -110,6 +115,8 @@ internal sealed class TownGame : IDisposable
                     host.FakeClock.SetUtcNow(start);
                 if (clock is not null)
                     host.Clock = clock(host.FakeClock);
+                if (seed is { } s)
+                    host.Random = new Random(s);
                 return Prepare(host.DesktopFolders, host.Clock, host.OpenUrl, beforeGame is null ? null : () => beforeGame(host));
             }, screenSize, dataDir, allowedErrors);
         return new TownGame(scenario, server!, options!, features, hostSide!, root!);
