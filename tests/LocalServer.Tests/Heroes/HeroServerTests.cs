@@ -364,6 +364,20 @@ public class HeroServerTests
         var levels = await player.Client.ReadAsync<LC_SYNC_BASE_PLAYER_DATA>();
         Assert.Equal(6000 + 210, levels.IntValue.Single(v => v.SyncType == LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE.PlayerExp).SyncValue);
     }
+
+    [Fact]
+    public async Task Experience_that_just_fills_a_level_leaves_the_player_on_it_as_the_client_reads_the_rows()
+    {
+        await using var player = await Start(VeteranServer);
+
+        // 6,000 + 10 × 70 = 6,700 fills level 67's row of 100 exactly: the bar reads full, the level stays.
+        await player.Ask(new CL_USE_ITEM { ItemDataid = Tome, ItemNum = 10, UseType = 1 });
+        var levels = await player.Client.ReadAsync<LC_SYNC_BASE_PLAYER_DATA>();
+        Assert.Equal((6700, 67), (Value(levels, LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE.PlayerExp), Value(levels, LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE.PlayerLevel)));
+
+        static long Value(LC_SYNC_BASE_PLAYER_DATA data, LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE type) =>
+            data.IntValue.Single(v => v.SyncType == type).SyncValue;
+    }
 }
 
 internal static class Lets
