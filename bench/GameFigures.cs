@@ -9,6 +9,7 @@ using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.LocalServer;
 using Morvek.Shell;
+using Morvek.Tables;
 using OrvFramework;
 
 namespace Morvek.Bench;
@@ -272,16 +273,21 @@ internal static class GameFigures
     }
 
     // Into a fight and back to the town, again and again; what is kept is weighed after a few and after many.
+    // A fight is given up on, as a player leaves one: a fight left while it runs is judged on a unit
+    // registry that the scene change has emptied, so it would be reported won, and the server's verdict
+    // would open its result screen in the town at any frame after.
     private static void RoundTrips()
     {
         for (var trip = 1; trip <= ManyTrips; trip++)
         {
             EnterFight(speed: 2);
             Drawn(3);
+            GiveUp();
             Home();
             Drawn(3);
             if (trip == FewTrips || trip == ManyTrips)
             {
+                SameLoadingPicture();
                 GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
@@ -293,6 +299,25 @@ internal static class GameFigures
                 Print($"trips_{name}_bundles", Bundle.Loaded.Count);
             }
         }
+    }
+
+    private static void GiveUp()
+    {
+        if (Game.GetSceneLogic<SceneLogic_Battle>()?.m_Stage?.m_RoundManagerComponent is not { } driver)
+            throw new InvalidOperationException("the fight has no round driver");
+        driver.GiveUp();
+        Until(() => FightOver() ? Data.Fight : null, "the result of the fight given up");
+    }
+
+    // The hidden loading screen holds the picture it chose at random for its next showing, and with it
+    // that picture's bundle unless the town shares it; given the first one before each reading, the
+    // readings hold the same.
+    private static void SameLoadingPicture()
+    {
+        if (OrvForm.GetForm((int)UIDefine.LoadingForm) is not Loading_Form loading || TableManager.GetLoadingSceneByID(1) is not { } first)
+            throw new InvalidOperationException("no loading screen to settle");
+        loading.StartRoutine(loading.LoadTexture(first.LoadingRes, loading.LoadingImageRaw));
+        Until(() => loading.lastTextureName == first.LoadingRes ? loading : null, "the loading screen's picture");
     }
 
     private static void EnterFight(float speed)

@@ -22,7 +22,7 @@ public sealed partial class OrvForm : OrvBase_Module, IResLoader
     /// <summary>The interface camera, made at start.</summary>
     public Camera? FrameCamera { get; set; }
 
-    /// <summary>Where the canvases of non-hold layers were last put.</summary>
+    /// <summary>Where the canvases of non-hold layers were last put; null for the top of the active scene.</summary>
     public Transform? FormRoot => mFormRoot;
 
     private static UISetting Setting => OrvSetting.Form;
@@ -221,7 +221,11 @@ public sealed partial class OrvForm : OrvBase_Module, IResLoader
         mFormDic[formId] = form;
         form.FormId = formId;
 
-        mFormRoot = OrvFrame.FindModule<OrvScenes>()?.ActiveScene?.UIRoot is { } uiRoot && SceneObject.Exists(uiRoot) ? uiRoot : Transform;
+        // A scene logic that has not started yet has no root for its screens: a screen opened then (a
+        // server's message during a scene change) stands at the top of the active scene and goes with it,
+        // never on the module's object, which would keep it and its bundle for the rest of the run.
+        var logic = OrvFrame.FindModule<OrvScenes>()?.ActiveScene;
+        mFormRoot = logic is null ? Transform : logic.UIRoot is { } uiRoot && SceneObject.Exists(uiRoot) ? uiRoot : null;
         var layer = form.LayerInfo;
         var canvasParent = layer.isHold ? Transform : mFormRoot;
         if (!mCanvasDic.TryGetValue(layer.sortIndex, out var canvas) || !SceneObject.Exists(canvas))
@@ -234,7 +238,7 @@ public sealed partial class OrvForm : OrvBase_Module, IResLoader
     }
 
     /// <summary>A screen canvas of one sort index, drawn by <paramref name="camera"/> at the slot's depth.</summary>
-    public static Canvas InitCanvas(UILayer layerInfo, Camera? camera, Transform canvasParent)
+    public static Canvas InitCanvas(UILayer layerInfo, Camera? camera, Transform? canvasParent)
     {
         ArgumentNullException.ThrowIfNull(layerInfo);
         var holder = new SceneObject($"Group_{layerInfo.layerName}") { Layer = OrvDefine.OrvLayers.UI.Value };

@@ -66,4 +66,26 @@ public class FormSceneTests : UiTest
         Assert.NotSame(bag, again);
         Assert.True(again.Transform.IsChildOf(SceneModule.ActiveScene!.UIRoot!));
     }
+
+    [Fact]
+    public void A_form_loaded_while_the_new_scene_waits_to_start_belongs_to_that_scene_and_goes_with_it()
+    {
+        Change(MainScene);
+        Journal.Clear();
+        SceneModule.LoadScene(FightScene, useInterim: true);
+        Host.FramesUntil(() => Journal.Contains("fight load objects"), 300);
+        // A server message may open a screen now: the fight's logic is the active one but has no roots yet.
+        Forms.ShowUI(Bag, 0);
+        Host.FramesUntil(() => OrvForm.GetForm(Bag) is not null, 300);
+        Assert.DoesNotContain("fight started", Journal);
+        var bag = OrvForm.GetForm(Bag)!;
+        Assert.False(bag.Transform.IsChildOf(Forms.Transform));
+        Host.FramesUntil(() => Journal.Contains("fight started"), 300);
+
+        Change(MainScene);
+
+        Assert.Null(OrvForm.GetForm(Bag));
+        Assert.False(SceneObject.Exists(bag));
+        Assert.Null(Record("bag"));
+    }
 }
