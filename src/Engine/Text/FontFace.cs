@@ -12,6 +12,7 @@ public sealed class FontFace
     private static int nextId;
 
     private readonly Dictionary<int, (ushort Glyph, float Advance)> glyphs = [];
+    private readonly Dictionary<int, (float Above, float Below)> inks = [];
     private readonly SKFont measureFont;
 
     internal FontFace(SKTypeface typeface, string name)
@@ -48,6 +49,23 @@ public sealed class FontFace
         measureFont.GetGlyphWidths(ids, widths, [], null);
         found = (glyph, widths[0] / MeasureSize);
         glyphs[codepoint] = found;
+        return found;
+    }
+
+    /// <summary>
+    /// How far a code point's outline reaches above and below the baseline, per em (both positive the
+    /// usual way round); nothing for a blank. Finer than <see cref="Ascent"/> and <see cref="Descent"/>,
+    /// which hold for the tallest glyph of the face.
+    /// </summary>
+    public (float Above, float Below) Ink(int codepoint)
+    {
+        if (inks.TryGetValue(codepoint, out var found)) return found;
+        Span<ushort> ids = [Lookup(codepoint).Glyph];
+        Span<float> widths = [0f];
+        Span<SKRect> bounds = [default];
+        measureFont.GetGlyphWidths(ids, widths, bounds, null);
+        found = bounds[0].IsEmpty ? (0f, 0f) : (-bounds[0].Top / MeasureSize, bounds[0].Bottom / MeasureSize);
+        inks[codepoint] = found;
         return found;
     }
 

@@ -24,6 +24,11 @@ public sealed class TextLayout
     public float PreferredHeight { get; private set; }
     /// <summary>Width of the widest line as set.</summary>
     public float Width { get; private set; }
+    /// <summary>
+    /// Width of the widest run that has no place to break, a word: the narrowest box that wraps the text
+    /// without cutting one between letters.
+    /// </summary>
+    public float WidestWord { get; private set; }
 
     /// <summary>Height of one line of a size, before line spacing.</summary>
     public static float LineHeight(float fontSize)
@@ -38,7 +43,7 @@ public sealed class TextLayout
         glyphs.Clear();
         lines.Clear();
         spans.Clear();
-        PreferredWidth = PreferredHeight = Width = 0;
+        PreferredWidth = PreferredHeight = Width = WidestWord = 0;
         if (string.IsNullOrEmpty(source)) return;
 
         if (style.RichText) TextMarkup.Parse(source, spans);
@@ -103,6 +108,7 @@ public sealed class TextLayout
     {
         var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(glyphs);
         PreferredWidth = UnwrappedWidth(span);
+        WidestWord = WidestRun(span);
         var lineStart = 0;
         var x = 0f;
         var lastBreak = -1;
@@ -152,6 +158,25 @@ public sealed class TextLayout
             x += g.Advance;
             if (!IsSpace(g.Codepoint)) visible = x;
             widest = Math.Max(widest, visible);
+        }
+        return widest;
+    }
+
+    private static float WidestRun(Span<PlacedGlyph> span)
+    {
+        float widest = 0, run = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            var cp = span[i].Codepoint;
+            if (cp == '\n' || IsSpace(cp))
+            {
+                run = 0;
+                continue;
+            }
+            if (i > 0 && (BreaksAnywhere(cp) || BreaksAnywhere(span[i - 1].Codepoint)))
+                run = 0;
+            run += span[i].Advance;
+            widest = Math.Max(widest, run);
         }
         return widest;
     }
@@ -207,6 +232,25 @@ public sealed class TextLayout
                 g.Line = l;
             }
         }
+    }
+
+    /// <summary>
+    /// The highest and lowest points that the visible glyphs' outlines reach, in box units from the box's
+    /// top (down is negative); (0, 0) when nothing shows. The lines' own heights add the face's full
+    /// ascent and descent to every line, whatever its letters.
+    /// </summary>
+    public (float Top, float Bottom) InkExtent()
+    {
+        float top = float.NegativeInfinity, bottom = float.PositiveInfinity;
+        foreach (var g in glyphs)
+        {
+            if (!g.IsVisible) continue;
+            var (above, below) = g.Face.Ink(g.Codepoint);
+            if (above == 0 && below == 0) continue;
+            top = Math.Max(top, g.Baseline + above * g.Size);
+            bottom = Math.Min(bottom, g.Baseline - below * g.Size);
+        }
+        return top == float.NegativeInfinity ? (0, 0) : (top, bottom);
     }
 
     /// <summary>Where a caret before the character at a UTF-16 index stands: x, and the line.</summary>

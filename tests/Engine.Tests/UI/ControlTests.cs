@@ -107,6 +107,25 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_wrapping_text_overflows_when_its_lines_run_below_the_box_or_a_word_is_wider_than_it()
+    {
+        var text = Ui.Rect(canvas.Transform, "t", new Vector2(400, 100)).With<Text>();
+        text.Value = "Clasificación";
+        var word = text.PreferredWidth;
+        Assert.False(text.Overflows);
+        // Cut between letters, the word's two pieces would fit the height.
+        text.RectTransform.SizeDelta = new Vector2(word - 8, 100);
+        Assert.True(text.Overflows);
+        Assert.Equal(word, text.NeededWidth, 2);
+        text.Value = "in the valley of the heroes";
+        text.RectTransform.SizeDelta = new Vector2(word - 8, 200);
+        Assert.False(text.Overflows);
+        text.RectTransform.SizeDelta = new Vector2(word - 8, 60);
+        Assert.True(text.Overflows);
+        Assert.True(text.NeededWidth <= word - 8);
+    }
+
+    [Fact]
     public void A_slider_holds_its_value_in_range_moves_its_fill_and_follows_the_pointer()
     {
         var sliderRect = Ui.Rect(canvas.Transform, "slider", new Vector2(400, 40));

@@ -55,6 +55,36 @@ public class TextLayoutTests
     }
 
     [Fact]
+    public void The_widest_word_is_the_narrowest_box_that_cuts_none()
+    {
+        var style = new TextStyle(FontSize: 28);
+        const string Source = "up Clasificación go";
+        var word = Lay("Clasificación", style with { Wrap = false }).PreferredWidth;
+        Assert.Equal(word, Lay(Source, style).WidestWord, 2);
+        Assert.Equal(3, Lay(Source, style, word + 1).Lines.Count);
+        var cut = Lay(Source, style, word - 1);
+        Assert.Contains(cut.Lines, l => l.FirstGlyph > 0 && cut.Glyphs[l.FirstGlyph - 1].Codepoint != ' ');
+
+        var ideographs = Lay("勇者の谷", style);
+        Assert.Equal(ideographs.Glyphs.Max(g => g.Advance), ideographs.WidestWord, 2);
+    }
+
+    [Fact]
+    public void The_ink_follows_the_letters_within_the_line_and_a_blank_has_none()
+    {
+        var style = new TextStyle(FontSize: 40, Wrap: false);
+        var line = TextLayout.LineHeight(40);
+        var (top, bottom) = Lay("120", style, 200, line).InkExtent();
+        // Figures neither reach the face's tallest accent nor go below the baseline.
+        Assert.InRange(top, -line * 0.4f, -1);
+        Assert.InRange(bottom, -line + 6, -line * 0.6f);
+        var (tall, deep) = Lay("Égyp", style, 200, line).InkExtent();
+        Assert.True(tall > top + 3 && deep < bottom - 5, $"{tall} {deep} against {top} {bottom}");
+        Assert.InRange(deep, -line - 0.5f, bottom);
+        Assert.Equal((0f, 0f), Lay("   ", style, 200, line).InkExtent());
+    }
+
+    [Fact]
     public void Hard_breaks_start_new_lines_and_an_empty_text_has_none()
     {
         var style = new TextStyle(FontSize: 28, Wrap: false);

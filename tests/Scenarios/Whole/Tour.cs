@@ -248,19 +248,12 @@ internal sealed partial class Tour
     {
         var screen = NameOf(id);
         var (width, height) = Scenario.Screen;
-        var texts = new List<Text>();
-        for (var i = 0; i < Scenes.SceneCount; i++)
-            foreach (var root in Scenes.GetSceneAt(i).RootObjects)
-                root.GetComponentsInChildren(texts);
-        foreach (var root in Scenes.KeptScene.RootObjects)
-            root.GetComponentsInChildren(texts);
-        foreach (var t in texts)
+        foreach (var t in ShownTexts())
         {
-            if (!t.Owner.ActiveInHierarchy || t.Value.Length == 0 || !OnScreen(t.Owner, width, height))
+            if (t.Value.Length == 0 || !OnScreen(t.Owner, width, height))
                 continue;
-            if (t.Overflows)
-                faults.Add(string.Create(CultureInfo.InvariantCulture,
-                    $"{language} {screen}: {PathOf(t.Owner)} \"{t.Value}\" needs {t.PreferredWidth:0}x{t.PreferredHeight:0} in {t.RectTransform.Rect.Width:0}x{t.RectTransform.Rect.Height:0}"));
+            if (Overflow(t) is { } overflow)
+                faults.Add($"{language} {screen}: {PathOf(t.Owner)} \"{t.Value}\" {overflow}");
             if (t.HasMissingGlyphs)
                 faults.Add($"{language} {screen}: {PathOf(t.Owner)} \"{t.Value}\" has characters no font covers");
             if (t.Value.Contains("#{", StringComparison.Ordinal) || t.Value.Contains("{0}", StringComparison.Ordinal))
@@ -277,6 +270,47 @@ internal sealed partial class Tour
                 faults.Add(string.Create(CultureInfo.InvariantCulture, $"{language} {screen}: {PathOf(c.Owner)} lies off the screen, at {at.X:0},{at.Y:0}"));
         }
         CheckCloseButtons(screen);
+    }
+
+    /// <summary>
+    /// The texts of every scene and of the kept one that can be seen: active, and not under a hidden
+    /// screen, which keeps its objects active behind a transparent group.
+    /// </summary>
+    internal static List<Text> ShownTexts()
+    {
+        var roots = new List<SceneObject>();
+        for (var i = 0; i < Scenes.SceneCount; i++)
+            roots.AddRange(Scenes.GetSceneAt(i).RootObjects);
+        roots.AddRange(Scenes.KeptScene.RootObjects);
+        var shown = new List<Text>();
+        var under = new List<Text>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(under);
+            shown.AddRange(under.Where(t => t.Owner.ActiveInHierarchy && CanvasGroup.Inherited(t.Transform).Alpha > 0));
+        }
+        return shown;
+    }
+
+    /// <summary>
+    /// What a text needs against what its box gives, when it does not fit: a wrapping text is measured as it
+    /// wraps. A one-line label may have a box lower than its line, which adds the face's tallest ascent and
+    /// deepest descent to any letters: it fits while its own letters' outlines lie within the box.
+    /// </summary>
+    internal static string? Overflow(Text t)
+    {
+        if (!t.Overflows)
+            return null;
+        var box = t.RectTransform.Rect;
+        var laid = t.Laid;
+        const float Slack = 0.5f;
+        if (laid.Lines.Count == 1 && t.NeededWidth <= box.Width + Slack)
+        {
+            var (top, bottom) = laid.InkExtent();
+            if (top <= Slack && bottom >= -box.Height - Slack)
+                return null;
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"needs {t.NeededWidth:0}x{t.PreferredHeight:0} in {box.Width:0}x{box.Height:0}");
     }
 
     // A row of a list may be scrolled out of sight: only the list itself must be on the screen.

@@ -81,16 +81,22 @@ public sealed class Text : Graphic, ILayoutSource
         }
     }
 
-    /// <summary>More text than the rectangle holds.</summary>
+    /// <summary>More text than the rectangle holds: lines taller than it, or wider (<see cref="NeededWidth"/>).</summary>
     public bool Overflows
     {
         get
         {
             var r = RectTransform.Rect;
             const float Slack = 0.5f;
-            return PreferredHeight > r.Height + Slack || (!wrap && PreferredWidth > r.Width + Slack);
+            return PreferredHeight > r.Height + Slack || NeededWidth > r.Width + Slack;
         }
     }
+
+    /// <summary>
+    /// The width the text needs: its lines unbroken when it does not wrap; when it wraps, its lines as set
+    /// and at least its longest word, which a narrower box cuts between letters.
+    /// </summary>
+    public float NeededWidth => wrap ? Math.Max(Laid.Width, Laid.WidestWord) : PreferredWidth;
 
     /// <summary>Characters no installed font covers.</summary>
     public bool HasMissingGlyphs
