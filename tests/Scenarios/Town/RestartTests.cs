@@ -85,7 +85,7 @@ public sealed class RestartTests
         Assert.Equal(Data.Player.PlayerName, town.PlayerName_Text!.Value);
 
         // The tower's button works at once on the new realm, and again after the journey back home.
-        TowerButtonIsLive(game, town);
+        town = TowerButtonIsLive(game, town);
         town = Travel(game, town, realm: 1);
         Assert.Equal(firstGuid, Data.Server.PlatformID);
         TowerButtonIsLive(game, town);
@@ -94,6 +94,7 @@ public sealed class RestartTests
     // The profile's realm list, the other realm's row and the travel box, then the restart on that realm.
     private static Main_Form Travel(TownGame game, Main_Form town, int realm)
     {
+        game.Scenario.WaitUntil(() => town.PlayerHead!.Owner.ActiveInHierarchy, 300, "the town's portrait");
         game.Scenario.Click(town.PlayerHead!);
         var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
         game.Scenario.StepFrames(10);
@@ -111,8 +112,9 @@ public sealed class RestartTests
         return town;
     }
 
-    // Neither dimmed nor greyed nor shut by a group above it, and a press opens the tower.
-    private static void TowerButtonIsLive(TownGame game, Main_Form town)
+    // Neither dimmed nor greyed nor shut by a group above it, and a press opens the tower; then home, to
+    // the town that the way back shows.
+    private static Main_Form TowerButtonIsLive(TownGame game, Main_Form town)
     {
         game.Scenario.StepFrames(30);
         var tower = town.PVEHook!;
@@ -126,7 +128,7 @@ public sealed class RestartTests
         var hook = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm, 1800);
         game.Scenario.StepFrames(10);
         game.Scenario.Click(hook.Banner!.MainForm!);
-        game.WaitForTown();
+        return game.WaitForTown();
     }
 
     private static string LabelOf(Button button)
