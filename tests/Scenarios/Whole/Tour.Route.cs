@@ -20,6 +20,7 @@ internal sealed partial class Tour
     private const int FightFrames = 30 * 60 * 8;
     // A granted reward's lines rise for 1.8 s, 0.3 s apart.
     private const int RewardLinesFrames = 30 * 3;
+    private const int GiftLinesFrames = 20;
 
     private void Walk()
     {
@@ -77,6 +78,8 @@ internal sealed partial class Tour
         var card = Open<PlayerInfo_Form>(Town.PlayerHead, UIDefine.PlayerInfoForm);
         Open<SwitchingServerForm>(card.ChangeServerButton, UIDefine.SwitchingServerForm);
         Press(First<ServerItem>(UIDefine.SwitchingServerForm, r => r.mData is { serverID: VeteranRealm }, "the veteran's realm"));
+        Until(() => TownGame.OpenBoxes().Count > 0, 300, "the realm's box");
+        Capture((int)UIDefine.NoticeTip, state: "realm");
         ConfirmBox();
         Until(() => !Data.Player.IsPlayerDataReady, 300, "the restart");
         Until(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranRealm && IsShown((int)UIDefine.MainCityForm)
@@ -135,6 +138,8 @@ internal sealed partial class Tour
         Play.WaitUntil(() => gift.m_inputCDkey!.Text == GiftCode, 60, "the code typed");
         Press(gift.m_btnGet);
         Until(() => Data.Activity.isGetCDKeyReward, 300, "the gift");
+        // The gift's items float up one under another while the first still rises.
+        Capture((int)UIDefine.NoticeTip, settle: GiftLinesFrames, state: "gift");
         if (IsShown((int)UIDefine.CDKeyRewardForm))
             Close(UIDefine.CDKeyRewardForm);
         Close(UIDefine.PlayerInfoForm);
@@ -223,6 +228,11 @@ internal sealed partial class Tour
                 Until(() => ExperienceGoods(shop) is not null, 120, "the experience on the next page");
             }
             Press(ExperienceGoods(shop)!.m_btnBuy);
+            if (bought == 0)
+            {
+                Until(() => TownGame.OpenBoxes().Count > 0, 300, "the purchase box");
+                Capture((int)UIDefine.NoticeTip, state: "purchase");
+            }
             ConfirmBox();
             LevelUp();
         }
