@@ -105,8 +105,9 @@ internal sealed partial class Tour
         var result = Wait<BattleResult_Form>(UIDefine.BattleResultForm);
         if (!Data.Fight.IsVictory)
             throw new Driver.ScenarioException("the newcomer's heroes lost the tower's first floor");
-        // The first win fills the first level, whose screen rises over the result.
-        Press(Wait<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm).CloseButton);
+        // A level that the first win fills rises over the result.
+        if (Appears((int)UIDefine.PlayerLevelUpForm, 60))
+            Press(Wait<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm).CloseButton);
         Until(() => !IsShown((int)UIDefine.PlayerLevelUpForm) && result.RewardContent is { IsWidgetLoaded: true } row && row.Owner.ActiveInHierarchy,
             300, "the floor's rewards");
         // The lines that float the grant up rise over the list for a moment; the picture is of the list.
