@@ -40,10 +40,10 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
         {
             foreach (var bundle in new[] { rewards[level.RewardId], rewards[level.LevelRewardId] })
             {
-                // A first win may add one piece of equipment or a summon ticket after the three.
+                // A first win may add a piece of equipment, a summon ticket and break stones after the three.
                 Assert.Equal([PlayerExp, Coins, HeroExp], bundle.ItemId.Take(3));
-                Assert.All(bundle.ItemId.Skip(3), id => Assert.True(id / 1_000_000 == 40 || id == SummonTicket, $"bundle {bundle.Id} adds {id}"));
-                Assert.True(bundle.ItemId.Count <= (bundle.Id == level.LevelRewardId ? 4 : 3));
+                Assert.All(bundle.ItemId.Skip(3), id => Assert.True(id / 1_000_000 == 40 || id is SummonTicket or BreakStone, $"bundle {bundle.Id} adds {id}"));
+                Assert.True(bundle.ItemId.Count <= (bundle.Id == level.LevelRewardId ? 5 : 3));
                 Assert.All(bundle.ItemNum, n => Assert.True(n > 0));
                 var pool = randoms[bundle.RandomRewardId];
                 Assert.All(pool.ItemId, id => Assert.InRange(id / 1_000_000, 11, 18));
@@ -60,9 +60,9 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
     }
 
     /// <summary>
-    /// The first chapter pays for its own road: break stones in its random reward, for the break at the first
-    /// level cap, and summon tickets on first wins, so that every new roster grows to a full line-up before the
-    /// guardian whatever the draws.
+    /// The first chapter pays for its own road: break stones in its random reward and on first wins, enough
+    /// for half a line-up's break at the first level cap, and summon tickets on first wins, so that every new
+    /// roster grows to a full line-up before the guardian whatever the draws.
     /// </summary>
     [Fact]
     public void The_first_chapter_pays_break_stones_and_enough_summon_tickets_for_a_full_line_up()
@@ -72,9 +72,12 @@ public sealed class TowerContentTests(PackedContent content) : IClassFixture<Pac
         var chapter = Tower.Take(ChapterSize).ToList();
         Assert.All(chapter.Select(l => randoms[rewards[l.LevelRewardId].RandomRewardId]).Distinct(), pool =>
             Assert.Contains(BreakStone, pool.ItemId.Where((_, i) => pool.Weight[i] > 0)));
-        var tickets = chapter.Select(l => rewards[l.LevelRewardId]).Sum(b => b.ItemId.Select((id, i) => id == SummonTicket ? b.ItemNum[i] : 0).Sum());
+        int Paid(int item) => chapter.Select(l => rewards[l.LevelRewardId]).Sum(b => b.ItemId.Select((id, i) => id == item ? b.ItemNum[i] : 0).Sum());
+        var tickets = Paid(SummonTicket);
         // The new player's two heroes and the tutorial's summon, and the tickets: six at least.
         Assert.True(3 + tickets >= 6, $"the first chapter's first wins pay {tickets} summon tickets");
+        var firstBreak = content.Table(TableHeroAttrBreak.Parser).Single(b => b.BreakID == 1);
+        Assert.True(Paid(BreakStone) >= 3 * firstBreak.NeedBreakStone, $"the first chapter's first wins pay {Paid(BreakStone)} break stones");
     }
 
     [Fact]

@@ -191,8 +191,8 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             }
 
             Assert.True(lost > 0, "some floor on the way should need training first");
-            // The tutorial's three take the first floors; a line-up that never trained falls soon after.
-            Assert.InRange(Pace.FirstDefeat ?? 0, 4, 7);
+            // The tutorial's three take the first three floors; untrained, they fall on the fourth or fifth.
+            Assert.InRange(Pace.FirstDefeat ?? 0, 4, 5);
             Assert.True(Pace.GuardianAt is { } at && at <= AboutAnHour && at >= HalfAnHour, $"floor {floor} should fall in about an hour, not within the first half");
             // The tower's top is far out of reach: its last floor fields a team many times the player's.
             var top = TableManager.GetPveMagicTowerByID(TopFloor)!;
