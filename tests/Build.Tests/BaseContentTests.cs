@@ -164,6 +164,23 @@ public sealed partial class BaseContentTests(PackedContent content) : IClassFixt
         Assert.All(words[9002].Language, text => Assert.Equal(["0"], Placeholder().Matches(text).Select(m => m.Groups[1].Value)));
     }
 
+    // A thing is called by one name: the names that things went by before they had their item's or
+    // feature's own (the tower's essence, the shrines, the first steps, the summon tickets) are gone from
+    // every word, in the language that used them.
+    [Theory]
+    [InlineData(0, "Hero experience")]
+    [InlineData(1, "Exp. de héroe")]
+    [InlineData(0, "Devices")]
+    [InlineData(1, "Dispositivos")]
+    [InlineData(0, "Newcomer's Journey")]
+    [InlineData(1, "Viaje del recién llegado")]
+    [InlineData(1, "boleto")]
+    public void No_word_calls_a_thing_by_a_second_name(int language, string otherName)
+    {
+        var words = content.Table(TableStrDictionary.Parser).Where(w => w.Language.Count > language);
+        Assert.Empty(words.Where(w => w.Language[language].Contains(otherName, StringComparison.OrdinalIgnoreCase)).Select(w => $"{w.Id}: {w.Language[language]}"));
+    }
+
     [Fact]
     public void The_fixed_sprites_sounds_pictures_and_presets_exist()
     {

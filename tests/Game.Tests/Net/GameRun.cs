@@ -36,17 +36,21 @@ internal sealed class GameRun : IDisposable
         Assert.True(TableManager.InitTableCommonItem());
         BuildPlatformConfig.InitializeFromDefault(new BuildPlatformConfig { LoginServerUrl = loginUrl });
 
+        // The application ships the framework's settings record, read as soon as a setting is.
+        if (BuiltIn.Load(OrvSetting.BuiltInName) is null)
+            BuiltIn.Register(OrvSetting.BuiltInName, TextAsset.FromText(OrvSetting.BuiltInName, new OrvFrameSetting().ToJson()));
         // The settings file lies in the process's one persistent folder, and another fixture may have
         // saved it with the log file off: these runs check the log file, so they start from theirs.
         OrvSetting.Log.UseRecordLog = true;
         EngineLoop.Start(Host);
+        // The framework starts with no package of its own: the start-up's unpack and bundle map may find
+        // another test's files, half written, or none, and say so.
+        Host.Log.Allow("AssetsDecompress");
+        Host.Log.Allow("说明你没有打AssetBundle");
         if (File.Exists(OrvDefine.FullPath.Persistent.SettingFilePath))
             File.Delete(OrvDefine.FullPath.Persistent.SettingFilePath);
         OrvFrame.OnFrameInitDone = null;
         OrvFrame.OnStartGame = null;
-        // The application ships the framework's settings record.
-        if (BuiltIn.Load(OrvSetting.BuiltInName) is null)
-            BuiltIn.Register(OrvSetting.BuiltInName, TextAsset.FromText(OrvSetting.BuiltInName, new OrvFrameSetting().ToJson()));
         OrvFrame.OnRuntimeInitialize();
         Host.SpinUntil(() => OrvFrame.IsFrameInitDone, "the framework's start");
         OrvData.Cleanup();

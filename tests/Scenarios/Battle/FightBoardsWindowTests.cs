@@ -25,6 +25,36 @@ public sealed class FightBoardsWindowTests
     [Fact]
     public void Bars_stay_apart_and_numbers_come_to_rest_off_them() => Isolated.Run(static () => WindowFight.Run(Play));
 
+    [Fact]
+    public void A_full_row_of_round_buffs_keeps_each_bar_out_of_its_neighbours_lanes() => Isolated.Run(static () => WindowFight.Run(FullBuffRows));
+
+    // As the fight begins, with every hero in its cell, each bar's row of round buffs is filled to the
+    // eight cells it has; then no bar, with its row, reaches another.
+    private static void FullBuffRows(Scenario game)
+    {
+        var canvas = OrvFrame.Form.GetWorldCanvas(false);
+        var bars = new List<Lifebar>();
+        game.WaitUntil(() =>
+        {
+            canvas.GetComponentsInChildren(bars);
+            return Standing(bars).Count == 12 && bars.All(b => b.m_BuffListContent is { IsWidgetLoaded: true });
+        }, 600, "twelve heroes in their cells under their bars");
+        var full = Enumerable.Range(0, AliveRoundsBuffData.MaxBuffCount).Select(_ => new ImpactBase()).ToList();
+        foreach (var bar in bars)
+            bar.m_BuffListContent!.UpdateContentData(full, false);
+        game.StepFrames(1);
+        canvas.GetComponentsInChildren(bars);
+        var standing = Standing(bars);
+        Assert.True(standing.Count == 12, $"{standing.Count} heroes stood in their cells when the rows were full");
+        foreach (var bar in bars)
+            Assert.Equal(AliveRoundsBuffData.MaxBuffCount, bar.m_BuffListContent!.Widgets.Count(w => w.Owner.ActiveInHierarchy && w.Transform.LocalScale.X > 0));
+        for (var i = 0; i < standing.Count; i++)
+            for (var j = i + 1; j < standing.Count; j++)
+                if (standing[i].Rect.Overlaps(standing[j].Rect))
+                    Fail(game, 0, $"with full rows of buffs the bars of {standing[i].Name} {standing[i].Rect} and {standing[j].Name} {standing[j].Rect} overlap");
+        game.Screenshot("fight-boards-full-buffs");
+    }
+
     private static void Play(Scenario game)
     {
         var canvas = OrvFrame.Form.GetWorldCanvas(false);

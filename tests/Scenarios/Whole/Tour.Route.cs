@@ -18,6 +18,9 @@ internal sealed partial class Tour
     private const int ExperiencePurchase = 500;
     // Fifteen rounds at double speed, with every pause of the round driver.
     private const int FightFrames = 30 * 60 * 8;
+    // A granted reward's lines rise for 1.8 s, 0.3 s apart.
+    private const int RewardLinesFrames = 30 * 3;
+    private const int GiftLinesFrames = 20;
 
     private void Walk()
     {
@@ -39,8 +42,8 @@ internal sealed partial class Tour
     }
 
     // A failed first login and its retry, the loading screen, the tutorial's first step and the box
-    // that skips it, the first sign-in's reward window; then the realm list, which takes the player to
-    // the veteran of realm 2.
+    // that skips it, the newcomer's town with its shut roads and the tower's first floor won, the first
+    // sign-in's reward window; then the realm list, which takes the player to the veteran of realm 2.
     private void NewPlayer()
     {
         var failed = Wait<LoginFailed_Form>(UIDefine.LoginFailedForm);
@@ -57,6 +60,12 @@ internal sealed partial class Tour
         ConfirmBox();
         Until(() => TownGame.Guide is null, 300, "the tutorial to close");
 
+        // The newcomer's town: no dot on a road still shut, and the tip that such a road gives over the sky.
+        Capture((int)UIDefine.MainCityForm, state: "newcomer");
+        Press(Town.m_DailyMissionBtn);
+        Capture((int)UIDefine.MainCityForm, settle: 10, state: "newcomer-locked-tip");
+        FirstFloor();
+
         var events = Open<ActivityForm>(Town.m_btnActivity, UIDefine.ActivityForm);
         Until(() => events.m_layoutSignIn!.IsWidgetLoaded, 300, "the sign-in days");
         Press(events.m_btnSignIn);
@@ -69,11 +78,45 @@ internal sealed partial class Tour
         var card = Open<PlayerInfo_Form>(Town.PlayerHead, UIDefine.PlayerInfoForm);
         Open<SwitchingServerForm>(card.ChangeServerButton, UIDefine.SwitchingServerForm);
         Press(First<ServerItem>(UIDefine.SwitchingServerForm, r => r.mData is { serverID: VeteranRealm }, "the veteran's realm"));
+        Until(() => TownGame.OpenBoxes().Count > 0, 300, "the realm's box");
+        Capture((int)UIDefine.NoticeTip, state: "realm");
         ConfirmBox();
         Until(() => !Data.Player.IsPlayerDataReady, 300, "the restart");
         Until(() => Data.Player.IsPlayerDataReady && Data.Server.serverId == VeteranRealm && IsShown((int)UIDefine.MainCityForm)
             && !IsShown((int)UIDefine.LoadingForm), 1800, "the veteran's town");
         Capture((int)UIDefine.MainCityForm);
+    }
+
+    // The tower's first floor, won by the newcomer's own heroes: the victory lists each item the floor pays.
+    private void FirstFloor()
+    {
+        Press(Town.PVEHook);
+        var tower = Wait<PveHookForm>(UIDefine.PVEHookForm, 1800);
+        Until(() => !IsShown((int)UIDefine.LoadingForm), 900, "the tower's scene");
+        Step(PopInFrames);
+        var lineup = Open<Lineup_Form>(tower.FightButton, UIDefine.LineupForm);
+        if (Data.Lineup.FightHeroes.Count == 0)
+        {
+            Press(lineup.AutoLineupButton);
+            Until(() => Data.Lineup.FightHeroes.Count > 0, 300, "the line-up to fill");
+        }
+        Press(lineup.FightButton);
+        Play.WaitUndrawn(() => IsShown((int)UIDefine.BattleResultForm), FightFrames, "the floor's result");
+        var result = Wait<BattleResult_Form>(UIDefine.BattleResultForm);
+        if (!Data.Fight.IsVictory)
+            throw new Driver.ScenarioException("the newcomer's heroes lost the tower's first floor");
+        // A level that the first win fills rises over the result.
+        if (Appears((int)UIDefine.PlayerLevelUpForm, 60))
+            Press(Wait<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm).CloseButton);
+        Until(() => !IsShown((int)UIDefine.PlayerLevelUpForm) && result.RewardContent is { IsWidgetLoaded: true } row && row.Owner.ActiveInHierarchy,
+            300, "the floor's rewards");
+        // The lines that float the grant up rise over the list for a moment; the picture is of the list.
+        Capture((int)UIDefine.BattleResultForm, settle: RewardLinesFrames, state: "victory");
+        Press(result.ReturnMainButton);
+        Wait<PveHookForm>(UIDefine.PVEHookForm, 1800);
+        Until(() => !IsShown((int)UIDefine.LoadingForm) && !IsShown((int)UIDefine.BattleResultForm), 900, "the tower's scene again");
+        Step(PopInFrames);
+        Home(UIDefine.PVEHookForm);
     }
 
     // The card, the portraits, the new name and the gift code.
@@ -96,6 +139,8 @@ internal sealed partial class Tour
         Play.WaitUntil(() => gift.m_inputCDkey!.Text == GiftCode, 60, "the code typed");
         Press(gift.m_btnGet);
         Until(() => Data.Activity.isGetCDKeyReward, 300, "the gift");
+        // The gift's items float up one under another while the first still rises.
+        Capture((int)UIDefine.NoticeTip, settle: GiftLinesFrames, state: "gift");
         if (IsShown((int)UIDefine.CDKeyRewardForm))
             Close(UIDefine.CDKeyRewardForm);
         Close(UIDefine.PlayerInfoForm);
@@ -184,6 +229,11 @@ internal sealed partial class Tour
                 Until(() => ExperienceGoods(shop) is not null, 120, "the experience on the next page");
             }
             Press(ExperienceGoods(shop)!.m_btnBuy);
+            if (bought == 0)
+            {
+                Until(() => TownGame.OpenBoxes().Count > 0, 300, "the purchase box");
+                Capture((int)UIDefine.NoticeTip, state: "purchase");
+            }
             ConfirmBox();
             LevelUp();
         }
@@ -374,8 +424,15 @@ internal sealed partial class Tour
         var defence = Wait<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
         Until(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
         Capture((int)UIDefine.RoyalArenaDefenseForm);
-        Press(defence.FightButton);
+        // Closed unsaved, the dialog leaves an empty ladder that says what brings it; its defence button opens it again.
+        Close(UIDefine.RoyalArenaDefenseForm);
         var royal = Wait<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        Capture((int)UIDefine.RoyalArenaForm, state: "without-defence");
+        Press(royal.m_btnDefend);
+        defence = Wait<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+        Until(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
+        Press(defence.FightButton);
+        royal = Wait<RoyalArenaForm>(UIDefine.RoyalArenaForm);
         Until(() => royal.m_layoutEnemy!.IsWidgetLoaded, 900, "the ladder");
         Capture((int)UIDefine.RoyalArenaForm);
         Open<RoyalArenaRankForm>(royal.m_btnRank, UIDefine.RoyalArenaRankForm);

@@ -115,9 +115,9 @@ internal sealed partial class Tour
 
     /// <summary>
     /// Lets the screen settle, checks what is on show and keeps its picture; a screen pictured a second time,
-    /// over another, is kept under a name that says over what.
+    /// over another or in another state, is kept under a name that says over what or in which state.
     /// </summary>
-    private void Capture(int id, int settle = PopInFrames, string? over = null)
+    private void Capture(int id, int settle = PopInFrames, string? over = null, string? state = null)
     {
         Step(settle);
         if (!IsShown(id))
@@ -128,7 +128,7 @@ internal sealed partial class Tour
             return;
         // What a camera draws into a texture (the summons' cards, the heroes on the ladder) shows a drawn frame late.
         Play.StepFrames(DrawnBeforePicture);
-        Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}{(over is null ? "" : "-over-" + over)}"));
+        Play.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{id}-{NameOf(id)}{(over is null ? "" : "-over-" + over)}{(state is null ? "" : "-" + state)}"));
     }
 
     private static bool IsShown(int id) => OrvForm.GetForm(id) is { IsShown: true };
