@@ -185,8 +185,9 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 var lineup = WaitForLineup();
                 S.Click(lineup.AutoLineupButton!);
                 S.StepFrames(3);
+                var next = Data.MagicTower.LastPassedLevel.DataId + 1;
                 S.Click(lineup.FightButton!);
-                if (!SitThroughTheFight(tutorialStep: null, beforeResult: SettleInterruptions) && !Train())
+                if (!SitThroughTheFight(tutorialStep: null, beforeResult: () => ListsTheFirstWinThenReads(next)) && !Train())
                     LetTheTowerPay(IdleBreak);
             }
 
@@ -352,14 +353,25 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             return victory;
         }
 
+        // A won floor's list shows all that its first win pays: three items, four with a piece or a ticket, five
+        // with a ticket and break stones. Then the player reads what rose over it.
+        private void ListsTheFirstWinThenReads(int floor)
+        {
+            if (Data.Fight.IsVictory)
+                ShowsEveryItemOf(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm)!, TableManager.GetPveMagicTowerByID(floor)!.LevelRewardId, stoodAWhile: true);
+            SettleInterruptions();
+        }
+
         // The victory's list shows each item of the floor's reward row in a cell of its own, wholly on the
         // screen, with no cell or name reaching into another's.
-        private void ShowsEveryItemOf(BattleResult_Form result, int rewardId)
+        // A list that has stood a while is looked at as it is, so that the look moves no fight's rolls on.
+        private void ShowsEveryItemOf(BattleResult_Form result, int rewardId, bool stoodAWhile = false)
         {
             var paid = TableManager.GetRewardByID(rewardId)!.ItemId.Where(id => id > 0).ToList();
-            S.WaitUntil(() => result.RewardContent is { IsWidgetLoaded: true } row && row.Owner.ActiveInHierarchy
+            var waited = S.WaitUntil(() => result.RewardContent is { IsWidgetLoaded: true } row && row.Owner.ActiveInHierarchy
                 && row.Widgets.Count(w => w.Owner.ActiveInHierarchy) == paid.Count, 120, $"the {paid.Count} items of the floor's reward");
-            S.StepFrames(2);
+            if (waited > 0 || !stoodAWhile)
+                S.StepFrames(2);
             var cells = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveInHierarchy).Cast<IconItem>().ToList();
             Assert.Equal(paid, cells.Select(c => c.PropData!.DataId));
             var (w, h) = Scenario.Screen;
