@@ -22,6 +22,7 @@ public sealed class OrvTimeInterval
     private bool mIgnoreTimeScale;
     private float interval;
     private float timer;
+    private float startedAt;
     private float mSetSecond;
     private float mSecond;
     private int mIntervalCount;
@@ -73,6 +74,7 @@ public sealed class OrvTimeInterval
     {
         OnWorking = true;
         timer = realTime();
+        startedAt = timer;
         mSecond = mSetSecond;
     }
 
@@ -91,6 +93,7 @@ public sealed class OrvTimeInterval
         mIgnoreTimeScale = false;
         interval = 0;
         timer = 0;
+        startedAt = 0;
         mSetSecond = 0;
         mSecond = 0;
         mIntervalCount = 0;
@@ -114,7 +117,9 @@ public sealed class OrvTimeInterval
             timer += interval;
             OrvFrameExtension.DoFrameAction(intervalAction, mSecond, mIntervalCount);
         }
-        var step = mIgnoreTimeScale ? realElapsed : scaledDelta;
+        // A timer started before the time module's first tick counts real time from its own start, not
+        // from the module's creation that the first tick's elapsed time runs from.
+        var step = mIgnoreTimeScale ? Math.Min(realElapsed, realTime() - startedAt) : scaledDelta;
         mSecond += updateType == ETime_UpdateType.Countdown ? -step : step;
     }
 }
