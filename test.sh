@@ -53,10 +53,12 @@ dotnet build Morvek.slnx -c Release -warnaserror -nologo -clp:ErrorsOnly
 
 echo "== test"
 # The scenarios run in groups, each in a process of its own, so that what the stories of one group leave in
-# memory is given back before the next; the last group takes whatever the others do not name. Two processes
-# run at a time (more would not fit in memory beside the scenario hosts); each writes its own log, which is
-# printed whole when it ends.
+# memory is given back before the next; the last group takes whatever the others do not name. Three processes
+# run at a time where there is memory for them (together they peak at about 9 GiB with their scenario hosts),
+# two otherwise; each writes its own log, which is printed whole when it ends.
 parallel=2
+available_kib="$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || true)"
+if [ "${available_kib:-0}" -ge $((14 * 1024 * 1024)) ]; then parallel=3; fi
 command -v Xvfb >/dev/null 2>&1 || parallel=1
 declare -A jobs=()
 failed=0
@@ -83,8 +85,8 @@ run_job() {
 }
 
 run_job "unit tests" dotnet test Morvek.slnx -c Release --no-build --nologo --filter "FullyQualifiedName!~Morvek.Scenarios."
-# The longest groups first, so that the two lanes end together.
-groups=("Arena|Guild|Social" "Journey|Whole" "Battle|Pve" "Town|Kit|Driver|DriverTests|DesktopTests|Rendering|Acceptance" "Heroes|Items")
+# The longest groups first, so that the lanes end together.
+groups=("Battle|Pve" "Journey|Whole" "Arena|Guild|Social" "Town|Kit|Driver|DriverTests|DesktopTests|Rendering|Acceptance" "Heroes|Items")
 rest=""
 for group in "${groups[@]}"; do
     filter=""
