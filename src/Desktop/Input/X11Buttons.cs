@@ -1,6 +1,6 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Morvek.Engine;
+using static Morvek.Desktop.Xlib;
 
 namespace Morvek.Desktop;
 
@@ -14,7 +14,7 @@ namespace Morvek.Desktop;
 /// </summary>
 internal sealed unsafe partial class X11Buttons : IDisposable
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
     private const string Xi = "libXi.so.6";
 
     private const int EnterNotify = 7;
@@ -35,7 +35,6 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     private static readonly int[] EngineButtons = [1, 3, 2];
 
     private static bool told;
-    private static int xErrors;
 
     private readonly nint display;
     private readonly nuint root;
@@ -188,16 +187,8 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     // Windows of other programs may go at any moment; an error about one must not end ours.
     private static void Guarded(Action calls)
     {
-        xErrors = 0;
-        var previous = XSetErrorHandler(&OnXError);
-        try
-        {
-            calls();
-        }
-        finally
-        {
-            _ = XSetErrorHandler(previous);
-        }
+        using var trap = TrapErrors();
+        calls();
     }
 
     // The game's window among the top windows and, under a window manager, inside their frames.
@@ -212,7 +203,7 @@ internal sealed unsafe partial class X11Buttons : IDisposable
         nuint rootOut, parentOut;
         nuint* children;
         uint count;
-        if (XQueryTree(display, parent, &rootOut, &parentOut, &children, &count) == 0 || xErrors > 0) return 0;
+        if (XQueryTree(display, parent, &rootOut, &parentOut, &children, &count) == 0 || Errors > 0) return 0;
         try
         {
             for (var i = 0; i < count; i++)
@@ -231,14 +222,14 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     private bool Viewable(nuint window)
     {
         WindowAttributes attributes;
-        return XGetWindowAttributes(display, window, &attributes) != 0 && xErrors == 0 && attributes.MapState == IsViewable;
+        return XGetWindowAttributes(display, window, &attributes) != 0 && Errors == 0 && attributes.MapState == IsViewable;
     }
 
     private bool Watch(nuint window, bool pointerIn)
     {
         _ = XSelectInput(display, window, CrossingMasks);
         _ = XSync(display, 0);
-        if (xErrors > 0) return false;
+        if (Errors > 0) return false;
         gameWindow = window;
         pointerInGame = pointerIn;
         return true;
@@ -253,7 +244,7 @@ internal sealed unsafe partial class X11Buttons : IDisposable
             nuint rootOut, child;
             int rootX, rootY, x, y;
             uint state;
-            if (XQueryPointer(display, window, &rootOut, &child, &rootX, &rootY, &x, &y, &state) == 0 || xErrors > 0) return 0;
+            if (XQueryPointer(display, window, &rootOut, &child, &rootX, &rootY, &x, &y, &state) == 0 || Errors > 0) return 0;
             if (child == 0) break;
             window = child;
         }
@@ -270,7 +261,7 @@ internal sealed unsafe partial class X11Buttons : IDisposable
         byte* value = null;
         try
         {
-            if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, &type, &format, &items, &after, &value) != 0 || xErrors > 0)
+            if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, Cardinal, &type, &format, &items, &after, &value) != 0 || Errors > 0)
                 return false;
             // Xlib hands 32-bit items back as C longs.
             return type == Cardinal && format == 32 && items == 1 && *(nint*)value == Environment.ProcessId;
@@ -284,13 +275,6 @@ internal sealed unsafe partial class X11Buttons : IDisposable
     public void Dispose()
     {
         if (display != 0) _ = XCloseDisplay(display);
-    }
-
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int OnXError(nint display, nint errorEvent)
-    {
-        xErrors++;
-        return 0;
     }
 
     // Xlib's event union is 24 longs.
@@ -372,12 +356,6 @@ internal sealed unsafe partial class X11Buttons : IDisposable
         public int Count;
     }
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
     [LibraryImport(X11)]
     private static partial nuint XDefaultRootWindow(nint display);
 
@@ -386,9 +364,6 @@ internal sealed unsafe partial class X11Buttons : IDisposable
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint XInternAtom(nint display, string name, int onlyIfExists);
-
-    [LibraryImport(X11)]
-    private static partial int XSync(nint display, int discard);
 
     [LibraryImport(X11)]
     private static partial int XPending(nint display);
@@ -420,15 +395,6 @@ internal sealed unsafe partial class X11Buttons : IDisposable
 
     [LibraryImport(X11)]
     private static partial int XSelectInput(nint display, nuint window, nint mask);
-
-    [LibraryImport(X11)]
-    private static partial int XFree(void* data);
-
-    [LibraryImport(X11)]
-    private static partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
-
-    [LibraryImport(X11)]
-    private static partial nint XSetErrorHandler(nint handler);
 
     [LibraryImport(Xi)]
     private static partial int XIQueryVersion(nint display, int* major, int* minor);

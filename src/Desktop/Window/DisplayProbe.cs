@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using static Morvek.Desktop.Xlib;
 
 namespace Morvek.Desktop;
 
@@ -9,7 +9,7 @@ namespace Morvek.Desktop;
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
-    private const string X11 = "libX11.so.6";
+    private const string X11 = Xlib.Library;
     private const string LibGl = "libGL.so.1";
 
     private const int GlxXRenderable = 0x8012;
@@ -25,8 +25,6 @@ internal static unsafe partial class DisplayProbe
 
     // Process-wide, so fresh copies of this assembly (one per scenario) share the one connection.
     private const string KeptConnection = "Morvek.Desktop.KeptDisplayConnection";
-
-    private static int xErrors;
 
     /// <summary>
     /// Holds one connection open for the life of the process. An X server with no clients left
@@ -93,12 +91,15 @@ internal static unsafe partial class DisplayProbe
             if (create == null) return "no OpenGL 3.3: the OpenGL library cannot create versioned contexts";
             var contextAttributes = stackalloc int[] { GlxContextMajor, 3, GlxContextMinor, 3, GlxContextProfileMask, GlxContextCoreProfile, 0 };
             // A refused context is reported as an X error, which by default ends the process.
-            xErrors = 0;
-            var previous = XSetErrorHandler(&OnXError);
-            var context = create(display, configs[0], 0, 1, contextAttributes);
-            _ = XSync(display, 0);
-            _ = XSetErrorHandler(previous);
-            if (context == 0 || xErrors > 0)
+            nint context;
+            int errors;
+            using (TrapErrors())
+            {
+                context = create(display, configs[0], 0, 1, contextAttributes);
+                _ = XSync(display, 0);
+                errors = Errors;
+            }
+            if (context == 0 || errors > 0)
                 return $"no OpenGL 3.3: X display \"{name}\" cannot make an OpenGL 3.3 core context (update Mesa or the graphics driver)";
             glXDestroyContext(display, context);
             return null;
@@ -109,36 +110,11 @@ internal static unsafe partial class DisplayProbe
         }
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    private static int OnXError(nint display, nint errorEvent)
-    {
-        xErrors++;
-        return 0;
-    }
-
     [LibraryImport(X11)]
     private static partial int XInitThreads();
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(nint display);
-
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(nint display);
-
-    [LibraryImport(X11)]
-    private static partial int XSync(nint display, int discard);
-
-    [LibraryImport(X11)]
-    private static partial int XFree(void* data);
-
-    [LibraryImport(X11)]
-    private static partial nint XSetErrorHandler(delegate* unmanaged[Cdecl]<nint, nint, int> handler);
-
-    [LibraryImport(X11)]
-    private static partial nint XSetErrorHandler(nint handler);
 
     [LibraryImport(LibGl)]
     private static partial int glXQueryExtension(nint display, int* errorBase, int* eventBase);
