@@ -15,8 +15,8 @@ public sealed class FightPictureTests
 {
     // The line-ups have run in and the first blows are being struck.
     private const int FramesIntoTheFight = 150;
-    // A channel may differ by this much where an edge falls a little differently.
-    private const int Levels = 16;
+    // A channel may differ by this much where shading falls a little differently.
+    private const int Levels = 8;
     private const double MostDifferingShare = 0.01;
     // Twelve figures, each drawn twice for its outline, with the scene and the interface.
     private const int MostTriangles = 110_000;
@@ -27,14 +27,13 @@ public sealed class FightPictureTests
         game.StepFrames(FramesIntoTheFight);
         Time.TimeScale = 0;
         game.StepFrames(2);
-        var figures = Figures();
+        var figures = ShownFigures.WithFarMeshes();
         Assert.Equal(12, figures.Count);
 
         var renderer = ((WindowSurface)game.Surface).App.Renderer;
         var far = new ScreenPixels(game.Screenshot("fight-far-meshes")!);
         var farTriangles = renderer.LastFrame.Triangles;
-        foreach (var figure in figures)
-            figure.FarBelowPixels = 0;
+        ShownFigures.AtFullMeshes(figures);
         var full = new ScreenPixels(game.Screenshot("fight-full-meshes")!);
         var fullTriangles = renderer.LastFrame.Triangles;
 
@@ -44,20 +43,7 @@ public sealed class FightPictureTests
                 if (!ScreenPixels.Near(far.At(x, y), full.At(x, y), Levels)) differing++;
         Assert.True(differing <= total * MostDifferingShare, $"{differing} of {total} pixels differ by more than {Levels} levels");
         Assert.True(farTriangles <= MostTriangles, $"the fight draws {farTriangles} triangles a frame, {fullTriangles} at full meshes");
+        // Else the second picture is the first again and proves nothing.
+        Assert.True(fullTriangles >= 2 * farTriangles, $"{fullTriangles} triangles at full meshes against {farTriangles} at far ones");
     }));
-
-    private static List<SkinnedMeshRenderer> Figures()
-    {
-        var found = new List<SkinnedMeshRenderer>();
-        var inScene = new List<SkinnedMeshRenderer>();
-        for (var i = 0; i < Scenes.SceneCount; i++)
-        {
-            foreach (var root in Scenes.GetSceneAt(i).RootObjects)
-            {
-                root.GetComponentsInChildren(inScene);
-                found.AddRange(inScene.Where(r => r.FarMesh is not null && r.Owner.ActiveInHierarchy));
-            }
-        }
-        return found;
-    }
 }
