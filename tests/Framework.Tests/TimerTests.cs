@@ -141,6 +141,25 @@ public class TimerTests : FrameworkTest
         Assert.Equal(1_000_000, date.NowTimestamp);
         Assert.Equal(shown, date.NowDateTime);
     }
+
+    // A mail's or a chat line's time from a damaged server reads as the calendar's nearest end, a day
+    // inside it, in zones on either side of UTC; a time a date can hold reads as it is.
+    [Theory]
+    [InlineData(long.MaxValue, 14, "9999-12-31 13:59:59.999")]
+    [InlineData(long.MaxValue, -12, "9999-12-30 11:59:59.999")]
+    [InlineData(253_402_300_799_999, 14, "9999-12-31 13:59:59.999")]
+    [InlineData(long.MinValue, 14, "0001-01-02 14:00:00.000")]
+    [InlineData(long.MinValue, -12, "0001-01-01 12:00:00.000")]
+    [InlineData(-62_135_596_800_001, 14, "0001-01-02 14:00:00.000")]
+    [InlineData(1_767_225_600_000, -12, "2025-12-31 12:00:00.000")]
+    public void A_server_time_no_date_can_hold_reads_as_the_calendars_nearest_end(long timestamp, int zoneHours, string local)
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_000_000));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone($"UTC{zoneHours:+0;-0}", TimeSpan.FromHours(zoneHours), null, null));
+        var date = new OrvTime_Date(clock, () => 2.0f);
+
+        Assert.Equal(local, date.ToDateTime(timestamp).ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+    }
 }
 
 public class TimerStartUpTests : FrameworkTest

@@ -48,6 +48,7 @@ public sealed class OrvTime_Date
         localTick = realTimeSinceStartup();
     }
 
+    /// <summary>The local date and time of a timestamp; a time no date can hold reads as the calendar's nearest end.</summary>
     public DateTime ToDateTime(long utcTimestamp) =>
-        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(utcTimestamp), clock.LocalTimeZone);
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(Math.Clamp(utcTimestamp, MinTimestamp, MaxTimestamp)), clock.LocalTimeZone);
 }
