@@ -99,6 +99,9 @@ public sealed class ActivityNewPlayerForm : HeroStageForm
         }
         if (registering || arg.eventId is (int)ActivityData.EventType_T.AdventureRewardData or (int)ActivityData.EventType_T.AdventureRewardSelect)
             DrawAdventure(data);
+        // A goal just claimed gives way to the next: the selection's event draws the road again.
+        if (arg.eventId == (int)ActivityData.EventType_T.AdventureRewardData && data.CurNPAdventureReward is { IsGet: true })
+            data.SetCurNPAdventureRewardIndex(data.NextAdventureGoalIndex());
         if (registering || arg.eventId == (int)ActivityData.EventType_T.RecruitRewardData)
         {
             m_layoutRecruit?.UpdateContentData([.. data.GetSortRecruitRewardDataList()], false);
