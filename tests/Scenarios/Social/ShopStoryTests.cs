@@ -129,6 +129,26 @@ public sealed class ShopStoryTests
         Assert.InRange(shown - Countdown(shop), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(4));
     });
 
+    // New York's clocks go forward at 02:00 on 8 March 2026, so that day's midnight is 23 hours after the one
+    // before: from 01:58:30 it is 21:01:30 away, and two minutes later, past the change, 20:59:30.
+    [Fact]
+    public void On_the_day_New_Yorks_clocks_go_forward_the_shop_countdown_runs_to_the_real_midnight() => Isolated.Run(static () =>
+    {
+        var newYork = TimeZoneInfo.FindSystemTimeZoneById("America/New_York");
+        using var game = TownGame.Start(startAt: new DateTimeOffset(2026, 3, 8, 6, 58, 30, TimeSpan.Zero), beforeGame: host => host.FakeClock.SetLocalTimeZone(newYork));
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        var midnight = new DateTimeOffset(2026, 3, 9, 4, 0, 0, TimeSpan.Zero);
+        s.Click(town.m_ShopBtn!);
+        var shop = game.Opened<ShopForm>(UIDefine.ShopForm);
+        s.WaitUntil(() => shop.m_layoutShop!.IsWidgetLoaded);
+        Assert.InRange(Countdown(shop), midnight - s.Clock.GetUtcNow() - TimeSpan.FromSeconds(2), midnight - s.Clock.GetUtcNow() + TimeSpan.FromSeconds(2));
+
+        game.Pass(TimeSpan.FromMinutes(2));
+        Assert.InRange(Countdown(shop), midnight - s.Clock.GetUtcNow() - TimeSpan.FromSeconds(2), midnight - s.Clock.GetUtcNow() + TimeSpan.FromSeconds(2));
+        Assert.InRange(Countdown(shop), TimeSpan.FromHours(20.9), TimeSpan.FromHours(21));
+    });
+
     private static TimeSpan Countdown(ShopForm shop)
     {
         var parts = shop.m_textRefreshTime!.Value.Split(':').Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();

@@ -150,8 +150,8 @@ public sealed class ShopForm : GameFormBase
     private void DrawCountdown()
     {
         var clock = Game.Time.Date;
-        var now = clock.ToDateTime(clock.NowTimestamp);
-        var left = now.Date.AddDays(1) - now;
+        var now = clock.NowTimestamp;
+        var left = TimeSpan.FromMilliseconds(clock.NextLocalMidnight(now) - now);
         m_textRefreshTime.DoSetText($"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
     }
 
