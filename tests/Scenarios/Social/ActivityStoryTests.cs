@@ -67,6 +67,39 @@ public sealed class ActivityStoryTests
         s.Log.CheckExpectationsMet();
     });
 
+    // Only the player's own claim moves the goal on: a goal chosen to be read again stays chosen while
+    // another falls due elsewhere.
+    [Fact]
+    public void A_newcomer_goal_chosen_again_stays_chosen_when_another_falls_due() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        Game.NetManager.SendToLogic(new CL_PVE_MAGIC_TOWER_REQ { ReqType = CL_PVE_MAGIC_TOWER_REQ.Types.REQ_TYPE.SyncCombatResult, LevelId = 1, OpParam = 1 });
+        s.WaitUntil(() => Data.Activity.AdventureRewardDataList.Count(e => e.IsCanGet) == 1, what: "the first tower goal");
+        game.PassLevelUp();
+        s.Click(town.m_btnNewPlayerActivity!);
+        var form = game.Opened<ActivityNewPlayerForm>(UIDefine.ActivityNewPlayerForm);
+        s.WaitUntil(() => form.m_layoutAdventure!.IsWidgetLoaded);
+        s.Click(form.m_btnGet!);
+        s.WaitUntil(() => Data.Activity.AdventureRewardDataList[0].IsGet, what: "the claim");
+        game.CloseRewardWindow();
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 1, what: "the next goal to come forward");
+        var road = (ActivityNPAdventureWidget)form.m_layoutAdventure!.Widgets[0];
+        s.Click(road.m_btnFirst!);
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 0);
+
+        for (var level = 2; level <= 3; level++)
+        {
+            Game.NetManager.SendToLogic(new CL_PVE_MAGIC_TOWER_REQ { ReqType = CL_PVE_MAGIC_TOWER_REQ.Types.REQ_TYPE.SyncCombatResult, LevelId = level, OpParam = 1 });
+            s.StepFrames(3);
+        }
+        s.WaitUntil(() => Data.Activity.AdventureRewardDataList[1].IsClaimable, what: "the second tower goal to fall due");
+        s.StepFrames(10);
+        Assert.Equal(0, Data.Activity.GetCurNPAdventureRewardIndex());
+        Assert.True(form.m_btnGet.IsGrey());
+    });
+
     [Fact]
     public void The_newcomer_goals_fall_due_with_progress_and_each_pays_once() => Isolated.Run(static () =>
     {
