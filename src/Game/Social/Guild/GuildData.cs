@@ -224,6 +224,9 @@ public sealed class GuildData : OrvBase_Data
     /// </summary>
     public bool isGuildBossCanFight() => MyGuildMemberInfo is not null && !IsBossDefeated(BossId) && GetBossCoolDownMs(Game.NowTimestamp) <= 0;
 
+    /// <summary>The boss's red dot: the fight calls, and the player's level opens the boss to press.</summary>
+    public bool IsBossRedNotice() => isGuildBossCanFight() && FeatureMgr.IsOpen(FeatureType.GuildBoss);
+
     /// <summary>
     /// A boss before the one standing, or the standing one with no health left: after the last boss of
     /// the table falls the server keeps it as the current boss at 0.
