@@ -11,8 +11,8 @@ using OrvFramework;
 namespace Morvek.Scenarios.Guild;
 
 /// <summary>
-/// A control that sends a paid or counted request, pressed twice before its answer: one request goes,
-/// the player pays once, and once the answer is in the control takes a press again.
+/// A control that sends a paid or counted request, pressed twice on a slow link: it holds until the
+/// answer, one request goes, the player pays what it showed once, and then it takes a press again.
 /// </summary>
 public sealed class PressedTwiceTests
 {
@@ -29,10 +29,9 @@ public sealed class PressedTwiceTests
         var s = town.Scenario;
         var (button, count, price) = Open(town, control);
         var (diamonds, before, shown) = (Data.Prop.Gold, count(), Price(price));
-        var events = new BaseEventData(EventSystem.Current);
-        // Both presses land in one frame, so neither can see the other's answer.
-        button.OnSubmit(events);
-        button.OnSubmit(events);
+        town.Game.ClickTwiceBeforeTheAnswer(button);
+        // While the answer is on its way the control shows that it waits.
+        Assert.False(button.IsInteractable());
         s.WaitUntil(() => count() == before + 1, what: $"the {control}'s answer");
         town.Settle();
         Assert.Equal(before + 1, count());
@@ -41,12 +40,43 @@ public sealed class PressedTwiceTests
         // Answered, it takes a press again, and charges what it shows then.
         s.WaitUntil(() => button.IsInteractable(), what: $"the {control} to take a press again");
         (diamonds, shown) = (Data.Prop.Gold, Price(price));
-        button.OnSubmit(events);
+        s.Click(button);
         s.WaitUntil(() => count() == before + 2, what: $"the {control}'s second answer");
         town.Settle();
         Assert.Equal(shown, diamonds - Data.Prop.Gold);
         return control;
     }
+
+    [Fact]
+    public void A_link_lost_while_the_exchange_waits_frees_its_button_and_the_login_shows_what_the_server_kept() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var s = game.Scenario;
+        var town = game.WaitForPlainTown();
+        s.Click(town.Banner!.Moneys[0].BuyButton!);
+        var form = game.Opened<BuyGoldCoin_Form>(UIDefine.BuyGoldCoinForm);
+        var (diamonds, price, ports) = (Data.Prop.Gold, Price(form.mItemCostBehaviour), game.ServerPorts);
+
+        game.AnswerDelay = TownGame.SlowLink;
+        s.Click(form.BuyButton!);
+        Assert.False(form.BuyButton!.IsInteractable());
+        game.StopServer();
+        s.WaitUntil(() => TownGame.OpenBoxes().Count > 0, 900, "the reconnect box");
+        Assert.True(form.BuyButton!.IsInteractable());
+
+        game.StartServerAgain(ports.Login, ports.Game);
+        game.AnswerDelay = TimeSpan.Zero;
+        game.ConfirmBox();
+        s.WaitUntil(() => Data.Server.NetState == GameNetState.Connect && Data.Player.IsPlayerDataReady, 600, "the link back");
+        // The server took the exchange before the link went: the login brings it, paid once.
+        s.WaitUntil(() => Data.Common.DiamodToGoldTimes() == 1, what: "the exchange the server kept");
+        Assert.Equal(diamonds - price, Data.Prop.Gold);
+        // The login closed the screen; opened again it offers the second exchange.
+        s.Click(game.WaitForTown().Banner!.Moneys[0].BuyButton!);
+        form = game.Opened<BuyGoldCoin_Form>(UIDefine.BuyGoldCoinForm);
+        Assert.Equal("1/8", form.BuyTimes!.Value);
+        Assert.True(form.BuyButton!.IsInteractable());
+    });
 
     // The diamonds a cost line shows; none for a control that shows none.
     private static int Price(ItemCostBehaviour? cost) => cost is null ? 0
