@@ -47,6 +47,67 @@ public sealed class PressedTwiceTests
         return control;
     }
 
+    public static TheoryData<string> Claims => ["sign-in", "seven-day gift", "welcome letter", "online gift"];
+
+    // A claim is sent at once and its button is not held: the server refuses the second, and nothing is paid twice.
+    [Theory]
+    [MemberData(nameof(Claims))]
+    public void A_second_claim_before_the_answer_is_refused_and_pays_once(string claim) =>
+        Assert.Equal(claim, Isolated.Run(static name => ClaimTwice(name), claim));
+
+    private static string ClaimTwice(string claim)
+    {
+        using var game = TownGame.Start(startAt: SocialSteps.BeforeDailyReset);
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        s.Log.Allow("errorInfo");
+        var (button, item, count) = OpenClaim(game, town, claim);
+        var before = Data.Prop.GetPropStack(item);
+        game.ClickTwiceBeforeTheAnswer(button);
+        s.WaitUntil(() => Data.Prop.GetPropStack(item) > before, what: $"the {claim}");
+        game.Pass(TimeSpan.FromSeconds(3));
+        Assert.Equal(before + count, Data.Prop.GetPropStack(item));
+        return claim;
+    }
+
+    // The claim's button, and the item and count it pays.
+    private static (Component Control, int Item, int Count) OpenClaim(TownGame game, Main_Form town, string claim)
+    {
+        var s = game.Scenario;
+        switch (claim)
+        {
+            case "sign-in" or "seven-day gift":
+                s.Click(town.m_btnActivity!);
+                var form = game.Opened<ActivityForm>(UIDefine.ActivityForm);
+                s.WaitUntil(() => form.m_layoutSignIn!.IsWidgetLoaded);
+                if (claim == "sign-in")
+                    return Paying(form.m_btnSignIn!, Data.Activity.SignInDataList[0].RewardId);
+                s.Click(form.m_toggleSevenDay!);
+                s.WaitUntil(() => form.m_objSevenDay.Shows());
+                return Paying(form.m_btnSevenDaySignIn!, Data.Activity.SevenDayDataList[0].RewardId);
+            case "welcome letter":
+                s.Click(town.m_btnMail!);
+                var mail = game.Opened<MailForm>(UIDefine.MailForm);
+                s.WaitUntil(() => mail.m_loopMailList!.IsWidgetLoaded && mail.m_btnGetOrDelete.Shows(), what: "the welcome letter");
+                return (mail.m_btnGetOrDelete!, Morvek.Heroes.MoneyItem.Gold, 300);
+            case "online gift":
+                s.WaitUntil(() => town.m_OnlineReward.Shows(), what: "the online gift");
+                var gift = town.m_OnlineReward!.GetComponent<OnlineReward>()!;
+                game.Pass(TimeSpan.FromSeconds(60));
+                s.WaitUntil(() => !gift.m_textTime.Shows(), what: "the gift to be due");
+                var row = Morvek.Tables.TableManager.GetOnlineRewardByID(Data.Activity.OnlineRewardIndex)!;
+                return Paying(gift.m_scriptAward!, row.RewardId);
+            default:
+                throw new ArgumentOutOfRangeException(nameof(claim), claim, "no such claim");
+        }
+    }
+
+    private static (Component Control, int Item, int Count) Paying(Component control, int rewardId)
+    {
+        var (item, count) = ActivityClaims.FirstItem(rewardId)!.Value;
+        return (control, item, count);
+    }
+
     [Fact]
     public void A_link_lost_while_the_exchange_waits_frees_its_button_and_the_login_shows_what_the_server_kept() => Isolated.Run(static () =>
     {
