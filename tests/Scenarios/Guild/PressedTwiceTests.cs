@@ -49,7 +49,7 @@ public sealed class PressedTwiceTests
 
     public static TheoryData<string> Claims => ["sign-in", "seven-day gift", "welcome letter", "online gift"];
 
-    // A claim is sent at once and its button is not held: the server refuses the second, and nothing is paid twice.
+    // A claim's button holds (or goes) until the answer, and whatever gets through the server refuses: each pays once.
     [Theory]
     [MemberData(nameof(Claims))]
     public void A_second_claim_before_the_answer_is_refused_and_pays_once(string claim) =>
@@ -64,6 +64,7 @@ public sealed class PressedTwiceTests
         var (button, item, count) = OpenClaim(game, town, claim);
         var before = Data.Prop.GetPropStack(item);
         game.ClickTwiceBeforeTheAnswer(button);
+        Assert.False(button.Owner.ActiveInHierarchy && button.Owner.GetComponent<Selectable>()!.IsInteractable(), $"the {claim} takes a press while it waits");
         s.WaitUntil(() => Data.Prop.GetPropStack(item) > before, what: $"the {claim}");
         game.Pass(TimeSpan.FromSeconds(3));
         Assert.Equal(before + count, Data.Prop.GetPropStack(item));
