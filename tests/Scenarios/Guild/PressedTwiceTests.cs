@@ -47,7 +47,7 @@ public sealed class PressedTwiceTests
         return control;
     }
 
-    public static TheoryData<string> Claims => ["sign-in", "seven-day gift", "welcome letter", "online gift"];
+    public static TheoryData<string> Claims => ["sign-in", "seven-day gift", "welcome letter", "online gift", "arena point award"];
 
     // A claim's button holds (or goes) until the answer, and whatever gets through the server refuses: each pays once.
     [Theory]
@@ -57,7 +57,8 @@ public sealed class PressedTwiceTests
 
     private static string ClaimTwice(string claim)
     {
-        using var game = TownGame.Start(startAt: SocialSteps.BeforeDailyReset);
+        // The veteran has reached an arena award it has not claimed.
+        using var game = TownGame.Start(startAt: SocialSteps.BeforeDailyReset, realm: claim == "arena point award" ? 2 : 1);
         var s = game.Scenario;
         var town = game.WaitForSocialTown();
         s.Log.Allow("errorInfo");
@@ -98,6 +99,14 @@ public sealed class PressedTwiceTests
                 s.WaitUntil(() => !gift.m_textTime.Shows(), what: "the gift to be due");
                 var row = Morvek.Tables.TableManager.GetOnlineRewardByID(Data.Activity.OnlineRewardIndex)!;
                 return Paying(gift.m_scriptAward!, row.RewardId);
+            case "arena point award":
+                s.Click(town.m_PVPBtn!);
+                s.Click(game.Opened<PVPForm>(UIDefine.PVPForm).m_btnHeroArena!);
+                s.WaitUntil(() => OrvForm.GetForm(Arena.ArenaGame.ArenaFormId) is ArenaForm { IsShown: true } arena && arena.m_layoutPointAward!.IsWidgetLoaded,
+                    what: "the arena's awards");
+                var award = ((ArenaForm)OrvForm.GetForm(Arena.ArenaGame.ArenaFormId)!).m_layoutPointAward!.Widgets.OfType<ArenaPointAwardWidget>().First(w => w.Owner.ActiveSelf && w.isCanGet);
+                s.StepFrames(30);
+                return Paying(award.m_btnGet!, award.info!.RewardId);
             default:
                 throw new ArgumentOutOfRangeException(nameof(claim), claim, "no such claim");
         }
