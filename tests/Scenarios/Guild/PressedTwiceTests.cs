@@ -11,12 +11,16 @@ using OrvFramework;
 namespace Morvek.Scenarios.Guild;
 
 /// <summary>
-/// A control that sends a paid or counted request, pressed twice on a slow link: it holds until the
-/// answer, one request goes, the player pays what it showed once, and then it takes a press again.
+/// A control that sends a request, pressed twice on a slow link: it holds until the answer and then takes
+/// a press again; where the request is paid or counted, one request goes and the player pays what it showed once.
 /// </summary>
 public sealed class PressedTwiceTests
 {
-    public static TheoryData<string> Controls => ["coin exchange", "shop refresh", "arena refresh", "outpost refresh"];
+    public static TheoryData<string> Controls =>
+    [
+        "coin exchange", "shop refresh", "arena refresh", "outpost refresh",
+        "arena rank", "royal rank", "royal refresh", "chat send", "rename", "guild found",
+    ];
 
     [Theory]
     [MemberData(nameof(Controls))]
@@ -28,10 +32,16 @@ public sealed class PressedTwiceTests
         using var town = GuildTown.StartVeteran();
         var s = town.Scenario;
         var (button, count, price) = Open(town, control);
-        var (diamonds, before, shown) = (Data.Prop.Gold, count(), Price(price));
+        var (diamonds, before, shown) = (Data.Prop.Gold, count?.Invoke() ?? 0, Price(price));
         town.Game.ClickTwiceBeforeTheAnswer(button);
         // While the answer is on its way the control shows that it waits.
         Assert.False(button.IsInteractable());
+        if (count is null)
+        {
+            // Its screen may close on the answer; the hold lets go all the same.
+            s.WaitUntil(() => button.Interactable, what: $"the {control} to take a press again");
+            return control;
+        }
         s.WaitUntil(() => count() == before + 1, what: $"the {control}'s answer");
         town.Settle();
         Assert.Equal(before + 1, count());
@@ -153,8 +163,8 @@ public sealed class PressedTwiceTests
     private static int Price(ItemCostBehaviour? cost) => cost is null ? 0
         : int.Parse(Assert.Single(cost.MoneysList!, c => c.Owner.ActiveSelf).MoneyNum!.Value, System.Globalization.CultureInfo.InvariantCulture);
 
-    // The control, the count of what it has done that its answer moves on, and the cost it shows.
-    private static (Button Control, Func<int> Count, ItemCostBehaviour? Price) Open(GuildTown town, string control)
+    // The control, the count of what it has done that its answer moves on (none where nothing counts), and the cost it shows.
+    private static (Button Control, Func<int>? Count, ItemCostBehaviour? Price) Open(GuildTown town, string control)
     {
         switch (control)
         {
@@ -174,6 +184,44 @@ public sealed class PressedTwiceTests
                 var arena = (ArenaForm)OrvForm.GetForm(Arena.ArenaGame.ArenaFormId)!;
                 town.Settle();
                 return (arena.m_btnRefresh!, () => Data.Arena.MyArenaInfo.RefreshTimes, null);
+            case "arena rank" or "royal rank" or "royal refresh":
+                town.Click(town.Town.m_PVPBtn);
+                var pvp = town.WaitShown<PVPForm>(UIDefine.PVPForm);
+                if (control == "arena rank")
+                {
+                    town.Click(pvp.m_btnHeroArena);
+                    town.Until(() => OrvForm.GetForm(Arena.ArenaGame.ArenaFormId) is ArenaForm { IsShown: true }, "the arena");
+                    town.Settle();
+                    return (((ArenaForm)OrvForm.GetForm(Arena.ArenaGame.ArenaFormId)!).m_btnRank!, null, null);
+                }
+                town.Click(pvp.m_btnRoyalArena);
+                // A first visit sets up the defence, which puts the player on the ladder.
+                var defence = town.WaitShown<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+                town.Until(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, "the defence places");
+                town.Settle();
+                town.Click(defence.FightButton);
+                town.Until(() => Data.RoyalArena.EnemyArenaInfo.Count > 0, "the ladder");
+                var royal = town.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+                town.Settle();
+                return (control == "royal rank" ? royal.m_btnRank! : royal.m_btnRefresh!, null, null);
+            case "chat send":
+                town.Click(town.TownBanner.ChatButton);
+                var chat = town.WaitShown<Chat_Form>(UIDefine.ChatForm);
+                town.Click(chat.m_WorldToggle);
+                town.Type(chat.m_Input, "Anyone for the tower?");
+                return (chat.m_SendBtn!, null, null);
+            case "rename":
+                town.Click(town.Town.PlayerHead);
+                town.Click(town.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm).ChangeNameButton);
+                var rename = town.WaitShown<RenameForm>(UIDefine.RenameForm);
+                town.Type(rename.m_inputName, "Aldric");
+                return (rename.m_btnRename!, null, null);
+            case "guild found":
+                town.OpenGuild();
+                town.Click(town.WaitShown<RecommendGuildForm>(UIDefine.RecommendGuildForm).m_CreateBtn);
+                var create = town.WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
+                town.Type(create.m_NameInput, "Outriders");
+                return (create.m_ConfirmBtn!, null, null);
             case "outpost refresh":
                 var hall = town.Found("Outriders");
                 town.Click(hall.m_StationBtn);
