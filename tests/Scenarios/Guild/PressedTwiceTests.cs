@@ -57,9 +57,10 @@ public sealed class PressedTwiceTests
         return control;
     }
 
-    public static TheoryData<string> Claims => ["sign-in", "seven-day gift", "welcome letter", "online gift", "arena point award"];
+    public static TheoryData<string> Claims => ["sign-in", "seven-day gift", "welcome letter", "online gift", "arena point award", "daily mission"];
 
-    // A claim's button holds (or goes) until the answer, and whatever gets through the server refuses: each pays once.
+    // A claim's button holds (or goes) until the answer, and whatever gets through the server refuses: each pays
+    // once, what its screen showed.
     [Theory]
     [MemberData(nameof(Claims))]
     public void A_second_claim_before_the_answer_is_refused_and_pays_once(string claim) =>
@@ -67,8 +68,9 @@ public sealed class PressedTwiceTests
 
     private static string ClaimTwice(string claim)
     {
-        // The veteran has reached an arena award it has not claimed.
-        using var game = TownGame.Start(startAt: SocialSteps.BeforeDailyReset, realm: claim == "arena point award" ? 2 : 1);
+        // The veteran has reached an arena award it has not claimed, and has the coin exchange of a daily mission.
+        var veteran = claim is "arena point award" or "daily mission";
+        using var game = TownGame.Start(startAt: claim == "daily mission" ? null : SocialSteps.BeforeDailyReset, realm: veteran ? 2 : 1);
         var s = game.Scenario;
         var town = game.WaitForSocialTown();
         s.Log.Allow("errorInfo");
@@ -117,6 +119,23 @@ public sealed class PressedTwiceTests
                 var award = ((ArenaForm)OrvForm.GetForm(Arena.ArenaGame.ArenaFormId)!).m_layoutPointAward!.Widgets.OfType<ArenaPointAwardWidget>().First(w => w.Owner.ActiveSelf && w.isCanGet);
                 s.StepFrames(30);
                 return Paying(award.m_btnGet!, award.info!.RewardId);
+            case "daily mission":
+                // One coin exchange completes a mission.
+                s.Click(town.Banner!.Moneys[0].BuyButton!);
+                s.Click(game.Opened<BuyGoldCoin_Form>(UIDefine.BuyGoldCoinForm).BuyButton!);
+                s.WaitUntil(() => Data.Common.DiamodToGoldTimes() == 1, what: "the exchange");
+                Game.UI.CloseUI(UIDefine.BuyGoldCoinForm, null);
+                s.Click(town.m_DailyMissionBtn!);
+                var quests = game.Opened<DailyMissionForm>(UIDefine.DailyMissionForm);
+                DailyMissionItemWight? Ready() => quests.m_DailyMissionContentLoop!.Widgets.OfType<DailyMissionItemWight>()
+                    .FirstOrDefault(w => w.Owner.ActiveSelf && w.m_BtnGetBones.Shows());
+                s.WaitUntil(() => Ready() is not null, what: "the exchange's mission to be claimable");
+                s.StepFrames(30);
+                var mission = Ready()!;
+                var reward = Morvek.Tables.TableManager.GetRewardByID(Morvek.Tables.TableManager.GetDailyMissionByID(mission.m_DailyMissionId)!.RewardId)!;
+                // The coins the row shows (its cells follow the reward's items) are what the claim must pay.
+                var coins = reward.ItemId.IndexOf(MoneyItem.Silver);
+                return (mission.m_BtnGetBones!, MoneyItem.Silver, int.Parse(mission.m_TxtItemCount[coins].Value, System.Globalization.CultureInfo.InvariantCulture));
             default:
                 throw new ArgumentOutOfRangeException(nameof(claim), claim, "no such claim");
         }
