@@ -19,7 +19,7 @@ public sealed class PressedTwiceTests
     public static TheoryData<string> Controls =>
     [
         "coin exchange", "shop refresh", "arena refresh", "outpost refresh",
-        "arena rank", "royal rank", "royal refresh", "chat send", "rename", "guild found",
+        "arena rank", "royal rank", "royal refresh", "chat send", "rename", "gift code", "guild found",
     ];
 
     [Theory]
@@ -235,6 +235,12 @@ public sealed class PressedTwiceTests
                 var rename = town.WaitShown<RenameForm>(UIDefine.RenameForm);
                 town.Type(rename.m_inputName, "Aldric");
                 return (rename.m_btnRename!, null, null);
+            case "gift code":
+                town.Click(town.Town.PlayerHead);
+                town.Click(town.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm).m_buttonCDKey);
+                var gift = town.WaitShown<CDKeyReward>(UIDefine.CDKeyRewardForm);
+                town.Type(gift.m_inputCDkey, Morvek.LocalServer.LocalServerOptions.DefaultGiftCode);
+                return (gift.m_btnGet!, null, null);
             case "guild found":
                 town.OpenGuild();
                 town.Click(town.WaitShown<RecommendGuildForm>(UIDefine.RecommendGuildForm).m_CreateBtn);
