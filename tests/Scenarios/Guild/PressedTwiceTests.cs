@@ -19,7 +19,7 @@ public sealed class PressedTwiceTests
     public static TheoryData<string> Controls =>
     [
         "coin exchange", "shop refresh", "arena refresh", "outpost refresh",
-        "arena rank", "royal rank", "royal refresh", "chat send", "rename", "gift code", "guild found",
+        "arena rank", "royal rank", "royal refresh", "chat send", "rename", "gift code", "guild found", "quick join", "applicant taken in", "applicants turned away",
     ];
 
     [Theory]
@@ -247,6 +247,20 @@ public sealed class PressedTwiceTests
                 var create = town.WaitShown<CreateGuildOrModifyForm>(UIDefine.CreateGuildOrModifyForm);
                 town.Type(create.m_NameInput, "Outriders");
                 return (create.m_ConfirmBtn!, null, null);
+            case "quick join":
+                town.OpenGuild();
+                return (town.WaitShown<RecommendGuildForm>(UIDefine.RecommendGuildForm).m_OneKeyJoinBtn!, null, null);
+            case "applicant taken in" or "applicants turned away":
+                var guild = town.Found("Applewood");
+                while (Data.Guild.AplicantData.Count < 2)
+                    town.Wait(TimeSpan.FromMilliseconds(Morvek.LocalServer.GuildSimulation.IntervalMs + 1000));
+                town.Click(guild.m_ApplicantBtn);
+                var applicants = town.WaitShown<GuildApplicantForm>(UIDefine.GuildApplicantForm);
+                town.Until(() => applicants.m_ApplicantList!.Widgets.Count(w => w.Owner.ActiveSelf) >= 2, "the applicant rows");
+                if (control == "applicants turned away")
+                    return (applicants.m_RefuseAllBtn!, null, null);
+                // A second take-in before the answer would take in the next applicant in the first row's place.
+                return (((GuildApplicantWidget)applicants.m_ApplicantList!.Widgets[0]).m_AgreeBtn!, () => Data.Guild.MemberData.Count, null);
             case "outpost refresh":
                 var hall = town.Found("Outriders");
                 town.Click(hall.m_StationBtn);
