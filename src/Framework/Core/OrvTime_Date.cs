@@ -48,6 +48,9 @@ public sealed class OrvTime_Date
         localTick = realTimeSinceStartup();
     }
 
+    /// <summary>The player's time zone, in which every local date of the game is read.</summary>
+    public TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
     /// <summary>The local date and time of a timestamp; a time no date can hold reads as the calendar's nearest end.</summary>
     public DateTime ToDateTime(long utcTimestamp) =>
         TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(Math.Clamp(utcTimestamp, MinTimestamp, MaxTimestamp)), clock.LocalTimeZone);
