@@ -10,7 +10,8 @@ namespace Morvek.Scenarios.Flows;
 
 /// <summary>
 /// Each control that sends a request, pressed twice before its answer comes on a slow link: what one
-/// request pays and grants changes once, and nothing the player did not ask for happens.
+/// request pays and grants changes once, nothing the player did not ask for happens, and what the
+/// screen said the press costs is what was paid.
 /// </summary>
 public sealed class DoublePressTests
 {
@@ -27,12 +28,20 @@ public sealed class DoublePressTests
             var press = RequestFlows.Flows[flow](game);
             var before = press.Reading();
             var onePress = press.OnePress();
+            var asked = press.Cost is { } line
+                ? line.Logic.Costs.Select((c, i) => (c.itemId, c.costNum, Shown: line.MoneysList![i].MoneyNum!.Value, Held: Data.Prop.GetPropStack(c.itemId))).ToList()
+                : [];
 
             game.ClickTwiceBeforeTheAnswer(press.Control);
             game.Scenario.WaitUntil(() => press.Reading() != before, 300, press.What + " to change");
             // Long enough for a second answer to arrive too.
             game.Scenario.StepFrames((int)(TownGame.SlowLink.TotalSeconds * EngineLoop.TargetFrameRate) * 2);
             Assert.Equal(before + onePress, press.Reading());
+            foreach (var (item, cost, shown, held) in asked)
+            {
+                Assert.EndsWith(cost.ToString(System.Globalization.CultureInfo.InvariantCulture), shown, StringComparison.Ordinal);
+                Assert.Equal(held - cost, Data.Prop.GetPropStack(item));
+            }
             return "";
         }, folder.Path + "|" + flow);
     }

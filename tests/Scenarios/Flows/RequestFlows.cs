@@ -16,8 +16,11 @@ internal static class RequestFlows
     private const int Tome = 11_000_006;
     private const int Lantern = 16_000_001;
 
-    /// <summary>A control reached by the hand, what its press changes and by how much the next press changes it.</summary>
-    internal sealed record Press(Component Control, Func<long> Reading, Func<long> OnePress, string What);
+    /// <summary>
+    /// A control reached by the hand, what its press changes and by how much the next press changes it, and
+    /// the cost line that says what the press charges, where the screen shows one.
+    /// </summary>
+    internal sealed record Press(Component Control, Func<long> Reading, Func<long> OnePress, string What, ItemCostBehaviour? Cost = null);
 
     public static readonly Dictionary<string, Func<TownGame, Press>> Flows = new()
     {
@@ -34,7 +37,8 @@ internal static class RequestFlows
             return new(circle.m_BtnTicketOnce!, () => Data.Prop.GetPropStack(MoneyType.Low_Ticket), () => -1, "the tickets");
         },
         ["summon ten for tickets"] = game =>
-            new(OpenSummon(game).m_BtnTicketTen!, () => Data.Prop.GetPropStack(MoneyType.Low_Ticket), () => -10, "the tickets"),
+            new(OpenSummon(game).m_BtnTicketTen!, () => Data.Prop.GetPropStack(MoneyType.Low_Ticket), () => -10, "the tickets",
+                TownGame.Shown<SummonHeroForm>(UIDefine.SummonForm)!.TicketCostTen),
         ["skill level"] = game =>
         {
             var (info, hero) = OpenHero(game, h => h.AllSkills.Any(k => !k.IsMaxLevel));
@@ -44,7 +48,7 @@ internal static class RequestFlows
             game.Scenario.StepFrames(20);
             var row = tab.SkillInfoContent!.Widgets.OfType<SkillInfoWidget>().First(r => r.Owner.ActiveSelf && r.mSkillData is { IsMaxLevel: false });
             var skill = row.mSkillData!;
-            return new(row.LevelUpButton!, () => skill.Level, () => 1, "the skill's level");
+            return new(row.LevelUpButton!, () => skill.Level, () => 1, "the skill's level", row.itemCostBehaviour);
         },
         ["enhance a worn piece"] = game =>
         {
@@ -53,7 +57,7 @@ internal static class RequestFlows
             game.Scenario.Click(EquipScreen.Rows(form)[0].mIconItem!);
             var detail = game.WaitShown<EquipOperation_Form>(UIDefine.EquipOperation);
             game.Scenario.StepFrames(20);
-            return new(detail.HeroEquip!.enhanceButton!, () => head.Level, () => 1, "the piece's level");
+            return new(detail.HeroEquip!.enhanceButton!, () => head.Level, () => 1, "the piece's level", detail.HeroEquip.mItemCostBehaviourComp);
         },
         ["light a shrine slot"] = game =>
         {
@@ -66,7 +70,7 @@ internal static class RequestFlows
             game.Scenario.Click(shrines.Camps.Single(c => c.Camp == HeroCamp_T.Flame).ClickButton!);
             var shrine = game.WaitShown<EnergyDeviceUpgradeForm>(UIDefine.EnergyDeviceUpgradeForm);
             game.Scenario.StepFrames(20);
-            return new(shrine.UpGradeButton!, () => camp.Slot, () => 1, "the lit shrine slots");
+            return new(shrine.UpGradeButton!, () => camp.Slot, () => 1, "the lit shrine slots", shrine.itemCostBehaviourComp);
         },
         ["read two tomes"] = game =>
         {
