@@ -77,6 +77,7 @@ public sealed class NetLogic : NetManager
     {
         base.OnLogicConnectSuccess(isReconnect);
         Data.Summon.OnLinkChanged();
+        Data.Hero.OnLinkChanged();
         SendLogicPacket();
     }
 
@@ -100,6 +101,7 @@ public sealed class NetLogic : NetManager
     {
         base.OnLogicConnectException(errId);
         Data.Summon.OnLinkChanged();
+        Data.Hero.OnLinkChanged();
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLoginFailed, 0);
         if (IsPastNoticeDelay)
         {
