@@ -24,7 +24,6 @@ public sealed class HeroStarUpForm : GameFormBase
     private const string NextStar = "Sprites/Common/StarFrame";
     private const string DarkStar = "Sprites/Common/StarDark";
     private const int PreviewStars = 5;
-    private const float PerMille = 1000f;
 
     public SceneObject? m_AttrTab_1;
     public SceneObject? m_AttrTab_2;
@@ -162,7 +161,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealSlotLightClick()
     {
-        if (!GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         var prop = Data.Prop;
         if (prop.GetPropStack(MoneyType.StarStone) < CostStarStone)
@@ -181,7 +180,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealStarLimitClick()
     {
-        if (!GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         if (Data.Prop.Silver < CostSilverCount)
         {
@@ -209,7 +208,7 @@ public sealed class HeroStarUpForm : GameFormBase
             HeroAttrTipsWindow.NoticeAttrUpGrade("");
             return;
         }
-        float value = bonus.IsRadio == 1 ? bonus.Value / PerMille * hero.GetHeroInitAttrValueFromTable(bonus.AttrId) : bonus.Value;
+        float value = bonus.IsRadio == 1 ? HeroAttrTipsWindow.PerMilleOf(bonus.Value, hero.GetHeroInitAttrValueFromTable(bonus.AttrId)) : bonus.Value;
         HeroAttrTipsWindow.NoticeAttrUpGrade(GainText(bonus.AttrId, value));
     }
 

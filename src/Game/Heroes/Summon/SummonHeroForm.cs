@@ -164,7 +164,7 @@ public sealed class SummonHeroForm : GameFormBase
         }
         else if (!SummonCost.Of(type).Enough)
         {
-            ShellHooks.Tip(ticket ? WordConfig.Current.LowTicketNotEnough : WordConfig.Current.GoldNotEnough);
+            ShellHooks.Tip(SummonCost.ShortTip(type));
             return;
         }
         summon.m_isActiveClick = false;

@@ -278,11 +278,11 @@ public sealed class MagicValleyData : FightModeData<MagicValleyData>, ILineupSou
         this.CallChangeEvent();
     }
 
-    /// <summary>Fills the free places of the team with free heroes in roster order.</summary>
+    /// <summary>Fills the free places of the team with the strongest free heroes.</summary>
     public void AutoTeam()
     {
         var wanted = TeamMax - mFightHeroes.Count - mSelectToFightHeroes.Count;
-        foreach (var hero in Data.Hero.AllHeroes)
+        foreach (var hero in Data.Hero.AllHeroes.OrderByDescending(h => h.Power))
         {
             if (wanted <= 0)
                 break;
