@@ -50,6 +50,14 @@ internal static class RequestFlows
             var skill = row.mSkillData!;
             return new(row.LevelUpButton!, () => skill.Level, () => 1, "the skill's level", row.itemCostBehaviour);
         },
+        ["star slot"] = game =>
+        {
+            var (info, hero) = OpenHero(game, h => h.SlotStep + 1 < Hero.SlotsNeeded(h.StarLevel));
+            game.Scenario.Click(info.ToggleStarUp!);
+            var stars = game.WaitShown<HeroStarUpForm>(UIDefine.HeroStarUpForm);
+            game.Scenario.StepFrames(20);
+            return new(stars.m_BtnSlotLight!, () => hero.SlotStep, () => 1, "the lit star slots");
+        },
         ["enhance a worn piece"] = game =>
         {
             var (form, _, _) = EquipScreen.Open(game);
@@ -94,8 +102,8 @@ internal static class RequestFlows
 
     public static TheoryData<string> Names => [.. Flows.Keys];
 
-    /// <summary>The flows whose control dims while it holds; the summon buttons hold without dimming.</summary>
-    public static TheoryData<string> Dimming => [.. Flows.Keys.Where(k => !k.StartsWith("summon", StringComparison.Ordinal))];
+    /// <summary>The flows whose control dims while it holds; the summon and star buttons hold without dimming.</summary>
+    public static TheoryData<string> Dimming => [.. Flows.Keys.Where(k => !k.StartsWith("summon", StringComparison.Ordinal) && k != "star slot")];
 
     private static SummonHeroForm OpenSummon(TownGame game)
     {
