@@ -67,6 +67,14 @@ internal static class RequestFlows
             game.Scenario.StepFrames(20);
             return new(detail.HeroEquip!.enhanceButton!, () => head.Level, () => 1, "the piece's level", detail.HeroEquip.mItemCostBehaviourComp);
         },
+        ["take off a worn piece"] = game =>
+        {
+            var (form, hero, _) = EquipScreen.Open(game);
+            game.Scenario.Click(EquipScreen.Rows(form)[3].mIconItem!);
+            var detail = game.WaitShown<EquipOperation_Form>(UIDefine.EquipOperation);
+            game.Scenario.StepFrames(20);
+            return new(detail.HeroEquip!.unequipButton!, () => Data.Equip.GetHeroEquipsCount(hero.Guid), () => -1, "the pieces worn");
+        },
         ["light a shrine slot"] = game =>
         {
             var town = game.WaitForPlainTown();
@@ -102,8 +110,11 @@ internal static class RequestFlows
 
     public static TheoryData<string> Names => [.. Flows.Keys];
 
-    /// <summary>The flows whose control dims while it holds; the summon and star buttons hold without dimming.</summary>
-    public static TheoryData<string> Dimming => [.. Flows.Keys.Where(k => !k.StartsWith("summon", StringComparison.Ordinal) && k != "star slot")];
+    // The summon and star buttons hold without dimming; taking a piece off closes its screen at the press.
+    private static readonly string[] Undimmed = ["summon one for a ticket", "summon ten for tickets", "star slot", "take off a worn piece"];
+
+    /// <summary>The flows whose control stays on screen and dims while it holds.</summary>
+    public static TheoryData<string> Dimming => [.. Flows.Keys.Except(Undimmed)];
 
     private static SummonHeroForm OpenSummon(TownGame game)
     {
