@@ -20,7 +20,8 @@ internal static class RequestFlows
     /// A control reached by the hand, what its press changes and by how much the next press changes it, and
     /// the cost line that says what the press charges, where the screen shows one.
     /// </summary>
-    internal sealed record Press(Component Control, Func<long> Reading, Func<long> OnePress, string What, ItemCostBehaviour? Cost = null);
+    /// <param name="Back">What brings the control back in reach after an answer that covers it, if one does.</param>
+    internal sealed record Press(Component Control, Func<long> Reading, Func<long> OnePress, string What, ItemCostBehaviour? Cost = null, Action<TownGame>? Back = null);
 
     public static readonly Dictionary<string, Func<TownGame, Press>> Flows = new()
     {
@@ -29,16 +30,12 @@ internal static class RequestFlows
             var circle = OpenSummon(game);
             // The free summon first, so the press pays a ticket.
             game.Scenario.Click(circle.m_BtnTicketOnce!);
-            game.Scenario.WaitUntil(() => TownGame.IsShown(UIDefine.SummonResultForm), 300, "the free summon");
-            var result = TownGame.Shown<SummonResultForm>(UIDefine.SummonResultForm)!;
-            game.Scenario.WaitUntil(() => !result.m_BtnUnClick!.ActiveSelf, 300, "the reveal");
-            game.Scenario.Click(result.m_nCloseBtn!);
-            game.WaitClosed(UIDefine.SummonResultForm);
-            return new(circle.m_BtnTicketOnce!, () => Data.Prop.GetPropStack(MoneyType.Low_Ticket), () => -1, "the tickets");
+            CloseSummonResult(game);
+            return new(circle.m_BtnTicketOnce!, () => Data.Prop.GetPropStack(MoneyType.Low_Ticket), () => -1, "the tickets", Back: CloseSummonResult);
         },
         ["summon ten for tickets"] = game =>
             new(OpenSummon(game).m_BtnTicketTen!, () => Data.Prop.GetPropStack(MoneyType.Low_Ticket), () => -10, "the tickets",
-                TownGame.Shown<SummonHeroForm>(UIDefine.SummonForm)!.TicketCostTen),
+                TownGame.Shown<SummonHeroForm>(UIDefine.SummonForm)!.TicketCostTen, CloseSummonResult),
         ["skill level"] = game =>
         {
             var (info, hero) = OpenHero(game, h => h.AllSkills.Any(k => !k.IsMaxLevel));
@@ -110,11 +107,20 @@ internal static class RequestFlows
 
     public static TheoryData<string> Names => [.. Flows.Keys];
 
-    // The summon and star buttons hold without dimming; taking a piece off closes its screen at the press.
-    private static readonly string[] Undimmed = ["summon one for a ticket", "summon ten for tickets", "star slot", "take off a worn piece"];
+    // Taking a piece off closes its screen at the press.
+    private static readonly string[] Undimmed = ["take off a worn piece"];
 
     /// <summary>The flows whose control stays on screen and dims while it holds.</summary>
     public static TheoryData<string> Dimming => [.. Flows.Keys.Except(Undimmed)];
+
+    private static void CloseSummonResult(TownGame game)
+    {
+        game.Scenario.WaitUntil(() => TownGame.IsShown(UIDefine.SummonResultForm), 300, "the summon's result");
+        var result = TownGame.Shown<SummonResultForm>(UIDefine.SummonResultForm)!;
+        game.Scenario.WaitUntil(() => !result.m_BtnUnClick!.ActiveSelf, 300, "the reveal");
+        game.Scenario.Click(result.m_nCloseBtn!);
+        game.WaitClosed(UIDefine.SummonResultForm);
+    }
 
     private static SummonHeroForm OpenSummon(TownGame game)
     {

@@ -35,6 +35,7 @@ public sealed class SlowLinkTests
             Assert.Equal(before, press.Reading());
             Assert.False(control.Interactable, "the control holds while its answer is on the way");
             game.Scenario.WaitUntil(() => press.Reading() == before + onePress, 300, press.What + " to change");
+            press.Back?.Invoke(game);
             game.Scenario.WaitUntil(() => control.Interactable, 30, "the control to be free after the answer");
 
             // Another press, and the link is lost before the answer: the control is freed, and the next

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvek.Battle;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -73,9 +74,12 @@ public sealed class HeroStarUpForm : GameFormBase
     [NoField]
     public TableHeroAttrStarSlot? tab_StarSlot;
 
+    private RequestHold? starring;
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
+        starring = new RequestHold([m_BtnSlotLight, m_BtnStarLimit], PacketID.PACKET_LC_SYNC_HERO_DATA);
         m_BtnSlotLight.DoSetOnClick(OnDealSlotLightClick);
         m_BtnStarLimit.DoSetOnClick(OnDealStarLimitClick);
         m_BtnPreview.DoSetOnClick(OnDealPreviewClick);
@@ -173,7 +177,7 @@ public sealed class HeroStarUpForm : GameFormBase
         else
         {
             var step = hero.SlotStep;
-            Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId);
+            Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId, starring!);
             CalSlotAttrUpGrade(step);
         }
     }
@@ -188,7 +192,7 @@ public sealed class HeroStarUpForm : GameFormBase
             return;
         }
         var star = tab_HeroAttrStar;
-        Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId);
+        Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId, starring!);
         CalStarAttrUpGrade(hero, star);
     }
 

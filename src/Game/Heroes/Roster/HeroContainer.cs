@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -214,15 +215,22 @@ public sealed class HeroContainer : OrvBase_Data
     /// <summary>Sends the break request: the server breaks only when asked to, never in a level's place.</summary>
     public void OnDealHeroBreak(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid, IsBreak = true }, null);
 
-    /// <summary>Sends the star request (the next slot, or the star when all are lit) and raises the event at once.</summary>
-    public void OnDealHeroStarUp(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid }, EventIds.HeroStarUp);
+    /// <summary>
+    /// Sends the star request (the next slot, or the star when all are lit) through the hold of the buttons
+    /// that ask for it, and raises the event at once.
+    /// </summary>
+    public void OnDealHeroStarUp(int dataId, RequestHold? hold = null) =>
+        SendGrowth(dataId, static hero => new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid }, EventIds.HeroStarUp, hold);
 
-    private void SendGrowth(int dataId, Func<Hero, IPacket> request, EventIds? sent)
+    private void SendGrowth(int dataId, Func<Hero, IPacket> request, EventIds? sent, RequestHold? hold = null)
     {
         if (IsGrowthWaiting || GetHeroByDataID(dataId) is not { } hero)
             return;
         IsGrowthWaiting = true;
-        Game.NetManager.SendToLogic(request(hero));
+        if (hold is null)
+            Game.NetManager.SendToLogic(request(hero));
+        else
+            hold.Send(request(hero));
         if (sent is { } id)
             this.CallChangeEvent(id);
     }

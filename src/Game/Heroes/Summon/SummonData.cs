@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -29,10 +30,15 @@ public sealed class SummonData : OrvBase_Data
     /// <summary>The link a request went out on is gone or was made anew: its answer can no longer come, so the buttons take clicks again.</summary>
     public void OnLinkChanged() => m_isActiveClick = true;
 
-    public void SummonHero(ESummonType type)
+    /// <summary>Sends the summon through the hold of the buttons that ask for one.</summary>
+    public void SummonHero(ESummonType type, RequestHold? hold = null)
     {
         m_LastSummonType = type;
-        Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
+        var request = new CL_RECRUIT_REQ { RecruitType = (int)type };
+        if (hold is null)
+            Game.NetManager.SendToLogic(request);
+        else
+            hold.Send(request);
     }
 
     /// <summary>
