@@ -18,11 +18,13 @@ public class SlowLinkTests
         var (client, _, _) = await server.LoggedInAsync("alice");
         using var _c = client;
         var link = server.Host.LatestLink!;
-        var queued = link.BytesQueued;
+        var (queued, handled) = (link.BytesQueued, link.BytesHandled);
 
         server.Host.Options.AnswerDelay = Delay;
         await client.SendAsync(new CL_GUIDE_INFO { GuideId = 4000 });
-        await WaitUntil(() => link.BytesHandled > 0 && link.BytesQueued == queued);
+        // Handled at once, on the clock as it stands; only the answer waits.
+        await WaitUntil(() => link.BytesHandled > handled);
+        Assert.Equal(queued, link.BytesQueued);
         Assert.Null(await client.TryReadAsync(Quiet));
 
         // Heartbeats queued during the wait wait behind the answer.

@@ -8,10 +8,16 @@ namespace Morvek.Net;
 /// Holds a control from the press that sends its request until the answer is in: one of the messages
 /// the request is answered with, the server's refusal of it, or the loss of the link. A held control
 /// dims and takes no press, so a second press before the answer sends nothing and pays nothing.
+/// Controls that ask for the same thing in different ways hold together.
 /// </summary>
-public sealed class RequestHold(Selectable? control, params PacketID[] answers)
+public sealed class RequestHold(IReadOnlyList<Selectable?> controls, params PacketID[] answers)
 {
     private static readonly List<RequestHold> Waiting = [];
+
+    public RequestHold(Selectable? control, params PacketID[] answers)
+        : this([control], answers)
+    {
+    }
 
     private PacketID request;
 
@@ -57,7 +63,10 @@ public sealed class RequestHold(Selectable? control, params PacketID[] answers)
     private void SetHeld(bool held)
     {
         IsHeld = held;
-        if (SceneObject.Exists(control))
-            control!.Interactable = !held;
+        foreach (var control in controls)
+        {
+            if (SceneObject.Exists(control))
+                control!.Interactable = !held;
+        }
     }
 }
