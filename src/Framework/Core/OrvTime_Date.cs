@@ -48,6 +48,9 @@ public sealed class OrvTime_Date
         localTick = realTimeSinceStartup();
     }
 
+    /// <summary>The player's time zone, in which every local date of the game is read.</summary>
+    public TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
     public DateTime ToDateTime(long utcTimestamp) =>
         TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(utcTimestamp), clock.LocalTimeZone);
 }
