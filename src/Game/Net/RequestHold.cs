@@ -13,9 +13,24 @@ public sealed class RequestHold(Selectable? control, params PacketID[] answers)
 {
     private static readonly List<RequestHold> Waiting = [];
 
+    private readonly List<Selectable> shownOn = SceneObject.Exists(control) ? [control!] : [];
+
     private PacketID request;
 
     public bool IsHeld { get; private set; }
+
+    /// <summary>
+    /// Shows the hold on <paramref name="other"/> too, as it stands now and until the answer: a hold that
+    /// outlives a screen dims the screen's buttons again when it opens while the request still waits.
+    /// </summary>
+    public void ShowOn(Selectable? other)
+    {
+        if (!SceneObject.Exists(other))
+            return;
+        if (!shownOn.Contains(other!))
+            shownOn.Add(other!);
+        other!.Interactable = !IsHeld;
+    }
 
     /// <summary>Sends <paramref name="packet"/> and holds the control, unless it is held already.</summary>
     public void Send(IPacket packet)
@@ -57,7 +72,8 @@ public sealed class RequestHold(Selectable? control, params PacketID[] answers)
     private void SetHeld(bool held)
     {
         IsHeld = held;
-        if (SceneObject.Exists(control))
-            control!.Interactable = !held;
+        shownOn.RemoveAll(static c => !SceneObject.Exists(c));
+        foreach (var shown in shownOn)
+            shown.Interactable = !held;
     }
 }

@@ -78,6 +78,8 @@ public sealed class HeroStarUpForm : GameFormBase
         base.OnFormStart();
         m_BtnSlotLight.DoSetOnClick(OnDealSlotLightClick);
         m_BtnStarLimit.DoSetOnClick(OnDealStarLimitClick);
+        Data.Hero.Growth.ShowOn(m_BtnSlotLight);
+        Data.Hero.Growth.ShowOn(m_BtnStarLimit);
         m_BtnPreview.DoSetOnClick(OnDealPreviewClick);
         m_BtnPreviewClose.DoSetOnClick(OnDealPreviewCloseClick);
         InitHeroStarInfo();
@@ -161,7 +163,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealSlotLightClick()
     {
-        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.Growth.IsHeld || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         var prop = Data.Prop;
         if (prop.GetPropStack(MoneyType.StarStone) < CostStarStone)
@@ -180,7 +182,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealStarLimitClick()
     {
-        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.Growth.IsHeld || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         if (Data.Prop.Silver < CostSilverCount)
         {

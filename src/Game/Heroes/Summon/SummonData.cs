@@ -15,8 +15,23 @@ public sealed class SummonData : OrvBase_Data
 
     public List<SummonResultData> m_SummonResultList { get; } = [];
 
-    /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden or the link is lost or made anew.</summary>
-    public bool m_isActiveClick = true;
+    private bool m_ActiveClick = true;
+
+    /// <summary>
+    /// The summon buttons take clicks: false from a sent request until the result screen is hidden or the link
+    /// is lost or made anew. A change raises the event, so that the buttons look as held as they are.
+    /// </summary>
+    public bool m_isActiveClick
+    {
+        get => m_ActiveClick;
+        set
+        {
+            if (m_ActiveClick == value)
+                return;
+            m_ActiveClick = value;
+            this.CallChangeEvent();
+        }
+    }
 
     private ESummonType m_LastSummonType;
 
