@@ -71,7 +71,7 @@ public sealed class LineupFillTests
                 Data.Hero.OnDealHeroBreak(late.DataId);
             else
                 Data.Hero.OnDealHeroLvUp(late.DataId);
-            game.Scenario.WaitUntil(() => !Data.Hero.IsGrowthWaiting, what: "the growth's answer");
+            game.Scenario.WaitUntil(() => !Data.Hero.Growth.IsHeld, what: "the growth's answer");
         }
         Assert.True(late.Power > sixth, "the last hero outgrew the first six");
 
