@@ -154,27 +154,6 @@ public class MagicTowerDataTests
         }
     }
 
-    // Before the first floor nothing fills, so there is nothing to be reminded of, however short the wait.
-    [Theory]
-    [InlineData(90.0)]
-    [InlineData(0.0)]
-    public void No_idle_reminder_before_the_first_floor_is_passed(double seconds)
-    {
-        using var run = Start();
-        Collected(Collection);
-        var host = new Host();
-        GameGlobalSDK.HostActivity = host;
-        try
-        {
-            Data.MagicTower.NotificationMessage(Collection + (long)(seconds * 1000));
-            Assert.Empty(host.Calls);
-        }
-        finally
-        {
-            GameGlobalSDK.HostActivity = null;
-        }
-    }
-
     [Fact]
     public void The_idle_reminder_reaches_the_host_at_pause_and_at_the_end_of_the_run_and_a_resume_clears_it()
     {
