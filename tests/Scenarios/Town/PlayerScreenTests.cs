@@ -146,6 +146,11 @@ public sealed class PlayerScreenTests
         // The gift code pays once.
         game.Scenario.Click(profile.m_buttonCDKey!);
         var gift = game.WaitShown<CDKeyReward>(UIDefine.CDKeyRewardForm);
+        // The code is read exactly as it is given: in other letters the tip says that capitals count.
+        TypeInto(game, gift.m_inputCDkey!, "dusk26");
+        game.Scenario.Click(gift.m_btnGet!);
+        game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == "That gift code doesn't seem right. Capital letters count."), 30, "the wrong-code tip");
+        Assert.False(Data.Activity.isGetCDKeyReward);
         TypeInto(game, gift.m_inputCDkey!, "DUSK 26");
         game.Scenario.Click(gift.m_btnGet!);
         game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift");
