@@ -10,13 +10,13 @@ public sealed class Reward_View : OrvBase_Entity
     private const float RiseSeconds = 1.8f;
     private const float FadeSeconds = 0.4f;
     private const float Rise = 140;
-    // Lines that come while others still float start one line lower each, so that none covers another.
-    private const float LineStep = 120;
-    private const int Rows = 3;
-    private static int s_Floating;
+    private const float LookSeconds = 0.2f;
 
     public Text? m_TextName;
     public IconItem? packItemWight;
+
+    /// <summary>The line as it is seen, shown once it has its way up.</summary>
+    public Morvek.Engine.SceneObject? Body;
 
     public void SetInfo(RewardInfo info)
     {
@@ -43,20 +43,33 @@ public sealed class Reward_View : OrvBase_Entity
         }
         var group = Owner.GetComponent<Morvek.Engine.CanvasGroup>() ?? Owner.AddComponent<Morvek.Engine.CanvasGroup>();
         var start = rect.AnchoredPosition;
-        var below = new System.Numerics.Vector2(0, -LineStep * (s_Floating % Rows));
-        s_Floating++;
+        // Rises on a way of its own, clear of other notices and of the controls and cells on show; unseen while it waits for one.
+        if (!NoticeLanes.TryTake(this, start, Rise, RiseSeconds, crowded: false, out var lane))
+        {
+            Body.DoSetActive(false);
+            yield return NoticeLanes.Wait(this, start, Rise, RiseSeconds, RiseSeconds, at => lane = at);
+        }
+        Body.DoSetActive(true);
         try
         {
+            var look = 0f;
             for (var t = 0f; t < RiseSeconds; t += Morvek.Engine.Time.UnscaledDeltaTime)
             {
-                rect.AnchoredPosition = start + below + new System.Numerics.Vector2(0, Rise * t / RiseSeconds);
+                rect.AnchoredPosition = lane + new System.Numerics.Vector2(0, Rise * t / RiseSeconds);
                 group.Alpha = Math.Clamp((RiseSeconds - t) / FadeSeconds, 0, 1);
+                // A screen that opens over its way after it set out (a victory's list of the same gifts) has it go at once.
+                if (t >= look)
+                {
+                    look += LookSeconds;
+                    if (NoticeLanes.IsCrossed(this))
+                        break;
+                }
                 yield return null;
             }
         }
         finally
         {
-            s_Floating--;
+            NoticeLanes.Release(this);
             rect.AnchoredPosition = start;
             group.Alpha = 1;
         }

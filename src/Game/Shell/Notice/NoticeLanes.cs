@@ -1,0 +1,215 @@
+using System.Numerics;
+using Morvek.Engine;
+using Morvek.Heroes;
+using OrvFramework;
+
+namespace Morvek.Shell;
+
+/// <summary>
+/// Where a floating notice (a tip, a reward line) rises: the place nearest its own that stays on the screen,
+/// whose rise meets no other floating notice on its way and crosses no control on show, item cells and
+/// their names included, so that a reward line never hides the list it repeats.
+/// A notice that finds no place free waits for one (<see cref="Wait"/>).
+/// </summary>
+public static class NoticeLanes
+{
+    private const float Margin = 16;
+    private const float Gap = 8;
+
+    private static readonly List<Rising> s_Taken = [];
+
+    // What each search spares, in turn: nothing; item cells where they fill the screen (the bag); what a box
+    // hides; and, when crowded, the same while crossing another notice.
+    private static readonly Func<Control, bool>[] Spared = [_ => false, c => c.IsCell && c.Reached, c => !c.Reached || c.IsCell, c => !c.Reached || c.IsCell];
+    private static readonly List<RaycastResult> s_Hits = [];
+
+    /// <summary>
+    /// Waits until <paramref name="notice"/>, standing at <paramref name="home"/> in its layer, may rise by
+    /// <paramref name="rise"/> over <paramref name="seconds"/>, at most <paramref name="longest"/> seconds, then
+    /// takes a place as it can; <paramref name="taken"/> gets the anchored position it starts from. The notice
+    /// holds its way until <see cref="Release"/>.
+    /// </summary>
+    public static System.Collections.IEnumerator Wait(Component notice, Vector2 home, float rise, float seconds, float longest, Action<Vector2> taken)
+    {
+        ArgumentNullException.ThrowIfNull(taken);
+        Vector2 at;
+        for (var waited = 0f; !TryTake(notice, home, rise, seconds, waited >= longest, out at); waited += Time.UnscaledDeltaTime)
+            yield return null;
+        taken(at);
+    }
+
+    /// <summary>
+    /// A start whose way is free of every notice and control, or of all but what can be spared; when
+    /// <paramref name="crowded"/>, it may cross another notice, and else it takes its own place.
+    /// </summary>
+    public static bool TryTake(Component notice, Vector2 home, float rise, float seconds, bool crowded, out Vector2 at)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        // A notice put away without its fade (a scene's clean-up) holds no way.
+        s_Taken.RemoveAll(t => t.Notice == notice || !SceneObject.Exists(t.Notice.Owner) || !t.Notice.Owner.ActiveInHierarchy);
+        at = home;
+        if (notice.Transform is not RectTransform rect || rect.Parent is not RectTransform layer)
+            return true;
+        var bounds = layer.Rect;
+        var size = rect.SizeDelta;
+        var now = Time.UnscaledTime;
+        Rising At(float y, int pass) => new(notice, bounds.Center + home with { Y = y } - size / 2, size, rise, now, Math.Max(seconds, 1e-3f), pass);
+        bool OnScreen(UiRect way) => way.YMin >= bounds.YMin + Margin && way.YMax <= bounds.YMax - Margin;
+
+        var controls = Controls(layer);
+        var step = size.Y + Gap;
+        for (var pass = 0; pass < (crowded ? Spared.Length : Spared.Length - 1); pass++)
+        {
+            var spare = Spared[pass];
+            var spareNotices = pass == Spared.Length - 1;
+            for (var k = 0; ; k++)
+            {
+                var tried = false;
+                foreach (var y in k == 0 ? [home.Y] : new[] { home.Y - k * step, home.Y + k * step })
+                {
+                    var candidate = At(y, pass);
+                    if (!OnScreen(candidate.Way))
+                        continue;
+                    tried = true;
+                    if ((!spareNotices && s_Taken.Exists(t => t.Meets(candidate, now))) || controls.Exists(c => !spare(c) && c.Box.Overlaps(candidate.Way)))
+                        continue;
+                    s_Taken.Add(candidate);
+                    at = home with { Y = y };
+                    return true;
+                }
+                if (!tried && k > 0)
+                    break;
+            }
+        }
+        if (!crowded)
+            return false;
+        s_Taken.Add(At(home.Y, Spared.Length));
+        return true;
+    }
+
+    /// <summary>
+    /// Whether what is left of the notice's way now crosses a control that it kept clear of when it set out:
+    /// a screen that opened after it (a victory's list after its gifts' lines), which it gives way to.
+    /// </summary>
+    public static bool IsCrossed(Component notice)
+    {
+        ArgumentNullException.ThrowIfNull(notice);
+        if (s_Taken.Find(t => t.Notice == notice) is not { Notice: not null } taken || taken.Pass >= Spared.Length
+            || notice.Transform is not RectTransform { Parent: RectTransform layer } rect)
+            return false;
+        var bounds = layer.Rect;
+        var here = bounds.Center + rect.AnchoredPosition - taken.Size / 2;
+        var left = new UiRect(here.X, here.Y, taken.Size.X, Math.Max(taken.Size.Y, taken.Way.YMax - here.Y));
+        var spare = Spared[taken.Pass];
+        return Controls(layer).Exists(c => !spare(c) && c.Box.Overlaps(left));
+    }
+
+    /// <summary>The notice has faded: its way is free again.</summary>
+    public static void Release(Component notice) => s_Taken.RemoveAll(t => t.Notice == notice);
+
+    // A control on show, in the layer's space: an item cell or another, reached by the pointer or under a box.
+    private readonly record struct Control(UiRect Box, bool IsCell, bool Reached);
+
+    // One notice on its way up: its box at the start, in the layer's space, rising at an even speed and then
+    // standing at the top until it is released.
+    private readonly record struct Rising(Component Notice, Vector2 Start, Vector2 Size, float Rise, float Since, float Seconds, int Pass)
+    {
+        public UiRect Way => new(Start.X, Start.Y, Size.X, Size.Y + Rise);
+
+        private float BottomAt(float time) => Start.Y + Rise * Math.Clamp((time - Since) / Seconds, 0, 1);
+
+        // Both move evenly while they share the screen, so one that stays below (or above) the other at the
+        // start and at the end of that time never meets it.
+        public bool Meets(Rising other, float now)
+        {
+            if (Start.X + Size.X <= other.Start.X || other.Start.X + other.Size.X <= Start.X)
+                return false;
+            var end = now + other.Seconds;
+            return Order(other, now) is var first && (first == 0 || Order(other, end) != first);
+        }
+
+        // 1 when this one lies above the other with a gap, -1 below, 0 when they touch.
+        private int Order(Rising other, float time)
+        {
+            float mine = BottomAt(time), theirs = other.BottomAt(time);
+            return mine >= theirs + other.Size.Y + Gap ? 1 : theirs >= mine + Size.Y + Gap ? -1 : 0;
+        }
+    }
+
+    // Every control on show, those of a screen under a box too: the box may close while the notice still
+    // floats (a level-up over a victory's list).
+    private static List<Control> Controls(RectTransform layer)
+    {
+        var found = new List<Control>();
+        if (ScreenToLayer(layer) is not { } toLayer)
+            return found;
+        var roots = new List<SceneObject>();
+        for (var i = 0; i < Scenes.SceneCount; i++)
+            roots.AddRange(Scenes.GetSceneAt(i).RootObjects);
+        roots.AddRange(Scenes.KeptScene.RootObjects);
+        var controls = new List<Selectable>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(controls);
+            foreach (var control in controls)
+            {
+                if (!control.Owner.ActiveInHierarchy || !control.IsInteractable() || IsFloating(control.Owner)
+                    || CanvasGroup.Inherited(control.Transform).Alpha <= 0 || control.Transform is not RectTransform box)
+                    continue;
+                var screen = ScreenRect(box);
+                var cell = control.Owner.GetComponent<IconItem>();
+                if (cell is { mName: { } name } && name.Owner.ActiveInHierarchy)
+                    screen = Union(screen, ScreenRect(name.RectTransform));
+                found.Add(new Control(toLayer(screen), cell is not null, Reached(control.Owner, screen.Center)));
+            }
+        }
+        return found;
+    }
+
+    private static bool IsFloating(SceneObject o) => o.GetComponentInParent<Tip_View>() is not null || o.GetComponentInParent<Social.Reward_View>() is not null;
+
+    // Whether the pointer at that point lands on the control's own screen first, looking through the
+    // tutorial's mask, which lets its target's press through, and through floating notices.
+    private static bool Reached(SceneObject control, Vector2 at)
+    {
+        var events = EventSystem.Current;
+        events.RaycastAll(new PointerEventData(events) { Position = at }, s_Hits);
+        var form = control.GetComponentInParent<OrvBase_Form>();
+        foreach (var hit in s_Hits)
+        {
+            if (hit.SceneObject is not { } front || front.GetComponentInParent<Guide_Form>() is not null || IsFloating(front))
+                continue;
+            return front.GetComponentInParent<OrvBase_Form>() == form;
+        }
+        return true;
+    }
+
+    private static UiRect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        var camera = rect.Owner.GetComponentInParent<Canvas>()?.RootCanvas.WorldCamera;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = RectUtility.WorldToScreenPoint(camera, c);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+        return UiRect.FromMinMax(min, max);
+    }
+
+    private static UiRect Union(UiRect a, UiRect b) => UiRect.FromMinMax(Vector2.Min(a.Min, b.Min), Vector2.Max(a.Max, b.Max));
+
+    // Screen pixels to the layer's own space: the layer covers the screen, so the map is a scale and a shift on each axis.
+    private static Func<UiRect, UiRect>? ScreenToLayer(RectTransform layer)
+    {
+        var screen = ScreenRect(layer);
+        var local = layer.Rect;
+        if (screen.Width <= 0 || screen.Height <= 0)
+            return null;
+        var scale = local.Size / screen.Size;
+        return r => new UiRect(local.Min + (r.Min - screen.Min) * scale, r.Size * scale);
+    }
+}
