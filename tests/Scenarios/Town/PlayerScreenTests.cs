@@ -58,6 +58,9 @@ public sealed class PlayerScreenTests
         ExperienceGift.Grant(ExperienceTo(opens));
         game.Scenario.WaitUntil(() => Data.Player.PlayerLevel == opens, 300, "the new level");
         game.Scenario.WaitUntil(() => town.RedMission.ActiveSelf && chatDot.ActiveSelf == Data.Chat.IsRedNotice(), 120, "the dots of the opened features");
+        // The card counts the experience gathered in all, and says so; the profile counts the part of this level.
+        Assert.Equal(Data.Player.PlayerExpTotal.ToString(System.Globalization.CultureInfo.InvariantCulture), town.PlayerExp!.Value);
+        Assert.Equal("Total EXP", town.Transform.Find("PlayerCard/ExpLabel")!.Owner.GetComponent<Text>()!.Value);
     });
 
     [Fact]
