@@ -352,20 +352,20 @@ internal sealed partial class Tour
 
     /// <summary>
     /// How far apart, in screen pixels, two texts on one line stand when they read as one: the letters where
-    /// they meet closer than a letter's height ("DiamondsHero Essence"), or the two reaching into each other.
+    /// they meet closer than two thirds of a line's letters ("DiamondsHero Essence"), or the two reaching into each other.
     /// A figure beside its label or its other half ("Lv" "36", "1" "/15") is one on purpose. Null when apart.
     /// </summary>
     internal static float? RunTogether(Text a, Text b)
     {
         if (Ink(a) is not { } ia || Ink(b) is not { } ib)
             return null;
-        var letter = Math.Min(ia.Height, ib.Height);
+        var letter = Math.Min(ia.Height / Math.Max(1, a.Laid.Lines.Count), ib.Height / Math.Max(1, b.Laid.Lines.Count));
         if (Math.Min(ia.YMax, ib.YMax) - Math.Max(ia.YMin, ib.YMin) < 0.5f * letter)
             return null;
         var gap = Math.Max(ia.XMin, ib.XMin) - Math.Min(ia.XMax, ib.XMax);
         var (left, right) = ia.X <= ib.X ? (a.Value, b.Value) : (b.Value, a.Value);
         var lettersMeet = char.IsLetter(left.TrimEnd()[^1]) && char.IsLetter(right.TrimStart()[0]);
-        return gap < 0 || (lettersMeet && gap < letter) ? gap : null;
+        return gap < 0 || (lettersMeet && gap < 2 * letter / 3) ? gap : null;
     }
 
     /// <summary>Where a text's letters show on the screen, from their outlines as laid out in the box; null for none.</summary>

@@ -41,7 +41,7 @@ public sealed class TourCheckTests
     });
 
     [Fact]
-    public void Two_names_on_one_line_run_together_when_their_letters_come_closer_than_a_letters_height() => Isolated.Run(static () =>
+    public void Two_names_on_one_line_run_together_when_their_letters_come_closer_than_two_thirds_of_a_letter() => Isolated.Run(static () =>
     {
         using var game = Scenario.Headless();
         var canvas = KitPackage.Build(CanvasXml, "Check/Canvas.xml");
