@@ -18,9 +18,15 @@ public static class NoticeLanes
 
     private static readonly List<Rising> s_Taken = [];
 
-    // What each search spares, in turn: nothing; item cells where they fill the screen (the bag); what a box
-    // hides; and, when crowded, the same while crossing another notice.
-    private static readonly Func<Control, bool>[] Spared = [_ => false, c => c.IsCell && c.Reached, c => !c.Reached || c.IsCell, c => !c.Reached || c.IsCell];
+    // What each search spares, in turn: nothing; item cells where they fill the screen (the bag), but not the
+    // list that a line repeats; what a box hides; and, when crowded, the same while crossing another notice.
+    private static readonly Func<Control, bool>[] Spared =
+    [
+        _ => false,
+        c => c.IsCell && c.Reached && !c.Repeated,
+        c => !c.Reached || (c.IsCell && !c.Repeated),
+        c => !c.Reached || (c.IsCell && !c.Repeated),
+    ];
     private static readonly List<RaycastResult> s_Hits = [];
 
     /// <summary>
@@ -29,11 +35,11 @@ public static class NoticeLanes
     /// takes a place as it can; <paramref name="taken"/> gets the anchored position it starts from. The notice
     /// holds its way until <see cref="Release"/>.
     /// </summary>
-    public static System.Collections.IEnumerator Wait(Component notice, Vector2 home, float rise, float seconds, float longest, Action<Vector2> taken)
+    public static System.Collections.IEnumerator Wait(Component notice, Vector2 home, float rise, float seconds, float longest, Action<Vector2> taken, int repeats = 0)
     {
         ArgumentNullException.ThrowIfNull(taken);
         Vector2 at;
-        for (var waited = 0f; !TryTake(notice, home, rise, seconds, waited >= longest, out at); waited += Time.UnscaledDeltaTime)
+        for (var waited = 0f; !TryTake(notice, home, rise, seconds, waited >= longest, out at, repeats); waited += Time.UnscaledDeltaTime)
             yield return null;
         taken(at);
     }
@@ -42,7 +48,7 @@ public static class NoticeLanes
     /// A start whose way is free of every notice and control, or of all but what can be spared; when
     /// <paramref name="crowded"/>, it may cross another notice, and else it takes its own place.
     /// </summary>
-    public static bool TryTake(Component notice, Vector2 home, float rise, float seconds, bool crowded, out Vector2 at)
+    public static bool TryTake(Component notice, Vector2 home, float rise, float seconds, bool crowded, out Vector2 at, int repeats = 0)
     {
         ArgumentNullException.ThrowIfNull(notice);
         // A notice put away without its fade (a scene's clean-up) holds no way.
@@ -53,10 +59,10 @@ public static class NoticeLanes
         var bounds = layer.Rect;
         var size = rect.SizeDelta;
         var now = Time.UnscaledTime;
-        Rising At(float y, int pass) => new(notice, bounds.Center + home with { Y = y } - size / 2, size, rise, now, Math.Max(seconds, 1e-3f), pass);
+        Rising At(float y) => new(notice, bounds.Center + home with { Y = y } - size / 2, size, rise, now, Math.Max(seconds, 1e-3f));
         bool OnScreen(UiRect way) => way.YMin >= bounds.YMin + Margin && way.YMax <= bounds.YMax - Margin;
 
-        var controls = Controls(layer);
+        var controls = Controls(layer, repeats);
         var step = size.Y + Gap;
         for (var pass = 0; pass < (crowded ? Spared.Length : Spared.Length - 1); pass++)
         {
@@ -67,13 +73,13 @@ public static class NoticeLanes
                 var tried = false;
                 foreach (var y in k == 0 ? [home.Y] : new[] { home.Y - k * step, home.Y + k * step })
                 {
-                    var candidate = At(y, pass);
+                    var candidate = At(y);
                     if (!OnScreen(candidate.Way))
                         continue;
                     tried = true;
                     if ((!spareNotices && s_Taken.Exists(t => t.Meets(candidate, now))) || controls.Exists(c => !spare(c) && c.Box.Overlaps(candidate.Way)))
                         continue;
-                    s_Taken.Add(candidate);
+                    s_Taken.Add(candidate with { Crossed = Crossing(controls, candidate.Way) });
                     at = home with { Y = y };
                     return true;
                 }
@@ -83,37 +89,45 @@ public static class NoticeLanes
         }
         if (!crowded)
             return false;
-        s_Taken.Add(At(home.Y, Spared.Length));
+        var own = At(home.Y);
+        s_Taken.Add(own with { Crossed = Crossing(controls, own.Way) });
         return true;
     }
 
+    // What a way crosses as the notice sets out, and whether the pointer reached each then.
+    private static HashSet<(Selectable, bool)> Crossing(List<Control> controls, UiRect way) =>
+        [.. controls.Where(c => c.Box.Overlaps(way)).Select(c => (c.Source, c.Reached))];
+
     /// <summary>
-    /// Whether what is left of the notice's way now crosses a control that it kept clear of when it set out:
-    /// a screen that opened after it (a victory's list after its gifts' lines), which it gives way to.
+    /// Whether what is left of the notice's way now crosses a control on show that it did not cross in sight
+    /// when it set out: a screen that opened after it, or one that a box hid then (a victory's list of its
+    /// gifts, under a level-up), which it gives way to.
     /// </summary>
     public static bool IsCrossed(Component notice)
     {
         ArgumentNullException.ThrowIfNull(notice);
-        if (s_Taken.Find(t => t.Notice == notice) is not { Notice: not null } taken || taken.Pass >= Spared.Length
+        if (s_Taken.Find(t => t.Notice == notice) is not { Notice: not null } taken
             || notice.Transform is not RectTransform { Parent: RectTransform layer } rect)
             return false;
         var bounds = layer.Rect;
         var here = bounds.Center + rect.AnchoredPosition - taken.Size / 2;
         var left = new UiRect(here.X, here.Y, taken.Size.X, Math.Max(taken.Size.Y, taken.Way.YMax - here.Y));
-        var spare = Spared[taken.Pass];
-        return Controls(layer).Exists(c => !spare(c) && c.Box.Overlaps(left));
+        return Controls(layer, 0).Exists(c => c.Reached && c.Box.Overlaps(left) && taken.Crossed?.Contains((c.Source, true)) != true);
     }
 
     /// <summary>The notice has faded: its way is free again.</summary>
     public static void Release(Component notice) => s_Taken.RemoveAll(t => t.Notice == notice);
 
-    // A control on show, in the layer's space: an item cell or another, reached by the pointer or under a box.
-    private readonly record struct Control(UiRect Box, bool IsCell, bool Reached);
+    // A control on show, in the layer's space: an item cell of a scrolled list or another, reached by the
+    // pointer or under a box, and whether its list shows the item a line floats for.
+    private readonly record struct Control(Selectable Source, UiRect Box, bool IsCell, bool Reached, bool Repeated);
 
     // One notice on its way up: its box at the start, in the layer's space, rising at an even speed and then
     // standing at the top until it is released.
-    private readonly record struct Rising(Component Notice, Vector2 Start, Vector2 Size, float Rise, float Since, float Seconds, int Pass)
+    private readonly record struct Rising(Component Notice, Vector2 Start, Vector2 Size, float Rise, float Since, float Seconds)
     {
+        public HashSet<(Selectable, bool)>? Crossed { get; init; }
+
         public UiRect Way => new(Start.X, Start.Y, Size.X, Size.Y + Rise);
 
         private float BottomAt(float time) => Start.Y + Rise * Math.Clamp((time - Since) / Seconds, 0, 1);
@@ -138,7 +152,7 @@ public static class NoticeLanes
 
     // Every control on show, those of a screen under a box too: the box may close while the notice still
     // floats (a level-up over a victory's list).
-    private static List<Control> Controls(RectTransform layer)
+    private static List<Control> Controls(RectTransform layer, int repeats)
     {
         var found = new List<Control>();
         if (ScreenToLayer(layer) is not { } toLayer)
@@ -160,8 +174,19 @@ public static class NoticeLanes
                 var cell = control.Owner.GetComponent<IconItem>();
                 if (cell is { mName: { } name } && name.Owner.ActiveInHierarchy)
                     screen = Union(screen, ScreenRect(name.RectTransform));
-                found.Add(new Control(toLayer(screen), cell is not null, Reached(control.Owner, screen.Center)));
+                // Cells that a screen scrolls through fill it (the bag); a few cells in a row are a list to read.
+                var filling = cell is not null && control.Owner.GetComponentInParent<ScrollView>() is not null;
+                found.Add(new Control(control, toLayer(screen), filling, Reached(control.Owner, screen.Center), false));
             }
+        }
+        // The cells of a list that shows the item a line floats for are the list it repeats: never spared.
+        if (repeats > 0)
+        {
+            var lists = found.Where(c => c.IsCell && c.Source.Owner.GetComponent<IconItem>()?.PropData?.DataId == repeats)
+                .Select(c => c.Source.Transform.Parent).ToHashSet();
+            for (var i = 0; i < found.Count; i++)
+                if (found[i].IsCell && lists.Contains(found[i].Source.Transform.Parent))
+                    found[i] = found[i] with { Repeated = true };
         }
         return found;
     }

@@ -18,6 +18,9 @@ public sealed class Reward_View : OrvBase_Entity
     /// <summary>The line as it is seen, shown once it has its way up.</summary>
     public Morvek.Engine.SceneObject? Body;
 
+    // The item it floats for: a list that shows it is the list the line repeats.
+    private int repeats;
+
     public void SetInfo(RewardInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
@@ -28,6 +31,7 @@ public sealed class Reward_View : OrvBase_Entity
             return;
         }
         packItemWight?.SetPropData(prop);
+        repeats = info.rewardId;
         var name = OrvWordParse.Parse(prop.Name);
         m_TextName.DoSetText(info.rewardCount > 1 ? $"{name} ×{info.rewardCount.ToString(System.Globalization.CultureInfo.InvariantCulture)}" : name);
         StartRoutine(Float());
@@ -44,10 +48,10 @@ public sealed class Reward_View : OrvBase_Entity
         var group = Owner.GetComponent<Morvek.Engine.CanvasGroup>() ?? Owner.AddComponent<Morvek.Engine.CanvasGroup>();
         var start = rect.AnchoredPosition;
         // Rises on a way of its own, clear of other notices and of the controls and cells on show; unseen while it waits for one.
-        if (!NoticeLanes.TryTake(this, start, Rise, RiseSeconds, crowded: false, out var lane))
+        if (!NoticeLanes.TryTake(this, start, Rise, RiseSeconds, crowded: false, out var lane, repeats))
         {
             Body.DoSetActive(false);
-            yield return NoticeLanes.Wait(this, start, Rise, RiseSeconds, RiseSeconds, at => lane = at);
+            yield return NoticeLanes.Wait(this, start, Rise, RiseSeconds, RiseSeconds, at => lane = at, repeats);
         }
         Body.DoSetActive(true);
         try
