@@ -139,6 +139,29 @@ public sealed class RewardNoticeTests
         }
     });
 
+    [Fact]
+    public void Ten_gifts_at_once_each_float_a_line_soon_after_its_turn_none_over_another() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        var gifts = new LC_SYNC_REWARD_DATA();
+        for (var i = 0; i < 10; i++)
+            gifts.ItemData.Add(new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = i % 2 == 0 ? Coins : Diamonds, ItemCount = 100 + i });
+        Data.Reward.DealRewardData(gifts);
+        var shownAt = new Dictionary<string, int>();
+        for (var frame = 0; frame < 300 && shownAt.Count < 10; frame++)
+        {
+            game.Scenario.StepFrames(1);
+            foreach (var (words, _) in FloatingNotices.Shown())
+                shownAt.TryAdd(words, frame);
+            FloatingNotices.AssertClearOf("the town", []);
+        }
+        // Each comes at its turn, 0.3 s after the one before, or at the latest when a line before it has risen away.
+        Assert.Equal(10, shownAt.Count);
+        var late = shownAt.Values.Order().Select((frame, turn) => frame - (9 * (turn + 1))).Max();
+        Assert.InRange(late, 0, 60);
+    });
+
     private static bool Reachable(TownGame game, Morvek.Engine.Component control)
     {
         try

@@ -19,20 +19,22 @@ public static class NoticeLanes
     private static readonly List<Rising> s_Taken = [];
 
     // What each search spares, in turn: nothing; item cells where they fill the screen (the bag), but not the
-    // list that a line repeats; what a box hides; and, when crowded, the same while crossing another notice.
-    private static readonly Func<Control, bool>[] Spared =
+    // list that a line repeats; what a box hides. When crowded, any control but that list, and then any at
+    // all; never another notice, which would leave neither readable: the notices rise away and free a way.
+    private static readonly (Func<Control, bool> Spare, bool Crowded)[] Searches =
     [
-        _ => false,
-        c => c.IsCell && c.Reached && !c.Repeated,
-        c => !c.Reached || (c.IsCell && !c.Repeated),
-        c => !c.Reached || (c.IsCell && !c.Repeated),
+        (_ => false, false),
+        (c => c.IsCell && c.Reached && !c.Repeated, false),
+        (c => !c.Reached || (c.IsCell && !c.Repeated), false),
+        (c => !c.Repeated, true),
+        (_ => true, true),
     ];
     private static readonly List<RaycastResult> s_Hits = [];
 
     /// <summary>
     /// Waits until <paramref name="notice"/>, standing at <paramref name="home"/> in its layer, may rise by
-    /// <paramref name="rise"/> over <paramref name="seconds"/>, at most <paramref name="longest"/> seconds, then
-    /// takes a place as it can; <paramref name="taken"/> gets the anchored position it starts from. The notice
+    /// <paramref name="rise"/> over <paramref name="seconds"/> clear of controls, at most <paramref name="longest"/>
+    /// seconds, then until its way is clear of other notices; <paramref name="taken"/> gets the anchored position it starts from. The notice
     /// holds its way until <see cref="Release"/>.
     /// </summary>
     public static System.Collections.IEnumerator Wait(Component notice, Vector2 home, float rise, float seconds, float longest, Action<Vector2> taken, int repeats = 0)
@@ -46,7 +48,8 @@ public static class NoticeLanes
 
     /// <summary>
     /// A start whose way is free of every notice and control, or of all but what can be spared; when
-    /// <paramref name="crowded"/>, it may cross another notice, and else it takes its own place.
+    /// <paramref name="crowded"/>, it may cross any control, and a way that the screen cannot hold at all gives
+    /// the notice its own place.
     /// </summary>
     public static bool TryTake(Component notice, Vector2 home, float rise, float seconds, bool crowded, out Vector2 at, int repeats = 0)
     {
@@ -64,10 +67,11 @@ public static class NoticeLanes
 
         var controls = Controls(layer, repeats);
         var step = size.Y + Gap;
-        for (var pass = 0; pass < (crowded ? Spared.Length : Spared.Length - 1); pass++)
+        var fits = false;
+        foreach (var (spare, crowdedOnly) in Searches)
         {
-            var spare = Spared[pass];
-            var spareNotices = pass == Spared.Length - 1;
+            if (crowdedOnly && !crowded)
+                break;
             for (var k = 0; ; k++)
             {
                 var tried = false;
@@ -76,8 +80,8 @@ public static class NoticeLanes
                     var candidate = At(y);
                     if (!OnScreen(candidate.Way))
                         continue;
-                    tried = true;
-                    if ((!spareNotices && s_Taken.Exists(t => t.Meets(candidate, now))) || controls.Exists(c => !spare(c) && c.Box.Overlaps(candidate.Way)))
+                    tried = fits = true;
+                    if (s_Taken.Exists(t => t.Meets(candidate, now)) || controls.Exists(c => !spare(c) && c.Box.Overlaps(candidate.Way)))
                         continue;
                     s_Taken.Add(candidate with { Crossed = Crossing(controls, candidate.Way) });
                     at = home with { Y = y };
@@ -87,7 +91,7 @@ public static class NoticeLanes
                     break;
             }
         }
-        if (!crowded)
+        if (!crowded || fits)
             return false;
         var own = At(home.Y);
         s_Taken.Add(own with { Crossed = Crossing(controls, own.Way) });
