@@ -6,10 +6,12 @@ using OrvFramework;
 namespace Morvek.Shell;
 
 /// <summary>
-/// Where a floating notice (a tip, a reward line) rises: the place nearest its own that stays on the screen,
+/// Where a floating notice (a tip, a reward line) rises: the place nearest its own, in its own column or at a
+/// side of the screen, that stays on the screen,
 /// whose rise meets no other floating notice on its way and crosses no control on show, item cells and
 /// their names included, so that a reward line never hides the list it repeats.
-/// A notice that finds no place free waits for one (<see cref="Wait"/>).
+/// A notice that finds no place free waits for one (<see cref="Wait"/>). A reward line gives way, in the frame it
+/// happens and before it is drawn, to a control that comes under it after it set out (<see cref="Guard"/>).
 /// </summary>
 public static class NoticeLanes
 {
@@ -18,42 +20,50 @@ public static class NoticeLanes
 
     private static readonly List<Rising> s_Taken = [];
 
-    // What each search spares, in turn: nothing; item cells where they fill the screen (the bag), but not the
-    // list that a line repeats; what a box hides. When crowded, any control but that list, and then any at
-    // all; never another notice, which would leave neither readable: the notices rise away and free a way.
+    // What each search spares, in turn: nothing; item cells where they fill the screen (the bag); what a box
+    // hides. When crowded, any control. Never the list that a line repeats, shown or under a box, nor another
+    // notice, which would leave neither readable: the notices rise away and free a way.
     private static readonly (Func<Control, bool> Spare, bool Crowded)[] Searches =
     [
         (_ => false, false),
-        (c => c.IsCell && c.Reached && !c.Repeated, false),
-        (c => !c.Reached || (c.IsCell && !c.Repeated), false),
-        (c => !c.Repeated, true),
-        (_ => true, true),
+        (c => c.IsCell && c.Reached && !c.Kept, false),
+        (c => !c.Kept && (!c.Reached || c.IsCell), false),
+        (c => !c.Kept, true),
     ];
     private static readonly List<RaycastResult> s_Hits = [];
 
     /// <summary>
     /// Waits until <paramref name="notice"/>, standing at <paramref name="home"/> in its layer, may rise by
     /// <paramref name="rise"/> over <paramref name="seconds"/> clear of controls, at most <paramref name="longest"/>
-    /// seconds, then until its way is clear of other notices; <paramref name="taken"/> gets the anchored position it starts from. The notice
-    /// holds its way until <see cref="Release"/>.
+    /// seconds, then until its way is clear of other notices; <paramref name="taken"/> gets the anchored position it
+    /// starts from. The notice holds its way until <see cref="Release"/>. One that finds none in
+    /// <paramref name="lastly"/> seconds (every way crosses the list it repeats) gives up: <paramref name="taken"/> is not called.
     /// </summary>
-    public static System.Collections.IEnumerator Wait(Component notice, Vector2 home, float rise, float seconds, float longest, Action<Vector2> taken, int repeats = 0)
+    public static System.Collections.IEnumerator Wait(Component notice, Vector2 home, float rise, float seconds, float longest, Action<Vector2> taken,
+        int repeats = 0, Action? giveWay = null, float lastly = float.PositiveInfinity)
     {
         ArgumentNullException.ThrowIfNull(taken);
         Vector2 at;
-        for (var waited = 0f; !TryTake(notice, home, rise, seconds, waited >= longest, out at, repeats); waited += Time.UnscaledDeltaTime)
+        for (var waited = 0f; !TryTake(notice, home, rise, seconds, waited >= longest, out at, repeats, giveWay); waited += Time.UnscaledDeltaTime)
+        {
+            if (waited >= lastly)
+                yield break;
             yield return null;
+        }
         taken(at);
     }
 
     /// <summary>
     /// A start whose way is free of every notice and control, or of all but what can be spared; when
     /// <paramref name="crowded"/>, it may cross any control, and a way that the screen cannot hold at all gives
-    /// the notice its own place.
+    /// the notice its own place. A notice given <paramref name="giveWay"/> has it called, and loses its way, when a
+    /// control comes under what is left of its way.
     /// </summary>
-    public static bool TryTake(Component notice, Vector2 home, float rise, float seconds, bool crowded, out Vector2 at, int repeats = 0)
+    public static bool TryTake(Component notice, Vector2 home, float rise, float seconds, bool crowded, out Vector2 at, int repeats = 0, Action? giveWay = null)
     {
         ArgumentNullException.ThrowIfNull(notice);
+        if (giveWay is not null)
+            EngineLoop.RegisterSystem(Guard.Instance);
         // A notice put away without its fade (a scene's clean-up) holds no way.
         s_Taken.RemoveAll(t => t.Notice == notice || !SceneObject.Exists(t.Notice.Owner) || !t.Notice.Owner.ActiveInHierarchy);
         at = home;
@@ -62,39 +72,47 @@ public static class NoticeLanes
         var bounds = layer.Rect;
         var size = rect.SizeDelta;
         var now = Time.UnscaledTime;
-        Rising At(float y) => new(notice, bounds.Center + home with { Y = y } - size / 2, size, rise, now, Math.Max(seconds, 1e-3f));
-        bool OnScreen(UiRect way) => way.YMin >= bounds.YMin + Margin && way.YMax <= bounds.YMax - Margin;
+        Rising At(float x, float y) => new(notice, bounds.Center + new Vector2(x, y) - size / 2, size, rise, now, Math.Max(seconds, 1e-3f));
+        bool OnScreen(UiRect way) => way.YMin >= bounds.YMin + Margin && way.YMax <= bounds.YMax - Margin
+            && way.XMin >= bounds.XMin + Margin && way.XMax <= bounds.XMax - Margin;
 
         var controls = Controls(layer, repeats);
         var step = size.Y + Gap;
+        // Its own column first; then one at each side of the screen, where a screen's own column of controls
+        // (a list and its Continue under it) leaves room.
+        var side = bounds.Width / 2 - Margin - size.X / 2;
+        float[] columns = side > size.X / 2 ? [home.X, -side, side] : [home.X];
         var fits = false;
         foreach (var (spare, crowdedOnly) in Searches)
         {
             if (crowdedOnly && !crowded)
                 break;
-            for (var k = 0; ; k++)
+            foreach (var x in columns)
             {
-                var tried = false;
-                foreach (var y in k == 0 ? [home.Y] : new[] { home.Y - k * step, home.Y + k * step })
+                for (var k = 0; ; k++)
                 {
-                    var candidate = At(y);
-                    if (!OnScreen(candidate.Way))
-                        continue;
-                    tried = fits = true;
-                    if (s_Taken.Exists(t => t.Meets(candidate, now)) || controls.Exists(c => !spare(c) && c.Box.Overlaps(candidate.Way)))
-                        continue;
-                    s_Taken.Add(candidate with { Crossed = Crossing(controls, candidate.Way) });
-                    at = home with { Y = y };
-                    return true;
+                    var tried = false;
+                    foreach (var y in k == 0 ? [home.Y] : new[] { home.Y - k * step, home.Y + k * step })
+                    {
+                        var candidate = At(x, y);
+                        if (!OnScreen(candidate.Way))
+                            continue;
+                        tried = fits = true;
+                        if (s_Taken.Exists(t => t.Meets(candidate, now)) || controls.Exists(c => !spare(c) && c.Box.Overlaps(candidate.Way)))
+                            continue;
+                        s_Taken.Add(candidate with { Crossed = Crossing(controls, candidate.Way), GiveWay = giveWay, Repeats = repeats });
+                        at = new Vector2(x, y);
+                        return true;
+                    }
+                    if (!tried && k > 0)
+                        break;
                 }
-                if (!tried && k > 0)
-                    break;
             }
         }
         if (!crowded || fits)
             return false;
-        var own = At(home.Y);
-        s_Taken.Add(own with { Crossed = Crossing(controls, own.Way) });
+        var own = At(home.X, home.Y);
+        s_Taken.Add(own with { Crossed = Crossing(controls, own.Way), GiveWay = giveWay, Repeats = repeats });
         return true;
     }
 
@@ -103,20 +121,39 @@ public static class NoticeLanes
         [.. controls.Where(c => c.Box.Overlaps(way)).Select(c => (c.Source, c.Reached))];
 
     /// <summary>
-    /// Whether what is left of the notice's way now crosses a control on show that it did not cross in sight
-    /// when it set out: a screen that opened after it, or one that a box hid then (a victory's list of its
-    /// gifts, under a level-up), which it gives way to.
+    /// Runs after the frame's layout and before its drawing: a notice that gives way and whose rest of the way
+    /// now crosses the list it repeats, or a control on show that it did not cross in sight when it set out (a
+    /// screen that opened after it, or one that a box hid then), is told so and loses its way, so that it is never
+    /// drawn over them, whatever came first: the notice, the list, its redrawing with the grant or the box.
     /// </summary>
-    public static bool IsCrossed(Component notice)
+    private sealed class Guard : IEngineSystem
     {
-        ArgumentNullException.ThrowIfNull(notice);
-        if (s_Taken.Find(t => t.Notice == notice) is not { Notice: not null } taken
-            || notice.Transform is not RectTransform { Parent: RectTransform layer } rect)
+        public static readonly Guard Instance = new();
+
+        public FramePhase Phase => FramePhase.Layout;
+
+        // After the interface's own layout pass, which places what came this frame.
+        public int Order => 1;
+
+        public void Run()
+        {
+            for (var i = s_Taken.Count - 1; i >= 0; i--)
+            {
+                if (i >= s_Taken.Count || s_Taken[i] is not { GiveWay: { } giveWay } taken || !IsCrossed(taken))
+                    continue;
+                s_Taken.RemoveAt(i);
+                giveWay();
+            }
+        }
+    }
+
+    private static bool IsCrossed(Rising taken)
+    {
+        if (!SceneObject.Exists(taken.Notice.Owner) || taken.Notice.Transform is not RectTransform { Parent: RectTransform layer } rect)
             return false;
-        var bounds = layer.Rect;
-        var here = bounds.Center + rect.AnchoredPosition - taken.Size / 2;
+        var here = layer.Rect.Center + rect.AnchoredPosition - taken.Size / 2;
         var left = new UiRect(here.X, here.Y, taken.Size.X, Math.Max(taken.Size.Y, taken.Way.YMax - here.Y));
-        return Controls(layer, 0).Exists(c => c.Reached && c.Box.Overlaps(left) && taken.Crossed?.Contains((c.Source, true)) != true);
+        return Controls(layer, taken.Repeats, left).Exists(c => c.Kept || (c.Reached && taken.Crossed?.Contains((c.Source, true)) != true));
     }
 
     /// <summary>The notice has faded: its way is free again.</summary>
@@ -124,13 +161,21 @@ public static class NoticeLanes
 
     // A control on show, in the layer's space: an item cell of a scrolled list or another, reached by the
     // pointer or under a box, and whether its list shows the item a line floats for.
-    private readonly record struct Control(Selectable Source, UiRect Box, bool IsCell, bool Reached, bool Repeated);
+    private readonly record struct Control(Selectable Source, UiRect Box, bool IsCell, bool Reached, bool Kept)
+    {
+        /// <summary>Where the pointer is tried, in screen pixels.</summary>
+        public Vector2 Centre { get; init; }
+    }
 
     // One notice on its way up: its box at the start, in the layer's space, rising at an even speed and then
     // standing at the top until it is released.
     private readonly record struct Rising(Component Notice, Vector2 Start, Vector2 Size, float Rise, float Since, float Seconds)
     {
         public HashSet<(Selectable, bool)>? Crossed { get; init; }
+
+        public Action? GiveWay { get; init; }
+
+        public int Repeats { get; init; }
 
         public UiRect Way => new(Start.X, Start.Y, Size.X, Size.Y + Rise);
 
@@ -154,9 +199,9 @@ public static class NoticeLanes
         }
     }
 
-    // Every control on show, those of a screen under a box too: the box may close while the notice still
-    // floats (a level-up over a victory's list).
-    private static List<Control> Controls(RectTransform layer, int repeats)
+    // Every control on show (or those that meet a way), those of a screen under a box too:
+    // the box may close while the notice still floats (a level-up over a victory's list).
+    private static List<Control> Controls(RectTransform layer, int repeats, UiRect? within = null)
     {
         var found = new List<Control>();
         if (ScreenToLayer(layer) is not { } toLayer)
@@ -180,17 +225,30 @@ public static class NoticeLanes
                     screen = Union(screen, ScreenRect(name.RectTransform));
                 // Cells that a screen scrolls through fill it (the bag); a few cells in a row are a list to read.
                 var filling = cell is not null && control.Owner.GetComponentInParent<ScrollView>() is not null;
-                found.Add(new Control(control, toLayer(screen), filling, Reached(control.Owner, screen.Center), false));
+                var inLayer = toLayer(screen);
+                // A ground as large as the screen (a box's, that closes it) is no control to keep clear of: nothing
+                // can, and what lies on it are controls of their own.
+                if (inLayer.Width >= layer.Rect.Width && inLayer.Height >= layer.Rect.Height)
+                    continue;
+                var shows = repeats > 0 && cell?.PropData?.DataId == repeats;
+                found.Add(new Control(control, inLayer, filling, false, shows) { Centre = screen.Center });
             }
         }
-        // The cells of a list that shows the item a line floats for are the list it repeats: never spared.
-        if (repeats > 0)
+        // The cells of a list that shows the item a line floats for, scrolled or not, are the list it repeats:
+        // they and the controls of its screen (a victory's Continue) are never spared.
+        var lists = found.Where(c => c.Kept).Select(c => c.Source.Transform.Parent).ToHashSet();
+        var screens = found.Where(c => c.Kept).Select(c => c.Source.Owner.GetComponentInParent<OrvBase_Form>()).OfType<OrvBase_Form>().ToHashSet();
+        for (var i = found.Count - 1; i >= 0; i--)
         {
-            var lists = found.Where(c => c.IsCell && c.Source.Owner.GetComponent<IconItem>()?.PropData?.DataId == repeats)
-                .Select(c => c.Source.Transform.Parent).ToHashSet();
-            for (var i = 0; i < found.Count; i++)
-                if (found[i].IsCell && lists.Contains(found[i].Source.Transform.Parent))
-                    found[i] = found[i] with { Repeated = true };
+            var c = found[i];
+            if (within is { } only && !c.Box.Overlaps(only))
+            {
+                found.RemoveAt(i);
+                continue;
+            }
+            var kept = c.Kept || (c.Source.Owner.GetComponent<IconItem>() is not null && lists.Contains(c.Source.Transform.Parent))
+                || (c.Source.Owner.GetComponentInParent<OrvBase_Form>() is { } form && screens.Contains(form));
+            found[i] = c with { Reached = Reached(c.Source.Owner, c.Centre), Kept = kept };
         }
         return found;
     }

@@ -10,7 +10,6 @@ public sealed class Reward_View : OrvBase_Entity
     private const float RiseSeconds = 1.8f;
     private const float FadeSeconds = 0.4f;
     private const float Rise = 140;
-    private const float LookSeconds = 0.2f;
 
     public Text? m_TextName;
     public IconItem? packItemWight;
@@ -37,7 +36,10 @@ public sealed class Reward_View : OrvBase_Entity
         StartRoutine(Float());
     }
 
-    // Rises from where it appears and fades out over its last moments, then goes back to the pool.
+    // Rises from where it appears and fades out over its last moments, then goes back to the pool. It rises on
+    // a way of its own, clear of other notices and of the controls and cells on show, unseen while it waits for
+    // one; when a control comes under it (a victory's list drawn again with its grant), it is hidden in that frame
+    // and takes a new way for the rest of its rise. One that finds no way clear of the screen that lists its item goes unseen.
     private System.Collections.IEnumerator Float()
     {
         if (Transform is not Morvek.Engine.RectTransform rect)
@@ -47,28 +49,35 @@ public sealed class Reward_View : OrvBase_Entity
         }
         var group = Owner.GetComponent<Morvek.Engine.CanvasGroup>() ?? Owner.AddComponent<Morvek.Engine.CanvasGroup>();
         var start = rect.AnchoredPosition;
-        // Rises on a way of its own, clear of other notices and of the controls and cells on show; unseen while it waits for one.
-        if (!NoticeLanes.TryTake(this, start, Rise, RiseSeconds, crowded: false, out var lane, repeats))
+        var gaveWay = false;
+        void GiveWay()
         {
+            gaveWay = true;
             Body.DoSetActive(false);
-            yield return NoticeLanes.Wait(this, start, Rise, RiseSeconds, RiseSeconds, at => lane = at, repeats);
         }
-        Body.DoSetActive(true);
         try
         {
-            var look = 0f;
-            for (var t = 0f; t < RiseSeconds; t += Morvek.Engine.Time.UnscaledDeltaTime)
+            for (var t = 0f; t < RiseSeconds;)
             {
-                rect.AnchoredPosition = lane + new System.Numerics.Vector2(0, Rise * t / RiseSeconds);
-                group.Alpha = Math.Clamp((RiseSeconds - t) / FadeSeconds, 0, 1);
-                // A screen that opens over its way after it set out (a victory's list of the same gifts) has it go at once.
-                if (t >= look)
+                var left = RiseSeconds - t;
+                var rise = Rise * left / RiseSeconds;
+                if (!NoticeLanes.TryTake(this, start, rise, left, crowded: false, out var lane, repeats, GiveWay))
                 {
-                    look += LookSeconds;
-                    if (NoticeLanes.IsCrossed(this))
+                    Body.DoSetActive(false);
+                    var found = false;
+                    yield return NoticeLanes.Wait(this, start, rise, left, left, at => (lane, found) = (at, true), repeats, GiveWay, lastly: 2 * left);
+                    // Every way crossed the screen that shows its item the while: that screen says it.
+                    if (!found)
                         break;
                 }
-                yield return null;
+                gaveWay = false;
+                Body.DoSetActive(true);
+                for (var from = t; t < RiseSeconds && !gaveWay; t += Morvek.Engine.Time.UnscaledDeltaTime)
+                {
+                    rect.AnchoredPosition = lane + new System.Numerics.Vector2(0, Rise * (t - from) / RiseSeconds);
+                    group.Alpha = Math.Clamp((RiseSeconds - t) / FadeSeconds, 0, 1);
+                    yield return null;
+                }
             }
         }
         finally
