@@ -59,11 +59,12 @@ public sealed class VictoryListTests
                 VictoryList.AssertUncovered(result, list.Widgets.Where(w => w.Owner.ActiveInHierarchy).Cast<IconItem>());
         }
         Assert.True(levelUpSeen, "the first floor's experience fills the first level");
-        // The lines still float, each clear of the list.
-        var granted = Data.Reward.GetRewardList(RewardSource_T.PVEHook_LevelReward, 0)
-            .Where(p => ItemDefine.GetItemClass(p.DataId) != ItemDefine.ItemClass_T.EQUIP).ToList();
-        Assert.NotEmpty(granted);
-        Assert.True(floated.Count > 0, $"none of the grant's {granted.Count} lines floated");
+        // Each line of the grant still floats, clear of the list.
+        var names = Data.Reward.GetRewardList(RewardSource_T.PVEHook_LevelReward, 0)
+            .Where(p => ItemDefine.GetItemClass(p.DataId) != ItemDefine.ItemClass_T.EQUIP).Select(p => OrvFramework.OrvWordParse.Parse(p.Name)).ToList();
+        Assert.NotEmpty(names);
+        foreach (var name in names)
+            Assert.True(floated.Any(words => words.StartsWith(name, StringComparison.Ordinal)), $"no line floated for {name}: {string.Join(", ", floated)}");
         return "";
     }, slowLink.ToString());
 }

@@ -7,9 +7,9 @@ namespace Morvek.Shell;
 
 /// <summary>
 /// Where a floating notice (a tip, a reward line) rises: the place nearest its own, in its own column or at a
-/// side of the screen, that stays on the screen,
-/// whose rise meets no other floating notice on its way and crosses no control on show, item cells and
-/// their names included, so that a reward line never hides the list it repeats.
+/// side of the screen, that stays on the screen, whose rise meets no other floating notice on its way and
+/// crosses no control on show, item cells and their names included, so that a reward line never hides the
+/// list it repeats.
 /// A notice that finds no place free waits for one (<see cref="Wait"/>). A reward line gives way, in the frame it
 /// happens and before it is drawn, to a control that comes under it after it set out (<see cref="Guard"/>).
 /// </summary>
@@ -160,7 +160,7 @@ public static class NoticeLanes
     public static void Release(Component notice) => s_Taken.RemoveAll(t => t.Notice == notice);
 
     // A control on show, in the layer's space: an item cell of a scrolled list or another, reached by the
-    // pointer or under a box, and whether its list shows the item a line floats for.
+    // pointer or under a box, and whether it is of the list that shows the item a line floats for, or of its screen.
     private readonly record struct Control(Selectable Source, UiRect Box, bool IsCell, bool Reached, bool Kept)
     {
         /// <summary>Where the pointer is tried, in screen pixels.</summary>
@@ -228,7 +228,7 @@ public static class NoticeLanes
                 var inLayer = toLayer(screen);
                 // A ground as large as the screen (a box's, that closes it) is no control to keep clear of: nothing
                 // can, and what lies on it are controls of their own.
-                if (inLayer.Width >= layer.Rect.Width && inLayer.Height >= layer.Rect.Height)
+                if (inLayer.Width >= layer.Rect.Width - 1 && inLayer.Height >= layer.Rect.Height - 1)
                     continue;
                 var shows = repeats > 0 && cell?.PropData?.DataId == repeats;
                 found.Add(new Control(control, inLayer, filling, false, shows) { Centre = screen.Center });
