@@ -116,13 +116,7 @@ public sealed class GuideData : OrvBase_Data
         {
             if (info.isCompleted || info.GuideId >= WeakGuideIdStart)
                 continue;
-            var redirect = info.tab.RedirectionID;
-            if (redirect > 0 && mDataDic.ContainsKey(redirect))
-            {
-                TryRedireGuide(info);
-                return redirect;
-            }
-            return info.GuideId;
+            return TryRedireGuide(info) ? GuideResume.RedirectionOf(info.tab) : info.GuideId;
         }
         return 0;
     }
@@ -130,7 +124,7 @@ public sealed class GuideData : OrvBase_Data
     public bool TryRedireGuide(GuideInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        if (info.GuideId < 1 || !mDataDic.TryGetValue(info.tab.RedirectionID, out var target))
+        if (info.GuideId < 1 || !mDataDic.TryGetValue(GuideResume.RedirectionOf(info.tab), out var target))
             return false;
         MarkStepsBefore(target.tab.Step);
         return true;

@@ -1,0 +1,101 @@
+using System.Globalization;
+using Morvek.Heroes;
+using Morvek.Scenarios.Driver;
+using Morvek.Shell;
+using OrvFramework;
+
+namespace Morvek.Scenarios.Town;
+
+/// <summary>
+/// The game closed in the middle of the tutorial opens again in the town: the chain goes on at a step that
+/// is done from there, with its hand (or Pim's panel) and, where the step offers it, the skip button, and
+/// the newcomer who follows the hand ends the chain with a hero, the tower's first floor, a hero's level and
+/// a piece on.
+/// </summary>
+public sealed class TutorialRelaunchTests
+{
+    private const string EmptyWordWarning = "input str is null or empty";
+
+    [Theory]
+    [InlineData(1, false, 1)]
+    [InlineData(2, false, 2)]
+    [InlineData(3, false, 2)]
+    [InlineData(4, false, 6)]
+    [InlineData(5, false, 6)]
+    [InlineData(6, false, 6)]
+    [InlineData(7, false, 6)]
+    [InlineData(8, false, 6)]
+    [InlineData(9, false, 6)]
+    // Closed while the first fight plays: the floor still stands, and the chain goes back to the tower.
+    [InlineData(9, true, 6)]
+    [InlineData(10, false, 13)]
+    [InlineData(11, false, 13)]
+    [InlineData(12, false, 13)]
+    [InlineData(13, false, 13)]
+    [InlineData(14, false, 13)]
+    [InlineData(15, false, 13)]
+    [InlineData(16, false, 13)]
+    [InlineData(17, false, 13)]
+    [InlineData(18, false, 18)]
+    public void Closed_at_a_step_the_game_opens_again_at_one_done_from_the_town_and_the_chain_ends(int closedAt, bool inFight, int resumesAt)
+    {
+        var dir = Relaunch.NewDir();
+        try
+        {
+            Isolated.Run(static arg =>
+            {
+                var (dir, step, inFight, _) = Parse(arg);
+                using var game = TownGame.Start(dataDir: dir);
+                game.WaitForTown();
+                game.WaitForStep(1, 600);
+                TutorialHand.Follow(game, stopAt: step);
+                if (inFight)
+                {
+                    TutorialHand.Do(game, step);
+                    game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 900);
+                    game.Scenario.StepFrames(5);
+                    Assert.False(Data.MagicTower.LastPassedLevel.IsPassed, "closed before the fight's end");
+                }
+                return "";
+            }, $"{dir}|{closedAt}|{inFight}|{resumesAt}");
+            Isolated.Run(static arg =>
+            {
+                var (dir, _, _, resumesAt) = Parse(arg);
+                using var game = TownGame.Start(dataDir: dir);
+                game.WaitForTown();
+                var guide = game.WaitForStep(resumesAt, 600);
+                var row = guide.DrawnStep!.tab;
+                game.Scenario.StepFrames(10);
+                Assert.Equal(row.Skip, guide.SkipGuide!.Owner.ActiveInHierarchy);
+                if (guide.DrawnStep.Style == GuideStyle_T.SpeakOnly)
+                    Assert.True(guide.NpcTalk!.Owner.ActiveInHierarchy, "Pim's panel");
+                else
+                    Assert.True(guide.TargetOnScreen(resumesAt) is not null && guide.Mask!.Owner.ActiveInHierarchy, $"the hand on the town's button of step {resumesAt}");
+
+                var done = TutorialHand.Follow(game);
+                Assert.Equal(GuideState_T.Closed, Data.Guide.State);
+                Assert.Contains(18, done);
+                Assert.True(Data.MagicTower.LastPassedLevel.IsPassed, "the tower's first floor is passed");
+                Assert.Contains(Data.Hero.ActiveHeroDic.Values, h => Data.Equip.GetHeroEquipsCount(h.Guid) > 0);
+                Assert.DoesNotContain(game.Scenario.Log.Messages, m => m.Text.Contains(EmptyWordWarning, StringComparison.Ordinal));
+                return "";
+            }, $"{dir}|{closedAt}|{inFight}|{resumesAt}");
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static (string Dir, int Step, bool InFight, int ResumesAt) Parse(string arg)
+    {
+        var parts = arg.Split('|');
+        return (parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture), bool.Parse(parts[2]), int.Parse(parts[3], CultureInfo.InvariantCulture));
+    }
+}
