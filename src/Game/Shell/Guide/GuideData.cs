@@ -36,6 +36,9 @@ public sealed class GuideData : OrvBase_Data
     // Counts the clean-ups, so that a delay started before one ends without moving the chain.
     private int generation;
 
+    // The main step that a weak step came in front of; the chain goes on from it once the weak step is done.
+    private int interruptedGuideId;
+
     /// <summary>A completed step's delay runs: the chain waits for it, not for a screen.</summary>
     public bool IsDelaying { get; private set; }
 
@@ -61,6 +64,7 @@ public sealed class GuideData : OrvBase_Data
         CurrentGuideId = 0;
         IsSynced = false;
         IsDelaying = false;
+        interruptedGuideId = 0;
         generation++;
         base.CleanUp();
     }
@@ -141,11 +145,16 @@ public sealed class GuideData : OrvBase_Data
 
     public void TriggerWeakGuide(int guideId) => triggerGuide(guideId, true);
 
-    /// <summary>Makes a step the current one, waiting when it is triggered by a form, else active.</summary>
+    /// <summary>
+    /// Makes a step the current one, waiting when it is triggered by a form, else active. A weak step
+    /// comes in front of a running main chain without ending it: the main step is kept for afterwards.
+    /// </summary>
     public void triggerGuide(int id, bool isWeak)
     {
         if (!mDataDic.TryGetValue(id, out var info))
             return;
+        if (isWeak && CurrentGuideId is > 0 and < WeakGuideIdStart && State != GuideState_T.Closed)
+            interruptedGuideId = CurrentGuideId;
         CurrentGuideId = id;
         IsDelaying = false;
         Log.Info($"triggerGuide {id.ToString(CultureInfo.InvariantCulture)}");
@@ -227,6 +236,25 @@ public sealed class GuideData : OrvBase_Data
             return;
         }
         State = GuideState_T.Closed;
+        if (interruptedGuideId > 0)
+            ResumeInterrupted();
+    }
+
+    // The main step goes on after the weak one: where it is, when its screen is up or it needs none,
+    // else where the chain resumes from elsewhere (the weak step may have led to another screen).
+    private void ResumeInterrupted()
+    {
+        var id = interruptedGuideId;
+        interruptedGuideId = 0;
+        if (!mDataDic.TryGetValue(id, out var info))
+            return;
+        if (info.IsTriggerByForm && OrvForm.GetForm(info.tab.TriggerFormId) is not { IsShown: true }
+            && mDataDic.TryGetValue(GuideResume.RedirectionOf(info.tab), out var target))
+        {
+            MarkStepsBefore(target.tab.Step);
+            id = target.GuideId;
+        }
+        triggerGuide(id, false);
     }
 
     /// <summary>A jump to a step that has no row is not taken: the chain goes on to the next step instead.</summary>
