@@ -263,8 +263,8 @@ internal sealed class TownGame : IDisposable
 
     /// <summary>
     /// Walks through the screens that a level-up brings, as a player busy elsewhere would: closes the
-    /// level-up screen, follows the road it announces, if any, back to the town and skips that road's
-    /// tutorial step.
+    /// level-up screen, follows the road it announces, if any, skips that road's tutorial step in the town
+    /// or closes the road's own screen, and comes back to the town.
     /// </summary>
     public void PassLevelUp()
     {
@@ -279,6 +279,11 @@ internal sealed class TownGame : IDisposable
         Scenario.StepFrames(10);
         Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
         WaitClosed(UIDefine.FunctionOpenForm);
+        if (feature.GuideId <= 0)
+        {
+            LeaveFeatureScreen(feature);
+            return;
+        }
         WaitForTown();
         for (var frame = 0; frame < 60 && Guide is null; frame++)
             Scenario.StepFrames(1);
@@ -296,6 +301,12 @@ internal sealed class TownGame : IDisposable
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
         Scenario.WaitUntil(() => Guide is null, 300, "the tutorial step to close");
+        LeaveFeatureScreen(feature);
+    }
+
+    // The feature's default screen, once it is open, is closed again; one that the feature's code chooses is left open.
+    private void LeaveFeatureScreen(Morvek.Schema.TableFunctionInfo feature)
+    {
         if (feature.DefaultUI <= 0)
             return;
         var screen = (UIDefine)feature.DefaultUI;
