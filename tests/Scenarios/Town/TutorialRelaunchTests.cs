@@ -93,6 +93,39 @@ public sealed class TutorialRelaunchTests
         }
     }
 
+    /// <summary>
+    /// The tutorial's fight given up: no level comes and the floor still stands, so once its result is left
+    /// the hand points at the tower's fight again, and the newcomer wins it and ends the chain.
+    /// </summary>
+    [Fact]
+    public void A_lost_first_fight_leads_back_to_the_tower_s_fight_and_the_chain_ends() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var s = game.Scenario;
+        game.WaitForTown();
+        game.WaitForStep(1, 600);
+        TutorialHand.Follow(game, stopAt: GuideResume.FightStep);
+        TutorialHand.Do(game, GuideResume.FightStep);
+        var hud = game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 900);
+        s.StepFrames(10);
+        s.Click(hud.Owner.Find("Leave")!);
+        var giveUp = game.WaitShown<Morvek.Battle.BattleSkip_Form>(UIDefine.BattleSkipForm);
+        s.StepFrames(10);
+        s.Click(giveUp.m_BtnSkipGame!);
+        var result = game.WaitShown<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm, 900);
+        Assert.False(Data.Fight.IsVictory);
+        s.StepFrames(30);
+        Assert.False(TownGame.Guide is { DrawnStep: { } drawn } && drawn.GuideId > GuideResume.FightStep && Data.Guide.State == GuideState_T.Active,
+            "a step of the win drawn over a defeat");
+        s.Click(result.ReturnMainButton!);
+
+        game.WaitForStep(GuideResume.TowerFightStep, 900);
+        var done = TutorialHand.Follow(game);
+        Assert.Equal(GuideResume.TowerFightStep, done[0]);
+        Assert.Contains(18, done);
+        Assert.True(Data.MagicTower.LastPassedLevel.IsPassed, "the tower's first floor is passed");
+    });
+
     private static (string Dir, int Step, bool InFight, int ResumesAt) Parse(string arg)
     {
         var parts = arg.Split('|');

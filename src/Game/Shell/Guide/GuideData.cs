@@ -182,6 +182,24 @@ public sealed class GuideData : OrvBase_Data
     }
 
     /// <summary>
+    /// The steps after the tower's first fight wait for a win's screens. A fight lost or given up brings
+    /// none: once the player is back on the tower's screen with the floor still standing, the chain points
+    /// at the tower's fight again, and from it straight at the line-up's, which was saved with the new hero.
+    /// </summary>
+    public void FollowLostFight(Func<int, bool> isShown)
+    {
+        ArgumentNullException.ThrowIfNull(isShown);
+        if (State != GuideState_T.Wait || IsDelaying || GetGuideInfo() is not { } info || !GuideResume.IsAfterFight(info.tab))
+            return;
+        if (Data.MagicTower.LastPassedLevel.IsPassed || !isShown(GuideResume.TowerFormId))
+            return;
+        // The fight's press was reported when it was made: the server holds it, and the tower's step jumps on it.
+        if (mDataDic.TryGetValue(GuideResume.FightStep, out var fight))
+            fight.isCompleted = true;
+        triggerGuide(GuideResume.TowerFightStep, false);
+    }
+
+    /// <summary>
     /// The player did what the active step asked: it is reported, and the chain moves on at once or after
     /// the row's delay. A delay that finds the model cleaned or another step current ends without effect.
     /// </summary>

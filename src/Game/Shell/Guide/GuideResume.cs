@@ -14,17 +14,28 @@ public static class GuideResume
     /// <summary>The town's tower button: the first fight starts from it.</summary>
     public const int TowerStep = 6;
 
+    /// <summary>The tower's fight button.</summary>
+    public const int TowerFightStep = 7;
+
+    /// <summary>The tower's screen, where a fight's result leads back to.</summary>
+    public const int TowerFormId = 61;
+
     /// <summary>The line-up's fight button.</summary>
     public const int FightStep = 9;
 
     /// <summary>The town's heroes button, the first step after the fight's outcome.</summary>
     public const int HeroesStep = 13;
 
+    /// <summary>A step that follows the tower's first fight, and presumes it won.</summary>
+    public static bool IsAfterFight(TableGuideInfo row)
+    {
+        ArgumentNullException.ThrowIfNull(row);
+        return row.Step > FightStep && row.Step < HeroesStep;
+    }
+
     /// <summary>The step to go on at instead of the row's own; 0 or less for the row itself.</summary>
     public static int RedirectionOf(TableGuideInfo row)
     {
-        ArgumentNullException.ThrowIfNull(row);
-        var afterFight = row.Step > FightStep && row.Step < HeroesStep;
-        return afterFight && !Data.MagicTower.LastPassedLevel.IsPassed ? TowerStep : row.RedirectionID;
+        return IsAfterFight(row) && !Data.MagicTower.LastPassedLevel.IsPassed ? TowerStep : row.RedirectionID;
     }
 }
