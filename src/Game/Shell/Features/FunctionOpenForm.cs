@@ -36,7 +36,7 @@ public sealed class FunctionOpenForm : GameFormBase
         var row = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
         if (row is { GuideId: <= 0 })
         {
-            FeatureMgr.GoToFeature(row.Id, 0);
+            FeatureAnnouncement.GoTo(row.Id);
             return;
         }
         FeatureMgr.GoToFeature(FeatureType.Main, null);

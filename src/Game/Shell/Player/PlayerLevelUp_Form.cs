@@ -91,7 +91,7 @@ public sealed class PlayerLevelUp_Form : GameFormBase
             return;
         goingToFeature = true;
         CloseForm();
-        FeatureMgr.GoToFeature(feature.Id, 0);
+        FeatureAnnouncement.GoTo(feature.Id);
     }
 
     protected override void OnFormClose()
