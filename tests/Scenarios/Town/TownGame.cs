@@ -108,7 +108,7 @@ internal sealed class TownGame : IDisposable
                 if (startAt is { } start)
                     ((FakeTimeProvider)host.Clock).SetUtcNow(start);
                 return Prepare(host.DesktopFolders, host.Clock, host.OpenUrl);
-            })
+            }, dataDir)
             : Scenario.Headless(host =>
             {
                 if (startAt is { } start)

@@ -38,11 +38,7 @@ public sealed class TutorialRelaunchTests
     [InlineData(17, false, 13)]
     [InlineData(18, false, 18)]
     public void Closed_at_a_step_the_game_opens_again_at_one_done_from_the_town_and_the_chain_ends(int closedAt, bool inFight, int resumesAt)
-    {
-        var dir = Relaunch.NewDir();
-        try
-        {
-            Isolated.Run(static arg =>
+        => Relaunch.Run(static arg =>
             {
                 var (dir, step, inFight, _) = Parse(arg);
                 using var game = TownGame.Start(dataDir: dir);
@@ -57,8 +53,7 @@ public sealed class TutorialRelaunchTests
                     Assert.False(Data.MagicTower.LastPassedLevel.IsPassed, "closed before the fight's end");
                 }
                 return "";
-            }, $"{dir}|{closedAt}|{inFight}|{resumesAt}");
-            Isolated.Run(static arg =>
+            }, then: static arg =>
             {
                 var (dir, _, _, resumesAt) = Parse(arg);
                 using var game = TownGame.Start(dataDir: dir);
@@ -79,19 +74,38 @@ public sealed class TutorialRelaunchTests
                 Assert.Contains(Data.Hero.ActiveHeroDic.Values, h => Data.Equip.GetHeroEquipsCount(h.Guid) > 0);
                 Assert.DoesNotContain(game.Scenario.Log.Messages, m => m.Text.Contains(EmptyWordWarning, StringComparison.Ordinal));
                 return "";
-            }, $"{dir}|{closedAt}|{inFight}|{resumesAt}");
-        }
-        finally
-        {
-            try
+            }, argument: $"{closedAt}|{inFight}|{resumesAt}");
+
+    /// <summary>
+    /// The tutorial after a relaunch in the real window, at 1280 by 720: the hand on the town's button that
+    /// the chain goes on at, pictured as the tour pictures its screens.
+    /// </summary>
+    [Theory]
+    [Trait("Category", "Window")]
+    [InlineData(4, 6)]
+    [InlineData(10, 13)]
+    public void In_the_window_a_relaunched_tutorial_points_at_the_town_s_button(int closedAt, int resumesAt)
+        => Relaunch.Run(static arg =>
             {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
+                var (dir, step, _, _) = Parse(arg);
+                using var game = TownGame.Start(dataDir: dir);
+                game.WaitForTown();
+                game.WaitForStep(1, 600);
+                TutorialHand.Follow(game, stopAt: step);
+                return "";
+            }, then: static arg =>
             {
-            }
-        }
-    }
+                var (dir, step, _, resumesAt) = Parse(arg);
+                using var game = TownGame.Start(dataDir: dir, window: (1280, 720));
+                game.WaitForTown();
+                var guide = game.WaitForStep(resumesAt, 1800);
+                game.Scenario.StepFrames(30);
+                var button = guide.TargetOnScreen(resumesAt) ?? throw new ScenarioException($"no button under the hand of step {resumesAt}");
+                TownGame.CheckHand(guide, button.Owner);
+                Assert.True(guide.SkipGuide!.Owner.ActiveInHierarchy, "the skip button");
+                game.Scenario.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{GuideLogic.GuideFormId}-Guide_Form-relaunched-at-{step}"));
+                return "";
+            }, argument: $"{closedAt}|false|{resumesAt}");
 
     /// <summary>
     /// The tutorial's fight given up: no level comes and the floor still stands, so once its result is left
