@@ -56,6 +56,7 @@ public sealed class NetLogic : NetManager
 
     public void StopHeartBeatCheck()
     {
+        RequestHold.ReleaseAll();
         mIsHeartbeatCheck = false;
         Data.Server.NetState = GameNetState.ConnectFailed;
     }
@@ -76,7 +77,9 @@ public sealed class NetLogic : NetManager
     protected override void OnLogicConnectSuccess(bool isReconnect)
     {
         base.OnLogicConnectSuccess(isReconnect);
+        RequestHold.ReleaseAll();
         Data.Summon.OnLinkChanged();
+        Data.Hero.OnLinkChanged();
         SendLogicPacket();
     }
 
@@ -99,7 +102,9 @@ public sealed class NetLogic : NetManager
     protected override void OnLogicConnectException(int errId)
     {
         base.OnLogicConnectException(errId);
+        RequestHold.ReleaseAll();
         Data.Summon.OnLinkChanged();
+        Data.Hero.OnLinkChanged();
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLoginFailed, 0);
         if (IsPastNoticeDelay)
         {

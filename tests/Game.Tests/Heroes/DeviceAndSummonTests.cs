@@ -213,4 +213,23 @@ public class DeviceAndSummonTests
         Assert.Equal([(KnightSoul, 5), (Mage, 0)], Data.Summon.m_SummonResultList.Select(r => (r.DataId, r.Count)));
         Assert.Equal([UIDefine.SummonResultForm, UIDefine.SummonResultForm], run.Shown);
     }
+
+    [Theory]
+    [InlineData(ESummonType.TicketOnce)]
+    [InlineData(ESummonType.TicketTen)]
+    [InlineData(ESummonType.DiamondOnce)]
+    [InlineData(ESummonType.DiamondTen)]
+    public void A_refused_summon_says_what_was_short_opens_no_result_screen_and_frees_the_buttons(ESummonType type)
+    {
+        using var run = new HeroRun();
+        Data.Summon.m_isActiveClick = false;
+        Data.Summon.SummonHero(type);
+
+        Data.Summon.SyncSummonData(new LC_RECRUIT_RET());
+
+        var tickets = type is ESummonType.TicketOnce or ESummonType.TicketTen;
+        Assert.Equal([tickets ? WordConfig.Current.LowTicketNotEnough : WordConfig.Current.GoldNotEnough], run.Tips);
+        Assert.Empty(run.Shown);
+        Assert.True(Data.Summon.m_isActiveClick);
+    }
 }

@@ -47,21 +47,27 @@ public class LineupTests
         Assert.Equal(lineup.FightHeroes.Sum(r => r.Power), lineup.FightHeroesPower);
     }
 
-    [Fact]
-    public void The_automatic_pick_fills_free_positions_from_the_reserve_until_the_line_up_is_full()
+    [Theory]
+    // heroes placed by hand before the pick, weakest first (the eight rise in level with their guid)
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void The_automatic_pick_makes_the_line_up_the_strongest_heroes_and_keeps_the_strong_ones_placed_where_they_stand(int placed)
     {
         using var run = new HeroRun();
-        var guids = EightHeroes();
+        long[] guids = [.. Enumerable.Range(1, 8).Select(i => 20_000_000L + i)];
+        SyncHeroes([.. guids.Select((guid, i) => HeroRecord(guid, Knight, level: i + 1))]);
         var lineup = Prepare(EEnterFightType.PveHook, TeamID_T.None);
-        foreach (var guid in guids.Take(4))
+        foreach (var guid in guids.Take(placed))
             lineup.SetHeroToFight(guid);
-        lineup.SetHeroToReserve(guids[1]);
+        var kept = lineup.FightHeroes.Where(r => r.hero!.Guid > guids[1]).ToDictionary(r => r.hero!.Guid, r => r.PosId);
 
         Assert.Equal([0], EventsOf(Data.Lineup, lineup.AutoSelectHeroToFight));
 
-        Assert.Equal(TeamHeroMax, lineup.FightHeroes.Count);
-        Assert.Equal([0, 2, 3, 1, 4, 5], lineup.FightHeroes.Select(r => r.PosId));
-        Assert.Equal([guids[0], guids[2], guids[3], guids[1], guids[4], guids[5]], lineup.FightHeroes.Select(r => r.hero!.Guid));
+        Assert.Equal(guids[2..].Order(), lineup.FightHeroes.Select(r => r.hero!.Guid).Order());
+        Assert.Equal(Enumerable.Range(0, TeamHeroMax), lineup.FightHeroes.Select(r => r.PosId).Order());
+        Assert.All(kept, k => Assert.Equal(k.Value, lineup.FightHeroes.Single(r => r.hero!.Guid == k.Key).PosId));
+        Assert.Equal(lineup.FightHeroes.Sum(r => r.Power), lineup.FightHeroesPower);
         Assert.Equal(8, lineup.ReserveHeroes.Count);
     }
 
@@ -154,6 +160,21 @@ public class LineupTests
 
         lineup = Prepare(EEnterFightType.FromMagicTower, TeamID_T.MagicTower);
 
+        Assert.Equal([(KnightGuid, 0), (MageGuid, 1)], lineup.FightHeroes.Select(r => (r.hero!.Guid, r.PosId)));
+    }
+
+    [Fact]
+    public void An_unsaved_swap_leaves_the_saved_team_as_the_server_keeps_it_for_the_next_preparation()
+    {
+        using var run = new HeroRun();
+        EightHeroes();
+        SyncTeam(1, (0, KnightGuid), (1, MageGuid));
+        var lineup = Prepare(EEnterFightType.FromMagicTower, TeamID_T.MagicTower);
+        lineup.MoveFightHero(0, 1);
+        Assert.Equal([(KnightGuid, 1), (MageGuid, 0)], lineup.FightHeroes.Select(r => (r.hero!.Guid, r.PosId)));
+
+        Assert.Equal([(KnightGuid, 0), (MageGuid, 1)], Data.Team.GetTeam(1)!.Heroes.Select(r => (r.hero!.Guid, r.PosId)));
+        lineup = Prepare(EEnterFightType.FromMagicTower, TeamID_T.MagicTower);
         Assert.Equal([(KnightGuid, 0), (MageGuid, 1)], lineup.FightHeroes.Select(r => (r.hero!.Guid, r.PosId)));
     }
 

@@ -53,6 +53,8 @@ public class PveModelTests
     {
         using var run = Start();
         Tables();
+        // The automatic team reads the heroes' power; their passive skills have no rows here.
+        LogWatch.Shared.Allow("被动技能Id 错误");
         Own(Knight, 11);
         Own(Archer, 12);
         var valley = Data.MagicValley;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvek.Battle;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -24,7 +25,6 @@ public sealed class HeroStarUpForm : GameFormBase
     private const string NextStar = "Sprites/Common/StarFrame";
     private const string DarkStar = "Sprites/Common/StarDark";
     private const int PreviewStars = 5;
-    private const float PerMille = 1000f;
 
     public SceneObject? m_AttrTab_1;
     public SceneObject? m_AttrTab_2;
@@ -74,9 +74,12 @@ public sealed class HeroStarUpForm : GameFormBase
     [NoField]
     public TableHeroAttrStarSlot? tab_StarSlot;
 
+    private RequestHold? starring;
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
+        starring = new RequestHold([m_BtnSlotLight, m_BtnStarLimit], PacketID.PACKET_LC_SYNC_HERO_DATA);
         m_BtnSlotLight.DoSetOnClick(OnDealSlotLightClick);
         m_BtnStarLimit.DoSetOnClick(OnDealStarLimitClick);
         m_BtnPreview.DoSetOnClick(OnDealPreviewClick);
@@ -162,7 +165,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealSlotLightClick()
     {
-        if (!GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         var prop = Data.Prop;
         if (prop.GetPropStack(MoneyType.StarStone) < CostStarStone)
@@ -174,14 +177,14 @@ public sealed class HeroStarUpForm : GameFormBase
         else
         {
             var step = hero.SlotStep;
-            Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId);
+            Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId, starring!);
             CalSlotAttrUpGrade(step);
         }
     }
 
     public void OnDealStarLimitClick()
     {
-        if (!GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         if (Data.Prop.Silver < CostSilverCount)
         {
@@ -189,7 +192,7 @@ public sealed class HeroStarUpForm : GameFormBase
             return;
         }
         var star = tab_HeroAttrStar;
-        Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId);
+        Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId, starring!);
         CalStarAttrUpGrade(hero, star);
     }
 
@@ -209,7 +212,7 @@ public sealed class HeroStarUpForm : GameFormBase
             HeroAttrTipsWindow.NoticeAttrUpGrade("");
             return;
         }
-        float value = bonus.IsRadio == 1 ? bonus.Value / PerMille * hero.GetHeroInitAttrValueFromTable(bonus.AttrId) : bonus.Value;
+        float value = bonus.IsRadio == 1 ? HeroAttrTipsWindow.PerMilleOf(bonus.Value, hero.GetHeroInitAttrValueFromTable(bonus.AttrId)) : bonus.Value;
         HeroAttrTipsWindow.NoticeAttrUpGrade(GainText(bonus.AttrId, value));
     }
 

@@ -1,4 +1,6 @@
 using Morvek.Battle;
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -31,6 +33,8 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     [NoField]
     public SkillBaseData? mSkillData;
 
+    private RequestHold? upgrade;
+
     // A hold that showed the details: its release closes them, and the tap that ends it opens nothing.
     private bool held;
 
@@ -38,6 +42,7 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     {
         base.OnFormStart();
         LevelUpButton.DoSetOnClick(OnLevelUpButtonClick);
+        upgrade = new RequestHold(LevelUpButton, PacketID.PACKET_LC_SYNC_HERO_DATA);
         IconButton.DoSetOnClick(OnSkillIconClick);
         IconButton.SetButtonOnHold(OnSkillIconOnHold, HoldSeconds, 0);
     }
@@ -133,9 +138,9 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         }
         m_FxPlayer?.PlayEffect(m_SkillUpEffectId, OrvParticlePlayer.EParticleType.UI_EFFECT);
         m_AudioPlayer?.PlayAudio(m_SkillUpAudioId, EAudioType.UI);
-        Game.NetManager.SendToLogic(new Morvek.Schema.CL_SKILL_REQ
+        upgrade?.Send(new CL_SKILL_REQ
         {
-            ReqType = Morvek.Schema.CL_SKILL_REQ.Types.REQ_TYPE.Upgrade,
+            ReqType = CL_SKILL_REQ.Types.REQ_TYPE.Upgrade,
             HeroGuid = skill.HeroGuid,
             SkillDataId = skill.SkillId,
         });

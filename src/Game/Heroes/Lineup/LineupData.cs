@@ -93,19 +93,18 @@ public sealed class LineupData : OrvBase_Data
     }
 
     /// <summary>
-    /// The saved team's valid records that may fight. A move left unsaved can put two records on one
-    /// position; the team then goes back to the positions the server gave first.
+    /// A copy of each of the saved team's valid records that may fight: the line-up's moves change the copies,
+    /// and the saved team changes only when the server confirms a save.
     /// </summary>
     public void SetFightHeroesByTeam(TeamItem? team, EEnterFightType type)
     {
         if (team is null)
             return;
-        if (HasSharedPosition(team))
-            team.RestoreServerPositions();
-        foreach (var record in team.Heroes)
+        foreach (var saved in team.Heroes)
         {
-            if (!record.IsValid || !CheckFightCondition(record))
+            if (!saved.IsValid || !CheckFightCondition(saved))
                 continue;
+            var record = saved.Copy();
             record.fightType = type;
             FightHeroes.Add(record);
             FightHeroesPower += record.Power;
@@ -205,15 +204,26 @@ public sealed class LineupData : OrvBase_Data
         this.CallChangeEvent();
     }
 
-    /// <summary>Fills free positions from the reserve in its order until the line-up is full; raises the event either way.</summary>
+    /// <summary>
+    /// Makes the line-up the strongest heroes that may fight: the strongest free reserve heroes take the free
+    /// positions, lowest first, then each takes the place of a weaker fighter. Raises the event either way.
+    /// </summary>
     public void AutoSelectHeroToFight()
     {
-        foreach (var record in ReserveHeroes)
+        var free = ReserveHeroes.Where(r => r.hero is { } hero && !IsSelect(hero.Guid) && CheckFightCondition(r))
+            .OrderByDescending(r => r.Power).ToList();
+        foreach (var record in free)
         {
             if (FightHeroes.Count >= teamHeroMax)
-                break;
-            if (record.hero is { } hero && !IsSelect(hero.Guid))
-                TryToAddFight(record);
+            {
+                var weakest = FightHeroes.MinBy(r => r.Power);
+                // The free heroes come strongest first: once one is not stronger, none after it is.
+                if (weakest is null || weakest.Power >= record.Power)
+                    break;
+                FightHeroesPower -= weakest.Power;
+                FightHeroes.Remove(weakest);
+            }
+            TryToAddFight(record);
         }
         this.CallChangeEvent();
     }
@@ -233,16 +243,5 @@ public sealed class LineupData : OrvBase_Data
         foreach (var record in OpponentHeroes)
             fight.EnemyTeam.AddHero(record);
         return true;
-    }
-
-    private static bool HasSharedPosition(TeamItem team)
-    {
-        var seen = new HashSet<int>();
-        foreach (var record in team.Heroes)
-        {
-            if (!seen.Add(record.PosId))
-                return true;
-        }
-        return false;
     }
 }

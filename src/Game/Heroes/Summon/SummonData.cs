@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -18,6 +19,8 @@ public sealed class SummonData : OrvBase_Data
     /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden or the link is lost or made anew.</summary>
     public bool m_isActiveClick = true;
 
+    private ESummonType m_LastSummonType;
+
     public override void CleanUp()
     {
         m_SummonResultList.Clear();
@@ -27,11 +30,29 @@ public sealed class SummonData : OrvBase_Data
     /// <summary>The link a request went out on is gone or was made anew: its answer can no longer come, so the buttons take clicks again.</summary>
     public void OnLinkChanged() => m_isActiveClick = true;
 
-    public void SummonHero(ESummonType type) => Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
+    /// <summary>Sends the summon through the hold of the buttons that ask for one.</summary>
+    public void SummonHero(ESummonType type, RequestHold? hold = null)
+    {
+        m_LastSummonType = type;
+        var request = new CL_RECRUIT_REQ { RecruitType = (int)type };
+        if (hold is null)
+            Game.NetManager.SendToLogic(request);
+        else
+            hold.Send(request);
+    }
 
-    /// <summary>The results in the server's order; a result without its count counts 0.</summary>
+    /// <summary>
+    /// The results in the server's order; a result without its count counts 0. A reply without results is a
+    /// refused summon: its tip says what was short, and the buttons take clicks again.
+    /// </summary>
     public void SyncSummonData(LC_RECRUIT_RET msg)
     {
+        if (msg.DataId.Count == 0)
+        {
+            m_isActiveClick = true;
+            ShellHooks.Tip(SummonCost.ShortTip(m_LastSummonType));
+            return;
+        }
         m_SummonResultList.Clear();
         for (var i = 0; i < msg.DataId.Count; i++)
             m_SummonResultList.Add(new SummonResultData(msg.DataId[i], i < msg.Count.Count ? msg.Count[i] : 0));

@@ -1,3 +1,5 @@
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -33,9 +35,12 @@ public sealed class SummonHeroForm : GameFormBase
     public ItemCostBehaviour? DiamondCostOnce;
     public ItemCostBehaviour? DiamondCostTen;
 
+    private RequestHold? summoning;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
+        summoning = new RequestHold([m_BtnTicketOnce, m_BtnTicketTen, m_BtnDiamondOnce, m_BtnDiamondTen], PacketID.PACKET_LC_RECRUIT_RET);
         m_TicketTimeUpdate ??= m_TxtTicketCountDownTime?.Owner.GetComponent<OrvTimeUpdate>();
         m_DiamondTimeUpdate ??= m_TxtDiamondCountDownTime?.Owner.GetComponent<OrvTimeUpdate>();
         if (m_TicketTimeUpdate is not null)
@@ -164,11 +169,11 @@ public sealed class SummonHeroForm : GameFormBase
         }
         else if (!SummonCost.Of(type).Enough)
         {
-            ShellHooks.Tip(ticket ? WordConfig.Current.LowTicketNotEnough : WordConfig.Current.GoldNotEnough);
+            ShellHooks.Tip(SummonCost.ShortTip(type));
             return;
         }
         summon.m_isActiveClick = false;
-        summon.SummonHero(type);
+        summon.SummonHero(type, summoning!);
     }
 
     private static void SetCost(ItemCostBehaviour? line, ItemCostLogic cost)

@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
@@ -45,12 +46,15 @@ public sealed class ArenaForm : GameFormBase
 
     public int m_curDivision;
 
+    private RequestHold? refresh;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnRank.DoSetOnClick(OnButtonRankClick);
         m_btnShop.DoSetOnClick(OnButtonShopClick);
         m_btnRefresh.DoSetOnClick(OnButtonRefreshClick);
+        refresh = new RequestHold(m_btnRefresh, PacketID.PACKET_LC_SYNC_ARENA_DATA);
         m_btnNextDivisionGift.DoSetOnClick(OnButtonNextDivisionGiftClick);
         m_btnDefend.DoSetOnClick(OnButtonDefendClick);
         m_btnReport.DoSetOnClick(OnButtonReportClick);
@@ -135,7 +139,7 @@ public sealed class ArenaForm : GameFormBase
             NoticeManager.NoticeTip(WordDefine.w_423);
             return;
         }
-        Game.NetManager.SendToLogic(new CL_ARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
+        refresh?.Send(new CL_ARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
     }
 
     public void OnButtonNextDivisionGiftClick()

@@ -123,7 +123,25 @@ public static class ArenaRules
             UserServerName = identity.ServerName,
         };
         FillDefHeroes(info.DefHeroInfo, entry.Hero);
+        if (info.DefHeroInfo.Count > 0)
+            info.FC = DefencePower(info.DefHeroInfo);
         return info;
+    }
+
+    /// <summary>
+    /// The power of a defence team as the game rates heroes, from the attributes the list carries: the
+    /// list, the line-up and the result then show one number, whatever rating the server kept.
+    /// </summary>
+    public static int DefencePower(List<ArenaDefHeroInfo> heroes)
+    {
+        var power = 0;
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            var slot = new TeamHero();
+            slot.FromArenaDefHeroInfo(heroes[i], i);
+            power += slot.Power;
+        }
+        return power;
     }
 
     /// <summary>
