@@ -202,8 +202,9 @@ internal sealed class TownGame : IDisposable
     /// <summary>
     /// A tap where the player sees <paramref name="control"/> under the tutorial: the tutorial's own
     /// target must be what the pointer reaches there, and the opening of its mask must lie over the control.
+    /// <paramref name="twice"/> taps again at once on the same point, whatever the first tap brought there.
     /// </summary>
-    public void TapThroughGuide(SceneObject control)
+    public void TapThroughGuide(SceneObject control, bool twice = false)
     {
         var guide = Guide ?? throw new ScenarioException("the tutorial is not shown");
         // The hand settles on the button once the screen under it has popped in.
@@ -219,6 +220,10 @@ internal sealed class TownGame : IDisposable
         // who presses what can be pressed finds it.
         if (Vector2.Distance(Scenario.ReachableCentre(guide.Target!.Owner), at) > 2)
             throw new ScenarioException($"the tutorial's target is not centred over {control.Name}");
+        Scenario.PointerDown(at);
+        Scenario.PointerUp(at);
+        if (!twice)
+            return;
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
     }

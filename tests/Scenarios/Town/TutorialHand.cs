@@ -15,9 +15,9 @@ internal static class TutorialHand
 
     /// <summary>
     /// Follows the chain until it closes, or until <paramref name="stopAt"/> is drawn (left undone); says
-    /// which steps it did, in order.
+    /// which steps it did, in order. An impatient newcomer presses each <paramref name="twice"/>.
     /// </summary>
-    public static List<int> Follow(TownGame game, int? stopAt = null)
+    public static List<int> Follow(TownGame game, int? stopAt = null, bool twice = false)
     {
         ArgumentNullException.ThrowIfNull(game);
         var s = game.Scenario;
@@ -31,24 +31,27 @@ internal static class TutorialHand
             var id = Data.Guide.CurrentGuideId;
             if (id == stopAt)
                 return done;
-            Do(game, id);
+            Do(game, id, twice);
             done.Add(id);
             s.WaitUntil(() => Data.Guide.CurrentGuideId != id || Data.Guide.State != GuideState_T.Active, 300, $"step {id} to be done");
         }
     }
 
-    /// <summary>Does the drawn step <paramref name="id"/> as its hand or panel asks.</summary>
-    public static void Do(TownGame game, int id)
+    /// <summary>Does the drawn step <paramref name="id"/> as its hand or panel asks, once or <paramref name="twice"/> in a row.</summary>
+    public static void Do(TownGame game, int id, bool twice = false)
     {
         ArgumentNullException.ThrowIfNull(game);
         var guide = TownGame.Guide ?? throw new ScenarioException($"the tutorial is not shown at step {id}");
         if (guide.DrawnStep!.Style == GuideStyle_T.SpeakOnly)
         {
-            game.Scenario.Click(guide.NpcTalkButton!);
+            if (twice)
+                game.Scenario.ClickTwice(guide.NpcTalkButton!);
+            else
+                game.Scenario.Click(guide.NpcTalkButton!);
             return;
         }
         game.Scenario.WaitUntil(() => guide.TargetOnScreen(id) is not null, 300, $"the button of step {id}");
-        game.TapThroughGuide(guide.TargetOnScreen(id)!.Owner);
+        game.TapThroughGuide(guide.TargetOnScreen(id)!.Owner, twice);
     }
 
     /// <summary>The chain is closed and its screen gone.</summary>

@@ -39,6 +39,9 @@ public sealed class GuideData : OrvBase_Data
     // The main step that a weak step came in front of; the chain goes on from it once the weak step is done.
     private int interruptedGuideId;
 
+    // A fight's result screen came up while the current step waited: a fight has ended, not just begun.
+    private bool fightResultSeen;
+
     /// <summary>A completed step's delay runs: the chain waits for it, not for a screen.</summary>
     public bool IsDelaying { get; private set; }
 
@@ -65,6 +68,7 @@ public sealed class GuideData : OrvBase_Data
         IsSynced = false;
         IsDelaying = false;
         interruptedGuideId = 0;
+        fightResultSeen = false;
         generation++;
         base.CleanUp();
     }
@@ -157,6 +161,7 @@ public sealed class GuideData : OrvBase_Data
             interruptedGuideId = CurrentGuideId;
         CurrentGuideId = id;
         IsDelaying = false;
+        fightResultSeen = false;
         Log.Info($"triggerGuide {id.ToString(CultureInfo.InvariantCulture)}");
         State = info.IsTriggerByForm ? GuideState_T.Wait : GuideState_T.Active;
         this.CallChangeEvent(isWeak ? EventIds.WeakGuide : EventIds.None);
@@ -183,15 +188,24 @@ public sealed class GuideData : OrvBase_Data
 
     /// <summary>
     /// The steps after the tower's first fight wait for a win's screens. A fight lost or given up brings
-    /// none: once the player is back on the tower's screen with the floor still standing, the chain points
-    /// at the tower's fight again, and from it straight at the line-up's, which was saved with the new hero.
+    /// none: once the player has left its result for the tower's screen with the floor still standing, the
+    /// chain points at the tower's fight again, and from it straight at the line-up's, which was saved with the new hero.
     /// </summary>
     public void FollowLostFight(Func<int, bool> isShown)
     {
         ArgumentNullException.ThrowIfNull(isShown);
         if (State != GuideState_T.Wait || IsDelaying || GetGuideInfo() is not { } info || !GuideResume.IsAfterFight(info.tab))
             return;
-        if (Data.MagicTower.LastPassedLevel.IsPassed || !isShown(GuideResume.TowerFormId))
+        if (Data.MagicTower.LastPassedLevel.IsPassed)
+            return;
+        // Until its result the fight is still on its way (a slow link's answer, the fight scene's load), the
+        // tower's screen perhaps still up: only a result left for the tower's tells a fight lost.
+        if (isShown((int)UIDefine.BattleResultForm))
+        {
+            fightResultSeen = true;
+            return;
+        }
+        if (!fightResultSeen || !isShown(GuideResume.TowerFormId))
             return;
         // The fight's press was reported when it was made: the server holds it, and the tower's step jumps on it.
         if (mDataDic.TryGetValue(GuideResume.FightStep, out var fight))
