@@ -79,7 +79,6 @@ public sealed class NetLogic : NetManager
         base.OnLogicConnectSuccess(isReconnect);
         RequestHold.ReleaseAll();
         Data.Summon.OnLinkChanged();
-        Data.Hero.OnLinkChanged();
         SendLogicPacket();
     }
 
@@ -104,7 +103,6 @@ public sealed class NetLogic : NetManager
         base.OnLogicConnectException(errId);
         RequestHold.ReleaseAll();
         Data.Summon.OnLinkChanged();
-        Data.Hero.OnLinkChanged();
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLoginFailed, 0);
         if (IsPastNoticeDelay)
         {

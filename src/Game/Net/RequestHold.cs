@@ -14,6 +14,8 @@ public sealed class RequestHold(IReadOnlyList<Selectable?> controls, params Pack
 {
     private static readonly List<RequestHold> Waiting = [];
 
+    private readonly List<Selectable> shownOn = [.. controls.Where(SceneObject.Exists).Select(static c => c!)];
+
     public RequestHold(Selectable? control, params PacketID[] answers)
         : this([control], answers)
     {
@@ -22,6 +24,19 @@ public sealed class RequestHold(IReadOnlyList<Selectable?> controls, params Pack
     private PacketID request;
 
     public bool IsHeld { get; private set; }
+
+    /// <summary>
+    /// Shows the hold on <paramref name="other"/> too, as it stands now and until the answer: a hold that
+    /// outlives a screen dims the screen's buttons again when it opens while the request still waits.
+    /// </summary>
+    public void ShowOn(Selectable? other)
+    {
+        if (!SceneObject.Exists(other))
+            return;
+        if (!shownOn.Contains(other!))
+            shownOn.Add(other!);
+        other!.Interactable = !IsHeld;
+    }
 
     /// <summary>Sends <paramref name="packet"/> and holds the control, unless it is held already.</summary>
     public void Send(IPacket packet)
@@ -63,10 +78,8 @@ public sealed class RequestHold(IReadOnlyList<Selectable?> controls, params Pack
     private void SetHeld(bool held)
     {
         IsHeld = held;
-        foreach (var control in controls)
-        {
-            if (SceneObject.Exists(control))
-                control!.Interactable = !held;
-        }
+        shownOn.RemoveAll(static c => !SceneObject.Exists(c));
+        foreach (var shown in shownOn)
+            shown.Interactable = !held;
     }
 }

@@ -25,10 +25,10 @@ public class AttributeTests
     // physical attack, magic attack, critical, power
     [InlineData(1000, 0, 0, 1550)]
     [InlineData(1000, 0, 30, 1580)]
-    // A wizard strikes with magic alone: the same attack rates the same.
-    [InlineData(0, 1000, 0, 1550)]
-    [InlineData(0, 1250, 0, 1750)]
-    public void Power_weighs_hp_attack_of_either_kind_defence_and_speed_and_adds_the_four_rates(int physical, int magic, int critical, int power)
+    // Magic attack is no part of the rating, however large.
+    [InlineData(1000, 7000, 0, 1550)]
+    [InlineData(0, 1250, 0, 750)]
+    public void Power_weighs_hp_physical_attack_defence_and_speed_and_adds_the_four_rates(int physical, int magic, int critical, int power)
     {
         var attr = new AttrBase(null) { IsShowHero = true };
         attr.SetAttr(COMBATATTR_T.MaxHp, 10000);

@@ -47,28 +47,26 @@ public class LineupTests
         Assert.Equal(lineup.FightHeroes.Sum(r => r.Power), lineup.FightHeroesPower);
     }
 
-    [Theory]
-    // heroes placed by hand before the pick, weakest first (the eight rise in level with their guid)
-    [InlineData(0)]
-    [InlineData(3)]
-    [InlineData(6)]
-    public void The_automatic_pick_makes_the_line_up_the_strongest_heroes_and_keeps_the_strong_ones_placed_where_they_stand(int placed)
+    [Fact]
+    public void The_automatic_pick_fills_free_positions_from_the_reserve_until_the_line_up_is_full()
     {
         using var run = new HeroRun();
-        long[] guids = [.. Enumerable.Range(1, 8).Select(i => 20_000_000L + i)];
-        SyncHeroes([.. guids.Select((guid, i) => HeroRecord(guid, Knight, level: i + 1))]);
+        var guids = EightHeroes();
         var lineup = Prepare(EEnterFightType.PveHook, TeamID_T.None);
-        foreach (var guid in guids.Take(placed))
+        foreach (var guid in guids.Take(4))
             lineup.SetHeroToFight(guid);
-        var kept = lineup.FightHeroes.Where(r => r.hero!.Guid > guids[1]).ToDictionary(r => r.hero!.Guid, r => r.PosId);
+        lineup.SetHeroToReserve(guids[1]);
 
         Assert.Equal([0], EventsOf(Data.Lineup, lineup.AutoSelectHeroToFight));
 
-        Assert.Equal(guids[2..].Order(), lineup.FightHeroes.Select(r => r.hero!.Guid).Order());
-        Assert.Equal(Enumerable.Range(0, TeamHeroMax), lineup.FightHeroes.Select(r => r.PosId).Order());
-        Assert.All(kept, k => Assert.Equal(k.Value, lineup.FightHeroes.Single(r => r.hero!.Guid == k.Key).PosId));
-        Assert.Equal(lineup.FightHeroes.Sum(r => r.Power), lineup.FightHeroesPower);
+        Assert.Equal(TeamHeroMax, lineup.FightHeroes.Count);
+        Assert.Equal([0, 2, 3, 1, 4, 5], lineup.FightHeroes.Select(r => r.PosId));
+        Assert.Equal([guids[0], guids[2], guids[3], guids[1], guids[4], guids[5]], lineup.FightHeroes.Select(r => r.hero!.Guid));
         Assert.Equal(8, lineup.ReserveHeroes.Count);
+
+        // Full, it changes nothing and still tells its screen.
+        Assert.Equal([0], EventsOf(Data.Lineup, lineup.AutoSelectHeroToFight));
+        Assert.Equal([guids[0], guids[2], guids[3], guids[1], guids[4], guids[5]], lineup.FightHeroes.Select(r => r.hero!.Guid));
     }
 
     [Fact]

@@ -172,7 +172,9 @@ public class RosterTests
         {
             case "a refusal":
                 Morvek.Testing.LogWatch.Shared.Expect("ReqResult = 1");
-                new Morvek.Net.LC_RET_COMMONHandler().Execute(new LC_RET_COMMON { ReqPacketId = (int)PacketID.PACKET_CL_UPDATE_HERO_LEVEL_REQ, ReqResult = 1 });
+                var refusal = new LC_RET_COMMON { ReqPacketId = (int)PacketID.PACKET_CL_UPDATE_HERO_LEVEL_REQ, ReqResult = 1 };
+                new Morvek.Net.LC_RET_COMMONHandler().Execute(refusal);
+                Morvek.Net.RequestHold.OnHandled(refusal);
                 break;
             case "a lost link":
                 run.BreakLink(reset: true);

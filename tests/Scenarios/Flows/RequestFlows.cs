@@ -72,6 +72,11 @@ internal static class RequestFlows
             game.Scenario.StepFrames(20);
             return new(detail.HeroEquip!.unequipButton!, () => Data.Equip.GetHeroEquipsCount(hero.Guid), () => -1, "the pieces worn");
         },
+        ["take off every worn piece"] = game =>
+        {
+            var (form, hero, _) = EquipScreen.Open(game);
+            return new(form.AutoUnequip!, () => Data.Equip.GetHeroEquipsCount(hero.Guid), () => -4, "the pieces worn");
+        },
         ["light a shrine slot"] = game =>
         {
             var town = game.WaitForPlainTown();
@@ -107,8 +112,8 @@ internal static class RequestFlows
 
     public static TheoryData<string> Names => [.. Flows.Keys];
 
-    // Taking a piece off closes its screen at the press.
-    private static readonly string[] Undimmed = ["take off a worn piece"];
+    // Taking a piece off closes its screen at the press; taking every piece off leaves nothing for a second one.
+    private static readonly string[] Undimmed = ["take off a worn piece", "take off every worn piece"];
 
     /// <summary>The flows whose control stays on screen and dims while it holds.</summary>
     public static TheoryData<string> Dimming => [.. Flows.Keys.Except(Undimmed)];

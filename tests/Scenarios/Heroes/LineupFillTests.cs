@@ -12,7 +12,7 @@ namespace Morvek.Scenarios.Heroes;
 public sealed class LineupFillTests
 {
     [Fact]
-    public void A_move_left_unsaved_is_gone_next_time_and_auto_fill_makes_a_full_line_up_the_strongest() => Isolated.Run(static () =>
+    public void A_move_left_unsaved_is_gone_next_time_and_auto_fill_puts_the_strongest_free_heroes_in_the_free_places() => Isolated.Run(static () =>
     {
         using var game = HeroesTown.StartAsVeteran();
         var form = LineupScreen.Open(game);
@@ -39,47 +39,43 @@ public sealed class LineupFillTests
         Assert.Equal(saved, Arrangement(Data.Lineup.FightHeroes));
         Assert.Equal(saved[0].Guid, LineupScreen.HeroAt(form, first)?.Guid);
 
-        // Full of the weakest heroes (placed through the model: the reserve list scrolls), Auto Fill puts the
-        // six strongest in their places.
-        foreach (var placed in Data.Lineup.FightHeroes.Select(r => r.hero!.Guid).ToList())
-            Data.Lineup.SetHeroToReserve(placed);
-        var byStrength = Data.Hero.AllHeroes.OrderByDescending(h => h.Power).Select(h => h.Guid).ToList();
-        foreach (var weak in byStrength.TakeLast(Data.Lineup.TeamHeroMax))
+        // Two free places: Auto Fill puts the strongest free heroes there, as the screen lists its reserve.
+        var placed = Data.Lineup.FightHeroes.Select(r => r.hero!.Guid).ToList();
+        foreach (var guid in placed)
+            Data.Lineup.SetHeroToReserve(guid);
+        var weakest = Data.Hero.AllHeroes.OrderBy(h => h.Power).Select(h => h.Guid).Take(Data.Lineup.TeamHeroMax - 2).ToList();
+        foreach (var weak in weakest)
             Assert.True(Data.Lineup.SetHeroToFight(weak));
         game.Scenario.StepFrames(3);
-        Assert.Equal(Data.Lineup.TeamHeroMax, Data.Lineup.FightHeroes.Count);
+        var strongestFree = Data.Hero.AllHeroes.Where(h => !weakest.Contains(h.Guid)).Select(h => h.Power).OrderDescending().Take(2);
         game.Scenario.Click(form.AutoLineupButton!);
         game.Scenario.StepFrames(3);
-        Assert.Equal(byStrength.Take(Data.Lineup.TeamHeroMax).Order(), Data.Lineup.FightHeroes.Select(r => r.hero!.Guid).Order());
+        Assert.Equal(weakest, Data.Lineup.FightHeroes.Take(weakest.Count).Select(r => r.hero!.Guid));
+        Assert.Equal(strongestFree, Data.Lineup.FightHeroes.Skip(weakest.Count).Select(r => r.hero!.Power));
+        Assert.Equal(Enumerable.Range(0, Data.Lineup.TeamHeroMax), Data.Lineup.FightHeroes.Select(r => r.PosId));
         Assert.Equal(Data.Lineup.FightHeroes.Sum(r => r.Power).ToString(System.Globalization.CultureInfo.InvariantCulture), form.MyPower!.Value);
+
+        // Full, a second press changes nothing.
+        var full = Arrangement(Data.Lineup.FightHeroes);
+        game.Scenario.Click(form.AutoLineupButton!);
+        game.Scenario.StepFrames(3);
+        Assert.Equal(full, Arrangement(Data.Lineup.FightHeroes));
     });
 
     [Fact]
-    public void The_valleys_fill_up_takes_the_strongest_heroes() => Isolated.Run(static () =>
+    public void The_valleys_fill_up_takes_free_heroes_in_roster_order() => Isolated.Run(static () =>
     {
         using var game = PveGame.Start();
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
         game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton);
         var party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
 
-        // The roster's last hero grows past the first six, so that the roster's order is not the strength's.
-        var late = Data.Hero.AllHeroes[^1];
-        var sixth = Data.Hero.AllHeroes.Take(6).Min(h => h.Power);
-        while (late.Power <= sixth && late.Level < Data.Player.PlayerLevel)
-        {
-            if (late.IsNeedBreak)
-                Data.Hero.OnDealHeroBreak(late.DataId);
-            else
-                Data.Hero.OnDealHeroLvUp(late.DataId);
-            game.Scenario.WaitUntil(() => !Data.Hero.IsGrowthWaiting, what: "the growth's answer");
-        }
-        Assert.True(late.Power > sixth, "the last hero outgrew the first six");
-
         game.Press(party.AutoSaveTeam);
 
-        var strongest = Data.Hero.AllHeroes.OrderByDescending(h => h.Power).Take(Data.MagicValley.GetSelectAndFightHeroes().Count);
-        Assert.Equal(6, Data.MagicValley.GetSelectAndFightHeroes().Count);
-        Assert.Equal(strongest.Select(h => h.Guid).Order(), Data.MagicValley.GetSelectAndFightHeroes().Select(h => h.Guid).Order());
+        // The first six free heroes of the roster, in its order, at the lowest places.
+        var party6 = Data.MagicValley.GetSelectAndFightHeroes();
+        Assert.Equal(Data.Hero.AllHeroes.Take(6).Select(h => h.Guid), party6.Select(h => h.Guid));
+        Assert.Equal(Enumerable.Range(0, 6), party6.Select(h => h.matchIndex));
     });
 
     private static List<(long Guid, int Position)> Arrangement(IEnumerable<TeamHero> records) =>

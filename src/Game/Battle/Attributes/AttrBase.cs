@@ -92,9 +92,7 @@ public class AttrBase
 
     public int CalFinalPower()
     {
-        // A healer or wizard strikes with magic and has no physical attack: its attack counts all the same.
-        var attack = GetCombatAttr(COMBATATTR_T.PhysicsAttack) + GetCombatAttr(COMBATATTR_T.MagicAttack);
-        var sum = GetCombatAttr(COMBATATTR_T.MaxHp) * HpPowerWeight + attack * AttackPowerWeight;
+        var sum = GetCombatAttr(COMBATATTR_T.MaxHp) * HpPowerWeight + GetCombatAttr(COMBATATTR_T.PhysicsAttack) * AttackPowerWeight;
         sum += GetCombatAttr(COMBATATTR_T.Hit) + GetCombatAttr(COMBATATTR_T.Dodge) + GetCombatAttr(COMBATATTR_T.Critical)
             + GetCombatAttr(COMBATATTR_T.CriticalImmune);
         sum += GetCombatAttr(COMBATATTR_T.PhysicsDefense) * DefensePowerWeight;

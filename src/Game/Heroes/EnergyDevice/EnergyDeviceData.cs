@@ -47,10 +47,11 @@ public sealed class EnergyDeviceData : OrvBase_Data
         this.CallChangeEvent();
     }
 
-    /// <summary>The camp's device, made on first use; none for camp None.</summary>
+    /// <summary>The camp's device, made on first use; none for camp None or a camp no hero has.</summary>
     public EnergyDeviceCampStruct? GetCamp(HeroCamp_T camp)
     {
-        if (camp == HeroCamp_T.None)
+        // A damaged sync may name any number: a device made for it would keep its red dot for good.
+        if (camp is < HeroCamp_T.Flame or > HeroCamp_T.DarkNight)
             return null;
         if (!CampData.TryGetValue(camp, out var data))
         {

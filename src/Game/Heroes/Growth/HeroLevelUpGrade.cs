@@ -42,6 +42,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
     {
         base.OnFormStart();
         m_BtnLvUp.DoSetOnClick(OnDealHeroLevelup);
+        Data.Hero.Growth.ShowOn(m_BtnLvUp);
         m_BtnBreak.DoSetOnClick(OnDealHeroBreak);
         m_BtnShowBackGround.DoSetOnClick(OnDealShowBackGround);
     }
@@ -105,7 +106,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
     public void OnDealHeroLevelup()
     {
         var roster = Data.Hero;
-        if (roster.IsGrowthWaiting || roster.GetHeroByDataID(roster.m_nSelectHeroDataId) is not { } hero || hero.IsNeedBreak)
+        if (roster.Growth.IsHeld || roster.GetHeroByDataID(roster.m_nSelectHeroDataId) is not { } hero || hero.IsNeedBreak)
             return;
         if (hero.Level >= Data.Player.PlayerLevel)
         {

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Morvek.Battle;
-using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -74,14 +73,13 @@ public sealed class HeroStarUpForm : GameFormBase
     [NoField]
     public TableHeroAttrStarSlot? tab_StarSlot;
 
-    private RequestHold? starring;
-
     protected override void OnFormStart()
     {
         base.OnFormStart();
-        starring = new RequestHold([m_BtnSlotLight, m_BtnStarLimit], PacketID.PACKET_LC_SYNC_HERO_DATA);
         m_BtnSlotLight.DoSetOnClick(OnDealSlotLightClick);
         m_BtnStarLimit.DoSetOnClick(OnDealStarLimitClick);
+        Data.Hero.Growth.ShowOn(m_BtnSlotLight);
+        Data.Hero.Growth.ShowOn(m_BtnStarLimit);
         m_BtnPreview.DoSetOnClick(OnDealPreviewClick);
         m_BtnPreviewClose.DoSetOnClick(OnDealPreviewCloseClick);
         InitHeroStarInfo();
@@ -165,7 +163,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealSlotLightClick()
     {
-        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.Growth.IsHeld || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         var prop = Data.Prop;
         if (prop.GetPropStack(MoneyType.StarStone) < CostStarStone)
@@ -177,14 +175,14 @@ public sealed class HeroStarUpForm : GameFormBase
         else
         {
             var step = hero.SlotStep;
-            Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId, starring!);
+            Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId);
             CalSlotAttrUpGrade(step);
         }
     }
 
     public void OnDealStarLimitClick()
     {
-        if (Data.Hero.IsGrowthWaiting || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.Growth.IsHeld || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         if (Data.Prop.Silver < CostSilverCount)
         {
@@ -192,7 +190,7 @@ public sealed class HeroStarUpForm : GameFormBase
             return;
         }
         var star = tab_HeroAttrStar;
-        Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId, starring!);
+        Data.Hero.OnDealHeroStarUp(m_SelectHeroDataId);
         CalStarAttrUpGrade(hero, star);
     }
 

@@ -42,7 +42,6 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     {
         base.OnFormStart();
         LevelUpButton.DoSetOnClick(OnLevelUpButtonClick);
-        upgrade = new RequestHold(LevelUpButton, PacketID.PACKET_LC_SYNC_HERO_DATA);
         IconButton.DoSetOnClick(OnSkillIconClick);
         IconButton.SetButtonOnHold(OnSkillIconOnHold, HoldSeconds, 0);
     }
@@ -138,7 +137,8 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         }
         m_FxPlayer?.PlayEffect(m_SkillUpEffectId, OrvParticlePlayer.EParticleType.UI_EFFECT);
         m_AudioPlayer?.PlayAudio(m_SkillUpAudioId, EAudioType.UI);
-        upgrade?.Send(new CL_SKILL_REQ
+        upgrade ??= new RequestHold(LevelUpButton, PacketID.PACKET_LC_SYNC_HERO_DATA);
+        upgrade.Send(new CL_SKILL_REQ
         {
             ReqType = CL_SKILL_REQ.Types.REQ_TYPE.Upgrade,
             HeroGuid = skill.HeroGuid,

@@ -205,25 +205,17 @@ public sealed class LineupData : OrvBase_Data
     }
 
     /// <summary>
-    /// Makes the line-up the strongest heroes that may fight: the strongest free reserve heroes take the free
-    /// positions, lowest first, then each takes the place of a weaker fighter. Raises the event either way.
+    /// Fills free positions from the reserve in its order until the line-up is full; raises the event either way.
+    /// The screen sorts the reserve strongest first, so there the strongest free heroes take the free positions.
     /// </summary>
     public void AutoSelectHeroToFight()
     {
-        var free = ReserveHeroes.Where(r => r.hero is { } hero && !IsSelect(hero.Guid) && CheckFightCondition(r))
-            .OrderByDescending(r => r.Power).ToList();
-        foreach (var record in free)
+        foreach (var record in ReserveHeroes)
         {
             if (FightHeroes.Count >= teamHeroMax)
-            {
-                var weakest = FightHeroes.MinBy(r => r.Power);
-                // The free heroes come strongest first: once one is not stronger, none after it is.
-                if (weakest is null || weakest.Power >= record.Power)
-                    break;
-                FightHeroesPower -= weakest.Power;
-                FightHeroes.Remove(weakest);
-            }
-            TryToAddFight(record);
+                break;
+            if (record.hero is { } hero && !IsSelect(hero.Guid))
+                TryToAddFight(record);
         }
         this.CallChangeEvent();
     }

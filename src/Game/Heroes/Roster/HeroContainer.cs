@@ -37,10 +37,11 @@ public sealed class HeroContainer : OrvBase_Data
     public bool IsBreakHero;
 
     /// <summary>
-    /// A level, break or star request is on its way. The growth buttons wait for its answer, so that a second
-    /// press never spends again on a state the player has not seen.
+    /// Held while a level, break or star request is on its way, whichever screen sent it: the growth buttons
+    /// wait for the hero's synchronisation, so that a second press never spends again on a state the player
+    /// has not seen.
     /// </summary>
-    public bool IsGrowthWaiting { get; private set; }
+    public readonly RequestHold Growth = new([], PacketID.PACKET_LC_SYNC_HERO_DATA);
 
     public int m_DeltaPower;
     public int m_DeltaHP;
@@ -72,7 +73,6 @@ public sealed class HeroContainer : OrvBase_Data
         m_FilterLockedList.Clear();
         m_ActiveDataIdList.Clear();
         IsBreakHero = false;
-        IsGrowthWaiting = false;
         // The tables are the same for the whole run, so this reads what the constructor read.
         ReadAllHeroDataIds();
     }
@@ -108,20 +108,9 @@ public sealed class HeroContainer : OrvBase_Data
             hero.MarkAttrDirty();
             hero.m_HeroAttr.CalculateFinalyAttr();
         }
-        IsGrowthWaiting = false;
         RebuildLockedHeroes();
         this.CallChangeEvent();
     }
-
-    /// <summary>The server refused a request: a refused growth step frees the growth buttons.</summary>
-    public void OnRequestRefused(int packetId)
-    {
-        if (packetId is (int)PacketID.PACKET_CL_UPDATE_HERO_LEVEL_REQ or (int)PacketID.PACKET_CL_UPDATE_HERO_STAR_REQ)
-            IsGrowthWaiting = false;
-    }
-
-    /// <summary>The link a growth request went out on is gone or made anew: its answer can no longer come.</summary>
-    public void OnLinkChanged() => IsGrowthWaiting = false;
 
     public Hero? GetHeroByGuid(long guid) => ActiveHeroDic.GetValue(guid);
 
@@ -215,22 +204,14 @@ public sealed class HeroContainer : OrvBase_Data
     /// <summary>Sends the break request: the server breaks only when asked to, never in a level's place.</summary>
     public void OnDealHeroBreak(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid, IsBreak = true }, null);
 
-    /// <summary>
-    /// Sends the star request (the next slot, or the star when all are lit) through the hold of the buttons
-    /// that ask for it, and raises the event at once.
-    /// </summary>
-    public void OnDealHeroStarUp(int dataId, RequestHold? hold = null) =>
-        SendGrowth(dataId, static hero => new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid }, EventIds.HeroStarUp, hold);
+    /// <summary>Sends the star request (the next slot, or the star when all are lit) and raises the event at once.</summary>
+    public void OnDealHeroStarUp(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid }, EventIds.HeroStarUp);
 
-    private void SendGrowth(int dataId, Func<Hero, IPacket> request, EventIds? sent, RequestHold? hold = null)
+    private void SendGrowth(int dataId, Func<Hero, IPacket> request, EventIds? sent)
     {
-        if (IsGrowthWaiting || GetHeroByDataID(dataId) is not { } hero)
+        if (Growth.IsHeld || GetHeroByDataID(dataId) is not { } hero)
             return;
-        IsGrowthWaiting = true;
-        if (hold is null)
-            Game.NetManager.SendToLogic(request(hero));
-        else
-            hold.Send(request(hero));
+        Growth.Send(request(hero));
         if (sent is { } id)
             this.CallChangeEvent(id);
     }

@@ -1,4 +1,3 @@
-using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -16,8 +15,23 @@ public sealed class SummonData : OrvBase_Data
 
     public List<SummonResultData> m_SummonResultList { get; } = [];
 
-    /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden or the link is lost or made anew.</summary>
-    public bool m_isActiveClick = true;
+    private bool m_ActiveClick = true;
+
+    /// <summary>
+    /// The summon buttons take clicks: false from a sent request until the result screen is hidden or the link
+    /// is lost or made anew. A change raises the event, so that the buttons look as held as they are.
+    /// </summary>
+    public bool m_isActiveClick
+    {
+        get => m_ActiveClick;
+        set
+        {
+            if (m_ActiveClick == value)
+                return;
+            m_ActiveClick = value;
+            this.CallChangeEvent();
+        }
+    }
 
     private ESummonType m_LastSummonType;
 
@@ -30,15 +44,10 @@ public sealed class SummonData : OrvBase_Data
     /// <summary>The link a request went out on is gone or was made anew: its answer can no longer come, so the buttons take clicks again.</summary>
     public void OnLinkChanged() => m_isActiveClick = true;
 
-    /// <summary>Sends the summon through the hold of the buttons that ask for one.</summary>
-    public void SummonHero(ESummonType type, RequestHold? hold = null)
+    public void SummonHero(ESummonType type)
     {
         m_LastSummonType = type;
-        var request = new CL_RECRUIT_REQ { RecruitType = (int)type };
-        if (hold is null)
-            Game.NetManager.SendToLogic(request);
-        else
-            hold.Send(request);
+        Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
     }
 
     /// <summary>

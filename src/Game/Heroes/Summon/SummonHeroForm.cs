@@ -1,5 +1,3 @@
-using Morvek.Net;
-using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -35,12 +33,9 @@ public sealed class SummonHeroForm : GameFormBase
     public ItemCostBehaviour? DiamondCostOnce;
     public ItemCostBehaviour? DiamondCostTen;
 
-    private RequestHold? summoning;
-
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        summoning = new RequestHold([m_BtnTicketOnce, m_BtnTicketTen, m_BtnDiamondOnce, m_BtnDiamondTen], PacketID.PACKET_LC_RECRUIT_RET);
         m_TicketTimeUpdate ??= m_TxtTicketCountDownTime?.Owner.GetComponent<OrvTimeUpdate>();
         m_DiamondTimeUpdate ??= m_TxtDiamondCountDownTime?.Owner.GetComponent<OrvTimeUpdate>();
         if (m_TicketTimeUpdate is not null)
@@ -62,6 +57,7 @@ public sealed class SummonHeroForm : GameFormBase
         m_BtnTicketTen.DoSetOnClick(OnTicketTenClick);
         m_BtnDiamondOnce.DoSetOnClick(OnDiamondOnceClick);
         m_BtnDiamondTen.DoSetOnClick(OnDiamondTenClick);
+        ShowHeld();
     }
 
     public override void OnBehaviourActive(bool isActive)
@@ -103,7 +99,22 @@ public sealed class SummonHeroForm : GameFormBase
         SetCosts();
     }
 
-    public void OnDataSummon(SummonData data, SDataEventArg arg) => SetCosts();
+    public void OnDataSummon(SummonData data, SDataEventArg arg)
+    {
+        SetCosts();
+        ShowHeld();
+    }
+
+    // A summon on its way dims the four buttons until they take clicks again.
+    private void ShowHeld()
+    {
+        var active = Data.Summon.m_isActiveClick;
+        foreach (var button in (Button?[])[m_BtnTicketOnce, m_BtnTicketTen, m_BtnDiamondOnce, m_BtnDiamondTen])
+        {
+            if (SceneObject.Exists(button))
+                button!.Interactable = active;
+        }
+    }
 
     /// <summary>A ticket or diamond count changed: the costs follow it.</summary>
     public void OnItemData(ItemContainer data, SDataEventArg arg) => SetCosts();
@@ -173,7 +184,7 @@ public sealed class SummonHeroForm : GameFormBase
             return;
         }
         summon.m_isActiveClick = false;
-        summon.SummonHero(type, summoning!);
+        summon.SummonHero(type);
     }
 
     private static void SetCost(ItemCostBehaviour? line, ItemCostLogic cost)

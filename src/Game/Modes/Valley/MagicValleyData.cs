@@ -279,11 +279,11 @@ public sealed class MagicValleyData : FightModeData<MagicValleyData>, ILineupSou
         this.CallChangeEvent();
     }
 
-    /// <summary>Fills the free places of the team with the strongest free heroes.</summary>
+    /// <summary>Fills the free places of the team with free heroes in roster order.</summary>
     public void AutoTeam()
     {
         var wanted = TeamMax - mFightHeroes.Count - mSelectToFightHeroes.Count;
-        foreach (var hero in Data.Hero.AllHeroes.OrderByDescending(h => h.Power))
+        foreach (var hero in Data.Hero.AllHeroes)
         {
             if (wanted <= 0)
                 break;

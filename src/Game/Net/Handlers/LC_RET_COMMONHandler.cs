@@ -1,9 +1,8 @@
 using Morvek.Schema;
-using Morvek.Shell;
 
 namespace Morvek.Net;
 
-/// <summary>The server's generic reply to a request: it is logged, and a refusal frees what waited for the answer.</summary>
+/// <summary>The server's generic reply to a request: it is only logged.</summary>
 public sealed class LC_RET_COMMONHandler : PacketHandler<LC_RET_COMMON>
 {
     private const int MagicTowerRequestId = (int)PacketID.PACKET_CL_PVE_MAGIC_TOWER_REQ;
@@ -16,8 +15,6 @@ public sealed class LC_RET_COMMONHandler : PacketHandler<LC_RET_COMMON>
             Log.Error($"PacketID = {packet.ReqPacketId} ReqType = {packet.ReqType} ReqResult = {packet.ReqResult}");
         else
             Log.Error($"packetId = {packet.PacketId} ReqType = {packet.ReqType} errorInfo = {packet.ErrorInfo}");
-        if (packet.ReqResult != 0)
-            Data.Hero.OnRequestRefused(packet.ReqPacketId);
         if (packet.ReqPacketId == MagicTowerRequestId)
             Log.Info("PACKET_CL_PVE_DUNGEON_REQ");
     }

@@ -149,11 +149,13 @@ public sealed class ShopForm : GameFormBase
         DrawCountdown();
     }
 
-    // Until the next local midnight, by the game clock as of its last server time.
+    // Until the next local midnight, when the server starts the counts again; the game clock runs on
+    // between its synchronisations, so the countdown moves every second.
     private void DrawCountdown()
     {
-        var now = Game.Time.Date.NowDateTime;
-        var left = now.Date.AddDays(1) - now;
+        var clock = Game.Time.Date;
+        var now = clock.NowTimestamp;
+        var left = TimeSpan.FromMilliseconds(clock.NextLocalMidnight(now) - now);
         m_textRefreshTime.DoSetText($"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
     }
 
