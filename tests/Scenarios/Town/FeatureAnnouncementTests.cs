@@ -173,7 +173,7 @@ public sealed class FeatureAnnouncementTests
     // says by a tip that it needs one.
     private static string ArrivesAt(TownGame game, TableFunctionInfo feature)
     {
-        if (ExpectedScreen(feature) is not { } screen)
+        if (TownGame.FeatureScreen(feature) is not { } screen)
         {
             var needs = OrvWordParse.Parse(WordConfig.Current.HavaNoGuild);
             game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == needs), 60, $"{feature.Name}'s tip");
@@ -182,24 +182,8 @@ public sealed class FeatureAnnouncementTests
         game.Scenario.WaitUntil(() => TownGame.IsShown(screen) && !Game.Scenes.IsChanging, 900, $"{feature.Name}'s screen {screen}");
         game.Scenario.StepFrames(20);
         var form = OrvForm.GetForm((int)screen)!;
-        game.Scenario.ReachableCentre(WayBack(form).Owner);
+        game.Scenario.ReachableCentre(TownGame.WayBack(form).Owner);
         return screen.ToString();
-    }
-
-    private static UIDefine? ExpectedScreen(TableFunctionInfo feature) => (FeatureType)feature.Id switch
-    {
-        _ when feature.DefaultUI > 0 => (UIDefine)feature.DefaultUI,
-        FeatureType.Guild => UIDefine.RecommendGuildForm,
-        FeatureType.MagicValley => Data.MagicValley.HasFightHero() ? UIDefine.MagicValleyForm : UIDefine.MagicValleyTeamForm,
-        FeatureType.RoyalArena => UIDefine.RoyalArenaDefenseForm,
-        _ => null,
-    };
-
-    private static Button WayBack(OrvBase_Form form)
-    {
-        var banner = form.GetComponentInChildren<FormBanner>();
-        return form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm)
-            ?? throw new ScenarioException($"{form.Owner.Name} has no way back");
     }
 
     // Home through the way back of whatever screen lies over the town.
@@ -213,7 +197,7 @@ public sealed class FeatureAnnouncementTests
             if (over.Count == 0 && TownGame.IsShown(UIDefine.MainCityForm))
                 return;
             if (over.Count > 0)
-                game.Scenario.Click(WayBack(over[^1]!));
+                game.Scenario.Click(TownGame.WayBack(over[^1]!));
         }
         throw new ScenarioException("no way home");
     }

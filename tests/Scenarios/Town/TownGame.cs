@@ -311,20 +311,47 @@ internal sealed class TownGame : IDisposable
         LeaveFeatureScreen(feature);
     }
 
-    // The feature's default screen, once it is open, is closed again; one that the feature's code chooses is left open.
+    // The feature's screen, once it is open, is left for the town: by its banner's home button, as a screen
+    // further in (the guild boss's) goes back to the screen above it.
     private void LeaveFeatureScreen(Morvek.Schema.TableFunctionInfo feature)
     {
-        if (feature.DefaultUI <= 0)
+        if (FeatureScreen(feature) is not { } screen)
             return;
-        var screen = (UIDefine)feature.DefaultUI;
         Scenario.WaitUntil(() => IsShown(screen), 300, $"{screen} to open");
         Scenario.StepFrames(10);
         var form = OrvForm.GetForm((int)screen)!;
-        var banner = form.GetComponentInChildren<FormBanner>();
-        Button? back = form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm);
-        Scenario.Click(back ?? throw new ScenarioException($"{screen} has no way back"));
+        Scenario.Click(form.GetComponentInChildren<FormBanner>()?.MainForm is { Owner.ActiveInHierarchy: true } home ? home : WayBack(form));
         WaitClosed(screen);
         WaitForTown();
+    }
+
+    /// <summary>
+    /// The screen that a feature's way in opens: its default screen, else the one its code chooses; none for
+    /// a feature of the guild that says by a tip that it needs one.
+    /// </summary>
+    public static UIDefine? FeatureScreen(Morvek.Schema.TableFunctionInfo feature)
+    {
+        ArgumentNullException.ThrowIfNull(feature);
+        var inGuild = Data.Guild.GuildId > 0;
+        return (FeatureType)feature.Id switch
+        {
+            _ when feature.DefaultUI > 0 => (UIDefine)feature.DefaultUI,
+            FeatureType.Guild => inGuild ? UIDefine.GuildForm : UIDefine.RecommendGuildForm,
+            FeatureType.GuildBoss when inGuild => UIDefine.GuildBossForm,
+            FeatureType.GuildStation when inGuild => UIDefine.GuildStationForm,
+            FeatureType.MagicValley => Data.MagicValley.HasFightHero() ? UIDefine.MagicValleyForm : UIDefine.MagicValleyTeamForm,
+            FeatureType.RoyalArena => UIDefine.RoyalArenaDefenseForm,
+            _ => null,
+        };
+    }
+
+    /// <summary>A screen's way back: its close button, else its banner's back or home button.</summary>
+    public static Button WayBack(OrvBase_Form form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        var banner = form.GetComponentInChildren<FormBanner>();
+        return form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm)
+            ?? throw new ScenarioException($"{form.Owner.Name} has no way back");
     }
 
     /// <summary>The message boxes now on screen.</summary>
