@@ -270,7 +270,7 @@ internal sealed partial class Tour
         if (feature is { GuideId: <= 0, DefaultUI: > 0 })
         {
             Wait<OrvFramework.OrvBase_Form>(feature.DefaultUI);
-            Step(PopInFrames);
+            Capture(feature.DefaultUI, state: "announced");
             Close(feature.DefaultUI);
             Home((int)UIDefine.MainCityForm);
             return;
