@@ -39,7 +39,7 @@ public sealed class ExpeditionFlowTests
             Assert.Equal(held[item] + count, Data.Prop.GetPropStack(item));
     });
 
-    private static GroupExpeditionForm OpenExpedition(TownGame game)
+    internal static GroupExpeditionForm OpenExpedition(TownGame game)
     {
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
         var entry = game.WaitShown<PveEntry>(UIDefine.PveEntryForm);

@@ -10,7 +10,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Flows;
 
-/// <summary>The cloud spire off the straight road: what a won floor pays against what the spire showed, a double Continue, and a close in the middle of a fight.</summary>
+/// <summary>The cloud spire off the straight road: what a won floor lists against what it paid, and a double Continue.</summary>
 [Collection(PveCollection.Name)]
 public sealed class SpireFlowTests
 {
@@ -56,41 +56,9 @@ public sealed class SpireFlowTests
         Assert.False(TownGame.IsShown(UIDefine.LineupForm));
     });
 
-    [Fact]
-    public void A_game_closed_in_the_middle_of_a_spire_fight_reopens_on_the_same_floor_with_nothing_spent()
-    {
-        var dir = Relaunch.NewDir();
-        Relaunch.Run(static dir =>
-        {
-            using var game = PveGame.Start(dataDir: dir);
-            var spire = OpenSpire(game);
-            game.Press(spire.FightButton);
-            var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-            game.Scenario.StepFrames(20);
-            if (Data.Lineup.FightHeroes.Count == 0)
-                game.Press(lineup.AutoLineupButton);
-            game.Press(lineup.FightButton);
-            game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
-            game.Scenario.StepFrames(120);
-            File.WriteAllText(Path.Combine(dir, "before.txt"), Snapshot());
-            return "";
-        }, dir, then: static dir =>
-        {
-            using var game = PveGame.Start(dataDir: dir);
-            Assert.Equal(File.ReadAllText(Path.Combine(dir, "before.txt")), Snapshot());
-            var spire = OpenSpire(game);
-            game.Press(spire.FightButton);
-            game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-            return "";
-        });
-    }
-
     private static long Held(int item) => item == Morvek.LocalServer.RewardGrant.PlayerExp ? Data.Player.PlayerExpTotal : Data.Prop.GetPropStack(item);
 
-    // What a spire fight could have spent or granted.
-    private static string Snapshot() => string.Join(';', Data.ClimbTower.NextLevelId, Data.Prop.Silver, Data.Prop.GetPropStack(MoneyType.Gold), Data.Player.PlayerExpTotal);
-
-    private static ClimbTowerForm OpenSpire(TownGame game)
+    internal static ClimbTowerForm OpenSpire(TownGame game)
     {
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
         game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).ClimbTowerButton);
