@@ -10,7 +10,7 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Flows;
 
-/// <summary>The cloud spire off the straight road: what a won floor lists against what it paid, and a double Continue.</summary>
+/// <summary>The cloud spire off the straight road, on a slow link: what a won floor lists against what it paid, and a double Continue.</summary>
 [Collection(PveCollection.Name)]
 public sealed class SpireFlowTests
 {
@@ -20,6 +20,8 @@ public sealed class SpireFlowTests
         using var game = PveGame.Start();
         var climb = Data.ClimbTower;
         var spire = OpenSpire(game);
+        // On a slow link: the fight's outcome and its grant come late, and the list waits for them.
+        game.AnswerDelay = TownGame.SlowLink;
         BattleResult_Form result;
         Dictionary<int, long> held;
         for (var fights = 0; ; fights++)
