@@ -238,7 +238,10 @@ public class FightSceneData : OrvBase_Data
     {
         m_BattleRewardId = rewardId;
         IsVictory = battleResult == VictoryResult;
-        CloseFight();
+        // On a slow link the fight's own end has shown the result already, and the player may have left
+        // it: the verdict then settles the outcome and the reward, and opens nothing again.
+        if (!IsFightClosed)
+            CloseFight();
     }
 
     public void OnDealBattleResult(LC_BATTLE_RESULT_RET msg) => OnDealBattleResult(msg.BattleResult, msg.RewardId);
@@ -359,13 +362,16 @@ public class FightSceneData : OrvBase_Data
         randorHande.setSpeed(seed);
     }
 
-    // Freezes the units, hides their boards and opens the result screen; the fight takes no further step.
-    private void CloseFight()
+    /// <summary>
+    /// Freezes the units, hides their boards and opens the result screen (with true, the royal arena's
+    /// place change screen); the fight takes no further step.
+    /// </summary>
+    public void CloseFight(bool isRoyalArenaPlace = false)
     {
         IsFightClosed = true;
         BattleTicking.SetActive(false);
         Game.ObjManager.ShowHeadBoard(false);
-        BattlePresentation.RaiseResultShown(false);
+        BattlePresentation.RaiseResultShown(isRoyalArenaPlace);
     }
 
     private static void Find(TeamItem team, long guid, ref Hero? found)

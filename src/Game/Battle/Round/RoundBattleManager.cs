@@ -146,10 +146,7 @@ public sealed class RoundBattleManager : OrvBase_Entity
     {
         yield return Wait.Seconds(Data.Fight.SetTimeFightSpeed(m_nBattleEndDelayTime));
         var fight = Data.Fight;
-        if (fight.IsFightClosed)
-            yield break;
-        BattleTicking.SetActive(false);
-        Game.ObjManager.ShowHeadBoard(false);
-        BattlePresentation.RaiseResultShown(fight.EnterFightType == EEnterFightType.FromRoyalArena);
+        if (!fight.IsFightClosed)
+            fight.CloseFight(fight.EnterFightType == EEnterFightType.FromRoyalArena);
     }
 }
