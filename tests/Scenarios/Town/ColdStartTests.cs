@@ -46,7 +46,7 @@ public sealed class ColdStartTests
     {
         using var game = TownGame.Start(realm: 2);
         game.WaitForTown();
-        Assert.NotEqual(Morvek.Modes.MagicTowerState_T.Origin, Data.MagicTower.State);
+        game.Scenario.WaitUntil(() => Data.MagicTower.State != Morvek.Modes.MagicTowerState_T.Origin, 300, "the tower's floors passed");
         var cap = GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);
         var lines = new List<string>();
         void Heard(LogKind kind, string text, string stack)
