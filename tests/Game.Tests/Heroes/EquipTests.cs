@@ -207,8 +207,7 @@ public class EquipTests
         Assert.Equal(2, Data.Equip.GetEquipByGuid(200)!.matchIndex);
         Assert.Equal([0], EventsOf(Data.Equip, () => Data.Equip.SelectFuseEquip(203, true)));
         Assert.Equal(5, Data.Equip.GetFuseEquips().Count);
-        Data.Equip.SendFuseMsg();
-        Assert.Equal([205L, 204, 202, 201, 200], run.SentOne<CL_EQUIP_FUSE_REQ>().ItemId);
+        Assert.Equal([205L, 204, 202, 201, 200], Data.Equip.FuseRequest()!.ItemId);
     }
 
     [Theory]

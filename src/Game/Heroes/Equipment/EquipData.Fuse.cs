@@ -120,15 +120,15 @@ public sealed partial class EquipData
         this.CallChangeEvent(EventIds.FuseCostChange);
     }
 
-    /// <summary>The picks' guids in pick order; nothing unless they are complete.</summary>
-    public void SendFuseMsg()
+    /// <summary>The request to fuse the picks, their guids in pick order; none unless they are complete.</summary>
+    public CL_EQUIP_FUSE_REQ? FuseRequest()
     {
         if (!IsFuseEquipEnough())
-            return;
+            return null;
         var request = new CL_EQUIP_FUSE_REQ();
         foreach (var piece in mFuseCostList.Values)
             request.ItemId.Add(piece.Guid);
-        Game.NetManager.SendToLogic(request);
+        return request;
     }
 
     /// <summary>Shown only when the sync of the new piece came first; otherwise the reply is ignored and the picks stay.</summary>
