@@ -65,8 +65,7 @@ public sealed class ClosedAndReopenedTests
         var press = RequestFlows.Flows[flow](game);
         var before = press.Reading();
         var lines = new List<string> { step, Line(press.Key, '=', before + press.OnePress()) };
-        if (press.Cost is { } cost)
-            lines.AddRange(cost.Logic.Costs.Select(c => Line(Kept.Item(c.itemId), '=', Data.Prop.GetPropStack(c.itemId) - c.costNum)));
+        lines.AddRange((press.Charges ?? []).Select(c => Line(Kept.Item(c.Item), '=', Data.Prop.GetPropStack(c.Item) - c.Amount)));
         if (step.EndsWith(OnTheResult, StringComparison.Ordinal))
         {
             game.Scenario.Click(press.Control);

@@ -18,15 +18,21 @@ internal static class RequestFlows
 
     /// <summary>
     /// A control reached by the hand, what its press changes (a <see cref="Kept"/> reading) and by how much the
-    /// next press changes it, and the cost line that says what the press charges, where the screen shows one.
+    /// next press changes it, and what the screen says the press charges, where it shows that.
     /// </summary>
     /// <param name="Back">What brings the control back in reach after an answer that covers it, if one does.</param>
     /// <param name="Gains">A reading that the press raises by an amount that is the server's draw, if it has one.</param>
-    internal sealed record Press(Component Control, string Key, Func<long> OnePress, string What, ItemCostBehaviour? Cost = null,
+    internal sealed record Press(Component Control, string Key, Func<long> OnePress, string What, IReadOnlyList<Charge>? Charges = null,
         Action<TownGame>? Back = null, string? Gains = null)
     {
         public long Reading() => Kept.Read(Key);
     }
+
+    /// <summary>What a press charges of an item, and the text on the screen that says so.</summary>
+    internal sealed record Charge(int Item, int Amount, string Shown);
+
+    private static Charge[] ChargesOf(ItemCostBehaviour? line) =>
+        line is null ? [] : [.. line.Logic.Costs.Select((c, i) => new Charge(c.itemId, c.costNum, line.MoneysList![i].MoneyNum!.Value))];
 
     public static readonly Dictionary<string, Func<TownGame, Press>> Flows = new()
     {
@@ -40,7 +46,7 @@ internal static class RequestFlows
         },
         ["summon ten for tickets"] = game =>
             new(OpenSummon(game).m_BtnTicketTen!, Kept.Item((int)MoneyType.Low_Ticket), () => -10, "the tickets",
-                TownGame.Shown<SummonHeroForm>(UIDefine.SummonForm)!.TicketCostTen, CloseSummonResult, Kept.Collection),
+                ChargesOf(TownGame.Shown<SummonHeroForm>(UIDefine.SummonForm)!.TicketCostTen), CloseSummonResult, Kept.Collection),
         ["skill level"] = game =>
         {
             var (info, hero) = OpenHero(game, h => h.AllSkills.Any(k => !k.IsMaxLevel));
@@ -50,7 +56,7 @@ internal static class RequestFlows
             game.Scenario.StepFrames(20);
             var row = tab.SkillInfoContent!.Widgets.OfType<SkillInfoWidget>().First(r => r.Owner.ActiveSelf && r.mSkillData is { IsMaxLevel: false });
             var skill = row.mSkillData!;
-            return new(row.LevelUpButton!, Kept.Skill(hero.Guid, skill.SkillId), () => 1, "the skill's level", row.itemCostBehaviour);
+            return new(row.LevelUpButton!, Kept.Skill(hero.Guid, skill.SkillId), () => 1, "the skill's level", ChargesOf(row.itemCostBehaviour));
         },
         ["star slot"] = game =>
         {
@@ -58,7 +64,15 @@ internal static class RequestFlows
             game.Scenario.Click(info.ToggleStarUp!);
             var stars = game.WaitShown<HeroStarUpForm>(UIDefine.HeroStarUpForm);
             game.Scenario.StepFrames(20);
-            return new(stars.m_BtnSlotLight!, Kept.StarSlots(hero.Guid), () => 1, "the lit star slots");
+            Assert.True(stars.GetCurrentStarLvInfo());
+            List<Charge> charges =
+            [
+                new((int)MoneyType.StarStone, stars.CostStarStone, stars.m_CostStarStoneCount!.Value),
+                new((int)MoneyType.Silver, stars.CostSilverCount, stars.m_CostSlotSilverCount!.Value),
+            ];
+            if (stars.CostHeroPieceCount > 0)
+                charges.Add(new(hero.HeroBaseInfoTab!.HeroPieceId, stars.CostHeroPieceCount, stars.m_CostHeroPieceCount!.Value));
+            return new(stars.m_BtnSlotLight!, Kept.StarSlots(hero.Guid), () => 1, "the lit star slots", charges);
         },
         ["enhance a worn piece"] = game =>
         {
@@ -67,7 +81,7 @@ internal static class RequestFlows
             game.Scenario.Click(EquipScreen.Rows(form)[0].mIconItem!);
             var detail = game.WaitShown<EquipOperation_Form>(UIDefine.EquipOperation);
             game.Scenario.StepFrames(20);
-            return new(detail.HeroEquip!.enhanceButton!, Kept.PieceLevel(head.Guid), () => 1, "the piece's level", detail.HeroEquip.mItemCostBehaviourComp);
+            return new(detail.HeroEquip!.enhanceButton!, Kept.PieceLevel(head.Guid), () => 1, "the piece's level", ChargesOf(detail.HeroEquip.mItemCostBehaviourComp));
         },
         ["take off a worn piece"] = game =>
         {
@@ -130,7 +144,7 @@ internal static class RequestFlows
                 game.Scenario.StepFrames(10);
             }
             Pick(game);
-            return new(forge.Owner.Find("Anvil/Fuse")!.GetComponent<Button>()!, Kept.Pieces, () => 1 - EquipData.FuseNeedNum, "the pieces in the armoury", forge.ItemCost, Pick);
+            return new(forge.Owner.Find("Anvil/Fuse")!.GetComponent<Button>()!, Kept.Pieces, () => 1 - EquipData.FuseNeedNum, "the pieces in the armoury", ChargesOf(forge.ItemCost), Pick);
         },
         ["light a shrine slot"] = game =>
         {
@@ -142,7 +156,7 @@ internal static class RequestFlows
             game.Scenario.Click(shrines.Camps.Single(c => c.Camp == HeroCamp_T.Flame).ClickButton!);
             var shrine = game.WaitShown<EnergyDeviceUpgradeForm>(UIDefine.EnergyDeviceUpgradeForm);
             game.Scenario.StepFrames(20);
-            return new(shrine.UpGradeButton!, Kept.ShrineSlot(HeroCamp_T.Flame), () => 1, "the lit shrine slots", shrine.itemCostBehaviourComp);
+            return new(shrine.UpGradeButton!, Kept.ShrineSlot(HeroCamp_T.Flame), () => 1, "the lit shrine slots", ChargesOf(shrine.itemCostBehaviourComp));
         },
         ["read two tomes"] = game =>
         {
