@@ -13,6 +13,10 @@ internal static class Kept
 {
     public static string Item(int id) => Key("item", id);
 
+    public static string HeroLevel(long hero) => Key("herolevel", hero);
+
+    public static string BreakLevel(long hero) => Key("break", hero);
+
     public static string Skill(long hero, int skill) => Key("skill", hero, skill);
 
     public static string StarSlots(long hero) => Key("slots", hero);
@@ -42,6 +46,8 @@ internal static class Kept
         {
             "item" => Data.Prop.GetPropStack((int)Id(1)),
             "skill" => Hero(Id(1)).AllSkills.Single(s => s.SkillId == Id(2)).Level,
+            "herolevel" => Hero(Id(1)).Level,
+            "break" => Hero(Id(1)).BreakLv,
             "slots" => Hero(Id(1)).SlotStep,
             "level" => (Data.Equip.GetEquipByGuid(Id(1)) ?? throw new InvalidOperationException($"no piece {Id(1)}")).Level,
             "worn" => Data.Equip.GetHeroEquipsCount(Id(1)),

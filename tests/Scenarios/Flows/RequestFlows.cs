@@ -47,6 +47,24 @@ internal static class RequestFlows
         ["summon ten for tickets"] = game =>
             new(OpenSummon(game).m_BtnTicketTen!, Kept.Item((int)MoneyType.Low_Ticket), () => -10, "the tickets",
                 ChargesOf(TownGame.Shown<SummonHeroForm>(UIDefine.SummonForm)!.TicketCostTen), CloseSummonResult, Kept.Collection),
+        ["level up a hero"] = game =>
+        {
+            var (_, hero) = OpenHero(game, h => h.Level < h.LevelCap && h.Level < Data.Player.PlayerLevel);
+            var levels = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
+            return new(levels.m_BtnLvUp!, Kept.HeroLevel(hero.Guid), () => 1, "the hero's level");
+        },
+        ["break a hero's level cap"] = game =>
+        {
+            // The veteran's heroes stand a level below their cap: one level brings the break.
+            var (_, hero) = OpenHero(game, h => h.Level == h.LevelCap - 1);
+            var levels = game.WaitShown<HeroLevelUpGrade>(UIDefine.HeroLvUpForm);
+            game.Scenario.Click(levels.m_BtnLvUp!);
+            game.Scenario.WaitUntil(() => hero.Level == hero.LevelCap && levels.m_BtnBreak!.Owner.ActiveInHierarchy && levels.m_BtnBreak.Interactable, 300, "the level cap");
+            game.Scenario.Click(levels.m_BtnBreak!);
+            var breaking = game.WaitShown<HeroBreakForm>(UIDefine.HeroBreakForm);
+            game.Scenario.StepFrames(20);
+            return new(breaking.m_BtnBreak!, Kept.BreakLevel(hero.Guid), () => 1, "the hero's break level");
+        },
         ["skill level"] = game =>
         {
             var (info, hero) = OpenHero(game, h => h.AllSkills.Any(k => !k.IsMaxLevel));
@@ -181,10 +199,10 @@ internal static class RequestFlows
     public static TheoryData<string> Names => [.. Flows.Keys];
 
     // Taking a piece off, putting one on and replacing one close their screen at the press; taking every
-    // piece off leaves nothing for a second one.
-    private static readonly string[] Undimmed = ["take off a worn piece", "take off every worn piece", "put on a piece", "replace a worn piece"];
+    // piece off leaves nothing for a second one, and a break leaves the hero below the new cap.
+    private static readonly string[] Undimmed = ["take off a worn piece", "take off every worn piece", "put on a piece", "replace a worn piece", "break a hero's level cap"];
 
-    /// <summary>The flows whose control stays on screen and dims while it holds.</summary>
+    /// <summary>The flows whose control stays on screen, dims while it holds and can be pressed again after its answer.</summary>
     public static TheoryData<string> Dimming => [.. Flows.Keys.Except(Undimmed)];
 
     private static void CloseSummonResult(TownGame game)
