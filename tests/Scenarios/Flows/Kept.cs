@@ -2,6 +2,7 @@ using System.Globalization;
 using Morvek.Heroes;
 using Morvek.Shell;
 using Morvek.Tables;
+using ItemClass = Morvek.Heroes.ItemDefine.ItemClass_T;
 
 namespace Morvek.Scenarios.Flows;
 
@@ -61,6 +62,23 @@ internal static class Kept
                 : Data.Prop.GetPropStack((int)Id(1)),
             _ => throw new ArgumentException($"no reading {key}", nameof(key)),
         };
+    }
+
+    /// <summary>Everything the player holds: experience, pieces of equipment and every item's stack.</summary>
+    public static string Holdings()
+    {
+        var items = new[] { ItemClass.MONEY, ItemClass.HERO_SOUL, ItemClass.COLLECT, ItemClass.CONSUME, ItemClass.ACTIVITY, ItemClass.INTEGRAL, ItemClass.TICKET, ItemClass.GIFT }
+            .SelectMany(c => Data.CommonItem.GetItemList(c, null) ?? [])
+            .OrderBy(i => i.DataId)
+            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.DataId}:{i.Stack}"));
+        return string.Join(' ', [string.Create(CultureInfo.InvariantCulture, $"experience {Data.Player.PlayerExpTotal}, pieces {Data.Equip.AllEquips.Count}"), .. items]);
+    }
+
+    /// <summary>A story's data folder and what one start hands the next, as they cross between starts.</summary>
+    public static (string Dir, string Left) Split(string args)
+    {
+        var bar = args.IndexOf('|', StringComparison.Ordinal);
+        return (args[..bar], args[(bar + 1)..]);
     }
 
     private static Hero Hero(long guid) => Data.Hero.GetHeroByGuid(guid) ?? throw new InvalidOperationException($"no hero {guid}");

@@ -6,7 +6,6 @@ using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
-using ItemClass = Morvek.Heroes.ItemDefine.ItemClass_T;
 
 namespace Morvek.Scenarios.Flows;
 
@@ -116,21 +115,9 @@ public sealed class TowerFlowTests
         return (result, () => tower.LastPassedLevel.DataId == next - (won ? 0 : 1));
     }
 
-    // All a tower fight could have granted or spent: the floor, the player's experience and every item held.
-    private static string Snapshot()
-    {
-        var items = new[] { ItemClass.MONEY, ItemClass.HERO_SOUL, ItemClass.COLLECT, ItemClass.CONSUME, ItemClass.ACTIVITY, ItemClass.INTEGRAL, ItemClass.TICKET, ItemClass.GIFT }
-            .SelectMany(c => Data.CommonItem.GetItemList(c, null) ?? [])
-            .OrderBy(i => i.DataId)
-            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.DataId}:{i.Stack}"));
-        return string.Join(' ', [
-            string.Create(CultureInfo.InvariantCulture, $"floor {Data.MagicTower.LastPassedLevel.DataId}, experience {Data.Player.PlayerExpTotal}, pieces {Data.Equip.AllEquips.Count}"),
-            .. items]);
-    }
+    // All a tower fight could have granted or spent: the floor and what the player holds.
+    private static string Snapshot() =>
+        string.Create(CultureInfo.InvariantCulture, $"floor {Data.MagicTower.LastPassedLevel.DataId}, {Kept.Holdings()}");
 
-    private static (string, string) Split(string args)
-    {
-        var bar = args.IndexOf('|', StringComparison.Ordinal);
-        return (args[..bar], args[(bar + 1)..]);
-    }
+    private static (string, string) Split(string args) => Kept.Split(args);
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using Morvek.Heroes;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Pve;
@@ -54,6 +56,95 @@ public sealed class ValleyFlowTests
         game.Scenario.StepFrames(60);
         Assert.Equal(diamonds + paid, Data.Prop.Gold);
     });
+
+    [Fact]
+    public void A_valley_closed_with_clearings_revealed_or_in_the_middle_of_a_fight_reopens_as_the_server_kept_it()
+    {
+        var dir = Relaunch.NewDir();
+        try
+        {
+            var left = Isolated.Run(static dir =>
+            {
+                using var game = PveGame.Start(dataDir: dir);
+                var valley = OpenValley(game);
+                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked).Take(4))
+                    game.Press(cell.MaskIcon, 20);
+                game.Scenario.StepFrames(30);
+                return Snapshot();
+            }, dir);
+
+            left = Isolated.Run(static args =>
+            {
+                var (dir, left) = Kept.Split(args);
+                using var game = PveGame.Start(dataDir: dir);
+                var valley = OpenValley(game);
+                Assert.Equal(left, Snapshot());
+                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+                    game.Press(cell.MaskIcon, 20);
+                var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
+                left = Snapshot();
+                if (Data.Fight.IsSkipFight)
+                    game.Press(valley.SkipFight);
+                game.Press(guardian.EnemyIcon, 30);
+                var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+                game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded, 300, "the line-up's places");
+                game.Scenario.StepFrames(20);
+                if (Data.Lineup.FightHeroes.Count == 0)
+                    game.Press(lineup.AutoLineupButton);
+                game.Press(lineup.FightButton);
+                game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 1800);
+                game.Scenario.StepFrames(120);
+                Assert.True(TownGame.IsShown(UIDefine.BattleForm), "the fight is still under way");
+                return left;
+            }, dir + "|" + left);
+
+            Isolated.Run(static args =>
+            {
+                var (dir, left) = Kept.Split(args);
+                using var game = PveGame.Start(dataDir: dir);
+                OpenValley(game);
+                Assert.Equal(left, Snapshot());
+                return "";
+            }, dir + "|" + left);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // From the town to the valley's map, through its party the first time, saved with a double press.
+    private static MagicValleyForm OpenValley(TownGame game)
+    {
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton, 30);
+        game.Scenario.WaitUntil(() => TownGame.IsShown(UIDefine.MagicValleyTeamForm) || TownGame.IsShown(UIDefine.MagicValleyForm), 900, "the valley");
+        if (TownGame.Shown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm) is { } party)
+        {
+            game.Press(party.AutoSaveTeam);
+            game.ClickTwiceBeforeTheAnswer(party.SaveButton!);
+        }
+        var valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        game.Scenario.WaitUntil(() => Data.MagicValley.HasFightHero() && Data.MagicValley.MapData.Count > 0, 300, "the saved party and the map");
+        game.Scenario.StepFrames(30);
+        return valley;
+    }
+
+    // Where the valley stands and what the player holds: its layer, the clearings passed, the party's health. A
+    // guardian revealed and not yet fought is revealed on this game only, and hidden again after a relaunch.
+    private static string Snapshot()
+    {
+        var model = Data.MagicValley;
+        var cells = model.MapData.Where(g => g.IsPassed).Select(g => g.GridId.ToString(CultureInfo.InvariantCulture));
+        var party = model.GetFightHeroes().Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.hero!.Guid}:{h.Health}"));
+        return string.Join(' ', [string.Create(CultureInfo.InvariantCulture, $"layer {model.CurrentLayerId}, passed:"), .. cells, "party:", .. party, Kept.Holdings()]);
+    }
 
     // Every clearing revealed, and each guardian that keeps a key fought (with skip on) until it gives it.
     private static void GatherTheKeys(TownGame game, MagicValleyForm valley)
