@@ -65,14 +65,22 @@ internal static class Kept
     }
 
     /// <summary>Everything the player holds: experience, pieces of equipment and every item's stack.</summary>
-    public static string Holdings()
-    {
-        var items = new[] { ItemClass.MONEY, ItemClass.HERO_SOUL, ItemClass.COLLECT, ItemClass.CONSUME, ItemClass.ACTIVITY, ItemClass.INTEGRAL, ItemClass.TICKET, ItemClass.GIFT }
+    public static string Holdings() => string.Join(' ', [
+        string.Create(CultureInfo.InvariantCulture, $"experience {Data.Player.PlayerExpTotal}, pieces {Data.Equip.AllEquips.Count}"),
+        .. Stacks().Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.Key}:{i.Value}"))]);
+
+    /// <summary>Every item's stack, by item id in order.</summary>
+    public static SortedDictionary<int, long> Stacks() => new(
+        new[] { ItemClass.MONEY, ItemClass.HERO_SOUL, ItemClass.COLLECT, ItemClass.CONSUME, ItemClass.ACTIVITY, ItemClass.INTEGRAL, ItemClass.TICKET, ItemClass.GIFT }
             .SelectMany(c => Data.CommonItem.GetItemList(c, null) ?? [])
-            .OrderBy(i => i.DataId)
-            .Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.DataId}:{i.Stack}"));
-        return string.Join(' ', [string.Create(CultureInfo.InvariantCulture, $"experience {Data.Player.PlayerExpTotal}, pieces {Data.Equip.AllEquips.Count}"), .. items]);
-    }
+            .ToDictionary(i => i.DataId, i => (long)i.Stack));
+
+    /// <summary>What changed between two readings of <see cref="Stacks"/>, as "id:change" in item order.</summary>
+    public static string Gains(SortedDictionary<int, long> before, SortedDictionary<int, long> after) => string.Join(' ',
+        after.Keys.Union(before.Keys).Order()
+            .Select(id => (id, Change: after.GetValueOrDefault(id) - before.GetValueOrDefault(id)))
+            .Where(g => g.Change != 0)
+            .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.id}:{g.Change}")));
 
     /// <summary>A story's data folder and what one start hands the next, as they cross between starts.</summary>
     public static (string Dir, string Left) Split(string args)

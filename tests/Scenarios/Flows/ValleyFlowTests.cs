@@ -45,6 +45,7 @@ public sealed class ValleyFlowTests
         var chest = valley.treasureBoxWidget!;
         game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
         var diamonds = Data.Prop.Gold;
+        var held = Kept.Stacks();
         game.ClickTwiceBeforeTheAnswer(chest.CloseState!);
         game.Scenario.WaitUntil(() => chest.State == TreasureState.Achieved, 600, "the chest's prize");
         game.Scenario.StepFrames(180);
@@ -52,6 +53,10 @@ public sealed class ValleyFlowTests
         Assert.True(paid > 0);
         var shown = game.WaitShown<Morvek.Social.RewardResult_Form>(UIDefine.RewardResultForm);
         game.Run(0.5f);
+        // The window lists what arrived, each item once with all of it.
+        var listed = shown.RewardList!.Widgets.OfType<IconItem>().Where(c => c.Owner.ActiveInHierarchy && c.PropData is Item)
+            .Select(c => (Item)c.PropData!).OrderBy(i => i.DataId).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.DataId}:{i.Stack}"));
+        Assert.Equal(Kept.Gains(held, Kept.Stacks()), string.Join(' ', listed));
         game.Press(shown.CloseButton);
         game.Scenario.StepFrames(60);
         Assert.Equal(diamonds + paid, Data.Prop.Gold);
@@ -102,8 +107,29 @@ public sealed class ValleyFlowTests
             {
                 var (dir, left) = Kept.Split(args);
                 using var game = PveGame.Start(dataDir: dir);
-                OpenValley(game);
+                var valley = OpenValley(game);
                 Assert.Equal(left, Snapshot());
+
+                // The same guardian fought to its end at double speed: the party keeps the health its units ended
+                // with (a fallen one's below zero is kept as none).
+                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+                    game.Press(cell.MaskIcon, 20);
+                var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
+                if (Data.Fight.IsSkipFight)
+                    game.Press(valley.SkipFight);
+                var grid = guardian.mData!.GridId;
+                game.Press(guardian.EnemyIcon, 30);
+                var result = game.PlayFight<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm);
+                Assert.Equal(2f, Data.Fight.FightSpeed);
+                var ended = Morvek.Shell.Game.ObjManager.GetHeroList(Morvek.Battle.Force_T.OWN).ToDictionary(u => u.ObjData.ServerId, u => Math.Max(0, u.data.Obj_HP));
+                var won = Data.Fight.IsVictory;
+                game.Press(result.ReturnMainButton, 60);
+                game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm, 1800);
+                PveGame.Reconnect(game);
+                OpenValley(game);
+                var kept = Data.MagicValley.GetFightHeroes().ToDictionary(h => h.hero!.Guid, h => h.Health);
+                Assert.Equal(won, Data.MagicValley.GetGrid(grid)!.IsPassed);
+                Assert.All(ended, u => Assert.Equal(u.Value, kept[u.Key]));
                 return "";
             }, dir + "|" + left);
         }
