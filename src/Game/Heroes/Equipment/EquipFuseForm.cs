@@ -106,8 +106,8 @@ public sealed class EquipFuseForm : GameFormBase
         var equip = Data.Equip;
         if (!equip.IsFuseEquipEnough())
             return;
-        if (ItemCost?.Enough ?? false)
-            fusing?.Send(equip.FuseRequest()!);
+        if ((ItemCost?.Enough ?? false) && fusing is not null)
+            equip.SendFuseMsg(fusing);
         else
             NoticeManager.NoticeTip(WordConfig.Current.Fuse_CostMoneyError);
     }
