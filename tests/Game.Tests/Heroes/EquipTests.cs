@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -207,7 +208,7 @@ public class EquipTests
         Assert.Equal(2, Data.Equip.GetEquipByGuid(200)!.matchIndex);
         Assert.Equal([0], EventsOf(Data.Equip, () => Data.Equip.SelectFuseEquip(203, true)));
         Assert.Equal(5, Data.Equip.GetFuseEquips().Count);
-        Data.Equip.SendFuseMsg();
+        Data.Equip.SendFuseMsg(new RequestHold([], PacketID.PACKET_LC_EQUIP_FUSE_RET));
         Assert.Equal([205L, 204, 202, 201, 200], run.SentOne<CL_EQUIP_FUSE_REQ>().ItemId);
     }
 

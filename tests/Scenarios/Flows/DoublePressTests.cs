@@ -28,9 +28,7 @@ public sealed class DoublePressTests
             var press = RequestFlows.Flows[flow](game);
             var before = press.Reading();
             var onePress = press.OnePress();
-            var asked = press.Cost is { } line
-                ? line.Logic.Costs.Select((c, i) => (c.itemId, c.costNum, Shown: line.MoneysList![i].MoneyNum!.Value, Held: Data.Prop.GetPropStack(c.itemId))).ToList()
-                : [];
+            var asked = (press.Charges ?? []).Select(c => (c.Item, c.Amount, c.Shown, Held: Data.Prop.GetPropStack(c.Item))).ToList();
 
             game.ClickTwiceBeforeTheAnswer(press.Control);
             game.Scenario.WaitUntil(() => press.Reading() != before, 300, press.What + " to change");

@@ -1,10 +1,14 @@
 using System.Text.Json.Nodes;
+using Morvek.Battle;
 using Morvek.Engine;
+using Morvek.Heroes;
+using Morvek.Modes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
 using Morvek.Scenarios.Whole;
 using Morvek.Shell;
+using Morvek.Social;
 
 namespace Morvek.Scenarios.Flows;
 
@@ -93,4 +97,58 @@ public sealed class SpanishFlowTests
         names.Reverse();
         return string.Join('/', names);
     }
+
+    [Fact]
+    public void Every_word_of_the_valleys_party_the_idle_collection_and_a_tower_fight_fits_in_Spanish() => Assert.Equal("", Isolated.Run(static _ =>
+    {
+        using var game = PveGame.Start();
+        game.Scenario.Log.Allow("m_OwnSkill is null");
+        Data.PrefsData.SetInt(PrefsKey.LanguageID, Spanish);
+        PveGame.Reconnect(game);
+        Assert.Equal("Usar", OrvFramework.OrvWordParse.Parse(5078));
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        void Watch(int frames = 60)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Scenario.StepFrames();
+                Check(faults);
+            }
+        }
+
+        // The valley's party, saved, and the valley's first layer.
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton);
+        var party = game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm);
+        Watch();
+        game.Press(party.AutoSaveTeam);
+        game.Press(party.SaveButton, 30);
+        var valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        Watch();
+        game.Press(valley.Banner!.MainForm, 60);
+        game.WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
+
+        // The idle collection: its figures, then the window of what arrived.
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.PVEHook);
+        var idle = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+        game.Scenario.Clock.Advance(TimeSpan.FromMinutes(30));
+        Watch();
+        game.Press(idle.GetRewardButton);
+        var collect = game.WaitShown<RewardView_Form>(UIDefine.RewardHookCollectForm);
+        Watch();
+        game.Press(collect.CollectButton);
+        var window = game.WaitShown<RewardResult_Form>(UIDefine.RewardResultForm, 600);
+        Watch();
+        game.Press(window.CloseButton);
+
+        // A tower fight: its line-up, the fight and its result.
+        game.Press(idle.FightButton);
+        game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+        Watch();
+        var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+        Watch(120);
+        game.Press(result.ReturnMainButton);
+        game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+        return string.Join("\n", faults);
+    }, ""));
 }

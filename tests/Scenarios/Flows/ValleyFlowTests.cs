@@ -1,3 +1,5 @@
+using System.Globalization;
+using Morvek.Heroes;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Pve;
@@ -43,6 +45,7 @@ public sealed class ValleyFlowTests
         var chest = valley.treasureBoxWidget!;
         game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
         var diamonds = Data.Prop.Gold;
+        var held = Kept.Stacks();
         game.ClickTwiceBeforeTheAnswer(chest.CloseState!);
         game.Scenario.WaitUntil(() => chest.State == TreasureState.Achieved, 600, "the chest's prize");
         game.Scenario.StepFrames(180);
@@ -50,10 +53,124 @@ public sealed class ValleyFlowTests
         Assert.True(paid > 0);
         var shown = game.WaitShown<Morvek.Social.RewardResult_Form>(UIDefine.RewardResultForm);
         game.Run(0.5f);
+        // The window lists what arrived, each item once with all of it.
+        var listed = shown.RewardList!.Widgets.OfType<IconItem>().Where(c => c.Owner.ActiveInHierarchy && c.PropData is Item)
+            .Select(c => (Item)c.PropData!).OrderBy(i => i.DataId).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.DataId}:{i.Stack}"));
+        Assert.Equal(Kept.Gains(held, Kept.Stacks()), string.Join(' ', listed));
         game.Press(shown.CloseButton);
         game.Scenario.StepFrames(60);
         Assert.Equal(diamonds + paid, Data.Prop.Gold);
     });
+
+    [Fact]
+    public void A_valley_closed_with_clearings_revealed_or_in_the_middle_of_a_fight_reopens_as_the_server_kept_it()
+    {
+        var dir = Relaunch.NewDir();
+        try
+        {
+            var left = Isolated.Run(static dir =>
+            {
+                using var game = PveGame.Start(dataDir: dir);
+                var valley = OpenValley(game);
+                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked).Take(4))
+                    game.Press(cell.MaskIcon, 20);
+                game.Scenario.StepFrames(30);
+                return Snapshot();
+            }, dir);
+
+            left = Isolated.Run(static args =>
+            {
+                var (dir, left) = Kept.Split(args);
+                using var game = PveGame.Start(dataDir: dir);
+                var valley = OpenValley(game);
+                Assert.Equal(left, Snapshot());
+                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+                    game.Press(cell.MaskIcon, 20);
+                var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
+                left = Snapshot();
+                if (Data.Fight.IsSkipFight)
+                    game.Press(valley.SkipFight);
+                game.Press(guardian.EnemyIcon, 30);
+                var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+                game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded, 300, "the line-up's places");
+                game.Scenario.StepFrames(20);
+                if (Data.Lineup.FightHeroes.Count == 0)
+                    game.Press(lineup.AutoLineupButton);
+                game.Press(lineup.FightButton);
+                game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 1800);
+                game.Scenario.StepFrames(120);
+                Assert.True(TownGame.IsShown(UIDefine.BattleForm), "the fight is still under way");
+                return left;
+            }, dir + "|" + left);
+
+            Isolated.Run(static args =>
+            {
+                var (dir, left) = Kept.Split(args);
+                using var game = PveGame.Start(dataDir: dir);
+                var valley = OpenValley(game);
+                Assert.Equal(left, Snapshot());
+
+                // The same guardian fought to its end at double speed: the party keeps the health its units ended
+                // with (a fallen one's below zero is kept as none).
+                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+                    game.Press(cell.MaskIcon, 20);
+                var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
+                if (Data.Fight.IsSkipFight)
+                    game.Press(valley.SkipFight);
+                var grid = guardian.mData!.GridId;
+                game.Press(guardian.EnemyIcon, 30);
+                var result = game.PlayFight<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm);
+                Assert.Equal(2f, Data.Fight.FightSpeed);
+                var ended = Morvek.Shell.Game.ObjManager.GetHeroList(Morvek.Battle.Force_T.OWN).ToDictionary(u => u.ObjData.ServerId, u => Math.Max(0, u.data.Obj_HP));
+                var won = Data.Fight.IsVictory;
+                game.Press(result.ReturnMainButton, 60);
+                game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm, 1800);
+                PveGame.Reconnect(game);
+                OpenValley(game);
+                var kept = Data.MagicValley.GetFightHeroes().ToDictionary(h => h.hero!.Guid, h => h.Health);
+                Assert.Equal(won, Data.MagicValley.GetGrid(grid)!.IsPassed);
+                Assert.All(ended, u => Assert.Equal(u.Value, kept[u.Key]));
+                return "";
+            }, dir + "|" + left);
+        }
+        finally
+        {
+            try
+            {
+                Directory.Delete(dir, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // From the town to the valley's map, through its party the first time, saved with a double press.
+    private static MagicValleyForm OpenValley(TownGame game)
+    {
+        game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
+        game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton, 30);
+        game.Scenario.WaitUntil(() => TownGame.IsShown(UIDefine.MagicValleyTeamForm) || TownGame.IsShown(UIDefine.MagicValleyForm), 900, "the valley");
+        if (TownGame.Shown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm) is { } party)
+        {
+            game.Press(party.AutoSaveTeam);
+            game.ClickTwiceBeforeTheAnswer(party.SaveButton!);
+        }
+        var valley = game.WaitShown<MagicValleyForm>(UIDefine.MagicValleyForm);
+        game.Scenario.WaitUntil(() => Data.MagicValley.HasFightHero() && Data.MagicValley.MapData.Count > 0, 300, "the saved party and the map");
+        game.Scenario.StepFrames(30);
+        return valley;
+    }
+
+    // Where the valley stands and what the player holds: its layer, the clearings passed, the party's health. A
+    // guardian revealed and not yet fought is revealed on this game only, and hidden again after a relaunch.
+    private static string Snapshot()
+    {
+        var model = Data.MagicValley;
+        var cells = model.MapData.Where(g => g.IsPassed).Select(g => g.GridId.ToString(CultureInfo.InvariantCulture));
+        var party = model.GetFightHeroes().Select(h => string.Create(CultureInfo.InvariantCulture, $"{h.hero!.Guid}:{h.Health}"));
+        return string.Join(' ', [string.Create(CultureInfo.InvariantCulture, $"layer {model.CurrentLayerId}, passed:"), .. cells, "party:", .. party, Kept.Holdings()]);
+    }
 
     // Every clearing revealed, and each guardian that keeps a key fought (with skip on) until it gives it.
     private static void GatherTheKeys(TownGame game, MagicValleyForm valley)

@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -120,15 +121,15 @@ public sealed partial class EquipData
         this.CallChangeEvent(EventIds.FuseCostChange);
     }
 
-    /// <summary>The picks' guids in pick order; nothing unless they are complete.</summary>
-    public void SendFuseMsg()
+    /// <summary>The picks' guids in pick order, through the hold of the control that asks; nothing unless they are complete.</summary>
+    public void SendFuseMsg(RequestHold hold)
     {
         if (!IsFuseEquipEnough())
             return;
         var request = new CL_EQUIP_FUSE_REQ();
         foreach (var piece in mFuseCostList.Values)
             request.ItemId.Add(piece.Guid);
-        Game.NetManager.SendToLogic(request);
+        hold.Send(request);
     }
 
     /// <summary>Shown only when the sync of the new piece came first; otherwise the reply is ignored and the picks stay.</summary>

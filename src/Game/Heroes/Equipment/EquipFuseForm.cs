@@ -1,3 +1,5 @@
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -24,6 +26,9 @@ public sealed class EquipFuseForm : GameFormBase
     [NoField]
     public EquipQuality_T qualityTemp;
 
+    // The picks stay until the answer, so a second press before it would send them again.
+    private RequestHold? fusing;
+
     private readonly List<Equip> pack = [];
     private readonly List<Equip> picks = [];
 
@@ -40,6 +45,7 @@ public sealed class EquipFuseForm : GameFormBase
             FuseEquips.SetWidgetId(UIDefine.Icon_EquipFuse, EquipData.FuseNeedNum);
         }
         QualityFilter.DoSetActive(false);
+        fusing = new RequestHold(FuseButton?.Owner.GetComponent<Button>(), PacketID.PACKET_LC_EQUIP_FUSE_RET);
     }
 
     public override void OnBehaviourActive(bool isActive)
@@ -100,8 +106,8 @@ public sealed class EquipFuseForm : GameFormBase
         var equip = Data.Equip;
         if (!equip.IsFuseEquipEnough())
             return;
-        if (ItemCost?.Enough ?? false)
-            equip.SendFuseMsg();
+        if ((ItemCost?.Enough ?? false) && fusing is not null)
+            equip.SendFuseMsg(fusing);
         else
             NoticeManager.NoticeTip(WordConfig.Current.Fuse_CostMoneyError);
     }
