@@ -95,6 +95,8 @@ public sealed class RoundBattleManager : OrvBase_Entity
     /// </summary>
     public void GiveUp()
     {
+        if (Data.Fight.IsFightOver)
+            return;
         PutBackAttacker();
         Data.Fight.GiveUp();
     }
@@ -146,10 +148,7 @@ public sealed class RoundBattleManager : OrvBase_Entity
     {
         yield return Wait.Seconds(Data.Fight.SetTimeFightSpeed(m_nBattleEndDelayTime));
         var fight = Data.Fight;
-        if (fight.IsFightClosed)
-            yield break;
-        BattleTicking.SetActive(false);
-        Game.ObjManager.ShowHeadBoard(false);
-        BattlePresentation.RaiseResultShown(fight.EnterFightType == EEnterFightType.FromRoyalArena);
+        if (!fight.IsFightClosed)
+            fight.CloseFight(fight.EnterFightType == EEnterFightType.FromRoyalArena);
     }
 }
