@@ -15,16 +15,16 @@ public sealed class FightPaceTests
     private static readonly int[] EnemyHeroes = [30000011, 30000006, 30000017, 30000019, 30000018, 30000020];
 
     [Theory]
-    // Seconds of play: the first round at most, and a round on average over the whole fight. Before the
-    // actions were tightened the first round took 22 s at speed 1 and 13 s at speed 2.
-    [InlineData("1", 11, 10)]
-    [InlineData("2", 7, 7)]
-    public void A_round_of_twelve_heroes_is_quick_to_watch_at_either_speed(string speed, double firstRound, double meanRound)
+    // Seconds of play at most: the first round, and the whole fight. Before the actions were tightened
+    // they took 22 s and 121 s at speed 1, 13 s and 71 s at speed 2.
+    [InlineData("1", 11, 60)]
+    [InlineData("2", 7, 36)]
+    public void A_fight_of_twelve_heroes_is_quick_to_watch_at_either_speed(string speed, double firstRound, double wholeFight)
     {
         var figures = Isolated.Run(Play, speed).Split(' ').Select(v => double.Parse(v, CultureInfo.InvariantCulture)).ToArray();
         var (first, seconds, rounds) = (figures[0], figures[1], figures[2]);
         Assert.True(first <= firstRound, $"the first round took {first:0.0} s");
-        Assert.True(seconds / rounds <= meanRound, $"{rounds} rounds took {seconds:0.0} s");
+        Assert.True(seconds <= wholeFight, $"{rounds} rounds took {seconds:0.0} s");
     }
 
     // The bench's line-ups from the first turn to the result, at a speed and a fixed seed: the first
