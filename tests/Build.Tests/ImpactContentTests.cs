@@ -11,6 +11,7 @@ public sealed class ImpactContentTests(PackedContent content) : IClassFixture<Pa
     private const int Attack = 1000;
     private const int StateBonus = 1012;
     private const int RoleBonus = 1013;
+    private const int Anger = 1003;
     private const int Gain = 1;
     private const int Debuff = 2;
     private const int PhysicsAttack = 1;
@@ -28,6 +29,20 @@ public sealed class ImpactContentTests(PackedContent content) : IClassFixture<Pa
             var (off, on) = (Change(row, false), Change(row, true));
             Assert.True(off < 0, $"impact {row.ID} heals {off} off its condition");
             Assert.True(on < off, $"impact {row.ID} deals {on} on its condition and {off} off it");
+        });
+    }
+
+    [Fact]
+    public void Every_anger_impact_moves_anger_the_way_its_type_says()
+    {
+        const int held = 500, max = 1000;
+        var rows = Impacts.Where(i => i.LogicID == Anger && i.ImpactType is Gain or Debuff).ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, row =>
+        {
+            var amount = (int)At(row, 0) + ((int)(At(row, 1) / 100f) * max);
+            var after = row.ImpactType == Gain ? Math.Min(max, held + amount) : Math.Max(0, held - amount);
+            Assert.True(row.ImpactType == Gain ? after > held : after < held, $"impact {row.ID} leaves anger {held} at {after}");
         });
     }
 
