@@ -46,8 +46,12 @@ public sealed class FightSceneTests
         game.WaitForPlainTown();
     });
 
-    [Fact]
-    public void Giving_up_after_the_last_blow_leaves_the_win_and_the_result_screen_closes_the_give_up_screen() => Isolated.Run(static () =>
+    [Theory]
+    // In the pause before the result screen the player opens the give-up screen, and gives up there or
+    // leaves it open: either way the win stands and the result screen comes over a closed give-up screen.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Giving_up_after_the_last_blow_leaves_the_win_and_the_result_screen_closes_the_give_up_screen(bool givesUp) => Isolated.Run(static choice =>
     {
         using var game = HandFightTown.Start();
         var fight = Data.Fight;
@@ -58,12 +62,14 @@ public sealed class FightSceneTests
         var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
         game.Scenario.WaitUntil(() => fight.BattleState == EBattleState.FightEnd, 300, "the fight's end");
 
-        // In the pause before the result screen the player opens the give-up screen and gives up.
         game.Scenario.Click(hud.Owner.Find("Leave")!);
         var leave = game.WaitShown<BattleSkip_Form>(UIDefine.BattleSkipForm);
         Assert.Null(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm));
-        leave.OnDealBtnSkipGame();
-        hud.OnDealSkipGame();
+        if (bool.Parse(choice))
+        {
+            leave.OnDealBtnSkipGame();
+            hud.OnDealSkipGame();
+        }
 
         var result = game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, 300);
         game.Scenario.StepFrames(PopInFrames);
@@ -73,7 +79,8 @@ public sealed class FightSceneTests
         Assert.False(Game.ObjManager.IsTickLogicActive);
         game.Scenario.Click(result.ReturnMainButton!);
         game.WaitForPlainTown();
-    });
+        return "";
+    }, givesUp.ToString());
 
     [Fact]
     public void Giving_up_freezes_the_fight_shows_a_defeat_and_the_fight_takes_no_further_step() => Isolated.Run(static () =>
