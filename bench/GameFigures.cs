@@ -21,7 +21,7 @@ namespace Morvek.Bench;
 /// clock moves a thirtieth of a second a frame, so each frame does a frame's worth of play however
 /// long it takes; frames are not paced, so a frame's time is its work. Printed as "name value" lines.
 /// </summary>
-internal static class GameFigures
+internal static partial class GameFigures
 {
     private const int Width = 1280;
     private const int Height = 720;
@@ -115,6 +115,7 @@ internal static class GameFigures
 
         Bag();
         Fights();
+        FightAndRenderLoadInTurns();
         RoundTrips();
         PresetsInTurns();
     }

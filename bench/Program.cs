@@ -13,6 +13,8 @@ if (args is ["--render", var renderDir])
 // The renderer measured on this machine's software OpenGL takes about 11 ms of the 33 ms a frame
 // has at 30 frames a second; the engine's share must leave room for it and for the game.
 const double EngineBudgetMs = 4;
+// Twelve figures at their far meshes, each drawn twice for its outline, with the scene and the interface.
+const int FightTrianglesBudget = 110_000;
 
 var missed = 0;
 void Print(string name, double value, double budget, string unit, bool atLeast = false)
@@ -76,6 +78,9 @@ FromGame("frame work outside drawing in the fight, mean", "fight_outside_drawing
 FromGame("allocation a frame, resting main screen", "main_alloc_bytes", 1024, "bytes");
 FromGame("full garbage collections during a fight", "fight_full_gcs", 0, "");
 FromGame("median frame, renderer alone, the render load scene", RenderLoad.FigureName, 1000.0 / 30, "ms");
+// The fight's figures are drawn at their far meshes, so that a fight costs little more than a plain drawn scene.
+Ratio("fight frame work p95 against the render load scene", "turns_fight_p95_ms", "turns_render_load_ms", 1.6);
+FromGame("triangles a fight frame draws, the most", "fight_triangles_most", FightTrianglesBudget, "");
 Ratio("headless fight against its playing time", "fight_played_s", "fight_headless_s", 50, atLeast: true);
 Ratio("scrolling 10,000 props against 100", "scroll_large_ms", "scroll_small_ms", 1.2);
 
@@ -102,6 +107,8 @@ foreach (var preset in new[] { 1, 2, 3 })
     if (Figure($"main_p95_ms_preset{preset}") is { } mainMs && Figure($"fight_p95_ms_preset{preset}") is { } fightMs)
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  quality preset {preset}, in turns: frame work p95 {mainMs:0.0} ms on the main screen, {fightMs:0.0} ms in the fight"));
 }
+if (Figure("turns_fight_p95_ms") is { } fightTurns && Figure("turns_render_load_ms") is { } loadTurns)
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the fight and the render load scene, in turns: frame work p95 {fightTurns:0.0} ms in the fight, median {loadTurns:0.0} ms in the scene"));
 if (Figure("fight_played_s") is { } played && Figure("fight_headless_s") is { } headless)
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  the fight: {played:0.0} s to watch, played undrawn in {headless:0.00} s"));
 if (Figure("scroll_small_ms") is { } small && Figure("scroll_large_ms") is { } large)

@@ -141,6 +141,47 @@ public class TimerTests : FrameworkTest
         Assert.Equal(1_000_000, date.NowTimestamp);
         Assert.Equal(shown, date.NowDateTime);
     }
+
+    // A mail's or a chat line's time from a damaged server reads as the calendar's nearest end, a day
+    // inside it, in zones on either side of UTC; a time a date can hold reads as it is.
+    [Theory]
+    [InlineData(long.MaxValue, 14, "9999-12-31 13:59:59.999")]
+    [InlineData(long.MaxValue, -12, "9999-12-30 11:59:59.999")]
+    [InlineData(253_402_300_799_999, 14, "9999-12-31 13:59:59.999")]
+    [InlineData(long.MinValue, 14, "0001-01-02 14:00:00.000")]
+    [InlineData(long.MinValue, -12, "0001-01-01 12:00:00.000")]
+    [InlineData(-62_135_596_800_001, 14, "0001-01-02 14:00:00.000")]
+    [InlineData(1_767_225_600_000, -12, "2025-12-31 12:00:00.000")]
+    public void A_server_time_no_date_can_hold_reads_as_the_calendars_nearest_end(long timestamp, int zoneHours, string local)
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_000_000));
+        clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone($"UTC{zoneHours:+0;-0}", TimeSpan.FromHours(zoneHours), null, null));
+        var date = new OrvTime_Date(clock, () => 2.0f);
+
+        Assert.Equal(local, date.ToDateTime(timestamp).ToString("yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // The day after a moment begins at local midnight as the zone's own clock reaches it: a clock change
+    // on the way makes the day 23 or 25 hours long, a skipped midnight begins the day at the change, a
+    // repeated one at its first stroke, and a moment at the calendar's end has no day after it.
+    [Theory]
+    [InlineData("Asia/Tokyo", "2026-03-02T14:58:30Z", "2026-03-02T15:00:00Z")]
+    [InlineData("America/New_York", "2026-03-08T06:58:30Z", "2026-03-09T04:00:00Z")]
+    [InlineData("America/New_York", "2026-11-01T05:30:00Z", "2026-11-02T05:00:00Z")]
+    [InlineData("America/Santiago", "2026-09-05T12:00:00Z", "2026-09-06T04:00:00Z")]
+    [InlineData("America/Havana", "2026-03-07T12:00:00Z", "2026-03-08T05:00:00Z")]
+    [InlineData("America/Havana", "2026-10-31T12:00:00Z", "2026-11-01T04:00:00Z")]
+    [InlineData("Pacific/Kiritimati", "9999-12-31T00:00:00Z", "9999-12-30T23:59:59.999Z")]
+    public void The_next_local_midnight_is_when_the_zones_clock_reaches_it(string zone, string now, string midnight)
+    {
+        var clock = new Microsoft.Extensions.Time.Testing.FakeTimeProvider(DateTimeOffset.FromUnixTimeMilliseconds(1_000_000));
+        clock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone));
+        var date = new OrvTime_Date(clock, () => 2.0f);
+
+        var next = date.NextLocalMidnight(DateTimeOffset.Parse(now, System.Globalization.CultureInfo.InvariantCulture).ToUnixTimeMilliseconds());
+
+        Assert.Equal(DateTimeOffset.Parse(midnight, System.Globalization.CultureInfo.InvariantCulture), DateTimeOffset.FromUnixTimeMilliseconds(next));
+    }
 }
 
 public class TimerStartUpTests : FrameworkTest

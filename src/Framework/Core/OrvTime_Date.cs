@@ -48,6 +48,26 @@ public sealed class OrvTime_Date
         localTick = realTimeSinceStartup();
     }
 
+    /// <summary>The player's time zone, in which every local date of the game is read.</summary>
+    public TimeZoneInfo LocalTimeZone => clock.LocalTimeZone;
+
+    /// <summary>The local date and time of a timestamp; a time no date can hold reads as the calendar's nearest end.</summary>
     public DateTime ToDateTime(long utcTimestamp) =>
-        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(utcTimestamp), clock.LocalTimeZone);
+        TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch.AddMilliseconds(Math.Clamp(utcTimestamp, MinTimestamp, MaxTimestamp)), clock.LocalTimeZone);
+
+    /// <summary>
+    /// When the local day after the one holding a timestamp begins. A clock change on the way counts, so a
+    /// day of 23 or 25 hours ends when it does; a midnight the change skips begins the day at the change, and
+    /// one it repeats at its first stroke.
+    /// </summary>
+    public long NextLocalMidnight(long utcTimestamp)
+    {
+        var today = ToDateTime(utcTimestamp).Date;
+        if (today == DateTime.MaxValue.Date)
+            return MaxTimestamp;
+        var midnight = today.AddDays(1);
+        var zone = clock.LocalTimeZone;
+        var offset = zone.IsAmbiguousTime(midnight) ? zone.GetAmbiguousTimeOffsets(midnight).Max() : zone.GetUtcOffset(midnight);
+        return new DateTimeOffset(midnight, offset).ToUnixTimeMilliseconds();
+    }
 }

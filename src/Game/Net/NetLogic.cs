@@ -56,6 +56,7 @@ public sealed class NetLogic : NetManager
 
     public void StopHeartBeatCheck()
     {
+        RequestHold.ReleaseAll();
         mIsHeartbeatCheck = false;
         Data.Server.NetState = GameNetState.ConnectFailed;
     }
@@ -76,6 +77,7 @@ public sealed class NetLogic : NetManager
     protected override void OnLogicConnectSuccess(bool isReconnect)
     {
         base.OnLogicConnectSuccess(isReconnect);
+        RequestHold.ReleaseAll();
         Data.Summon.OnLinkChanged();
         SendLogicPacket();
     }
@@ -99,6 +101,7 @@ public sealed class NetLogic : NetManager
     protected override void OnLogicConnectException(int errId)
     {
         base.OnLogicConnectException(errId);
+        RequestHold.ReleaseAll();
         Data.Summon.OnLinkChanged();
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLoginFailed, 0);
         if (IsPastNoticeDelay)

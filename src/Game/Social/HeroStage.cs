@@ -60,6 +60,9 @@ public sealed class HeroStage : IDisposable
     /// <summary>The model shown; none while nothing is loaded.</summary>
     public SceneObject? ShowHero { get; private set; }
 
+    /// <summary>The hero shown or being loaded; 0 when the stage is empty.</summary>
+    public int HeroId { get; private set; }
+
     /// <summary>The shown model's animator.</summary>
     public Animator? Animator { get; private set; }
 
@@ -74,6 +77,7 @@ public sealed class HeroStage : IDisposable
     {
         ArgumentNullException.ThrowIfNull(loadAsset);
         Drop();
+        HeroId = dataId;
         var mine = ++load;
         if (TableManager.GetHeroBaseInfoByID(dataId) is not { } hero)
             yield break;
@@ -119,6 +123,7 @@ public sealed class HeroStage : IDisposable
             SceneObject.Destroy(ShowHero);
         ShowHero = null;
         Animator = null;
+        HeroId = 0;
     }
 
     public void Dispose()

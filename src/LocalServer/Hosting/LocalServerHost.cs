@@ -38,6 +38,9 @@ public sealed class LocalServerHost : IAsyncDisposable
 
     public IServiceProvider Services => app.Services;
 
+    /// <summary>What the server runs with; <see cref="LocalServerOptions.AnswerDelay"/> may be changed here while it runs.</summary>
+    public LocalServerOptions Options => app.Services.GetRequiredService<LocalServerOptions>();
+
     /// <summary>The game link accepted last, open or closed; null before the first.</summary>
     public GameLink? LatestLink => app.Services.GetRequiredService<LinkRegistry>().Latest;
 

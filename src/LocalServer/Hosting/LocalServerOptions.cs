@@ -39,6 +39,12 @@ public sealed record LocalServerOptions
 
     public IChance Chance { get; init; } = new RandomChance();
 
+    /// <summary>
+    /// For tests of a slow link: everything the game server sends leaves this much later on <see cref="Time"/>,
+    /// in order. It may change while the server runs; what is already waiting keeps its moment.
+    /// </summary>
+    public TimeSpan AnswerDelay { get; set; }
+
     /// <summary>The gift code of the game's settings, which the server pays once to each player.</summary>
     public const string DefaultGiftCode = "DUSK26";
 

@@ -25,7 +25,10 @@ public sealed class GameLink
     private readonly ILogger log;
     private readonly TimeSpan loginWait;
     private readonly TimeSpan frameWait;
-    private readonly Channel<IPacket> outbox = Channel.CreateUnbounded<IPacket>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly LocalServerOptions options;
+    private readonly Channel<Outgoing> outbox = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
+    // The frames not yet due, oldest first, with the byte count queued once each is due.
+    private readonly Queue<(DateTimeOffset Due, long Queued)> notDue = new();
     private readonly CancellationTokenSource closed = new();
     private readonly Moment opened;
 
@@ -36,14 +39,15 @@ public sealed class GameLink
     private long frameBegunReal;
     private long frameBegunServerTicks;
 
-    internal GameLink(ConnectionContext connection, GameService game, LinkRegistry registry, ILogger log, TimeSpan loginWait, TimeSpan frameWait)
+    internal GameLink(ConnectionContext connection, GameService game, LinkRegistry registry, ILogger log, LocalServerOptions options)
     {
         this.connection = connection;
         this.game = game;
         this.registry = registry;
         this.log = log;
-        this.loginWait = loginWait;
-        this.frameWait = frameWait;
+        this.options = options;
+        loginWait = options.LoginWait;
+        frameWait = options.FrameWait;
         opened = Now();
     }
 
@@ -54,11 +58,30 @@ public sealed class GameLink
     /// </summary>
     private readonly record struct Moment(long Real, DateTimeOffset Server);
 
+    /// <summary>A frame for the client and the moment on the server's clock from which it may leave.</summary>
+    private readonly record struct Outgoing(IPacket Packet, DateTimeOffset Due);
+
     private long bytesQueued;
+    private long bytesDue;
     private long bytesHandled;
 
-    /// <summary>Bytes of the frames queued for the client so far, written or not.</summary>
-    public long BytesQueued => Interlocked.Read(ref bytesQueued);
+    /// <summary>
+    /// Bytes of the frames queued for the client so far whose moment to leave has come, written or not: a
+    /// frame held back by <see cref="LocalServerOptions.AnswerDelay"/> counts once the server's clock reaches it.
+    /// </summary>
+    public long BytesQueued
+    {
+        get
+        {
+            lock (notDue)
+            {
+                var now = game.Services.Time.GetUtcNow();
+                while (notDue.TryPeek(out var next) && next.Due <= now)
+                    bytesDue = notDue.Dequeue().Queued;
+                return notDue.Count == 0 ? bytesQueued : bytesDue;
+            }
+        }
+    }
 
     /// <summary>Bytes of the client's frames read and handled so far.</summary>
     public long BytesHandled => Interlocked.Read(ref bytesHandled);
@@ -102,8 +125,18 @@ public sealed class GameLink
 
     public void Send(IPacket packet)
     {
-        if (outbox.Writer.TryWrite(packet))
-            Interlocked.Add(ref bytesQueued, FrameCodec.HeaderSize + packet.CalculateSize());
+        lock (notDue)
+        {
+            var delay = options.AnswerDelay;
+            var due = game.Services.Time.GetUtcNow() + delay;
+            if (!outbox.Writer.TryWrite(new Outgoing(packet, due)))
+                return;
+            if (notDue.Count == 0)
+                bytesDue = bytesQueued;
+            bytesQueued += FrameCodec.HeaderSize + packet.CalculateSize();
+            if (delay > TimeSpan.Zero)
+                notDue.Enqueue((due, bytesQueued));
+        }
     }
 
     private async Task ReadAsync(PipeReader input)
@@ -263,10 +296,19 @@ public sealed class GameLink
     {
         try
         {
+            var time = game.Services.Time;
             while (await outbox.Reader.WaitToReadAsync())
             {
-                while (outbox.Reader.TryRead(out var packet))
-                    FrameCodec.Write(output, packet);
+                while (outbox.Reader.TryRead(out var next))
+                {
+                    if (next.Due > time.GetUtcNow())
+                    {
+                        // What is ready goes out before the wait, so that a held frame holds only those after it.
+                        await output.FlushAsync();
+                        await Task.Delay(next.Due - time.GetUtcNow(), time, closed.Token);
+                    }
+                    FrameCodec.Write(output, next.Packet);
+                }
                 var flushed = await output.FlushAsync();
                 if (flushed.IsCompleted || flushed.IsCanceled)
                     return;

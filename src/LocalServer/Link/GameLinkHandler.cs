@@ -9,7 +9,7 @@ public sealed class GameLinkHandler(GameService game, LinkRegistry registry, Loc
 {
     public override async Task OnConnectedAsync(ConnectionContext connection)
     {
-        var link = new GameLink(connection, game, registry, log, options.LoginWait, options.FrameWait);
+        var link = new GameLink(connection, game, registry, log, options);
         if (!registry.TryOpen(link, options.MaxLinks, out var displaced))
         {
             log.LogWarning("Link {Link} refused: {Count} links are open, every one logged in", connection.ConnectionId, options.MaxLinks);

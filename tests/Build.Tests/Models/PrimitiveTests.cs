@@ -5,7 +5,38 @@ namespace Morvek.Build.Tests.Models;
 
 public sealed class PrimitiveTests
 {
-    public static TheoryData<string> Shapes => ["ball", "dome", "box", "capsule", "cone", "lathe", "tube", "horn", "arc", "extrude", "ring", "shell"];
+    private static readonly string[] ShapeNames = ["ball", "dome", "box", "capsule", "cone", "lathe", "tube", "horn", "arc", "extrude", "ring", "shell"];
+
+    public static TheoryData<string, float> Shapes
+    {
+        get
+        {
+            var data = new TheoryData<string, float>();
+            foreach (var shape in ShapeNames)
+            {
+                data.Add(shape, 1f);
+                data.Add(shape, FigureBuilder.FarDetail);
+            }
+            return data;
+        }
+    }
+
+    // The extrusion's outline is straight, so it has nothing to divide more coarsely.
+    public static TheoryData<string> CurvedShapes => new(ShapeNames.Where(s => s != "extrude"));
+
+    private static MeshPiece Make(string shape, float detail)
+    {
+        var before = Primitives.Detail;
+        try
+        {
+            Primitives.Detail = detail;
+            return Make(shape);
+        }
+        finally
+        {
+            Primitives.Detail = before;
+        }
+    }
 
     private static MeshPiece Make(string shape) => shape switch
     {
@@ -27,9 +58,9 @@ public sealed class PrimitiveTests
     // A shape with a hole, a flap or a face turned inwards shows a gap or a dark patch in its outline.
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void Every_shape_is_closed_and_faces_outwards(string shape)
+    public void Every_shape_is_closed_and_faces_outwards(string shape, float detail)
     {
-        var piece = Make(shape);
+        var piece = Make(shape, detail);
         Assert.True(piece.TriangleCount >= 8, $"{piece.TriangleCount} triangles");
         Assert.All(piece.Normals, n => Assert.Equal(1f, n.Length(), 3));
 
@@ -58,5 +89,25 @@ public sealed class PrimitiveTests
             volume += Vector3.Dot(a, Vector3.Cross(c, b)) / 6;
         }
         Assert.True(volume > 0, $"volume {volume}");
+    }
+
+    // A figure small on the screen is drawn from the far mesh: each of its shapes must cost well under the
+    // full one's triangles, and still fill the same room, so that the outline does not move.
+    [Theory]
+    [MemberData(nameof(CurvedShapes))]
+    public void The_far_mesh_divides_every_curved_shape_more_coarsely_within_the_same_bounds(string shape)
+    {
+        var full = Make(shape, 1f);
+        var far = Make(shape, FigureBuilder.FarDetail);
+        Assert.True(far.TriangleCount * 2 <= full.TriangleCount, $"{far.TriangleCount} triangles far against {full.TriangleCount} full");
+
+        static (Vector3 Min, Vector3 Max) Bounds(MeshPiece p) =>
+            (p.Positions.Aggregate(Vector3.Min), p.Positions.Aggregate(Vector3.Max));
+        var (fullMin, fullMax) = Bounds(full);
+        var (farMin, farMax) = Bounds(far);
+        var size = fullMax - fullMin;
+        var tolerance = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.08f;
+        Assert.True(Vector3.Distance(fullMin, farMin) <= tolerance && Vector3.Distance(fullMax, farMax) <= tolerance,
+            $"far {farMin}..{farMax} against full {fullMin}..{fullMax}");
     }
 }

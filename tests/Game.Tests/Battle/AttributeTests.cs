@@ -21,19 +21,23 @@ public class AttributeTests
         Assert.Equal(0, final.GetFinalyCombatAttrByIndex(14, initial));
     }
 
-    [Fact]
-    public void Power_weighs_hp_attack_defence_and_speed_and_adds_the_four_rates()
+    [Theory]
+    // physical attack, magic attack, critical, power
+    [InlineData(1000, 0, 0, 1550)]
+    [InlineData(1000, 0, 30, 1580)]
+    // Magic attack is no part of the rating, however large.
+    [InlineData(1000, 7000, 0, 1550)]
+    [InlineData(0, 1250, 0, 750)]
+    public void Power_weighs_hp_physical_attack_defence_and_speed_and_adds_the_four_rates(int physical, int magic, int critical, int power)
     {
         var attr = new AttrBase(null) { IsShowHero = true };
         attr.SetAttr(COMBATATTR_T.MaxHp, 10000);
-        attr.SetAttr(COMBATATTR_T.PhysicsAttack, 1000);
+        attr.SetAttr(COMBATATTR_T.PhysicsAttack, physical);
+        attr.SetAttr(COMBATATTR_T.MagicAttack, magic);
         attr.SetAttr(COMBATATTR_T.PhysicsDefense, 500);
         attr.SetAttr(COMBATATTR_T.MoveSpeed, 100);
-        attr.SetAttr(COMBATATTR_T.MagicAttack, 7000);
-        Assert.Equal(1550, attr.CalFinalPower());
-
-        attr.SetAttr(COMBATATTR_T.Critical, 30);
-        Assert.Equal(1580, attr.CalFinalPower());
+        attr.SetAttr(COMBATATTR_T.Critical, critical);
+        Assert.Equal(power, attr.CalFinalPower());
     }
 
     public static TheoryData<EEnterFightType, Force_T, int, int, int, int> Rules() => new()

@@ -58,6 +58,24 @@ public class DeviceAndSummonTests
         Assert.Equal(on, Data.EnergyDevice.IsRedNotice());
     }
 
+    // A sync naming a camp no hero has makes no device and lights no dot, beside a real camp's entry.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    [InlineData(0)]
+    [InlineData(int.MaxValue)]
+    public void A_sync_naming_an_unknown_camp_makes_no_device_and_lights_no_dot(int camp)
+    {
+        using var run = new HeroRun(playerLevel: 5);
+        SyncItems((Silver, 9999), (StarStone, 99));
+
+        Devices(((HeroCamp_T)camp, 2, 1), (HeroCamp_T.Steel, 5, 3));
+
+        Assert.Equal([HeroCamp_T.Steel], Data.EnergyDevice.CampData.Keys);
+        Assert.False(Data.EnergyDevice.IsRedNotice());
+        Assert.Null(Data.EnergyDevice.GetCamp((HeroCamp_T)camp));
+    }
+
     [Fact]
     public void A_level_up_at_the_players_level_is_refused_with_a_tip_until_the_player_rises()
     {
@@ -212,5 +230,24 @@ public class DeviceAndSummonTests
 
         Assert.Equal([(KnightSoul, 5), (Mage, 0)], Data.Summon.m_SummonResultList.Select(r => (r.DataId, r.Count)));
         Assert.Equal([UIDefine.SummonResultForm, UIDefine.SummonResultForm], run.Shown);
+    }
+
+    [Theory]
+    [InlineData(ESummonType.TicketOnce)]
+    [InlineData(ESummonType.TicketTen)]
+    [InlineData(ESummonType.DiamondOnce)]
+    [InlineData(ESummonType.DiamondTen)]
+    public void A_refused_summon_says_what_was_short_opens_no_result_screen_and_frees_the_buttons(ESummonType type)
+    {
+        using var run = new HeroRun();
+        Data.Summon.m_isActiveClick = false;
+        Data.Summon.SummonHero(type);
+
+        Data.Summon.SyncSummonData(new LC_RECRUIT_RET());
+
+        var tickets = type is ESummonType.TicketOnce or ESummonType.TicketTen;
+        Assert.Equal([tickets ? WordConfig.Current.LowTicketNotEnough : WordConfig.Current.GoldNotEnough], run.Tips);
+        Assert.Empty(run.Shown);
+        Assert.True(Data.Summon.m_isActiveClick);
     }
 }

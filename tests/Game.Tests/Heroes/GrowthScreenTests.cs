@@ -26,6 +26,26 @@ public sealed class GrowthScreenTests
         Assert.Equal((0f, 0f, 0f), (form.m_DeltaHP, form.m_DeltaAttack, form.m_DeltaPhyDefense));
     }
 
+    [Theory]
+    // the knight's health, attack and armour factors, per mille of the level rows' 100, 10 and 5: the floaters
+    [InlineData(836, 819, 1088, "83.6", "8.19", "5.44")]
+    [InlineData(849, 806, 1037, "84.9", "8.06", "5.185")]
+    [InlineData(1000, 1200, 1000, "100", "12", "5")]
+    public void Level_floaters_show_a_gains_fraction_and_never_the_noise_of_single_precision(int hp, int attack, int defence, string hpGain, string attackGain, string defenceGain)
+    {
+        using var run = new HeroRun();
+        Morvek.Game.Tests.Tables.TableFiles.Write("HeroAttrLevelFix", new TableHeroAttrLevelFix { HeroID = Knight, MaxHP = hp, PhysicalAttack = attack, PhysicalDefense = defence });
+        Assert.True((bool)typeof(Morvek.Tables.TableManager).GetMethod("InitTableHeroAttrLevelFix")!.Invoke(null, null)!);
+        var form = new SceneObject("level").AddComponent<HeroLevelUpGrade>();
+
+        form.CalculateBreakUpGrade(Knight, 4, 5);
+
+        Assert.Equal(
+            [Label(HeroWords.GainHealth) + hpGain, Label(HeroWords.GainAttack) + attackGain, Label(HeroWords.GainDefence) + defenceGain],
+            [HeroAttrTipsWindow.GainText(HeroWords.GainHealth, form.m_DeltaHP), HeroAttrTipsWindow.GainText(HeroWords.GainAttack, form.m_DeltaAttack), HeroAttrTipsWindow.GainText(HeroWords.GainDefence, form.m_DeltaPhyDefense)]);
+        static string Label(int word) => OrvFramework.OrvWordParse.Parse(word);
+    }
+
     [Fact]
     public void A_wizard_whose_physical_attack_comes_from_a_shrine_shows_and_gains_magic_attack_through_the_break()
     {

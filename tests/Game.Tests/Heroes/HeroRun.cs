@@ -94,7 +94,13 @@ internal sealed class HeroRun : IDisposable
         };
     }
 
-    public static void SyncHeroes(params HeroRecord[] records) => Data.Hero.SyncServer(new LC_SYNC_HERO_DATA { HeroList = { records } });
+    /// <summary>A hero synchronisation as the link hands it over: the model takes it, then what waited for it lets go.</summary>
+    public static void SyncHeroes(params HeroRecord[] records)
+    {
+        var sync = new LC_SYNC_HERO_DATA { HeroList = { records } };
+        Data.Hero.SyncServer(sync);
+        Morvek.Net.RequestHold.OnHandled(sync);
+    }
 
     public static EquipRecord PieceRecord(long guid, int dataId, long heroGuid = 0, int level = 1, int stack = 1) =>
         new() { EquipGuid = guid, EquipDataId = dataId, HeroGuid = heroGuid, Level = level, StackCount = stack };

@@ -63,6 +63,10 @@ public class LineupTests
         Assert.Equal([0, 2, 3, 1, 4, 5], lineup.FightHeroes.Select(r => r.PosId));
         Assert.Equal([guids[0], guids[2], guids[3], guids[1], guids[4], guids[5]], lineup.FightHeroes.Select(r => r.hero!.Guid));
         Assert.Equal(8, lineup.ReserveHeroes.Count);
+
+        // Full, it changes nothing and still tells its screen.
+        Assert.Equal([0], EventsOf(Data.Lineup, lineup.AutoSelectHeroToFight));
+        Assert.Equal([guids[0], guids[2], guids[3], guids[1], guids[4], guids[5]], lineup.FightHeroes.Select(r => r.hero!.Guid));
     }
 
     [Fact]
@@ -154,6 +158,21 @@ public class LineupTests
 
         lineup = Prepare(EEnterFightType.FromMagicTower, TeamID_T.MagicTower);
 
+        Assert.Equal([(KnightGuid, 0), (MageGuid, 1)], lineup.FightHeroes.Select(r => (r.hero!.Guid, r.PosId)));
+    }
+
+    [Fact]
+    public void An_unsaved_swap_leaves_the_saved_team_as_the_server_keeps_it_for_the_next_preparation()
+    {
+        using var run = new HeroRun();
+        EightHeroes();
+        SyncTeam(1, (0, KnightGuid), (1, MageGuid));
+        var lineup = Prepare(EEnterFightType.FromMagicTower, TeamID_T.MagicTower);
+        lineup.MoveFightHero(0, 1);
+        Assert.Equal([(KnightGuid, 1), (MageGuid, 0)], lineup.FightHeroes.Select(r => (r.hero!.Guid, r.PosId)));
+
+        Assert.Equal([(KnightGuid, 0), (MageGuid, 1)], Data.Team.GetTeam(1)!.Heroes.Select(r => (r.hero!.Guid, r.PosId)));
+        lineup = Prepare(EEnterFightType.FromMagicTower, TeamID_T.MagicTower);
         Assert.Equal([(KnightGuid, 0), (MageGuid, 1)], lineup.FightHeroes.Select(r => (r.hero!.Guid, r.PosId)));
     }
 

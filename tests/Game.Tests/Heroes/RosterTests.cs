@@ -140,6 +140,7 @@ public class RosterTests
 
         Assert.Equal([1], EventsOf(Data.Hero, () => Data.Hero.OnDealHeroLvUp(Knight)));
         Assert.Equal(KnightGuid, run.SentOne<CL_UPDATE_HERO_LEVEL_REQ>().HeroGuid);
+        SyncHeroes(HeroRecord(KnightGuid, Knight, level: 2));
         Assert.Equal([2], EventsOf(Data.Hero, () => Data.Hero.OnDealHeroStarUp(Knight)));
         Assert.Equal(KnightGuid, run.SentOne<CL_UPDATE_HERO_STAR_REQ>().HeroGuid);
 
@@ -149,6 +150,42 @@ public class RosterTests
             Data.Hero.OnDealHeroStarUp(Mage);
         }));
         Assert.Empty(run.Sent());
+    }
+
+    public static TheoryData<string> Answers() => ["the hero's synchronisation", "a refusal", "a lost link"];
+
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void A_growth_press_waits_for_the_answer_to_the_last_one_and_a_break_says_it_is_one(string answer)
+    {
+        using var run = new HeroRun();
+        SyncHeroes(HeroRecord(KnightGuid, Knight, level: 9));
+
+        // Two presses before the answer: one request; neither a break nor a star goes out behind it.
+        Data.Hero.OnDealHeroLvUp(Knight);
+        Data.Hero.OnDealHeroLvUp(Knight);
+        Data.Hero.OnDealHeroBreak(Knight);
+        Data.Hero.OnDealHeroStarUp(Knight);
+        Assert.False(run.SentOne<CL_UPDATE_HERO_LEVEL_REQ>().IsBreak);
+
+        switch (answer)
+        {
+            case "a refusal":
+                Morvek.Testing.LogWatch.Shared.Expect("ReqResult = 1");
+                var refusal = new LC_RET_COMMON { ReqPacketId = (int)PacketID.PACKET_CL_UPDATE_HERO_LEVEL_REQ, ReqResult = 1 };
+                new Morvek.Net.LC_RET_COMMONHandler().Execute(refusal);
+                Morvek.Net.RequestHold.OnHandled(refusal);
+                break;
+            case "a lost link":
+                run.BreakLink(reset: true);
+                run.Sent();
+                break;
+            default:
+                SyncHeroes(HeroRecord(KnightGuid, Knight, level: 10));
+                break;
+        }
+        Data.Hero.OnDealHeroBreak(Knight);
+        Assert.True(run.SentOne<CL_UPDATE_HERO_LEVEL_REQ>().IsBreak);
     }
 
     [Fact]

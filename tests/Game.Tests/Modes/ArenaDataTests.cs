@@ -17,18 +17,22 @@ public class ArenaDataTests
 {
     // The end moment is computed in 64 bits: a season number whose product with the length passes
     // 32 bits still gives its date; a begin that names no date, or an end past the calendar, gives "".
+    // The begin is UTC, as the server counts seasons from it; the end is shown on the player's clock.
     [Theory]
-    [InlineData(2026010105, 604800, 1, "01/08/2026 05:00:00")]
-    [InlineData(2026010105, 604800, 0, "01/01/2026 05:00:00")]
-    [InlineData(2026010105, 604800, 4000, "08/31/2102 05:00:00")]
-    [InlineData(2024022923, 86400, 1, "03/01/2024 23:00:00")]
-    [InlineData(2026023005, 604800, 1, "")]
-    [InlineData(2026011324, 604800, 1, "")]
-    [InlineData(0, 604800, 1, "")]
-    [InlineData(2026010105, int.MaxValue, int.MaxValue, "")]
-    [InlineData(2026010105, -604800, int.MaxValue, "")]
-    public void The_season_end_is_the_begin_plus_the_seasons_so_far(int begin, int length, int season, string expected) =>
-        Assert.Equal(expected, ArenaRules.SeasonEndText(begin, length, season, CultureInfo.InvariantCulture));
+    [InlineData(2026010105, 604800, 1, "UTC", "01/08/2026 05:00:00")]
+    [InlineData(2026010105, 604800, 0, "UTC", "01/01/2026 05:00:00")]
+    [InlineData(2026010105, 604800, 4000, "UTC", "08/31/2102 05:00:00")]
+    [InlineData(2024022923, 86400, 1, "UTC", "03/01/2024 23:00:00")]
+    [InlineData(2024022923, 86400, 1, "Asia/Tokyo", "03/02/2024 08:00:00")]
+    [InlineData(2026010105, 604800, 1, "America/New_York", "01/08/2026 00:00:00")]
+    [InlineData(2026030805, 604800, 1, "America/New_York", "03/15/2026 01:00:00")]
+    [InlineData(2026023005, 604800, 1, "UTC", "")]
+    [InlineData(2026011324, 604800, 1, "UTC", "")]
+    [InlineData(0, 604800, 1, "UTC", "")]
+    [InlineData(2026010105, int.MaxValue, int.MaxValue, "Asia/Tokyo", "")]
+    [InlineData(2026010105, -604800, int.MaxValue, "America/New_York", "")]
+    public void The_season_end_is_the_begin_plus_the_seasons_so_far_on_the_players_clock(int begin, int length, int season, string zone, string expected) =>
+        Assert.Equal(expected, ArenaRules.SeasonEndText(begin, length, season, TimeZoneInfo.FindSystemTimeZoneById(zone), CultureInfo.InvariantCulture));
 
     [Fact]
     public void An_impossible_season_begin_leaves_the_end_empty_and_the_sync_goes_on()

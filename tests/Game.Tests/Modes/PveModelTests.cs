@@ -90,6 +90,36 @@ public class PveModelTests
     }
 
     [Fact]
+    public void The_automatic_team_fills_the_free_places_with_free_heroes_in_roster_order()
+    {
+        using var run = Start();
+        Tables();
+        Own(Knight, 11);
+        Own(Archer, 12);
+        // The roster's order is neither the guids' nor one kind before the other.
+        foreach (var (id, guid) in new[] { (Archer, 26L), (Knight, 21L), (Archer, 24L), (Knight, 23L), (Archer, 22L), (Knight, 25L) })
+            Own(id, guid);
+        var valley = Data.MagicValley;
+        valley.SyncServer(Valley(1000, 1, (11, 50), (12, 50)));
+        valley.SetHeroFight(24);
+        var events = new List<int>();
+        valley.SetChangeEvent((_, arg) => events.Add(arg.eventId), true);
+        events.Clear();
+
+        // Two saved and one chosen: three more, the first free ones of the roster, at the lowest free places.
+        valley.AutoTeam();
+        Assert.Equal([0], events);
+        Assert.Equal([(11L, -1), (12L, -1), (24L, 0), (26L, 1), (21L, 2), (23L, 3)],
+            valley.GetSelectAndFightHeroes().Select(h => (h.Guid, h.matchIndex)));
+        Assert.All(new long[] { 22, 25 }, guid => Assert.Equal(ValleyHeroState.Free, valley.GetHeroState(guid)));
+
+        // A full party takes no one, and still tells its screen.
+        valley.AutoTeam();
+        Assert.Equal([0, 0], events);
+        Assert.Equal(6, valley.GetSelectAndFightHeroes().Count);
+    }
+
+    [Fact]
     public void The_expedition_locks_the_stage_after_a_supply_until_a_buff_heals_and_a_reset_forgets_the_dead()
     {
         using var run = Start();

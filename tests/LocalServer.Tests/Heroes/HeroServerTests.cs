@@ -89,12 +89,14 @@ public class HeroServerTests
     }
 
     [Fact]
-    public async Task Levels_are_paid_in_hero_experience_up_to_the_player_and_a_due_break_is_paid_in_coins_and_stones()
+    public async Task Levels_are_paid_in_hero_experience_up_to_the_player_and_a_due_break_is_paid_in_coins_and_stones_when_asked_for()
     {
         await using var player = await Start(VeteranServer);
         var archer = player.Heroes.Single(h => h.HeroDataId == Archer);
         Assert.Equal((44, 4), (archer.HeroLevel, archer.HeroBreakLv));
         var exp = player.Stack(MoneyType.HeroExp);
+        // A break is asked for only when one is due.
+        await AssertRefused(player, new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = archer.HeroGuid, IsBreak = true });
 
         for (var level = 44; level < 50; level++)
         {
@@ -104,7 +106,9 @@ public class HeroServerTests
             Assert.Equal(level + 1, (await player.Client.ReadAsync<LC_SYNC_HERO_DATA>()).HeroList.Single().HeroLevel);
         }
 
-        var breakPaid = Assert.IsType<LC_SYNC_ITEM_DATA>(await player.Ask(new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = archer.HeroGuid }));
+        // At the cap a level-up (a second press sent before the answer) spends nothing: the break waits to be asked for.
+        await AssertRefused(player, new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = archer.HeroGuid });
+        var breakPaid = Assert.IsType<LC_SYNC_ITEM_DATA>(await player.Ask(new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = archer.HeroGuid, IsBreak = true }));
         Assert.Equal([(MoneyType.Silver, 5_000_000 - 5000), (MoneyType.BreakStone, 5000 - 25)], breakPaid.ItemList.Select(i => (i.DataId, i.StackCount)));
         var broken = (await player.Client.ReadAsync<LC_SYNC_HERO_DATA>()).HeroList.Single();
         Assert.Equal((50, 5, archer.HeroExp + (44 + 45 + 46 + 47 + 48 + 49) * 10), (broken.HeroLevel, broken.HeroBreakLv, broken.HeroExp));

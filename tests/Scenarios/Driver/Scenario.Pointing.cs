@@ -20,6 +20,19 @@ public sealed partial class Scenario
         PointerUp(at);
     }
 
+    /// <summary>
+    /// Clicks <paramref name="control"/> twice in four frames, the second time where the first was without
+    /// looking at what the first brought up there: the double tap of an impatient player.
+    /// </summary>
+    public void ClickTwice(Component control)
+    {
+        var at = ReachableCentre(control.Owner);
+        PointerDown(at);
+        PointerUp(at);
+        PointerDown(at);
+        PointerUp(at);
+    }
+
     /// <summary>Drags from the centre of <paramref name="control"/> by <paramref name="offset"/> screen pixels.</summary>
     public void Drag(Component control, Vector2 offset, int steps = 8)
     {

@@ -269,6 +269,36 @@ public sealed class GuildStories
         Assert.Null(boss.ShowHero);
     });
 
+    // The guild's pushes come every few seconds; the boss the player has turned stays as it stands until
+    // another boss is shown.
+    [Fact]
+    public void A_guild_push_leaves_the_boss_model_as_the_player_turned_it_and_another_boss_brings_its_own() => Isolated.Run(static () =>
+    {
+        using var town = GuildTown.StartVeteran();
+        var hall = town.Found("Turners");
+        town.Click(hall.m_BossBtn);
+        var boss = town.WaitShown<GuildBossForm>(UIDefine.GuildBossForm);
+        var first = TableManager.GetGuildBossByID(1)!.HeroID;
+        town.Until(() => boss.ShowHero is not null && boss.rotateScripts!.m_ShowHeroDataId == first, "the boss model");
+        town.Scenario.Drag(boss.m_ShowRawImage!, new System.Numerics.Vector2(160, 0));
+        var (model, turned) = (boss.ShowHero!, boss.ShowHero!.Transform.LocalRotation);
+
+        var pushes = 0;
+        DataEventAction<GuildData, SDataEventArg> heard = (_, arg) => pushes += arg.eventId == (int)GuildData.EventType_T.Base ? 1 : 0;
+        Data.Guild.SetChangeEvent(heard, true);
+        Game.NetManager.SendToLogic(new CL_GET_GUILD_DATA { OpType = CL_GET_GUILD_DATA.Types.OP_TYPE.GuildBaseData });
+        town.Wait(OneTurn);
+        Data.Guild.SetChangeEvent(heard, false);
+        Assert.True(pushes > 0, "no guild push came");
+        Assert.Same(model, boss.ShowHero);
+        Assert.Equal(turned, model.Transform.LocalRotation);
+
+        town.Click(boss.m_NextBtn);
+        var second = TableManager.GetGuildBossByID(2)!.HeroID;
+        town.Until(() => boss.ShowHero is not null && boss.rotateScripts!.m_ShowHeroDataId == second, "the second boss's model");
+        Assert.False(Morvek.Engine.SceneObject.Exists(model));
+    });
+
     [Fact]
     public void The_first_boss_outlasts_a_full_party_poisoner_and_all_for_several_fights() => Isolated.Run(static () =>
     {

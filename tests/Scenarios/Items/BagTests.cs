@@ -102,6 +102,38 @@ public sealed class BagTests
         }, folder.Path);
     }
 
+    // The list may fill a held cell anew, with another item, a hero or nothing, before the finger lifts:
+    // the release still closes the tip that the press opened.
+    [Fact]
+    public void A_held_cell_filled_anew_before_the_release_closes_its_tip_on_the_release()
+    {
+        using var folder = ItemsTown.NewFolder();
+        Isolated.Run(static dir =>
+        {
+            using var game = ItemsTown.StartVeteran(dir);
+            var town = game.WaitForPlainTown();
+            game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(Lantern) > 0, what: "the veteran's bag");
+            game.Scenario.Click(town.m_BackPackBtn!);
+            var bag = BagScreen.WaitOpen(game);
+            var potion = BagScreen.Row(bag, SkillPotion)!;
+            var held = potion.PropData!;
+            ABaseProp?[] refills = [Item.Create(Lantern, 1), Hero.Create(Data.Hero.AllHeroes[0].DataId, 0), null];
+            foreach (var refill in refills)
+            {
+                var at = game.Scenario.ReachableCentre(potion.Owner);
+                game.Scenario.PointerDown(at);
+                game.Scenario.WaitUntil(() => TownGame.Shown<CommonItemTipsForm>(UIDefine.CommonItemTipsForm) is not null, 120, "the tip");
+                potion.SetPropData(refill);
+                game.Scenario.PointerUp(at);
+                game.Scenario.StepFrames(3);
+                Assert.Null(TownGame.Shown<CommonItemTipsForm>(UIDefine.CommonItemTipsForm));
+                Assert.Equal(0, Data.Prop.TipsPropId);
+                potion.SetPropData(held);
+            }
+            return "";
+        }, folder.Path);
+    }
+
     [Fact]
     public void A_pouch_opened_from_the_bag_shows_what_it_held_in_the_reward_window()
     {

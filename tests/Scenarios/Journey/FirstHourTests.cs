@@ -362,18 +362,23 @@ public sealed class FirstHourTests(ITestOutputHelper output)
             SettleInterruptions();
         }
 
-        // The victory's list shows each item of the floor's reward row in a cell of its own, wholly on the
-        // screen, with no cell or name reaching into another's.
+        // The victory's list shows each item of the floor's reward row in a cell of its own, and after them the
+        // draw of the chapter's random reward when it is another item, wholly on the screen, with no cell or
+        // name reaching into another's.
         // A list that has stood a while is looked at as it is, so that the look moves no fight's rolls on.
         private void ShowsEveryItemOf(BattleResult_Form result, int rewardId, bool stoodAWhile = false)
         {
-            var paid = TableManager.GetRewardByID(rewardId)!.ItemId.Where(id => id > 0).ToList();
+            var reward = TableManager.GetRewardByID(rewardId)!;
+            var paid = reward.ItemId.Where(id => id > 0).ToList();
+            var drawable = TableManager.GetRandomRewardByID(reward.RandomRewardId)?.ItemId.Where(id => id > 0 && !paid.Contains(id)).ToList() ?? [];
             var waited = S.WaitUntil(() => result.RewardContent is { IsWidgetLoaded: true } row && row.Owner.ActiveInHierarchy
-                && row.Widgets.Count(w => w.Owner.ActiveInHierarchy) == paid.Count, 120, $"the {paid.Count} items of the floor's reward");
+                && row.Widgets.Count(w => w.Owner.ActiveInHierarchy) >= paid.Count, 120, $"the {paid.Count} items of the floor's reward");
             if (waited > 0 || !stoodAWhile)
                 S.StepFrames(2);
             var cells = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveInHierarchy).Cast<IconItem>().ToList();
-            Assert.Equal(paid, cells.Select(c => c.PropData!.DataId));
+            var ids = cells.Select(c => c.PropData!.DataId).ToList();
+            Assert.Equal(paid, ids.Take(paid.Count));
+            Assert.True(ids.Count == paid.Count || (ids.Count == paid.Count + 1 && drawable.Contains(ids[^1])), $"the list shows {string.Join(", ", ids)}");
             var (w, h) = Scenario.Screen;
             var boxes = cells.Select(c => new[] { c.Rect, c.mName!.RectTransform }.Select(r => TownGame.ScreenCorners(r)).SelectMany(p => p).ToList())
                 .Select(p => (Min: p.Aggregate(System.Numerics.Vector2.Min), Max: p.Aggregate(System.Numerics.Vector2.Max))).ToList();

@@ -101,15 +101,26 @@ public sealed class IdleTowerTests
 
             game.Press(idle.FightButton);
             Assert.Equal(EEnterFightType.FromMagicTower, Data.Fight.EnterFightType);
+            var held = Holdings(next.LevelTab!.LevelRewardId);
             var result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
             Assert.NotEmpty(Game.ObjManager.GetHeroList(Force_T.ENEMY));
             var won = Data.Fight.IsVictory;
             if (won)
             {
-                // A won level shows its reward on the result.
+                // A won level shows on the result what it paid: its reward row and the draw of its chapter's
+                // random reward, each item once with all that came of it (the veteran's experience is full,
+                // so none comes).
                 game.Scenario.WaitUntil(() => result.RewardContent!.Owner.ActiveSelf, 300, "the level's reward");
-                var shown = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveSelf).Count();
-                Assert.Equal(Morvek.Tables.TableManager.GetRewardByID(next.LevelTab!.LevelRewardId)!.ItemId.Count(i => i > 0), shown);
+                var rewardId = next.LevelTab!.LevelRewardId;
+                try
+                {
+                    game.Scenario.WaitUntil(() => Gains(held, Holdings(rewardId)) is { Count: > 0 } gained && Listed(result).SequenceEqual(gained), 300,
+                        "the list of what the level paid");
+                }
+                catch (ScenarioException e)
+                {
+                    throw new ScenarioException($"{e.Message}: listed {string.Join(", ", Listed(result))}, gained {string.Join(", ", Gains(held, Holdings(rewardId)))}");
+                }
                 climbed++;
             }
             game.Press(result.ReturnMainButton);
@@ -117,4 +128,23 @@ public sealed class IdleTowerTests
         }
         game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
     });
+
+    // What the player holds of each item a level's first win may pay: its row's items and its random reward's
+    // candidates, player experience among them.
+    private static Dictionary<int, long> Holdings(int rewardId)
+    {
+        var row = Morvek.Tables.TableManager.GetRewardByID(rewardId)!;
+        var candidates = Morvek.Tables.TableManager.GetRandomRewardByID(row.RandomRewardId)?.ItemId ?? [];
+        return row.ItemId.Concat(candidates).Where(id => id > 0).Distinct()
+            .ToDictionary(id => id, id => id == PlayerExp ? Data.Player.PlayerExpTotal : (long)Data.Prop.GetPropStack(id));
+    }
+
+    private static List<(int Id, long Count)> Gains(Dictionary<int, long> before, Dictionary<int, long> after) =>
+        [.. after.Where(a => a.Value > before[a.Key]).Select(a => (a.Key, a.Value - before[a.Key])).OrderBy(g => g.Key)];
+
+    private static List<(int Id, long Count)> Listed(BattleResult_Form result) =>
+        [.. result.RewardContent!.Widgets.Where(w => w.Owner.ActiveSelf).Cast<Morvek.Heroes.IconItem>()
+            .Select(c => (Id: c.PropData!.DataId, Count: (long)((Morvek.Heroes.Item)c.PropData).Stack)).OrderBy(g => g.Id)];
+
+    private const int PlayerExp = 18_000_001;
 }

@@ -67,6 +67,39 @@ public sealed class ActivityStoryTests
         s.Log.CheckExpectationsMet();
     });
 
+    // Only the player's own claim moves the goal on: a goal chosen to be read again stays chosen while
+    // another falls due elsewhere.
+    [Fact]
+    public void A_newcomer_goal_chosen_again_stays_chosen_when_another_falls_due() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        Game.NetManager.SendToLogic(new CL_PVE_MAGIC_TOWER_REQ { ReqType = CL_PVE_MAGIC_TOWER_REQ.Types.REQ_TYPE.SyncCombatResult, LevelId = 1, OpParam = 1 });
+        s.WaitUntil(() => Data.Activity.AdventureRewardDataList.Count(e => e.IsCanGet) == 1, what: "the first tower goal");
+        game.PassLevelUp();
+        s.Click(town.m_btnNewPlayerActivity!);
+        var form = game.Opened<ActivityNewPlayerForm>(UIDefine.ActivityNewPlayerForm);
+        s.WaitUntil(() => form.m_layoutAdventure!.IsWidgetLoaded);
+        s.Click(form.m_btnGet!);
+        s.WaitUntil(() => Data.Activity.AdventureRewardDataList[0].IsGet, what: "the claim");
+        game.CloseRewardWindow();
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 1, what: "the next goal to come forward");
+        var road = (ActivityNPAdventureWidget)form.m_layoutAdventure!.Widgets[0];
+        s.Click(road.m_btnFirst!);
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 0);
+
+        for (var level = 2; level <= 3; level++)
+        {
+            Game.NetManager.SendToLogic(new CL_PVE_MAGIC_TOWER_REQ { ReqType = CL_PVE_MAGIC_TOWER_REQ.Types.REQ_TYPE.SyncCombatResult, LevelId = level, OpParam = 1 });
+            s.StepFrames(3);
+        }
+        s.WaitUntil(() => Data.Activity.AdventureRewardDataList[1].IsClaimable, what: "the second tower goal to fall due");
+        s.StepFrames(10);
+        Assert.Equal(0, Data.Activity.GetCurNPAdventureRewardIndex());
+        Assert.True(form.m_btnGet.IsGrey());
+    });
+
     [Fact]
     public void The_newcomer_goals_fall_due_with_progress_and_each_pays_once() => Isolated.Run(static () =>
     {
@@ -94,20 +127,29 @@ public sealed class ActivityStoryTests
         s.Click(form.m_btnGet!);
         s.WaitUntil(() => Data.Activity.AdventureRewardDataList[0].IsGet && Data.Prop.Silver == coins + 3000, what: "the first tower goal");
         game.CloseRewardWindow();
-        Assert.True(form.m_btnGet.IsGrey());
 
-        // A claimed goal's grey button sends nothing: no refusal comes back.
+        // The claimed goal gives way to the next that can be claimed.
+        var road = (ActivityNPAdventureWidget)form.m_layoutAdventure!.Widgets[0];
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 1, what: "the next goal to come forward");
+        Assert.True(road.m_objSecondSelectEffect.Shows());
+        Assert.False(form.m_btnGet.IsGrey());
+
+        // Chosen again, a claimed goal's grey button sends nothing: no refusal comes back.
+        s.Click(road.m_btnFirst!);
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 0);
+        Assert.True(form.m_btnGet.IsGrey());
         s.Click(form.m_btnGet!);
         s.StepFrames(30);
 
-        var road = (ActivityNPAdventureWidget)form.m_layoutAdventure!.Widgets[0];
         s.Click(road.m_btnSecond!);
         s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 1);
-        Assert.True(road.m_objSecondSelectEffect.Shows());
         Assert.False(form.m_btnGet.IsGrey());
         s.Click(form.m_btnGet!);
         s.WaitUntil(() => Data.Activity.AdventureRewardDataList[1].IsGet, what: "the second tower goal");
         game.CloseRewardWindow();
+        // With none left to claim, the next goal waits on show, grey.
+        s.WaitUntil(() => Data.Activity.GetCurNPAdventureRewardIndex() == 2, what: "the goal after");
+        Assert.True(form.m_btnGet.IsGrey());
 
         // The tower's experience has passed the first level goal; the next one waits, grey.
         s.Click(form.m_toggleLevel!);
@@ -137,6 +179,9 @@ public sealed class ActivityStoryTests
         s.WaitUntil(() => form.m_objRecruit.Shows() && form.m_layoutRecruit!.IsWidgetLoaded);
         var recruitHero = Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.ActivityNPRecruitModel);
         s.WaitUntil(() => form.showHero is not null && form.rotateScripts!.m_ShowHeroDataId == recruitHero, what: "the summon tab's hero model");
+        // Every newcomer starts with that hero: the words call friends for it, and promise no meeting.
+        Assert.Contains(recruitHero, Data.Hero.AllHeroes.Select(h => h.DataId));
+        Assert.Equal("Summon friends for", form.m_objRecruit!.Transform.Find("Meet")!.Owner.GetComponent<Morvek.Engine.Text>()!.Value);
         // One model stands on the stage: the level tab's has gone.
         Assert.Equal(1, form.HeroShowRoot!.Transform.ChildCount);
         var first = (ActivityNPRecruitWidget)form.m_layoutRecruit!.Widgets[0];

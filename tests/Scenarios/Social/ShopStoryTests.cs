@@ -100,6 +100,61 @@ public sealed class ShopStoryTests
         Assert.Equal((int)BackType.BACK_MAIN, Data.Shop.ShopBackType);
     });
 
+    // Tokyo's midnight falls at 15:00 UTC: the server starts the counts again there, the countdown runs to
+    // it, and it runs every second, also while no server time arrives.
+    [Fact]
+    public void In_Tokyo_the_shop_restocks_at_Tokyos_midnight_which_its_countdown_reaches_second_by_second() => Isolated.Run(static () =>
+    {
+        var tokyo = TimeZoneInfo.FindSystemTimeZoneById("Asia/Tokyo");
+        using var game = TownGame.Start(startAt: new DateTimeOffset(2026, 3, 2, 14, 58, 30, TimeSpan.Zero), beforeGame: host => host.FakeClock.SetLocalTimeZone(tokyo));
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        s.Click(town.m_ShopBtn!);
+        var shop = game.Opened<ShopForm>(UIDefine.ShopForm);
+        s.WaitUntil(() => shop.m_layoutShop!.IsWidgetLoaded);
+        s.Click(Goods(shop, CoinBag).m_btnBuy!);
+        s.Click(game.WaitConfirmBox().Button_Confirm!);
+        s.WaitUntil(() => Goods(shop, CoinBag).info!.LeftBuyTimes == 2, what: "a purchase");
+        Assert.InRange(Countdown(shop), TimeSpan.FromSeconds(1), TimeSpan.FromMinutes(1.5));
+
+        game.Pass(TimeSpan.FromMinutes(2));
+        s.WaitUntil(() => Goods(shop, CoinBag).info!.LeftBuyTimes == 3, what: "the restock at Tokyo's midnight");
+        Assert.InRange(Countdown(shop), TimeSpan.FromHours(23.9), TimeSpan.FromHours(24));
+
+        // With the server gone quiet, no time arrives; the countdown runs on regardless.
+        game.StopServer();
+        var (shown, from) = (Countdown(shop), s.Clock.GetUtcNow());
+        while (s.Clock.GetUtcNow() - from < TimeSpan.FromSeconds(3))
+            s.StepFrames();
+        Assert.InRange(shown - Countdown(shop), TimeSpan.FromSeconds(2), TimeSpan.FromSeconds(4));
+    });
+
+    // New York's clocks go forward at 02:00 on 8 March 2026, so that day's midnight is 23 hours after the one
+    // before: from 01:58:30 it is 21:01:30 away, and two minutes later, past the change, 20:59:30.
+    [Fact]
+    public void On_the_day_New_Yorks_clocks_go_forward_the_shop_countdown_runs_to_the_real_midnight() => Isolated.Run(static () =>
+    {
+        var newYork = TimeZoneInfo.FindSystemTimeZoneById("America/New_York");
+        using var game = TownGame.Start(startAt: new DateTimeOffset(2026, 3, 8, 6, 58, 30, TimeSpan.Zero), beforeGame: host => host.FakeClock.SetLocalTimeZone(newYork));
+        var s = game.Scenario;
+        var town = game.WaitForSocialTown();
+        var midnight = new DateTimeOffset(2026, 3, 9, 4, 0, 0, TimeSpan.Zero);
+        s.Click(town.m_ShopBtn!);
+        var shop = game.Opened<ShopForm>(UIDefine.ShopForm);
+        s.WaitUntil(() => shop.m_layoutShop!.IsWidgetLoaded);
+        Assert.InRange(Countdown(shop), midnight - s.Clock.GetUtcNow() - TimeSpan.FromSeconds(2), midnight - s.Clock.GetUtcNow() + TimeSpan.FromSeconds(2));
+
+        game.Pass(TimeSpan.FromMinutes(2));
+        Assert.InRange(Countdown(shop), midnight - s.Clock.GetUtcNow() - TimeSpan.FromSeconds(2), midnight - s.Clock.GetUtcNow() + TimeSpan.FromSeconds(2));
+        Assert.InRange(Countdown(shop), TimeSpan.FromHours(20.9), TimeSpan.FromHours(21));
+    });
+
+    private static TimeSpan Countdown(ShopForm shop)
+    {
+        var parts = shop.m_textRefreshTime!.Value.Split(':').Select(p => int.Parse(p, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        return new TimeSpan(parts[0], parts[1], parts[2]);
+    }
+
     [Fact]
     public void Diamonds_buy_coins_at_a_rising_price_until_the_days_limit_and_again_after_the_reset() => Isolated.Run(static () =>
     {

@@ -188,6 +188,47 @@ public sealed class PlayerScreenTests
         return "";
     });
 
+    // The frames chosen last stay chosen after the town's scene loads anew: the screen opens on them with
+    // their tab lit, and confirming sends a frame.
+    [Fact]
+    public void The_head_screen_after_a_scene_change_lights_the_tab_of_the_list_it_shows_and_sends_that_kind() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        var avatar = OpenHeads(game, town);
+        game.Scenario.Click(avatar.HeadFrameToggle!);
+        game.Scenario.WaitUntil(() => HeadRows(avatar).Count(r => !r.mData!.IsHead) > 1, 120, "the frames");
+        game.Scenario.Click(avatar.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerAvatarForm);
+
+        Game.Scenes.LoadScene((int)SceneDefine.SCENE_Main, true);
+        avatar = OpenHeads(game, game.WaitForTown());
+        game.Scenario.WaitUntil(() => HeadRows(avatar).Count > 0, 120, "the list");
+        Assert.Equal((false, true), (avatar.HeadToggle!.IsOn, avatar.HeadFrameToggle!.IsOn));
+        Assert.All(HeadRows(avatar), r => Assert.False(r.mData!.IsHead));
+        var (head, frame) = (Data.Player.PlayerHeadId, HeadRows(avatar).First(r => r.mData!.DataId != Data.Player.PlayerHeadFrameId).mData!.DataId);
+        game.Scenario.Click(HeadRows(avatar).First(r => r.mData!.DataId == frame).mButton!);
+        game.Scenario.Click(avatar.ChangeSelect!);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerHeadFrameId == frame, 120, "the new frame");
+        Assert.Equal(head, Data.Player.PlayerHeadId);
+
+        game.Scenario.Click(avatar.HeadToggle!);
+        game.Scenario.WaitUntil(() => HeadRows(avatar).Count > 0 && HeadRows(avatar).All(r => r.mData!.IsHead), 120, "the heads");
+    });
+
+    private static PlayerHead_Form OpenHeads(TownGame game, Main_Form town)
+    {
+        game.Scenario.Click(town.PlayerHead!);
+        var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(profile.ChangeHeadIcon!);
+        var avatar = game.WaitShown<PlayerHead_Form>(UIDefine.PlayerAvatarForm);
+        game.Scenario.StepFrames(10);
+        return avatar;
+    }
+
     [Fact]
     public void Another_players_card_shows_their_exact_id_and_each_hero_at_their_place() => Isolated.Run(static () =>
     {

@@ -22,7 +22,7 @@ internal sealed class TownGame : IDisposable
 {
     private static readonly TimeSpan DrainLimit = TimeSpan.FromSeconds(5);
 
-    private readonly LocalServerOptions serverOptions;
+    private LocalServerOptions serverOptions;
     private readonly IReadOnlyList<IFeature> moreFeatures;
     private LocalServerHost? server;
     private bool disposed;
@@ -63,6 +63,7 @@ internal sealed class TownGame : IDisposable
     /// <param name="window">Runs the game in the real window of that size instead of headless.</param>
     /// <param name="clock">A clock made from the fake one that the game and the server read instead, headless only.</param>
     /// <param name="allowedErrors">Errors the game may log from its first frame on, headless only: what damaged files make it say.</param>
+    /// <param name="answerDelay">Holds back everything the server sends by this much of the shared clock: a slow link from the start.</param>
     /// <param name="seed">
     /// Seeds the server's draws (summons, drops, forge) and, headless, the game's own (a fight's rolls), so that
     /// a story whose outcome hangs on them plays the same way run after run.
@@ -71,7 +72,7 @@ internal sealed class TownGame : IDisposable
         IReadOnlyDictionary<string, JsonNode>? prefs = null, IReadOnlyList<IFeature>? moreFeatures = null,
         (int Width, int Height) screenSize = default, int realm = 1, Action<ScenarioHost>? beforeGame = null,
         Action<DesktopFolders>? prepareGameFolders = null, DateTimeOffset? startAt = null, (int Width, int Height)? window = null,
-        Func<FakeTimeProvider, TimeProvider>? clock = null, IReadOnlyList<string>? allowedErrors = null, int? seed = null)
+        Func<FakeTimeProvider, TimeProvider>? clock = null, IReadOnlyList<string>? allowedErrors = null, int? seed = null, TimeSpan answerDelay = default)
     {
         if (realm != 1)
             prefs = new Dictionary<string, JsonNode>(prefs ?? new Dictionary<string, JsonNode>()) { ["LocalServerId"] = realm };
@@ -94,6 +95,7 @@ internal sealed class TownGame : IDisposable
                 Time = clock,
                 Logging = logging => logging.SetMinimumLevel(LogLevel.Warning),
                 Chance = seed is { } s ? new RandomChance(new Random(s)) : new RandomChance(),
+                AnswerDelay = answerDelay,
             };
             server = LocalServerHost.StartAsync(options, features).GetAwaiter().GetResult();
             hostSide = new DesktopHostSide(LocalAccount.LoadOrCreate(folders.Data), openUrl, clock);
@@ -338,8 +340,42 @@ internal sealed class TownGame : IDisposable
     }
 
     /// <summary>Starts the server again on its ports and its data.</summary>
-    public void StartServerAgain(int loginPort, int gamePort) =>
-        server = LocalServerHost.StartAsync(serverOptions with { LoginPort = loginPort, GamePort = gamePort }, moreFeatures).GetAwaiter().GetResult();
+    public void StartServerAgain(int loginPort, int gamePort)
+    {
+        serverOptions = serverOptions with { LoginPort = loginPort, GamePort = gamePort };
+        server = LocalServerHost.StartAsync(serverOptions, moreFeatures).GetAwaiter().GetResult();
+    }
+
+    /// <summary>How long a slow link holds back each answer: long enough for a player to press again, or to give up.</summary>
+    public static readonly TimeSpan SlowLink = TimeSpan.FromSeconds(1.5);
+
+    /// <summary>
+    /// How much later than sent everything from the server reaches the game, on the shared fake clock, so a
+    /// wait on a condition sees the answer arrive after that many frames, never sooner. Zero is a fast link.
+    /// </summary>
+    public TimeSpan AnswerDelay
+    {
+        get => serverOptions.AnswerDelay;
+        set => serverOptions.AnswerDelay = value;
+    }
+
+    /// <summary>
+    /// Two clicks on <paramref name="control"/> before the answer to the first can arrive, the second where the
+    /// first was, whatever then lies there: a double tap on a slow link. Wait on what should follow.
+    /// </summary>
+    public void ClickTwiceBeforeTheAnswer(Component control)
+    {
+        var was = AnswerDelay;
+        AnswerDelay = SlowLink;
+        try
+        {
+            Scenario.ClickTwice(control);
+        }
+        finally
+        {
+            AnswerDelay = was;
+        }
+    }
 
     public (int Login, int Game) ServerPorts => server is { } s ? (s.LoginPort, s.GamePort) : throw new InvalidOperationException("the server is stopped");
 

@@ -29,7 +29,7 @@ public static class FigureBuilder
     public const string MeshSuffix = "~mesh";
     public const string FarMeshSuffix = "~far";
     /// <summary>How finely the far mesh divides curves, against the full mesh.</summary>
-    public const float FarDetail = 0.55f;
+    public const float FarDetail = 0.45f;
     /// <summary>On-screen radius in pixels (of the figure's culling sphere) below which the far mesh is drawn.</summary>
     public const float FarBelowPixels = 240f;
     public const string MaterialSuffix = "~material";
@@ -172,7 +172,7 @@ public static class FigureBuilder
         var path = source.AssetPath;
         var mesh = Join(path + MeshSuffix, placed, scale);
         // The same pieces with coarser curves, for a figure that stands small on the screen (a fight's
-        // line-up): the difference stays under a pixel there, and the figure costs half the triangles.
+        // line-up): the difference stays under a pixel there, and the figure costs a fifth of the triangles.
         Mesh far;
         var detail = Primitives.Detail;
         try

@@ -27,17 +27,30 @@ public static class Primitives
     /// <summary>Segments around a curve of radius <paramref name="r"/>.</summary>
     public static int Segments(float r) => Detail >= 1
         ? Math.Clamp((int)MathF.Round(8 + r * 70), 8, 28)
-        : Math.Clamp((int)MathF.Round((8 + r * 70) * Detail), 6, 28);
+        : Math.Clamp((int)MathF.Round((8 + r * 70) * Detail), 4, 28);
 
     /// <summary>Steps along a curve (a path, a rounded end) that the full mesh divides into <paramref name="full"/>.</summary>
     private static int Steps(int full) => Detail >= 1 ? full : Math.Max(2, (int)MathF.Round(full * Detail));
+
+    // The far mesh is seen at some 150 pixels a figure: there a ring of four sides or a box with one bevel
+    // differs from the full shape by less than a pixel, and every count below shrinks with the detail.
+    private static bool Far => Detail < 1;
+
+    /// <summary>A count of divisions that the full mesh makes <paramref name="full"/>, scaled to the detail.</summary>
+    private static float Scaled(float full) => Far ? full * Detail : full;
+
+    /// <summary>Segments that the full mesh adds to a curve's own.</summary>
+    private static int Extra(int full) => (int)MathF.Round(Scaled(full));
+
+    /// <summary>The fewest segments round a tube or a ring.</summary>
+    private static int FewestSides => Far ? 4 : 6;
 
     /// <summary>An ellipsoid; <paramref name="cut"/> above -1 slices it flat at that height (-1 to 1 of the y radius) and closes the cut.</summary>
     public static MeshPiece Ellipsoid(Vector3 radii, float cut = -1f)
     {
         var piece = new MeshPiece();
-        var around = Segments(MathF.Max(radii.X, radii.Z)) + 2;
-        var rings = Math.Max(4, around / 2);
+        var around = Segments(MathF.Max(radii.X, radii.Z)) + Extra(2);
+        var rings = Math.Max(Far ? 3 : 4, around / 2);
         var bottom = MathF.Asin(Math.Clamp(cut, -1f, 1f));
         var closed = cut > -1f + Tiny;
         var top = piece.Add(new Vector3(0, radii.Y, 0), Vector3.UnitY);
@@ -97,7 +110,7 @@ public static class Primitives
         var half = size / 2;
         var r = Math.Clamp(round, 0.002f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         var inner = half - new Vector3(r);
-        var arc = Math.Clamp((int)MathF.Round(2 + r * 30), 2, 4);
+        var arc = Math.Clamp((int)MathF.Round(Scaled(2 + r * 30)), Far ? 1 : 2, 4);
         float[] Coordinates(float h, float i)
         {
             var list = new List<float>();
@@ -109,7 +122,7 @@ public static class Primitives
             }
             else
             {
-                var flat = Math.Clamp((int)MathF.Round(i * 2 / 0.12f), 1, 4);
+                var flat = Math.Clamp((int)MathF.Round(Scaled(i * 2 / 0.12f)), 1, 4);
                 for (var j = 0; j <= flat; j++)
                     list.Add(-i + 2 * i * j / flat);
             }
@@ -162,7 +175,7 @@ public static class Primitives
         var piece = new MeshPiece();
         if (profile.Count < 2)
             return piece;
-        var around = segments ?? Segments(profile.Max(p => p.X)) + 4;
+        var around = segments ?? Segments(profile.Max(p => p.X)) + Extra(4);
         var rings = new List<int>();
         for (var i = 0; i < profile.Count; i++)
         {
@@ -227,7 +240,7 @@ public static class Primitives
         }
         var inner = profile.Select((p, i) => new Vector2(MathF.Max(0, p.X - normals2[i].X * thickness), p.Y - normals2[i].Y * thickness)).ToArray();
         var span = toDegrees - fromDegrees;
-        var around = Math.Max(3, (int)MathF.Round((Segments(profile.Max(p => p.X)) + 6) * MathF.Abs(span) / 360f));
+        var around = Math.Max(3, (int)MathF.Round((Segments(profile.Max(p => p.X)) + Extra(6)) * MathF.Abs(span) / 360f));
         Vector3 Dir(int j)
         {
             var u = (fromDegrees + span * j / around) * MathF.PI / 180;
@@ -366,7 +379,7 @@ public static class Primitives
             var i = Math.Min((int)f, radii.Count - 2);
             return radii[i] + (radii[i + 1] - radii[i]) * (f - i);
         }
-        var around = segments ?? Math.Max(6, Segments(radii.Count == 0 ? 0.02f : radii.Max()) - 2);
+        var around = segments ?? Math.Max(FewestSides, Segments(radii.Count == 0 ? 0.02f : radii.Max()) - Extra(2));
         var tangents = new Vector3[points.Count];
         for (var i = 0; i < points.Count; i++)
         {
@@ -398,14 +411,14 @@ public static class Primitives
                 piece.Add(c + dir * r, dir * MathF.Cos(tilt) + t * MathF.Sin(tilt));
             }
         }
-        const int CapSteps = 3;
+        var capSteps = Steps(3);
         var first = rings[0];
         if (first.R > Tiny)
         {
             startPole = piece.Add(first.Centre - first.T * first.R, -first.T);
-            for (var k = CapSteps - 1; k >= 1; k--)
+            for (var k = capSteps - 1; k >= 1; k--)
             {
-                var a = MathF.PI / 2 * k / CapSteps;
+                var a = MathF.PI / 2 * k / capSteps;
                 Ring(first.Centre - first.T * first.R * MathF.Sin(a), first.N, first.B, first.R * MathF.Cos(a), first.T, -a);
             }
         }
@@ -421,9 +434,9 @@ public static class Primitives
         var lastRing = rings[^1];
         if (lastRing.R > Tiny)
         {
-            for (var k = 1; k < CapSteps; k++)
+            for (var k = 1; k < capSteps; k++)
             {
-                var a = MathF.PI / 2 * k / CapSteps;
+                var a = MathF.PI / 2 * k / capSteps;
                 Ring(lastRing.Centre + lastRing.T * lastRing.R * MathF.Sin(a), lastRing.N, lastRing.B, lastRing.R * MathF.Cos(a), lastRing.T, a);
             }
             endPole = piece.Add(lastRing.Centre + lastRing.T * lastRing.R, lastRing.T);
@@ -472,7 +485,7 @@ public static class Primitives
     /// <summary>Points on an arc of radius <paramref name="radius"/> in the xy plane, from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (0 along +x, 90 along +y).</summary>
     public static List<Vector3> Arc(float radius, float fromDegrees, float toDegrees)
     {
-        var count = Math.Clamp((int)(MathF.Abs(toDegrees - fromDegrees) / 20) + 2, 3, 12);
+        var count = Math.Clamp((int)Scaled(MathF.Abs(toDegrees - fromDegrees) / 20) + 2, 3, 12);
         var list = new List<Vector3>();
         for (var i = 0; i < count; i++)
         {
@@ -486,8 +499,8 @@ public static class Primitives
     public static MeshPiece Torus(float radius, float tube)
     {
         var piece = new MeshPiece();
-        var around = Segments(radius) + 8;
-        var sides = Math.Max(6, Segments(tube) - 2);
+        var around = Segments(radius) + Extra(8);
+        var sides = Math.Max(FewestSides, Segments(tube) - Extra(2));
         for (var i = 0; i < around; i++)
         {
             var u = MathF.Tau * i / around;

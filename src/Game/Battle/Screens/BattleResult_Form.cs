@@ -73,7 +73,11 @@ public sealed class BattleResult_Form : GameFormBase
         base.OnRegisterEvent();
         RegisterEvent(OrvData.GetData<ClimbTowerData>(), OnClimbData);
         RegisterEvent(OrvData.GetData<MagicTowerData>(), OnHookRewardData);
+        // A won tower level's list shows the grant that paid it, which arrives after the result.
+        RegisterEvent(OrvData.GetData<RewardData>(), OnGrantData);
     }
+
+    public void OnGrantData(RewardData data, SDataEventArg arg) => ShowRewards();
 
     public void OnClimbData(ClimbTowerData data, SDataEventArg arg) => ShowRewards();
 

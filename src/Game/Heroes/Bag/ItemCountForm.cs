@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -14,6 +15,7 @@ public abstract class ItemCountForm : GameFormBase
     public RectTransform? IncreaseRect;
     public RectTransform? DecreaseRect;
     public RectTransform? IncreaseMaxRect;
+    public Button? ActionButton;
     [NoField]
     public int SellNum;
     [NoField]
@@ -27,7 +29,16 @@ public abstract class ItemCountForm : GameFormBase
     /// <summary>How many of the selected item the player holds now, whatever the selection last saw.</summary>
     public static int Stack => Selected is { } item ? Data.Prop.GetPropStack(item.DataId) : 0;
 
+    // The count is of the stack the player sees: a second press before the new stack comes would spend it again.
+    private RequestHold? action;
+
     protected abstract ItemDefine.PropUseType_T UseType { get; }
+
+    protected override void OnFormInit()
+    {
+        base.OnFormInit();
+        action = new RequestHold(ActionButton, PacketID.PACKET_LC_SYNC_ITEM_DATA);
+    }
 
     protected abstract Text? CountText { get; }
 
@@ -77,7 +88,7 @@ public abstract class ItemCountForm : GameFormBase
     {
         if (Selected is not { } item || Stack < 1 || SellNum < 1 || SellNum > Stack)
             return;
-        Game.NetManager.SendToLogic(new CL_USE_ITEM { ItemDataid = item.DataId, ItemNum = SellNum, UseType = (int)UseType });
+        action?.Send(new CL_USE_ITEM { ItemDataid = item.DataId, ItemNum = SellNum, UseType = (int)UseType });
     }
 
     protected bool ShowSelected()

@@ -1,4 +1,5 @@
 using Morvek.Battle;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -46,10 +47,11 @@ public sealed class EnergyDeviceData : OrvBase_Data
         this.CallChangeEvent();
     }
 
-    /// <summary>The camp's device, made on first use; none for camp None.</summary>
+    /// <summary>The camp's device, made on first use; none for camp None or a camp no hero has.</summary>
     public EnergyDeviceCampStruct? GetCamp(HeroCamp_T camp)
     {
-        if (camp == HeroCamp_T.None)
+        // A damaged sync may name any number: a device made for it would keep its red dot for good.
+        if (camp is < HeroCamp_T.Flame or > HeroCamp_T.DarkNight)
             return null;
         if (!CampData.TryGetValue(camp, out var data))
         {
@@ -69,14 +71,15 @@ public sealed class EnergyDeviceData : OrvBase_Data
         return false;
     }
 
-    public bool SendLightSlot()
+    /// <summary>Lights the next slot; a <paramref name="hold"/> given holds its control until the answer.</summary>
+    public bool SendLightSlot(RequestHold? hold = null)
     {
-        Game.NetManager.SendToLogic(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LightSlot, Camp = (int)ActiveCamp });
+        Send(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LightSlot, Camp = (int)ActiveCamp }, hold);
         return true;
     }
 
     /// <summary>At the player's level the tip says so and nothing is sent; at the table's last level nothing is sent either.</summary>
-    public bool SendLevelUp()
+    public bool SendLevelUp(RequestHold? hold = null)
     {
         var camp = GetCamp(ActiveCamp);
         if (camp is { IsTopLevel: true })
@@ -84,7 +87,7 @@ public sealed class EnergyDeviceData : OrvBase_Data
         switch (camp?.state)
         {
             case EnergyState_T.LevelUp:
-                Game.NetManager.SendToLogic(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LevelUp, Camp = (int)ActiveCamp });
+                Send(new CL_ENERGY_DEVICE_REQ { ReqType = ReqType.LevelUp, Camp = (int)ActiveCamp }, hold);
                 return true;
             case EnergyState_T.LevelLimit:
                 ShellHooks.Tip(WordConfig.Current.EnergyCenterLevelLimit);
@@ -92,6 +95,14 @@ public sealed class EnergyDeviceData : OrvBase_Data
             default:
                 return false;
         }
+    }
+
+    private static void Send(IPacket request, RequestHold? hold)
+    {
+        if (hold is null)
+            Game.NetManager.SendToLogic(request);
+        else
+            hold.Send(request);
     }
 
     public void OnPlayerLevelUpdate()

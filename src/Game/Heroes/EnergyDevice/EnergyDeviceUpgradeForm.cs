@@ -1,3 +1,5 @@
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -22,11 +24,13 @@ public sealed class EnergyDeviceUpgradeForm : GameFormBase
 
     private readonly List<EnergyDeviceSlotStruct> slots = [];
     private readonly List<ABaseProp> materials = [];
+    private RequestHold? upgrade;
 
     protected override void OnFormInit()
     {
         base.OnFormInit();
         UpGradeButton.DoSetOnClick(OnUpGradeClick);
+        upgrade = new RequestHold(UpGradeButton, PacketID.PACKET_LC_SYNC_ENERGY_DEVICE);
         CostMaterialContent?.SetWidgetId(UIDefine.Icon_Cost, 1);
         AttrListContent?.SetWidgetId(UIDefine.EnergyDeviceAttrItem, SlotRows);
     }
@@ -82,12 +86,12 @@ public sealed class EnergyDeviceUpgradeForm : GameFormBase
             return;
         if (camp.Slot >= camp.NextSlot)
         {
-            data.SendLevelUp();
+            data.SendLevelUp(upgrade);
             return;
         }
         var moneyEnough = itemCostBehaviourComp?.Enough ?? false;
         if (moneyEnough && camp.IsMatEnough())
-            data.SendLightSlot();
+            data.SendLightSlot(upgrade);
         else
             NoticeManager.NoticeTip(moneyEnough ? WordConfig.Current.LackOfMaterials : WordConfig.Current.LackOfSilver);
     }

@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Engine;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -44,12 +45,15 @@ public sealed class EquipInfo : OrvBase_Widget
     [NoField]
     public Equip? mEquipData;
 
+    private RequestHold? enhancement;
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
         equipButton.DoSetOnClick(OnEquipClick);
         unequipButton.DoSetOnClick(OnUnequipClick);
         enhanceButton.DoSetOnClick(OnEnhanceClick);
+        enhancement = new RequestHold(enhanceButton, PacketID.PACKET_LC_SYNC_EQUIP_DATA);
         replaceButton.DoSetOnClick(OnReplaceClick);
     }
 
@@ -180,7 +184,7 @@ public sealed class EquipInfo : OrvBase_Widget
             return;
         var enough = mItemCostBehaviourComp?.Enough ?? false;
         if (enough && piece.Level < Data.Player.PlayerLevel)
-            Game.NetManager.SendToLogic(new CL_EQUIP_REQ { ReqType = ReqType.Enhance, EquipGuid = piece.Guid });
+            enhancement?.Send(new CL_EQUIP_REQ { ReqType = ReqType.Enhance, EquipGuid = piece.Guid });
         else
             NoticeManager.NoticeTip(enough ? PieceAtPlayerLevelWord : SilverShortWord);
     }

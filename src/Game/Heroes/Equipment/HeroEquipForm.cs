@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -24,11 +25,15 @@ public sealed class HeroEquipForm : GameFormBase
     private readonly OrvOrderDictionary<EquipSlot_T, Equip> equips = new(Capacity);
     private readonly List<Equip> shown = [];
 
+    // The three whole-hero buttons hold together until the answer, so a second press sends nothing.
+    private RequestHold? whole;
+
     public IReadOnlyList<Equip> Shown => shown;
 
     protected override void OnFormStart()
     {
         base.OnFormStart();
+        whole = new RequestHold([AutoUnequip, AutoEquip, AutoEnhance], PacketID.PACKET_LC_SYNC_EQUIP_DATA);
         AutoUnequip.DoSetOnClick(OnAutoUnequipClick);
         AutoEquip.DoSetOnClick(OnAutoEquipClick);
         AutoEnhance.DoSetOnClick(OnAutoEnhanceClick);
@@ -98,13 +103,13 @@ public sealed class HeroEquipForm : GameFormBase
             Log.Warning("英雄已经没有装备了");
             return;
         }
-        Game.NetManager.SendToLogic(new CL_EQUIP_REQ { ReqType = ReqType.AutoUnequip, HeroGuid = hero.Guid });
+        whole!.Send(new CL_EQUIP_REQ { ReqType = ReqType.AutoUnequip, HeroGuid = hero.Guid });
     }
 
     public void OnAutoEquipClick()
     {
         if (SelectedHero is { } hero)
-            Game.NetManager.SendToLogic(new CL_EQUIP_REQ { ReqType = ReqType.AutoEquip, HeroGuid = hero.Guid });
+            whole!.Send(new CL_EQUIP_REQ { ReqType = ReqType.AutoEquip, HeroGuid = hero.Guid });
     }
 
     public void OnAutoEnhanceClick()
@@ -115,7 +120,7 @@ public sealed class HeroEquipForm : GameFormBase
         {
             if (piece.IsAbleToEnhance())
             {
-                Game.NetManager.SendToLogic(new CL_EQUIP_REQ { ReqType = ReqType.AutoEnhance, HeroGuid = hero.Guid });
+                whole!.Send(new CL_EQUIP_REQ { ReqType = ReqType.AutoEnhance, HeroGuid = hero.Guid });
                 return;
             }
         }

@@ -37,6 +37,7 @@ public sealed class HeroBreakForm : GameFormBase
     {
         base.OnFormStart();
         m_BtnBreak.DoSetOnClick(OnDealHeroBreak);
+        Data.Hero.Growth.ShowOn(m_BtnBreak);
         m_BtnClose.DoSetOnClick(CloseUI);
     }
 
@@ -90,7 +91,7 @@ public sealed class HeroBreakForm : GameFormBase
             Log.Error("hero is null, DataId is " + roster.m_nSelectHeroDataId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             return;
         }
-        if (TableManager.GetHeroAttrBreakByID(hero.BreakLv + 1) is not { } row)
+        if (roster.Growth.IsHeld || TableManager.GetHeroAttrBreakByID(hero.BreakLv + 1) is not { } row)
             return;
         var prop = Data.Prop;
         if (prop.Silver < row.NeedCoin)
@@ -103,7 +104,7 @@ public sealed class HeroBreakForm : GameFormBase
             ShellHooks.Tip(WordConfig.Current.BreakStoneNotEnough);
             return;
         }
-        Game.NetManager.SendToLogic(new Morvek.Schema.CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid });
+        roster.OnDealHeroBreak(hero.DataId);
         CloseUI();
     }
 

@@ -11,7 +11,6 @@ namespace Morvek.Heroes;
 /// </summary>
 public sealed class HeroLevelUpGrade : GameFormBase
 {
-    private const float PerMille = 1000f;
     private const int LevelUpSound = 501;
 
     public SceneObject? m_nNeedExpRoot;
@@ -43,6 +42,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
     {
         base.OnFormStart();
         m_BtnLvUp.DoSetOnClick(OnDealHeroLevelup);
+        Data.Hero.Growth.ShowOn(m_BtnLvUp);
         m_BtnBreak.DoSetOnClick(OnDealHeroBreak);
         m_BtnShowBackGround.DoSetOnClick(OnDealShowBackGround);
     }
@@ -106,7 +106,7 @@ public sealed class HeroLevelUpGrade : GameFormBase
     public void OnDealHeroLevelup()
     {
         var roster = Data.Hero;
-        if (roster.GetHeroByDataID(roster.m_nSelectHeroDataId) is not { } hero || hero.IsNeedBreak)
+        if (roster.Growth.IsHeld || roster.GetHeroByDataID(roster.m_nSelectHeroDataId) is not { } hero || hero.IsNeedBreak)
             return;
         if (hero.Level >= Data.Player.PlayerLevel)
         {
@@ -146,11 +146,11 @@ public sealed class HeroLevelUpGrade : GameFormBase
             || TableManager.GetHeroAttrLevelByID(last) is not { } from
             || TableManager.GetHeroAttrLevelByID(next) is not { } to)
             return;
-        m_DeltaHP = fix.MaxHP / PerMille * (to.MaxHp - from.MaxHp);
+        m_DeltaHP = HeroAttrTipsWindow.PerMilleOf(fix.MaxHP, to.MaxHp - from.MaxHp);
         m_DeltaAttack = fix.PhysicalAttack < 1
-            ? fix.MagicAttack / PerMille * (to.MagicAttack - from.MagicAttack)
-            : fix.PhysicalAttack / PerMille * (to.PhysicsAttack - from.PhysicsAttack);
-        m_DeltaPhyDefense = fix.PhysicalDefense / PerMille * (to.PhysicsDefense - from.PhysicsDefense);
+            ? HeroAttrTipsWindow.PerMilleOf(fix.MagicAttack, to.MagicAttack - from.MagicAttack)
+            : HeroAttrTipsWindow.PerMilleOf(fix.PhysicalAttack, to.PhysicsAttack - from.PhysicsAttack);
+        m_DeltaPhyDefense = HeroAttrTipsWindow.PerMilleOf(fix.PhysicalDefense, to.PhysicsDefense - from.PhysicsDefense);
     }
 
     public void OnDealHeroBreak() => ShellHooks.Show(UIDefine.HeroBreakForm);

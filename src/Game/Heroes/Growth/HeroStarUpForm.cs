@@ -24,7 +24,6 @@ public sealed class HeroStarUpForm : GameFormBase
     private const string NextStar = "Sprites/Common/StarFrame";
     private const string DarkStar = "Sprites/Common/StarDark";
     private const int PreviewStars = 5;
-    private const float PerMille = 1000f;
 
     public SceneObject? m_AttrTab_1;
     public SceneObject? m_AttrTab_2;
@@ -79,6 +78,8 @@ public sealed class HeroStarUpForm : GameFormBase
         base.OnFormStart();
         m_BtnSlotLight.DoSetOnClick(OnDealSlotLightClick);
         m_BtnStarLimit.DoSetOnClick(OnDealStarLimitClick);
+        Data.Hero.Growth.ShowOn(m_BtnSlotLight);
+        Data.Hero.Growth.ShowOn(m_BtnStarLimit);
         m_BtnPreview.DoSetOnClick(OnDealPreviewClick);
         m_BtnPreviewClose.DoSetOnClick(OnDealPreviewCloseClick);
         InitHeroStarInfo();
@@ -162,7 +163,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealSlotLightClick()
     {
-        if (!GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.Growth.IsHeld || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         var prop = Data.Prop;
         if (prop.GetPropStack(MoneyType.StarStone) < CostStarStone)
@@ -181,7 +182,7 @@ public sealed class HeroStarUpForm : GameFormBase
 
     public void OnDealStarLimitClick()
     {
-        if (!GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
+        if (Data.Hero.Growth.IsHeld || !GetCurrentStarLvInfo() || m_SelectHero is not { } hero)
             return;
         if (Data.Prop.Silver < CostSilverCount)
         {
@@ -209,7 +210,7 @@ public sealed class HeroStarUpForm : GameFormBase
             HeroAttrTipsWindow.NoticeAttrUpGrade("");
             return;
         }
-        float value = bonus.IsRadio == 1 ? bonus.Value / PerMille * hero.GetHeroInitAttrValueFromTable(bonus.AttrId) : bonus.Value;
+        float value = bonus.IsRadio == 1 ? HeroAttrTipsWindow.PerMilleOf(bonus.Value, hero.GetHeroInitAttrValueFromTable(bonus.AttrId)) : bonus.Value;
         HeroAttrTipsWindow.NoticeAttrUpGrade(GainText(bonus.AttrId, value));
     }
 

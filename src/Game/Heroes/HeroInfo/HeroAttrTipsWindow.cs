@@ -14,6 +14,7 @@ public sealed class HeroAttrTipsWindow : GameFormBase
     public const string tipsResName = "AttrTipsObject";
     public const float secondTime = 0.4f;
     private const float SingleDelay = 0.2f;
+    private const float PerMille = 1000f;
 
     private static HeroAttrTipsWindow? m_nInstance;
     private static SceneObject? TipsObjectStatic;
@@ -32,9 +33,15 @@ public sealed class HeroAttrTipsWindow : GameFormBase
         AttrTipsObject.DoSetActive(false);
     }
 
-    /// <summary>A gain's label word and its amount, printed as single precision with at most seven digits.</summary>
+    /// <summary>
+    /// A gain's label word and its amount. Gains are per-mille shares of whole values, so the amount keeps at
+    /// most three decimals: the fraction it has, never the noise of single precision.
+    /// </summary>
     public static string GainText(int labelWord, float value) =>
-        OrvWordParse.Parse(labelWord) + value.ToString("G7", CultureInfo.InvariantCulture);
+        OrvWordParse.Parse(labelWord) + value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    /// <summary>The per-mille share of a whole value, multiplied before it is divided so that it carries no rounding of its factor.</summary>
+    public static float PerMilleOf(int perMille, int value) => perMille * value / PerMille;
 
     /// <summary>One floater, 0.2 seconds from now.</summary>
     public static void NoticeAttrUpGrade(string text)

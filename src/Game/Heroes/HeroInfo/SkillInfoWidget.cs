@@ -1,4 +1,6 @@
 using Morvek.Battle;
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -30,6 +32,8 @@ public sealed class SkillInfoWidget : OrvBase_Widget
     public OrvAudioPlayer? m_AudioPlayer;
     [NoField]
     public SkillBaseData? mSkillData;
+
+    private RequestHold? upgrade;
 
     // A hold that showed the details: its release closes them, and the tap that ends it opens nothing.
     private bool held;
@@ -133,9 +137,10 @@ public sealed class SkillInfoWidget : OrvBase_Widget
         }
         m_FxPlayer?.PlayEffect(m_SkillUpEffectId, OrvParticlePlayer.EParticleType.UI_EFFECT);
         m_AudioPlayer?.PlayAudio(m_SkillUpAudioId, EAudioType.UI);
-        Game.NetManager.SendToLogic(new Morvek.Schema.CL_SKILL_REQ
+        upgrade ??= new RequestHold(LevelUpButton, PacketID.PACKET_LC_SYNC_HERO_DATA);
+        upgrade.Send(new CL_SKILL_REQ
         {
-            ReqType = Morvek.Schema.CL_SKILL_REQ.Types.REQ_TYPE.Upgrade,
+            ReqType = CL_SKILL_REQ.Types.REQ_TYPE.Upgrade,
             HeroGuid = skill.HeroGuid,
             SkillDataId = skill.SkillId,
         });

@@ -37,6 +37,9 @@ public sealed class IconItem : OrvBase_Widget
     private readonly List<Action<ABaseProp>> onDataUpdate = [];
     private readonly List<Action<bool>> onDataValid = [];
 
+    // The press of this cell opened the tip, which its release closes.
+    private bool tipOpened;
+
     public IconItem_Material? MaterialComp => _materialComp ??= Find<IconItem_Material>(c => c.Init(this));
 
     public IconItem_Hero? HeroComp => _heroComp ??= Find<IconItem_Hero>(c => c.Init(this));
@@ -144,21 +147,26 @@ public sealed class IconItem : OrvBase_Widget
             CellButton.SetButtonOnHold(action, ShowTipHoldTime, 0);
     }
 
-    /// <summary>Holding an item or a piece shows its tip until the release; heroes and empty cells have none.</summary>
+    /// <summary>
+    /// Holding an item or a piece shows its tip until the release; heroes and empty cells have none. The
+    /// release closes the tip the press opened, even when the cell was filled anew or emptied meanwhile.
+    /// </summary>
     public void OnIconHold(bool isHold)
     {
-        if (PropData is not { IsValid: true } prop || ItemDefine.GetItemLogicType(prop.DataId) == ItemDefine.PropLogicType_T.Hero)
-            return;
-        if (isHold)
+        if (!isHold)
         {
-            Data.Prop.TipsPropId = prop.DataId;
-            Game.UI.ShowUI(UIDefine.CommonItemTipsForm, null);
-        }
-        else
-        {
+            if (!tipOpened)
+                return;
+            tipOpened = false;
             Data.Prop.TipsPropId = 0;
             Game.UI.CloseUI(UIDefine.CommonItemTipsForm, null);
+            return;
         }
+        if (PropData is not { IsValid: true } prop || ItemDefine.GetItemLogicType(prop.DataId) == ItemDefine.PropLogicType_T.Hero)
+            return;
+        tipOpened = true;
+        Data.Prop.TipsPropId = prop.DataId;
+        Game.UI.ShowUI(UIDefine.CommonItemTipsForm, null);
     }
 
     // An emptied cell shows nothing of what it showed.

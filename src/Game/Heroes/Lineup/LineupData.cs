@@ -93,19 +93,18 @@ public sealed class LineupData : OrvBase_Data
     }
 
     /// <summary>
-    /// The saved team's valid records that may fight. A move left unsaved can put two records on one
-    /// position; the team then goes back to the positions the server gave first.
+    /// A copy of each of the saved team's valid records that may fight: the line-up's moves change the copies,
+    /// and the saved team changes only when the server confirms a save.
     /// </summary>
     public void SetFightHeroesByTeam(TeamItem? team, EEnterFightType type)
     {
         if (team is null)
             return;
-        if (HasSharedPosition(team))
-            team.RestoreServerPositions();
-        foreach (var record in team.Heroes)
+        foreach (var saved in team.Heroes)
         {
-            if (!record.IsValid || !CheckFightCondition(record))
+            if (!saved.IsValid || !CheckFightCondition(saved))
                 continue;
+            var record = saved.Copy();
             record.fightType = type;
             FightHeroes.Add(record);
             FightHeroesPower += record.Power;
@@ -205,7 +204,10 @@ public sealed class LineupData : OrvBase_Data
         this.CallChangeEvent();
     }
 
-    /// <summary>Fills free positions from the reserve in its order until the line-up is full; raises the event either way.</summary>
+    /// <summary>
+    /// Fills free positions from the reserve in its order until the line-up is full; raises the event either way.
+    /// The screen sorts the reserve strongest first, so there the strongest free heroes take the free positions.
+    /// </summary>
     public void AutoSelectHeroToFight()
     {
         foreach (var record in ReserveHeroes)
@@ -233,16 +235,5 @@ public sealed class LineupData : OrvBase_Data
         foreach (var record in OpponentHeroes)
             fight.EnemyTeam.AddHero(record);
         return true;
-    }
-
-    private static bool HasSharedPosition(TeamItem team)
-    {
-        var seen = new HashSet<int>();
-        foreach (var record in team.Heroes)
-        {
-            if (!seen.Add(record.PosId))
-                return true;
-        }
-        return false;
     }
 }

@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -21,7 +22,6 @@ public sealed class HeroContainer : OrvBase_Data
     }
 
     private const int DictionaryCapacity = 8;
-    private const float PerMille = 1000f;
 
     public readonly OrvOrderDictionary<long, Hero> ActiveHeroDic = new(DictionaryCapacity);
     public readonly OrvOrderDictionary<int, Hero> LockedDataIdDic = new(DictionaryCapacity);
@@ -35,6 +35,13 @@ public sealed class HeroContainer : OrvBase_Data
     public int m_nSelectHeroDataId;
     public long SelectHeroGuid;
     public bool IsBreakHero;
+
+    /// <summary>
+    /// Held while a level, break or star request is on its way, whichever screen sent it: the growth buttons
+    /// wait for the hero's synchronisation, so that a second press never spends again on a state the player
+    /// has not seen.
+    /// </summary>
+    public readonly RequestHold Growth = new([], PacketID.PACKET_LC_SYNC_HERO_DATA);
 
     public int m_DeltaPower;
     public int m_DeltaHP;
@@ -191,71 +198,61 @@ public sealed class HeroContainer : OrvBase_Data
         this.CallChangeEvent();
     }
 
-    /// <summary>Sends the level request (a level, or a break when one is due) and raises the event before any answer.</summary>
-    public void OnDealHeroLvUp(int dataId)
-    {
-        if (GetHeroByDataID(dataId) is not { } hero)
-            return;
-        Game.NetManager.SendToLogic(new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid });
-        this.CallChangeEvent(EventIds.HeroLvUp);
-    }
+    /// <summary>Sends the level request and raises the event before any answer.</summary>
+    public void OnDealHeroLvUp(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid }, EventIds.HeroLvUp);
+
+    /// <summary>Sends the break request: the server breaks only when asked to, never in a level's place.</summary>
+    public void OnDealHeroBreak(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_LEVEL_REQ { HeroGuid = hero.Guid, IsBreak = true }, null);
 
     /// <summary>Sends the star request (the next slot, or the star when all are lit) and raises the event at once.</summary>
-    public void OnDealHeroStarUp(int dataId)
+    public void OnDealHeroStarUp(int dataId) => SendGrowth(dataId, static hero => new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid }, EventIds.HeroStarUp);
+
+    private void SendGrowth(int dataId, Func<Hero, IPacket> request, EventIds? sent)
     {
-        if (GetHeroByDataID(dataId) is not { } hero)
+        if (Growth.IsHeld || GetHeroByDataID(dataId) is not { } hero)
             return;
-        Game.NetManager.SendToLogic(new CL_UPDATE_HERO_STAR_REQ { HeroGuid = hero.Guid });
-        this.CallChangeEvent(EventIds.HeroStarUp);
+        Growth.Send(request(hero));
+        if (sent is { } id)
+            this.CallChangeEvent(id);
     }
 
     /// <summary>
-    /// The break preview from break level <paramref name="lastLevel"/> to <paramref name="nextLevel"/>.
-    /// Without the rows it needs, the attribute gains are 0, never those of the hero shown before.
+    /// The break preview from break level <paramref name="lastLevel"/> to <paramref name="nextLevel"/>: what the
+    /// hero's sheet shows at each, per-mille bonuses and rounding included, so that the break window and the
+    /// success screen show the values the hero has and will have. Without the row of the next break there is
+    /// no break to show: the attribute gains are 0.
     /// </summary>
     public void CalculateBreakUpGrade(int dataId, int lastLevel, int nextLevel)
     {
         if (lastLevel < 0 || nextLevel < 0 || GetHeroByDataID(dataId) is not { } hero)
             return;
-        var fix = TableManager.GetHeroAttrBreakFixByID(dataId);
-        var last = TableManager.GetHeroAttrBreakByID(lastLevel);
-        var next = TableManager.GetHeroAttrBreakByID(nextLevel);
-        (m_DeltaHP, m_DeltaAttack, m_DeltaPhyDefense, m_DeltaMagDefense) = (0, 0, 0, 0);
-        if (fix is not null && next is not null && lastLevel < 1)
-        {
-            var magic = fix.PhysicalAttack < 1;
-            m_DeltaHP = GameUtils.NewInt(fix.MaxHP / PerMille * next.MaxHp);
-            m_DeltaAttack = magic
-                ? GameUtils.NewInt(fix.MagicAttack / PerMille * next.MagicAttack)
-                : GameUtils.NewInt(fix.PhysicalAttack / PerMille * next.PhysicsAttack);
-            m_DeltaPhyDefense = GameUtils.NewInt(fix.PhysicalDefense / PerMille * next.PhysicsDefense);
-            m_DeltaMagDefense = GameUtils.NewInt(fix.MagicDefense / PerMille * next.MagicDefense);
-        }
-        else if (fix is not null && next is not null && last is not null)
-        {
-            var magic = fix.PhysicalAttack < 1;
-            m_DeltaHP = (int)(fix.MaxHP / PerMille * (next.MaxHp - last.MaxHp));
-            m_DeltaAttack = magic
-                ? (int)(fix.MagicAttack / PerMille * (next.MagicAttack - last.MagicAttack))
-                : (int)(fix.PhysicalAttack / PerMille * (next.PhysicsAttack - last.PhysicsAttack));
-            m_DeltaPhyDefense = (int)(fix.PhysicalDefense / PerMille * (next.PhysicsDefense - last.PhysicsDefense));
-            m_DeltaMagDefense = (int)(fix.MagicDefense / PerMille * (next.MagicDefense - last.MagicDefense));
-        }
         var kept = hero.BreakLv;
-        var before = CalBreakLvChangePower(hero, lastLevel);
-        var after = CalBreakLvChangePower(hero, nextLevel);
-        m_DeltaPower = after - before;
+        var before = SheetAt(hero, lastLevel);
+        var after = SheetAt(hero, nextLevel);
         hero.BreakLv = kept;
         hero.MarkAttrDirty();
+        m_DeltaPower = after.Power - before.Power;
+        if (TableManager.GetHeroAttrBreakByID(nextLevel) is null)
+            after = before;
+        m_DeltaHP = after.Hp - before.Hp;
+        m_DeltaAttack = after.Attack - before.Attack;
+        m_DeltaPhyDefense = after.PhyDefense - before.PhyDefense;
+        m_DeltaMagDefense = after.MagDefense - before.MagDefense;
     }
 
     /// <summary>The hero's power at another break level; the caller puts the level back.</summary>
-    public int CalBreakLvChangePower(Hero hero, int breakLevel)
+    public int CalBreakLvChangePower(Hero hero, int breakLevel) => SheetAt(hero, breakLevel).Power;
+
+    // The caller puts the break level back.
+    private static BreakSheet SheetAt(Hero hero, int breakLevel)
     {
         hero.BreakLv = breakLevel;
         hero.MarkAttrDirty();
-        return hero.Power;
+        var attr = hero.m_HeroAttr;
+        return new BreakSheet(hero.Power, attr.Attr_HPMax, hero.BreakAttack, attr.Attr_PhysicsDefense, attr.Attr_MagicDefense);
     }
+
+    private readonly record struct BreakSheet(int Power, int Hp, int Attack, int PhyDefense, int MagDefense);
 
     /// <summary>Valid heroes, owned then locked, whose relations hold the id, other than the source; each once.</summary>
     public IReadOnlyList<Hero> GetRelatedHeroes(int sourceDataId, int relatedId)

@@ -30,6 +30,10 @@ public static class SummonCost
         return Cost;
     }
 
+    /// <summary>The tip of a summon of that type that the player cannot pay: tickets, or diamonds.</summary>
+    public static int ShortTip(ESummonType type) =>
+        type is ESummonType.TicketOnce or ESummonType.TicketTen ? WordConfig.Current.LowTicketNotEnough : WordConfig.Current.GoldNotEnough;
+
     private static void HighOrGold(int tickets, int diamonds)
     {
         if (Data.Prop.GetPropStack(MoneyType.High_Ticket) < tickets)

@@ -15,8 +15,25 @@ public sealed class SummonData : OrvBase_Data
 
     public List<SummonResultData> m_SummonResultList { get; } = [];
 
-    /// <summary>The summon buttons take clicks: false from a sent request until the result screen is hidden or the link is lost or made anew.</summary>
-    public bool m_isActiveClick = true;
+    private bool m_ActiveClick = true;
+
+    /// <summary>
+    /// The summon buttons take clicks: false from a sent request until the result screen is hidden or the link
+    /// is lost or made anew. A change raises the event, so that the buttons look as held as they are.
+    /// </summary>
+    public bool m_isActiveClick
+    {
+        get => m_ActiveClick;
+        set
+        {
+            if (m_ActiveClick == value)
+                return;
+            m_ActiveClick = value;
+            this.CallChangeEvent();
+        }
+    }
+
+    private ESummonType m_LastSummonType;
 
     public override void CleanUp()
     {
@@ -27,11 +44,24 @@ public sealed class SummonData : OrvBase_Data
     /// <summary>The link a request went out on is gone or was made anew: its answer can no longer come, so the buttons take clicks again.</summary>
     public void OnLinkChanged() => m_isActiveClick = true;
 
-    public void SummonHero(ESummonType type) => Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
+    public void SummonHero(ESummonType type)
+    {
+        m_LastSummonType = type;
+        Game.NetManager.SendToLogic(new CL_RECRUIT_REQ { RecruitType = (int)type });
+    }
 
-    /// <summary>The results in the server's order; a result without its count counts 0.</summary>
+    /// <summary>
+    /// The results in the server's order; a result without its count counts 0. A reply without results is a
+    /// refused summon: its tip says what was short, and the buttons take clicks again.
+    /// </summary>
     public void SyncSummonData(LC_RECRUIT_RET msg)
     {
+        if (msg.DataId.Count == 0)
+        {
+            m_isActiveClick = true;
+            ShellHooks.Tip(SummonCost.ShortTip(m_LastSummonType));
+            return;
+        }
         m_SummonResultList.Clear();
         for (var i = 0; i < msg.DataId.Count; i++)
             m_SummonResultList.Add(new SummonResultData(msg.DataId[i], i < msg.Count.Count ? msg.Count[i] : 0));

@@ -57,6 +57,7 @@ public sealed class SummonHeroForm : GameFormBase
         m_BtnTicketTen.DoSetOnClick(OnTicketTenClick);
         m_BtnDiamondOnce.DoSetOnClick(OnDiamondOnceClick);
         m_BtnDiamondTen.DoSetOnClick(OnDiamondTenClick);
+        ShowHeld();
     }
 
     public override void OnBehaviourActive(bool isActive)
@@ -98,7 +99,22 @@ public sealed class SummonHeroForm : GameFormBase
         SetCosts();
     }
 
-    public void OnDataSummon(SummonData data, SDataEventArg arg) => SetCosts();
+    public void OnDataSummon(SummonData data, SDataEventArg arg)
+    {
+        SetCosts();
+        ShowHeld();
+    }
+
+    // A summon on its way dims the four buttons until they take clicks again.
+    private void ShowHeld()
+    {
+        var active = Data.Summon.m_isActiveClick;
+        foreach (var button in (Button?[])[m_BtnTicketOnce, m_BtnTicketTen, m_BtnDiamondOnce, m_BtnDiamondTen])
+        {
+            if (SceneObject.Exists(button))
+                button!.Interactable = active;
+        }
+    }
 
     /// <summary>A ticket or diamond count changed: the costs follow it.</summary>
     public void OnItemData(ItemContainer data, SDataEventArg arg) => SetCosts();
@@ -164,7 +180,7 @@ public sealed class SummonHeroForm : GameFormBase
         }
         else if (!SummonCost.Of(type).Enough)
         {
-            ShellHooks.Tip(ticket ? WordConfig.Current.LowTicketNotEnough : WordConfig.Current.GoldNotEnough);
+            ShellHooks.Tip(SummonCost.ShortTip(type));
             return;
         }
         summon.m_isActiveClick = false;

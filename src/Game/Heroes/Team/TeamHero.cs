@@ -7,8 +7,8 @@ using OrvFramework;
 namespace Morvek.Heroes;
 
 /// <summary>
-/// A hero placed in a team: its grid position and its health for the current fight. A saved team, the
-/// line-up and the fight record share these records, so a move or a wound through one shows in all.
+/// A hero placed in a team: its grid position and its health for the current fight. The line-up works on
+/// copies of a saved team's records and hands them to the fight record; the saved team follows the server.
 /// </summary>
 public class TeamHero : OrvDataItemBase
 {
@@ -76,6 +76,15 @@ public class TeamHero : OrvDataItemBase
 
     /// <summary>Puts a hero in the record, or empties it with none.</summary>
     public void SetHero(Hero? value) => hero = value;
+
+    /// <summary>A record of the same hero at the same position and health, to be changed without changing this one.</summary>
+    public TeamHero Copy()
+    {
+        var copy = new TeamHero { hero = hero, fightType = fightType, PosId = PosId };
+        if (IsResetHealth)
+            copy.Health = _health;
+        return copy;
+    }
 
     /// <summary>
     /// Fills the record from a network hero record. A record that names no valid hero keeps the invalid

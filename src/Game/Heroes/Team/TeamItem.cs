@@ -116,13 +116,4 @@ public sealed class TeamItem
         record.SetHero(hero);
         record.PosId = entry.PosId;
     }
-
-    /// <summary>
-    /// Puts every record back at the position it is keyed under, which is where the server last placed it.
-    /// </summary>
-    public void RestoreServerPositions()
-    {
-        for (var i = 0; i < teamHeros.Count; i++)
-            teamHeros[i]!.PosId = teamHeros.Keys[i];
-    }
 }

@@ -1,3 +1,5 @@
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -16,10 +18,13 @@ public abstract class ArenaAwardRow : OrvBase_Widget
 
     public ArenaPointAwardInfo? info;
 
+    private RequestHold? claim;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnGet.DoSetOnClick(OnButtonGetClick);
+        claim = new RequestHold(m_btnGet, Answer);
     }
 
     protected override void OnRegisterEvent()
@@ -41,8 +46,11 @@ public abstract class ArenaAwardRow : OrvBase_Widget
     /// <summary>The award's points and rewards, as the row's arena shows them.</summary>
     protected abstract void ShowAward(ArenaPointAwardInfo data);
 
-    /// <summary>Asks the server for the award of this index.</summary>
-    protected abstract void SendClaim(int index);
+    /// <summary>The request for the award of this index.</summary>
+    protected abstract IPacket Claim(int index);
+
+    /// <summary>The row's arena's sync, with which the server answers a claim.</summary>
+    protected abstract PacketID Answer { get; }
 
     /// <summary>Where an award stands against the player's own points and claimed flags.</summary>
     protected enum AwardState
@@ -97,6 +105,6 @@ public abstract class ArenaAwardRow : OrvBase_Widget
     {
         if (!isCanGet || info is null)
             return;
-        SendClaim(info.Index);
+        claim?.Send(Claim(info.Index));
     }
 }

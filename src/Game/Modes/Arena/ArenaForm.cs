@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
@@ -45,12 +46,17 @@ public sealed class ArenaForm : GameFormBase
 
     public int m_curDivision;
 
+    private RequestHold? rank;
+    private RequestHold? refresh;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnRank.DoSetOnClick(OnButtonRankClick);
+        rank = new RequestHold(m_btnRank, PacketID.PACKET_LC_RANK_DATA_RET);
         m_btnShop.DoSetOnClick(OnButtonShopClick);
         m_btnRefresh.DoSetOnClick(OnButtonRefreshClick);
+        refresh = new RequestHold(m_btnRefresh, PacketID.PACKET_LC_SYNC_ARENA_DATA);
         m_btnNextDivisionGift.DoSetOnClick(OnButtonNextDivisionGiftClick);
         m_btnDefend.DoSetOnClick(OnButtonDefendClick);
         m_btnReport.DoSetOnClick(OnButtonReportClick);
@@ -121,9 +127,12 @@ public sealed class ArenaForm : GameFormBase
     {
         var division = Data.Arena.MyArenaInfo.Division;
         var own = (int)EArenaDivision.DiamondDivision - (int)division;
-        Game.NetManager.SendToLogic(new CL_RANK_DATA_REQ { RankType = own });
+        if (rank is null || rank.IsHeld)
+            return;
         if (division != EArenaDivision.DiamondDivision)
             Game.NetManager.SendToLogic(new CL_RANK_DATA_REQ { RankType = (int)RankType.TYPE_RANK_ARENA_DIAMOND });
+        // The own list goes last, so the rank screen it opens has the top list in already.
+        rank.Send(new CL_RANK_DATA_REQ { RankType = own });
     }
 
     public void OnButtonShopClick() => Data.Shop.OpenShop(ShopTypeArena, BackHeroArena);
@@ -135,7 +144,7 @@ public sealed class ArenaForm : GameFormBase
             NoticeManager.NoticeTip(WordDefine.w_423);
             return;
         }
-        Game.NetManager.SendToLogic(new CL_ARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
+        refresh?.Send(new CL_ARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
     }
 
     public void OnButtonNextDivisionGiftClick()

@@ -33,6 +33,7 @@ public sealed class ArenaPointAwardWidget : ArenaAwardRow
             image.Enabled = state == AwardState.Claimable;
     }
 
-    protected override void SendClaim(int index) =>
-        Game.NetManager.SendToLogic(new CL_ARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = index });
+    protected override IPacket Claim(int index) => new CL_ARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = index };
+
+    protected override PacketID Answer => PacketID.PACKET_LC_SYNC_ARENA_DATA;
 }

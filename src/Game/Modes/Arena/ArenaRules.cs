@@ -56,30 +56,33 @@ public static class ArenaRules
     }
 
     /// <summary>
-    /// The end of season <paramref name="season"/> as display text: the begin value read as YYYYMMDDhh,
-    /// plus the length times the season in seconds. A begin that names no date, or an end beyond the
-    /// calendar, gives an empty text.
+    /// The end of season <paramref name="season"/> as display text in <paramref name="zone"/>: the begin value
+    /// read as YYYYMMDDhh in UTC, as the server reads it, plus the length times the season in seconds. A
+    /// begin that names no date, or an end beyond the calendar, gives an empty text.
     /// </summary>
-    public static string SeasonEndText(int begin, int lengthSeconds, int season, CultureInfo culture)
+    public static string SeasonEndText(int begin, int lengthSeconds, int season, TimeZoneInfo zone, CultureInfo culture)
     {
+        ArgumentNullException.ThrowIfNull(zone);
         var year = begin / BeginYearDivisor;
         var month = begin % BeginYearDivisor / BeginMonthDivisor;
         var day = begin % BeginMonthDivisor / BeginDayDivisor;
         var hour = begin % BeginDayDivisor;
         if (year is < 1 or > 9999 || month is < 1 or > 12 || day < 1 || day > DateTime.DaysInMonth(year, month) || hour is < 0 or > 23)
             return "";
-        var start = new DateTime(year, month, day, hour, 0, 0, DateTimeKind.Unspecified);
+        var start = new DateTime(year, month, day, hour, 0, 0, DateTimeKind.Utc);
         var seconds = (long)lengthSeconds * season;
-        var maxSeconds = (DateTime.MaxValue - start).Ticks / TimeSpan.TicksPerSecond;
-        var minSeconds = (DateTime.MinValue - start).Ticks / TimeSpan.TicksPerSecond;
+        // A day's margin at either end of the calendar leaves room for any zone's offset.
+        var maxSeconds = (DateTime.MaxValue.AddDays(-1) - start).Ticks / TimeSpan.TicksPerSecond;
+        var minSeconds = (DateTime.MinValue.AddDays(1) - start).Ticks / TimeSpan.TicksPerSecond;
         if (seconds > maxSeconds || seconds < minSeconds)
             return "";
-        return start.AddSeconds(seconds).ToString("G", culture);
+        return TimeZoneInfo.ConvertTimeFromUtc(start.AddSeconds(seconds), zone).ToString("G", culture);
     }
 
-    /// <summary>The season end text from configuration 6 and 7.</summary>
+    /// <summary>The season end text from configuration 6 and 7, on the player's clock.</summary>
     public static string SeasonEndText(int season) =>
-        SeasonEndText(GameConfig.GetValue(ConfigDefine.ArenaSeasonBegin), GameConfig.GetValue(ConfigDefine.ArenaSeasonContinue), season, CultureInfo.CurrentCulture);
+        SeasonEndText(GameConfig.GetValue(ConfigDefine.ArenaSeasonBegin), GameConfig.GetValue(ConfigDefine.ArenaSeasonContinue), season,
+            Game.Time.Date.LocalTimeZone, CultureInfo.CurrentCulture);
 
     /// <summary>A defence hero from the server's record; attribute 0 and those past 13 are dropped.</summary>
     public static ArenaDefHeroInfo DefHero(PB_USER_HERO_DATA record)
@@ -123,7 +126,25 @@ public static class ArenaRules
             UserServerName = identity.ServerName,
         };
         FillDefHeroes(info.DefHeroInfo, entry.Hero);
+        if (info.DefHeroInfo.Count > 0)
+            info.FC = DefencePower(info.DefHeroInfo);
         return info;
+    }
+
+    /// <summary>
+    /// The power of a defence team as the game rates heroes, from the attributes the list carries: the
+    /// list, the line-up and the result then show one number, whatever rating the server kept.
+    /// </summary>
+    public static int DefencePower(List<ArenaDefHeroInfo> heroes)
+    {
+        var power = 0;
+        for (var i = 0; i < heroes.Count; i++)
+        {
+            var slot = new TeamHero();
+            slot.FromArenaDefHeroInfo(heroes[i], i);
+            power += slot.Power;
+        }
+        return power;
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -325,11 +326,11 @@ public sealed class GroupExpeditionData : FightModeData<GroupExpeditionData>, IL
         }
     }
 
-    /// <summary>The treasure of the first level whose reward is ready.</summary>
-    public void GetReward()
+    /// <summary>The treasure of the first level whose reward is ready, sent through the hold of the control that asks for it.</summary>
+    public void GetReward(RequestHold hold)
     {
         Log.Info("OnGetRewardClick");
-        Shell.Game.NetManager.SendToLogic(new CL_GROUP_EXPEDITION_REQ { ReqType = ReqType.GetReward, ReqId = GetTreasureRewardLevelId() });
+        hold.Send(new CL_GROUP_EXPEDITION_REQ { ReqType = ReqType.GetReward, ReqId = GetTreasureRewardLevelId() });
     }
 
     private void HealRandom(List<TeamHero> candidates, int most)

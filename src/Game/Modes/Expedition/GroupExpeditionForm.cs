@@ -1,6 +1,8 @@
 using Morvek.Battle;
 using Morvek.Engine;
 using Morvek.Heroes;
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -35,6 +37,7 @@ public sealed class GroupExpeditionForm : GameFormBase
     public Text? ActiveBuffText;
 
     private readonly List<TeamHero> rivalHeroes = [];
+    private RequestHold? treasure;
 
     protected override void OnFormInit()
     {
@@ -51,6 +54,7 @@ public sealed class GroupExpeditionForm : GameFormBase
         TreasureRewardContent?.SetWidgetId(UIDefine.Icon_BackPack, 1);
         FightButton.DoSetOnClick(OnFightClick);
         RewardBox.DoSetOnClick(OnGetRewardClick);
+        treasure = new RequestHold(RewardBox, PacketID.PACKET_LC_SYNC_GROUP_EXPEDITION);
     }
 
     protected override void OnRegisterEvent()
@@ -124,7 +128,8 @@ public sealed class GroupExpeditionForm : GameFormBase
         Game.UI.CloseUI(UIDefine.GroupExpeditionForm, null);
     }
 
-    public void OnGetRewardClick() => Data.GroupExpedition.GetReward();
+    // The treasure stays claimable on screen until the server's answer: a second press would be refused.
+    public void OnGetRewardClick() => Data.GroupExpedition.GetReward(treasure!);
 
     protected override void OnFormGoBack() => Game.UI.ShowUI(UIDefine.PveEntryForm, null);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvek.Battle;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -39,13 +40,18 @@ public sealed class RoyalArenaForm : GameFormBase
     /// <summary>"Save a defence team to take a place on the ladder.": nothing asks for a ladder before that.</summary>
     public const int NoDefenceWord = 3659;
 
+    private RequestHold? rank;
+    private RequestHold? refresh;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnReward.DoSetOnClick(OnButtonRewardClick);
         m_btnRank.DoSetOnClick(OnButtonRankClick);
+        rank = new RequestHold(m_btnRank, PacketID.PACKET_LC_RANK_DATA_RET);
         m_btnShop.DoSetOnClick(OnButtonShopClick);
         m_btnRefresh.DoSetOnClick(OnButtonRefreshClick);
+        refresh = new RequestHold(m_btnRefresh, PacketID.PACKET_LC_SYNC_ROYALARENA_DATA);
         m_btnDefend.DoSetOnClick(OnButtonDefendClick);
         m_btnReport.DoSetOnClick(OnButtonReportClick);
     }
@@ -97,11 +103,11 @@ public sealed class RoyalArenaForm : GameFormBase
 
     public void OnButtonRewardClick() => Game.UI.ShowUI(UIDefine.RoyalArenaRewawrdForm, null);
 
-    public void OnButtonRankClick() => Game.NetManager.SendToLogic(new CL_RANK_DATA_REQ { RankType = (int)RankType.TYPE_RANK_ROYAL_ARENA });
+    public void OnButtonRankClick() => rank?.Send(new CL_RANK_DATA_REQ { RankType = (int)RankType.TYPE_RANK_ROYAL_ARENA });
 
     public void OnButtonShopClick() => Data.Shop.OpenShop(ShopTypeArena, BackRoyalArena);
 
-    public void OnButtonRefreshClick() => Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
+    public void OnButtonRefreshClick() => refresh?.Send(new CL_ROYALARENA_OP_REQ { ReqType = ReqType.RefreshEnemy });
 
     public void OnButtonDefendClick()
     {

@@ -44,6 +44,7 @@ public sealed class RoyalArenaRewardWidget : ArenaAwardRow
     /// <summary>The reward row's items that are set, in order; none without the row.</summary>
     public static IReadOnlyList<ABaseProp> GetRewardList(int rewardTid) => ArenaRules.RewardProps(rewardTid);
 
-    protected override void SendClaim(int index) =>
-        Game.NetManager.SendToLogic(new CL_ROYALARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = index });
+    protected override IPacket Claim(int index) => new CL_ROYALARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = index };
+
+    protected override PacketID Answer => PacketID.PACKET_LC_SYNC_ROYALARENA_DATA;
 }

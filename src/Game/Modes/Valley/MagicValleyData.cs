@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -351,9 +352,11 @@ public sealed class MagicValleyData : FightModeData<MagicValleyData>, ILineupSou
             saved.Health = hp;
     }
 
-    public void NextLayer() => Shell.Game.NetManager.SendToLogic(new CL_MAGIC_VALLEY_REQ { ReqType = ReqType.NextLayer, DataId1 = CurrentLayerId });
+    /// <summary>Asks for the next layer through the hold of the control that asks for it.</summary>
+    public void NextLayer(RequestHold hold) => hold.Send(new CL_MAGIC_VALLEY_REQ { ReqType = ReqType.NextLayer, DataId1 = CurrentLayerId });
 
-    public void GetReward() => Shell.Game.NetManager.SendToLogic(new CL_MAGIC_VALLEY_REQ { ReqType = ReqType.GetReward, DataId1 = CurrentLayerId });
+    /// <summary>Asks for the last layer's chest through the hold of the control that asks for it.</summary>
+    public void GetReward(RequestHold hold) => hold.Send(new CL_MAGIC_VALLEY_REQ { ReqType = ReqType.GetReward, DataId1 = CurrentLayerId });
 
     private static void RemoveFirst(List<MagicValleyHero> list, long guid)
     {

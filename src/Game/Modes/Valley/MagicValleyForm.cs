@@ -1,4 +1,6 @@
 using Morvek.Heroes;
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Social;
 using OrvFramework;
@@ -37,6 +39,10 @@ public sealed class MagicValleyForm : GameFormBase
     public OrvContentBase? GridsLayout;
     public OrvContentBase? CollectItems;
 
+    // The way down and the chest each hold until the valley's answer, so a second press sends nothing.
+    private RequestHold? nextLayer;
+    private RequestHold? chest;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
@@ -44,6 +50,8 @@ public sealed class MagicValleyForm : GameFormBase
         SkipFight.DoSetOnValueChange(OnSkipFight);
         NextLayerButton.DoSetOnClick(OnNextLayerClick);
         treasureBoxWidget?.SetOnClick(OnTreasureBoxClick);
+        nextLayer = new RequestHold(NextLayerButton, PacketID.PACKET_LC_SYNC_MAGIC_VALLEY);
+        chest = new RequestHold(treasureBoxWidget?.CloseState, PacketID.PACKET_LC_SYNC_MAGIC_VALLEY);
         FightHeroesLoop?.SetWidgetId(UIDefine.ValleyHeroIconWidget, MagicValleyData.TeamMax);
         GridsLayout?.SetWidgetId(UIDefine.MagicValleyGridWidget, Math.Max(MostGrids, Data.MagicValley.MapData.Count));
         CollectItems?.SetWidgetId(UIDefine.ValleyItemIcon, Math.Max(MostKeys, Data.MagicValley.GetCollects().Count));
@@ -101,7 +109,7 @@ public sealed class MagicValleyForm : GameFormBase
     public void OnNextLayerClick()
     {
         if (Data.MagicValley.IsLayerPassed())
-            Data.MagicValley.NextLayer();
+            Data.MagicValley.NextLayer(nextLayer!);
         else
             NoticeManager.NoticeTip(LayerNotPassedWord);
     }
@@ -115,7 +123,7 @@ public sealed class MagicValleyForm : GameFormBase
                 Game.UI.ShowUI(UIDefine.RewardViewForm, null);
                 break;
             case TreasureState.Active:
-                Data.MagicValley.GetReward();
+                Data.MagicValley.GetReward(chest!);
                 break;
         }
     }

@@ -282,6 +282,7 @@ public sealed partial class TcpClient
                 // A model's fault must not cost the messages behind it or the rest of the frame.
                 Log.Exception(e);
             }
+            RequestHold.OnHandled(packet);
         }
     }
 

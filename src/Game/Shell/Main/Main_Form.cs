@@ -196,7 +196,7 @@ public sealed class Main_Form : GameFormBase
 
     /// <summary>A reward to collect at an outpost, applicants to answer, or the guild boss ready to fight.</summary>
     public void OnGuildData(GuildData data, SDataEventArg arg) =>
-        SetDot(RedGuild, FeatureType.Guild, data.isStationCanGetReward() || data.isGuildApplicantCanOperate() || data.isGuildBossCanFight());
+        SetDot(RedGuild, FeatureType.Guild, data.isStationCanGetReward() || data.isGuildApplicantCanOperate() || data.IsBossRedNotice());
 
     public void OnMailDataUpdate(MailContainer data, SDataEventArg arg) => SetDot(RedMail, FeatureType.Mail, data.isRedDotNotice());
 

@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using OrvFramework;
 using ActivityReq = Morvek.Schema.CL_TEST_ACTIVITY_REQ.Types.REQ_TYPE;
@@ -11,11 +12,14 @@ public sealed class CDKeyReward : OrvBase_Form
     public Button? m_btnGet;
     public InputField? m_inputCDkey;
 
+    private RequestHold? redeem;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnClose.DoSetOnClick(() => Game.UI.CloseUI(UIDefine.CDKeyRewardForm, null));
         m_btnGet.DoSetOnClick(OnButtonGetClick);
+        redeem = new RequestHold(m_btnGet, PacketID.PACKET_LC_TEST_ACTIVITY_DATA);
     }
 
     /// <summary>Spaces do not count; the code is compared exactly, letter case included.</summary>
@@ -36,7 +40,7 @@ public sealed class CDKeyReward : OrvBase_Form
         if (Data.Activity.isGetCDKeyReward)
             NoticeManager.NoticeTip(WordDefine.w_404);
         else
-            Game.NetManager.SendToLogic(new CL_TEST_ACTIVITY_REQ { ReqType = ActivityReq.Cdkey, CdKey = code });
+            redeem?.Send(new CL_TEST_ACTIVITY_REQ { ReqType = ActivityReq.Cdkey, CdKey = code });
         m_inputCDkey.Clear();
     }
 }

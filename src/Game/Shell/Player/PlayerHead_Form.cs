@@ -54,6 +54,11 @@ public sealed class PlayerHead_Form : GameFormBase
 
     public void OnUserDataUpdate(User_Data data, SDataEventArg arg)
     {
+        // The mode outlives the screen, which a scene change makes anew with its first tab lit: the lit
+        // tab follows the mode, without the handlers that would choose it again and clear the choice.
+        var (lit, unlit) = data.IsSelectHead ? (HeadToggle, HeadFrameToggle) : (HeadFrameToggle, HeadToggle);
+        lit?.SetIsOnWithoutNotify(true);
+        unlit?.SetIsOnWithoutNotify(false);
         PlayerHeadIcon.DoSetActive(data.IsSelectHead);
         PlayerHeadFrameIcon.DoSetActive(!data.IsSelectHead);
         if (data.IsSelectHead)

@@ -1,4 +1,5 @@
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Tables;
 using OrvFramework;
@@ -20,11 +21,15 @@ public sealed class RenameForm : OrvBase_Form
     /// <summary>Diamonds the next rename costs: none for the first.</summary>
     public int Cost { get; private set; }
 
+    private RequestHold? rename;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnClose.DoSetOnClick(() => Game.UI.CloseUI(UIDefine.RenameForm, null));
         m_btnRename.DoSetOnClick(OnButtonRenameClick);
+        // Every answer to a rename ends with a notice: done, taken or not allowed.
+        rename = new RequestHold(m_btnRename, PacketID.PACKET_LC_COMMON_NOTICE);
         // The amount is drawn on the button, not in cost cells of the widget's own.
         if (mItemCost is not null)
             mItemCost.MoneysList ??= [];
@@ -72,7 +77,7 @@ public sealed class RenameForm : OrvBase_Form
             NoticeManager.NoticeTip(WordDefine.w_15051);
             return;
         }
-        Game.NetManager.SendToLogic(new CL_RENAME_REQ { Name = name });
+        rename?.Send(new CL_RENAME_REQ { Name = name });
         m_inputName.Clear();
     }
 }

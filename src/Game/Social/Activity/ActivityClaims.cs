@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -5,15 +6,19 @@ using ReqType = Morvek.Schema.CL_ACTIVITY_REQ.Types.REQ_TYPE;
 
 namespace Morvek.Social;
 
-/// <summary>The activity claims and the reward lookups the activity screens share. Nothing waits for an answer.</summary>
+/// <summary>The activity claims and the reward lookups the activity screens share.</summary>
 public static class ActivityClaims
 {
-    public static void Send(ReqType type, int? position = null)
+    /// <summary>Sends a claim; with a hold, its button takes no press until the answer.</summary>
+    public static void Send(ReqType type, int? position = null, RequestHold? hold = null)
     {
         var request = new CL_ACTIVITY_REQ { ReqType = type };
         if (position is { } at)
             request.Params.Add(at);
-        Game.NetManager.SendToLogic(request);
+        if (hold is null)
+            Game.NetManager.SendToLogic(request);
+        else
+            hold.Send(request);
     }
 
     /// <summary>The first item of a reward row, as (item, count); none when the row is missing or empty.</summary>

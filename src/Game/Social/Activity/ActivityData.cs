@@ -139,6 +139,13 @@ public sealed class ActivityData : OrvBase_Data
     /// <summary>The first adventure entry that can be claimed; 0 when there is none.</summary>
     public int getAdventureRewardDefaultIndex() => Math.Max(0, AdventureRewardDataList.FindIndex(e => e.IsClaimable));
 
+    /// <summary>The goal to show next: the first that can be claimed, else the first not yet claimed; -1 when all are.</summary>
+    public int NextAdventureGoalIndex()
+    {
+        var claimable = AdventureRewardDataList.FindIndex(e => e.IsClaimable);
+        return claimable >= 0 ? claimable : AdventureRewardDataList.FindIndex(e => !e.IsGet);
+    }
+
     /// <summary>Selects an adventure entry; a position outside the list is ignored.</summary>
     public void SetCurNPAdventureRewardIndex(int index)
     {

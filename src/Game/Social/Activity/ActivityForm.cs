@@ -1,4 +1,6 @@
 using Morvek.Heroes;
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
 using ReqType = Morvek.Schema.CL_ACTIVITY_REQ.Types.REQ_TYPE;
@@ -30,11 +32,16 @@ public sealed class ActivityForm : GameFormBase
     public List<SceneObject> m_objMask = [];
     public int m_showActivityIndex;
 
+    private RequestHold? signIn;
+    private RequestHold? sevenDay;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnSignIn.DoSetOnClick(OnSignInClick);
         m_btnSevenDaySignIn.DoSetOnClick(OnSevenDayClick);
+        signIn = new RequestHold(m_btnSignIn, PacketID.PACKET_LC_SYNC_ACTIVITY_DATA);
+        sevenDay = new RequestHold(m_btnSevenDaySignIn, PacketID.PACKET_LC_SYNC_ACTIVITY_DATA);
         m_layoutSignIn?.SetWidgetId(UIDefine.ActivitySignInWidget, Math.Max(RowsMade, Data.Activity.SignInDataList.Count));
     }
 
@@ -108,7 +115,7 @@ public sealed class ActivityForm : GameFormBase
         m_btnSevenDaySignIn.SetGrey(!due);
     }
 
-    public void OnSignInClick() => ActivityClaims.Send(ReqType.Signin);
+    public void OnSignInClick() => ActivityClaims.Send(ReqType.Signin, hold: signIn);
 
-    public void OnSevenDayClick() => ActivityClaims.Send(ReqType.Sevenday);
+    public void OnSevenDayClick() => ActivityClaims.Send(ReqType.Sevenday, hold: sevenDay);
 }

@@ -39,6 +39,9 @@ public sealed class ActivityNewPlayerForm : HeroStageForm
     public Text? m_textRecruitHeroName;
     public int m_showActivityIndex;
 
+    // The goal this screen last claimed, until the answer shows it claimed; -1 when none waits.
+    private int claimedGoal = -1;
+
     private static readonly System.Numerics.Vector3 CameraOffset = new(0, 0.85f, -3.8f);
     private const float FieldOfView = 30;
     private const int StageWidth = 400;
@@ -99,6 +102,14 @@ public sealed class ActivityNewPlayerForm : HeroStageForm
         }
         if (registering || arg.eventId is (int)ActivityData.EventType_T.AdventureRewardData or (int)ActivityData.EventType_T.AdventureRewardSelect)
             DrawAdventure(data);
+        // A goal just claimed here gives way to the next: the selection's event draws the road again. Any
+        // other sync leaves the selection where the player put it.
+        if (arg.eventId == (int)ActivityData.EventType_T.AdventureRewardData && claimedGoal >= 0
+            && claimedGoal < data.AdventureRewardDataList.Count && data.AdventureRewardDataList[claimedGoal].IsGet)
+        {
+            claimedGoal = -1;
+            data.SetCurNPAdventureRewardIndex(data.NextAdventureGoalIndex());
+        }
         if (registering || arg.eventId == (int)ActivityData.EventType_T.RecruitRewardData)
         {
             m_layoutRecruit?.UpdateContentData([.. data.GetSortRecruitRewardDataList()], false);
@@ -150,8 +161,10 @@ public sealed class ActivityNewPlayerForm : HeroStageForm
 
     public void OnGetClick()
     {
-        if (Data.Activity.CurNPAdventureReward is { IsClaimable: true })
-            ActivityClaims.Send(ReqType.Npadventure, Data.Activity.GetCurNPAdventureRewardIndex());
+        if (Data.Activity.CurNPAdventureReward is not { IsClaimable: true })
+            return;
+        claimedGoal = Data.Activity.GetCurNPAdventureRewardIndex();
+        ActivityClaims.Send(ReqType.Npadventure, claimedGoal);
     }
 
     protected override void OnFormStart()

@@ -1,4 +1,5 @@
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -19,10 +20,13 @@ public sealed class OnlineReward : OrvBase_Form
     public OrvParticlePlayer? EffectPlayer;
     public SceneObject? m_objReady;
 
+    private RequestHold? claim;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_scriptAward?.SetOnClick(OnAwardClick);
+        claim = new RequestHold(m_scriptAward?.Owner.GetComponent<Button>(), PacketID.PACKET_LC_TEST_ACTIVITY_DATA);
         SetTickInterval(TickSeconds);
     }
 
@@ -81,7 +85,7 @@ public sealed class OnlineReward : OrvBase_Form
     public void OnAwardClick()
     {
         if (Data.Activity.OnlineRewardGetTime < Game.Time.Date.NowTimestamp)
-            Game.NetManager.SendToLogic(new CL_TEST_ACTIVITY_REQ { ReqType = CL_TEST_ACTIVITY_REQ.Types.REQ_TYPE.Online });
+            claim?.Send(new CL_TEST_ACTIVITY_REQ { ReqType = CL_TEST_ACTIVITY_REQ.Types.REQ_TYPE.Online });
         else
             NoticeManager.NoticeTip(WordDefine.w_401);
     }

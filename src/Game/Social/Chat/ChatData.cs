@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvek.Engine;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -112,16 +113,19 @@ public sealed class ChatData : OrvBase_Data
         return mChatInfos_All.AsReadOnly();
     }
 
-    /// <summary>Sends a line unless it is empty or the last world line was too recent; the line shows when the server echoes it.</summary>
-    public bool SendChatContent(string text)
+    /// <summary>
+    /// Sends a line unless it is empty, the last world line was too recent or a line is on its way; the line
+    /// shows when the server echoes it, and the send button holds until then.
+    /// </summary>
+    public bool SendChatContent(string text, RequestHold hold)
     {
-        if (string.IsNullOrEmpty(text))
+        if (string.IsNullOrEmpty(text) || hold.IsHeld)
             return false;
         var sinceLast = Game.NowTimestamp - Data.Common.GetCommonLong(ECommonLong.CHAT_LAST_WORLD_MSG);
         if (sinceLast < GameConfig.GetValue(ConfigDefine.Chat_WorldChatInterval))
             return false;
         var channel = CurrentChannel is ChatChannel_T.World or ChatChannel_T.Guild ? (int)CurrentChannel : WorldChannelForOthers;
-        Game.NetManager.SendToLogic(new CL_CHAT_REQ { Channel = channel, Content = text });
+        hold.Send(new CL_CHAT_REQ { Channel = channel, Content = text });
         return true;
     }
 

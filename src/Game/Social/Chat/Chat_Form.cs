@@ -1,4 +1,6 @@
 using Morvek.Engine;
+using Morvek.Net;
+using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -20,6 +22,8 @@ public sealed class Chat_Form : GameFormBase
     public SceneObject? RedGuild;
     public InputField? m_Input;
     public Button? m_SendBtn;
+
+    private RequestHold? send;
     public OrvContentLayout_1? m_Lines;
     public Text? m_EmptyText;
     [NoField]
@@ -38,6 +42,7 @@ public sealed class Chat_Form : GameFormBase
         m_WorldToggle?.OnValueChanged.AddListener(on => OnChannel(on, m_WorldToggle, ChatChannel_T.World));
         m_GuildToggle?.OnValueChanged.AddListener(OnGuildToggle);
         m_SendBtn.DoSetOnClick(OnSendClick);
+        send = new RequestHold(m_SendBtn, PacketID.PACKET_LC_SYNC_CHAT_DATA);
         m_Lines?.SetWidgetId(UIDefine.ChatInfoItem, RowsUpFront);
         mLastToggle = OrvTool_UI.InvokeDefaultToggle(m_SystemToggle) ?? m_SystemToggle;
     }
@@ -95,10 +100,10 @@ public sealed class Chat_Form : GameFormBase
     public void OnSendClick()
     {
         var typed = m_Input?.Text ?? "";
-        if (typed.Length == 0)
+        if (typed.Length == 0 || send is null)
             return;
         var text = string.Join(' ', typed.Trim().Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        if (Data.Chat.SendChatContent(text) && m_Input is not null)
+        if (Data.Chat.SendChatContent(text, send) && m_Input is not null)
             m_Input.Text = "";
     }
 }

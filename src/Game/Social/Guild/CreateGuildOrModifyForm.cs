@@ -1,6 +1,7 @@
 using System.Globalization;
 using Morvek.Engine;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -31,6 +32,8 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
     public Text? m_EffectText;
     public InputField? m_NameInput;
     public Button? m_ConfirmBtn;
+
+    private RequestHold? found;
     public Button? m_CancelBtn;
     public ItemCostBehaviour? m_Cost;
     public Text? m_Title;
@@ -69,6 +72,7 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
         m_EffectPrev.DoSetOnClick(() => Step(ref m_effect, m_effectMax, -1));
         m_EffectNext.DoSetOnClick(() => Step(ref m_effect, m_effectMax, 1));
         m_ConfirmBtn.DoSetOnClick(OnConfirmClick);
+        found = GuildData.Hold(m_ConfirmBtn);
         m_CancelBtn.DoSetOnClick(() => Game.UI.CloseUI(UIDefine.CreateGuildOrModifyForm, null));
     }
 
@@ -157,7 +161,7 @@ public sealed class CreateGuildOrModifyForm : GameFormBase
         }
         if (guild.GuildId < 1)
         {
-            Game.NetManager.SendToLogic(new CL_CREATE_GUILD { GuildName = name, GuildIcon = Emblem });
+            found?.Send(new CL_CREATE_GUILD { GuildName = name, GuildIcon = Emblem });
             if (m_NameInput is not null)
                 m_NameInput.Text = "";
             return;

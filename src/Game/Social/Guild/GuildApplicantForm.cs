@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -58,8 +59,9 @@ public sealed class GuildApplicantForm : GameFormBase
         m_ConditionBtn.DoSetOnClick(OnConditionOpen);
         m_ConditionCancel.DoSetOnClick(OnConditionCancel);
         m_ConditionConfirm.DoSetOnClick(OnConditionConfirm);
-        m_AgreeAllBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Ratifyall }));
-        m_RefuseAllBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Refuseall }));
+        var (agreeAll, refuseAll) = (GuildData.Hold(m_AgreeAllBtn), GuildData.Hold(m_RefuseAllBtn));
+        m_AgreeAllBtn.DoSetOnClick(() => agreeAll.Send(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Ratifyall }));
+        m_RefuseAllBtn.DoSetOnClick(() => refuseAll.Send(new CL_GUILD_MEMBER_OP_REQ { OpType = MemberOp.Refuseall }));
     }
 
     protected override void OnFormStart()

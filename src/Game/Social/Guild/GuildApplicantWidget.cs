@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -27,8 +28,9 @@ public sealed class GuildApplicantWidget : OrvBase_Widget
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        m_AgreeBtn.DoSetOnClick(() => Send(MemberOp.Ratify));
-        m_RefuseBtn.DoSetOnClick(() => Send(MemberOp.Refuse));
+        var (agree, refuse) = (GuildData.Hold(m_AgreeBtn), GuildData.Hold(m_RefuseBtn));
+        m_AgreeBtn.DoSetOnClick(() => Send(agree, MemberOp.Ratify));
+        m_RefuseBtn.DoSetOnClick(() => Send(refuse, MemberOp.Refuse));
     }
 
     public void OnUpdateData(GuildApplicantData data)
@@ -43,9 +45,9 @@ public sealed class GuildApplicantWidget : OrvBase_Widget
         m_Online.DoSetWordId(data.isOnline ? words.GuildMemberOnline : words.GuildMemberOffline);
     }
 
-    private void Send(MemberOp op)
+    private void Send(RequestHold hold, MemberOp op)
     {
         if (mData is not null)
-            Game.NetManager.SendToLogic(new CL_GUILD_MEMBER_OP_REQ { OpType = op, GuildMemberId = mData.PlatformId });
+            hold.Send(new CL_GUILD_MEMBER_OP_REQ { OpType = op, GuildMemberId = mData.PlatformId });
     }
 }

@@ -148,7 +148,10 @@ public sealed class GuildBossForm : HeroStageForm
             m_SpeedUpCost?.Init().Add(MoneyItem.Gold, GameConfig.GetValue(ConfigDefine.GuildBossCost) * (me.FightTimes + 1));
     }
 
-    /// <summary>Replaces the boss model shown; of overlapping loads the newest wins.</summary>
+    /// <summary>
+    /// Replaces the boss model shown; of overlapping loads the newest wins. The boss already standing (or
+    /// loading) stays as it is, so a guild push neither turns it back nor restarts its effects.
+    /// </summary>
     public void LoadShowHero(int dataId)
     {
         if (dataId == 0)
@@ -156,7 +159,7 @@ public sealed class GuildBossForm : HeroStageForm
             Log.Error("Hero DataID is Invalid !");
             return;
         }
-        if (Stage is not null)
+        if (Stage is not null && Stage.HeroId != dataId)
             StartRoutine(Stage.Load(LoadAssetAsync, dataId, (model, hero, _) => OnBossPlaced(dataId, model, hero)));
     }
 

@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -15,6 +16,10 @@ namespace Morvek.Social;
 /// </summary>
 public sealed class GuildData : OrvBase_Data
 {
+    /// <summary>A guild control's hold: the server answers its requests with a result, the applicants or the guild.</summary>
+    public static RequestHold Hold(Button? control) => new(control,
+        PacketID.PACKET_LC_GUILD_COMMON_RESULT, PacketID.PACKET_LC_GUILD_APPLICANT_RET, PacketID.PACKET_LC_GUILD_BASE_DATA_RET);
+
     private const long MsPerSecond = 1000;
 
     public enum EventType_T
@@ -223,6 +228,9 @@ public sealed class GuildData : OrvBase_Data
     /// dot calls the member to a fight that is not there.
     /// </summary>
     public bool isGuildBossCanFight() => MyGuildMemberInfo is not null && !IsBossDefeated(BossId) && GetBossCoolDownMs(Game.NowTimestamp) <= 0;
+
+    /// <summary>The boss's red dot: the fight calls, and the player's level opens the boss to press.</summary>
+    public bool IsBossRedNotice() => isGuildBossCanFight() && FeatureMgr.IsOpen(FeatureType.GuildBoss);
 
     /// <summary>
     /// A boss before the one standing, or the standing one with no health left: after the last boss of

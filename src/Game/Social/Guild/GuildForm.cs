@@ -56,16 +56,8 @@ public sealed class GuildForm : GameFormBase
     protected override void OnFormInit()
     {
         base.OnFormInit();
-        m_ChangeInfoBtn.DoSetOnClick(() => WithPrivilege(GuildPrivilegeEnum.GUILD_BASE_MANAGER, () => Game.UI.ShowUI(UIDefine.CreateGuildOrModifyForm, null)));
-        m_ChangeAnnouncementBtn.DoSetOnClick(() => WithPrivilege(GuildPrivilegeEnum.ANNOUNCEMENT_MANAGER, () => m_AnnouncementPanel.DoSetActive(true)));
-        m_MailBtn.DoSetOnClick(() => WithPrivilege(GuildPrivilegeEnum.MAIL_MANAGER, () => m_MailPanel.DoSetActive(true)));
-        m_ApplicantBtn.DoSetOnClick(() => WithPrivilege(GuildPrivilegeEnum.MEMBER_MANAGER, () =>
-        {
-            Game.NetManager.SendToLogic(new CL_GET_GUILD_DATA { OpType = CL_GET_GUILD_DATA.Types.OP_TYPE.ApplicantData });
-            Game.UI.ShowUI(UIDefine.GuildApplicantForm, null);
-        }));
-        m_RecruitBtn.DoSetOnClick(() => WithPrivilege(GuildPrivilegeEnum.WORLD_RECRUIT, () =>
-            Game.NetManager.SendToLogic(new CL_MODIFY_GUILD_ATTR { AttrType = AttrType.GuildRecruit })));
+        foreach (var (button, privilege, action) in RankControls())
+            button.DoSetOnClick(() => WithPrivilege(privilege, action));
         m_LeaveBtn.DoSetOnClick(OnLeaveClick);
         m_StationBtn.DoSetOnClick(() => Game.UI.ShowUI(UIDefine.GuildStationForm, null));
         m_BossBtn.DoSetOnClick(() => FeatureMgr.GoToFeature(FeatureType.GuildBoss, null));
@@ -102,9 +94,26 @@ public sealed class GuildForm : GameFormBase
             m_Announcement.DoSetText(data.Annoucement);
         m_MemberList?.UpdateContentData(data.GetSortGuildMemberData(), false);
         RedApplicant.DoSetActive(data.isGuildApplicantCanOperate());
-        RedBoss.DoSetActive(data.isGuildBossCanFight());
+        RedBoss.DoSetActive(data.IsBossRedNotice());
         RedStation.DoSetActive(data.isStationCanGetReward());
+        // A control the rank does not allow looks grey; pressed, it says why.
+        foreach (var (button, privilege, _) in RankControls())
+            button.SetGrey(!data.checkHasPrivilege(privilege));
     }
+
+    // What a rank may do, each with the privilege it needs.
+    private (Button? Button, GuildPrivilegeEnum Privilege, Action Action)[] RankControls() =>
+    [
+        (m_ChangeInfoBtn, GuildPrivilegeEnum.GUILD_BASE_MANAGER, () => Game.UI.ShowUI(UIDefine.CreateGuildOrModifyForm, null)),
+        (m_ChangeAnnouncementBtn, GuildPrivilegeEnum.ANNOUNCEMENT_MANAGER, () => m_AnnouncementPanel.DoSetActive(true)),
+        (m_MailBtn, GuildPrivilegeEnum.MAIL_MANAGER, () => m_MailPanel.DoSetActive(true)),
+        (m_ApplicantBtn, GuildPrivilegeEnum.MEMBER_MANAGER, () =>
+        {
+            Game.NetManager.SendToLogic(new CL_GET_GUILD_DATA { OpType = CL_GET_GUILD_DATA.Types.OP_TYPE.ApplicantData });
+            Game.UI.ShowUI(UIDefine.GuildApplicantForm, null);
+        }),
+        (m_RecruitBtn, GuildPrivilegeEnum.WORLD_RECRUIT, () => Game.NetManager.SendToLogic(new CL_MODIFY_GUILD_ATTR { AttrType = AttrType.GuildRecruit })),
+    ];
 
     private static void WithPrivilege(GuildPrivilegeEnum privilege, Action action)
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -18,6 +19,8 @@ public sealed class GuildStationForm : GameFormBase
     public OrvContentLoop? m_TaskList;
     public Text? m_RefreshTime;
     public ItemCostBehaviour? m_RefreshCost;
+
+    private RequestHold? refresh;
     public Button? m_RefreshBtn;
     public Text? m_EmptyText;
 
@@ -38,6 +41,7 @@ public sealed class GuildStationForm : GameFormBase
         base.OnFormInit();
         SetTickInterval(TickSeconds);
         m_RefreshBtn.DoSetOnClick(OnRefreshClick);
+        refresh = new RequestHold(m_RefreshBtn, PacketID.PACKET_LC_GUILD_STATION_RET, PacketID.PACKET_LC_GUILD_COMMON_RESULT);
     }
 
     protected override void OnFormGoBack()
@@ -82,6 +86,6 @@ public sealed class GuildStationForm : GameFormBase
             NoticeManager.NoticeTip(WordConfig.Current.RefreshGuildStationMoneyLack);
             return;
         }
-        Game.NetManager.SendToLogic(new CL_GUILD_STATION_OP_REQ { OpType = CL_GUILD_STATION_OP_REQ.Types.OP_TYPE.Refresh });
+        refresh?.Send(new CL_GUILD_STATION_OP_REQ { OpType = CL_GUILD_STATION_OP_REQ.Types.OP_TYPE.Refresh });
     }
 }

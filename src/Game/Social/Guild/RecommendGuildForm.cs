@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using OrvFramework;
@@ -28,7 +29,8 @@ public sealed class RecommendGuildForm : GameFormBase
         base.OnFormInit();
         m_SearchBtn.DoSetOnClick(OnSearchClick);
         m_CreateBtn.DoSetOnClick(() => Game.UI.ShowUI(UIDefine.CreateGuildOrModifyForm, null));
-        m_OneKeyJoinBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_GUILD_BASIC_OP_REQ { OpType = CL_GUILD_BASIC_OP_REQ.Types.OP_TYPE.QuickJoinGuild }));
+        var quickJoin = GuildData.Hold(m_OneKeyJoinBtn);
+        m_OneKeyJoinBtn.DoSetOnClick(() => quickJoin.Send(new CL_GUILD_BASIC_OP_REQ { OpType = CL_GUILD_BASIC_OP_REQ.Types.OP_TYPE.QuickJoinGuild }));
         m_RefreshBtn.DoSetOnClick(() => Game.NetManager.SendToLogic(new CL_RECOMMEND_GUILD_LIST { TimeStamp = 0 }));
     }
 

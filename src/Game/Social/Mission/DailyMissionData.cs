@@ -1,3 +1,4 @@
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Tables;
 using OrvFramework;
@@ -135,7 +136,9 @@ public sealed class DailyMissionData : OrvBase_Data
 
     private static int SortPoint(Mission a, Mission b) => a.DailyMissionDataId.CompareTo(b.DailyMissionDataId);
 
-    /// <summary>Claims a completed mission, or points box 1 to 5.</summary>
-    public static void Claim(int missionId) =>
-        Shell.Game.NetManager.SendToLogic(new CL_DAILY_MISSION_COMPLETE { MissionId = missionId });
+    /// <summary>Claims a completed mission, or points box 1 to 5, holding its button until the answer.</summary>
+    public static void Claim(int missionId, RequestHold hold) => hold.Send(new CL_DAILY_MISSION_COMPLETE { MissionId = missionId });
+
+    /// <summary>A claim's button, held until the missions' sync or the refusal.</summary>
+    public static RequestHold ClaimHold(Button? button) => new(button, PacketID.PACKET_LC_SYNC_DAILY_MISSION_UPDATE);
 }

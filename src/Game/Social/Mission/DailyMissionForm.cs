@@ -1,5 +1,6 @@
 using Morvek.Engine;
 using Morvek.Modes;
+using Morvek.Net;
 using Morvek.Shell;
 using OrvFramework;
 
@@ -34,6 +35,8 @@ public sealed class DailyMissionForm : GameFormBase
     /// <summary>The note of an empty list.</summary>
     public Text? EmptyText;
 
+    private readonly List<RequestHold> boxClaims = [];
+
     protected override void OnFormStart()
     {
         base.OnFormStart();
@@ -43,6 +46,7 @@ public sealed class DailyMissionForm : GameFormBase
         {
             var box = i + 1;
             m_BtnPointsClose[i].DoSetOnClick(() => OnClosedBoxClick(box));
+            boxClaims.Add(DailyMissionData.ClaimHold(m_BtnPointsClose[i]));
         }
         foreach (var open in m_BtnPointsOpen)
             open.DoSetOnClick(OnOpenBoxClick);
@@ -131,7 +135,9 @@ public sealed class DailyMissionForm : GameFormBase
         data.SetPointIndex(box);
         if (data.m_PointsProgress >= PointsValue[box - 1])
         {
-            DailyMissionData.Claim(box);
+            if (boxClaims[box - 1].IsHeld)
+                return;
+            DailyMissionData.Claim(box, boxClaims[box - 1]);
             if (box - 1 < m_PointsBoxFx.Count)
                 m_PointsBoxFx[box - 1].PlayEffect();
             m_AudioPlayer?.PlayAudio(m_GetRewardAudioId, EAudioType.UI);

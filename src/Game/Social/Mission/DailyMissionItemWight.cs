@@ -1,4 +1,5 @@
 using Morvek.Engine;
+using Morvek.Net;
 using Morvek.Shell;
 using Morvek.Tables;
 using OrvFramework;
@@ -28,11 +29,14 @@ public sealed class DailyMissionItemWight : OrvBase_Widget
     /// <summary>The progress toward the goal.</summary>
     public Slider? m_Progress;
 
+    private RequestHold? claim;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_BtnReceive.DoSetOnClick(OnGoClick);
         m_BtnGetBones.DoSetOnClick(OnClaimClick);
+        claim = DailyMissionData.ClaimHold(m_BtnGetBones);
     }
 
     protected override void OnRegisterEvent()
@@ -129,6 +133,7 @@ public sealed class DailyMissionItemWight : OrvBase_Widget
     public void OnClaimClick()
     {
         m_AudioPlayer?.PlayAudio(m_GetRewardAudioId, EAudioType.UI);
-        DailyMissionData.Claim(m_DailyMissionId);
+        if (claim is not null)
+            DailyMissionData.Claim(m_DailyMissionId, claim);
     }
 }

@@ -26,6 +26,11 @@ public sealed class RewardData : OrvBase_Data
     private readonly List<ABaseProp> _rewardList = [];
     private RewardSource_T _rewardSource;
 
+    // What the server paid for the last won fight: its reward row and the draw of the row's random reward.
+    private readonly List<(int Id, int Count)> _battleGrant = [];
+    private bool _awaitingBattleGrant;
+    private bool _battleGranted;
+
     /// <summary>The server's last grant, in message order.</summary>
     public readonly List<RewardInfo> m_RewardInfoList = [];
 
@@ -47,6 +52,7 @@ public sealed class RewardData : OrvBase_Data
     {
         m_RewardInfoList.Clear();
         _rewardList.Clear();
+        AwaitBattleGrant(0);
         RewardNoticeType = RewardNoticeType_T.Floating;
         _rewardSource = RewardSource_T.MagicTower_Idle_Preview;
     }
@@ -85,6 +91,10 @@ public sealed class RewardData : OrvBase_Data
                 foreach (var info in m_RewardInfoList)
                     AddProp(info.rewardId, info.rewardCount);
                 break;
+            case RewardSource_T.PVEHook_LevelReward when _battleGranted:
+                foreach (var (id, count) in _battleGrant)
+                    AddProp(id, count);
+                break;
             case RewardSource_T.PVEHook_LevelReward:
                 FillReward(Data.Fight.m_BattleRewardId);
                 break;
@@ -92,6 +102,17 @@ public sealed class RewardData : OrvBase_Data
                 throw new ArgumentOutOfRangeException(nameof(resource), resource, "no such reward source");
         }
         return _rewardList.AsReadOnly();
+    }
+
+    /// <summary>
+    /// A fight's result arrived: a win that pays (<paramref name="rewardId"/> above 0) is paid by the next
+    /// grant, which the won fight's list then shows; until it comes, the list shows the reward row.
+    /// </summary>
+    public void AwaitBattleGrant(int rewardId)
+    {
+        _battleGrant.Clear();
+        _battleGranted = false;
+        _awaitingBattleGrant = rewardId > 0;
     }
 
     /// <summary>A server grant: kept, shown as the current source, and announced (the plain change first).</summary>
@@ -106,6 +127,12 @@ public sealed class RewardData : OrvBase_Data
             info.rewardId = item.ItemId;
             info.rewardCount = item.ItemCount;
             m_RewardInfoList.Add(info);
+        }
+        if (_awaitingBattleGrant)
+        {
+            _awaitingBattleGrant = false;
+            _battleGranted = true;
+            _battleGrant.AddRange(m_RewardInfoList.Select(i => (i.rewardId, i.rewardCount)));
         }
         RewardNoticeType = (RewardNoticeType_T)msg.RewardNoticeType;
         RewardSource = RewardSource_T.Server;

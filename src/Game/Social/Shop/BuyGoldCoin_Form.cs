@@ -1,4 +1,5 @@
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -25,10 +26,13 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     public SceneObject? m_TimeCountDownRoot;
     public Text? m_TxtRefreshTime;
 
+    private RequestHold? exchange;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         BuyButton.DoSetOnClick(OnBuyClick);
+        exchange = new RequestHold(BuyButton, PacketID.PACKET_LC_SYNC_COMMON_DATA);
     }
 
     protected override void OnFormStart()
@@ -96,6 +100,6 @@ public sealed class BuyGoldCoin_Form : GameFormBase
         else if (Done >= Total)
             NoticeManager.NoticeTip(WordDefine.w_8002);
         else
-            Game.NetManager.SendToLogic(new CL_MONEY_CONVERSION { ReqType = CL_MONEY_CONVERSION.Types.REQ_TYPE.DiamondGold });
+            exchange?.Send(new CL_MONEY_CONVERSION { ReqType = CL_MONEY_CONVERSION.Types.REQ_TYPE.DiamondGold });
     }
 }

@@ -1,4 +1,5 @@
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -29,10 +30,13 @@ public sealed class ShopForm : GameFormBase
     public List<int> moneyTypeList = [];
     public ItemCostBehaviour? refreshCost;
 
+    private RequestHold? refresh;
+
     protected override void OnFormInit()
     {
         base.OnFormInit();
         m_btnRefresh.DoSetOnClick(OnRefreshClick);
+        refresh = new RequestHold(m_btnRefresh, PacketID.PACKET_LC_SYNC_SHOP_DATA);
         m_btnLeft.DoSetOnClick(OnLeftClick);
         m_btnRight.DoSetOnClick(OnRightClick);
         m_layoutShop?.SetWidgetId(UIDefine.ShopItemWidget, perPageMax);
@@ -136,7 +140,7 @@ public sealed class ShopForm : GameFormBase
         }
         var shopId = Data.Shop.CurShopIndex;
         if (TableManager.GetShopByID(shopId) is { } row && Data.Shop.ShopList.GetValue(shopId) is { } shop && shop.RefreshTimes < row.DailyRefreshTimes)
-            Game.NetManager.SendToLogic(new CL_SHOP_OP_REQ { ReqType = ReqType.Refresh, OpParam = shopId });
+            refresh?.Send(new CL_SHOP_OP_REQ { ReqType = ReqType.Refresh, OpParam = shopId });
     }
 
     protected override void OnFormTick(float tickSecond, float intervalCount)
@@ -145,11 +149,13 @@ public sealed class ShopForm : GameFormBase
         DrawCountdown();
     }
 
-    // Until the next local midnight, by the game clock as of its last server time.
+    // Until the next local midnight, when the server starts the counts again; the game clock runs on
+    // between its synchronisations, so the countdown moves every second.
     private void DrawCountdown()
     {
-        var now = Game.Time.Date.NowDateTime;
-        var left = now.Date.AddDays(1) - now;
+        var clock = Game.Time.Date;
+        var now = clock.NowTimestamp;
+        var left = TimeSpan.FromMilliseconds(clock.NextLocalMidnight(now) - now);
         m_textRefreshTime.DoSetText($"{(int)left.TotalHours:D2}:{left.Minutes:D2}:{left.Seconds:D2}");
     }
 

@@ -97,12 +97,16 @@ public sealed class HeroesFeature : IFeature
     private static OwnedHero Owned(RequestContext context, long guid) =>
         context.State<HeroesState>().Find(guid) ?? throw new RequestRefusedException(RequestRefusedException.Refused, $"no hero {guid}");
 
-    // A break when one is due, else a level: the level never passes the player's.
+    // A break when the request asks for one and one is due, else a level: the level never passes the
+    // player's. A request that asks for the other step than the hero's state allows spends nothing.
     private static void LevelOrBreak(RequestContext context, CL_UPDATE_HERO_LEVEL_REQ request)
     {
         var hero = Owned(context, request.HeroGuid);
         var payment = new Payment();
-        if (HeroRules.IsBreakDue(hero))
+        var due = HeroRules.IsBreakDue(hero);
+        if (request.IsBreak != due)
+            context.Refuse(due ? "a break is due, not a level" : "no break is due");
+        if (due)
         {
             if (context.Tables.Get<TableHeroAttrBreak>().Find(hero.BreakLv + 1) is not { } row)
                 context.Refuse("no further break");

@@ -6,11 +6,11 @@ namespace Morvek.LocalServer;
 /// <summary>
 /// The four shops of the shop table: each goods position sells its item at its price up to its daily
 /// limit; a shop that may be refreshed sells its goods anew for the refresh cost, a few times a day.
-/// The counts start again at midnight (UTC), which the shop screen counts down to.
+/// The counts start again at local midnight, by the zone of the server's clock, which the shop screen
+/// counts down to in the same zone.
 /// </summary>
 public sealed class ShopFeature : ITimedFeature
 {
-    private const int MidnightHour = 0;
     private const int FirstShop = 1;
     private const int LastShop = 4;
 
@@ -100,5 +100,5 @@ public sealed class ShopFeature : ITimedFeature
 
     private static int At(IReadOnlyList<int> list, int i) => i < list.Count ? list[i] : 0;
 
-    private static long Today(PlayerContext context) => ServerDay.Of(context.NowMs, MidnightHour);
+    private static long Today(PlayerContext context) => ServerDay.OfLocal(context.Now, context.Services.Time.LocalTimeZone);
 }

@@ -1,0 +1,52 @@
+using Morvek.Schema;
+
+namespace Morvek.LocalServer.Tests;
+
+/// <summary>
+/// The answer delay that tests use for a slow link: what the server sends leaves once its own clock has moved
+/// on by the delay, in the order it was sent, however much real time passes before that.
+/// </summary>
+public class SlowLinkTests
+{
+    private static readonly TimeSpan Delay = TimeSpan.FromSeconds(1.5);
+    private static readonly TimeSpan Quiet = TimeSpan.FromMilliseconds(400);
+
+    [Fact]
+    public async Task An_answer_leaves_when_the_server_clock_has_moved_on_by_the_delay_and_before_what_was_sent_after_it()
+    {
+        await using var server = await TestServer.StartAsync();
+        var (client, _, _) = await server.LoggedInAsync("alice");
+        using var _c = client;
+        var link = server.Host.LatestLink!;
+        var (queued, handled) = (link.BytesQueued, link.BytesHandled);
+
+        server.Host.Options.AnswerDelay = Delay;
+        await client.SendAsync(new CL_GUIDE_INFO { GuideId = 4000 });
+        // Handled at once, on the clock as it stands; only the answer waits.
+        await WaitUntil(() => link.BytesHandled > handled);
+        Assert.Equal(queued, link.BytesQueued);
+        Assert.Null(await client.TryReadAsync(Quiet));
+
+        // Heartbeats queued during the wait wait behind the answer.
+        server.Time.Advance(Delay - TimeSpan.FromMilliseconds(1));
+        Assert.Equal(queued, link.BytesQueued);
+        Assert.Null(await client.TryReadAsync(Quiet));
+
+        server.Time.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.True(link.BytesQueued > queued);
+        Assert.Equal(1, Assert.IsType<LC_RET_COMMON>(await client.ReadAsync()).ReqResult);
+        Assert.Null(await client.TryReadAsync(Quiet));
+        server.Time.Advance(Delay);
+        Assert.IsType<LC_HEARTBEAT>(await client.ReadAsync());
+
+    }
+
+    private static async Task WaitUntil(Func<bool> condition)
+    {
+        for (var tries = 0; !condition(); tries++)
+        {
+            Assert.True(tries < 500, "the server did not get there");
+            await Task.Delay(10);
+        }
+    }
+}
