@@ -77,7 +77,9 @@ public sealed class ArenaTests
                 Assert.True(row.m_btnGet!.Owner.ActiveSelf);
                 Assert.Equal(row.isCanGet, row.m_btnGet.Owner.Find("Face")!.GetComponent<Morvek.Engine.Image>()!.Enabled);
                 Assert.Equal(row.info!.IsClaimed(Data.Arena.MyArenaInfo.PointAwardFlag), row.m_objGot!.ActiveSelf);
-                Assert.Equal(Morvek.Tables.TableManager.GetRewardByID(row.info.RewardId)!.ItemId[0], row.m_scriptAward!.PropData!.DataId);
+                // The tile shows its one item, so the award grants only that.
+                var granted = Assert.Single(ArenaRules.RewardProps(row.info.RewardId));
+                Assert.Equal((granted.DataId, ((Item)granted).Stack), (row.m_scriptAward!.PropData!.DataId, ((Item)row.m_scriptAward.PropData).Stack));
             }
         }
         AllRowsAsTheyStand();

@@ -386,6 +386,7 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                 Assert.True(min.X >= 0 && min.Y >= 0 && max.X <= w && max.Y <= h, $"a reward cell reaches off the screen: {min} to {max}");
             for (var i = 1; i < boxes.Count; i++)
                 Assert.True(boxes[i].Min.X >= boxes[i - 1].Max.X, $"reward cells {i - 1} and {i} overlap: {boxes[i - 1]} and {boxes[i]}");
+            VictoryList.AssertUncovered(result, cells);
         }
 
         // Waits for the tutorial's step and presses its button through the tutorial's opening.

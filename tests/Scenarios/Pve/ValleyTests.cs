@@ -42,6 +42,16 @@ public sealed class ValleyTests
         game.Scenario.WaitUntil(() => reward.mData!.IsPassed, what: "the reward clearing to pass");
         Assert.True(Data.Prop.Silver > coins);
 
+        // A key's clearing shows the key it holds, the picture of that key's slot among the layer's keys.
+        var key = cells.First(c => c.mData!.EventType == MagicValleyGridEvent_T.Collect);
+        game.Press(key.MaskIcon, 30);
+        game.Scenario.WaitUntil(() => key.mData!.IsPassed && Data.CommonItem.GetItemStack(key.mData.tab.CollectItemId) > 0, what: "the key to be found");
+        game.Scenario.StepFrames(2);
+        var slot = valley.CollectItems!.Widgets.Select(w => w.Owner.GetComponent<ValleyItemIcon>()!)
+            .Single(w => w.mIconItem?.PropData?.DataId == key.mData!.tab.CollectItemId);
+        Assert.True(key.CollectMark!.Owner.ActiveSelf);
+        Assert.Equal(slot.Missing!.Sprite?.Name, key.CollectMark.Sprite?.Name);
+
         // A fight clearing needs two taps: the first shows its guardian, the second (with skip on) ends the fight at once.
         game.Press(fight.MaskIcon, 30);
         Assert.True(fight.mData!.IsClicked);

@@ -58,6 +58,9 @@ public sealed class PlayerScreenTests
         ExperienceGift.Grant(ExperienceTo(opens));
         game.Scenario.WaitUntil(() => Data.Player.PlayerLevel == opens, 300, "the new level");
         game.Scenario.WaitUntil(() => town.RedMission.ActiveSelf && chatDot.ActiveSelf == Data.Chat.IsRedNotice(), 120, "the dots of the opened features");
+        // The card counts the experience gathered in all, and says so; the profile counts the part of this level.
+        Assert.Equal(Data.Player.PlayerExpTotal.ToString(System.Globalization.CultureInfo.InvariantCulture), town.PlayerExp!.Value);
+        Assert.Equal("Total EXP", town.Transform.Find("PlayerCard/ExpLabel")!.Owner.GetComponent<Text>()!.Value);
     });
 
     [Fact]
@@ -146,6 +149,11 @@ public sealed class PlayerScreenTests
         // The gift code pays once.
         game.Scenario.Click(profile.m_buttonCDKey!);
         var gift = game.WaitShown<CDKeyReward>(UIDefine.CDKeyRewardForm);
+        // The code is read exactly as it is given: in other letters the tip says that capitals count.
+        TypeInto(game, gift.m_inputCDkey!, "dusk26");
+        game.Scenario.Click(gift.m_btnGet!);
+        game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == "That gift code doesn't seem right. Capital letters count."), 30, "the wrong-code tip");
+        Assert.False(Data.Activity.isGetCDKeyReward);
         TypeInto(game, gift.m_inputCDkey!, "DUSK 26");
         game.Scenario.Click(gift.m_btnGet!);
         game.Scenario.WaitUntil(() => Data.Activity.isGetCDKeyReward, 120, "the gift");

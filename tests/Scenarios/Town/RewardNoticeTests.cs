@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Schema;
 using Morvek.Shell;
@@ -70,6 +71,109 @@ public sealed class RewardNoticeTests
         game.Scenario.StepFrames(90);
         Assert.Equal(0, ShownLines());
     });
+
+    [Fact]
+    public void Lines_and_tips_that_come_together_rise_in_lanes_of_their_own_clear_of_each_control_on_show() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        var town = game.WaitForPlainTown();
+        var rewards = new LC_SYNC_REWARD_DATA
+        {
+            ItemData =
+            {
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Coins, ItemCount = 500 },
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Diamonds, ItemCount = 20 },
+                new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = Coins, ItemCount = 80 },
+            },
+        };
+        // The same refusal asked for again and again while the first still floats, over the tabs of the bag;
+        // a gift's lines over the box that redeemed it.
+        (string What, Func<OrvBase_Form> Open, Action<int> Float)[] screens =
+        [
+            ("the bag", () =>
+            {
+                game.Scenario.Click(town.m_BackPackBtn!);
+                return game.WaitShown<BackPackForm>(UIDefine.BackPackForm);
+            }, frame =>
+            {
+                if (frame % 6 == 0 && frame < 24)
+                    NoticeManager.NoticeTip(WordDefine.w_403);
+            }),
+            ("the gift code box", () =>
+            {
+                town = game.WaitForTown();
+                game.Scenario.StepFrames(30);
+                game.Scenario.Click(town.PlayerHead!);
+                var profile = game.WaitShown<PlayerInfo_Form>(UIDefine.PlayerInfoForm);
+                game.Scenario.StepFrames(30);
+                game.Scenario.Click(profile.m_buttonCDKey!);
+                return game.WaitShown<CDKeyReward>(UIDefine.CDKeyRewardForm);
+            }, frame =>
+            {
+                if (frame == 0)
+                    Data.Reward.DealRewardData(rewards);
+            }),
+        ];
+        foreach (var (what, open, floating) in screens)
+        {
+            var screen = open();
+            game.Scenario.StepFrames(30);
+            var controls = new List<Morvek.Engine.Selectable>();
+            screen.GetComponentsInChildren(controls);
+            // The controls the player can press there; a screen full of item cells lets notices pass over its cells.
+            var kept = controls.Where(c => c.Owner.ActiveInHierarchy && c.Owner.GetComponent<IconItem>() is null && Reachable(game, c))
+                .Select(c => (c.Owner.Name, FloatingNotices.BoxOf(c))).ToList();
+            Assert.NotEmpty(kept);
+            var most = 0;
+            for (var frame = 0; frame < 80; frame++)
+            {
+                floating(frame);
+                game.Scenario.StepFrames(1);
+                FloatingNotices.AssertClearOf(what, kept);
+                most = Math.Max(most, FloatingNotices.Shown().Count);
+            }
+            Assert.True(most >= 2, $"{most} notices at once over {what}");
+            game.Scenario.WaitUntil(() => FloatingNotices.Shown().Count == 0, 120, "the notices to go");
+            if (screen is GameFormBase { Banner.MainForm: { } home })
+                game.Scenario.Click(home);
+        }
+    });
+
+    [Fact]
+    public void Ten_gifts_at_once_each_float_a_line_soon_after_its_turn_none_over_another() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.WaitForPlainTown();
+        var gifts = new LC_SYNC_REWARD_DATA();
+        for (var i = 0; i < 10; i++)
+            gifts.ItemData.Add(new LC_SYNC_REWARD_DATA.Types.ITEM_INFO { ItemId = i % 2 == 0 ? Coins : Diamonds, ItemCount = 100 + i });
+        Data.Reward.DealRewardData(gifts);
+        var shownAt = new Dictionary<string, int>();
+        for (var frame = 0; frame < 300 && shownAt.Count < 10; frame++)
+        {
+            game.Scenario.StepFrames(1);
+            foreach (var (words, _) in FloatingNotices.Shown())
+                shownAt.TryAdd(words, frame);
+            FloatingNotices.AssertClearOf("the town", []);
+        }
+        // Each comes at its turn, 0.3 s after the one before, or at the latest when a line before it has risen away.
+        Assert.Equal(10, shownAt.Count);
+        var late = shownAt.Values.Order().Select((frame, turn) => frame - (9 * (turn + 1))).Max();
+        Assert.InRange(late, 0, 60);
+    });
+
+    private static bool Reachable(TownGame game, Morvek.Engine.Component control)
+    {
+        try
+        {
+            game.Scenario.ReachableCentre(control.Owner);
+            return true;
+        }
+        catch (ScenarioException)
+        {
+            return false;
+        }
+    }
 
     private static int ShownLines() => Lines().Count;
 

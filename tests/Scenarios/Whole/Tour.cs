@@ -259,6 +259,8 @@ internal sealed partial class Tour
             if (t.Value.Contains("#{", StringComparison.Ordinal) || t.Value.Contains("{0}", StringComparison.Ordinal))
                 faults.Add($"{language} {screen}: {PathOf(t.Owner)} shows the raw word \"{t.Value}\"");
         }
+        CheckApart(screen, Form(id), width, height);
+        CheckApart(screen, Form(id), width, height);
         var controls = new List<Selectable>();
         Form(id).Owner.GetComponentsInChildren(controls);
         foreach (var c in controls)
@@ -314,20 +316,77 @@ internal sealed partial class Tour
     }
 
     // A row of a list may be scrolled out of sight: only the list itself must be on the screen.
-    private static bool InScrolledList(SceneObject o)
+    private static bool InScrolledList(SceneObject o) => ScrolledListOf(o) is not null;
+
+    private static RectTransform? ScrolledListOf(SceneObject o)
     {
         for (var t = o.Transform.Parent; t is not null; t = t.Parent)
             if (t.Owner.TryGetComponent<ScrollView>(out _))
-                return true;
-        return false;
+                return t as RectTransform;
+        return null;
     }
 
+    // A text in a scrolled list is read where the list shows it: with its centre inside the list.
     private static bool OnScreen(SceneObject o, int width, int height)
     {
-        if (InScrolledList(o))
-            return false;
         var at = Scenario.CentreOf(o);
-        return at.X >= 0 && at.Y >= 0 && at.X < width && at.Y < height && o.GetComponentInParent<Canvas>() is not null;
+        if (at.X < 0 || at.Y < 0 || at.X >= width || at.Y >= height || o.GetComponentInParent<Canvas>() is null)
+            return false;
+        if (ScrolledListOf(o) is not { } list)
+            return true;
+        var (min, max) = TownGame.Bounds(TownGame.ScreenCorners(list));
+        return at.X >= min.X && at.X <= max.X && at.Y >= min.Y && at.Y <= max.Y;
+    }
+
+    // Every two texts of the screen that run together.
+    private void CheckApart(string screen, OrvBase_Form form, int width, int height)
+    {
+        var texts = new List<Text>();
+        form.Owner.GetComponentsInChildren(texts);
+        var shown = texts.Where(t => t.Value.Length > 0 && t.Owner.ActiveInHierarchy && CanvasGroup.Inherited(t.Transform).Alpha > 0 && OnScreen(t.Owner, width, height)).ToList();
+        for (var i = 0; i < shown.Count; i++)
+            for (var j = 0; j < i; j++)
+                if (RunTogether(shown[j], shown[i]) is { } gap)
+                    faults.Add(string.Create(CultureInfo.InvariantCulture, $"{language} {screen}: \"{shown[j].Value}\" and \"{shown[i].Value}\" run together ({gap:0} px apart) at {PathOf(shown[i].Owner)}"));
+    }
+
+    /// <summary>
+    /// How far apart, in screen pixels, two texts on one line stand when they read as one: the letters where
+    /// they meet closer than two thirds of a line's letters ("DiamondsHero Essence"), or the two reaching into each other.
+    /// A figure beside its label or its other half ("Lv" "36", "1" "/15") is one on purpose. Null when apart.
+    /// </summary>
+    internal static float? RunTogether(Text a, Text b)
+    {
+        if (Ink(a) is not { } ia || Ink(b) is not { } ib)
+            return null;
+        var letter = Math.Min(ia.Height / Math.Max(1, a.Laid.Lines.Count), ib.Height / Math.Max(1, b.Laid.Lines.Count));
+        if (Math.Min(ia.YMax, ib.YMax) - Math.Max(ia.YMin, ib.YMin) < 0.5f * letter)
+            return null;
+        var gap = Math.Max(ia.XMin, ib.XMin) - Math.Min(ia.XMax, ib.XMax);
+        var (left, right) = ia.X <= ib.X ? (a.Value, b.Value) : (b.Value, a.Value);
+        var lettersMeet = char.IsLetter(left.TrimEnd()[^1]) && char.IsLetter(right.TrimStart()[0]);
+        return gap < 0 || (lettersMeet && gap < 2 * letter / 3) ? gap : null;
+    }
+
+    /// <summary>Where a text's letters show on the screen, from their outlines as laid out in the box; null for none.</summary>
+    internal static UiRect? Ink(Text t)
+    {
+        var laid = t.Laid;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var g in laid.Glyphs)
+        {
+            if (!g.IsVisible)
+                continue;
+            left = Math.Min(left, g.X);
+            right = Math.Max(right, g.X + g.Advance);
+        }
+        var (top, bottom) = laid.InkExtent();
+        var box = t.RectTransform.Rect;
+        if (left > right || top <= bottom || box.Width <= 0 || box.Height <= 0)
+            return null;
+        var (min, max) = TownGame.Bounds(TownGame.ScreenCorners(t.RectTransform));
+        var scale = (max - min) / box.Size;
+        return UiRect.FromMinMax(new Vector2(min.X + left * scale.X, max.Y + bottom * scale.Y), new Vector2(min.X + right * scale.X, max.Y + top * scale.Y));
     }
 
     private static string PathOf(SceneObject o)

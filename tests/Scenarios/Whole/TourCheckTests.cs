@@ -41,6 +41,35 @@ public sealed class TourCheckTests
     });
 
     [Fact]
+    public void Two_names_on_one_line_run_together_when_their_letters_come_closer_than_two_thirds_of_a_letter() => Isolated.Run(static () =>
+    {
+        using var game = Scenario.Headless();
+        var canvas = KitPackage.Build(CanvasXml, "Check/Canvas.xml");
+        // Names under item cells 128 wide, 168 for the name, shown at 0.8: cells 8 apart, then 48 apart.
+        (string Left, string Right, int Apart, bool Together)[] cases =
+        [
+            ("Diamonds", "Hero Essence", 136, true),
+            ("Diamonds", "Hero Essence", 176, false),
+            ("Coins", "Diamonds", 136, false),
+            // A figure and its label are one on purpose; texts that reach into each other never are.
+            ("Lv", "36", 60, false),
+            ("36", "/15", 40, false),
+            ("36000", "/15", 30, true),
+        ];
+        var wrong = new List<string>();
+        foreach (var (left, right, apart, together) in cases)
+        {
+            var row = KitPackage.Build("""<Node name="Row" transform="RectTransform" size="600 80" scale="0.8 0.8 1" />""", "Check/Row.xml", canvas.Transform);
+            Text Name(string value, int x) => KitPackage.Build(string.Create(CultureInfo.InvariantCulture,
+                $"""<Text name="Name" Value="{value}" FontSize="24" Wrap="true" Alignment="UpperCenter" at="{x} 0" size="168 64" />"""), "Check/Name.xml", row.Transform).GetComponent<Text>()!;
+            var found = Tour.RunTogether(Name(left, -apart / 2), Name(right, apart / 2));
+            if ((found is not null) != together)
+                wrong.Add($"\"{left}\" and \"{right}\" {apart} apart: {(found is { } gap ? $"together, {gap:0} px" : "apart")}");
+        }
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+    });
+
+    [Fact]
     public void It_reads_the_texts_under_every_top_object_but_not_those_of_a_hidden_screen() => Isolated.Run(static () =>
     {
         using var game = Scenario.Headless();

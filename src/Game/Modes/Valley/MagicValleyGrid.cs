@@ -60,6 +60,9 @@ public sealed class MagicValleyGrid : OrvBase_Widget
         }
         RewardMark.DoSetActive(g.IsClicked && g.EventType == MagicValleyGridEvent_T.Reward);
         CollectMark.DoSetActive(g.IsClicked && g.EventType == MagicValleyGridEvent_T.Collect);
+        // The clearing shows the very key it holds, the picture its slot in the layer's keys shows.
+        if (g.EventType == MagicValleyGridEvent_T.Collect)
+            GameUtils.SetIcon(CollectMark, g.tab.CollectItemId, IconType.ITEM);
         PassedMark.DoSetActive(g.IsPassed && fight);
     }
 
