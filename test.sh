@@ -46,33 +46,38 @@ new_display() {
     return 1
 }
 
-echo "== format"
-dotnet format Morvek.slnx --verify-no-changes --verbosity quiet
 echo "== build"
 dotnet build Morvek.slnx -c Release -warnaserror -nologo -clp:ErrorsOnly
 
 echo "== test"
-# The scenarios run in groups, each in a process of its own, so that what the stories of one group leave in
-# memory is given back before the next; the last group takes whatever the others do not name. Three processes
-# run at a time where there is memory for them (together they peak at about 9 GiB with their scenario hosts),
-# two otherwise; each writes its own log, which is printed whole when it ends.
+# The formatting check, the unit tests and the scenarios run side by side, each in a process of its own with
+# its own log, which is printed whole when it ends. The scenarios run in three lanes where there is memory for
+# them (together they peak at about 15 GiB with their scenario hosts), two at a time otherwise. A lane's
+# process takes four stories at a time, but a class's stories one after another and the window's stories alone
+# at the end, so the lanes are balanced by those chains as measured. The last lane takes whatever the others
+# do not name, the new stories among them.
 parallel=2
 available_kib="$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || true)"
-if [ "${available_kib:-0}" -ge $((14 * 1024 * 1024)) ]; then parallel=3; fi
+if [ "${available_kib:-0}" -ge $((18 * 1024 * 1024)) ]; then parallel=3; fi
 command -v Xvfb >/dev/null 2>&1 || parallel=1
-declare -A jobs=()
+declare -A jobs=() lanes_running=()
 failed=0
-# Waits for one test job (not a virtual screen) to end.
+# Waits for one job to end; with "lane", for one scenario lane.
 finish_one() {
-    local done_pid=""
-    wait -n -p done_pid "${!jobs[@]}" || failed=1
-    unset "jobs[$done_pid]"
+    local done_pid="" pids=("${!jobs[@]}")
+    if [ "${1:-}" = lane ]; then pids=("${!lanes_running[@]}"); fi
+    wait -n -p done_pid "${pids[@]}" || failed=1
+    unset "jobs[$done_pid]" "lanes_running[$done_pid]"
 }
+# Starts a job; a scenario lane ("lane" first) waits for a free place among the lanes.
 run_job() {
+    local kind=""
+    if [ "$1" = lane ]; then kind=lane; shift; fi
     local name="$1"; shift
-    if [ "${#jobs[@]}" -ge "$parallel" ]; then finish_one; fi
+    if [ "$kind" = lane ] && [ "${#lanes_running[@]}" -ge "$parallel" ]; then finish_one lane; fi
     new_display
-    local log="$logs/${name//[^A-Za-z]/_}.log"
+    local file="${name:0:40}"
+    local log="$logs/${file//[^A-Za-z0-9]/_}.log"
     (
         set +e
         DISPLAY="$JOB_DISPLAY" "$@" > "$log" 2>&1
@@ -82,22 +87,29 @@ run_job() {
         exit "$rc"
     ) &
     jobs[$!]=1
+    if [ "$kind" = lane ]; then lanes_running[$!]=1; fi
 }
 
+run_job "format" dotnet format Morvek.slnx --no-restore --verify-no-changes --verbosity quiet
 run_job "unit tests" dotnet test Morvek.slnx -c Release --no-build --nologo --filter "FullyQualifiedName!~Morvek.Scenarios."
-# The longest groups first, so that the lanes end together.
-groups=("Battle|Pve" "Journey|Whole" "Arena|Guild|Social" "Town|Kit|Driver|DriverTests|DesktopTests|Rendering|Acceptance" "Heroes|Items")
+# Each name is a namespace or a class under Morvek.Scenarios (ending in a dot), or the start of a test's name.
+lanes=(
+    "Town.|Social.|Battle.|Kit.|Acceptance.|DesktopTests.|DriverTests.|Heroes.HeroGrowthNumbersTests.|Heroes.HeroGrowthTests.|Heroes.HeroListTests.|Heroes.LineupFillTests.|Heroes.SummonTests.|Rendering.ImageEffectTests.|Rendering.RenderSpeedTests.|Rendering.TownPictureTests."
+    "Journey.|Whole.|Items.|Guild.ChatStories.|Guild.GuildRankStories.|Guild.GuildStories.An_outpost_task_|Guild.PressedTwiceTests.A_second_claim_|Guild.PressedTwiceTests.A_link_lost_|Heroes.GrowthHeldTests.|Heroes.HeroLineupTests.|Rendering.FightPictureTests.|Rendering.FullMeshScreenTests.|Rendering.RendererTests.|Rendering.ScreenCoverTests."
+)
 rest=""
-for group in "${groups[@]}"; do
+for lane in "${lanes[@]}"; do
     filter=""
-    IFS='|' read -ra names <<< "$group"
+    IFS='|' read -ra names <<< "$lane"
     for name in "${names[@]}"; do
-        filter+="${filter:+|}FullyQualifiedName~Morvek.Scenarios.$name."
-        rest+="${rest:+&}FullyQualifiedName!~Morvek.Scenarios.$name."
+        filter+="${filter:+|}FullyQualifiedName~Morvek.Scenarios.$name"
+        rest+="${rest:+&}FullyQualifiedName!~Morvek.Scenarios.$name"
     done
-    run_job "scenarios: $group" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "$filter"
+    lane_number=$((${lane_number:-0} + 1))
+    run_job lane "scenarios, lane $lane_number: $lane" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "$filter"
 done
-run_job "scenarios: the rest" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "FullyQualifiedName~Morvek.Scenarios.&$rest"
+# Arena, Flows, Pve, the rest of Guild and whatever is new.
+run_job lane "scenarios: the rest" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "FullyQualifiedName~Morvek.Scenarios.&$rest"
 while [ "${#jobs[@]}" -gt 0 ]; do finish_one; done
 
 if [ "$failed" = 0 ]; then echo "== every test passed"; else echo "== some tests failed"; fi

@@ -48,6 +48,14 @@ public class LoginSequenceTests
         Assert.Equal(new LC_HEARTBEAT { Timestamp = now + 1000 }, await client.ReadAsync());
         server.Time.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(new LC_HEARTBEAT { Timestamp = now + 2000 }, await client.ReadAsync());
+
+        // A jump of the clock, as a machine woken from sleep sees, brings one beat at the new time, not one for
+        // each second it skipped.
+        server.Time.Advance(TimeSpan.FromHours(1));
+        var afterJump = new List<IPacket>();
+        while (await client.TryReadAsync(TimeSpan.FromMilliseconds(300)) is { } pushed)
+            afterJump.Add(pushed);
+        Assert.Equal([new LC_HEARTBEAT { Timestamp = now + 2000 + 3_600_000 }], afterJump.OfType<LC_HEARTBEAT>());
     }
 
     [Fact]

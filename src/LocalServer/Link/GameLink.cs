@@ -34,6 +34,7 @@ public sealed class GameLink
 
     private PlayerRecord? player;
     private ITimer? heartbeat;
+    private DateTimeOffset lastBeat = DateTimeOffset.MinValue;
     private ITimer? watch;
     // When the frame that the link is in the middle of began; 0 between frames.
     private long frameBegunReal;
@@ -232,7 +233,13 @@ public sealed class GameLink
             return;
         lock (registry.TurnOf(who.Guid))
         {
-            Send(new LC_HEARTBEAT { Timestamp = game.Services.Time.GetUtcNow().ToUnixTimeMilliseconds() });
+            // A clock that jumps (a machine woken from sleep) beats once, not once for each second it skipped:
+            // a timer that catches up its missed periods all at once finds the time unmoved after the first.
+            var now = game.Services.Time.GetUtcNow();
+            if (now == lastBeat)
+                return;
+            lastBeat = now;
+            Send(new LC_HEARTBEAT { Timestamp = now.ToUnixTimeMilliseconds() });
             if (IsCurrent(who))
             {
                 foreach (var packet in game.Push(who))

@@ -183,14 +183,27 @@ public class MagicTowerDataTests
         }
     }
 
+    // Nothing fills, so there is nothing to be reminded of either, however short the wait.
     [Fact]
-    public void Before_any_level_is_passed_there_is_no_income()
+    public void Before_any_level_is_passed_there_is_no_income_and_no_reminder()
     {
         using var run = Start();
         Collected(Collection);
         var later = Collection + 3_600_000;
 
         Assert.Equal((0f, 0f, "00:00:00"), (Data.MagicTower.GetAwardRate(later), Data.MagicTower.GetAwardProgress(later), Data.MagicTower.GetAwardTime(later)));
+        var host = new Host();
+        GameGlobalSDK.HostActivity = host;
+        try
+        {
+            Data.MagicTower.NotificationMessage(Collection);
+            Data.MagicTower.NotificationMessage(later);
+            Assert.Empty(host.Calls);
+        }
+        finally
+        {
+            GameGlobalSDK.HostActivity = null;
+        }
     }
 
     [Fact]

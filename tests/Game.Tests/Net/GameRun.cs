@@ -53,6 +53,9 @@ internal sealed class GameRun : IDisposable
         OrvFrame.OnStartGame = null;
         OrvFrame.OnRuntimeInitialize();
         Host.SpinUntil(() => OrvFrame.IsFrameInitDone, "the framework's start");
+        // The first screen makes the game clock as it ticks; in its place the run makes it, so a model that reads
+        // the time reads this run's clock, not what an earlier run left in the game's last-seen time.
+        _ = Morvek.Shell.Game.Time;
         OrvData.Cleanup();
 
         ShellHooks.NoticeTip = (word, _) => Tips.Add(word);

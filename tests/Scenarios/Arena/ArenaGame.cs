@@ -21,9 +21,9 @@ internal sealed class ArenaGame : IDisposable
 
     public Scenario Scenario => Town.Scenario;
 
-    public static ArenaGame StartVeteran(int language = 0, (int Width, int Height)? window = null)
+    public static ArenaGame StartVeteran(int language = 0, (int Width, int Height)? window = null, string? dataDir = null)
     {
-        var game = new ArenaGame(TownGame.Start(window: window, prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
+        var game = new ArenaGame(TownGame.Start(dataDir: dataDir, window: window, prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
             { "mPrefs": [
               { "key": "LocalServerId", "boolValue": false, "intValue": {{VeteranServer}}, "floatValue": 0, "stringValue": "" },
               { "key": "LanguageID", "boolValue": false, "intValue": {{language}}, "floatValue": 0, "stringValue": "" }

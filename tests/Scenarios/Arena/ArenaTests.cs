@@ -49,7 +49,8 @@ public sealed class ArenaTests
         var defenders = Game.ObjManager.GetHeroList(Force_T.ENEMY);
         Assert.Equal(foes.Select(h => h.hero!.Guid).Order(), defenders.Select(d => d.ObjData.ServerId).Order());
         Assert.All(defenders, d => Assert.Equal(opponent.DefHeroInfo.Single(h => h.Guid == d.ObjData.ServerId).m_nAttrData[13], d.Attr_HPMax));
-        game.Scenario.Click(result.ReturnMainButton!);
+        // Left with a double press on a slow link: the report goes once, and the arena shows its answer when it comes.
+        game.Town.ClickTwiceBeforeTheAnswer(result.ReturnMainButton!);
         var back = game.WaitFor(() => OrvForm.GetForm(ArenaGame.ArenaFormId) is ArenaForm { IsShown: true } form ? form : null, "the arena again");
         game.Scenario.WaitUntil(() => Data.Arena.MyArenaInfo.TotalTimes == 1, 600, "the fight's answer");
         Assert.Equal(-1, Data.Arena.CurFightUserIndex);

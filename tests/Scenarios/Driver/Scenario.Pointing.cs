@@ -74,6 +74,15 @@ public sealed partial class Scenario
         return at;
     }
 
+    /// <summary>What the event system's ray cast at a point of the screen reaches first; null for nothing.</summary>
+    public SceneObject? FrontAt(Vector2 at)
+    {
+        var events = EventSystem.Current;
+        hits.Clear();
+        events.RaycastAll(new PointerEventData(events) { Position = at }, hits);
+        return hits.Count == 0 ? null : hits[0].SceneObject;
+    }
+
     // What the covering window says, so that a failure tells which box or screen was in the way.
     private static string WordsOf(SceneObject front)
     {

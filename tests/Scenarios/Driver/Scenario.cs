@@ -66,14 +66,15 @@ public sealed partial class Scenario : IDisposable
 
     /// <summary>
     /// A run in the real window whose first scene comes from <paramref name="prepare"/>, given the
-    /// window's host before the engine starts: for the whole game in a window.
+    /// window's host before the engine starts: for the whole game in a window. A given <paramref name="dataDir"/>
+    /// holds what the game writes, from an earlier launch or for a later one; the caller removes it.
     /// </summary>
-    public static Scenario InWindow(int width, int height, Func<Morvek.Desktop.DesktopHost, Action<Scene>?> prepare)
+    public static Scenario InWindow(int width, int height, Func<Morvek.Desktop.DesktopHost, Action<Scene>?> prepare, string? dataDir = null)
     {
         ArgumentNullException.ThrowIfNull(prepare);
-        var dir = Directory.CreateTempSubdirectory("morvek-scenario");
+        var dir = dataDir is null ? Directory.CreateTempSubdirectory("morvek-scenario") : Directory.CreateDirectory(dataDir);
         var surface = new WindowSurface(dir.FullName, width, height);
-        return new Scenario(surface, dir, prepare((Morvek.Desktop.DesktopHost)surface.Host));
+        return new Scenario(surface, dir, prepare((Morvek.Desktop.DesktopHost)surface.Host), ownsDataDir: dataDir is null);
     }
 
     public LogWatch Log { get; }

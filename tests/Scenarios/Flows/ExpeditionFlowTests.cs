@@ -8,7 +8,7 @@ using Morvek.Shell;
 
 namespace Morvek.Scenarios.Flows;
 
-/// <summary>The expedition as a player meets it off the straight road: a won stage's treasure pressed twice on a slow link.</summary>
+/// <summary>The expedition as a player meets it off the straight road: its fights on a slow link, and a won stage's treasure pressed twice there.</summary>
 [Collection(PveCollection.Name)]
 public sealed class ExpeditionFlowTests
 {
@@ -18,6 +18,8 @@ public sealed class ExpeditionFlowTests
         using var game = PveGame.Start();
         var expedition = Data.GroupExpedition;
         var form = OpenExpedition(game);
+        // On a slow link: each fight's outcome comes late, and the stage and its treasure wait for it.
+        game.AnswerDelay = TownGame.SlowLink;
         for (var fights = 0; !expedition.IsRewardNotice(); fights++)
         {
             Assert.True(fights < 4, "four fights without a won stage");
@@ -39,7 +41,7 @@ public sealed class ExpeditionFlowTests
             Assert.Equal(held[item] + count, Data.Prop.GetPropStack(item));
     });
 
-    private static GroupExpeditionForm OpenExpedition(TownGame game)
+    internal static GroupExpeditionForm OpenExpedition(TownGame game)
     {
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
         var entry = game.WaitShown<PveEntry>(UIDefine.PveEntryForm);

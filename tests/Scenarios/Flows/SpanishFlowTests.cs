@@ -1,8 +1,10 @@
 using System.Text.Json.Nodes;
 using Morvek.Engine;
 using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
 using Morvek.Scenarios.Whole;
+using Morvek.Shell;
 
 namespace Morvek.Scenarios.Flows;
 
@@ -35,6 +37,36 @@ public sealed class SpanishFlowTests
         }
         return string.Join("\n", faults);
     }, flow));
+
+    // The spire and the expedition, whose words come with their screens and a fight's result rather than a press's answer.
+    [Fact]
+    public void Every_word_of_the_spire_and_the_expedition_fits_in_Spanish() => Assert.Equal("", Isolated.Run(static _ =>
+    {
+        using var game = TownGame.Start(realm: VeteranRealm, prefs: new Dictionary<string, JsonNode> { ["LanguageID"] = Spanish });
+        game.WaitForPlainTown();
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        void Looked(int frames = 30)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                game.Scenario.StepFrames();
+                Check(faults);
+            }
+        }
+
+        ExpeditionFlowTests.OpenExpedition(game);
+        Looked();
+        Game.UI.CloseUI(UIDefine.GroupExpeditionForm, null);
+        Game.UI.CloseUI(UIDefine.PveEntryForm, null);
+        game.WaitForPlainTown();
+
+        var spire = SpireFlowTests.OpenSpire(game);
+        Looked();
+        game.Press(spire.FightButton);
+        game.PlayFight<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm);
+        Looked(60);
+        return string.Join("\n", faults);
+    }, ""));
 
     private static void Check(SortedSet<string> faults)
     {

@@ -10,26 +10,24 @@ using Morvek.Social;
 
 namespace Morvek.Scenarios.Flows;
 
-/// <summary>The cloud spire off the straight road: what a won floor pays against what the spire showed, a double Continue, and a close in the middle of a fight.</summary>
+/// <summary>The cloud spire off the straight road, on a slow link: what a won floor lists against what it paid, and a double Continue.</summary>
 [Collection(PveCollection.Name)]
 public sealed class SpireFlowTests
 {
     [Fact]
-    public void A_won_floor_pays_what_the_spire_showed_and_a_double_continue_leads_back_once() => Isolated.Run(static () =>
+    public void A_won_floor_lists_what_it_paid_and_a_double_continue_leads_back_once() => Isolated.Run(static () =>
     {
         using var game = PveGame.Start();
         var climb = Data.ClimbTower;
         var spire = OpenSpire(game);
+        // On a slow link: the fight's outcome and its grant come late, and the list waits for them.
+        game.AnswerDelay = TownGame.SlowLink;
         BattleResult_Form result;
-        List<(int Item, int Count)> shown;
         Dictionary<int, long> held;
         for (var fights = 0; ; fights++)
         {
             Assert.True(fights < 4, "four fights without a won floor");
-            // The veteran stands at the top level, where the server rightly keeps no more experience.
-            shown = [.. Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0).OfType<Item>()
-                .Where(i => i.DataId != Morvek.LocalServer.RewardGrant.PlayerExp).Select(i => (i.DataId, i.Stack))];
-            held = shown.ToDictionary(s => s.Item, s => (long)Data.Prop.GetPropStack(s.Item));
+            held = Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0).ToDictionary(i => i.DataId, i => Held(i.DataId));
             var floor = climb.NextLevelId;
             game.Press(spire.FightButton);
             result = game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
@@ -42,9 +40,15 @@ public sealed class SpireFlowTests
             spire = game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
         }
         game.Scenario.StepFrames(30);
-        Assert.NotEmpty(shown);
-        foreach (var (item, count) in shown)
-            Assert.True(held[item] + count == Data.Prop.GetPropStack(item), string.Create(CultureInfo.InvariantCulture, $"item {item}: shown {count}, paid {Data.Prop.GetPropStack(item) - held[item]}"));
+        // The veteran stands at the top level, where the server rightly keeps no more experience: the list
+        // names only what arrived, each at the count that arrived.
+        var listed = result.RewardContent!.Widgets.Where(w => w.Owner.ActiveInHierarchy).Cast<IconItem>().Select(c => (Item)c.PropData!).ToList();
+        Assert.NotEmpty(listed);
+        foreach (var item in listed)
+        {
+            var paid = Held(item.DataId) - held.GetValueOrDefault(item.DataId);
+            Assert.True(item.Stack == paid, string.Create(CultureInfo.InvariantCulture, $"item {item.DataId}: listed {item.Stack}, paid {paid}"));
+        }
 
         game.ClickTwiceBeforeTheAnswer(result.ReturnMainButton!);
         game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
@@ -54,39 +58,9 @@ public sealed class SpireFlowTests
         Assert.False(TownGame.IsShown(UIDefine.LineupForm));
     });
 
-    [Fact]
-    public void A_game_closed_in_the_middle_of_a_spire_fight_reopens_on_the_same_floor_with_nothing_spent()
-    {
-        var dir = Relaunch.NewDir();
-        Relaunch.Run(static dir =>
-        {
-            using var game = PveGame.Start(dataDir: dir);
-            var spire = OpenSpire(game);
-            game.Press(spire.FightButton);
-            var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-            game.Scenario.StepFrames(20);
-            if (Data.Lineup.FightHeroes.Count == 0)
-                game.Press(lineup.AutoLineupButton);
-            game.Press(lineup.FightButton);
-            game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
-            game.Scenario.StepFrames(120);
-            File.WriteAllText(Path.Combine(dir, "before.txt"), Snapshot());
-            return "";
-        }, dir, then: static dir =>
-        {
-            using var game = PveGame.Start(dataDir: dir);
-            Assert.Equal(File.ReadAllText(Path.Combine(dir, "before.txt")), Snapshot());
-            var spire = OpenSpire(game);
-            game.Press(spire.FightButton);
-            game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-            return "";
-        });
-    }
+    private static long Held(int item) => item == Morvek.LocalServer.RewardGrant.PlayerExp ? Data.Player.PlayerExpTotal : Data.Prop.GetPropStack(item);
 
-    // What a spire fight could have spent or granted.
-    private static string Snapshot() => string.Join(';', Data.ClimbTower.NextLevelId, Data.Prop.Silver, Data.Prop.GetPropStack(MoneyType.Gold), Data.Player.PlayerExpTotal);
-
-    private static ClimbTowerForm OpenSpire(TownGame game)
+    internal static ClimbTowerForm OpenSpire(TownGame game)
     {
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
         game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).ClimbTowerButton);

@@ -239,9 +239,12 @@ public sealed class GuildStories
         ShowsAbout(boss.m_CoolDown.Value, foughtAt + cool - Now());
         Assert.True(Now() - foughtAt > TimeSpan.FromSeconds(60));
 
+        // Pressed twice on a slow link, the speed-up waits for its answer and the wait is bought off once.
         var diamonds = Data.Prop.Gold;
-        town.Click(boss.m_SpeedUpBtn);
+        town.Game.ClickTwiceBeforeTheAnswer(boss.m_SpeedUpBtn!);
+        Assert.False(boss.m_SpeedUpBtn!.Interactable, "the speed-up takes a press while it waits");
         town.Until(() => Data.Guild.isGuildBossCanFight(), "the wait bought off");
+        town.Settle();
         Assert.Equal(diamonds - (Morvek.Tables.GameConfig.GetValue(Morvek.Tables.ConfigDefine.GuildBossCost) * 2), Data.Prop.Gold);
         Assert.True(boss.m_FightBtn.Owner.ActiveSelf);
 

@@ -85,7 +85,7 @@ public sealed class PressedTwiceTests
     }
 
     // The claim's button, and the item and count it pays.
-    private static (Component Control, int Item, int Count) OpenClaim(TownGame game, Main_Form town, string claim)
+    internal static (Component Control, int Item, int Count) OpenClaim(TownGame game, Main_Form town, string claim)
     {
         var s = game.Scenario;
         switch (claim)

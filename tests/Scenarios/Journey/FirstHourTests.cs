@@ -445,6 +445,12 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                         : null,
                     TownGame.Shown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm)?.CloseButton,
                     TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm)?.Transform.Find("Window/Go")?.Owner.GetComponent<Button>(),
+                    // The road's box leads into the feature: a screen of it that closes is closed again (the
+                    // royal arena asks for its defence first), one with a banner is left on the way home.
+                    TownGame.Shown<OrvBase_Form>(UIDefine.RoyalArenaDefenseForm)?.CloseButton,
+                    TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId) is { DefaultUI: > 0 } road
+                        ? TownGame.Shown<OrvBase_Form>(road.DefaultUI)?.CloseButton
+                        : null,
                 };
                 var shown = candidates.Where(c => c is not null).ToList();
                 if (shown.Count > 0)

@@ -40,11 +40,13 @@ public sealed class ColdStartTests
     });
 
     // Minimised, the desktop says what the tower's idle reminder would show and when; restored, it clears it.
+    // A player who has passed a floor has idle income filling: a new player has nothing to be reminded of.
     [Fact]
     public void A_pause_has_the_desktop_log_the_idle_reminder_with_the_moment_it_would_show() => Isolated.Run(static () =>
     {
-        using var game = TownGame.Start();
+        using var game = TownGame.Start(realm: 2);
         game.WaitForTown();
+        Assert.NotEqual(Morvek.Modes.MagicTowerState_T.Origin, Data.MagicTower.State);
         var cap = GameConfig.GetValue(ConfigDefine.DungeonRewardTimeMax);
         var lines = new List<string>();
         void Heard(LogKind kind, string text, string stack)

@@ -314,7 +314,7 @@ public sealed class PlayerScreenTests
     private static int LevelOf(FeatureType feature) => TableManager.GetFunctionInfoByID((int)feature)!.PlayerLevel;
 
     // A level is passed once its experience is exceeded.
-    private static int ExperienceTo(int level)
+    internal static int ExperienceTo(int level)
     {
         var experience = 1;
         for (var at = 1; at < level; at++)
@@ -330,7 +330,7 @@ public sealed class PlayerScreenTests
         _ => throw new InvalidOperationException($"the story knows no town button for feature {featureId}"),
     };
 
-    private sealed class ExperienceGift : ITimedFeature
+    internal sealed class ExperienceGift : ITimedFeature
     {
         private static int pending;
 

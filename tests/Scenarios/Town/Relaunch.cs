@@ -10,13 +10,22 @@ internal static class Relaunch
 {
     public static string NewDir() => Directory.CreateTempSubdirectory("morvek-relaunch").FullName;
 
+    /// <summary>Runs <paramref name="first"/> and then <paramref name="then"/> on a new folder, handing each "folder|argument".</summary>
+    public static void Run(Func<string, string> first, Func<string, string> then, string argument)
+    {
+        var dir = NewDir();
+        Run(first, $"{dir}|{argument}", then, dir);
+    }
+
     /// <summary>Runs <paramref name="first"/> and then <paramref name="then"/> on the folder <paramref name="dir"/>.</summary>
-    public static void Run(Func<string, string> first, string dir, Func<string, string> then)
+    public static void Run(Func<string, string> first, string dir, Func<string, string> then) => Run(first, dir, then, dir);
+
+    private static void Run(Func<string, string> first, string argument, Func<string, string> then, string dir)
     {
         try
         {
-            Isolated.Run(first, dir);
-            Isolated.Run(then, dir);
+            Isolated.Run(first, argument);
+            Isolated.Run(then, argument);
         }
         finally
         {

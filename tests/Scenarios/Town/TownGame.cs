@@ -110,7 +110,7 @@ internal sealed class TownGame : IDisposable
                 if (startAt is { } start)
                     ((FakeTimeProvider)host.Clock).SetUtcNow(start);
                 return Prepare(host.DesktopFolders, host.Clock, host.OpenUrl);
-            })
+            }, dataDir)
             : Scenario.Headless(host =>
             {
                 if (startAt is { } start)
@@ -202,8 +202,9 @@ internal sealed class TownGame : IDisposable
     /// <summary>
     /// A tap where the player sees <paramref name="control"/> under the tutorial: the tutorial's own
     /// target must be what the pointer reaches there, and the opening of its mask must lie over the control.
+    /// <paramref name="twice"/> taps again at once on the same point, whatever the first tap brought there.
     /// </summary>
-    public void TapThroughGuide(SceneObject control)
+    public void TapThroughGuide(SceneObject control, bool twice = false)
     {
         var guide = Guide ?? throw new ScenarioException("the tutorial is not shown");
         // The hand settles on the button once the screen under it has popped in.
@@ -219,6 +220,10 @@ internal sealed class TownGame : IDisposable
         // who presses what can be pressed finds it.
         if (Vector2.Distance(Scenario.ReachableCentre(guide.Target!.Owner), at) > 2)
             throw new ScenarioException($"the tutorial's target is not centred over {control.Name}");
+        Scenario.PointerDown(at);
+        Scenario.PointerUp(at);
+        if (!twice)
+            return;
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
     }
@@ -265,8 +270,8 @@ internal sealed class TownGame : IDisposable
 
     /// <summary>
     /// Walks through the screens that a level-up brings, as a player busy elsewhere would: closes the
-    /// level-up screen, follows the road it announces, if any, back to the town and skips that road's
-    /// tutorial step.
+    /// level-up screen, follows the road it announces, if any, skips that road's tutorial step in the town
+    /// or closes the road's own screen, and comes back to the town.
     /// </summary>
     public void PassLevelUp()
     {
@@ -281,6 +286,11 @@ internal sealed class TownGame : IDisposable
         Scenario.StepFrames(10);
         Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
         WaitClosed(UIDefine.FunctionOpenForm);
+        if (feature.GuideId <= 0)
+        {
+            LeaveFeatureScreen(feature);
+            return;
+        }
         WaitForTown();
         for (var frame = 0; frame < 60 && Guide is null; frame++)
             Scenario.StepFrames(1);
@@ -298,17 +308,50 @@ internal sealed class TownGame : IDisposable
         Scenario.PointerDown(at);
         Scenario.PointerUp(at);
         Scenario.WaitUntil(() => Guide is null, 300, "the tutorial step to close");
-        if (feature.DefaultUI <= 0)
+        LeaveFeatureScreen(feature);
+    }
+
+    // The feature's screen, once it is open, is left for the town: by its banner's home button, as a screen
+    // further in (the guild boss's) goes back to the screen above it.
+    private void LeaveFeatureScreen(Morvek.Schema.TableFunctionInfo feature)
+    {
+        if (FeatureScreen(feature) is not { } screen)
             return;
-        var screen = (UIDefine)feature.DefaultUI;
         Scenario.WaitUntil(() => IsShown(screen), 300, $"{screen} to open");
         Scenario.StepFrames(10);
         var form = OrvForm.GetForm((int)screen)!;
-        var banner = form.GetComponentInChildren<FormBanner>();
-        Button? back = form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm);
-        Scenario.Click(back ?? throw new ScenarioException($"{screen} has no way back"));
+        Scenario.Click(form.GetComponentInChildren<FormBanner>()?.MainForm is { Owner.ActiveInHierarchy: true } home ? home : WayBack(form));
         WaitClosed(screen);
         WaitForTown();
+    }
+
+    /// <summary>
+    /// The screen that a feature's way in opens: its default screen, else the one its code chooses; none for
+    /// a feature of the guild that says by a tip that it needs one.
+    /// </summary>
+    public static UIDefine? FeatureScreen(Morvek.Schema.TableFunctionInfo feature)
+    {
+        ArgumentNullException.ThrowIfNull(feature);
+        var inGuild = Data.Guild.GuildId > 0;
+        return (FeatureType)feature.Id switch
+        {
+            _ when feature.DefaultUI > 0 => (UIDefine)feature.DefaultUI,
+            FeatureType.Guild => inGuild ? UIDefine.GuildForm : UIDefine.RecommendGuildForm,
+            FeatureType.GuildBoss when inGuild => UIDefine.GuildBossForm,
+            FeatureType.GuildStation when inGuild => UIDefine.GuildStationForm,
+            FeatureType.MagicValley => Data.MagicValley.HasFightHero() ? UIDefine.MagicValleyForm : UIDefine.MagicValleyTeamForm,
+            FeatureType.RoyalArena => UIDefine.RoyalArenaDefenseForm,
+            _ => null,
+        };
+    }
+
+    /// <summary>A screen's way back: its close button, else its banner's back or home button.</summary>
+    public static Button WayBack(OrvBase_Form form)
+    {
+        ArgumentNullException.ThrowIfNull(form);
+        var banner = form.GetComponentInChildren<FormBanner>();
+        return form.CloseButton ?? (banner?.PrevFormButton is { } prev && prev.Owner.ActiveInHierarchy ? prev : banner?.MainForm)
+            ?? throw new ScenarioException($"{form.Owner.Name} has no way back");
     }
 
     /// <summary>The message boxes now on screen.</summary>

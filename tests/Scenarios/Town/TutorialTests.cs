@@ -64,16 +64,13 @@ public sealed class TutorialTests
             return "";
         }, Relaunch.NewDir(), then: static dir =>
         {
-            // The server counted the first two steps: the tutorial goes on at the third, whose button is on
-            // the summoning screen. Until that screen is open the step waits and the town takes presses, and
-            // its summoning gets there.
+            // The server counted the first two steps, and the third's button is on the summoning screen, which
+            // a game opened again does not show: the hand points at the town's summoning once more, and the
+            // third step follows on its screen.
             using var game = TownGame.Start(dataDir: dir);
             var town = game.WaitForTown();
-            game.Scenario.WaitUntil(() => Data.Guide.CurrentGuideId == SummonTicket, 600, "the tutorial to resume at its third step");
-            game.Scenario.StepFrames(5);
-            Assert.Equal(GuideState_T.Wait, Data.Guide.State);
-            Assert.False(TownGame.Guide!.Target!.Owner.ActiveInHierarchy);
-            game.Scenario.Click(town.m_SummonBtn!);
+            game.WaitForStep(TownSummon, 600);
+            game.TapThroughGuide(town.m_SummonBtn!.Owner);
             var summon = game.WaitShown<Morvek.Heroes.SummonHeroForm>(UIDefine.SummonForm);
             game.WaitForStep(SummonTicket);
             game.TapThroughGuide(summon.m_BtnTicketOnce!.Owner);

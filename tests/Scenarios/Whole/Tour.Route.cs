@@ -4,6 +4,7 @@ using Morvek.Modes;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
 using Morvek.Social;
+using Morvek.Tables;
 
 namespace Morvek.Scenarios.Whole;
 
@@ -263,7 +264,17 @@ internal sealed partial class Tour
         if (!Appears((int)UIDefine.FunctionOpenForm, 120))
             return;
         Capture((int)UIDefine.FunctionOpenForm);
+        var feature = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
         Press((int)UIDefine.FunctionOpenForm, "Go");
+        // A feature without a tutorial step opens in front of the town: it is left for the town again.
+        if (feature is { GuideId: <= 0, DefaultUI: > 0 })
+        {
+            Wait<OrvFramework.OrvBase_Form>(feature.DefaultUI);
+            Capture(feature.DefaultUI, state: "announced");
+            Close(feature.DefaultUI);
+            Home((int)UIDefine.MainCityForm);
+            return;
+        }
         if (Appears(GuideFormId, 120) && TownGame.Guide is { } hint)
         {
             Step(PopInFrames);

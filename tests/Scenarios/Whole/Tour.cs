@@ -260,7 +260,6 @@ internal sealed partial class Tour
                 faults.Add($"{language} {screen}: {PathOf(t.Owner)} shows the raw word \"{t.Value}\"");
         }
         CheckApart(screen, Form(id), width, height);
-        CheckApart(screen, Form(id), width, height);
         var controls = new List<Selectable>();
         Form(id).Owner.GetComponentsInChildren(controls);
         foreach (var c in controls)
@@ -346,9 +345,27 @@ internal sealed partial class Tour
         var shown = texts.Where(t => t.Value.Length > 0 && t.Owner.ActiveInHierarchy && CanvasGroup.Inherited(t.Transform).Alpha > 0 && OnScreen(t.Owner, width, height)).ToList();
         for (var i = 0; i < shown.Count; i++)
             for (var j = 0; j < i; j++)
-                if (RunTogether(shown[j], shown[i]) is { } gap)
+                if (!OneUnderTheOther(shown[j], shown[i]) && RunTogether(shown[j], shown[i]) is { } gap)
                     faults.Add(string.Create(CultureInfo.InvariantCulture, $"{language} {screen}: \"{shown[j].Value}\" and \"{shown[i].Value}\" run together ({gap:0} px apart) at {PathOf(shown[i].Owner)}"));
     }
+
+    /// <summary>
+    /// Whether one text lies hidden under the part of the screen that holds the other, as a row's words under
+    /// a box opened on the same screen: the player never sees the two side by side.
+    /// </summary>
+    private bool OneUnderTheOther(Text a, Text b) => Covers(PartHolding(b, a), a) || Covers(PartHolding(a, b), b);
+
+    // The child, on the way down to a text, of the lowest object that holds both texts.
+    private static SceneObject PartHolding(Text text, Text other)
+    {
+        var part = text.Transform;
+        while (part.Parent is { } parent && !other.Transform.IsChildOf(parent))
+            part = parent;
+        return part.Owner;
+    }
+
+    private bool Covers(SceneObject part, Text text) =>
+        Play.FrontAt(Scenario.CentreOf(text.Owner)) is { } front && front.Transform.IsChildOf(part.Transform);
 
     /// <summary>
     /// How far apart, in screen pixels, two texts on one line stand when they read as one: the letters where

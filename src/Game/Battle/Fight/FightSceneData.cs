@@ -244,7 +244,10 @@ public class FightSceneData : OrvBase_Data
     {
         m_BattleRewardId = rewardId;
         IsVictory = battleResult == VictoryResult;
-        CloseFight();
+        // On a slow link the fight's own end has shown the result already, and the player may have left
+        // it: the verdict then settles the outcome and the reward, and opens nothing again.
+        if (!IsFightClosed)
+            CloseFight();
     }
 
     public void OnDealBattleResult(LC_BATTLE_RESULT_RET msg) => OnDealBattleResult(msg.BattleResult, msg.RewardId);

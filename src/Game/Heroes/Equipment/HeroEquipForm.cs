@@ -90,9 +90,11 @@ public sealed class HeroEquipForm : GameFormBase
         HeroPower.DoSetText(hero.Power);
     }
 
+    // An empty slot's cell is named after the slot, so that it never keeps the name of a piece shown before.
     private static Equip WithSlot(Equip piece, EquipSlot_T slot)
     {
         piece.Slot = slot;
+        piece.Name = EquipWords.Slot(slot);
         return piece;
     }
 

@@ -37,13 +37,16 @@ public sealed partial class MagicTowerData
 
     /// <summary>
     /// When the application leaves the foreground or the run ends: a notice on the host side for the
-    /// moment the idle reward will be full, unless it is full already. The clock is the last one seen,
-    /// which still answers while the root object and its modules are being destroyed.
+    /// moment the idle reward will be full, unless it is full already or nothing fills, before the first
+    /// floor is passed. The clock is the last one seen, which still answers while the root object and
+    /// its modules are being destroyed.
     /// </summary>
     public void NotificationMessage() => NotificationMessage(Shell.Game.NowTimestamp);
 
     public void NotificationMessage(long now)
     {
+        if (State == MagicTowerState_T.Origin)
+            return;
         var cap = RewardTimeMax;
         var elapsed = (long)ElapsedSeconds(now);
         if (elapsed >= cap)

@@ -35,6 +35,7 @@ public enum UIDefine
     PlayerInfoForm = 29,
     PlayerAvatarForm = 30,
     PlayerLevelUpForm = 31,
+    ArenaForm = 32,
     ArenaRankForm = 33,
     ArenaDefLineupForm = 34,
     BuyGoldCoinForm = 35,

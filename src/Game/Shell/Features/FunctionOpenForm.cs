@@ -3,7 +3,10 @@ using OrvFramework;
 
 namespace Morvek.Shell;
 
-/// <summary>Announces the feature that the player's new level opened; its confirm leads on to the tutorial of it.</summary>
+/// <summary>
+/// Announces the feature that the player's new level opened; its confirm leads there: to the town, where a
+/// tutorial step points at the feature's button when it has one, else into the feature itself.
+/// </summary>
 public sealed class FunctionOpenForm : GameFormBase
 {
     public Text? FunctionName;
@@ -30,8 +33,14 @@ public sealed class FunctionOpenForm : GameFormBase
     public void OnConfirmClick()
     {
         CloseForm();
+        var row = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
+        if (row is { GuideId: <= 0 })
+        {
+            FeatureAnnouncement.GoTo(row.Id);
+            return;
+        }
         FeatureMgr.GoToFeature(FeatureType.Main, null);
-        if (TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId) is { GuideId: > 0 } row)
+        if (row is not null)
             GuideLogic.TriggerWeakGuide(row.GuideId);
     }
 }

@@ -36,6 +36,12 @@ public sealed class GuideData : OrvBase_Data
     // Counts the clean-ups, so that a delay started before one ends without moving the chain.
     private int generation;
 
+    // The main step that a weak step came in front of; the chain goes on from it once the weak step is done.
+    private int interruptedGuideId;
+
+    // A fight's result screen came up while the current step waited: a fight has ended, not just begun.
+    private bool fightResultSeen;
+
     /// <summary>A completed step's delay runs: the chain waits for it, not for a screen.</summary>
     public bool IsDelaying { get; private set; }
 
@@ -61,6 +67,8 @@ public sealed class GuideData : OrvBase_Data
         CurrentGuideId = 0;
         IsSynced = false;
         IsDelaying = false;
+        interruptedGuideId = 0;
+        fightResultSeen = false;
         generation++;
         base.CleanUp();
     }
@@ -116,13 +124,7 @@ public sealed class GuideData : OrvBase_Data
         {
             if (info.isCompleted || info.GuideId >= WeakGuideIdStart)
                 continue;
-            var redirect = info.tab.RedirectionID;
-            if (redirect > 0 && mDataDic.ContainsKey(redirect))
-            {
-                TryRedireGuide(info);
-                return redirect;
-            }
-            return info.GuideId;
+            return TryRedireGuide(info) ? GuideResume.RedirectionOf(info.tab) : info.GuideId;
         }
         return 0;
     }
@@ -130,7 +132,7 @@ public sealed class GuideData : OrvBase_Data
     public bool TryRedireGuide(GuideInfo info)
     {
         ArgumentNullException.ThrowIfNull(info);
-        if (info.GuideId < 1 || !mDataDic.TryGetValue(info.tab.RedirectionID, out var target))
+        if (info.GuideId < 1 || !mDataDic.TryGetValue(GuideResume.RedirectionOf(info.tab), out var target))
             return false;
         MarkStepsBefore(target.tab.Step);
         return true;
@@ -147,13 +149,19 @@ public sealed class GuideData : OrvBase_Data
 
     public void TriggerWeakGuide(int guideId) => triggerGuide(guideId, true);
 
-    /// <summary>Makes a step the current one, waiting when it is triggered by a form, else active.</summary>
+    /// <summary>
+    /// Makes a step the current one, waiting when it is triggered by a form, else active. A weak step
+    /// comes in front of a running main chain without ending it: the main step is kept for afterwards.
+    /// </summary>
     public void triggerGuide(int id, bool isWeak)
     {
         if (!mDataDic.TryGetValue(id, out var info))
             return;
+        if (isWeak && CurrentGuideId is > 0 and < WeakGuideIdStart && State != GuideState_T.Closed)
+            interruptedGuideId = CurrentGuideId;
         CurrentGuideId = id;
         IsDelaying = false;
+        fightResultSeen = false;
         Log.Info($"triggerGuide {id.ToString(CultureInfo.InvariantCulture)}");
         State = info.IsTriggerByForm ? GuideState_T.Wait : GuideState_T.Active;
         this.CallChangeEvent(isWeak ? EventIds.WeakGuide : EventIds.None);
@@ -176,6 +184,33 @@ public sealed class GuideData : OrvBase_Data
             return;
         State = shown ? GuideState_T.Active : GuideState_T.Wait;
         this.CallChangeEvent(EventIds.None);
+    }
+
+    /// <summary>
+    /// The steps after the tower's first fight wait for a win's screens. A fight lost or given up brings
+    /// none: once the player has left its result for the tower's screen with the floor still standing, the
+    /// chain points at the tower's fight again, and from it straight at the line-up's, which was saved with the new hero.
+    /// </summary>
+    public void FollowLostFight(Func<int, bool> isShown)
+    {
+        ArgumentNullException.ThrowIfNull(isShown);
+        if (State != GuideState_T.Wait || IsDelaying || GetGuideInfo() is not { } info || !GuideResume.IsAfterFight(info.tab))
+            return;
+        if (Data.MagicTower.LastPassedLevel.IsPassed)
+            return;
+        // Until its result the fight is still on its way (a slow link's answer, the fight scene's load), the
+        // tower's screen perhaps still up: only a result left for the tower's tells a fight lost.
+        if (isShown((int)UIDefine.BattleResultForm))
+        {
+            fightResultSeen = true;
+            return;
+        }
+        if (!fightResultSeen || !isShown(GuideResume.TowerFormId))
+            return;
+        // The fight's press was reported when it was made: the server holds it, and the tower's step jumps on it.
+        if (mDataDic.TryGetValue(GuideResume.FightStep, out var fight))
+            fight.isCompleted = true;
+        triggerGuide(GuideResume.TowerFightStep, false);
     }
 
     /// <summary>
@@ -233,6 +268,25 @@ public sealed class GuideData : OrvBase_Data
             return;
         }
         State = GuideState_T.Closed;
+        if (interruptedGuideId > 0)
+            ResumeInterrupted();
+    }
+
+    // The main step goes on after the weak one: where it is, when its screen is up or it needs none,
+    // else where the chain resumes from elsewhere (the weak step may have led to another screen).
+    private void ResumeInterrupted()
+    {
+        var id = interruptedGuideId;
+        interruptedGuideId = 0;
+        if (!mDataDic.TryGetValue(id, out var info))
+            return;
+        if (info.IsTriggerByForm && OrvForm.GetForm(info.tab.TriggerFormId) is not { IsShown: true }
+            && mDataDic.TryGetValue(GuideResume.RedirectionOf(info.tab), out var target))
+        {
+            MarkStepsBefore(target.tab.Step);
+            id = target.GuideId;
+        }
+        triggerGuide(id, false);
     }
 
     /// <summary>A jump to a step that has no row is not taken: the chain goes on to the next step instead.</summary>

@@ -73,6 +73,7 @@ public sealed class Guide_Form : OrvBase_Form
     protected override void OnFormTick(float tickSecond, float intervalCount)
     {
         base.OnFormTick(tickSecond, intervalCount);
+        Data.Guide.FollowLostFight(static id => OrvForm.GetForm(id) is { IsShown: true });
         Data.Guide.FollowTriggerForm(static id => OrvForm.GetForm(id) is { IsShown: true });
         OnGuideData(Data.Guide, new SDataEventArg(SDataEventArg.AnyEventId));
     }

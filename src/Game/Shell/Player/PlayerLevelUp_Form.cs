@@ -24,6 +24,9 @@ public sealed class PlayerLevelUp_Form : GameFormBase
 
     private readonly List<ABaseProp> rewards = [];
 
+    // "Go there" was pressed: the feature is on its way, and closing does not announce it a second time.
+    private bool goingToFeature;
+
     /// <summary>The props that the level's reward row pays, in its order.</summary>
     public IReadOnlyList<ABaseProp> Rewards => rewards;
 
@@ -81,17 +84,23 @@ public sealed class PlayerLevelUp_Form : GameFormBase
         }
     }
 
+    /// <summary>The screen gives way to the feature, which opens in front.</summary>
     public void OnFunctionClick()
     {
-        if (OpenedFeature(Data.Player.PlayerLevel) is { } feature)
-            FeatureMgr.GoToFeature(feature.Id, 0);
+        if (OpenedFeature(Data.Player.PlayerLevel) is not { } feature)
+            return;
+        goingToFeature = true;
+        CloseForm();
+        FeatureAnnouncement.GoTo(feature.Id);
     }
 
     protected override void OnFormClose()
     {
         base.OnFormClose();
-        if (OpenedFeature(Data.Player.PlayerLevel) is not null)
-            Game.UI.ShowUI(UIDefine.FunctionOpenForm, null);
+        var announce = !goingToFeature && OpenedFeature(Data.Player.PlayerLevel) is not null;
+        goingToFeature = false;
+        if (announce)
+            FeatureAnnouncement.Show();
     }
 
     /// <summary>The first feature row, in table order, that opens at this level.</summary>

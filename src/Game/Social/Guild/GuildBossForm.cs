@@ -1,4 +1,5 @@
 using Morvek.Heroes;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
 using Morvek.Tables;
@@ -38,6 +39,8 @@ public sealed class GuildBossForm : HeroStageForm
     /// <summary>Plays the UI effect of the boss's camp.</summary>
     public SceneObject? m_CampEffect;
 
+    private RequestHold? speedUp;
+
     private static readonly System.Numerics.Vector3 CameraOffset = new(0, 1.75f, -8.8f);
     private const float FieldOfView = 32;
     private const int StageSize = 560;
@@ -59,6 +62,7 @@ public sealed class GuildBossForm : HeroStageForm
         m_NextBtn.DoSetOnClick(OnNextClick);
         m_SpeedUpBtn.DoSetOnClick(OnSpeedUpClick);
         m_FightBtn.DoSetOnClick(OnFightClick);
+        speedUp = GuildData.Hold(m_SpeedUpBtn);
         MakeHeroStage("GuildBossStage", StageSize, StageSize, CameraOffset, FieldOfView, m_ShowRawImage);
     }
 
@@ -203,7 +207,7 @@ public sealed class GuildBossForm : HeroStageForm
             NoticeManager.NoticeTip(WordConfig.Current.RefreshGuildBossMoneyLack);
             return;
         }
-        Game.NetManager.SendToLogic(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.ClearBossCd });
+        speedUp!.Send(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.ClearBossCd });
     }
 
     public void OnFightClick()

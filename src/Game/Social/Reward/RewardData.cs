@@ -59,7 +59,8 @@ public sealed class RewardData : OrvBase_Data
 
     /// <summary>
     /// Rebuilds the one display list for a source and returns it; the next call refills the same list,
-    /// so a caller uses it at once. <paramref name="param"/> is read by the climb tower's reward only.
+    /// so a caller uses it at once. <paramref name="param"/> is read by the climb tower's reward only: 0 for the
+    /// next level's row, else the level just won.
     /// </summary>
     public IReadOnlyList<ABaseProp> GetRewardList(RewardSource_T resource, int param)
     {
@@ -84,19 +85,18 @@ public sealed class RewardData : OrvBase_Data
                 if (TableManager.GetValleyLayerByID(Data.MagicValley.CurrentLayerId) is { } layer)
                     FillReward(layer.LayerRewardId);
                 break;
+            case RewardSource_T.ClimbTower_LevelReward when param != 0:
+                FillBattleReward(Data.ClimbTower.GetLevelRewardId(passed: true));
+                break;
             case RewardSource_T.ClimbTower_LevelReward:
-                FillReward(Data.ClimbTower.GetLevelRewardId(param != 0));
+                FillReward(Data.ClimbTower.GetLevelRewardId(passed: false));
                 break;
             case RewardSource_T.Server:
                 foreach (var info in m_RewardInfoList)
                     AddProp(info.rewardId, info.rewardCount);
                 break;
-            case RewardSource_T.PVEHook_LevelReward when _battleGranted:
-                foreach (var (id, count) in _battleGrant)
-                    AddProp(id, count);
-                break;
             case RewardSource_T.PVEHook_LevelReward:
-                FillReward(Data.Fight.m_BattleRewardId);
+                FillBattleReward(Data.Fight.m_BattleRewardId);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(resource), resource, "no such reward source");
@@ -152,6 +152,19 @@ public sealed class RewardData : OrvBase_Data
             if (random.ItemId[i] > 0)
                 AddProp(random.ItemId[i], At(random.ItemStack, i));
         }
+    }
+
+    // A won fight's list: what the server paid for it once its grant is in (a capped experience or a draw of
+    // the row's random reward differs from the row), and the reward row until then.
+    private void FillBattleReward(int rewardId)
+    {
+        if (!_battleGranted)
+        {
+            FillReward(rewardId);
+            return;
+        }
+        foreach (var (id, count) in _battleGrant)
+            AddProp(id, count);
     }
 
     // A table's reward row: stacks for stackable ids, and a hero or a piece of equipment as that prop, so

@@ -41,8 +41,12 @@ public sealed class GuildBossFeature : IFeature
                 FightEnd(context, guild, me, request.OpParam, now);
                 break;
             case BossOp.ClearBossCd:
+                // Nothing to end: the guild as it stands answers, at no cost, and shows the fight open.
                 if (open)
+                {
+                    GuildWorld.SendGuild(context, world);
                     return;
+                }
                 var bag = context.State<BagState>();
                 if (!bag.TryTake(MoneyType.Gold, context.Tables.Config(ClearCost) * (me.FightTimes + 1)))
                 {

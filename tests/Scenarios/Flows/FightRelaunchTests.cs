@@ -1,0 +1,100 @@
+using Morvek.Battle;
+using Morvek.Heroes;
+using Morvek.Modes;
+using Morvek.Scenarios.Arena;
+using Morvek.Scenarios.Pve;
+using Morvek.Scenarios.Town;
+using Morvek.Shell;
+
+namespace Morvek.Scenarios.Flows;
+
+/// <summary>
+/// A game closed in the middle of a mode's fight, which reports its outcome only when it ends: reopened,
+/// the same fight can be begun again, and at its line-up the mode stands where it stood, nothing spent or granted.
+/// </summary>
+[Collection(PveCollection.Name)]
+public sealed class FightRelaunchTests
+{
+    public static TheoryData<string> Modes => ["spire", "expedition", "royal arena"];
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_game_closed_in_the_middle_of_a_fight_reopens_where_it_stood_with_nothing_spent(string mode)
+    {
+        var dir = Relaunch.NewDir();
+        Relaunch.Run(static args =>
+        {
+            var (dir, mode) = Split(args);
+            using var game = Start(mode, dir);
+            PressFight(game, mode, firstEntry: true);
+            var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+            game.Scenario.StepFrames(20);
+            if (Data.Lineup.FightHeroes.Count == 0)
+                game.Press(lineup.AutoLineupButton);
+            File.WriteAllText(Path.Combine(dir, "before.txt"), Snapshot(mode));
+            game.Press(lineup.FightButton);
+            game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
+            game.Scenario.StepFrames(120);
+            return "";
+        }, dir + "|" + mode, then: static args =>
+        {
+            var (dir, mode) = Split(args);
+            using var game = Start(mode, dir);
+            PressFight(game, mode, firstEntry: false);
+            game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+            Assert.Equal(File.ReadAllText(Path.Combine(dir, "before.txt")), Snapshot(mode));
+            return "";
+        });
+    }
+
+    private static (string Dir, string Mode) Split(string args) =>
+        (args[..args.IndexOf('|', StringComparison.Ordinal)], args[(args.IndexOf('|', StringComparison.Ordinal) + 1)..]);
+
+    private static TownGame Start(string mode, string dir) =>
+        mode == "royal arena" ? ArenaGame.StartVeteran(dataDir: dir).Town : PveGame.Start(dataDir: dir);
+
+    // From the town to the line-up of the mode's next fight; the royal arena's first entry sets up its defence first.
+    private static void PressFight(TownGame game, string mode, bool firstEntry)
+    {
+        switch (mode)
+        {
+            case "spire":
+                game.Press(SpireFlowTests.OpenSpire(game).FightButton);
+                break;
+            case "expedition":
+                game.Press(ExpeditionFlowTests.OpenExpedition(game).FightButton);
+                break;
+            case "royal arena":
+                game.Press(game.WaitForPlainTown().m_PVPBtn);
+                game.Press(game.WaitShown<PVPForm>(UIDefine.PVPForm).m_btnRoyalArena);
+                if (firstEntry)
+                {
+                    var defence = game.WaitShown<RoyalArenaTeamForm>(UIDefine.RoyalArenaDefenseForm);
+                    game.Scenario.WaitUntil(() => defence.FightHeroesLayout!.IsWidgetLoaded && Data.Lineup.FightHeroes.Count > 0, 600, "the defence places");
+                    game.Scenario.StepFrames(30);
+                    game.Press(defence.FightButton);
+                }
+                var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm, 1800);
+                game.Scenario.WaitUntil(() => ladder.m_layoutEnemy!.IsWidgetLoaded && Data.RoyalArena.EnemyArenaInfo.Count > 0, 600, "the ladder");
+                game.Scenario.StepFrames(30);
+                var rival = ladder.m_layoutEnemy!.Widgets.OfType<RoyalArenaEnemyWidget>().First(r => r.Owner.ActiveSelf && r.info is { } info && info.Rank != Data.RoyalArena.MyRank());
+                game.Press(rival.m_btnFight);
+                break;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(mode), mode, "no such mode");
+        }
+    }
+
+    // What the mode's fight could have spent or granted.
+    private static string Snapshot(string mode)
+    {
+        var purse = string.Join(';', Data.Prop.Silver, Data.Prop.GetPropStack(MoneyType.Gold), Data.Player.PlayerExpTotal);
+        return mode switch
+        {
+            "spire" => string.Join(';', Data.ClimbTower.NextLevelId, purse),
+            "expedition" => string.Join(';', Data.GroupExpedition.PassedLevelId,
+                string.Join(',', Data.GroupExpedition.Levels.Values.Select(l => $"{l.levelId}:{l.LevelState}:{l.rewardState}")), purse),
+            _ => string.Join(';', Data.RoyalArena.MyRank(), Data.RoyalArena.MyArenaInfo.FreeTimes, Data.RoyalArena.MyArenaInfo.TotalTimes, Data.RoyalArena.MyArenaInfo.Point, purse),
+        };
+    }
+}

@@ -1,0 +1,211 @@
+using Morvek.Engine;
+using Morvek.Scenarios.Driver;
+using Morvek.Schema;
+using Morvek.Shell;
+using Morvek.Tables;
+using OrvFramework;
+using ExperienceGift = Morvek.Scenarios.Town.PlayerScreenTests.ExperienceGift;
+
+namespace Morvek.Scenarios.Town;
+
+/// <summary>
+/// A new level opens a feature: its level-up screen names it and offers "Go there", closing that screen
+/// announces it once in its own box, and either button leads to the feature, in front of everything.
+/// </summary>
+public sealed class FeatureAnnouncementTests
+{
+    private const int TownQuestsStep = 1003;
+
+    /// <summary>A new account takes level after level: each announcement's button leads where it says.</summary>
+    [Fact]
+    public void A_new_account_s_every_announcement_leads_to_its_feature() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+
+        var led = new List<string>();
+        foreach (var feature in FeaturesByLevel())
+        {
+            var levelUp = LevelUpTo(game, feature.PlayerLevel);
+            Assert.Equal(feature.Name, levelUp.functionName!.Value);
+            game.Scenario.Click(levelUp.CloseButton!);
+            game.WaitClosed(UIDefine.PlayerLevelUpForm);
+            var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
+            Assert.Equal((feature.Name, feature.Explain), (box.FunctionName!.Value, box.FunctionDesc!.Value));
+            game.Scenario.StepFrames(10);
+            game.Scenario.Click(box.Transform.Find("Window/Go")!.Owner);
+            game.WaitClosed(UIDefine.FunctionOpenForm);
+            if (feature.GuideId > 0)
+            {
+                // A feature with a step of its own is found in the town, under the hand.
+                game.WaitForTown();
+                game.WaitForStep(feature.GuideId);
+                TutorialHand.Do(game, feature.GuideId);
+            }
+            led.Add($"{feature.Name}: {ArrivesAt(game, feature)}");
+            GoHome(game);
+            town = game.WaitForTown();
+            Assert.Null(TownGame.Guide);
+        }
+        Assert.Equal(FeaturesByLevel().Count(), led.Count);
+    });
+
+    [Theory]
+    [InlineData((int)FeatureType.BuyGold)]
+    [InlineData((int)FeatureType.EquipFuse)]
+    public void Go_there_shows_the_feature_in_front_and_it_is_announced_no_more(int featureId) => Isolated.Run(static id =>
+    {
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        var feature = TableManager.GetFunctionInfoByID(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))!;
+
+        var levelUp = LevelUpTo(game, feature.PlayerLevel);
+        game.Scenario.Click(levelUp.FunctionButton!);
+        ArrivesAt(game, feature);
+        Assert.False(TownGame.IsShown(UIDefine.PlayerLevelUpForm));
+        game.Scenario.StepFrames(60);
+        Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "a second announcement of the feature");
+        return "";
+    }, featureId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// A tower win that opens a feature: its level-up rises over the victory, and the feature's box waits
+    /// until the player has read what the fight paid and left the victory screen.
+    /// </summary>
+    [Fact]
+    public void A_feature_opened_by_a_tower_win_is_announced_once_its_victory_screen_is_left() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        var town = game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        // The experience that fills the level before the quests' one to the brim: the floor's win passes it.
+        var quests = TableManager.GetFunctionInfoByID((int)FeatureType.Mission)!;
+        var before = LevelUpTo(game, quests.PlayerLevel - 1);
+        game.Scenario.Click(before.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+        ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(quests.PlayerLevel) - 1 - Data.Player.PlayerExpTotal);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerExpTotal == PlayerScreenTests.ExperienceTo(quests.PlayerLevel) - 1, 300, "the brimming level");
+
+        game.Scenario.Click(town.PVEHook!);
+        var tower = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm, 900);
+        game.Scenario.StepFrames(20);
+        game.Scenario.Click(tower.FightButton!);
+        var lineup = game.WaitShown<Morvek.Heroes.Lineup_Form>(UIDefine.LineupForm);
+        game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded && lineup.BottomLineup!.IsWidgetLoaded, 300, "the line-up's cells");
+        game.Scenario.StepFrames(3);
+        game.Scenario.Click(lineup.AutoLineupButton!);
+        game.Scenario.StepFrames(3);
+        game.Scenario.Click(lineup.FightButton!);
+        var result = game.WaitShown<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm, 30 * 300);
+        Assert.True(Data.Fight.IsVictory, "the first floor falls");
+
+        var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
+        Assert.Equal(quests.PlayerLevel, Data.Player.PlayerLevel);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(levelUp.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+        game.Scenario.StepFrames(60);
+        Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "the box over the victory screen");
+        Assert.True(result.RewardContent!.Owner.ActiveInHierarchy, "the victory's list on show");
+        game.Scenario.Click(result.ReturnMainButton!);
+        var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
+        Assert.Equal(quests.Name, box.FunctionName!.Value);
+        Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
+    });
+
+    /// <summary>
+    /// A feature announced in the middle of the tutorial: its step comes in front of the chain's, and the
+    /// chain goes on after it, where it stood or, when the step led off its screen, from the town.
+    /// </summary>
+    [Theory]
+    [InlineData(13, 13)]
+    [InlineData(12, 13)]
+    public void An_announcement_s_step_in_the_tutorial_leaves_the_chain_to_go_on_after_it(int interruptedAt, int resumesAt) => Isolated.Run(static arg =>
+    {
+        var parts = arg.Split('|');
+        var (at, resumes) = (int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture));
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        game.WaitForTown();
+        game.WaitForStep(1, 600);
+        TutorialHand.Follow(game, stopAt: at);
+
+        var quests = TableManager.GetFunctionInfoByID((int)FeatureType.Mission)!;
+        var levelUp = LevelUpTo(game, quests.PlayerLevel);
+        game.Scenario.Click(levelUp.CloseButton!);
+        var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(box.Transform.Find("Window/Go")!.Owner);
+        game.WaitForTown();
+        game.WaitForStep(TownQuestsStep);
+        TutorialHand.Do(game, TownQuestsStep);
+        game.WaitShown<OrvBase_Form>(UIDefine.DailyMissionForm);
+
+        // Back in the town the hand shows the chain's step again, and the newcomer ends the chain.
+        game.Scenario.WaitUntil(() => Data.Guide.CurrentGuideId == resumes, 60, $"the chain to go on at step {resumes}");
+        GoHome(game);
+        var done = TutorialHand.Follow(game);
+        Assert.Equal(resumes, done[0]);
+        Assert.Contains(18, done);
+        return "";
+    }, $"{interruptedAt}|{resumesAt}");
+
+    // The features that a level opens, in the order of their levels.
+    private static IEnumerable<TableFunctionInfo> FeaturesByLevel() =>
+        TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
+            .Where(r => r.PlayerLevel > 1 && r.PlayerLevel < FeatureMgr.ClosedLevel).OrderBy(r => r.PlayerLevel);
+
+    // The server pays the experience that fills the levels up to this one; its level-up screen rises.
+    private static PlayerLevelUp_Form LevelUpTo(TownGame game, int level)
+    {
+        ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(level) - Data.Player.PlayerExpTotal);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerLevel == level, 300, $"level {level}");
+        var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
+        game.Scenario.StepFrames(10);
+        return levelUp;
+    }
+
+    // The feature's screen is up and in front: a press on its way back reaches it. A feature of the guild
+    // says by a tip that it needs one.
+    private static string ArrivesAt(TownGame game, TableFunctionInfo feature)
+    {
+        if (TownGame.FeatureScreen(feature) is not { } screen)
+        {
+            var needs = OrvWordParse.Parse(WordConfig.Current.HavaNoGuild);
+            game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == needs), 60, $"{feature.Name}'s tip");
+            return needs;
+        }
+        game.Scenario.WaitUntil(() => TownGame.IsShown(screen) && !Game.Scenes.IsChanging, 900, $"{feature.Name}'s screen {screen}");
+        game.Scenario.StepFrames(20);
+        var form = OrvForm.GetForm((int)screen)!;
+        game.Scenario.ReachableCentre(TownGame.WayBack(form).Owner);
+        return screen.ToString();
+    }
+
+    // Home through the way back of whatever screen lies over the town.
+    private static void GoHome(TownGame game)
+    {
+        for (var round = 0; round < 10; round++)
+        {
+            game.Scenario.StepFrames(20);
+            var over = Enum.GetValues<UIDefine>().Where(id => id is not (UIDefine.MainCityForm or UIDefine.NoticeTip or UIDefine.ClickEffect))
+                .Select(id => TownGame.Shown<GameFormBase>(id)).Where(f => f is not null && (f.CloseButton is not null || f.Banner is not null)).ToList();
+            if (over.Count == 0 && TownGame.IsShown(UIDefine.MainCityForm))
+                return;
+            if (over.Count > 0)
+                game.Scenario.Click(TownGame.WayBack(over[^1]!));
+        }
+        throw new ScenarioException("no way home");
+    }
+
+    private static List<Tip_View> ShownTips()
+    {
+        var tips = new List<Tip_View>();
+        OrvForm.GetForm((int)UIDefine.NoticeTip)?.GetComponentsInChildren(tips);
+        return tips;
+    }
+}
