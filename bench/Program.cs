@@ -91,6 +91,8 @@ var frames = FrameDecoding.Measure();
 Print("frame decoding rate against bare protobuf parsing", frames.BareMs / frames.DecodeMs, 0.5, "x", atLeast: true);
 
 FromGame("resident memory in a fight, local server included", "fight_resident_mb", 500, "MB");
+// Half the 155 s the six-against-six fight once took to watch.
+FromGame("the six-against-six fight to watch at speed 1", "fight_played_s", 77, "s");
 Ratio("managed heap after 50 round trips against after 5", "trips_many_heap_mb", "trips_few_heap_mb", 1.05);
 Ratio("textures after 50 round trips against after 5", "trips_many_textures", "trips_few_textures", 1.05);
 Ratio("bundles after 50 round trips against after 5", "trips_many_bundles", "trips_few_bundles", 1.05);

@@ -31,6 +31,9 @@ internal sealed class BattleWorld : IDisposable
 
     public int Reports => mReports.Count;
 
+    /// <summary>The reports sent as the result screen was left.</summary>
+    public int LeftReports => mReports.LeftCount;
+
     public FightSceneData Fight => Data.Fight;
 
     public FightStage Stage { get; private set; } = null!;
@@ -181,8 +184,11 @@ internal sealed class BattleWorld : IDisposable
     private sealed class ReportCounter : IFightModeRules
     {
         public int Count;
+        public int LeftCount;
 
         public void ReportResult(bool isVictory) => Count++;
+
+        public void OnResultLeft(bool isVictory) => LeftCount++;
     }
 
     // The framework's start-up reads the bundle manifest; the battle needs no bundle, so an empty one serves.

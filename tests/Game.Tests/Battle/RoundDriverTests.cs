@@ -150,6 +150,37 @@ public class RoundDriverTests
         Assert.Empty(world.Errors);
     }
 
+    [Theory]
+    // Between the last blow and the result screen the outcome is settled: giving up and the HUD's skip
+    // change nothing, the win shows as the mode shows it (the royal arena by its place change), and the
+    // result screen's way out reports once however often it is pressed, in the modes that report there.
+    [InlineData(EEnterFightType.Expedition, false, 1, 0)]
+    [InlineData(EEnterFightType.FromRoyalArena, true, 0, 1)]
+    [InlineData(EEnterFightType.FromGuildBoss, false, 0, 1)]
+    public void Once_a_side_has_fallen_giving_up_and_skipping_leave_the_win_and_it_is_reported_once(
+        EEnterFightType type, bool placeChange, int endReports, int leftReports)
+    {
+        using var world = BattleWorld.Start(type);
+        world.Put(Force_T.OWN, BattleTables.Dummy, 0, 1);
+        var shown = new List<bool>();
+        BattlePresentation.ResultShown += shown.Add;
+        world.Begin(seed: 3);
+        world.FramesUntil(() => world.Fight.BattleState == EBattleState.FightEnd, 400);
+
+        world.Stage.m_RoundManagerComponent!.GiveUp();
+        new Battle_Form().OnDealSkipGame();
+        world.Frames(30 * 3);
+        world.Fight.ReportResultLeft();
+        world.Fight.ReportResultLeft();
+        BattlePresentation.ResultShown -= shown.Add;
+
+        Assert.True(world.Fight.IsVictory);
+        Assert.True(world.Fight.IsFightClosed);
+        Assert.Equal([placeChange], shown);
+        Assert.Equal((endReports, leftReports), (world.Reports, world.LeftReports));
+        Assert.Empty(world.Errors);
+    }
+
     [Fact]
     public void Giving_up_is_a_defeat_that_freezes_the_fight_where_it_is()
     {

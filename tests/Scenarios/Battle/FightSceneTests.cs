@@ -46,6 +46,42 @@ public sealed class FightSceneTests
         game.WaitForPlainTown();
     });
 
+    [Theory]
+    // In the pause before the result screen the player opens the give-up screen, and gives up there or
+    // leaves it open: either way the win stands and the result screen comes over a closed give-up screen.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Giving_up_after_the_last_blow_leaves_the_win_and_the_result_screen_closes_the_give_up_screen(bool givesUp) => Isolated.Run(static choice =>
+    {
+        using var game = HandFightTown.Start();
+        var fight = Data.Fight;
+        fight.EnterFightType = EEnterFightType.None;
+        fight.OwnTeam.Clear();
+        fight.EnemyTeam.Clear();
+        FeatureMgr.GoToFeature(FeatureType.Fight, null);
+        var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
+        game.Scenario.WaitUntil(() => fight.BattleState == EBattleState.FightEnd, 300, "the fight's end");
+
+        game.Scenario.Click(hud.Owner.Find("Leave")!);
+        var leave = game.WaitShown<BattleSkip_Form>(UIDefine.BattleSkipForm);
+        Assert.Null(TownGame.Shown<BattleResult_Form>(UIDefine.BattleResultForm));
+        if (bool.Parse(choice))
+        {
+            leave.OnDealBtnSkipGame();
+            hud.OnDealSkipGame();
+        }
+
+        var result = game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, 300);
+        game.Scenario.StepFrames(PopInFrames);
+        Assert.True(fight.IsVictory);
+        Assert.True(result.m_ImgVictory!.Owner.ActiveSelf);
+        Assert.Null(TownGame.Shown<BattleSkip_Form>(UIDefine.BattleSkipForm));
+        Assert.False(Game.ObjManager.IsTickLogicActive);
+        game.Scenario.Click(result.ReturnMainButton!);
+        game.WaitForPlainTown();
+        return "";
+    }, givesUp.ToString());
+
     [Fact]
     public void Giving_up_freezes_the_fight_shows_a_defeat_and_the_fight_takes_no_further_step() => Isolated.Run(static () =>
     {

@@ -413,6 +413,9 @@ internal sealed partial class Tour
         Open<Battle_Form>(lineup.FightButton, UIDefine.BattleForm);
         Step(90);
         Capture((int)UIDefine.BattleForm);
+        // A skill that shakes the field: the backdrop shakes and stretches with the heroes.
+        Play.WaitUndrawn(() => Game.GetSceneLogic<Morvek.Battle.SceneLogic_Battle>()?.m_ShakeCameraRoot is { shakeFlag: true, ShakeBeginFlag: false }, FightFrames, "a shake");
+        Capture((int)UIDefine.BattleForm, settle: 0, state: "shake");
         // The HUD's way out asks first; giving up there reports a defeat and the fight plays on to its result.
         Press((int)UIDefine.BattleForm, "Leave");
         var giveUp = Wait<BattleSkip_Form>(UIDefine.BattleSkipForm);

@@ -61,6 +61,12 @@ public class FightSceneData : OrvBase_Data
     public bool IsFightClosed { get; private set; }
 
     /// <summary>
+    /// A side has fallen or the fight has been closed: the outcome is settled, so neither giving up nor
+    /// the HUD's skip can change it any more.
+    /// </summary>
+    public bool IsFightOver => IsFightClosed || BattleState == EBattleState.FightEnd;
+
+    /// <summary>
     /// The mode's result of this fight has gone to the server. A fight reports once: the server counts
     /// every report as a fight played, whichever press or end sent it.
     /// </summary>
@@ -224,7 +230,7 @@ public class FightSceneData : OrvBase_Data
     /// </summary>
     public bool SkipToResult()
     {
-        if (IsFightClosed || IsResultReported)
+        if (IsFightOver || IsResultReported)
             return false;
         EndFight();
         if (!IsResultReported)
@@ -246,11 +252,28 @@ public class FightSceneData : OrvBase_Data
 
     public void OnDealBattleResult(LC_BATTLE_RESULT_RET msg) => OnDealBattleResult(msg.BattleResult, msg.RewardId);
 
-    /// <summary>Giving up: a defeat, the units frozen, the result screen shown; nothing is reported here.</summary>
+    /// <summary>
+    /// Giving up: a defeat, the units frozen, the result screen shown; nothing is reported here. A fight
+    /// that is already over keeps its outcome.
+    /// </summary>
     public void GiveUp()
     {
+        if (IsFightOver)
+            return;
         IsVictory = false;
         CloseFight();
+    }
+
+    /// <summary>
+    /// The report of the modes that report when the result screen is left, once per fight however often
+    /// the screen's way out is pressed.
+    /// </summary>
+    public void ReportResultLeft()
+    {
+        if (IsResultReported)
+            return;
+        IsResultReported = true;
+        FightModes.Get(EnterFightType)?.OnResultLeft(IsVictory);
     }
 
     public void SetTeam_Own(IReadOnlyList<TeamHero> heroes)

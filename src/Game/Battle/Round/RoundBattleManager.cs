@@ -95,6 +95,8 @@ public sealed class RoundBattleManager : OrvBase_Entity
     /// </summary>
     public void GiveUp()
     {
+        if (Data.Fight.IsFightOver)
+            return;
         PutBackAttacker();
         Data.Fight.GiveUp();
     }

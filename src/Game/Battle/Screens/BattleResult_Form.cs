@@ -129,7 +129,7 @@ public sealed class BattleResult_Form : GameFormBase
     public void OnReturnMainClick()
     {
         var fight = Data.Fight;
-        FightModes.Get(fight.EnterFightType)?.OnResultLeft(fight.IsVictory);
+        fight.ReportResultLeft();
         FeatureMgr.GoToFeature(ReturnFeature(fight.EnterFightType), null);
     }
 

@@ -39,10 +39,14 @@ public static class BattleView
 
     private static void OnFightBegan() => Game.UI.ShowUI(UIDefine.BattleForm, null);
 
-    /// <summary>The HUD closes; the result screen opens, or the royal arena's place change screen instead.</summary>
+    /// <summary>
+    /// The HUD and a give-up screen opened in the last moments close; the result screen opens, or the
+    /// royal arena's place change screen instead.
+    /// </summary>
     private static void OnResultShown(bool isRoyalArenaPlace)
     {
         Game.UI.CloseUI(UIDefine.BattleForm, null);
+        Game.UI.CloseUI(UIDefine.BattleSkipForm, null);
         Game.UI.ShowUI(isRoyalArenaPlace ? UIDefine.RoyalArenaRankChangeForm : UIDefine.BattleResultForm, null);
     }
 }

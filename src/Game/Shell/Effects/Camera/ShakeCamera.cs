@@ -8,7 +8,9 @@ namespace Morvek.Shell;
 
 /// <summary>
 /// The battle's camera shake: on a behaviour's shake event the main camera shakes after the preset's
-/// delay, and for the time of the shake the battle's background is stretched. Idle battles never shake.
+/// delay, and for the time of the shake the battle's background is stretched. The background has a
+/// camera of its own, so it is moved with the battlefield's centre on the screen, and the whole field
+/// shakes as one. Idle battles never shake.
 /// </summary>
 public sealed class ShakeCamera : OrvBehaviour
 {
@@ -20,6 +22,10 @@ public sealed class ShakeCamera : OrvBehaviour
     public float shakeBeginTimer;
     public bool shakeFlag;
     public float shakeTimer;
+
+    // Where the main camera stands when no shake moves it, and where the battlefield's centre is then seen.
+    private Vector3? mCameraRest;
+    private Vector3 mCentreAtRest;
 
     protected override void OnEnable() => OrvFrame.GetModule<OrvEvent>(true).AddListener<int>(GameEventType.ORVEVENT_SHAKE_CAMERA, ShakeCameraFunc);
 
@@ -40,8 +46,15 @@ public sealed class ShakeCamera : OrvBehaviour
         var delay = Data.Fight.SetTimeFightSpeed(row.Delay);
         var duration = Data.Fight.SetTimeFightSpeed(row.Duration);
         if (OrvCamera.MainCamera is { } camera)
+        {
+            if (mCameraRest is null)
+            {
+                mCameraRest = camera.Transform.Position;
+                mCentreAtRest = camera.WorldToScreenPoint(Vector3.Zero);
+            }
             Tweens.ShakePosition(camera.Transform, duration, new Vector3(row.StrengthX, row.StrengthY, row.StrengthZ), row.Vibrato, Randomness, fadeOut: true)
                 .SetDelay(delay);
+        }
         shakeFlag = true;
         ShakeBeginFlag = true;
         shakeBeginTimer = delay;
@@ -59,10 +72,13 @@ public sealed class ShakeCamera : OrvBehaviour
         SetBackScale(Vector3.One);
     }
 
-    /// <summary>Called by the fight scene's logic every battle frame.</summary>
+    /// <summary>
+    /// Called by the fight scene's logic every battle frame. The delay and the duration were divided by
+    /// the fight speed when the shake began, so the timers count the frame's own seconds.
+    /// </summary>
     public void Tick_Online(STimeInfo timeInfo)
     {
-        var elapsed = timeInfo.ElapseSecond;
+        var elapsed = timeInfo._ElapseSecond;
         if (ShakeBeginFlag)
         {
             shakeBeginTimer -= elapsed;
@@ -84,9 +100,21 @@ public sealed class ShakeCamera : OrvBehaviour
         }
     }
 
+    // The background follows the battlefield's centre on the screen, in its own canvas's units.
+    protected override void OnLateUpdate()
+    {
+        if (mCameraRest is not { } rest || OrvCamera.MainCamera is not { } camera || BackRoot() is not RectTransform root)
+            return;
+        var moved = camera.Transform.Position == rest ? Vector3.Zero : camera.WorldToScreenPoint(Vector3.Zero) - mCentreAtRest;
+        var scale = root.Owner.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+        root.AnchoredPosition = new Vector2(moved.X, moved.Y) / scale;
+    }
+
     private static void SetBackScale(Vector3 scale)
     {
-        if (Game.GetSceneLogic<OrvBase_Scene>() is IFightBackdrop { SceneBackRoot: { } root })
+        if (BackRoot() is { } root)
             root.LocalScale = scale;
     }
+
+    private static Transform? BackRoot() => Game.GetSceneLogic<OrvBase_Scene>() is IFightBackdrop { SceneBackRoot: { } root } ? root : null;
 }
