@@ -53,10 +53,12 @@ echo "== test"
 # The formatting check, the unit tests and the scenarios run side by side, each in a process of its own with
 # its own log, which is printed whole when it ends. The scenarios run in groups, a process each, so that what
 # one group's stories leave in memory is given back when it ends: a process that ran half the stories grew
-# past 8 GiB. Three groups run at a time where there is memory for them (they peak at about 11 GiB together
+# past 8 GiB. Three groups run at a time where there is memory for them (they peak at about 12 GiB together
 # with their scenario hosts), two otherwise, the longest first so that the lanes end together. A process
 # takes four classes at a time, but a class's stories one after another, so a group lasts at least as long
-# as its longest class. The last group takes whatever the others do not name, new stories among them.
+# as its longest class; and a process keeps some memory for each game it starts until it ends, so the classes
+# that start many (the relaunch and the closed-and-reopened tables) are spread over groups. The last group
+# takes whatever the others do not name, new stories among them.
 parallel=2
 available_kib="$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || true)"
 if [ "${available_kib:-0}" -ge $((16 * 1024 * 1024)) ]; then parallel=3; fi
@@ -95,10 +97,13 @@ run_job "format" dotnet format Morvek.slnx --no-restore --verify-no-changes --ve
 run_job "unit tests" dotnet test Morvek.slnx -c Release --no-build --nologo --filter "FullyQualifiedName!~Morvek.Scenarios."
 # Each name is a namespace or a class under Morvek.Scenarios, ending in a dot; the longest groups first.
 groups=(
-    "Flows."
-    "Town.|Kit.|Acceptance.|DesktopTests.|DriverTests."
+    "Flows.DoublePressTests.|Flows.SpireFlowTests.|Flows.ExpeditionFlowTests."
+    "Town.TutorialRelaunchTests.|Town.TutorialSlowLinkTests.|Town.TutorialTests.|Town.FeatureAnnouncementTests."
+    "Flows.ClosedAndReopenedTests.|Flows.TowerFlowTests.|Flows.ValleyFlowTests."
     "Journey.|Whole."
+    "Flows.SlowLinkTests.|Flows.SpanishFlowTests.|Flows.FightRelaunchTests.|Flows.DailyMissionFlowTests.|Flows.DayTurnTests.|Flows.IdleFlowTests."
     "Guild."
+    "Town.ColdStartTests.|Town.LockedTownWindowTests.|Town.LoginTests.|Town.NoticeBoxTests.|Town.PlayerScreenTests.|Town.RestartTests.|Town.RewardNoticeTests.|Town.TownStageTests.|Kit.|Acceptance.|DesktopTests.|DriverTests."
     "Battle.|Pve."
     "Arena.|Social."
     "Heroes.|Items.|Rendering."
