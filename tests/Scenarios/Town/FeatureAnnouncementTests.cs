@@ -34,17 +34,7 @@ public sealed class FeatureAnnouncementTests
             game.WaitClosed(UIDefine.PlayerLevelUpForm);
             var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
             Assert.Equal((feature.Name, feature.Explain), (box.FunctionName!.Value, box.FunctionDesc!.Value));
-            game.Scenario.StepFrames(10);
-            game.Scenario.Click(box.Transform.Find("Window/Go")!.Owner);
-            game.WaitClosed(UIDefine.FunctionOpenForm);
-            if (feature.GuideId > 0)
-            {
-                // A feature with a step of its own is found in the town, under the hand.
-                game.WaitForTown();
-                game.WaitForStep(feature.GuideId);
-                TutorialHand.Do(game, feature.GuideId);
-            }
-            led.Add($"{feature.Name}: {ArrivesAt(game, feature)}");
+            led.Add($"{feature.Name}: {LetsGo(game, box, feature)}");
             GoHome(game);
             town = game.WaitForTown();
             Assert.Null(TownGame.Guide);
@@ -73,23 +63,38 @@ public sealed class FeatureAnnouncementTests
     }, featureId.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>
-    /// A tower win that opens a feature: its level-up rises over the victory, and the feature's box waits
-    /// until the player has read what the fight paid and left the victory screen.
+    /// A tower win that opens a feature: its level-up rises over the victory, the feature's box waits
+    /// until the player has read what the fight paid and left the victory screen, and from the tower's
+    /// scene its button leads to the feature as it does from the town, pressed once or twice.
     /// </summary>
-    [Fact]
-    public void A_feature_opened_by_a_tower_win_is_announced_once_its_victory_screen_is_left() => Isolated.Run(static () =>
+    [Theory]
+    [InlineData((int)FeatureType.Mission, false)]
+    [InlineData((int)FeatureType.BuyGold, true)]
+    [InlineData((int)FeatureType.Chat, false)]
+    public void A_feature_opened_by_a_tower_win_is_announced_once_its_victory_screen_is_left_and_leads_there(int featureId, bool twice) => Isolated.Run(static arg =>
     {
+        var (id, twice) = (arg.Split('|')[0], bool.Parse(arg.Split('|')[1]));
         using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
         var town = game.WaitForTown();
         game.WaitForStep(1, 600);
         game.SkipTutorial();
-        // The experience that fills the level before the quests' one to the brim: the floor's win passes it.
-        var quests = TableManager.GetFunctionInfoByID((int)FeatureType.Mission)!;
-        var before = LevelUpTo(game, quests.PlayerLevel - 1);
-        game.Scenario.Click(before.CloseButton!);
-        game.WaitClosed(UIDefine.PlayerLevelUpForm);
-        ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(quests.PlayerLevel) - 1 - Data.Player.PlayerExpTotal);
-        game.Scenario.WaitUntil(() => Data.Player.PlayerExpTotal == PlayerScreenTests.ExperienceTo(quests.PlayerLevel) - 1, 300, "the brimming level");
+        // The experience that fills the level before the feature's one to the brim: the floor's win passes it.
+        var feature = TableManager.GetFunctionInfoByID(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))!;
+        if (feature.PlayerLevel > 2)
+        {
+            var before = LevelUpTo(game, feature.PlayerLevel - 1);
+            game.Scenario.Click(before.CloseButton!);
+            game.WaitClosed(UIDefine.PlayerLevelUpForm);
+            game.Scenario.StepFrames(10);
+            if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is { } earlier)
+            {
+                LetsGo(game, earlier, TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId)!);
+                GoHome(game);
+                town = game.WaitForTown();
+            }
+        }
+        ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(feature.PlayerLevel) - 1 - Data.Player.PlayerExpTotal);
+        game.Scenario.WaitUntil(() => Data.Player.PlayerExpTotal == PlayerScreenTests.ExperienceTo(feature.PlayerLevel) - 1, 300, "the brimming level");
 
         game.Scenario.Click(town.PVEHook!);
         var tower = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm, 900);
@@ -105,7 +110,7 @@ public sealed class FeatureAnnouncementTests
         Assert.True(Data.Fight.IsVictory, "the first floor falls");
 
         var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
-        Assert.Equal(quests.PlayerLevel, Data.Player.PlayerLevel);
+        Assert.Equal(feature.PlayerLevel, Data.Player.PlayerLevel);
         game.Scenario.StepFrames(10);
         game.Scenario.Click(levelUp.CloseButton!);
         game.WaitClosed(UIDefine.PlayerLevelUpForm);
@@ -114,9 +119,11 @@ public sealed class FeatureAnnouncementTests
         Assert.True(result.RewardContent!.Owner.ActiveInHierarchy, "the victory's list on show");
         game.Scenario.Click(result.ReturnMainButton!);
         var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
-        Assert.Equal(quests.Name, box.FunctionName!.Value);
+        Assert.Equal(feature.Name, box.FunctionName!.Value);
         Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
-    });
+        LetsGo(game, box, feature, twice);
+        return "";
+    }, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{featureId}|{twice}"));
 
     /// <summary>
     /// A feature announced in the middle of the tutorial: its step comes in front of the chain's, and the
@@ -167,6 +174,26 @@ public sealed class FeatureAnnouncementTests
         var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
         game.Scenario.StepFrames(10);
         return levelUp;
+    }
+
+    // "Let's go!" on the feature's box: a feature with a step of its own is found in the town, under the
+    // hand; any other opens. Says where the player arrived.
+    private static string LetsGo(TownGame game, FunctionOpenForm box, TableFunctionInfo feature, bool twice = false)
+    {
+        game.Scenario.StepFrames(10);
+        var go = box.Transform.Find("Window/Go")!.Owner.GetComponent<Button>()!;
+        if (twice)
+            game.Scenario.ClickTwice(go);
+        else
+            game.Scenario.Click(go);
+        game.WaitClosed(UIDefine.FunctionOpenForm);
+        if (feature.GuideId > 0)
+        {
+            game.WaitForTown();
+            game.WaitForStep(feature.GuideId);
+            TutorialHand.Do(game, feature.GuideId);
+        }
+        return ArrivesAt(game, feature);
     }
 
     // The feature's screen is up and in front: a press on its way back reaches it. A feature of the guild
