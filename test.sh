@@ -53,8 +53,8 @@ echo "== test"
 # The formatting check, the unit tests and the scenarios run side by side, each in a process of its own with
 # its own log, which is printed whole when it ends. The scenarios run in groups, a process each, so that what
 # one group's stories leave in memory is given back when it ends: a process that ran half the stories grew
-# past 8 GiB. Three groups run at a time where there is memory for them (they peak at about 12 GiB together
-# with their scenario hosts), two otherwise, the longest first so that the lanes end together. A process
+# past 8 GiB. Four groups run at a time where there is memory for them (three peaked at 14.6 GiB together
+# with their scenario hosts), three or two otherwise, the longest first so that the lanes end together. A process
 # takes four classes at a time, but a class's stories one after another, so a group lasts at least as long
 # as its longest class; and a process keeps some memory for each game it starts until it ends, so the classes
 # that start many (the relaunch and the closed-and-reopened tables) are spread over groups. The last group
@@ -62,6 +62,7 @@ echo "== test"
 parallel=2
 available_kib="$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || true)"
 if [ "${available_kib:-0}" -ge $((16 * 1024 * 1024)) ]; then parallel=3; fi
+if [ "${available_kib:-0}" -ge $((20 * 1024 * 1024)) ]; then parallel=4; fi
 command -v Xvfb >/dev/null 2>&1 || parallel=1
 declare -A jobs=() groups_running=()
 failed=0
