@@ -51,30 +51,31 @@ dotnet build Morvek.slnx -c Release -warnaserror -nologo -clp:ErrorsOnly
 
 echo "== test"
 # The formatting check, the unit tests and the scenarios run side by side, each in a process of its own with
-# its own log, which is printed whole when it ends. The scenarios run in three lanes where there is memory for
-# them (together they peak at about 15 GiB with their scenario hosts), two at a time otherwise. A lane's
-# process takes four stories at a time, but a class's stories one after another and the window's stories alone
-# at the end, so the lanes are balanced by those chains as measured. The last lane takes whatever the others
-# do not name, the new stories among them.
+# its own log, which is printed whole when it ends. The scenarios run in groups, a process each, so that what
+# one group's stories leave in memory is given back when it ends: a process that ran half the stories grew
+# past 8 GiB. Three groups run at a time where there is memory for them (they peak at about 11 GiB together
+# with their scenario hosts), two otherwise, the longest first so that the lanes end together. A process
+# takes four classes at a time, but a class's stories one after another, so a group lasts at least as long
+# as its longest class. The last group takes whatever the others do not name, new stories among them.
 parallel=2
 available_kib="$(awk '/^MemAvailable:/ {print $2}' /proc/meminfo 2>/dev/null || true)"
-if [ "${available_kib:-0}" -ge $((18 * 1024 * 1024)) ]; then parallel=3; fi
+if [ "${available_kib:-0}" -ge $((16 * 1024 * 1024)) ]; then parallel=3; fi
 command -v Xvfb >/dev/null 2>&1 || parallel=1
-declare -A jobs=() lanes_running=()
+declare -A jobs=() groups_running=()
 failed=0
-# Waits for one job to end; with "lane", for one scenario lane.
+# Waits for one job to end; with "group", for one scenario group.
 finish_one() {
     local done_pid="" pids=("${!jobs[@]}")
-    if [ "${1:-}" = lane ]; then pids=("${!lanes_running[@]}"); fi
+    if [ "${1:-}" = group ]; then pids=("${!groups_running[@]}"); fi
     wait -n -p done_pid "${pids[@]}" || failed=1
-    unset "jobs[$done_pid]" "lanes_running[$done_pid]"
+    unset "jobs[$done_pid]" "groups_running[$done_pid]"
 }
-# Starts a job; a scenario lane ("lane" first) waits for a free place among the lanes.
+# Starts a job; a scenario group ("group" first) waits for a free place among the groups.
 run_job() {
     local kind=""
-    if [ "$1" = lane ]; then kind=lane; shift; fi
+    if [ "$1" = group ]; then kind=group; shift; fi
     local name="$1"; shift
-    if [ "$kind" = lane ] && [ "${#lanes_running[@]}" -ge "$parallel" ]; then finish_one lane; fi
+    if [ "$kind" = group ] && [ "${#groups_running[@]}" -ge "$parallel" ]; then finish_one group; fi
     new_display
     local file="${name:0:40}"
     local log="$logs/${file//[^A-Za-z0-9]/_}.log"
@@ -87,29 +88,32 @@ run_job() {
         exit "$rc"
     ) &
     jobs[$!]=1
-    if [ "$kind" = lane ]; then lanes_running[$!]=1; fi
+    if [ "$kind" = group ]; then groups_running[$!]=1; fi
 }
 
 run_job "format" dotnet format Morvek.slnx --no-restore --verify-no-changes --verbosity quiet
 run_job "unit tests" dotnet test Morvek.slnx -c Release --no-build --nologo --filter "FullyQualifiedName!~Morvek.Scenarios."
-# Each name is a namespace or a class under Morvek.Scenarios (ending in a dot), or the start of a test's name.
-lanes=(
-    "Town.|Social.|Battle.|Kit.|Acceptance.|DesktopTests.|DriverTests.|Heroes.HeroGrowthNumbersTests.|Heroes.HeroGrowthTests.|Heroes.HeroListTests.|Heroes.LineupFillTests.|Heroes.SummonTests.|Rendering.ImageEffectTests.|Rendering.RenderSpeedTests.|Rendering.TownPictureTests."
-    "Journey.|Whole.|Items.|Guild.ChatStories.|Guild.GuildRankStories.|Guild.GuildStories.An_outpost_task_|Guild.PressedTwiceTests.A_second_claim_|Guild.PressedTwiceTests.A_link_lost_|Heroes.GrowthHeldTests.|Heroes.HeroLineupTests.|Rendering.FightPictureTests.|Rendering.FullMeshScreenTests.|Rendering.RendererTests.|Rendering.ScreenCoverTests."
+# Each name is a namespace or a class under Morvek.Scenarios, ending in a dot; the longest groups first.
+groups=(
+    "Flows."
+    "Town.|Kit.|Acceptance.|DesktopTests.|DriverTests."
+    "Journey.|Whole."
+    "Guild."
+    "Battle.|Pve."
+    "Arena.|Social."
+    "Heroes.|Items.|Rendering."
 )
 rest=""
-for lane in "${lanes[@]}"; do
+for group in "${groups[@]}"; do
     filter=""
-    IFS='|' read -ra names <<< "$lane"
+    IFS='|' read -ra names <<< "$group"
     for name in "${names[@]}"; do
         filter+="${filter:+|}FullyQualifiedName~Morvek.Scenarios.$name"
         rest+="${rest:+&}FullyQualifiedName!~Morvek.Scenarios.$name"
     done
-    lane_number=$((${lane_number:-0} + 1))
-    run_job lane "scenarios, lane $lane_number: $lane" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "$filter"
+    run_job group "scenarios: $group" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "$filter"
 done
-# Arena, Flows, Pve, the rest of Guild and whatever is new.
-run_job lane "scenarios: the rest" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "FullyQualifiedName~Morvek.Scenarios.&$rest"
+run_job group "scenarios: the rest" dotnet test tests/Scenarios -c Release --no-build --nologo --filter "FullyQualifiedName~Morvek.Scenarios.&$rest"
 while [ "${#jobs[@]}" -gt 0 ]; do finish_one; done
 
 if [ "$failed" = 0 ]; then echo "== every test passed"; else echo "== some tests failed"; fi

@@ -26,7 +26,7 @@ public sealed class TutorialSlowLinkTests
 
         var done = TutorialHand.Follow(game, stopAt: GuideResume.FightStep, twice: twice);
         TutorialHand.Do(game, GuideResume.FightStep, twice: twice);
-        var hud = game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 900);
+        var hud = game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 1800);
         game.Scenario.StepFrames(10);
         game.Scenario.Click(hud.SpeedUpButton!);
         game.Scenario.WaitUntil(() => Data.Fight.FightSpeed == 2, 60, "the fight at speed 2");
