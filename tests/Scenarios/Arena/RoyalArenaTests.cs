@@ -3,6 +3,7 @@ using Morvek.Engine;
 using Morvek.Heroes;
 using Morvek.Modes;
 using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Flows;
 using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
@@ -199,6 +200,49 @@ public sealed class RoyalArenaTests
         Assert.Equal(rival, Data.RoyalArena.EnemyArenaInfo.Single(e => e.Rank == theirs).UserGuid);
         Assert.Equal("4/5", back.m_textAllChallengeTimes!.Value);
         Assert.False(result.IsShown);
+    });
+
+    [Fact]
+    public void Each_point_awards_tile_shows_what_its_claim_grants() => Isolated.Run(static () =>
+    {
+        using var game = ArenaGame.StartVeteran();
+        game.SaveRoyalDefence(heroes: 1);
+        // Won up the ladder past the award that lists player experience, which the veteran's full top level
+        // cannot take.
+        var goal = Data.RoyalArena.PointAwardInfo.Where(a => Morvek.Tables.TableManager.GetRewardByID(a.RewardId)!.ItemId.Contains(ItemDefine.PlayerExperience)).Min(a => a.Point);
+        for (var fights = 1; Data.RoyalArena.MyArenaInfo.Point < goal; fights++)
+        {
+            Assert.True(fights <= 5, $"five fights left the player at {Data.RoyalArena.MyArenaInfo.Point} points");
+            var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+            var target = game.WaitLadderHeroes(ladder).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+            game.Scenario.Click(target.m_btnFight!);
+            var change = game.Town.PlayFight<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm);
+            game.Scenario.Click(change.m_btnClose!);
+            game.Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.FreeTimes == fights, 600, "the fight's answer");
+        }
+        var royal = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
+        game.Scenario.Click(royal.m_btnReward!);
+        var awards = game.WaitShown<RoyalArenaRewardForm>(UIDefine.RoyalArenaRewawrdForm);
+        game.Scenario.WaitUntil(() => awards.RewardContent!.IsWidgetLoaded, 300, "the award rows");
+        game.SettleDialog();
+
+        List<RoyalArenaRewardWidget> Claimable() =>
+            [.. awards.RewardContent!.Widgets.OfType<RoyalArenaRewardWidget>().Where(w => w.Owner.ActiveSelf && w.isCanGet)];
+        Assert.NotEmpty(Claimable());
+        while (Claimable() is [var tile, ..])
+        {
+            var shown = tile.RewardCells.Select((c, i) => (c, i)).Where(c => c.c.ActiveSelf).Select(c => tile.RewardCounts[c.i].Value).Order().ToList();
+            var (held, experience, flags) = (Kept.Stacks(), Data.Player.PlayerExpTotal, Data.RoyalArena.MyArenaInfo.PointAwardFlag);
+            game.Scenario.Click(tile.m_btnGet!);
+            game.Scenario.WaitUntil(() => Data.RoyalArena.MyArenaInfo.PointAwardFlag != flags, 600, "the claimed award");
+            game.Scenario.StepFrames(30);
+            var after = Kept.Stacks();
+            var arrived = after.Keys.Select(id => after[id] - held.GetValueOrDefault(id)).Append(Data.Player.PlayerExpTotal - experience)
+                .Where(c => c > 0).Select(c => PropData.ParseItemStack((int)c)).Order().ToList();
+            Assert.Equal(arrived, shown);
+            Game.UI.CloseUI(UIDefine.RewardResultForm, null);
+            game.SettleDialog();
+        }
     });
 
     [Fact]

@@ -145,6 +145,31 @@ public sealed class ValleyFlowTests
         }
     }
 
+    [Fact]
+    public void A_restart_while_a_fights_result_is_shown_reports_that_fight_once() => Isolated.Run(static () =>
+    {
+        using var game = PveGame.Start();
+        var valley = OpenValley(game);
+        foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+            game.Press(cell.MaskIcon, 20);
+        var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
+        if (Data.Fight.IsSkipFight)
+            game.Press(valley.SkipFight);
+        var grid = guardian.mData!.GridId;
+        game.Press(guardian.EnemyIcon, 30);
+        game.PlayFight<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm);
+        var won = Data.Fight.IsVictory;
+        game.Scenario.WaitUntil(() => Data.MagicValley.GetGrid(grid)!.IsPassed == won, 600, "the guardian's clearing as fought");
+        game.Scenario.StepFrames(30);
+
+        // The host's restart with the result still up: the fight left behind must not end and report again
+        // once the town's own fight has begun.
+        PveGame.Reconnect(game);
+        game.Run(20);
+        OpenValley(game);
+        Assert.Equal(won, Data.MagicValley.GetGrid(grid)!.IsPassed);
+    });
+
     // From the town to the valley's map, through its party the first time, saved with a double press.
     private static MagicValleyForm OpenValley(TownGame game)
     {

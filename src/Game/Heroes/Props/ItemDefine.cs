@@ -7,6 +7,9 @@ public static class ItemDefine
     public const int ITEM_ID_MIN = 11_000_001;
     public const int ITEM_ID_MAX = 99_999_999;
 
+    /// <summary>The id that stands for the player's experience in reward rows.</summary>
+    public const int PlayerExperience = 18_000_001;
+
     // Declared pack sizes; nothing enforces them.
     public const int CONSUME_PACK_MAX_SIZE = 100;
     public const int EQUIP_PACK_MAX_SIZE = 100;

@@ -175,7 +175,10 @@ public static class ArenaRules
         return opponents[chosen].DefHeroInfo.Find(h => h.Guid == guid);
     }
 
-    /// <summary>The reward row's items that are set, in order; none without the row.</summary>
+    /// <summary>
+    /// The reward row's items that are set, in order, as a claim grants them: player experience only as far
+    /// as the player can still take it, and none at a full top level; none without the row.
+    /// </summary>
     public static List<ABaseProp> RewardProps(int rewardId)
     {
         var props = new List<ABaseProp>();
@@ -183,8 +186,11 @@ public static class ArenaRules
             return props;
         for (var i = 0; i < row.ItemId.Count; i++)
         {
-            if (row.ItemId[i] > 0)
-                props.Add(Item.Create(row.ItemId[i], i < row.ItemNum.Count ? row.ItemNum[i] : 0));
+            var (item, count) = (row.ItemId[i], i < row.ItemNum.Count ? row.ItemNum[i] : 0);
+            if (item == ItemDefine.PlayerExperience)
+                count = Math.Min(count, Data.Player.ExperienceRoom);
+            if (item > 0 && (item != ItemDefine.PlayerExperience || count > 0))
+                props.Add(Item.Create(item, count));
         }
         return props;
     }

@@ -16,7 +16,7 @@ public static class FeatureMgr
     /// <summary>A feature row's level that opens it for no one.</summary>
     public const int ClosedLevel = 9999;
 
-    /// <summary>The last feature that passed the level gate; 0 before any. A restart keeps it.</summary>
+    /// <summary>The last feature that passed the level gate; 0 before any. A restart keeps it, a fight aside.</summary>
     public static int LastFeature { get; private set; }
 
     /// <summary>The screen chosen with it: the asked one, else the row's default.</summary>
@@ -58,6 +58,18 @@ public static class FeatureMgr
         if (IsShowDefaultUI(formId))
             return;
         GoToFeatureByCode((FeatureType)featureId);
+    }
+
+    /// <summary>
+    /// A start or restart of the game comes back to the remembered feature, but not into a fight: the fight's
+    /// record is the game's alone, and fought again it would report a fight that the server has counted.
+    /// </summary>
+    public static void ForgetFight()
+    {
+        if (LastFeature != (int)FeatureType.Fight)
+            return;
+        LastFeature = 0;
+        LastFormId = 0;
     }
 
     /// <summary>Goes back to the remembered feature, or to the main screen before any.</summary>

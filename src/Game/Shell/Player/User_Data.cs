@@ -148,6 +148,25 @@ public sealed class User_Data : OrvBase_Data
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLevelUp, level);
     }
 
+    /// <summary>
+    /// The experience the player can still receive: the server keeps none past the top level's full bar. The
+    /// last level row stands for the top level + 1, which is never reached.
+    /// </summary>
+    public int ExperienceRoom
+    {
+        get
+        {
+            var (rows, filled, last) = (0, 0L, 0L);
+            foreach (var (_, row) in TableManager.GetPlayerLevelEnumerator())
+            {
+                filled += last;
+                last = row.Exp;
+                rows++;
+            }
+            return rows < 2 ? int.MaxValue : (int)Math.Clamp(filled - PlayerExpTotal, 0, int.MaxValue);
+        }
+    }
+
     /// <summary>Splits the total experience over the level rows: what is left once the full rows are taken out.</summary>
     public void UpdatePlayerExp()
     {

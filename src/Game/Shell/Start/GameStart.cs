@@ -46,7 +46,11 @@ public static class GameStart
     }
 
     /// <summary>The start module's start-game; the first waits for the interface kit, which every screen is made of.</summary>
-    public static void StartGame() => InterfaceKit.WhenReady(Game.GameManager.StartGame);
+    public static void StartGame()
+    {
+        FeatureMgr.ForgetFight();
+        InterfaceKit.WhenReady(Game.GameManager.StartGame);
+    }
 
     public static void OnGamePause(bool isPause)
     {
