@@ -12,11 +12,15 @@ namespace Morvek.Scenarios.Flows;
 
 /// <summary>
 /// A fight at double speed on a slow link, its start and its Continue each pressed twice before the answer: one
-/// fight is fought and reported, its list names what it paid, and the way back leads to the mode once.
+/// fight is fought and reported, it pays what its lists name, and the way back leads to the mode once.
 /// </summary>
 [Collection(PveCollection.Name)]
 public sealed class DoubleSpeedFlowTests
 {
+    // Slow enough that the fight's verdict arrives after the player is back on the mode's screen, where the
+    // tower's idle battle has begun again.
+    private static readonly TimeSpan VerySlowLink = TimeSpan.FromSeconds(5);
+
     public static TheoryData<string> Modes => ["tower", "spire"];
 
     [Theory]
@@ -31,7 +35,7 @@ public sealed class DoubleSpeedFlowTests
         WaitForMode(game, mode);
         Assert.Equal(2f, Data.Fight.RecordBattleSpeed);
 
-        game.AnswerDelay = TownGame.SlowLink;
+        game.AnswerDelay = VerySlowLink;
         var (floor, held) = (Floor(mode), Kept.StacksAndExperience());
         var previewed = mode == "spire" ? Kept.Listed(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0).OfType<Item>()) : null;
         game.Press(FightButton(game, mode));
@@ -48,6 +52,8 @@ public sealed class DoubleSpeedFlowTests
         Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
         Assert.False(TownGame.IsShown(UIDefine.LineupForm));
         Assert.False(TownGame.IsShown(UIDefine.BattleForm));
+        if (mode == "tower")
+            Assert.True(Game.ObjManager.IsTickLogicActive, "the idle battle goes on");
         Assert.Equal(floor + (won ? 1 : 0), Floor(mode));
         // Paid once, what the victory list names; the spire's floor paid what its preview showed before the fight.
         var paid = Kept.Gains(held, Kept.StacksAndExperience());
