@@ -41,7 +41,7 @@ public sealed class ArenaPowerTests
         // The ladder stands strongest first by the power its rows show, the player joining below every stronger team.
         var powers = rows.Select(r => int.Parse(r.m_textFc!.Value!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
         Assert.Equal(powers.OrderByDescending(p => p), powers);
-        var target = rows.Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+        var target = ArenaGame.PlaceAbove(rows);
         var listed = target.m_textFc!.Value;
 
         game.Scenario.Click(target.m_btnFight!);
