@@ -559,6 +559,6 @@ public sealed class FirstHourTests(ITestOutputHelper output)
 
         private static IEnumerable<string> OpenFeatures(int level) =>
             TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
-                .Where(r => r.PlayerLevel > 0 && r.PlayerLevel <= level).OrderBy(r => r.PlayerLevel).Select(r => r.Name);
+                .Where(r => r.PlayerLevel > 0 && r.PlayerLevel <= level).OrderBy(r => r.PlayerLevel).Select(r => OrvWordParse.Parse(r.Name));
     }
 }

@@ -29,12 +29,12 @@ public sealed class FeatureAnnouncementTests
         foreach (var feature in FeaturesByLevel())
         {
             var levelUp = LevelUpTo(game, feature.PlayerLevel);
-            Assert.Equal(feature.Name, levelUp.functionName!.Value);
+            Assert.Equal(OrvWordParse.Parse(feature.Name), levelUp.functionName!.Value);
             game.Scenario.Click(levelUp.CloseButton!);
             game.WaitClosed(UIDefine.PlayerLevelUpForm);
             var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
-            Assert.Equal((feature.Name, feature.Explain), (box.FunctionName!.Value, box.FunctionDesc!.Value));
-            led.Add($"{feature.Name}: {LetsGo(game, box, feature)}");
+            Assert.Equal((OrvWordParse.Parse(feature.Name), OrvWordParse.Parse(feature.Explain)), (box.FunctionName!.Value, box.FunctionDesc!.Value));
+            led.Add($"{OrvWordParse.Parse(feature.Name)}: {LetsGo(game, box, feature)}");
             GoHome(game);
             town = game.WaitForTown();
             Assert.Null(TownGame.Guide);
@@ -119,7 +119,7 @@ public sealed class FeatureAnnouncementTests
         Assert.True(result.RewardContent!.Owner.ActiveInHierarchy, "the victory's list on show");
         game.Scenario.Click(result.ReturnMainButton!);
         var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
-        Assert.Equal(feature.Name, box.FunctionName!.Value);
+        Assert.Equal(OrvWordParse.Parse(feature.Name), box.FunctionName!.Value);
         Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
         LetsGo(game, box, feature, twice);
         return "";
@@ -203,10 +203,10 @@ public sealed class FeatureAnnouncementTests
         if (TownGame.FeatureScreen(feature) is not { } screen)
         {
             var needs = OrvWordParse.Parse(WordConfig.Current.HavaNoGuild);
-            game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == needs), 60, $"{feature.Name}'s tip");
+            game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == needs), 60, $"{OrvWordParse.Parse(feature.Name)}'s tip");
             return needs;
         }
-        game.Scenario.WaitUntil(() => TownGame.IsShown(screen) && !Game.Scenes.IsChanging, 900, $"{feature.Name}'s screen {screen}");
+        game.Scenario.WaitUntil(() => TownGame.IsShown(screen) && !Game.Scenes.IsChanging, 900, $"{OrvWordParse.Parse(feature.Name)}'s screen {screen}");
         game.Scenario.StepFrames(20);
         var form = OrvForm.GetForm((int)screen)!;
         game.Scenario.ReachableCentre(TownGame.WayBack(form).Owner);

@@ -25,8 +25,8 @@ public sealed class FunctionOpenForm : GameFormBase
             return;
         if (TableManager.GetFunctionInfoByID(data.NewFeatureId) is not { } row)
             return;
-        FunctionName.DoSetText(row.Name);
-        FunctionDesc.DoSetText(row.Explain);
+        FunctionName.DoSetWordStr(row.Name);
+        FunctionDesc.DoSetWordStr(row.Explain);
     }
 
     /// <summary>Bound in the layout to the confirm button.</summary>

@@ -55,8 +55,8 @@ public sealed class PlayerLevelUp_Form : GameFormBase
         FunctionRoot.DoSetActive(feature is not null);
         if (feature is not null)
         {
-            functionName.DoSetText(feature.Name);
-            FunctionExplain.DoSetText(feature.Explain);
+            functionName.DoSetWordStr(feature.Name);
+            FunctionExplain.DoSetWordStr(feature.Explain);
         }
         if (TableManager.GetPlayerLevelByID(data.PlayerLevel) is not { } row)
             return;
