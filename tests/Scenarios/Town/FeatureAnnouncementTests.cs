@@ -16,6 +16,9 @@ public sealed class FeatureAnnouncementTests
 {
     private const int TownQuestsStep = 1003;
 
+    // The idle heroes act by skill rows that the battle content brings; the idle loop says so when they are missing.
+    private const string NoSkillRows = "m_OwnSkill is null";
+
     /// <summary>A new account takes level after level: each announcement's button leads where it says.</summary>
     [Fact]
     public void A_new_account_s_every_announcement_leads_to_its_feature() => Isolated.Run(static () =>
@@ -161,6 +164,61 @@ public sealed class FeatureAnnouncementTests
         return "";
     }, $"{interruptedAt}|{resumesAt}");
 
+    /// <summary>
+    /// A newcomer ends the tutorial, leaves the tower's heroes for an hour and collects their income, which
+    /// passes several levels at once: the features of all of them are announced, one box after another,
+    /// each once the player is back in the town from the last one's road, the quests with their step.
+    /// </summary>
+    [Fact]
+    public void Several_levels_gained_at_once_announce_each_feature_in_turn() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.Scenario.Log.Allow(NoSkillRows);
+        game.WaitForTown();
+        game.WaitForStep(1, 600);
+        TutorialHand.Follow(game);
+        GoHome(game);
+        var before = Data.Player.PlayerLevel;
+
+        game.Scenario.Click(game.WaitForTown().PVEHook!);
+        var idle = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm, 1800);
+        game.Scenario.Clock.Advance(TimeSpan.FromHours(1));
+        game.Scenario.WaitUntil(() => Data.MagicTower.GetAwardRate() >= 700, 600, "an hour of income");
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(idle.GetRewardButton!);
+        var collect = game.WaitShown<Morvek.Social.RewardView_Form>(UIDefine.RewardHookCollectForm);
+        game.Scenario.StepFrames(20);
+        game.Scenario.Click(collect.CollectButton!);
+        // The list of what arrived comes in front; the level-up screen waits behind it.
+        var arrived = game.WaitShown<OrvBase_Form>(UIDefine.RewardResultForm, 600);
+        var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 600);
+        game.Scenario.StepFrames(20);
+        game.Scenario.Click(arrived.CloseButton!);
+        game.WaitClosed(UIDefine.RewardResultForm);
+        var opened = FeaturesByLevel().Where(f => f.PlayerLevel > before && f.PlayerLevel <= Data.Player.PlayerLevel).ToList();
+        Assert.True(opened.Count >= 3, $"levels {before} to {Data.Player.PlayerLevel} open {opened.Count} features");
+        Assert.Equal(FeatureType.Mission, (FeatureType)opened[0].Id);
+        Assert.Equal(OrvWordParse.Parse(opened[0].Name), levelUp.functionName!.Value);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(levelUp.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+
+        var announced = new List<string>();
+        foreach (var feature in opened)
+        {
+            var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
+            game.Scenario.StepFrames(10);
+            announced.Add(box.FunctionName!.Value);
+            if (announced.Count > 1)
+                Assert.Equal([UIDefine.MainCityForm], ShownBeneath());
+            LetsGo(game, box, feature);
+            GoHome(game);
+        }
+        Assert.Equal(opened.Select(f => OrvWordParse.Parse(f.Name)), announced);
+        game.Scenario.StepFrames(90);
+        Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "an announcement after the last feature's");
+    });
+
     // The features that a level opens, in the order of their levels.
     private static IEnumerable<TableFunctionInfo> FeaturesByLevel() =>
         TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
@@ -228,6 +286,11 @@ public sealed class FeatureAnnouncementTests
         }
         throw new ScenarioException("no way home");
     }
+
+    // The screens shown beside the announcement's box, held ones aside.
+    private static List<UIDefine> ShownBeneath() =>
+        [.. Enum.GetValues<UIDefine>().Where(id => id is not (UIDefine.FunctionOpenForm or UIDefine.NoticeTip or UIDefine.ClickEffect)
+            && TownGame.IsShown(id))];
 
     private static List<Tip_View> ShownTips()
     {
