@@ -55,6 +55,7 @@ public sealed class FeatureAnnouncementTests
         game.WaitForStep(1, 600);
         game.SkipTutorial();
         var feature = TableManager.GetFunctionInfoByID(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))!;
+        PassLevelsBefore(game, feature);
 
         var levelUp = LevelUpTo(game, feature.PlayerLevel);
         game.Scenario.Click(levelUp.FunctionButton!);
@@ -83,19 +84,8 @@ public sealed class FeatureAnnouncementTests
         game.SkipTutorial();
         // The experience that fills the level before the feature's one to the brim: the floor's win passes it.
         var feature = TableManager.GetFunctionInfoByID(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))!;
-        if (feature.PlayerLevel > 2)
-        {
-            var before = LevelUpTo(game, feature.PlayerLevel - 1);
-            game.Scenario.Click(before.CloseButton!);
-            game.WaitClosed(UIDefine.PlayerLevelUpForm);
-            game.Scenario.StepFrames(10);
-            if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is { } earlier)
-            {
-                LetsGo(game, earlier, TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId)!);
-                GoHome(game);
-                town = game.WaitForTown();
-            }
-        }
+        PassLevelsBefore(game, feature);
+        town = game.WaitForTown();
         ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(feature.PlayerLevel) - 1 - Data.Player.PlayerExpTotal);
         game.Scenario.WaitUntil(() => Data.Player.PlayerExpTotal == PlayerScreenTests.ExperienceTo(feature.PlayerLevel) - 1, 300, "the brimming level");
 
@@ -232,6 +222,26 @@ public sealed class FeatureAnnouncementTests
         var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
         game.Scenario.StepFrames(10);
         return levelUp;
+    }
+
+    // The levels before the feature's, taken at once, and each feature they open followed to its screen and home again.
+    private static void PassLevelsBefore(TownGame game, TableFunctionInfo feature)
+    {
+        if (feature.PlayerLevel - 1 <= Data.Player.PlayerLevel)
+            return;
+        var before = LevelUpTo(game, feature.PlayerLevel - 1);
+        game.Scenario.Click(before.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Scenario.StepFrames(1);
+            if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is not { } box)
+                continue;
+            LetsGo(game, box, TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId)!);
+            GoHome(game);
+            game.WaitForTown();
+            frame = 0;
+        }
     }
 
     // "Let's go!" on the feature's box: a feature with a step of its own is found in the town, under the
