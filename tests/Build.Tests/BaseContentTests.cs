@@ -145,7 +145,8 @@ public sealed partial class BaseContentTests(PackedContent content) : IClassFixt
         Assert.Equal(gated.Count, gated.Distinct().Count());
         // A feature is announced when a level-up reaches its level, and the first level-up reaches 2.
         Assert.All(gated, level => Assert.InRange(level, 2, 59));
-        Assert.All(rows, r => Assert.DoesNotContain("#{", r.Name + r.Explain, StringComparison.Ordinal));
+        // Each feature's name and what it offers are words, so that they read in every language.
+        Assert.All(rows, r => Assert.All(new[] { r.Name, r.Explain }, text => Assert.Matches(@"^#\{\d+\}$", text)));
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed partial class OrvForm : OrvBase_Module, IResLoader
 
     private Transform? mFormRoot;
 
+    // Forms asked for and still on their way from their bundles.
+    private int mLoadingForms;
+
     /// <summary>The interface camera, made at start.</summary>
     public Camera? FrameCamera { get; set; }
 
@@ -51,6 +54,22 @@ public sealed partial class OrvForm : OrvBase_Module, IResLoader
 
     public static T? GetForm<T>(Enum formId)
         where T : OrvBase_Form => GetForm(formId.ToInt()) as T;
+
+    /// <summary>A form that was asked for is still loading: it shows once it has loaded.</summary>
+    public bool IsLoadingForm => mLoadingForms > 0;
+
+    /// <summary>The form is shown, and no other form but those of the hold layers is.</summary>
+    public static bool IsShownAlone(int formId)
+    {
+        if (GetForm(formId) is not { IsShown: true } alone)
+            return false;
+        foreach (var form in LiveForms())
+        {
+            if (form != alone && form.IsShown && !form.LayerInfo.isHold)
+                return false;
+        }
+        return true;
+    }
 
     public void ShowUI(Enum? formId, Enum? relatedformId) => ShowUI(formId.ToInt(), relatedformId.ToInt());
 
@@ -205,6 +224,19 @@ public sealed partial class OrvForm : OrvBase_Module, IResLoader
     }
 
     private IEnumerator LoadForm(int formId)
+    {
+        mLoadingForms++;
+        try
+        {
+            yield return LoadAndShow(formId);
+        }
+        finally
+        {
+            mLoadingForms--;
+        }
+    }
+
+    private IEnumerator LoadAndShow(int formId)
     {
         var request = LoadAsset(formId);
         yield return request;

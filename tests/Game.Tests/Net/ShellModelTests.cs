@@ -68,6 +68,29 @@ public class ShellModelTests
         }
     }
 
+    [Fact]
+    public void Several_levels_at_once_announce_the_feature_of_each_in_the_order_of_their_levels()
+    {
+        using var run = new GameRun("");
+        TableFiles.Write("FunctionInfo",
+            new TableFunctionInfo { Id = 7, PlayerLevel = 6 }, new TableFunctionInfo { Id = 10, PlayerLevel = 3 }, new TableFunctionInfo { Id = 13, PlayerLevel = 4 });
+        Assert.True(TableManager.InitTableFunctionInfo());
+        Data.Player.SyncServer(Base(level: 2));
+
+        Data.Player.SyncServer(Base(level: 6));
+        var announced = new List<int>();
+        while (Data.Guide.HasFeatureToAnnounce)
+        {
+            announced.Add(Data.Guide.NewFeatureId);
+            Data.Guide.OnFeatureAnnounced();
+        }
+        Assert.Equal([10, 13, 7], announced);
+        // The last one announced stays the new feature, as the box and a restart read it.
+        Assert.Equal(7, Data.Guide.NewFeatureId);
+        Data.Guide.OnFeatureAnnounced();
+        Assert.Equal(7, Data.Guide.NewFeatureId);
+    }
+
     [Theory]
     [InlineData(250, 150, 200, 0.75f)]
     [InlineData(100, 100, 100, 1f)]

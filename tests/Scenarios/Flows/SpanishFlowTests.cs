@@ -9,6 +9,7 @@ using Morvek.Scenarios.Town;
 using Morvek.Scenarios.Whole;
 using Morvek.Shell;
 using Morvek.Social;
+using OrvFramework;
 
 namespace Morvek.Scenarios.Flows;
 
@@ -71,6 +72,52 @@ public sealed class SpanishFlowTests
         Looked(60);
         return string.Join("\n", faults);
     }, ""));
+
+    /// <summary>
+    /// A new level in Spanish: its screen and the box that announces the feature it opens name the feature
+    /// and say what it offers in Spanish, and every feature's name and words fit both.
+    /// </summary>
+    [Fact]
+    public void A_new_level_names_its_feature_and_what_it_offers_in_Spanish() => Assert.Equal("", Isolated.Run(static _ =>
+    {
+        using var game = TownGame.Start(prefs: new Dictionary<string, JsonNode> { ["LanguageID"] = Spanish }, moreFeatures: [new PlayerScreenTests.ExperienceGift()]);
+        game.WaitForPlainTown();
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        var quests = Morvek.Tables.TableManager.GetFunctionInfoByID((int)FeatureType.Mission)!;
+        (string, string) questsInSpanish = ("Misiones diarias", "Pequeñas tareas cada día, con cofres de premios para el aventurero atareado.");
+
+        PlayerScreenTests.ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(quests.PlayerLevel));
+        var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 300);
+        game.Scenario.StepFrames(20);
+        Assert.Equal(questsInSpanish, (levelUp.functionName!.Value, levelUp.FunctionExplain!.Value));
+        Check(faults);
+        EveryFeatureFits(levelUp.functionName, levelUp.FunctionExplain, faults);
+
+        game.Scenario.Click(levelUp.CloseButton!);
+        var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
+        game.Scenario.StepFrames(20);
+        Assert.Equal(questsInSpanish, (box.FunctionName!.Value, box.FunctionDesc!.Value));
+        Check(faults);
+        EveryFeatureFits(box.FunctionName, box.FunctionDesc, faults);
+        return string.Join("\n", faults);
+    }, ""));
+
+    // Each feature that a level opens, its name and words set where the screen shows them, measured there.
+    private static void EveryFeatureFits(Text name, Text explain, SortedSet<string> faults)
+    {
+        foreach (var (_, row) in Morvek.Tables.TableManager.GetFunctionInfoEnumerator())
+        {
+            if (row.PlayerLevel is 0 or FeatureMgr.ClosedLevel)
+                continue;
+            name.DoSetWordStr(row.Name);
+            explain.DoSetWordStr(row.Explain);
+            foreach (var text in new[] { name, explain })
+            {
+                if (Tour.Overflow(text) is { } overflow)
+                    faults.Add($"{PathOf(text.Owner)} \"{text.Value}\" {overflow}");
+            }
+        }
+    }
 
     private static void Check(SortedSet<string> faults)
     {

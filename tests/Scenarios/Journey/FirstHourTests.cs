@@ -433,9 +433,12 @@ public sealed class FirstHourTests(ITestOutputHelper output)
         // goes there, and comes back.
         private void SettleInterruptions()
         {
+            // The feature whose road was taken last: several levels at once announce one after another.
+            var road = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
             for (var round = 0; round < 10; round++)
             {
                 S.StepFrames(10);
+                var go = TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm)?.Transform.Find("Window/Go")?.Owner.GetComponent<Button>();
                 // What rose last lies on top: the first of these that takes a press is pressed.
                 var candidates = new List<Component?>
                 {
@@ -444,19 +447,20 @@ public sealed class FirstHourTests(ITestOutputHelper output)
                         ? rewards.CollectButton is { } collect && collect.Owner.ActiveInHierarchy && collect.Interactable ? collect : rewards.CloseButton
                         : null,
                     TownGame.Shown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm)?.CloseButton,
-                    TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm)?.Transform.Find("Window/Go")?.Owner.GetComponent<Button>(),
+                    go,
                     // The road's box leads into the feature: a screen of it that closes is closed again (the
                     // royal arena asks for its defence first), one with a banner is left on the way home.
                     TownGame.Shown<OrvBase_Form>(UIDefine.RoyalArenaDefenseForm)?.CloseButton,
-                    TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId) is { DefaultUI: > 0 } road
-                        ? TownGame.Shown<OrvBase_Form>(road.DefaultUI)?.CloseButton
-                        : null,
+                    road is { DefaultUI: > 0 } ? TownGame.Shown<OrvBase_Form>(road.DefaultUI)?.CloseButton : null,
                 };
                 var shown = candidates.Where(c => c is not null).ToList();
                 if (shown.Count > 0)
                 {
                     S.WaitUntil(() => shown.Any(Reachable), 120, "a popped-up screen to take a press");
-                    S.Click(shown.First(Reachable)!);
+                    var pressed = shown.First(Reachable)!;
+                    if (pressed == go)
+                        road = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
+                    S.Click(pressed);
                 }
                 else if (TownGame.Guide is { Opening: { } opening } guide && opening.Owner.ActiveInHierarchy && Data.Guide.State == GuideState_T.Active)
                 {
@@ -559,6 +563,6 @@ public sealed class FirstHourTests(ITestOutputHelper output)
 
         private static IEnumerable<string> OpenFeatures(int level) =>
             TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
-                .Where(r => r.PlayerLevel > 0 && r.PlayerLevel <= level).OrderBy(r => r.PlayerLevel).Select(r => r.Name);
+                .Where(r => r.PlayerLevel > 0 && r.PlayerLevel <= level).OrderBy(r => r.PlayerLevel).Select(r => OrvWordParse.Parse(r.Name));
     }
 }

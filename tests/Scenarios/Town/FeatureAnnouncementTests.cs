@@ -16,6 +16,9 @@ public sealed class FeatureAnnouncementTests
 {
     private const int TownQuestsStep = 1003;
 
+    // The idle heroes act by skill rows that the battle content brings; the idle loop says so when they are missing.
+    private const string NoSkillRows = "m_OwnSkill is null";
+
     /// <summary>A new account takes level after level: each announcement's button leads where it says.</summary>
     [Fact]
     public void A_new_account_s_every_announcement_leads_to_its_feature() => Isolated.Run(static () =>
@@ -29,12 +32,12 @@ public sealed class FeatureAnnouncementTests
         foreach (var feature in FeaturesByLevel())
         {
             var levelUp = LevelUpTo(game, feature.PlayerLevel);
-            Assert.Equal(feature.Name, levelUp.functionName!.Value);
+            Assert.Equal(OrvWordParse.Parse(feature.Name), levelUp.functionName!.Value);
             game.Scenario.Click(levelUp.CloseButton!);
             game.WaitClosed(UIDefine.PlayerLevelUpForm);
             var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
-            Assert.Equal((feature.Name, feature.Explain), (box.FunctionName!.Value, box.FunctionDesc!.Value));
-            led.Add($"{feature.Name}: {LetsGo(game, box, feature)}");
+            Assert.Equal((OrvWordParse.Parse(feature.Name), OrvWordParse.Parse(feature.Explain)), (box.FunctionName!.Value, box.FunctionDesc!.Value));
+            led.Add($"{OrvWordParse.Parse(feature.Name)}: {LetsGo(game, box, feature)}");
             GoHome(game);
             town = game.WaitForTown();
             Assert.Null(TownGame.Guide);
@@ -52,6 +55,7 @@ public sealed class FeatureAnnouncementTests
         game.WaitForStep(1, 600);
         game.SkipTutorial();
         var feature = TableManager.GetFunctionInfoByID(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))!;
+        PassLevelsBefore(game, feature);
 
         var levelUp = LevelUpTo(game, feature.PlayerLevel);
         game.Scenario.Click(levelUp.FunctionButton!);
@@ -80,19 +84,8 @@ public sealed class FeatureAnnouncementTests
         game.SkipTutorial();
         // The experience that fills the level before the feature's one to the brim: the floor's win passes it.
         var feature = TableManager.GetFunctionInfoByID(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture))!;
-        if (feature.PlayerLevel > 2)
-        {
-            var before = LevelUpTo(game, feature.PlayerLevel - 1);
-            game.Scenario.Click(before.CloseButton!);
-            game.WaitClosed(UIDefine.PlayerLevelUpForm);
-            game.Scenario.StepFrames(10);
-            if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is { } earlier)
-            {
-                LetsGo(game, earlier, TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId)!);
-                GoHome(game);
-                town = game.WaitForTown();
-            }
-        }
+        PassLevelsBefore(game, feature);
+        town = game.WaitForTown();
         ExperienceGift.Grant(PlayerScreenTests.ExperienceTo(feature.PlayerLevel) - 1 - Data.Player.PlayerExpTotal);
         game.Scenario.WaitUntil(() => Data.Player.PlayerExpTotal == PlayerScreenTests.ExperienceTo(feature.PlayerLevel) - 1, 300, "the brimming level");
 
@@ -119,7 +112,7 @@ public sealed class FeatureAnnouncementTests
         Assert.True(result.RewardContent!.Owner.ActiveInHierarchy, "the victory's list on show");
         game.Scenario.Click(result.ReturnMainButton!);
         var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
-        Assert.Equal(feature.Name, box.FunctionName!.Value);
+        Assert.Equal(OrvWordParse.Parse(feature.Name), box.FunctionName!.Value);
         Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
         LetsGo(game, box, feature, twice);
         return "";
@@ -161,6 +154,61 @@ public sealed class FeatureAnnouncementTests
         return "";
     }, $"{interruptedAt}|{resumesAt}");
 
+    /// <summary>
+    /// A newcomer ends the tutorial, leaves the tower's heroes for an hour and collects their income, which
+    /// passes several levels at once: the features of all of them are announced, one box after another,
+    /// each once the player is back in the town from the last one's road, the quests with their step.
+    /// </summary>
+    [Fact]
+    public void Several_levels_gained_at_once_announce_each_feature_in_turn() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start();
+        game.Scenario.Log.Allow(NoSkillRows);
+        game.WaitForTown();
+        game.WaitForStep(1, 600);
+        TutorialHand.Follow(game);
+        GoHome(game);
+        var before = Data.Player.PlayerLevel;
+
+        game.Scenario.Click(game.WaitForTown().PVEHook!);
+        var idle = game.WaitShown<Morvek.Modes.PveHookForm>(UIDefine.PVEHookForm, 1800);
+        game.Scenario.Clock.Advance(TimeSpan.FromHours(1));
+        game.Scenario.WaitUntil(() => Data.MagicTower.GetAwardRate() >= 700, 600, "an hour of income");
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(idle.GetRewardButton!);
+        var collect = game.WaitShown<Morvek.Social.RewardView_Form>(UIDefine.RewardHookCollectForm);
+        game.Scenario.StepFrames(20);
+        game.Scenario.Click(collect.CollectButton!);
+        // The list of what arrived comes in front; the level-up screen waits behind it.
+        var arrived = game.WaitShown<OrvBase_Form>(UIDefine.RewardResultForm, 600);
+        var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 600);
+        game.Scenario.StepFrames(20);
+        game.Scenario.Click(arrived.CloseButton!);
+        game.WaitClosed(UIDefine.RewardResultForm);
+        var opened = FeaturesByLevel().Where(f => f.PlayerLevel > before && f.PlayerLevel <= Data.Player.PlayerLevel).ToList();
+        Assert.True(opened.Count >= 3, $"levels {before} to {Data.Player.PlayerLevel} open {opened.Count} features");
+        Assert.Equal(FeatureType.Mission, (FeatureType)opened[0].Id);
+        Assert.Equal(OrvWordParse.Parse(opened[0].Name), levelUp.functionName!.Value);
+        game.Scenario.StepFrames(10);
+        game.Scenario.Click(levelUp.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+
+        var announced = new List<string>();
+        foreach (var feature in opened)
+        {
+            var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
+            game.Scenario.StepFrames(10);
+            announced.Add(box.FunctionName!.Value);
+            if (announced.Count > 1)
+                Assert.Equal([UIDefine.MainCityForm], ShownBeneath());
+            LetsGo(game, box, feature);
+            GoHome(game);
+        }
+        Assert.Equal(opened.Select(f => OrvWordParse.Parse(f.Name)), announced);
+        game.Scenario.StepFrames(90);
+        Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "an announcement after the last feature's");
+    });
+
     // The features that a level opens, in the order of their levels.
     private static IEnumerable<TableFunctionInfo> FeaturesByLevel() =>
         TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
@@ -174,6 +222,26 @@ public sealed class FeatureAnnouncementTests
         var levelUp = game.WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
         game.Scenario.StepFrames(10);
         return levelUp;
+    }
+
+    // The levels before the feature's, taken at once, and each feature they open followed to its screen and home again.
+    private static void PassLevelsBefore(TownGame game, TableFunctionInfo feature)
+    {
+        if (feature.PlayerLevel - 1 <= Data.Player.PlayerLevel)
+            return;
+        var before = LevelUpTo(game, feature.PlayerLevel - 1);
+        game.Scenario.Click(before.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Scenario.StepFrames(1);
+            if (TownGame.Shown<FunctionOpenForm>(UIDefine.FunctionOpenForm) is not { } box)
+                continue;
+            LetsGo(game, box, TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId)!);
+            GoHome(game);
+            game.WaitForTown();
+            frame = 0;
+        }
     }
 
     // "Let's go!" on the feature's box: a feature with a step of its own is found in the town, under the
@@ -203,10 +271,10 @@ public sealed class FeatureAnnouncementTests
         if (TownGame.FeatureScreen(feature) is not { } screen)
         {
             var needs = OrvWordParse.Parse(WordConfig.Current.HavaNoGuild);
-            game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == needs), 60, $"{feature.Name}'s tip");
+            game.Scenario.WaitUntil(() => ShownTips().Any(t => t.TipText!.Value == needs), 60, $"{OrvWordParse.Parse(feature.Name)}'s tip");
             return needs;
         }
-        game.Scenario.WaitUntil(() => TownGame.IsShown(screen) && !Game.Scenes.IsChanging, 900, $"{feature.Name}'s screen {screen}");
+        game.Scenario.WaitUntil(() => TownGame.IsShown(screen) && !Game.Scenes.IsChanging, 900, $"{OrvWordParse.Parse(feature.Name)}'s screen {screen}");
         game.Scenario.StepFrames(20);
         var form = OrvForm.GetForm((int)screen)!;
         game.Scenario.ReachableCentre(TownGame.WayBack(form).Owner);
@@ -228,6 +296,11 @@ public sealed class FeatureAnnouncementTests
         }
         throw new ScenarioException("no way home");
     }
+
+    // The screens shown beside the announcement's box, held ones aside.
+    private static List<UIDefine> ShownBeneath() =>
+        [.. Enum.GetValues<UIDefine>().Where(id => id is not (UIDefine.FunctionOpenForm or UIDefine.NoticeTip or UIDefine.ClickEffect)
+            && TownGame.IsShown(id))];
 
     private static List<Tip_View> ShownTips()
     {

@@ -79,17 +79,17 @@ public sealed class PlayerScreenTests
         Assert.Equal(feature.PlayerLevel, Data.Player.PlayerLevel);
         Assert.Equal(feature.PlayerLevel.ToString(System.Globalization.CultureInfo.InvariantCulture), levelUp.CurrentLevel!.Value);
         Assert.True(levelUp.FunctionRoot!.ActiveInHierarchy);
-        Assert.Equal(feature.Name, levelUp.functionName!.Value);
+        Assert.Equal(OrvWordParse.Parse(feature.Name), levelUp.functionName!.Value);
 
         // Closing it announces the road; going there points the hand at the feature's button in town.
         game.Scenario.StepFrames(10);
         game.Scenario.Click(levelUp.CloseButton!);
         var opened = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm);
-        Assert.Equal(feature.Name, opened.FunctionName!.Value);
+        Assert.Equal(OrvWordParse.Parse(feature.Name), opened.FunctionName!.Value);
         game.Scenario.StepFrames(10);
         game.Scenario.Click(opened.Transform.Find("Window/Go")!.Owner);
         game.WaitClosed(UIDefine.FunctionOpenForm);
-        Assert.True(feature.GuideId > 0, $"{feature.Name} opens without a tutorial step");
+        Assert.True(feature.GuideId > 0, $"{OrvWordParse.Parse(feature.Name)} opens without a tutorial step");
         game.WaitForStep(feature.GuideId);
         var button = TownButtonOf(town, feature.Id);
         game.Scenario.WaitUntil(() => TownGame.Guide?.Opening is { } o

@@ -276,7 +276,7 @@ internal sealed class TownGame : IDisposable
     public void PassLevelUp()
     {
         var levelUp = WaitShown<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm, 300);
-        var feature = PlayerLevelUp_Form.OpenedFeature(Data.Player.PlayerLevel);
+        var feature = PlayerLevelUp_Form.OpenedFeature();
         Scenario.StepFrames(10);
         Scenario.Click(levelUp.CloseButton!);
         WaitClosed(UIDefine.PlayerLevelUpForm);

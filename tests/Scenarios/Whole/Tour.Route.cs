@@ -255,15 +255,20 @@ internal sealed partial class Tour
         shop.m_layoutShop!.Widgets.OfType<ShopItemWidget>().FirstOrDefault(w =>
             w.Owner.ActiveInHierarchy && w.info is { ItemId: PlayerExperience, ItemCount: ExperiencePurchase });
 
-    // The level-up screen, closed; the announcement of what the level opens, and the hint that follows it.
+    // The level-up screen, closed; the announcement of what each level passed opens, one after another,
+    // and the hint that follows it.
     private void LevelUp()
     {
         var levelUp = Wait<PlayerLevelUp_Form>(UIDefine.PlayerLevelUpForm);
         Capture((int)UIDefine.PlayerLevelUpForm);
         Press(levelUp.CloseButton);
-        if (!Appears((int)UIDefine.FunctionOpenForm, 120))
-            return;
-        Capture((int)UIDefine.FunctionOpenForm);
+        for (var road = 0; Appears((int)UIDefine.FunctionOpenForm, 120); road++)
+            FollowRoad(road);
+    }
+
+    private void FollowRoad(int road)
+    {
+        Capture((int)UIDefine.FunctionOpenForm, state: road == 0 ? null : road.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var feature = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
         Press((int)UIDefine.FunctionOpenForm, "Go");
         // A feature without a tutorial step opens in front of the town: it is left for the town again.

@@ -25,22 +25,25 @@ public sealed class FunctionOpenForm : GameFormBase
             return;
         if (TableManager.GetFunctionInfoByID(data.NewFeatureId) is not { } row)
             return;
-        FunctionName.DoSetText(row.Name);
-        FunctionDesc.DoSetText(row.Explain);
+        FunctionName.DoSetWordStr(row.Name);
+        FunctionDesc.DoSetWordStr(row.Explain);
     }
 
     /// <summary>Bound in the layout to the confirm button.</summary>
     public void OnConfirmClick()
     {
+        // A second press that reaches the closing box would take the next feature's announcement with it.
+        if (!IsShown)
+            return;
         CloseForm();
-        var row = TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId);
-        if (row is { GuideId: <= 0 })
+        if (TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId) is not { } row)
         {
-            FeatureAnnouncement.GoTo(row.Id);
+            FeatureMgr.GoToFeature(FeatureType.Main, null);
             return;
         }
-        FeatureMgr.GoToFeature(FeatureType.Main, null);
-        if (row is not null)
-            GuideLogic.TriggerWeakGuide(row.GuideId);
+        if (row.GuideId > 0)
+            FeatureAnnouncement.ShowStep(row.GuideId);
+        else
+            FeatureAnnouncement.GoTo(row.Id);
     }
 }

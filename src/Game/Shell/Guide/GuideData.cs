@@ -45,8 +45,17 @@ public sealed class GuideData : OrvBase_Data
     /// <summary>A completed step's delay runs: the chain waits for it, not for a screen.</summary>
     public bool IsDelaying { get; private set; }
 
-    /// <summary>The feature that the last level-up opened (<c>TableFunctionInfo</c> id); a restart keeps it.</summary>
+    // The features that level-ups opened and that are still to be announced, in the order of their levels.
+    private readonly List<int> featuresToAnnounce = [];
+
+    /// <summary>
+    /// The feature announced now (<c>TableFunctionInfo</c> id): the first of those that level-ups opened and
+    /// that wait for their announcement, else the last one announced; a restart keeps it.
+    /// </summary>
     public int NewFeatureId { get; private set; }
+
+    /// <summary>A feature that a level-up opened waits for its announcement: <see cref="NewFeatureId"/> first.</summary>
+    public bool HasFeatureToAnnounce => featuresToAnnounce.Count > 0;
 
     /// <summary>The steps in step order.</summary>
     public IReadOnlyList<GuideInfo> Steps => mDataDic.Values;
@@ -69,6 +78,7 @@ public sealed class GuideData : OrvBase_Data
         IsDelaying = false;
         interruptedGuideId = 0;
         fightResultSeen = false;
+        featuresToAnnounce.Clear();
         generation++;
         base.CleanUp();
     }
@@ -319,7 +329,10 @@ public sealed class GuideData : OrvBase_Data
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.Tutorial, SkipTrackValue);
     }
 
-    /// <summary>The first feature row, in table order, that opens at this level becomes the new feature.</summary>
+    /// <summary>
+    /// The first feature row, in table order, that opens at this level waits for its announcement, after
+    /// those that earlier levels opened: several levels gained at once announce each of their features.
+    /// </summary>
     public void OnPlayerLevelUp(int playerLevel)
     {
         if (playerLevel < FirstLevelWithNewFeatures)
@@ -328,10 +341,23 @@ public sealed class GuideData : OrvBase_Data
         {
             if (row.PlayerLevel != playerLevel)
                 continue;
-            NewFeatureId = id;
+            featuresToAnnounce.Add(id);
+            NewFeatureId = featuresToAnnounce[0];
             this.CallChangeEvent(EventIds.NewFeature);
             return;
         }
+    }
+
+    /// <summary>The new feature has been announced: the next one waiting, if any, becomes the new feature.</summary>
+    public void OnFeatureAnnounced()
+    {
+        if (featuresToAnnounce.Count == 0)
+            return;
+        featuresToAnnounce.RemoveAt(0);
+        if (featuresToAnnounce.Count == 0)
+            return;
+        NewFeatureId = featuresToAnnounce[0];
+        this.CallChangeEvent(EventIds.NewFeature);
     }
 
     private void MarkStepsBefore(int step)

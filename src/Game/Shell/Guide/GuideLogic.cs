@@ -41,13 +41,16 @@ public static class GuideLogic
             TriggerWeakGuide();
     }
 
-    /// <summary>Starts the waiting weak step, if any; every game scene's start calls it.</summary>
+    /// <summary>
+    /// Starts the waiting weak step, if any; every game scene's start calls it. The step is made current
+    /// before the tutorial screen shows: a screen shown first would find the finished chain's last step and close.
+    /// </summary>
     public static void TriggerWeakGuide()
     {
         if (WeakGuideId <= 0)
             return;
-        FeatureMgr.GoToFeature(FeatureType.Guide, null);
         Data.Guide.triggerGuide(WeakGuideId, true);
+        FeatureMgr.GoToFeature(FeatureType.Guide, null);
         WeakGuideId = 0;
     }
 

@@ -51,12 +51,12 @@ public sealed class PlayerLevelUp_Form : GameFormBase
     public void OnPlayerData(User_Data data, SDataEventArg arg)
     {
         CurrentLevel.DoSetText(data.PlayerLevel);
-        var feature = OpenedFeature(data.PlayerLevel);
+        var feature = OpenedFeature();
         FunctionRoot.DoSetActive(feature is not null);
         if (feature is not null)
         {
-            functionName.DoSetText(feature.Name);
-            FunctionExplain.DoSetText(feature.Explain);
+            functionName.DoSetWordStr(feature.Name);
+            FunctionExplain.DoSetWordStr(feature.Explain);
         }
         if (TableManager.GetPlayerLevelByID(data.PlayerLevel) is not { } row)
             return;
@@ -87,7 +87,7 @@ public sealed class PlayerLevelUp_Form : GameFormBase
     /// <summary>The screen gives way to the feature, which opens in front.</summary>
     public void OnFunctionClick()
     {
-        if (OpenedFeature(Data.Player.PlayerLevel) is not { } feature)
+        if (OpenedFeature() is not { } feature)
             return;
         goingToFeature = true;
         CloseForm();
@@ -97,20 +97,16 @@ public sealed class PlayerLevelUp_Form : GameFormBase
     protected override void OnFormClose()
     {
         base.OnFormClose();
-        var announce = !goingToFeature && OpenedFeature(Data.Player.PlayerLevel) is not null;
+        var announce = !goingToFeature && OpenedFeature() is not null;
         goingToFeature = false;
         if (announce)
             FeatureAnnouncement.Show();
     }
 
-    /// <summary>The first feature row, in table order, that opens at this level.</summary>
-    public static Morvek.Schema.TableFunctionInfo? OpenedFeature(int level)
-    {
-        foreach (var (_, row) in TableManager.GetFunctionInfoEnumerator())
-        {
-            if (row.PlayerLevel == level)
-                return row;
-        }
-        return null;
-    }
+    /// <summary>
+    /// The feature that the new levels opened and that waits for its announcement: of several, the one of
+    /// the lowest level, whose box comes first.
+    /// </summary>
+    public static Morvek.Schema.TableFunctionInfo? OpenedFeature() =>
+        Data.Guide.HasFeatureToAnnounce ? TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId) : null;
 }

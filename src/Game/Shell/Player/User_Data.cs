@@ -134,7 +134,9 @@ public sealed class User_Data : OrvBase_Data
         this.CallChangeEvent(EventIds.FreeRecruit);
     }
 
-    // The first synchronisation of a login takes the level as it stands: no level-up for it.
+    // The first synchronisation of a login takes the level as it stands: no level-up for it. The tutorial
+    // hears of every level passed, so that each feature they open is announced, before the level-up
+    // screen opens on the event and shows the first of them.
     private void SyncLevel(int level)
     {
         if (!IsPlayerDataReady || level == PlayerLevel)
@@ -142,9 +144,11 @@ public sealed class User_Data : OrvBase_Data
             PlayerLevel = level;
             return;
         }
+        var previous = PlayerLevel;
         PlayerLevel = level;
+        for (var passed = previous + 1; passed <= level; passed++)
+            Data.Guide.OnPlayerLevelUp(passed);
         this.CallChangeEvent(EventIds.PlayerLevelUp);
-        Data.Guide.OnPlayerLevelUp(level);
         GameGlobalSDK.track(GameGlobalSDK.TrackEventID.RoleLevelUp, level);
     }
 
