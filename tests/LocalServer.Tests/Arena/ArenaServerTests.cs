@@ -32,7 +32,7 @@ public class ArenaServerTests
         Assert.Equal(4, first.EnemyData.Select(e => e.Base.Name).Distinct().Count());
         Assert.All(first.EnemyData, e => Assert.InRange(e.Hero.Count, 3, 4));
         Assert.All(first.EnemyData.SelectMany(e => e.Hero), h => Assert.True(h.AttrData.Count == 14 && h.AttrData[MaxHp] >= 1000, $"{h.DataId} has {h.AttrData}"));
-        Assert.All(first.EnemyData, e => Assert.Equal(e.Hero.Sum(h => RivalPool.Power(h.AttrData)), e.Fc));
+        Assert.All(first.EnemyData, e => Assert.Equal(e.Hero.Sum(h => HeroRules.Power(h.AttrData)), e.Fc));
 
         // Beating the strongest: more score than its own, 20 points, one fight of each count, a fresh offer.
         await client.SendAsync(Fight(0, won: true));

@@ -89,6 +89,14 @@ internal sealed class ArenaGame : IDisposable
         return Rows();
     }
 
+    /// <summary>The ladder row one place above the player's, the one to aim at.</summary>
+    public static RoyalArenaEnemyWidget PlaceAbove(IReadOnlyList<RoyalArenaEnemyWidget> rows)
+    {
+        var mine = Data.RoyalArena.MyRank();
+        return rows.SingleOrDefault(r => r.info!.Rank == mine - 1)
+            ?? throw new InvalidOperationException($"no place above the player's {mine} among {string.Join(", ", rows.Select(r => r.info!.Rank))}");
+    }
+
     /// <summary>A dialog pops in: its buttons stand still once the pop is over.</summary>
     public void SettleDialog() => Scenario.StepFrames(DialogPopFrames);
 

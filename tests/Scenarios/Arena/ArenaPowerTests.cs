@@ -32,12 +32,16 @@ public sealed class ArenaPowerTests
     });
 
     [Fact]
-    public void A_royal_opponent_shows_its_ladder_power_on_the_line_up_and_on_the_place_change() => Isolated.Run(static () =>
+    public void The_royal_ladder_stands_by_the_power_it_shows_and_an_opponent_shows_it_on_the_line_up_and_on_the_place_change() => Isolated.Run(static () =>
     {
         using var game = ArenaGame.StartVeteran();
         game.SaveRoyalDefence(heroes: 1);
         var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
-        var target = game.WaitLadderHeroes(ladder).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+        var rows = game.WaitLadderHeroes(ladder).OrderBy(r => r.info!.Rank).ToList();
+        // The ladder stands strongest first by the power its rows show, the player joining below every stronger team.
+        var powers = rows.Select(r => int.Parse(r.m_textFc!.Value!, System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(powers.OrderByDescending(p => p), powers);
+        var target = ArenaGame.PlaceAbove(rows);
         var listed = target.m_textFc!.Value;
 
         game.Scenario.Click(target.m_btnFight!);

@@ -117,7 +117,7 @@ public sealed class RoyalArenaTests
         var ladder2 = ladder;
         while (!won)
         {
-            var target = game.WaitLadderHeroes(ladder2).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+            var target = ArenaGame.PlaceAbove(game.WaitLadderHeroes(ladder2));
             var mine = Data.RoyalArena.MyRank();
             var theirs = target.info!.Rank;
             var name = target.info.UserName;
@@ -161,9 +161,11 @@ public sealed class RoyalArenaTests
     public void A_fight_given_up_ends_on_the_result_screen_which_reports_it_when_left_and_keeps_both_places() => Isolated.Run(static () =>
     {
         using var game = ArenaGame.StartVeteran();
-        game.SaveRoyalDefence();
+        // The veteran's whole line-up outrates every rival and would stand first: a defence of one hero
+        // joins lower, with a stronger team above to fall to.
+        game.SaveRoyalDefence(heroes: 1);
         var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
-        var target = game.WaitLadderHeroes(ladder).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+        var target = ArenaGame.PlaceAbove(game.WaitLadderHeroes(ladder));
         var mine = Data.RoyalArena.MyRank();
         var (theirs, rival) = (target.info!.Rank, target.info.UserGuid);
         game.Scenario.Click(target.m_btnFight!);
@@ -214,7 +216,7 @@ public sealed class RoyalArenaTests
         {
             Assert.True(fights <= 5, $"five fights left the player at {Data.RoyalArena.MyArenaInfo.Point} points");
             var ladder = game.WaitShown<RoyalArenaForm>(UIDefine.RoyalArenaForm);
-            var target = game.WaitLadderHeroes(ladder).Single(r => r.info!.Rank == Data.RoyalArena.MyRank() - 1);
+            var target = ArenaGame.PlaceAbove(game.WaitLadderHeroes(ladder));
             game.Scenario.Click(target.m_btnFight!);
             var change = game.Town.PlayFight<RoyalArenaRankChangeForm>(UIDefine.RoyalArenaRankChangeForm);
             game.Scenario.Click(change.m_btnClose!);

@@ -22,11 +22,6 @@ public static class RivalPool
     private const int TopStar = 6;
     private const int TopSkillLevel = 5;
     private const int TopClimb = 90;
-    private const float PerMille = 1000f;
-    private const float HpWeight = 0.05f;
-    private const float AttackWeight = 0.8f;
-    private const float DefenceWeight = 0.4f;
-    private const float SpeedWeight = 0.5f;
 
     // Players of a storybook world: short handles, titles and a few with numbers, as players pick them.
     private static readonly string[] Names =
@@ -108,39 +103,9 @@ public static class RivalPool
     }
 
     /// <summary>The thirteen attributes (entries 1 to 13) of a rival's hero: its base row with the growth of its level and breaks.</summary>
-    public static int[] Attributes(ServerTables tables, RivalHero hero)
-    {
-        var a = new int[14];
-        if (tables.Get<TableHeroInfo>().Find(hero.DataId) is not { } info)
-            return a;
-        a[1] = info.PhysicsAttack;
-        a[2] = info.MagicAttack;
-        a[3] = info.PhysicsDefense;
-        a[4] = info.MagicDefense;
-        a[5] = info.Hit;
-        a[6] = info.Dodge;
-        a[7] = info.Critical;
-        a[8] = info.CriticalImmune;
-        a[9] = info.Stun;
-        a[10] = info.StunImmune;
-        a[11] = info.MoveSpeed;
-        a[12] = info.MaxAngerValue;
-        a[13] = info.MaxHP;
-        if (tables.Get<TableHeroAttrLevel>().Find(hero.Level) is { } level && tables.Get<TableHeroAttrLevelFix>().Find(hero.DataId) is { } levelFix)
-            Grow(a, levelFix.MaxHP, levelFix.PhysicalAttack, levelFix.MagicAttack, levelFix.PhysicalDefense, levelFix.MagicDefense,
-                level.MaxHp, level.PhysicsAttack, level.MagicAttack, level.PhysicsDefense, level.MagicDefense);
-        if (hero.BreakLv > 0 && tables.Get<TableHeroAttrBreak>().Find(hero.BreakLv) is { } breaks
-            && tables.Get<TableHeroAttrBreakFix>().Find(hero.DataId) is { } breakFix)
-            Grow(a, breakFix.MaxHP, breakFix.PhysicalAttack, breakFix.MagicAttack, breakFix.PhysicalDefense, breakFix.MagicDefense,
-                breaks.MaxHp, breaks.PhysicsAttack, breaks.MagicAttack, breaks.PhysicsDefense, breaks.MagicDefense);
-        return a;
-    }
+    public static int[] Attributes(ServerTables tables, RivalHero hero) => HeroRules.Attributes(tables, hero.DataId, hero.Level, hero.BreakLv);
 
-    /// <summary>Combat power from attributes, by the weights the game rates its heroes with.</summary>
-    public static int Power(IReadOnlyList<int> a) =>
-        a.Count < 14 ? 0 : (int)(a[13] * HpWeight + (a[1] + a[2]) * AttackWeight + a[5] + a[6] + a[7] + a[8] + a[3] * DefenceWeight + a[11] * SpeedWeight);
-
-    public static int TeamPower(ServerTables tables, Rival rival) => rival.Heroes.Sum(h => Power(Attributes(tables, h)));
+    public static int TeamPower(ServerTables tables, Rival rival) => rival.Heroes.Sum(h => HeroRules.Power(Attributes(tables, h)));
 
     public static PB_USER_HERO_DATA Record(ServerTables tables, RivalHero hero) => new()
     {
@@ -192,14 +157,4 @@ public static class RivalPool
     }
 
     private static int MaxHp(ServerTables tables, RivalHero hero) => Attributes(tables, hero)[13];
-
-    // Each growth adds the per-mille share of the level's value, the way the game grows its own heroes.
-    private static void Grow(int[] a, int hpFix, int physFix, int magicFix, int physDefFix, int magicDefFix, int hp, int phys, int magic, int physDef, int magicDef)
-    {
-        a[13] += (int)(hpFix / PerMille * hp);
-        a[1] += (int)(physFix / PerMille * phys);
-        a[2] += (int)(magicFix / PerMille * magic);
-        a[3] += (int)(physDefFix / PerMille * physDef);
-        a[4] += (int)(magicDefFix / PerMille * magicDef);
-    }
 }
