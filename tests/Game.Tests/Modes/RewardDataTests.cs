@@ -7,6 +7,7 @@ using Morvek.Tables;
 using OrvFramework;
 using static Morvek.Game.Tests.Modes.TowerTables;
 using Grant = Morvek.Schema.LC_SYNC_REWARD_DATA.Types.ITEM_INFO;
+using SyncType = Morvek.Schema.LC_SYNC_BASE_PLAYER_DATA.Types.SYNC_TYPE;
 
 namespace Morvek.Game.Tests.Modes;
 
@@ -110,6 +111,27 @@ public class RewardDataTests
         var sword = Assert.IsType<Equip>(list[1]);
         Assert.Equal("Sword", sword.Name);
         Assert.Equal([100, 3], list.OfType<Item>().Select(i => i.Stack));
+    }
+
+    // Three level rows make level 2 the top, whose bar is full at 100 + 200 experience.
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(280, 20)]
+    [InlineData(300, 0)]
+    public void A_rows_experience_is_listed_only_as_far_as_the_player_can_still_take_it(int held, int listed)
+    {
+        using var run = Start();
+        TableFiles.Write("PlayerLevel", new TablePlayerLevel { Id = 1, Exp = 100 }, new TablePlayerLevel { Id = 2, Exp = 200 }, new TablePlayerLevel { Id = 3, Exp = 300 });
+        TableFiles.Write("Reward", new TableReward { Id = ClimbReward, ItemId = { ItemDefine.PlayerExperience, Coin }, ItemNum = { 50, 100 } });
+        TableFiles.Write("PveClimbTower", new TablePveClimbTower { Id = 1, RewardId = ClimbReward });
+        TableFiles.Write("CommonItem", new TableCommonItem { ItemId = Coin }, new TableCommonItem { ItemId = ItemDefine.PlayerExperience });
+        Assert.True(TableManager.InitTablePlayerLevel() && TableManager.InitTableReward() && TableManager.InitTablePveClimbTower() && TableManager.InitTableCommonItem());
+        Data.Player.SyncServer(new LC_SYNC_BASE_PLAYER_DATA { IntValue = { new LC_SYNC_BASE_PLAYER_DATA.Types.INT_VALUE { SyncType = SyncType.PlayerExp, SyncValue = held } } });
+        Data.ClimbTower.SyncServer(new LC_SYNC_CLIMB_TOWER_DATA { LevelId = 0 });
+
+        List<(int, int)> expected = listed > 0 ? [(ItemDefine.PlayerExperience, listed), (Coin, 100)] : [(Coin, 100)];
+        Assert.Equal(expected, Stacks(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0)));
+        Assert.Equal(expected, Stacks(RewardData.GetRowRewards(ClimbReward)));
     }
 
     [Fact]

@@ -79,7 +79,7 @@ public sealed class ArenaTests
                 Assert.Equal(row.isCanGet, row.m_btnGet.Owner.Find("Face")!.GetComponent<Morvek.Engine.Image>()!.Enabled);
                 Assert.Equal(row.info!.IsClaimed(Data.Arena.MyArenaInfo.PointAwardFlag), row.m_objGot!.ActiveSelf);
                 // The tile shows its one item, so the award grants only that.
-                var granted = Assert.Single(ArenaRules.RewardProps(row.info.RewardId));
+                var granted = Assert.Single(Morvek.Social.RewardData.GetRowRewards(row.info.RewardId));
                 Assert.Equal((granted.DataId, ((Item)granted).Stack), (row.m_scriptAward!.PropData!.DataId, ((Item)row.m_scriptAward.PropData).Stack));
             }
         }

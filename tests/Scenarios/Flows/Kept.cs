@@ -75,6 +75,21 @@ internal static class Kept
             .SelectMany(c => Data.CommonItem.GetItemList(c, null) ?? [])
             .ToDictionary(i => i.DataId, i => (long)i.Stack));
 
+    /// <summary>Every item's stack as <see cref="Stacks"/> reads it, and player experience under the item id that stands for it in rewards.</summary>
+    public static SortedDictionary<int, long> StacksAndExperience() =>
+        new(Stacks()) { [ItemDefine.PlayerExperience] = Data.Player.PlayerExpTotal };
+
+    /// <summary>A reading written as "id:stack" in item order, for one start to hand to the next.</summary>
+    public static string Write(SortedDictionary<int, long> stacks) =>
+        string.Join(' ', stacks.Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.Key}:{i.Value}")));
+
+    public static SortedDictionary<int, long> ReadStacks(string written) => new(written.Split(' ', StringSplitOptions.RemoveEmptyEntries)
+        .Select(i => i.Split(':')).ToDictionary(i => int.Parse(i[0], CultureInfo.InvariantCulture), i => long.Parse(i[1], CultureInfo.InvariantCulture)));
+
+    /// <summary>A list of rewards as "id:count" in item order, the form of <see cref="Gains"/>.</summary>
+    public static string Listed(IEnumerable<Item> items) =>
+        string.Join(' ', items.OrderBy(i => i.DataId).Select(i => string.Create(CultureInfo.InvariantCulture, $"{i.DataId}:{i.Stack}")));
+
     /// <summary>What changed between two readings of <see cref="Stacks"/>, as "id:change" in item order.</summary>
     public static string Gains(SortedDictionary<int, long> before, SortedDictionary<int, long> after) => string.Join(' ',
         after.Keys.Union(before.Keys).Order()

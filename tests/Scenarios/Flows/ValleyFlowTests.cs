@@ -120,6 +120,48 @@ public sealed class ValleyFlowTests
         Assert.Equal(won, Data.MagicValley.GetGrid(grid)!.IsPassed);
     });
 
+    [Fact]
+    public void A_valley_closed_while_its_chest_waits_for_the_answer_reopens_with_the_chest_open_and_paid_once() => Relaunch.Chain("",
+        static args =>
+        {
+            using var game = PveGame.Start(dataDir: Relaunch.Split(args).Dir);
+            var valley = OpenValley(game);
+            if (!Data.Fight.IsSkipFight)
+                game.Press(valley.SkipFight);
+            var model = Data.MagicValley;
+            for (var layer = 1; ; layer++)
+            {
+                GatherTheKeys(game, valley);
+                if (layer == TableManager.GetValleyLayerLength())
+                    break;
+                game.Press(valley.NextLayerButton);
+                game.Scenario.WaitUntil(() => model.CurrentLayerId == layer + 1 && model.MapData.Count > 0, 600, $"layer {layer + 1}");
+            }
+            var chest = valley.treasureBoxWidget!;
+            game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
+            var shown = Kept.Listed(Data.Reward.GetRewardList(Morvek.Social.RewardSource_T.MagicValley_LayerReward, 0).OfType<Item>());
+            var held = Kept.StacksAndExperience();
+
+            // The chest pressed on a slow link, and the game closed before its answer arrives.
+            game.AnswerDelay = TownGame.SlowLink;
+            game.Scenario.Click(chest.CloseState!);
+            game.Scenario.StepFrames((int)(TownGame.SlowLink.TotalSeconds * Morvek.Engine.EngineLoop.TargetFrameRate / 2));
+            Assert.Equal(TreasureState.Active, chest.State);
+            Assert.Equal("", Kept.Gains(held, Kept.StacksAndExperience()));
+            return Kept.Write(held) + "|" + shown;
+        },
+        static args =>
+        {
+            var (dir, left) = Relaunch.Split(args);
+            var (held, shown) = Relaunch.Split(left);
+            using var game = PveGame.Start(dataDir: dir);
+            var valley = OpenValley(game);
+            Assert.Equal(TableManager.GetValleyLayerLength(), Data.MagicValley.CurrentLayerId);
+            Assert.Equal(TreasureState.Achieved, valley.treasureBoxWidget!.State);
+            Assert.Equal(shown, Kept.Gains(Kept.ReadStacks(held), Kept.StacksAndExperience()));
+            return "";
+        });
+
     /// <summary>
     /// Every clearing of the map revealed and its first guardian not yet passed pressed, fights not skipped: on
     /// to the guardian's line-up. Says the guardian's clearing.

@@ -15,9 +15,10 @@ internal static class ModeFights
 
     /// <summary>
     /// Fights from the line-up screen as it stands (filled by its own button when it is empty) and
-    /// returns the screen that the fight ends on.
+    /// returns the screen that the fight ends on. <paramref name="pressTwice"/> presses its fight button twice
+    /// before the answer, as an impatient player on a slow link does.
     /// </summary>
-    public static T PlayFight<T>(this TownGame game, UIDefine endScreen)
+    public static T PlayFight<T>(this TownGame game, UIDefine endScreen, bool pressTwice = false)
         where T : OrvBase_Form
     {
         var lineup = game.WaitForLineup();
@@ -26,10 +27,15 @@ internal static class ModeFights
             game.Scenario.Click(lineup.AutoLineupButton!);
             game.Scenario.WaitUntil(() => Data.Lineup.FightHeroes.Count > 0, 300, "the line-up to fill");
         }
-        game.Scenario.Click(lineup.FightButton!);
+        if (pressTwice)
+            game.ClickTwiceBeforeTheAnswer(lineup.FightButton!);
+        else
+            game.Scenario.Click(lineup.FightButton!);
         var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
         game.Scenario.StepFrames(PopInFrames);
-        game.Scenario.Click(hud.SpeedUpButton!);
+        // A fight after one at double speed starts at it: the game keeps the player's choice.
+        if (Data.Fight.FightSpeed < CommonDefine.MaxFightSpeed)
+            game.Scenario.Click(hud.SpeedUpButton!);
         var end = game.WaitShown<T>(endScreen, FightFrames);
         game.Scenario.StepFrames(PopInFrames);
         return end;

@@ -45,7 +45,7 @@ public sealed class TowerRingTests
         game.WaitShown<PveHookForm>(UIDefine.PVEHookForm);
     });
 
-    [Fact(Skip = "Open fault: the spire's ring lists the next floor's reward without its experience (14000001, 14000002 where the row has 18000001 first); whether the ring or the row is right is not settled yet")]
+    [Fact]
     public void The_spire_names_the_camps_it_turns_away_and_shows_its_next_floor_on_the_ring() => Isolated.Run(static () =>
     {
         using var game = PveGame.Start();

@@ -242,6 +242,10 @@ public class FightSceneData : OrvBase_Data
     /// <summary>The server's verdict: it sets the outcome, freezes the units and shows the result screen.</summary>
     public void OnDealBattleResult(int battleResult, int rewardId)
     {
+        // The idle battle gets no verdict: one that arrives while it runs is for the tower fight the player has
+        // left, and must neither stop the idle battle nor show that fight's result over it.
+        if (EnterFightType == EEnterFightType.PveHook)
+            return;
         m_BattleRewardId = rewardId;
         IsVictory = battleResult == VictoryResult;
         // On a slow link the fight's own end has shown the result already, and the player may have left

@@ -175,26 +175,6 @@ public static class ArenaRules
         return opponents[chosen].DefHeroInfo.Find(h => h.Guid == guid);
     }
 
-    /// <summary>
-    /// The reward row's items that are set, in order, as a claim grants them: player experience only as far
-    /// as the player can still take it, and none at a full top level; none without the row.
-    /// </summary>
-    public static List<ABaseProp> RewardProps(int rewardId)
-    {
-        var props = new List<ABaseProp>();
-        if (TableManager.GetRewardByID(rewardId) is not { } row)
-            return props;
-        for (var i = 0; i < row.ItemId.Count; i++)
-        {
-            var (item, count) = (row.ItemId[i], i < row.ItemNum.Count ? row.ItemNum[i] : 0);
-            if (item == ItemDefine.PlayerExperience)
-                count = Math.Min(count, Data.Player.ExperienceRoom);
-            if (item > 0 && (item != ItemDefine.PlayerExperience || count > 0))
-                props.Add(Item.Create(item, count));
-        }
-        return props;
-    }
-
     private static void PlaceDefender(TeamHero slot, ArenaDefHeroInfo defender, int position)
     {
         var hero = Hero.Create(defender.DataId, defender.Guid);

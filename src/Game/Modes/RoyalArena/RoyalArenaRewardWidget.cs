@@ -1,6 +1,7 @@
 using Morvek.Heroes;
 using Morvek.Schema;
 using Morvek.Shell;
+using Morvek.Social;
 using OrvFramework;
 using ReqType = Morvek.Schema.CL_ROYALARENA_OP_REQ.Types.REQ_TYPE;
 
@@ -41,8 +42,8 @@ public sealed class RoyalArenaRewardWidget : ArenaAwardRow
         m_btnGet.DoSetActive(state != AwardState.Claimed);
     }
 
-    /// <summary>The reward row's items that are set, in order; none without the row.</summary>
-    public static IReadOnlyList<ABaseProp> GetRewardList(int rewardTid) => ArenaRules.RewardProps(rewardTid);
+    /// <summary>The reward row's items as its claim pays them, in order; none without the row.</summary>
+    public static IReadOnlyList<ABaseProp> GetRewardList(int rewardTid) => RewardData.GetRowRewards(rewardTid);
 
     protected override IPacket Claim(int index) => new CL_ROYALARENA_OP_REQ { ReqType = ReqType.PointAward, OpParam = index };
 

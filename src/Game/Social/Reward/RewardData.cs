@@ -167,23 +167,42 @@ public sealed class RewardData : OrvBase_Data
             AddProp(id, count);
     }
 
-    // A table's reward row: stacks for stackable ids, and a hero or a piece of equipment as that prop, so
-    // that a list shows the blade a floor pays and not an empty cell.
-    private void FillReward(int rewardId)
+    private void FillReward(int rewardId) => AddRow(rewardId, _rewardList);
+
+    /// <summary>
+    /// A reward row's items as its claim or its win will pay them, in order; none without the row. Player
+    /// experience is listed only as far as the player can still take it: the server keeps none past the top
+    /// level's full bar, so a list of more would promise what never arrives.
+    /// </summary>
+    public static List<ABaseProp> GetRowRewards(int rewardId)
+    {
+        var props = new List<ABaseProp>();
+        AddRow(rewardId, props);
+        return props;
+    }
+
+    // Stacks for stackable ids, and a hero or a piece of equipment as that prop, so that a list shows the
+    // blade a floor pays and not an empty cell.
+    private static void AddRow(int rewardId, List<ABaseProp> props)
     {
         if (TableManager.GetRewardByID(rewardId) is not { } reward)
             return;
         for (var i = 0; i < reward.ItemId.Count; i++)
         {
-            if (reward.ItemId[i] > 0)
-                AddProp(reward.ItemId[i], At(reward.ItemNum, i));
+            var (item, count) = (reward.ItemId[i], At(reward.ItemNum, i));
+            if (item == ItemDefine.PlayerExperience)
+                count = Math.Min(count, Data.Player.ExperienceRoom);
+            if (item > 0 && (item != ItemDefine.PlayerExperience || count > 0))
+                AddProp(item, count, props);
         }
     }
 
-    private void AddProp(int itemId, int count)
+    private void AddProp(int itemId, int count) => AddProp(itemId, count, _rewardList);
+
+    private static void AddProp(int itemId, int count, List<ABaseProp> props)
     {
         if (ItemDefine.CreateProp(itemId, count) is { } prop)
-            _rewardList.Add(prop);
+            props.Add(prop);
     }
 
     // A count list shorter than its id list reads 0 where it ends.
