@@ -4,6 +4,7 @@ using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Shell;
 using Morvek.Tables;
+using OrvFramework;
 
 namespace Morvek.Scenarios.Town;
 
@@ -26,6 +27,11 @@ public sealed class ColdStartTests
     public void The_start_probe_takes_the_town_as_usable_only_while_a_press_reaches_its_hero_button() => Isolated.Run(static () =>
     {
         using var game = TownGame.Start(realm: 2);
+        // The loading screen's minimum runs on the real clock, and the town's screen comes with the server's
+        // answers: held longer, the town surely comes under it, however quick or busy the machine.
+        var scenes = OrvFrame.FindModule<OrvScenes>();
+        Assert.NotNull(scenes);
+        scenes.MinLoadingSecond = 6;
         var hits = new List<RaycastResult>();
         game.WaitShown<Main_Form>(UIDefine.MainCityForm, 1800);
         Assert.True(TownGame.IsShown(UIDefine.LoadingForm));
