@@ -98,6 +98,7 @@ public class RoundDriverTests
         world.Begin(seed: 3);
         world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
 
+        world.Fight.EndFight();
         world.Fight.OnDealBattleResult(1, 77);
         world.Frames(30 * 120);
         BattlePresentation.ResultShown -= OnResult;
@@ -106,9 +107,31 @@ public class RoundDriverTests
         Assert.Equal(77, world.Fight.m_BattleRewardId);
         Assert.Equal(3, world.Fight.RoundNum);
         Assert.Equal(EBattleState.Fight, world.Fight.BattleState);
-        Assert.Equal(0, world.Reports);
+        Assert.Equal(1, world.Reports);
         Assert.Equal(1, results);
         Assert.False(world.Units.IsTickLogicActive);
+    }
+
+    // A verdict before this fight's report answers a fight the player has left: this one plays on.
+    [Fact]
+    public void A_verdict_before_the_fights_report_leaves_the_fight_running()
+    {
+        using var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Pacifist, 0, 1);
+        world.Put(Force_T.ENEMY, BattleTables.Dummy, 0, 101);
+        var results = 0;
+        void OnResult(bool _) => results++;
+        BattlePresentation.ResultShown += OnResult;
+        world.Begin(seed: 3);
+        world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
+
+        world.Fight.OnDealBattleResult(1, 77);
+        world.FramesUntil(() => world.Fight.RoundNum == 4, BattleWorld.FrameLimit);
+        BattlePresentation.ResultShown -= OnResult;
+
+        Assert.False(world.Fight.IsFightClosed);
+        Assert.Equal(0, results);
+        Assert.True(world.Units.IsTickLogicActive);
     }
 
     [Theory]

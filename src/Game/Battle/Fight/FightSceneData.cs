@@ -242,9 +242,9 @@ public class FightSceneData : OrvBase_Data
     /// <summary>The server's verdict: it sets the outcome, freezes the units and shows the result screen.</summary>
     public void OnDealBattleResult(int battleResult, int rewardId)
     {
-        // The idle battle gets no verdict: one that arrives while it runs is for the tower fight the player has
-        // left, and must neither stop the idle battle nor show that fight's result over it.
-        if (EnterFightType == EEnterFightType.PveHook)
+        // A verdict answers this fight's report. Before the report it is for a fight the player has left: the
+        // idle battle, the next line-up or the next fight must not be stopped or shown that fight's result.
+        if (!IsResultReported)
             return;
         m_BattleRewardId = rewardId;
         IsVictory = battleResult == VictoryResult;
