@@ -99,14 +99,14 @@ run_job "unit tests" dotnet test Morvek.slnx -c Release --no-build --nologo --fi
 # Each name is a namespace or a class under Morvek.Scenarios, ending in a dot; the longest groups first.
 groups=(
     "Flows.DoublePressTests.|Flows.SpireFlowTests.|Flows.ExpeditionFlowTests."
-    "Town.TutorialRelaunchTests.|Town.TutorialSlowLinkTests.|Town.TutorialTests.|Town.FeatureAnnouncementTests."
+    "Town.TutorialRelaunchTests.|Town.TutorialSlowLinkTests.|Town.TutorialTests."
     "Flows.ClosedAndReopenedTests.|Flows.TowerFlowTests.|Flows.ValleyFlowTests."
     "Journey.|Whole."
     "Flows.SlowLinkTests.|Flows.SpanishFlowTests.|Flows.FightRelaunchTests.|Flows.DailyMissionFlowTests.|Flows.DayTurnTests.|Flows.IdleFlowTests."
     "Guild."
     "Town.ColdStartTests.|Town.LockedTownWindowTests.|Town.LoginTests.|Town.NoticeBoxTests.|Town.PlayerScreenTests.|Town.RestartTests.|Town.RewardNoticeTests.|Town.TownStageTests.|Kit.|Acceptance.|DesktopTests.|DriverTests."
     "Battle.|Pve."
-    "Arena.|Social."
+    "Arena.|Social.|Town.FeatureAnnouncementTests."
     "Heroes.|Items.|Rendering."
 )
 rest=""

@@ -23,6 +23,7 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
     private WaitInstruction mSceneLoadDone = null!;
     private AsyncOperation<Scene>? loadAsync;
     private int mChanges;
+    private int mDirectChanges;
 
     public OrvDefine.SCENE_LOAD_STATE_T State { get; private set; } = OrvDefine.SCENE_LOAD_STATE_T.SceneLoading;
 
@@ -34,6 +35,12 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
     /// ends without one. A stopped change counts no longer.
     /// </summary>
     public bool IsChanging => mChanges > 0;
+
+    /// <summary>
+    /// Whether a change without the loading stage is under way: the screens of the scene being left stay up
+    /// and take presses until the new logic starts.
+    /// </summary>
+    public bool IsChangingDirectly => mDirectChanges > 0;
 
     /// <summary>Least seconds from the start of a change through the loading stage to the start of the new logic.</summary>
     public float MinLoadingSecond = DefaultMinLoadingSecond;
@@ -150,6 +157,9 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
     public IEnumerator LoadSceneAsync(int sceneId, bool useInterim)
     {
         mChanges++;
+        var direct = !useInterim;
+        if (direct)
+            mDirectChanges++;
         var changing = true;
         try
         {
@@ -216,14 +226,21 @@ public sealed partial class OrvScenes : OrvBase_Module, IResLoader
             yield return starting.WaitForStart();
             OrvFrameExtension.DoFrameAction(OnSceneLoadDone);
             changing = false;
-            mChanges--;
+            EndChange(direct);
             starting.StartSceneLogic();
         }
         finally
         {
             if (changing)
-                mChanges--;
+                EndChange(direct);
         }
+    }
+
+    private void EndChange(bool direct)
+    {
+        mChanges--;
+        if (direct)
+            mDirectChanges--;
     }
 
     /// <summary>The loading stage's clean-up: forms off hold layers closed, scene-change clean-up, one frame.</summary>

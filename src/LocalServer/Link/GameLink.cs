@@ -308,11 +308,14 @@ public sealed class GameLink
             {
                 while (outbox.Reader.TryRead(out var next))
                 {
-                    if (next.Due > time.GetUtcNow())
+                    // The clock is read once: read again, it may have passed the moment, and a wait of less
+                    // than nothing would end the writing for good.
+                    var wait = next.Due - time.GetUtcNow();
+                    if (wait > TimeSpan.Zero)
                     {
                         // What is ready goes out before the wait, so that a held frame holds only those after it.
                         await output.FlushAsync();
-                        await Task.Delay(next.Due - time.GetUtcNow(), time, closed.Token);
+                        await Task.Delay(wait, time, closed.Token);
                     }
                     FrameCodec.Write(output, next.Packet);
                 }

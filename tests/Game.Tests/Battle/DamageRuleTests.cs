@@ -186,6 +186,31 @@ public class DamageRuleTests
     }
 
     [Theory]
+    // The warden's death passive heals a tenth of its 6000 maximum whenever another hero falls, up to that maximum.
+    [InlineData(4000, 4600)]
+    [InlineData(5800, 6000)]
+    [InlineData(6000, 6000)]
+    public void Another_heros_death_heals_the_warden_up_to_its_maximum(int before, int after)
+    {
+        var world = BattleWorld.Start();
+        using (world)
+        {
+            world.Put(Force_T.OWN, BattleTables.Warden, 0, 1);
+            world.Put(Force_T.ENEMY, BattleTables.Dummy, 0, 101);
+            world.Put(Force_T.ENEMY, BattleTables.Dummy, 1, 102);
+            world.Load(seed: 0);
+            var (warden, attacker, falling) = (world.Unit(1), world.Unit(101), world.Unit(102));
+            warden.data.Obj_HP = before;
+
+            Hit(falling, attacker, -20000, last: true);
+
+            Assert.True(falling.IsDeadState);
+            Assert.Equal(6000, warden.Attr_HPMax);
+            Assert.Equal(after, warden.data.Obj_HP);
+        }
+    }
+
+    [Theory]
     // The berserker's save-life passive rolls per cent against 50: seed 0 rolls 0 (saved at 1 HP), seed 999 rolls 51.
     [InlineData(0, false, 1)]
     [InlineData(999, true, -4000)]

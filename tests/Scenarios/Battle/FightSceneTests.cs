@@ -14,14 +14,8 @@ public sealed class FightSceneTests
     public void A_fight_without_enemies_stands_its_backdrop_shows_the_hud_is_won_and_leads_back_to_the_town() => Isolated.Run(static () =>
     {
         using var game = HandFightTown.Start();
+        var hud = HandFightTown.BeginEmptyFight(game);
         var fight = Data.Fight;
-        fight.EnterFightType = EEnterFightType.None;
-        fight.OwnTeam.Clear();
-        fight.EnemyTeam.Clear();
-
-        FeatureMgr.GoToFeature(FeatureType.Fight, null);
-
-        var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
         var scene = Game.GetSceneLogic<SceneLogic_Battle>()!;
         Assert.InRange(fight.FightSceneId, 1, SceneLogic_Battle.FightSceneCount);
         Assert.NotNull(scene.BackdropInstance);
@@ -54,12 +48,8 @@ public sealed class FightSceneTests
     public void Giving_up_after_the_last_blow_leaves_the_win_and_the_result_screen_closes_the_give_up_screen(bool givesUp) => Isolated.Run(static choice =>
     {
         using var game = HandFightTown.Start();
+        var hud = HandFightTown.BeginEmptyFight(game);
         var fight = Data.Fight;
-        fight.EnterFightType = EEnterFightType.None;
-        fight.OwnTeam.Clear();
-        fight.EnemyTeam.Clear();
-        FeatureMgr.GoToFeature(FeatureType.Fight, null);
-        var hud = game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
         game.Scenario.WaitUntil(() => fight.BattleState == EBattleState.FightEnd, 300, "the fight's end");
 
         game.Scenario.Click(hud.Owner.Find("Leave")!);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using System.Runtime.ExceptionServices;
+using System.Runtime.InteropServices;
 using System.Runtime.Loader;
 
 namespace Morvek.Scenarios.Driver;
@@ -7,7 +8,9 @@ namespace Morvek.Scenarios.Driver;
 /// <summary>
 /// Runs a scenario in a fresh load context: the engine and the game keep their state in statics,
 /// so each scenario gets its own copy of every Morvek assembly and starts from nothing, with no
-/// reset hooks in their code.
+/// reset hooks in their code. A context stays loaded until the process ends: only there does the runtime
+/// run the game's code compiled ahead of time, where a context that could be unloaded compiles every
+/// method again at each start, most of a start's time.
 /// </summary>
 public static class Isolated
 {
@@ -44,36 +47,53 @@ public static class Isolated
             throw new ArgumentException("an isolated scenario captures nothing; write it as a static lambda", nameof(scenario));
 
         var context = new ScenarioLoadContext(Path.GetDirectoryName(typeof(Isolated).Assembly.Location)!);
+        var copy = context.LoadFromAssemblyName(typeof(Isolated).Assembly.GetName());
+        var body = copy.ManifestModule.ResolveMethod(method.MetadataToken)
+            ?? throw new InvalidOperationException($"{method.Name} is not in the fresh copy");
+        var instance = body.IsStatic ? null : Activator.CreateInstance(body.DeclaringType!, nonPublic: true);
         try
         {
-            var copy = context.LoadFromAssemblyName(typeof(Isolated).Assembly.GetName());
-            var body = copy.ManifestModule.ResolveMethod(method.MetadataToken)
-                ?? throw new InvalidOperationException($"{method.Name} is not in the fresh copy");
-            var instance = body.IsStatic ? null : Activator.CreateInstance(body.DeclaringType!, nonPublic: true);
-            try
-            {
-                return body.Invoke(instance, arguments);
-            }
-            catch (TargetInvocationException e) when (e.InnerException is not null)
-            {
-                ExceptionDispatchInfo.Throw(e.InnerException);
-                throw;
-            }
+            return body.Invoke(instance, arguments);
         }
-        finally
+        catch (TargetInvocationException e) when (e.InnerException is not null)
         {
-            context.Unload();
+            ExceptionDispatchInfo.Throw(e.InnerException);
+            throw;
         }
     }
 
-    private sealed class ScenarioLoadContext(string folder) : AssemblyLoadContext(ContextName, isCollectible: true)
+    // The runtime runs an assembly's code compiled ahead of time only in the first context that loads its file,
+    // and compiles it anew in any other: each context loads every Morvek assembly at once from links of its own
+    // to the files, which go again as soon as they are loaded.
+    private sealed class ScenarioLoadContext : AssemblyLoadContext
     {
-        // Only our own assemblies are copied; the runtime, the test framework and libraries are shared.
-        protected override Assembly? Load(AssemblyName name)
+        private readonly Dictionary<string, Assembly> own = new(StringComparer.Ordinal);
+
+        public ScenarioLoadContext(string folder)
+            : base(ContextName)
         {
-            if (name.Name is not { } n || !(n == "Morvek" || n.StartsWith("Morvek.", StringComparison.Ordinal))) return null;
-            var path = Path.Combine(folder, n + ".dll");
-            return File.Exists(path) ? LoadFromAssemblyPath(path) : null;
+            var links = Directory.CreateTempSubdirectory("morvek-context");
+            try
+            {
+                foreach (var file in Directory.EnumerateFiles(folder, "Morvek*.dll"))
+                {
+                    var link = Path.Combine(links.FullName, Path.GetFileName(file));
+                    if (HardLink(file, link) != 0)
+                        File.Copy(file, link);
+                    var assembly = LoadFromAssemblyPath(link);
+                    own[assembly.GetName().Name!] = assembly;
+                }
+            }
+            finally
+            {
+                links.Delete(recursive: true);
+            }
         }
+
+        // Only our own assemblies are copied; the runtime, the test framework and libraries are shared.
+        protected override Assembly? Load(AssemblyName name) => name.Name is { } n && own.TryGetValue(n, out var assembly) ? assembly : null;
+
+        [DllImport("libc", EntryPoint = "link")]
+        private static extern int HardLink([MarshalAs(UnmanagedType.LPUTF8Str)] string existing, [MarshalAs(UnmanagedType.LPUTF8Str)] string created);
     }
 }

@@ -187,15 +187,8 @@ public sealed partial class Scenario : IDisposable
         {
             Log.Dispose();
             surface.Dispose();
-            try
-            {
-                if (ownsDataDir)
-                    dataDir.Delete(recursive: true);
-            }
-            catch (IOException)
-            {
-                // A folder still held open is left to the system's temporary cleaning.
-            }
+            if (ownsDataDir)
+                DataFolder.Remove(dataDir.FullName);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Guild;
 using Morvek.Scenarios.Social;
 using Morvek.Scenarios.Town;

@@ -2,6 +2,7 @@ using Morvek.Battle;
 using Morvek.Heroes;
 using Morvek.Modes;
 using Morvek.Scenarios.Arena;
+using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
@@ -15,49 +16,52 @@ namespace Morvek.Scenarios.Flows;
 [Collection(PveCollection.Name)]
 public sealed class FightRelaunchTests
 {
-    public static TheoryData<string> Modes => ["spire", "expedition", "royal arena"];
+    // Frames of the fight played before the game is closed: well under way and far from its end.
+    private const int MidFight = 120;
+
+    public static TheoryData<string> Modes => ["tower", "valley", "spire", "expedition", "royal arena"];
 
     [Theory]
     [MemberData(nameof(Modes))]
-    public void A_game_closed_in_the_middle_of_a_fight_reopens_where_it_stood_with_nothing_spent(string mode)
-    {
-        var dir = Relaunch.NewDir();
-        Relaunch.Run(static args =>
+    public void A_game_closed_in_the_middle_of_a_fight_reopens_where_it_stood_with_nothing_spent(string mode) => Relaunch.Chain(mode,
+        static args =>
         {
-            var (dir, mode) = Split(args);
+            var (dir, mode) = Relaunch.Split(args);
             using var game = Start(mode, dir);
-            PressFight(game, mode, firstEntry: true);
-            var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-            game.Scenario.StepFrames(20);
+            var lineup = ToTheLineup(game, mode, firstEntry: true);
             if (Data.Lineup.FightHeroes.Count == 0)
                 game.Press(lineup.AutoLineupButton);
-            File.WriteAllText(Path.Combine(dir, "before.txt"), Snapshot(mode));
+            var before = Snapshot(mode);
             game.Press(lineup.FightButton);
             game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
-            game.Scenario.StepFrames(120);
-            return "";
-        }, dir + "|" + mode, then: static args =>
+            game.Scenario.StepFrames(MidFight);
+            Assert.True(TownGame.IsShown(UIDefine.BattleForm), "the fight is still under way");
+            return mode + "|" + before;
+        },
+        static args =>
         {
-            var (dir, mode) = Split(args);
+            var (dir, left) = Relaunch.Split(args);
+            var (mode, before) = Relaunch.Split(left);
             using var game = Start(mode, dir);
-            PressFight(game, mode, firstEntry: false);
-            game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-            Assert.Equal(File.ReadAllText(Path.Combine(dir, "before.txt")), Snapshot(mode));
+            ToTheLineup(game, mode, firstEntry: false);
+            Assert.Equal(before, Snapshot(mode));
             return "";
         });
-    }
-
-    private static (string Dir, string Mode) Split(string args) =>
-        (args[..args.IndexOf('|', StringComparison.Ordinal)], args[(args.IndexOf('|', StringComparison.Ordinal) + 1)..]);
 
     private static TownGame Start(string mode, string dir) =>
         mode == "royal arena" ? ArenaGame.StartVeteran(dataDir: dir).Town : PveGame.Start(dataDir: dir);
 
     // From the town to the line-up of the mode's next fight; the royal arena's first entry sets up its defence first.
-    private static void PressFight(TownGame game, string mode, bool firstEntry)
+    private static Lineup_Form ToTheLineup(TownGame game, string mode, bool firstEntry)
     {
         switch (mode)
         {
+            case "tower":
+                game.Press(TowerFlowTests.OpenTower(game).FightButton);
+                break;
+            case "valley":
+                ValleyFlowTests.PressTheGuardian(game, ValleyFlowTests.OpenValley(game));
+                break;
             case "spire":
                 game.Press(SpireFlowTests.OpenSpire(game).FightButton);
                 break;
@@ -83,6 +87,7 @@ public sealed class FightRelaunchTests
             default:
                 throw new ArgumentOutOfRangeException(nameof(mode), mode, "no such mode");
         }
+        return game.WaitForLineup();
     }
 
     // What the mode's fight could have spent or granted.
@@ -91,10 +96,13 @@ public sealed class FightRelaunchTests
         var purse = string.Join(';', Data.Prop.Silver, Data.Prop.GetPropStack(MoneyType.Gold), Data.Player.PlayerExpTotal);
         return mode switch
         {
+            "tower" => TowerFlowTests.Snapshot(),
+            "valley" => ValleyFlowTests.Snapshot(),
             "spire" => string.Join(';', Data.ClimbTower.NextLevelId, purse),
             "expedition" => string.Join(';', Data.GroupExpedition.PassedLevelId,
                 string.Join(',', Data.GroupExpedition.Levels.Values.Select(l => $"{l.levelId}:{l.LevelState}:{l.rewardState}")), purse),
-            _ => string.Join(';', Data.RoyalArena.MyRank(), Data.RoyalArena.MyArenaInfo.FreeTimes, Data.RoyalArena.MyArenaInfo.TotalTimes, Data.RoyalArena.MyArenaInfo.Point, purse),
+            "royal arena" => string.Join(';', Data.RoyalArena.MyRank(), Data.RoyalArena.MyArenaInfo.FreeTimes, Data.RoyalArena.MyArenaInfo.TotalTimes, Data.RoyalArena.MyArenaInfo.Point, purse),
+            _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "no such mode"),
         };
     }
 }

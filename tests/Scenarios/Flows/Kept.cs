@@ -97,13 +97,6 @@ internal static class Kept
             .Where(g => g.Change != 0)
             .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.id}:{g.Change}")));
 
-    /// <summary>A story's data folder and what one start hands the next, as they cross between starts.</summary>
-    public static (string Dir, string Left) Split(string args)
-    {
-        var bar = args.IndexOf('|', StringComparison.Ordinal);
-        return (args[..bar], args[(bar + 1)..]);
-    }
-
     private static Hero Hero(long guid) => Data.Hero.GetHeroByGuid(guid) ?? throw new InvalidOperationException($"no hero {guid}");
 
     private static string Key(string kind, params long[] ids) =>

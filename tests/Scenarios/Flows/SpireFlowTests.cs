@@ -50,12 +50,7 @@ public sealed class SpireFlowTests
             Assert.True(item.Stack == paid, string.Create(CultureInfo.InvariantCulture, $"item {item.DataId}: listed {item.Stack}, paid {paid}"));
         }
 
-        game.ClickTwiceBeforeTheAnswer(result.ReturnMainButton!);
-        game.WaitShown<ClimbTowerForm>(UIDefine.ClimbTowerForm, 1800);
-        game.Scenario.StepFrames(180);
-        Assert.True(TownGame.IsShown(UIDefine.ClimbTowerForm));
-        Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
-        Assert.False(TownGame.IsShown(UIDefine.LineupForm));
+        game.ContinueTwice(result, UIDefine.ClimbTowerForm);
     });
 
     private static long Held(int item) => item == Morvek.LocalServer.RewardGrant.PlayerExp ? Data.Player.PlayerExpTotal : Data.Prop.GetPropStack(item);

@@ -10,93 +10,71 @@ using Morvek.Shell;
 namespace Morvek.Scenarios.Flows;
 
 /// <summary>
-/// A tower fight off the straight road: the game closed in the middle of a fight, on its result screen on a
-/// slow link, and after a Continue pressed twice; each start finds what the one before it left, no more and
-/// no less, and the fight can be fought again.
+/// A tower fight off the straight road: the game closed on its result screen on a slow link, and after a
+/// Continue pressed twice; each start finds what the one before it left, no more and no less, and the fight
+/// can be fought again. (Closed in the middle of the fight: <see cref="FightRelaunchTests"/>.)
 /// </summary>
 [Collection(PveCollection.Name)]
 public sealed class TowerFlowTests
 {
-    private const int MidFight = 120;
-
     [Fact]
-    public void A_game_closed_mid_fight_on_the_result_or_after_continue_reopens_with_the_fight_granted_once()
+    public void A_game_closed_on_the_result_or_after_continue_reopens_with_the_fight_granted_once() => Relaunch.Chain("",
+        static args =>
+        {
+            using var game = PveGame.Start(dataDir: Relaunch.Split(args).Dir);
+            OpenTower(game);
+            // The report goes at the fight's end; its answer arrives late, while the result screen is up.
+            game.AnswerDelay = TownGame.SlowLink;
+            var (_, answered) = FightToTheResult(game);
+            game.Scenario.WaitUntil(answered, 300, "the tower's answer");
+            return Snapshot();
+        },
+        static args =>
+        {
+            using var game = Reopen(args);
+            var (result, answered) = FightToTheResult(game);
+            game.Scenario.WaitUntil(answered, 300, "the tower's answer");
+            game.ContinueTwice(result, UIDefine.PVEHookForm);
+            return Snapshot();
+        },
+        static args =>
+        {
+            using var game = Reopen(args);
+            StartFight(game);
+            return "";
+        });
+
+    // The game started again on the story's folder and led to the tower, which stands as the launch before it left it.
+    private static TownGame Reopen(string args)
     {
-        var dir = Relaunch.NewDir();
+        var (dir, left) = Relaunch.Split(args);
+        var game = PveGame.Start(dataDir: dir);
         try
         {
-            var left = Isolated.Run(static dir =>
-            {
-                using var game = OpenTower(dir);
-                StartFight(game);
-                game.Scenario.StepFrames(MidFight);
-                Assert.True(TownGame.IsShown(UIDefine.BattleForm), "the fight is still under way");
-                return Snapshot();
-            }, dir);
-
-            left = Isolated.Run(static args =>
-            {
-                var (dir, left) = Split(args);
-                using var game = OpenTower(dir);
-                Assert.Equal(left, Snapshot());
-                // The report goes at the fight's end; its answer arrives late, while the result screen is up.
-                game.AnswerDelay = TownGame.SlowLink;
-                var (_, answered) = FightToTheResult(game);
-                game.Scenario.WaitUntil(answered, 300, "the tower's answer");
-                return Snapshot();
-            }, dir + "|" + left);
-
-            left = Isolated.Run(static args =>
-            {
-                var (dir, left) = Split(args);
-                using var game = OpenTower(dir);
-                Assert.Equal(left, Snapshot());
-                var (result, answered) = FightToTheResult(game);
-                game.Scenario.WaitUntil(answered, 300, "the tower's answer");
-                game.ClickTwiceBeforeTheAnswer(result.ReturnMainButton!);
-                game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
-                game.Scenario.StepFrames(180);
-                Assert.True(TownGame.IsShown(UIDefine.PVEHookForm));
-                Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
-                Assert.False(TownGame.IsShown(UIDefine.LineupForm));
-                return Snapshot();
-            }, dir + "|" + left);
-
-            Isolated.Run(static args =>
-            {
-                var (dir, left) = Split(args);
-                using var game = OpenTower(dir);
-                Assert.Equal(left, Snapshot());
-                StartFight(game);
-                return "";
-            }, dir + "|" + left);
+            OpenTower(game);
+            Assert.Equal(left, Snapshot());
+            return game;
         }
-        finally
+        catch
         {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            game.Dispose();
+            throw;
         }
     }
 
-    private static TownGame OpenTower(string dir)
+    /// <summary>From the town to the tower's screen.</summary>
+    internal static PveHookForm OpenTower(TownGame game)
     {
-        var game = PveGame.Start(dataDir: dir);
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.PVEHook);
-        game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
+        var tower = game.WaitShown<PveHookForm>(UIDefine.PVEHookForm, 1800);
         game.Scenario.StepFrames(20);
-        return game;
+        return tower;
     }
 
     private static void StartFight(TownGame game)
     {
         game.Press(TownGame.Shown<PveHookForm>(UIDefine.PVEHookForm)!.FightButton);
-        var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-        game.Scenario.StepFrames(20);
+        var lineup = game.WaitForLineup();
         if (Data.Lineup.FightHeroes.Count == 0)
             game.Press(lineup.AutoLineupButton);
         // Pressed twice: one fight starts.
@@ -115,9 +93,7 @@ public sealed class TowerFlowTests
         return (result, () => tower.LastPassedLevel.DataId == next - (won ? 0 : 1));
     }
 
-    // All a tower fight could have granted or spent: the floor and what the player holds.
-    private static string Snapshot() =>
+    /// <summary>All a tower fight could have granted or spent: the floor and what the player holds.</summary>
+    internal static string Snapshot() =>
         string.Create(CultureInfo.InvariantCulture, $"floor {Data.MagicTower.LastPassedLevel.DataId}, {Kept.Holdings()}");
-
-    private static (string, string) Split(string args) => Kept.Split(args);
 }

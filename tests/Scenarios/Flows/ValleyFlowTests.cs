@@ -9,7 +9,11 @@ using Morvek.Tables;
 
 namespace Morvek.Scenarios.Flows;
 
-/// <summary>The valley as a player meets it off the straight road: its way down and its chest pressed twice on a slow link.</summary>
+/// <summary>
+/// The valley as a player meets it off the straight road: its way down and its chest pressed twice on a slow
+/// link, the game closed with clearings revealed, and a restart on a fight's result. (Closed in the middle of a
+/// fight: <see cref="FightRelaunchTests"/>.)
+/// </summary>
 [Collection(PveCollection.Name)]
 public sealed class ValleyFlowTests
 {
@@ -63,62 +67,27 @@ public sealed class ValleyFlowTests
     });
 
     [Fact]
-    public void A_valley_closed_with_clearings_revealed_or_in_the_middle_of_a_fight_reopens_as_the_server_kept_it()
-    {
-        var dir = Relaunch.NewDir();
-        try
-        {
-            var left = Isolated.Run(static dir =>
+    public void A_valley_closed_with_clearings_revealed_reopens_as_the_server_kept_it_and_its_guardian_fought_at_double_speed_keeps_the_party_s_health() =>
+        Relaunch.Chain("",
+            static args =>
             {
-                using var game = PveGame.Start(dataDir: dir);
+                using var game = PveGame.Start(dataDir: Relaunch.Split(args).Dir);
                 var valley = OpenValley(game);
                 foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked).Take(4))
                     game.Press(cell.MaskIcon, 20);
                 game.Scenario.StepFrames(30);
                 return Snapshot();
-            }, dir);
-
-            left = Isolated.Run(static args =>
+            },
+            static args =>
             {
-                var (dir, left) = Kept.Split(args);
-                using var game = PveGame.Start(dataDir: dir);
-                var valley = OpenValley(game);
-                Assert.Equal(left, Snapshot());
-                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
-                    game.Press(cell.MaskIcon, 20);
-                var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
-                left = Snapshot();
-                if (Data.Fight.IsSkipFight)
-                    game.Press(valley.SkipFight);
-                game.Press(guardian.EnemyIcon, 30);
-                var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-                game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded, 300, "the line-up's places");
-                game.Scenario.StepFrames(20);
-                if (Data.Lineup.FightHeroes.Count == 0)
-                    game.Press(lineup.AutoLineupButton);
-                game.Press(lineup.FightButton);
-                game.WaitShown<Morvek.Battle.Battle_Form>(UIDefine.BattleForm, 1800);
-                game.Scenario.StepFrames(120);
-                Assert.True(TownGame.IsShown(UIDefine.BattleForm), "the fight is still under way");
-                return left;
-            }, dir + "|" + left);
-
-            Isolated.Run(static args =>
-            {
-                var (dir, left) = Kept.Split(args);
+                var (dir, left) = Relaunch.Split(args);
                 using var game = PveGame.Start(dataDir: dir);
                 var valley = OpenValley(game);
                 Assert.Equal(left, Snapshot());
 
-                // The same guardian fought to its end at double speed: the party keeps the health its units ended
-                // with (a fallen one's below zero is kept as none).
-                foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
-                    game.Press(cell.MaskIcon, 20);
-                var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
-                if (Data.Fight.IsSkipFight)
-                    game.Press(valley.SkipFight);
-                var grid = guardian.mData!.GridId;
-                game.Press(guardian.EnemyIcon, 30);
+                // A guardian fought to its end at double speed: the party keeps the health its units ended with (a
+                // fallen one's below zero is kept as none).
+                var grid = PressTheGuardian(game, valley);
                 var result = game.PlayFight<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm);
                 Assert.Equal(2f, Data.Fight.FightSpeed);
                 var ended = Morvek.Shell.Game.ObjManager.GetHeroList(Morvek.Battle.Force_T.OWN).ToDictionary(u => u.ObjData.ServerId, u => Math.Max(0, u.data.Obj_HP));
@@ -131,32 +100,13 @@ public sealed class ValleyFlowTests
                 Assert.Equal(won, Data.MagicValley.GetGrid(grid)!.IsPassed);
                 Assert.All(ended, u => Assert.Equal(u.Value, kept[u.Key]));
                 return "";
-            }, dir + "|" + left);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+            });
 
     [Fact]
     public void A_restart_while_a_fights_result_is_shown_reports_that_fight_once() => Isolated.Run(static () =>
     {
         using var game = PveGame.Start();
-        var valley = OpenValley(game);
-        foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
-            game.Press(cell.MaskIcon, 20);
-        var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
-        if (Data.Fight.IsSkipFight)
-            game.Press(valley.SkipFight);
-        var grid = guardian.mData!.GridId;
-        game.Press(guardian.EnemyIcon, 30);
+        var grid = PressTheGuardian(game, OpenValley(game));
         game.PlayFight<Morvek.Battle.BattleResult_Form>(UIDefine.BattleResultForm);
         var won = Data.Fight.IsVictory;
         game.Scenario.WaitUntil(() => Data.MagicValley.GetGrid(grid)!.IsPassed == won, 600, "the guardian's clearing as fought");
@@ -171,66 +121,64 @@ public sealed class ValleyFlowTests
     });
 
     [Fact]
-    public void A_valley_closed_while_its_chest_waits_for_the_answer_reopens_with_the_chest_open_and_paid_once()
+    public void A_valley_closed_while_its_chest_waits_for_the_answer_reopens_with_the_chest_open_and_paid_once() => Relaunch.Chain("",
+        static args =>
+        {
+            using var game = PveGame.Start(dataDir: Relaunch.Split(args).Dir);
+            var valley = OpenValley(game);
+            if (!Data.Fight.IsSkipFight)
+                game.Press(valley.SkipFight);
+            var model = Data.MagicValley;
+            for (var layer = 1; ; layer++)
+            {
+                GatherTheKeys(game, valley);
+                if (layer == TableManager.GetValleyLayerLength())
+                    break;
+                game.Press(valley.NextLayerButton);
+                game.Scenario.WaitUntil(() => model.CurrentLayerId == layer + 1 && model.MapData.Count > 0, 600, $"layer {layer + 1}");
+            }
+            var chest = valley.treasureBoxWidget!;
+            game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
+            var shown = Kept.Listed(Data.Reward.GetRewardList(Morvek.Social.RewardSource_T.MagicValley_LayerReward, 0).OfType<Item>());
+            var held = Kept.StacksAndExperience();
+
+            // The chest pressed on a slow link, and the game closed before its answer arrives.
+            game.AnswerDelay = TownGame.SlowLink;
+            game.Scenario.Click(chest.CloseState!);
+            game.Scenario.StepFrames((int)(TownGame.SlowLink.TotalSeconds * Morvek.Engine.EngineLoop.TargetFrameRate / 2));
+            Assert.Equal(TreasureState.Active, chest.State);
+            Assert.Equal("", Kept.Gains(held, Kept.StacksAndExperience()));
+            return Kept.Write(held) + "|" + shown;
+        },
+        static args =>
+        {
+            var (dir, left) = Relaunch.Split(args);
+            var (held, shown) = Relaunch.Split(left);
+            using var game = PveGame.Start(dataDir: dir);
+            var valley = OpenValley(game);
+            Assert.Equal(TableManager.GetValleyLayerLength(), Data.MagicValley.CurrentLayerId);
+            Assert.Equal(TreasureState.Achieved, valley.treasureBoxWidget!.State);
+            Assert.Equal(shown, Kept.Gains(Kept.ReadStacks(held), Kept.StacksAndExperience()));
+            return "";
+        });
+
+    /// <summary>
+    /// Every clearing of the map revealed and its first guardian not yet passed pressed, fights not skipped: on
+    /// to the guardian's line-up. Says the guardian's clearing.
+    /// </summary>
+    internal static int PressTheGuardian(TownGame game, MagicValleyForm valley)
     {
-        var dir = Relaunch.NewDir();
-        try
-        {
-            var left = Isolated.Run(static dir =>
-            {
-                using var game = PveGame.Start(dataDir: dir);
-                var valley = OpenValley(game);
-                if (!Data.Fight.IsSkipFight)
-                    game.Press(valley.SkipFight);
-                var model = Data.MagicValley;
-                for (var layer = 1; ; layer++)
-                {
-                    GatherTheKeys(game, valley);
-                    if (layer == TableManager.GetValleyLayerLength())
-                        break;
-                    game.Press(valley.NextLayerButton);
-                    game.Scenario.WaitUntil(() => model.CurrentLayerId == layer + 1 && model.MapData.Count > 0, 600, $"layer {layer + 1}");
-                }
-                var chest = valley.treasureBoxWidget!;
-                game.Scenario.WaitUntil(() => chest.State == TreasureState.Active, 120, "the chest to open");
-                var shown = Kept.Listed(Data.Reward.GetRewardList(Morvek.Social.RewardSource_T.MagicValley_LayerReward, 0).OfType<Item>());
-                var held = Kept.StacksAndExperience();
-
-                // The chest pressed on a slow link, and the game closed before its answer arrives.
-                game.AnswerDelay = TownGame.SlowLink;
-                game.Scenario.Click(chest.CloseState!);
-                game.Scenario.StepFrames((int)(TownGame.SlowLink.TotalSeconds * Morvek.Engine.EngineLoop.TargetFrameRate / 2));
-                Assert.Equal(TreasureState.Active, chest.State);
-                Assert.Equal("", Kept.Gains(held, Kept.StacksAndExperience()));
-                return Kept.Write(held) + "|" + shown;
-            }, dir);
-
-            Isolated.Run(static args =>
-            {
-                var (dir, left) = Kept.Split(args);
-                var (held, shown) = Kept.Split(left);
-                using var game = PveGame.Start(dataDir: dir);
-                var valley = OpenValley(game);
-                Assert.Equal(TableManager.GetValleyLayerLength(), Data.MagicValley.CurrentLayerId);
-                Assert.Equal(TreasureState.Achieved, valley.treasureBoxWidget!.State);
-                Assert.Equal(shown, Kept.Gains(Kept.ReadStacks(held), Kept.StacksAndExperience()));
-                return "";
-            }, dir + "|" + left);
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        foreach (var cell in Cells(valley).Where(c => !c.mData!.IsClicked))
+            game.Press(cell.MaskIcon, 20);
+        var guardian = Cells(valley).First(c => c.mData is { EventType: MagicValleyGridEvent_T.Fight, IsPassed: false });
+        if (Data.Fight.IsSkipFight)
+            game.Press(valley.SkipFight);
+        game.Press(guardian.EnemyIcon, 30);
+        return guardian.mData!.GridId;
     }
 
-    // From the town to the valley's map, through its party the first time, saved with a double press.
-    private static MagicValleyForm OpenValley(TownGame game)
+    /// <summary>From the town to the valley's map, through its party the first time, saved with a double press.</summary>
+    internal static MagicValleyForm OpenValley(TownGame game)
     {
         game.Press(TownGame.Shown<Main_Form>(UIDefine.MainCityForm)!.MagicValley);
         game.Press(game.WaitShown<PveEntry>(UIDefine.PveEntryForm).MagicValleyButton, 30);
@@ -246,9 +194,11 @@ public sealed class ValleyFlowTests
         return valley;
     }
 
-    // Where the valley stands and what the player holds: its layer, the clearings passed, the party's health. A
-    // guardian revealed and not yet fought is revealed on this game only, and hidden again after a relaunch.
-    private static string Snapshot()
+    /// <summary>
+    /// Where the valley stands and what the player holds: its layer, the clearings passed, the party's health. A
+    /// guardian revealed and not yet fought is revealed on this game only, and hidden again after a relaunch.
+    /// </summary>
+    internal static string Snapshot()
     {
         var model = Data.MagicValley;
         var cells = model.MapData.Where(g => g.IsPassed).Select(g => g.GridId.ToString(CultureInfo.InvariantCulture));

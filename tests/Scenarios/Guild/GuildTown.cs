@@ -160,12 +160,6 @@ internal sealed class GuildTown : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        try
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
+        DataFolder.Remove(dataDir);
     }
 }

@@ -10,6 +10,15 @@ namespace Morvek.Scenarios.Items;
 /// <summary>Steps and looks of the bag and its windows.</summary>
 internal static class BagScreen
 {
+    /// <summary>The veteran's bag, opened by the town's button once the server has filled it with more than <paramref name="fewer"/> of <paramref name="item"/>.</summary>
+    public static BackPackForm OpenVeterans(TownGame game, int item, int fewer = 0)
+    {
+        var town = game.WaitForPlainTown();
+        game.Scenario.WaitUntil(() => Data.Prop.GetPropStack(item) > fewer, what: "the veteran's bag");
+        game.Scenario.Click(town.m_BackPackBtn!);
+        return WaitOpen(game);
+    }
+
     public static BackPackForm WaitOpen(TownGame game)
     {
         var bag = game.WaitShown<BackPackForm>(UIDefine.BackPackForm);

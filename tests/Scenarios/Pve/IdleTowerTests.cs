@@ -68,6 +68,21 @@ public sealed class IdleTowerTests
     });
 
     [Fact]
+    public void A_double_tap_on_the_tower_opens_its_screen_with_its_scene_and_a_fight_chosen_at_once_opens() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(realm: 2);
+        var town = game.WaitForPlainTown();
+        game.Scenario.ClickTwice(town.PVEHook!);
+        // The town goes to the tower's scene without a loading screen; its screen comes with the scene, not
+        // before, so that nothing done on it is undone by the scene's start.
+        game.Scenario.WaitUntil(() => TownGame.IsShown(UIDefine.PVEHookForm) && (Game.Scenes.IsChanging
+            ? throw new ScenarioException("the tower's screen opened while its scene was still loading") : true), 900, "the tower's screen");
+        game.Scenario.Click(TownGame.Shown<PveHookForm>(UIDefine.PVEHookForm)!.FightButton!);
+        game.Scenario.Click(game.WaitShown<Morvek.Heroes.Lineup_Form>(UIDefine.LineupForm).FightButton!);
+        game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
+    });
+
+    [Fact]
     public void Idle_battle_line_up_fight_reward_and_the_idle_battle_again_at_the_next_level_twice_over() => Isolated.Run(static () =>
     {
         using var game = PveGame.Start();

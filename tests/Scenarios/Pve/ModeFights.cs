@@ -21,9 +21,7 @@ internal static class ModeFights
     public static T PlayFight<T>(this TownGame game, UIDefine endScreen, bool pressTwice = false)
         where T : OrvBase_Form
     {
-        var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
-        game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded, 300, "the line-up's places");
-        game.Scenario.StepFrames(PopInFrames);
+        var lineup = game.WaitForLineup();
         if (Data.Lineup.FightHeroes.Count == 0)
         {
             game.Scenario.Click(lineup.AutoLineupButton!);
@@ -41,5 +39,25 @@ internal static class ModeFights
         var end = game.WaitShown<T>(endScreen, FightFrames);
         game.Scenario.StepFrames(PopInFrames);
         return end;
+    }
+
+    /// <summary>The line-up screen once it is shown with its places in.</summary>
+    public static Lineup_Form WaitForLineup(this TownGame game)
+    {
+        var lineup = game.WaitShown<Lineup_Form>(UIDefine.LineupForm, 1800);
+        game.Scenario.WaitUntil(() => lineup.LeftLineup!.IsWidgetLoaded, 300, "the line-up's places");
+        game.Scenario.StepFrames(PopInFrames);
+        return lineup;
+    }
+
+    /// <summary>The result's Continue pressed twice before the answer: the mode's screen comes back once, with nothing over it.</summary>
+    public static void ContinueTwice(this TownGame game, BattleResult_Form result, UIDefine modeScreen)
+    {
+        game.ClickTwiceBeforeTheAnswer(result.ReturnMainButton!);
+        game.Scenario.WaitUntil(() => TownGame.IsShown(modeScreen), 1800, $"{modeScreen} to be shown");
+        game.Scenario.StepFrames(180);
+        Assert.True(TownGame.IsShown(modeScreen));
+        Assert.False(TownGame.IsShown(UIDefine.BattleResultForm));
+        Assert.False(TownGame.IsShown(UIDefine.LineupForm));
     }
 }

@@ -9,7 +9,8 @@ namespace Morvek.Scenarios.Pve;
 /// <summary>
 /// The town for the PvE scenarios, as a new player or, after a change of server, as the veteran of
 /// server 2 (every feature open, half the tower behind it). The change of server is the real one: the
-/// models are emptied by the restart and filled again by the veteran's login.
+/// models are emptied by the restart and filled again by the veteran's login. A game started again on
+/// the veteran's data opens on server 2 straight away, as the kept choice of server says.
 /// </summary>
 internal static class PveGame
 {
@@ -19,7 +20,7 @@ internal static class PveGame
     {
         var game = TownGame.Start(dataDir: dataDir, startAt: startAt);
         game.WaitForPlainTown();
-        if (!veteran)
+        if (!veteran || Data.Server.serverId == VeteranServer)
             return game;
         Data.PrefsData.SetInt(PrefsKey.LocalServerId, VeteranServer);
         Reconnect(game);

@@ -11,16 +11,10 @@ public sealed class MailStoryTests
     [Fact]
     public void The_welcome_gift_is_taken_once_and_the_deleted_letter_stays_deleted_after_a_relaunch()
     {
-        var dataDir = Directory.CreateTempSubdirectory("morvek-mail").FullName;
-        try
-        {
-            Assert.Equal("taken and deleted", Isolated.Run(static dir => TakeAndDelete(dir), dataDir));
-            Assert.Equal("still empty", Isolated.Run(static dir => Relaunch(dir), dataDir));
-        }
-        finally
-        {
-            Directory.Delete(dataDir, recursive: true);
-        }
+        using var folder = DataFolder.New();
+        var dataDir = folder.Path;
+        Assert.Equal("taken and deleted", Isolated.Run(static dir => TakeAndDelete(dir), dataDir));
+        Assert.Equal("still empty", Isolated.Run(static dir => Relaunch(dir), dataDir));
     }
 
     private static string TakeAndDelete(string dataDir)

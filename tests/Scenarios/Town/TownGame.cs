@@ -424,9 +424,9 @@ internal sealed class TownGame : IDisposable
 
     // A request or an answer on its way is given the real time it needs, so the fake clock never runs
     // ahead of the server: the web request is answered, the connection is made, the server has handled
-    // every byte the client sent and the client has read every byte the server queued for it. Then a
-    // millisecond more for the loads, except while a fight is under way, which waits for nothing else and
-    // so plays many times faster than real time.
+    // every byte the client sent and the client has read every byte the server queued for it; a web
+    // request still in its queue gets a millisecond more. Nothing else is waited for (a load finishes in
+    // its frame without a window), so the game plays many times faster than real time.
     private void Drain()
     {
         if (OrvFrame.FindModule<NetLogic>() is not { } net)
@@ -437,13 +437,9 @@ internal sealed class TownGame : IDisposable
                || net.TcpLink?.SocketStatus == Morvek.Net.TcpClient.STATUS.ST_CONNECTING
                || InFlight(net.TcpLink)))
             Thread.Sleep(1);
-        if (net.HttpLink.PendingCount > 0 || !IsFightUnderWay())
+        if (net.HttpLink.PendingCount > 0)
             Thread.Sleep(1);
     }
-
-    private static bool IsFightUnderWay() =>
-        Game.GetSceneLogic<Morvek.Battle.SceneLogic_Battle>() is { IsLogicStarted: true }
-        && Data.Fight.BattleState is Morvek.Battle.EBattleState.Begin or Morvek.Battle.EBattleState.Fight;
 
     private bool InFlight(Morvek.Net.TcpClient? tcp)
     {

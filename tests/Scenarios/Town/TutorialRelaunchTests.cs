@@ -37,25 +37,19 @@ public sealed class TutorialRelaunchTests
     [Fact]
     public void Closed_at_any_step_the_game_opens_again_at_one_done_from_the_town_and_the_chain_ends()
     {
-        var kept = Relaunch.NewDir();
-        try
-        {
-            PlayAndKeep(kept, Closes.Select(c => (c.ClosedAt, c.InFight)));
+        using var folder = DataFolder.New();
+        var kept = folder.Path;
+        PlayAndKeep(kept, Closes.Select(c => (c.ClosedAt, c.InFight)));
 
-            var faults = new List<string>();
-            foreach (var (step, inFight, resumesAt) in Closes)
-            {
-                var fault = Isolated.Run(static arg => OpenAgain(arg.Split('|')[0], int.Parse(arg.Split('|')[1], CultureInfo.InvariantCulture)),
-                    string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(kept, NameOf(step, inFight))}|{resumesAt}"));
-                if (fault.Length > 0)
-                    faults.Add($"closed at {NameOf(step, inFight)}: {fault}");
-            }
-            Assert.True(faults.Count == 0, string.Join("\n", faults));
-        }
-        finally
+        var faults = new List<string>();
+        foreach (var (step, inFight, resumesAt) in Closes)
         {
-            Directory.Delete(kept, recursive: true);
+            var fault = Isolated.Run(static arg => OpenAgain(arg.Split('|')[0], int.Parse(arg.Split('|')[1], CultureInfo.InvariantCulture)),
+                string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(kept, NameOf(step, inFight))}|{resumesAt}"));
+            if (fault.Length > 0)
+                faults.Add($"closed at {NameOf(step, inFight)}: {fault}");
         }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // Opens the kept folders again and says what went wrong, if anything.
@@ -154,30 +148,24 @@ public sealed class TutorialRelaunchTests
     public void In_the_window_a_relaunched_tutorial_points_at_the_town_s_button()
     {
         (int ClosedAt, int ResumesAt)[] pictured = [(4, 6), (10, 13)];
-        var kept = Relaunch.NewDir();
-        try
-        {
-            PlayAndKeep(kept, pictured.Select(p => (p.ClosedAt, false)));
-            foreach (var (step, resumesAt) in pictured)
-                Isolated.Run(static arg =>
-                {
-                    var parts = arg.Split('|');
-                    var (step, resumesAt) = (parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture));
-                    using var game = TownGame.Start(dataDir: parts[0], window: (1280, 720));
-                    game.WaitForTown();
-                    var guide = game.WaitForStep(resumesAt, 1800);
-                    game.Scenario.StepFrames(30);
-                    var button = guide.TargetOnScreen(resumesAt) ?? throw new ScenarioException($"no button under the hand of step {resumesAt}");
-                    TownGame.CheckHand(guide, button.Owner);
-                    Assert.True(guide.SkipGuide!.Owner.ActiveInHierarchy, "the skip button");
-                    game.Scenario.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{GuideLogic.GuideFormId}-Guide_Form-relaunched-at-{step}"));
-                    return "";
-                }, string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(kept, NameOf(step, false))}|{step}|{resumesAt}"));
-        }
-        finally
-        {
-            Directory.Delete(kept, recursive: true);
-        }
+        using var folder = DataFolder.New();
+        var kept = folder.Path;
+        PlayAndKeep(kept, pictured.Select(p => (p.ClosedAt, false)));
+        foreach (var (step, resumesAt) in pictured)
+            Isolated.Run(static arg =>
+            {
+                var parts = arg.Split('|');
+                var (step, resumesAt) = (parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture));
+                using var game = TownGame.Start(dataDir: parts[0], window: (1280, 720));
+                game.WaitForTown();
+                var guide = game.WaitForStep(resumesAt, 1800);
+                game.Scenario.StepFrames(30);
+                var button = guide.TargetOnScreen(resumesAt) ?? throw new ScenarioException($"no button under the hand of step {resumesAt}");
+                TownGame.CheckHand(guide, button.Owner);
+                Assert.True(guide.SkipGuide!.Owner.ActiveInHierarchy, "the skip button");
+                game.Scenario.Screenshot(string.Create(CultureInfo.InvariantCulture, $"{GuideLogic.GuideFormId}-Guide_Form-relaunched-at-{step}"));
+                return "";
+            }, string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(kept, NameOf(step, false))}|{step}|{resumesAt}"));
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public sealed class TutorialSlowLinkTests
 {
     [Theory]
     [InlineData(false)]
-    [InlineData(true, Skip = "Open fault: about one run in three, the fight pressed twice on a slow link never opens (waited 1800 frames for Battle_Form)")]
+    [InlineData(true)]
     public void Each_step_pressed_once_or_twice_on_a_slow_link_is_paid_once_and_the_chain_ends(bool impatient) => Isolated.Run(static arg =>
     {
         var twice = bool.Parse(arg);

@@ -26,44 +26,32 @@ public sealed class KilledGameTests
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             throw new ScenarioException("this test needs a display");
-        var dir = Relaunch.NewDir();
-        try
-        {
-            // In the middle of the first unpack: the package's archive has been copied out and not yet removed.
-            KillWhen(dir, () => Directory.GetFiles(dir, "File.zip", SearchOption.AllDirectories).Length > 0, "the archive copied out");
-            foreach (var ms in KillAfterMs)
-                KillAfter(dir, ms);
-            var player = Isolated.Run(static d => Rename(d), dir);
+        using var folder = DataFolder.New();
+        var dir = folder.Path;
+        // In the middle of the first unpack: the package's archive has been copied out and not yet removed.
+        KillWhen(dir, () => Directory.GetFiles(dir, "File.zip", SearchOption.AllDirectories).Length > 0, "the archive copied out");
+        foreach (var ms in KillAfterMs)
+            KillAfter(dir, ms);
+        var player = Isolated.Run(static d => Rename(d), dir);
 
-            foreach (var ms in KillInstalledAfterMs)
-                KillAfter(dir, ms);
+        foreach (var ms in KillInstalledAfterMs)
+            KillAfter(dir, ms);
 
-            // Damaged kept files: the preferences, the settings and the installed version. A start that
-            // unpacks removes the settings with the asset folder it rebuilds, and the next start writes
-            // them again; a start of the installed game has left them here.
-            foreach (var name in new[] { "PrefsData.json", "FrameSetting.json", "version_code.json" })
-                File.WriteAllText(Kept(dir, name), "{\"mPrefs\": [ {\"key\": nu\u0000");
-            Assert.Equal(player, Isolated.Run(static d => Check(d), dir));
+        // Damaged kept files: the preferences, the settings and the installed version. A start that
+        // unpacks removes the settings with the asset folder it rebuilds, and the next start writes
+        // them again; a start of the installed game has left them here.
+        foreach (var name in new[] { "PrefsData.json", "FrameSetting.json", "version_code.json" })
+            File.WriteAllText(Kept(dir, name), "{\"mPrefs\": [ {\"key\": nu\u0000");
+        Assert.Equal(player, Isolated.Run(static d => Check(d), dir));
 
-            // What a kill in the middle of an unpack leaves: part of the files, and no installed version.
-            var version = Kept(dir, "version_code.json");
-            File.Delete(version);
-            var unpacked = Directory.GetFiles(Path.GetDirectoryName(version)!, "*.bytes", SearchOption.AllDirectories);
-            Assert.NotEmpty(unpacked);
-            foreach (var file in unpacked.Where((_, i) => i % 2 == 0))
-                File.Delete(file);
-            Assert.Equal(player, Isolated.Run(static d => Check(d), dir));
-        }
-        finally
-        {
-            try
-            {
-                Directory.Delete(dir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        // What a kill in the middle of an unpack leaves: part of the files, and no installed version.
+        var version = Kept(dir, "version_code.json");
+        File.Delete(version);
+        var unpacked = Directory.GetFiles(Path.GetDirectoryName(version)!, "*.bytes", SearchOption.AllDirectories);
+        Assert.NotEmpty(unpacked);
+        foreach (var file in unpacked.Where((_, i) => i % 2 == 0))
+            File.Delete(file);
+        Assert.Equal(player, Isolated.Run(static d => Check(d), dir));
     }
 
     private static string Kept(string dir, string name) =>

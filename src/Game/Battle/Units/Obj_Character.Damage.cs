@@ -385,7 +385,7 @@ public partial class Obj_Character
         });
     }
 
-    /// <summary>On this unit's death: every other living hero's death passives raise its HP.</summary>
+    /// <summary>On this unit's death: every other living hero's death passives heal it, as any heal, up to its maximum.</summary>
     public void OnDealPSLDeadAddHp()
     {
         var heroes = Game.ObjManager.Heroes;
@@ -398,8 +398,7 @@ public partial class Obj_Character
             var complete = hero.WalkPassives(PASSIVE_SKILL_TYPE.PSL_DEAD_ADDHP, (skill, level) =>
             {
                 BattlePresentation.RaisePassiveFired(hero, skill);
-                hero.data.Obj_HP += GameUtils.NewInt(level.Param.At(1) / PerMille * hero.GetCombatAttr((int)level.Param.At(0)));
-                hero.RaiseAttrChange();
+                hero.ApplyHp(GameUtils.NewInt(level.Param.At(1) / PerMille * hero.GetCombatAttr((int)level.Param.At(0))));
                 return true;
             });
             if (!complete)

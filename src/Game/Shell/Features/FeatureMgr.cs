@@ -38,7 +38,10 @@ public static class FeatureMgr
         // While a scene change is under way, a second change would start a logic of its own beside the first.
         // A feature of another scene asked for then is only remembered, so the new scene's start goes on to it
         // (a login's answer during a restart still ends in the town); one of the scene being loaded opens but
-        // is not remembered, so the new scene's start still opens the one it was changed for.
+        // is not remembered, so the new scene's start still opens the one it was changed for. Without the
+        // loading screen, though, the screens of the scene being left still take presses: one of the scene
+        // being loaded asked for from them is left to its start, since opened now it would come before its
+        // scene, whose start would undo what the player did on it.
         if (OrvFrame.FindModule<OrvScenes>() is { IsChanging: true } scenes)
         {
             if (row.SceneId > 0 && row.SceneId != scenes.RunningSceneID)
@@ -47,6 +50,8 @@ public static class FeatureMgr
                 LastFormId = formId;
                 return;
             }
+            if (row.SceneId > 0 && scenes.IsChangingDirectly)
+                return;
         }
         else
         {
