@@ -254,7 +254,7 @@ public sealed class FeatureAnnouncementTests
     /// still waiting are announced in turn, and the one announced before is not announced again.
     /// </summary>
     [Fact(Skip = "the features still to be announced are held in memory only: a relaunch midway through the boxes announces none of the rest")]
-    public void Closed_midway_through_several_announcements_the_rest_are_announced_when_opened_again() => Relaunch.Run(static arg =>
+    public void Closed_midway_through_several_announcements_the_rest_are_announced_when_opened_again() => Relaunch.Chain("", static arg =>
     {
         using var game = StartInSpanish(arg);
         game.WaitForStep(1, 600);
@@ -283,11 +283,11 @@ public sealed class FeatureAnnouncementTests
         game.Scenario.StepFrames(90);
         Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "an announcement after the last feature's");
         return "";
-    }, "");
+    });
 
     private static TownGame StartInSpanish(string arg)
     {
-        var game = TownGame.Start(dataDir: arg.Split('|')[0], prefs: new Dictionary<string, System.Text.Json.Nodes.JsonNode> { ["LanguageID"] = 1 },
+        var game = TownGame.Start(dataDir: Relaunch.Split(arg).Dir, prefs: new Dictionary<string, System.Text.Json.Nodes.JsonNode> { ["LanguageID"] = 1 },
             moreFeatures: [new ExperienceGift()]);
         game.WaitForTown();
         return game;
