@@ -209,6 +209,90 @@ public sealed class FeatureAnnouncementTests
         Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "an announcement after the last feature's");
     });
 
+    /// <summary>
+    /// Several levels at once, and "Go there" on their level-up pressed twice before the screen is gone: the
+    /// first feature opens, and each other one is still announced in turn, once.
+    /// </summary>
+    [Fact]
+    public void Go_there_pressed_twice_on_several_levels_opens_the_first_feature_and_announces_each_other_once() => Isolated.Run(static () =>
+    {
+        using var game = TownGame.Start(moreFeatures: [new ExperienceGift()]);
+        game.WaitForTown();
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        var opened = FeaturesByLevel().Where(f => f.PlayerLevel <= 5).ToList();
+        Assert.Equal([FeatureType.Mission, FeatureType.BuyGold, FeatureType.Chat], opened.Select(f => (FeatureType)f.Id));
+
+        var levelUp = LevelUpTo(game, 5);
+        Assert.Equal(OrvWordParse.Parse(opened[0].Name), levelUp.functionName!.Value);
+        // A player's double click: the second press a few frames after the first, while the screen goes.
+        var at = game.Scenario.ReachableCentre(levelUp.FunctionButton!.Owner);
+        game.Scenario.PointerDown(at);
+        game.Scenario.PointerUp(at);
+        game.Scenario.StepFrames(3);
+        game.Scenario.PointerDown(at);
+        game.Scenario.PointerUp(at);
+        ArrivesAt(game, opened[0]);
+        GoHome(game);
+
+        var announced = new List<string>();
+        foreach (var feature in opened.Skip(1))
+        {
+            var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
+            game.Scenario.StepFrames(10);
+            announced.Add(box.FunctionName!.Value);
+            LetsGo(game, box, feature);
+            GoHome(game);
+        }
+        Assert.Equal(opened.Skip(1).Select(f => OrvWordParse.Parse(f.Name)), announced);
+        game.Scenario.StepFrames(90);
+        Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "an announcement after the last feature's");
+    });
+
+    /// <summary>
+    /// Several levels at once in Spanish, the game closed after the first box: opened again, the features
+    /// still waiting are announced in turn, and the one announced before is not announced again.
+    /// </summary>
+    [Fact(Skip = "the features still to be announced are held in memory only: a relaunch midway through the boxes announces none of the rest")]
+    public void Closed_midway_through_several_announcements_the_rest_are_announced_when_opened_again() => Relaunch.Chain("", static arg =>
+    {
+        using var game = StartInSpanish(arg);
+        game.WaitForStep(1, 600);
+        game.SkipTutorial();
+        var levelUp = LevelUpTo(game, 5);
+        game.Scenario.Click(levelUp.CloseButton!);
+        game.WaitClosed(UIDefine.PlayerLevelUpForm);
+        var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
+        Assert.Equal(FeatureType.Mission, (FeatureType)Data.Guide.NewFeatureId);
+        LetsGo(game, box, TableManager.GetFunctionInfoByID(Data.Guide.NewFeatureId)!);
+        return "";
+    }, static arg =>
+    {
+        using var game = StartInSpanish(arg);
+        var waiting = new[] { FeatureType.BuyGold, FeatureType.Chat }.Select(f => TableManager.GetFunctionInfoByID((int)f)!).ToList();
+        var announced = new List<string>();
+        foreach (var feature in waiting)
+        {
+            var box = game.WaitShown<FunctionOpenForm>(UIDefine.FunctionOpenForm, 900);
+            game.Scenario.StepFrames(10);
+            announced.Add(box.FunctionName!.Value);
+            LetsGo(game, box, feature);
+            GoHome(game);
+        }
+        Assert.Equal(waiting.Select(f => OrvWordParse.Parse(f.Name)), announced);
+        game.Scenario.StepFrames(90);
+        Assert.False(TownGame.IsShown(UIDefine.FunctionOpenForm), "an announcement after the last feature's");
+        return "";
+    });
+
+    private static TownGame StartInSpanish(string arg)
+    {
+        var game = TownGame.Start(dataDir: Relaunch.Split(arg).Dir, prefs: new Dictionary<string, System.Text.Json.Nodes.JsonNode> { ["LanguageID"] = 1 },
+            moreFeatures: [new ExperienceGift()]);
+        game.WaitForTown();
+        return game;
+    }
+
     // The features that a level opens, in the order of their levels.
     private static IEnumerable<TableFunctionInfo> FeaturesByLevel() =>
         TableManager.GetFunctionInfoEnumerator().Select(e => e.Value)
