@@ -253,7 +253,7 @@ public sealed class FeatureAnnouncementTests
     /// Several levels at once in Spanish, the game closed after the first box: opened again, the features
     /// still waiting are announced in turn, and the one announced before is not announced again.
     /// </summary>
-    [Fact(Skip = "the features still to be announced are held in memory only: a relaunch midway through the boxes announces none of the rest")]
+    [Fact]
     public void Closed_midway_through_several_announcements_the_rest_are_announced_when_opened_again() => Relaunch.Chain("", static arg =>
     {
         using var game = StartInSpanish(arg);

@@ -124,10 +124,20 @@ internal sealed class TownGame : IDisposable
         return new TownGame(scenario, server!, options!, features, hostSide!, root!);
     }
 
-    // The preferences file as the game writes it: one entry per key with all four kinds of value.
+    // The preferences file as the game writes it: one entry per key with all four kinds of value. A relaunch on
+    // kept folders keeps what the game wrote there before, the seeded keys set anew.
     private static void SeedPrefs(string dataFolder, IReadOnlyDictionary<string, JsonNode> prefs)
     {
+        var path = Path.Combine(dataFolder, "PrefsData.json");
         var entries = new JsonArray();
+        if (File.Exists(path) && JsonNode.Parse(File.ReadAllText(path))?["mPrefs"] is JsonArray kept)
+        {
+            foreach (var entry in kept)
+            {
+                if (entry?["key"]?.GetValue<string>() is { } key && !prefs.ContainsKey(key))
+                    entries.Add(entry.DeepClone());
+            }
+        }
         foreach (var (key, value) in prefs)
         {
             var isBool = value.GetValueKind() is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False;
@@ -141,7 +151,7 @@ internal sealed class TownGame : IDisposable
             });
         }
         Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "PrefsData.json"), new JsonObject { ["mPrefs"] = entries }.ToJsonString());
+        File.WriteAllText(path, new JsonObject { ["mPrefs"] = entries }.ToJsonString());
     }
 
     /// <summary>The form of that id when it is loaded and shown.</summary>

@@ -20,6 +20,8 @@ public static class PrefsKey
     public const string AudioEffectFlag = "AudioEffectFlag";
     /// <summary>int, default 1.</summary>
     public const string GameQuality = "PrefsKey_GameQuality";
+    /// <summary>string, default empty: the prefix of a player's features waiting for their announcement.</summary>
+    public const string FeaturesToAnnounce = "FeaturesToAnnounce";
 
     public const int DefaultLanguageID = 0;
     public const int DefaultLocalServerId = 1;

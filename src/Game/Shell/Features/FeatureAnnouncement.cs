@@ -41,6 +41,9 @@ public static class FeatureAnnouncement
         Game.Resource.StartRoutine(AnnounceNext());
     }
 
+    /// <summary>The features that waited when the game was last closed are announced once the town is free after the start.</summary>
+    public static void ShowWhenTownFree() => Game.Resource.StartRoutine(AnnounceNext());
+
     private static IEnumerator GoToFromTown(int featureId)
     {
         yield return Wait.Until(() => !Game.Scenes.IsChanging && OrvForm.GetForm((int)UIDefine.MainCityForm) is { IsShown: true });

@@ -343,6 +343,7 @@ public sealed class GuideData : OrvBase_Data
                 continue;
             featuresToAnnounce.Add(id);
             NewFeatureId = featuresToAnnounce[0];
+            FeaturesToAnnounceKept.Save(featuresToAnnounce);
             this.CallChangeEvent(EventIds.NewFeature);
             return;
         }
@@ -354,10 +355,26 @@ public sealed class GuideData : OrvBase_Data
         if (featuresToAnnounce.Count == 0)
             return;
         featuresToAnnounce.RemoveAt(0);
+        FeaturesToAnnounceKept.Save(featuresToAnnounce);
         if (featuresToAnnounce.Count == 0)
             return;
         NewFeatureId = featuresToAnnounce[0];
         this.CallChangeEvent(EventIds.NewFeature);
+    }
+
+    /// <summary>
+    /// At a login, the features that this player's level-ups opened before the game was closed, and that
+    /// were not announced yet, wait again; true when there is one.
+    /// </summary>
+    public bool RestoreFeaturesToAnnounce()
+    {
+        featuresToAnnounce.Clear();
+        featuresToAnnounce.AddRange(FeaturesToAnnounceKept.Load(Data.Player.PlayerLevel));
+        if (featuresToAnnounce.Count == 0)
+            return false;
+        NewFeatureId = featuresToAnnounce[0];
+        this.CallChangeEvent(EventIds.NewFeature);
+        return true;
     }
 
     private void MarkStepsBefore(int step)

@@ -123,6 +123,8 @@ public sealed class User_Data : OrvBase_Data
             OnFirstSync();
             IsPlayerDataReady = true;
             ShellHooks.StartGuide?.Invoke();
+            if (Data.Guide.RestoreFeaturesToAnnounce())
+                FeatureAnnouncement.ShowWhenTownFree();
         }
         this.CallChangeEvent();
     }
