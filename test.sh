@@ -98,10 +98,11 @@ run_job "format" dotnet format Morvek.slnx --no-restore --verify-no-changes --ve
 run_job "unit tests" dotnet test Morvek.slnx -c Release --no-build --nologo --filter "FullyQualifiedName!~Morvek.Scenarios."
 # Each name is a namespace or a class under Morvek.Scenarios, ending in a dot; the longest groups first.
 groups=(
-    "Flows.DoublePressTests.|Flows.SpireFlowTests.|Flows.ExpeditionFlowTests."
+    "Journey."
+    "Whole."
     "Town.TutorialRelaunchTests.|Town.TutorialSlowLinkTests.|Town.TutorialTests."
+    "Flows.DoublePressTests.|Flows.SpireFlowTests.|Flows.ExpeditionFlowTests."
     "Flows.ClosedAndReopenedTests.|Flows.TowerFlowTests.|Flows.ValleyFlowTests."
-    "Journey.|Whole."
     "Flows.SlowLinkTests.|Flows.SpanishFlowTests.|Flows.FightRelaunchTests.|Flows.DailyMissionFlowTests.|Flows.DayTurnTests.|Flows.IdleFlowTests."
     "Guild."
     "Town.ColdStartTests.|Town.LockedTownWindowTests.|Town.LoginTests.|Town.NoticeBoxTests.|Town.PlayerScreenTests.|Town.RestartTests.|Town.RewardNoticeTests.|Town.TownStageTests.|Kit.|Acceptance.|DesktopTests.|DriverTests."

@@ -24,8 +24,8 @@ public class RewardListTests
         Assert.True(TableManager.InitTableCommonItem());
         Assert.True(TableManager.InitTableReward());
 
-        var rewards = GameUtils.GetRewards(7);
+        var rewards = Morvek.Social.RewardData.GetPaidRowRewards(7);
         Assert.Equal([(Potion, 3), (Coin, 100)], rewards.Select(p => (p.DataId, ((Item)p).Stack)));
-        Assert.Empty(GameUtils.GetRewards(8));
+        Assert.Empty(Morvek.Social.RewardData.GetPaidRowRewards(8));
     }
 }

@@ -76,11 +76,15 @@ public sealed class PressedTwiceTests
         s.Log.Allow("errorInfo");
         var (button, item, count) = OpenClaim(game, town, claim);
         var before = Data.Prop.GetPropStack(item);
+        var listed = button.GetComponentInParent<DailyMissionItemWight>() is { } row ? Listed(row) : null;
         game.ClickTwiceBeforeTheAnswer(button);
         Assert.False(button.Owner.ActiveInHierarchy && button.Owner.GetComponent<Selectable>()!.IsInteractable(), $"the {claim} takes a press while it waits");
         s.WaitUntil(() => Data.Prop.GetPropStack(item) > before, what: $"the {claim}");
         game.Pass(TimeSpan.FromSeconds(3));
         Assert.Equal(before + count, Data.Prop.GetPropStack(item));
+        // The top-level veteran takes no more experience: its mission row lists what the grant paid, no more.
+        if (listed is not null)
+            Assert.Equal(string.Join(", ", Data.Reward.m_RewardInfoList.Select(i => i.rewardCount)), listed);
         return claim;
     }
 
@@ -133,13 +137,15 @@ public sealed class PressedTwiceTests
                 s.StepFrames(30);
                 var mission = Ready()!;
                 var reward = Morvek.Tables.TableManager.GetRewardByID(Morvek.Tables.TableManager.GetDailyMissionByID(mission.m_DailyMissionId)!.RewardId)!;
-                // The coins the row shows (its cells follow the reward's items) are what the claim must pay.
-                var coins = reward.ItemId.IndexOf(MoneyItem.Silver);
-                return (mission.m_BtnGetBones!, MoneyItem.Silver, int.Parse(mission.m_TxtItemCount[coins].Value, System.Globalization.CultureInfo.InvariantCulture));
+                return (mission.m_BtnGetBones!, MoneyItem.Silver, reward.ItemNum[reward.ItemId.IndexOf(MoneyItem.Silver)]);
             default:
                 throw new ArgumentOutOfRangeException(nameof(claim), claim, "no such claim");
         }
     }
+
+    // The amounts a mission row's shown cells list, in order.
+    private static string Listed(DailyMissionItemWight row) =>
+        string.Join(", ", row.m_TxtItemCount.Where(t => t.Owner.ActiveSelf).Select(t => t.Value));
 
     private static (Component Control, int Item, int Count) Paying(Component control, int rewardId)
     {

@@ -30,10 +30,10 @@ public sealed class ExpeditionLevel
     }
 
     public List<ABaseProp> GetLevelRewards() =>
-        TableManager.GetExpeditionRewardByID(GetRewardTid()) is { } row ? RewardItems.Of(row.RewardId) : [];
+        TableManager.GetExpeditionRewardByID(GetRewardTid()) is { } row ? Social.RewardData.GetRowRewards(row.RewardId) : [];
 
     public List<ABaseProp> GetLevelTreasureRewards() =>
-        TableManager.GetExpeditionRewardByID(GetRewardTid()) is { } row ? RewardItems.Of(row.TreasureRewardId) : [];
+        TableManager.GetExpeditionRewardByID(GetRewardTid()) is { } row ? Social.RewardData.GetRowRewards(row.TreasureRewardId) : [];
 }
 
 /// <summary>The supply after every third level: three buffs to choose one from.</summary>

@@ -70,18 +70,11 @@ public sealed class PlayerLevelUp_Form : GameFormBase
         RewardContent?.UpdateContentData(rewards, false);
     }
 
-    // Lists of unequal length pair as far as both go; blank ids are left out.
+    // The level's reward is paid as the level is reached, before this screen shows it.
     private void FillRewards(int rewardId)
     {
         rewards.Clear();
-        if (TableManager.GetRewardByID(rewardId) is not { } reward)
-            return;
-        var count = Math.Min(reward.ItemId.Count, reward.ItemNum.Count);
-        for (var i = 0; i < count; i++)
-        {
-            if (reward.ItemId[i] > 0 && ItemDefine.CreateProp(reward.ItemId[i], reward.ItemNum[i]) is { } prop)
-                rewards.Add(prop);
-        }
+        rewards.AddRange(Social.RewardData.GetPaidRowRewards(rewardId));
     }
 
     /// <summary>The screen gives way to the feature, which opens in front.</summary>

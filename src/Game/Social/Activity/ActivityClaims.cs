@@ -26,18 +26,4 @@ public static class ActivityClaims
         TableManager.GetRewardByID(rewardId) is { } row && row.ItemId.Count > 0 && row.ItemNum.Count > 0
             ? (row.ItemId[0], row.ItemNum[0])
             : null;
-
-    /// <summary>Every item of a reward row with an id above 0, in order.</summary>
-    public static List<(int ItemId, int Count)> Items(int rewardId)
-    {
-        var items = new List<(int, int)>();
-        if (TableManager.GetRewardByID(rewardId) is not { } row)
-            return items;
-        for (var i = 0; i < row.ItemId.Count && i < row.ItemNum.Count; i++)
-        {
-            if (row.ItemId[i] > 0)
-                items.Add((row.ItemId[i], row.ItemNum[i]));
-        }
-        return items;
-    }
 }

@@ -125,7 +125,7 @@ public sealed class ActivityNewPlayerForm : HeroStageForm
         m_objAdventureRedDot.DoSetActive(data.IsAdventureRewardCanGet());
         var selected = data.CurNPAdventureReward;
         if (selected is not null)
-            m_layoutAdventureReward?.UpdateContentData([.. ActivityClaims.Items(selected.RewardId).Select(i => Item.Create(i.ItemId, i.Count))], false);
+            m_layoutAdventureReward?.UpdateContentData([.. RewardData.GetRowRewards(selected.RewardId)], false);
         m_btnGet.SetGrey(selected is not { IsClaimable: true });
     }
 

@@ -98,23 +98,22 @@ public sealed class DailyMissionItemWight : OrvBase_Widget
             count.DoSetActive(false);
     }
 
-    // At most as many items as the row allows and the row has slots for; a count of 0 or 1 shows one.
+    // What the claim pays, at most as many items as the row allows and the row has slots for; a count of 0
+    // or 1 shows one.
     private void ShowRewards(Schema.TableDailyMission row)
     {
-        if (TableManager.GetRewardByID(row.RewardId) is not { } reward)
-            return;
         m_BonesIdx = 0;
-        for (var i = 0; i < reward.ItemId.Count && m_BonesIdx < m_ImgItemIcon.Count; i++)
+        foreach (var prop in RewardData.GetRowRewards(row.RewardId))
         {
-            if (reward.ItemId[i] <= 0)
-                continue;
+            if (m_BonesIdx >= m_ImgItemIcon.Count)
+                break;
             var k = m_BonesIdx;
             m_ImgItemIcon[k].Owner.DoSetActive(true);
-            GameUtils.SetIcon(m_ImgItemIcon[k], reward.ItemId[i], IconType.ITEM);
+            GameUtils.SetIcon(m_ImgItemIcon[k], prop.DataId, IconType.ITEM);
             if (k < m_TxtItemCount.Count)
             {
                 m_TxtItemCount[k].DoSetActive(true);
-                m_TxtItemCount[k].DoSetText(i < reward.ItemNum.Count ? reward.ItemNum[i] : 0);
+                m_TxtItemCount[k].DoSetText(prop is Heroes.Item item ? item.Stack : 1);
             }
             m_BonesIdx++;
             if (k + 1 >= row.BonesCount)

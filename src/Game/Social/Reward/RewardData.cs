@@ -167,7 +167,7 @@ public sealed class RewardData : OrvBase_Data
             AddProp(id, count);
     }
 
-    private void FillReward(int rewardId) => AddRow(rewardId, _rewardList);
+    private void FillReward(int rewardId) => AddRow(rewardId, Data.Player.ExperienceRoom, _rewardList);
 
     /// <summary>
     /// A reward row's items as its claim or its win will pay them, in order; none without the row. Player
@@ -177,22 +177,34 @@ public sealed class RewardData : OrvBase_Data
     public static List<ABaseProp> GetRowRewards(int rewardId)
     {
         var props = new List<ABaseProp>();
-        AddRow(rewardId, props);
+        AddRow(rewardId, Data.Player.ExperienceRoom, props);
         return props;
     }
 
-    // Stacks for stackable ids, and a hero or a piece of equipment as that prop, so that a list shows the
-    // blade a floor pays and not an empty cell.
-    private static void AddRow(int rewardId, List<ABaseProp> props)
+    /// <summary>
+    /// A reward row's items with its experience in full, for a grant already paid whose cap the player's
+    /// bar no longer tells, such as a level's reward shown once the level is reached.
+    /// </summary>
+    public static List<ABaseProp> GetPaidRowRewards(int rewardId)
+    {
+        var props = new List<ABaseProp>();
+        AddRow(rewardId, int.MaxValue, props);
+        return props;
+    }
+
+    // The entries the server pays: ids and amounts paired as far as both lists go, amounts above 0. Stacks
+    // for stackable ids, and a hero or a piece of equipment as that prop, so that a list shows the blade a
+    // floor pays and not an empty cell.
+    private static void AddRow(int rewardId, int experienceRoom, List<ABaseProp> props)
     {
         if (TableManager.GetRewardByID(rewardId) is not { } reward)
             return;
-        for (var i = 0; i < reward.ItemId.Count; i++)
+        for (var i = 0; i < reward.ItemId.Count && i < reward.ItemNum.Count; i++)
         {
-            var (item, count) = (reward.ItemId[i], At(reward.ItemNum, i));
+            var (item, count) = (reward.ItemId[i], reward.ItemNum[i]);
             if (item == ItemDefine.PlayerExperience)
-                count = Math.Min(count, Data.Player.ExperienceRoom);
-            if (item > 0 && (item != ItemDefine.PlayerExperience || count > 0))
+                count = Math.Min(count, experienceRoom);
+            if (item > 0 && count > 0)
                 AddProp(item, count, props);
         }
     }

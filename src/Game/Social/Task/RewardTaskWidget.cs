@@ -37,7 +37,7 @@ public sealed class RewardTaskWidget : OrvBase_Widget
         TaskActionButton.DoSetGray(!completed, true);
         var words = WordConfig.Current;
         TaskButtonText.DoSetText(OrvWordParse.Parse(completed ? words.CanGetTask : words.UnCompleteTask));
-        RewardContent?.UpdateContentData([.. TaskDataInfo.GetRewardList(d.RewardId)], false);
+        RewardContent?.UpdateContentData([.. RewardData.GetRowRewards(d.RewardId)], false);
     }
 
     public void OnActionClick()

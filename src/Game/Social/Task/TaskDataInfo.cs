@@ -26,18 +26,4 @@ public sealed class TaskDataInfo
         RewardId = row.RewardId;
         return true;
     }
-
-    /// <summary>A reward row's items as plain stacks; empty without a row.</summary>
-    public static IReadOnlyList<ABaseProp> GetRewardList(int rewardTid)
-    {
-        var list = new List<ABaseProp>();
-        if (TableManager.GetRewardByID(rewardTid) is not { } reward)
-            return list;
-        for (var i = 0; i < reward.ItemId.Count; i++)
-        {
-            if (reward.ItemId[i] > 0)
-                list.Add(Item.Create(reward.ItemId[i], i < reward.ItemNum.Count ? reward.ItemNum[i] : 0));
-        }
-        return list;
-    }
 }
