@@ -28,7 +28,7 @@ public sealed class GameLink
     private readonly LocalServerOptions options;
     private readonly Channel<Outgoing> outbox = Channel.CreateUnbounded<Outgoing>(new UnboundedChannelOptions { SingleReader = true });
     // The frames not yet due, oldest first, with the byte count queued once each is due.
-    private readonly Queue<(DateTimeOffset Due, long Queued)> notDue = new();
+    private readonly Queue<(long Due, long Queued)> notDue = new();
     private readonly CancellationTokenSource closed = new();
     private readonly Moment opened;
 
@@ -59,8 +59,11 @@ public sealed class GameLink
     /// </summary>
     private readonly record struct Moment(long Real, DateTimeOffset Server);
 
-    /// <summary>A frame for the client and the moment on the server's clock from which it may leave.</summary>
-    private readonly record struct Outgoing(IPacket Packet, DateTimeOffset Due);
+    /// <summary>
+    /// A frame for the client and the timestamp of the server's clock from which it may leave: a timestamp,
+    /// not the date, so that a date set back while it waits does not hold it back as long again.
+    /// </summary>
+    private readonly record struct Outgoing(IPacket Packet, long Due);
 
     private long bytesQueued;
     private long bytesDue;
@@ -76,7 +79,7 @@ public sealed class GameLink
         {
             lock (notDue)
             {
-                var now = game.Services.Time.GetUtcNow();
+                var now = game.Services.Time.GetTimestamp();
                 while (notDue.TryPeek(out var next) && next.Due <= now)
                     bytesDue = notDue.Dequeue().Queued;
                 return notDue.Count == 0 ? bytesQueued : bytesDue;
@@ -129,7 +132,8 @@ public sealed class GameLink
         lock (notDue)
         {
             var delay = options.AnswerDelay;
-            var due = game.Services.Time.GetUtcNow() + delay;
+            var time = game.Services.Time;
+            var due = time.GetTimestamp() + (long)(delay.Ticks * ((double)time.TimestampFrequency / TimeSpan.TicksPerSecond));
             if (!outbox.Writer.TryWrite(new Outgoing(packet, due)))
                 return;
             if (notDue.Count == 0)
@@ -310,7 +314,7 @@ public sealed class GameLink
                 {
                     // The clock is read once: read again, it may have passed the moment, and a wait of less
                     // than nothing would end the writing for good.
-                    var wait = next.Due - time.GetUtcNow();
+                    var wait = time.GetElapsedTime(time.GetTimestamp(), next.Due);
                     if (wait > TimeSpan.Zero)
                     {
                         // What is ready goes out before the wait, so that a held frame holds only those after it.

@@ -53,11 +53,11 @@ public sealed class TutorialRelaunchTests
     }
 
     // Opens the kept folders again and says what went wrong, if anything.
-    private static string OpenAgain(string dir, int resumesAt)
+    private static string OpenAgain(string dir, int resumesAt, (int Heroes, int Levels)? paidFrom = null)
     {
         try
         {
-            OpenAgainAndEnd(dir, resumesAt);
+            OpenAgainAndEnd(dir, resumesAt, paidFrom);
             return "";
         }
         catch (Exception e) when (e is ScenarioException or Xunit.Sdk.XunitException)
@@ -66,7 +66,8 @@ public sealed class TutorialRelaunchTests
         }
     }
 
-    private static void OpenAgainAndEnd(string dir, int resumesAt)
+    // With the newcomer's heroes and their levels before the chain, checks too that its summon and level were paid once.
+    private static void OpenAgainAndEnd(string dir, int resumesAt, (int Heroes, int Levels)? paidFrom)
     {
         using var game = TownGame.Start(dataDir: dir);
         game.WaitForTown();
@@ -85,6 +86,57 @@ public sealed class TutorialRelaunchTests
         Assert.True(Data.MagicTower.LastPassedLevel.IsPassed, "the tower's first floor is passed");
         Assert.Contains(Data.Hero.ActiveHeroDic.Values, h => Data.Equip.GetHeroEquipsCount(h.Guid) > 0);
         Assert.DoesNotContain(game.Scenario.Log.Messages, m => m.Text.Contains(EmptyWordWarning, StringComparison.Ordinal));
+        if (paidFrom is var (heroes, levels))
+        {
+            // One summon: one hero more, at level 1; one level bought.
+            Assert.Equal(heroes + 1, Data.Hero.AllHeroes.Count);
+            Assert.Equal(levels + 1 + 1, Data.Hero.AllHeroes.Sum(h => h.Level));
+        }
+    }
+
+    /// <summary>
+    /// An impatient newcomer on a slow link closes the game just after pressing, twice, a step that the server
+    /// pays for, before its answer comes: opened again, the chain goes on past what the server holds and ends,
+    /// and the summon and the level were paid once.
+    /// </summary>
+    [Fact]
+    public void Closed_on_a_slow_link_with_a_paid_step_s_answer_on_its_way_the_chain_ends_and_pays_it_once()
+    {
+        // The summon, the hero's level and the equipment pressed, and the step the chain goes on at.
+        (int ClosedAt, int ResumesAt)[] closes = [(3, 6), (15, 13), (17, 18)];
+        using var folder = DataFolder.New();
+        var kept = folder.Path;
+        var before = Isolated.Run(static arg =>
+        {
+            var parts = arg.Split('|');
+            using var game = TownGame.Start(dataDir: Path.Combine(parts[0], "played"), answerDelay: TownGame.SlowLink);
+            game.WaitForTown();
+            game.WaitForStep(1, 900);
+            var paid = string.Create(CultureInfo.InvariantCulture, $"{Data.Hero.AllHeroes.Count}|{Data.Hero.AllHeroes.Sum(h => h.Level)}");
+            foreach (var close in parts.Skip(1))
+            {
+                var step = int.Parse(close, CultureInfo.InvariantCulture);
+                TutorialHand.Follow(game, stopAt: step, twice: true);
+                TutorialHand.Do(game, step, twice: true);
+                game.Scenario.StepFrames(5);
+                Keep(game, Path.Combine(parts[0], close));
+            }
+            return paid;
+        }, string.Join('|', closes.Select(c => c.ClosedAt.ToString(CultureInfo.InvariantCulture)).Prepend(kept)));
+
+        var faults = new List<string>();
+        foreach (var (step, resumesAt) in closes)
+        {
+            var fault = Isolated.Run(static arg =>
+            {
+                var parts = arg.Split('|');
+                return OpenAgain(parts[0], int.Parse(parts[1], CultureInfo.InvariantCulture),
+                    (int.Parse(parts[2], CultureInfo.InvariantCulture), int.Parse(parts[3], CultureInfo.InvariantCulture)));
+            }, string.Create(CultureInfo.InvariantCulture, $"{Path.Combine(kept, step.ToString(CultureInfo.InvariantCulture))}|{resumesAt}|{before}"));
+            if (fault.Length > 0)
+                faults.Add(string.Create(CultureInfo.InvariantCulture, $"closed at {step}: {fault}"));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     // Plays the chain once, headless, and keeps the game's folders at each of the steps, in their order.
