@@ -91,6 +91,40 @@ public class ShellModelTests
         Assert.Equal(7, Data.Guide.NewFeatureId);
     }
 
+    [Fact]
+    public void The_features_still_waiting_come_back_at_the_same_players_next_login_alone()
+    {
+        using var run = new GameRun("");
+        TableFiles.Write("FunctionInfo",
+            new TableFunctionInfo { Id = 7, PlayerLevel = 6 }, new TableFunctionInfo { Id = 10, PlayerLevel = 3 }, new TableFunctionInfo { Id = 13, PlayerLevel = 4 });
+        Assert.True(TableManager.InitTableFunctionInfo());
+        Data.Server.PlatformID = 41;
+        Data.Player.SyncServer(Base(level: 2));
+        Data.Player.SyncServer(Base(level: 6));
+        Data.Guide.OnFeatureAnnounced();
+
+        // A login: the same player at the level reached, the same player's account begun anew, another player.
+        List<int> WaitingAtLogin(long platformId, int level)
+        {
+            Data.Guide.CleanUp();
+            Data.Player.CleanUp();
+            Data.Server.PlatformID = platformId;
+            Data.Player.SyncServer(Base(level: level));
+            var waiting = new List<int>();
+            for (var left = Data.Guide.HasFeatureToAnnounce; left; left = Data.Guide.HasFeatureToAnnounce)
+            {
+                waiting.Add(Data.Guide.NewFeatureId);
+                Data.Guide.OnFeatureAnnounced();
+            }
+            return waiting;
+        }
+        Assert.Empty(WaitingAtLogin(42, 6));
+        Assert.Empty(WaitingAtLogin(41, 3));
+        // What a login at a lower level could not offer still waits for the player at the level that opened it.
+        Assert.Equal([13, 7], WaitingAtLogin(41, 6));
+        Assert.Empty(WaitingAtLogin(41, 6));
+    }
+
     [Theory]
     [InlineData(250, 150, 200, 0.75f)]
     [InlineData(100, 100, 100, 1f)]
