@@ -1,3 +1,4 @@
+using Morvek.Battle;
 using Morvek.Game.Tests.Net;
 using Morvek.Modes;
 using Morvek.Shell;
@@ -22,7 +23,10 @@ public class TowerOverLoopbackTests
         var tower = Data.MagicTower;
         Assert.Equal((MagicTowerState_T.Origin, 1), (tower.State, tower.NextLevel.DataId));
 
-        tower.SyncCombatResult(1);
+        // The win is reported as a tower fight's end reports it: the verdict answers that report.
+        Data.Fight.EnterFightType = EEnterFightType.FromMagicTower;
+        Data.Fight.IsVictory = true;
+        Data.Fight.EndFight();
         Host.SpinUntil(() => tower.State == MagicTowerState_T.Halfway, "the passed level");
         Host.SpinUntil(() => Data.Fight.IsVictory, "the verdict");
         Assert.Equal((2, 201), (tower.NextLevel.DataId, Data.Fight.m_BattleRewardId));
