@@ -19,7 +19,7 @@ public sealed class FightRelaunchTests
     // Frames of the fight played before the game is closed: well under way and far from its end.
     private const int MidFight = 120;
 
-    public static TheoryData<string> Modes => ["tower", "valley", "spire", "expedition", "royal arena"];
+    public static TheoryData<string> Modes => ["tower", "valley", "spire", "expedition", "arena", "royal arena"];
 
     [Theory]
     [MemberData(nameof(Modes))]
@@ -48,8 +48,32 @@ public sealed class FightRelaunchTests
             return "";
         });
 
+    // The arena reports a fight when its result screen is left: closed there, the fight is forgotten, and
+    // reopened the arena stands as the server kept it, with no attempt spent.
+    [Fact]
+    public void A_game_closed_on_the_arena_fights_result_screen_reopens_with_no_attempt_spent() => Relaunch.Chain("arena",
+        static args =>
+        {
+            var (dir, mode) = Relaunch.Split(args);
+            using var game = Start(mode, dir);
+            ToTheLineup(game, mode, firstEntry: true);
+            var before = Snapshot(mode);
+            game.PlayFight<BattleResult_Form>(UIDefine.BattleResultForm);
+            game.Scenario.StepFrames(60);
+            return before;
+        },
+        static args =>
+        {
+            var (dir, before) = Relaunch.Split(args);
+            using var game = Start("arena", dir);
+            var arena = OpenArena(game);
+            Assert.Equal(before, Snapshot("arena"));
+            Assert.Equal("5/5", arena.m_textChallengeTimes!.Value);
+            return "";
+        });
+
     private static TownGame Start(string mode, string dir) =>
-        mode == "royal arena" ? ArenaGame.StartVeteran(dataDir: dir).Town : PveGame.Start(dataDir: dir);
+        mode is "arena" or "royal arena" ? ArenaGame.StartVeteran(dataDir: dir).Town : PveGame.Start(dataDir: dir);
 
     // From the town to the line-up of the mode's next fight; the royal arena's first entry sets up its defence first.
     private static Lineup_Form ToTheLineup(TownGame game, string mode, bool firstEntry)
@@ -67,6 +91,9 @@ public sealed class FightRelaunchTests
                 break;
             case "expedition":
                 game.Press(ExpeditionFlowTests.OpenExpedition(game).FightButton);
+                break;
+            case "arena":
+                game.Press(OpenArena(game).m_layoutEnemy!.Widgets.OfType<ArenaEnemyWidget>().First(r => r.Owner.ActiveSelf).m_btnFight);
                 break;
             case "royal arena":
                 game.Press(game.WaitForPlainTown().m_PVPBtn);
@@ -90,6 +117,16 @@ public sealed class FightRelaunchTests
         return game.WaitForLineup();
     }
 
+    private static ArenaForm OpenArena(TownGame game)
+    {
+        game.Press(game.WaitForPlainTown().m_PVPBtn);
+        game.Press(game.WaitShown<PVPForm>(UIDefine.PVPForm).m_btnHeroArena);
+        var arena = game.WaitShown<ArenaForm>(UIDefine.ArenaForm, 1800);
+        game.Scenario.WaitUntil(() => arena.m_layoutEnemy!.IsWidgetLoaded && Data.Arena.EnemyArenaInfo.Count > 0, 600, "the opponents");
+        game.Scenario.StepFrames(30);
+        return arena;
+    }
+
     // What the mode's fight could have spent or granted.
     private static string Snapshot(string mode)
     {
@@ -101,6 +138,8 @@ public sealed class FightRelaunchTests
             "spire" => string.Join(';', Data.ClimbTower.NextLevelId, purse),
             "expedition" => string.Join(';', Data.GroupExpedition.PassedLevelId,
                 string.Join(',', Data.GroupExpedition.Levels.Values.Select(l => $"{l.levelId}:{l.LevelState}:{l.rewardState}")), purse),
+            "arena" => string.Join(';', Data.Arena.MyArenaInfo.Score, Data.Arena.MyArenaInfo.Division, Data.Arena.MyArenaInfo.Point,
+                Data.Arena.MyArenaInfo.FreeTimes, Data.Arena.MyArenaInfo.TotalTimes, purse),
             "royal arena" => string.Join(';', Data.RoyalArena.MyRank(), Data.RoyalArena.MyArenaInfo.FreeTimes, Data.RoyalArena.MyArenaInfo.TotalTimes, Data.RoyalArena.MyArenaInfo.Point, purse),
             _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "no such mode"),
         };
