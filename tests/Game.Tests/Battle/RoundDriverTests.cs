@@ -89,14 +89,10 @@ public class RoundDriverTests
     [Fact]
     public void After_the_verdict_the_fight_takes_no_further_step()
     {
-        using var world = BattleWorld.Start();
-        world.Put(Force_T.OWN, BattleTables.Pacifist, 0, 1);
-        world.Put(Force_T.ENEMY, BattleTables.Dummy, 0, 101);
+        using var world = FightAtItsThirdRound();
         var results = 0;
         void OnResult(bool _) => results++;
         BattlePresentation.ResultShown += OnResult;
-        world.Begin(seed: 3);
-        world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
 
         world.Fight.EndFight();
         world.Fight.OnDealBattleResult(1, 77);
@@ -116,14 +112,10 @@ public class RoundDriverTests
     [Fact]
     public void A_verdict_before_the_fights_report_leaves_the_fight_running()
     {
-        using var world = BattleWorld.Start();
-        world.Put(Force_T.OWN, BattleTables.Pacifist, 0, 1);
-        world.Put(Force_T.ENEMY, BattleTables.Dummy, 0, 101);
+        using var world = FightAtItsThirdRound();
         var results = 0;
         void OnResult(bool _) => results++;
         BattlePresentation.ResultShown += OnResult;
-        world.Begin(seed: 3);
-        world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
 
         world.Fight.OnDealBattleResult(1, 77);
         world.FramesUntil(() => world.Fight.RoundNum == 4, BattleWorld.FrameLimit);
@@ -132,6 +124,17 @@ public class RoundDriverTests
         Assert.False(world.Fight.IsFightClosed);
         Assert.Equal(0, results);
         Assert.True(world.Units.IsTickLogicActive);
+    }
+
+    // A fight that cannot end by itself (a pacifist against a dummy), played to its third round.
+    private static BattleWorld FightAtItsThirdRound()
+    {
+        var world = BattleWorld.Start();
+        world.Put(Force_T.OWN, BattleTables.Pacifist, 0, 1);
+        world.Put(Force_T.ENEMY, BattleTables.Dummy, 0, 101);
+        world.Begin(seed: 3);
+        world.FramesUntil(() => world.Fight.RoundNum == 3, BattleWorld.FrameLimit);
+        return world;
     }
 
     [Theory]
