@@ -12,8 +12,8 @@ using Morvek.Shell;
 namespace Morvek.Scenarios.Flows;
 
 /// <summary>
-/// A changed line-up saved on a slow link: the tower's (its save goes with the fight), the valley's party and the
-/// royal defence. Pressed twice, left before the answer and opened again, or the game closed right after the
+/// A changed line-up saved on a slow link: the tower's (its save goes with the fight, and stands as the arena's
+/// defence), the valley's party and the royal defence. Pressed twice, left before the answer and opened again, or the game closed right after the
 /// press: what shows, once the answer is in or on the next start, is what the server holds, the change saved.
 /// </summary>
 [Collection(PveCollection.Name)]
@@ -44,6 +44,8 @@ public sealed class LineupSaveFlowTests
             game.Scenario.StepFrames(60);
             Assert.Equal(saved, Held(lineup));
             Assert.Equal(saved, Shown(lineup));
+            if (lineup == Tower)
+                Assert.Equal(saved, ArenaDefence());
             return "";
         }, lineup);
 
@@ -68,6 +70,8 @@ public sealed class LineupSaveFlowTests
             using var arena = ArenaGame.StartVeteran(dataDir: dir);
             arena.Scenario.WaitUntil(() => Held(lineup).Length > 0, 600, "the line-up the server holds");
             Assert.Equal(saved, Held(lineup));
+            if (lineup == Tower)
+                Assert.Equal(saved, ArenaDefence());
             Reopen(arena, lineup);
             Assert.Equal(saved, Shown(lineup));
             return "";
@@ -179,6 +183,9 @@ public sealed class LineupSaveFlowTests
         var team = Data.Team.GetTeam((int)(lineup == Tower ? TeamID_T.MagicTower : TeamID_T.RoyalArenaDef))!;
         return Arrangement(team.Heroes.Select(r => (r.PosId, r.IsValid ? r.hero!.Guid : 0)));
     }
+
+    // The tower's team is the arena's defence too: the server keeps each of its saves as that.
+    private static string ArenaDefence() => Arrangement(Data.Arena.MyArenaInfo.DefHeroInfo.Select((h, pos) => (pos, h.Guid)));
 
     private static string Arrangement(IEnumerable<(int Pos, long Guid)> places) => string.Join(' ', places.Where(p => p.Guid != 0).OrderBy(p => p.Pos)
         .Select(p => string.Create(CultureInfo.InvariantCulture, $"{p.Pos}:{p.Guid}")));
