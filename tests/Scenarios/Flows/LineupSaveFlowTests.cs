@@ -37,11 +37,15 @@ public sealed class LineupSaveFlowTests
             game.Scenario.ClickTwice(SaveButton(lineup));
             game.Scenario.StepFrames(5);
             Assert.NotEqual(saved, Held(lineup));
+            // The second press lands on the screen under a closed one, and starts nothing there.
+            if (lineup != Tower)
+                Assert.False(TownGame.IsShown(UIDefine.LineupForm), "a fight's line-up opened");
             // Back where the line-up is opened, and into it again, while the answer is still on its way.
             if (lineup != Tower)
                 Reopen(arena, lineup);
             game.Scenario.WaitUntil(() => Held(lineup) == saved, 300, "the server's answer");
             game.Scenario.StepFrames(60);
+            Assert.DoesNotContain(Data.MagicValley.MapData, g => g.IsClicked);
             Assert.Equal(saved, Held(lineup));
             Assert.Equal(saved, Shown(lineup));
             if (lineup == Tower)
