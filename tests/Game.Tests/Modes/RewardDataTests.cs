@@ -132,6 +132,8 @@ public class RewardDataTests
         List<(int, int)> expected = listed > 0 ? [(ItemDefine.PlayerExperience, listed), (Coin, 100)] : [(Coin, 100)];
         Assert.Equal(expected, Stacks(Data.Reward.GetRewardList(RewardSource_T.ClimbTower_LevelReward, 0)));
         Assert.Equal(expected, Stacks(RewardData.GetRowRewards(ClimbReward)));
+        // A one-icon tile shows the first entry the claim pays.
+        Assert.Equal(expected[..1], Stacks([ActivityClaims.FirstReward(ClimbReward)!]));
     }
 
     [Fact]

@@ -149,8 +149,8 @@ public sealed class PressedTwiceTests
 
     private static (Component Control, int Item, int Count) Paying(Component control, int rewardId)
     {
-        var (item, count) = ActivityClaims.FirstItem(rewardId)!.Value;
-        return (control, item, count);
+        var paid = (Item)ActivityClaims.FirstReward(rewardId)!;
+        return (control, paid.DataId, paid.Stack);
     }
 
     [Fact]

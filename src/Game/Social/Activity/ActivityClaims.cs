@@ -1,3 +1,4 @@
+using Morvek.Heroes;
 using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Shell;
@@ -21,9 +22,9 @@ public static class ActivityClaims
             hold.Send(request);
     }
 
-    /// <summary>The first item of a reward row, as (item, count); none when the row is missing or empty.</summary>
-    public static (int ItemId, int Count)? FirstItem(int rewardId) =>
-        TableManager.GetRewardByID(rewardId) is { } row && row.ItemId.Count > 0 && row.ItemNum.Count > 0
-            ? (row.ItemId[0], row.ItemNum[0])
-            : null;
+    /// <summary>
+    /// The first entry of a reward row as its claim will pay it, for a one-icon tile; none when the row is
+    /// missing or pays nothing (an experience gift to a player whose bar is full at the top level).
+    /// </summary>
+    public static ABaseProp? FirstReward(int rewardId) => RewardData.GetRowRewards(rewardId) is [var first, ..] ? first : null;
 }

@@ -103,8 +103,7 @@ public sealed class ActivityForm : GameFormBase
         var days = data.SevenDayDataList;
         for (var i = 0; i < m_scriptAward.Count && i < days.Count; i++)
         {
-            if (ActivityClaims.FirstItem(days[i].RewardId) is { } item)
-                m_scriptAward[i].SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
+            m_scriptAward[i].SetPropData(ActivityClaims.FirstReward(days[i].RewardId));
             if (i < m_EffectAward.Count)
                 m_EffectAward[i].SetShown(days[i].IsClaimable);
             if (i < m_objMask.Count)

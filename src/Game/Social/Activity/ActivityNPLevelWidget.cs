@@ -31,8 +31,7 @@ public class ActivityNPLevelWidget : OrvBase_Widget
     public void OnUpdateData(ActivityCommonData entry)
     {
         info = entry;
-        if (ActivityClaims.FirstItem(entry.RewardId) is { } item)
-            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
+        m_scriptAward?.SetPropData(ActivityClaims.FirstReward(entry.RewardId));
         DrawGoal(entry);
         m_btnGet.SetGrey(!entry.IsCanGet);
         m_objMask.DoSetActive(entry.IsGet);

@@ -25,7 +25,6 @@ public sealed class ActivitySignInWidget : OrvBase_Widget
         EffectReward?.SetShown(entry.IsClaimable);
         m_objMask.DoSetActive(entry.IsGet);
         m_textDay.DoSetWordStr(ActivityWords.Day, entry.Index + 1);
-        if (ActivityClaims.FirstItem(entry.RewardId) is { } item)
-            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
+        m_scriptAward?.SetPropData(ActivityClaims.FirstReward(entry.RewardId));
     }
 }

@@ -49,8 +49,8 @@ public sealed class OnlineReward : OrvBase_Form
     public void OnActivityData(ActivityData data, SDataEventArg arg)
     {
         Tick();
-        if (TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is { } row && ActivityClaims.FirstItem(row.RewardId) is { } item)
-            m_scriptAward?.SetPropData(ItemDefine.CreateProp(item.ItemId, item.Count));
+        if (TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is { } row)
+            m_scriptAward?.SetPropData(ActivityClaims.FirstReward(row.RewardId));
     }
 
     protected override void OnFormTick(float tickSecond, float intervalCount)
