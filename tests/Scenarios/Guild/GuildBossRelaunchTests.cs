@@ -43,15 +43,15 @@ public sealed class GuildBossRelaunchTests
             {
                 var result = town.FightToResult(hud);
                 var left = boss.data.Obj_HP;
-                // One fight takes far less than the first boss's five million, whatever its rolls (see the poisoner's story).
-                Assert.InRange(left, 1, full - 1);
+                Assert.True(left < full, "the party hurt the boss");
                 if (moment == AfterContinue)
                 {
                     town.Game.AnswerDelay = TownGame.SlowLink;
                     town.Click(result.ReturnMainButton);
                     town.Scenario.StepFrames(10);
                     Assert.Equal(before, Reading());
-                    expected = Inv($"1 {left} True 1 {full - left}");
+                    // Whatever the fight's rolls: the boss stands at what it left, or, felled, gives way to the next at full health.
+                    expected = left > 0 ? Inv($"1 {left} True 1 {full - left}") : Inv($"2 {TableManager.GetGuildBossByID(2)!.MaxHP} True 1 {full}");
                 }
             }
             return Inv($"{moment};{town.Scenario.Clock.GetUtcNow().ToUnixTimeMilliseconds()};{expected}");
