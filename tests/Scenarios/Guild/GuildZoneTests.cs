@@ -101,6 +101,46 @@ public sealed class GuildZoneTests
             return zone;
         }, zone));
 
+    // The player comes back to the outposts half a minute before their renewal and begins staffing a task.
+    [Fact]
+    public void At_the_servers_renewal_the_open_tasks_are_dealt_anew_and_a_pop_up_staffing_one_of_them_closes() => Relaunch.Chain("Asia/Tokyo", static args =>
+    {
+        var (dir, zone) = Relaunch.Split(args);
+        using var town = GuildTown.StartVeteranOn(dir, zone: zone);
+        town.Found("Renewers");
+        var renewal = DateTimeOffset.FromUnixTimeSeconds(Data.Guild.AutoRefreshStationTime)
+                      + TimeSpan.FromSeconds(GameConfig.GetValue(ConfigDefine.GuildStationAutoRefreshTime));
+        return string.Join(';', zone, renewal.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
+    }, static args =>
+    {
+        var part = Relaunch.Split(args).Left.Split(';');
+        var renewal = DateTimeOffset.FromUnixTimeSeconds(long.Parse(part[1], CultureInfo.InvariantCulture));
+        using var town = GuildTown.StartVeteranOn(Relaunch.Split(args).Dir, startAt: renewal - TimeSpan.FromSeconds(30), zone: part[0]);
+        var stations = Stations(town);
+        town.Until(() => Data.Guild.GuildStationList.Count > 0, "the tasks");
+        CountsDownTo(town, stations.m_RefreshTime!, renewal, "the renewal");
+        var offered = Data.Guild.GuildStationList.Select(t => t.TaskGuid).ToHashSet();
+        town.Click(Row(town, stations, offered.First()).m_BeginBtn);
+        var popup = town.WaitShown<GuildStationPopupForm>(UIDefine.GuildStationPopupForm);
+        town.Click(popup.m_AutoBtn);
+
+        PassTo(town, renewal + TimeSpan.FromSeconds(3));
+        town.Until(() => !Data.Guild.GuildStationList.Exists(t => offered.Contains(t.TaskGuid)), "the tasks dealt anew");
+        // The task being staffed is gone: its pop-up goes with it, and the renewed list stands, counting to the next renewal.
+        town.WaitHidden(UIDefine.GuildStationPopupForm);
+        Assert.Null(Data.Guild.CurGuildStationData);
+        CountsDownTo(town, stations.m_RefreshTime!, renewal + TimeSpan.FromSeconds(GameConfig.GetValue(ConfigDefine.GuildStationAutoRefreshTime)), "the next renewal");
+
+        // A renewed task begins as any other.
+        var task = Data.Guild.GuildStationList[0].TaskGuid;
+        town.Click(Row(town, stations, task).m_BeginBtn);
+        popup = town.WaitShown<GuildStationPopupForm>(UIDefine.GuildStationPopupForm);
+        town.Click(popup.m_AutoBtn);
+        town.Click(popup.m_ConfirmBtn);
+        town.Until(() => Task(task).State == (int)GuildStationState.DOING, "the renewed task to begin");
+        return "";
+    });
+
     private static GuildStationData Task(long guid) => Data.Guild.GuildStationList.Single(t => t.TaskGuid == guid);
 
     // A task's row, the list scrolled to its place in the list's order.
