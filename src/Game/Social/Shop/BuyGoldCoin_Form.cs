@@ -27,6 +27,7 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     public Text? m_TxtRefreshTime;
 
     private RequestHold? exchange;
+    private int drawnDone = -1;
 
     protected override void OnFormInit()
     {
@@ -42,7 +43,11 @@ public sealed class BuyGoldCoin_Form : GameFormBase
         DrawState(Done < Total);
     }
 
-    private static int Done => Data.Common.DiamodToGoldTimes();
+    // The server's count is of the day that its reset time ends: once that time has passed, the new day's
+    // first exchange is what the server charges, before its new count can arrive.
+    private static int Done => IsDayTurned ? 0 : Data.Common.DiamodToGoldTimes();
+
+    private static bool IsDayTurned => Data.Player.m_BuyGoldTime > 0 && Game.Time.Date.NowTimestamp >= Data.Player.m_BuyGoldTime;
 
     private static int Total => TableManager.GetMoneyConversionLength();
 
@@ -57,8 +62,11 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     {
     }
 
-    public void OnCommonData(CommonData data, SDataEventArg arg)
+    public void OnCommonData(CommonData data, SDataEventArg arg) => DrawOffer();
+
+    private void DrawOffer()
     {
+        drawnDone = Done;
         BuyTimes.DoSetText(OrvWordParse.Parse(WordConfig.Current.SplitStr_1, Done, Total));
         // With none left the line is emptied: a press then says that none are left, not that money is short.
         mItemCostBehaviour?.Init();
@@ -87,6 +95,8 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     protected override void OnFormTick(float tickSecond, float intervalCount)
     {
         base.OnFormTick(tickSecond, intervalCount);
+        if (Done != drawnDone)
+            DrawOffer();
         var left = (Data.Player.m_BuyGoldTime - Game.Time.Date.NowTimestamp) / MsPerSecond;
         m_TxtRefreshTime.DoSetText(GameUtils.GetTimeSpanFormat((int)Math.Max(0, left), ETimeFormat.Simple));
     }
