@@ -1,5 +1,6 @@
 using Morvek.Battle;
 using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
 using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
@@ -184,6 +185,12 @@ internal sealed class GuildTown : IDisposable
         if (Data.Lineup.FightHeroes.Count == 0)
             Click(lineup.AutoLineupButton);
         Until(() => Data.Lineup.FightHeroes.Count > 0, "the line-up to fill");
+        return Fight(lineup);
+    }
+
+    /// <summary>Presses the line-up's Fight and waits for the boss fight to start; returns its screen and the boss's unit.</summary>
+    public (Battle_Form Hud, Obj_Hero Boss) Fight(Lineup_Form lineup)
+    {
         Click(lineup.FightButton);
         var hud = Game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
         Until(() => Morvek.Shell.Game.GetSceneLogic<SceneLogic_Battle>() is { IsLogicStarted: true }, "the fight to start", 900);
