@@ -21,9 +21,10 @@ internal sealed class ArenaGame : IDisposable
 
     public Scenario Scenario => Town.Scenario;
 
-    public static ArenaGame StartVeteran(int language = 0, (int Width, int Height)? window = null, string? dataDir = null)
+    /// <param name="seed">Seeds the server's draws and the game's own, as <see cref="TownGame.Start"/> does.</param>
+    public static ArenaGame StartVeteran(int language = 0, (int Width, int Height)? window = null, string? dataDir = null, int? seed = null)
     {
-        var game = new ArenaGame(TownGame.Start(dataDir: dataDir, window: window, prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
+        var game = new ArenaGame(TownGame.Start(dataDir: dataDir, window: window, seed: seed, prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
             { "mPrefs": [
               { "key": "LocalServerId", "boolValue": false, "intValue": {{VeteranServer}}, "floatValue": 0, "stringValue": "" },
               { "key": "LanguageID", "boolValue": false, "intValue": {{language}}, "floatValue": 0, "stringValue": "" }

@@ -563,24 +563,16 @@ public sealed class GuildStories
         Assert.Equal(partySize, Data.Lineup.FightHeroes.Count);
         if (seed is { } rolls)
             ((Morvek.Testing.HeadlessHost)town.Scenario.Host).Random = new Random(rolls);
-        town.Click(lineup.FightButton);
-
-        var hud = town.Game.WaitShown<Battle_Form>(UIDefine.BattleForm, 900);
-        town.Until(() => Game.GetSceneLogic<SceneLogic_Battle>() is { IsLogicStarted: true }, "the fight to start", 900);
-        var unit = Assert.Single(Game.ObjManager.GetHeroList(Force_T.ENEMY));
+        var (hud, unit) = town.Fight(lineup);
         var row = TableManager.GetGuildBossByID(Data.Guild.BossId)!;
         // The boss stands with its row's strength and the health the guild left it.
         Assert.Equal((row.MaxHP, Data.Guild.BossHp), (unit.Attr_HPMax, unit.data.Obj_HP));
-        while (Data.Fight.FightSpeed < FightSpeedMax)
-            town.Click(hud.SpeedUpButton);
-        var result = town.Game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, 30 * 60 * 10);
+        var result = town.FightToResult(hud);
         var left = unit.data.Obj_HP;
-        town.Settle();
         town.Click(result.ReturnMainButton);
         return left;
     }
 
-    private const float FightSpeedMax = 2;
     private const int Poisoner = 30000003;
     private const int HeroWithoutRow = 30009999;
 

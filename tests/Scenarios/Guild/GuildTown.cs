@@ -1,5 +1,8 @@
+using Morvek.Battle;
 using Morvek.Engine;
+using Morvek.Heroes;
 using Morvek.Scenarios.Driver;
+using Morvek.Scenarios.Pve;
 using Morvek.Scenarios.Town;
 using Morvek.Shell;
 using Morvek.Social;
@@ -18,11 +21,14 @@ internal sealed class GuildTown : IDisposable
     // A dialog pops in over a fifth of a second; a press before that lands on a moving button.
     private const int PopInFrames = 30;
 
+    // A boss fight at double speed, every pause of the round driver included, fits well within this.
+    private const int FightFrames = 30 * 60 * 10;
+
     private static readonly TimeSpan WaitStep = TimeSpan.FromSeconds(2);
 
-    private readonly string dataDir;
+    private readonly string? dataDir;
 
-    private GuildTown(TownGame game, string dataDir)
+    private GuildTown(TownGame game, string? dataDir)
     {
         Game = game;
         this.dataDir = dataDir;
@@ -43,6 +49,19 @@ internal sealed class GuildTown : IDisposable
         game.Scenario.WaitUntil(() => Data.Player.IsPlayerDataReady && Data.Player.PlayerLevel > 1 && TownGame.Shown<Main_Form>(UIDefine.MainCityForm) is not null
                                       && TownGame.Shown<OrvBase_Form>(UIDefine.LoadingForm) is null, 1800, "the veteran's town");
         return new GuildTown(game, dir);
+    }
+
+    /// <summary>
+    /// Starts straight in the veteran realm: on <paramref name="dir"/>, left for the next launch to find, when one
+    /// is given, else on a folder of its own; at <paramref name="startAt"/> and with the machine in <paramref name="zone"/>.
+    /// </summary>
+    public static GuildTown StartVeteranOn(string? dir = null, DateTimeOffset? startAt = null, string? zone = null)
+    {
+        var own = dir is null ? Directory.CreateTempSubdirectory("guild-town-").FullName : null;
+        var game = TownGame.Start(realm: VeteranRealm, dataDir: dir ?? own, startAt: startAt,
+            beforeGame: zone is null ? null : host => host.FakeClock.SetLocalTimeZone(TimeZoneInfo.FindSystemTimeZoneById(zone)));
+        game.WaitForPlainTown();
+        return new GuildTown(game, own);
     }
 
     /// <summary>Waits for a screen, and for its dialog to have popped in.</summary>
@@ -155,11 +174,46 @@ internal sealed class GuildTown : IDisposable
         return WaitShown<GuildForm>(UIDefine.GuildForm);
     }
 
+    /// <summary>
+    /// From the boss screen into its fight, with the line-up as it stands (filled by its own button when it is
+    /// empty); returns the fight's screen and the boss's unit.
+    /// </summary>
+    public (Battle_Form Hud, Obj_Hero Boss) BeginBossFight(GuildBossForm boss)
+    {
+        Click(boss.m_FightBtn);
+        var lineup = Game.WaitForLineup();
+        if (Data.Lineup.FightHeroes.Count == 0)
+            Click(lineup.AutoLineupButton);
+        Until(() => Data.Lineup.FightHeroes.Count > 0, "the line-up to fill");
+        return Fight(lineup);
+    }
+
+    /// <summary>Presses the line-up's Fight and waits for the boss fight to start; returns its screen and the boss's unit.</summary>
+    public (Battle_Form Hud, Obj_Hero Boss) Fight(Lineup_Form lineup)
+    {
+        Click(lineup.FightButton);
+        var hud = Game.WaitShown<Battle_Form>(UIDefine.BattleForm, 1800);
+        Until(() => Morvek.Shell.Game.GetSceneLogic<SceneLogic_Battle>() is { IsLogicStarted: true }, "the fight to start", 900);
+        return (hud, Assert.Single(Morvek.Shell.Game.ObjManager.GetHeroList(Force_T.ENEMY)));
+    }
+
+    /// <summary>Plays a fight begun by <see cref="BeginBossFight"/> to its result screen, at double speed.</summary>
+    public BattleResult_Form FightToResult(Battle_Form hud)
+    {
+        Scenario.StepFrames(PopInFrames);
+        if (Data.Fight.FightSpeed < CommonDefine.MaxFightSpeed)
+            Click(hud.SpeedUpButton);
+        var result = Game.WaitShown<BattleResult_Form>(UIDefine.BattleResultForm, FightFrames);
+        Settle();
+        return result;
+    }
+
     public void Until(Func<bool> condition, string what, int frames = Scenario.DefaultWaitFrames) => Scenario.WaitUntil(condition, frames, what);
 
     public void Dispose()
     {
         Game.Dispose();
-        DataFolder.Remove(dataDir);
+        if (dataDir is not null)
+            DataFolder.Remove(dataDir);
     }
 }

@@ -111,6 +111,21 @@ public sealed class LineupData : OrvBase_Data
         }
     }
 
+    /// <summary>
+    /// The server's word on a saved team: a line-up prepared from that team takes it anew, so that one opened
+    /// again while its save was on the way shows, and saves again, the team the server now holds.
+    /// </summary>
+    public void TakeSavedTeam(TeamItem team)
+    {
+        ArgumentNullException.ThrowIfNull(team);
+        if ((int)SavedTeamOf(mFightType) != team.Id)
+            return;
+        FightHeroes.Clear();
+        FightHeroesPower = 0;
+        SetFightHeroesByTeam(team, mFightType);
+        this.CallChangeEvent();
+    }
+
     /// <summary>One new record, unplaced and at full health, for each owned hero in roster order.</summary>
     public void GetDefaultReserveHeroes(List<TeamHero> list)
     {

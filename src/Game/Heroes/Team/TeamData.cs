@@ -49,6 +49,7 @@ public sealed class TeamData : OrvBase_Data
             team.SyncHeros(entry);
         if (msg.TeamId == CurrentTeamID)
             Data.Fight.SetTeam_Own(team.Heroes);
+        Data.Lineup.TakeSavedTeam(team);
         this.CallChangeEvent();
         if (msg.TeamId == (int)TeamID_T.MagicTower)
             syncArenaDefTeamData();

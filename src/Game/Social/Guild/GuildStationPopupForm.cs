@@ -69,6 +69,14 @@ public sealed class GuildStationPopupForm : GameFormBase
 
     public void OnGuildData(GuildData data, SDataEventArg arg)
     {
+        // A renewal replaces the tasks not begun: one staffed here is no longer on offer, and beginning it would do nothing.
+        if (arg.eventId == (int)GuildData.EventType_T.GuildStationData && data.CurGuildStationData is { } staffed
+            && !data.GuildStationList.Exists(t => t.TaskGuid == staffed.TaskGuid && t.State == (int)GuildStationState.NOT_BEGIN))
+        {
+            data.SetCurGuildStationData(null);
+            Game.UI.CloseUI(UIDefine.GuildStationPopupForm, null);
+            return;
+        }
         if (arg.eventId is not (OrvDefine.TEMP.RegisterEventId or (int)GuildData.EventType_T.GuildStationHero))
             return;
         if (data.CurGuildStationData is not { } task || TableManager.GetGuildStationByID(task.TaskId) is not { } row)
