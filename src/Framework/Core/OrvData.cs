@@ -21,6 +21,14 @@ public sealed class OrvData : OrvSingleton_Internal<OrvData>
         return made;
     }
 
+    /// <summary>The model of type <typeparamref name="T"/> when it has been made; none is made here.</summary>
+    public static bool TryGetData<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? data)
+        where T : OrvBase_Data
+    {
+        data = Instance.mDatas.TryGetValue(typeof(T), out var stored) ? stored as T : null;
+        return data is not null;
+    }
+
     /// <summary>Restart: every model's CleanUp in creation order, then the preference file is saved.</summary>
     public static void Cleanup()
     {

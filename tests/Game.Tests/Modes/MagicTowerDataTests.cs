@@ -183,6 +183,29 @@ public class MagicTowerDataTests
         }
     }
 
+    // A game closed before the tower's model was ever asked for (during its first loading) has no income to
+    // remind of; the end of the run must not make the model once the root that its modules hang on is gone.
+    [Fact]
+    public void A_run_ended_before_the_tower_model_is_made_reminds_of_nothing_and_logs_nothing()
+    {
+        var run = Start();
+        var host = new Host();
+        GameGlobalSDK.HostActivity = host;
+        OrvFrame.OnFrameAlive += GameStart.OnGameAlive;
+        try
+        {
+            run.Dispose();
+            EngineLoop.Shutdown();
+
+            Assert.Empty(host.Calls);
+        }
+        finally
+        {
+            OrvFrame.OnFrameAlive -= GameStart.OnGameAlive;
+            GameGlobalSDK.HostActivity = null;
+        }
+    }
+
     // Nothing fills, so there is nothing to be reminded of either, however short the wait.
     [Fact]
     public void Before_any_level_is_passed_there_is_no_income_and_no_reminder()

@@ -68,8 +68,9 @@ public static class GameStart
     {
         if (isAlive)
             PlatformTools.ClearNotification();
-        else
-            Data.MagicTower.NotificationMessage();
+        // At the end of the run the root is already going: a tower model never asked for has nothing to remind of.
+        else if (OrvData.TryGetData<Modes.MagicTowerData>(out var tower))
+            tower.NotificationMessage();
     }
 
     public static void OnSceneLoad() => Game.UI.ShowUI(UIDefine.LoadingForm, null);
