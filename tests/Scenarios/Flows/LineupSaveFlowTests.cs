@@ -88,10 +88,6 @@ public sealed class LineupSaveFlowTests
         var game = arena.Town;
         switch (lineup)
         {
-            case Tower:
-                game.Press(TowerFlowTests.OpenTower(game).FightButton);
-                game.WaitForLineup();
-                break;
             case Valley:
                 OpenValley(game);
                 game.Press(game.WaitShown<MagicValleyTeam>(UIDefine.MagicValleyTeamForm).AutoSaveTeam);
@@ -101,7 +97,8 @@ public sealed class LineupSaveFlowTests
                 Reopen(arena, lineup);
                 break;
             default:
-                throw new ArgumentOutOfRangeException(nameof(lineup), lineup, "no such line-up");
+                Reopen(arena, lineup);
+                break;
         }
         Assert.True(Places(lineup).Count > 1, "more than one hero stands in the line-up");
         game.Press(Places(lineup)[^1]);

@@ -34,6 +34,8 @@ public sealed class OnlineReward : OrvBase_Form
     {
         base.OnRegisterEvent();
         RegisterEvent(Data.Activity, OnActivityData);
+        // Experience is shown only as far as the player's bar takes it, so the tile follows the bar too.
+        RegisterEvent(Data.Player, OnUserData);
     }
 
     /// <summary>
@@ -49,7 +51,14 @@ public sealed class OnlineReward : OrvBase_Form
     public void OnActivityData(ActivityData data, SDataEventArg arg)
     {
         Tick();
-        if (TableManager.GetOnlineRewardByID(data.OnlineRewardIndex) is { } row)
+        DrawAward();
+    }
+
+    public void OnUserData(User_Data data, SDataEventArg arg) => DrawAward();
+
+    private void DrawAward()
+    {
+        if (TableManager.GetOnlineRewardByID(Data.Activity.OnlineRewardIndex) is { } row)
             m_scriptAward?.SetPropData(ActivityClaims.FirstReward(row.RewardId));
     }
 

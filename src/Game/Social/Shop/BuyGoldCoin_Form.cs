@@ -33,7 +33,8 @@ public sealed class BuyGoldCoin_Form : GameFormBase
     {
         base.OnFormInit();
         BuyButton.DoSetOnClick(OnBuyClick);
-        exchange = new RequestHold(BuyButton, PacketID.PACKET_LC_SYNC_COMMON_DATA);
+        // The grant answers an exchange: the count also comes unasked at the day's turn, maybe while one waits.
+        exchange = new RequestHold(BuyButton, PacketID.PACKET_LC_SYNC_REWARD_DATA);
     }
 
     protected override void OnFormStart()

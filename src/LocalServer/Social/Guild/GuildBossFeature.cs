@@ -35,6 +35,7 @@ public sealed class GuildBossFeature : IFeature
                     return;
                 }
                 me.FightingBoss = guild.BossId;
+                me.FightingBossHp = guild.BossHp;
                 GuildWorld.Result(context, GuildResult.CanFightWithBoss, guild.Id);
                 return;
             case BossOp.FightBossEnd:
@@ -66,20 +67,24 @@ public sealed class GuildBossFeature : IFeature
 
     /// <summary>
     /// Only a fight the server allowed counts, and only against the boss still standing; health can
-    /// only go down. Without the health left (no boss unit was found) the fight did no damage.
+    /// only go down. Without the health left (no boss unit was found) the fight did no damage. The
+    /// damage is counted from the health the fight began with, so that another member's blow landed
+    /// meanwhile stays.
     /// </summary>
     private static void FightEnd(RequestContext context, GuildRecord guild, GuildMemberRecord me, IList<int> p, long now)
     {
         var fought = me.FightingBoss;
-        me.FightingBoss = 0;
+        // A fight begun before the health was kept with it counts from the health as it stands.
+        var began = me.FightingBossHp > 0 ? me.FightingBossHp : guild.BossHp;
+        (me.FightingBoss, me.FightingBossHp) = (0, 0);
         if (fought == 0 || p.Count < 1 || p[0] != fought)
             context.Refuse("no boss fight was begun");
         me.FightTime = now;
         me.FightTimes++;
         if (fought != guild.BossId || p.Count < 2)
             return;
-        var left = Math.Clamp(p[1], 0, guild.BossHp);
-        var damage = guild.BossHp - left;
+        var damage = Math.Min(began - Math.Clamp(p[1], 0, began), guild.BossHp);
+        var left = guild.BossHp - damage;
         while (me.BossDamage.Count < fought)
             me.BossDamage.Add(0);
         me.BossDamage[fought - 1] += damage;

@@ -92,6 +92,9 @@ public sealed class GuildMemberRecord : GuildPersonRecord
 
     /// <summary>The boss fight that was allowed and not yet reported; 0 for none.</summary>
     public int FightingBoss { get; set; }
+
+    /// <summary>The boss's health when that fight began, which the fight's report counts its damage from; 0 for none.</summary>
+    public int FightingBossHp { get; set; }
 }
 
 public sealed class GuildApplicantRecord : GuildPersonRecord
