@@ -22,9 +22,11 @@ internal sealed class ArenaGame : IDisposable
     public Scenario Scenario => Town.Scenario;
 
     /// <param name="seed">Seeds the server's draws and the game's own, as <see cref="TownGame.Start"/> does.</param>
-    public static ArenaGame StartVeteran(int language = 0, (int Width, int Height)? window = null, string? dataDir = null, int? seed = null)
+    /// <param name="startAt">The shared clock's first moment; <paramref name="beforeGame"/> may set its zone.</param>
+    public static ArenaGame StartVeteran(int language = 0, (int Width, int Height)? window = null, string? dataDir = null, int? seed = null,
+        DateTimeOffset? startAt = null, Action<ScenarioHost>? beforeGame = null)
     {
-        var game = new ArenaGame(TownGame.Start(dataDir: dataDir, window: window, seed: seed, prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
+        var game = new ArenaGame(TownGame.Start(dataDir: dataDir, window: window, seed: seed, startAt: startAt, beforeGame: beforeGame, prepareGameFolders: folders => File.WriteAllText(Path.Combine(folders.Data, "PrefsData.json"), $$"""
             { "mPrefs": [
               { "key": "LocalServerId", "boolValue": false, "intValue": {{VeteranServer}}, "floatValue": 0, "stringValue": "" },
               { "key": "LanguageID", "boolValue": false, "intValue": {{language}}, "floatValue": 0, "stringValue": "" }

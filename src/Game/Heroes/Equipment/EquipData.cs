@@ -1,4 +1,5 @@
 using Morvek.Battle;
+using Morvek.Net;
 using Morvek.Schema;
 using Morvek.Tables;
 using OrvFramework;
@@ -36,6 +37,12 @@ public sealed partial class EquipData : OrvBase_Data
     public EquipSlot_T SelectSlot { get; set; }
 
     public IReadOnlyList<Equip> AllEquips => _equipDic.Values;
+
+    /// <summary>
+    /// Held while a piece put on, replaced or taken off is on its way: the screens that chose it close at the
+    /// press, and the hero's slots wait for the pieces' synchronisation rather than offer the piece they had.
+    /// </summary>
+    public readonly RequestHold Wearing = new([], PacketID.PACKET_LC_SYNC_EQUIP_DATA);
 
     public override bool Init()
     {

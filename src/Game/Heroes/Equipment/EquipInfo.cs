@@ -165,7 +165,7 @@ public sealed class EquipInfo : OrvBase_Widget
         var request = worn != 0
             ? new CL_EQUIP_REQ { ReqType = ReqType.Replace, EquipGuid = piece.Guid, EquipGuid2 = worn, HeroGuid = Data.Hero.SelectHeroGuid }
             : new CL_EQUIP_REQ { ReqType = ReqType.Equip, EquipGuid = piece.Guid, HeroGuid = Data.Hero.SelectHeroGuid };
-        Game.NetManager.SendToLogic(request);
+        Data.Equip.Wearing.Send(request);
         Game.UI.CloseUI(UIDefine.EquipListForm, null);
         Game.UI.CloseUI(UIDefine.EquipOperation, null);
     }
@@ -174,7 +174,7 @@ public sealed class EquipInfo : OrvBase_Widget
     {
         if (mEquipData is not { } piece)
             return;
-        Game.NetManager.SendToLogic(new CL_EQUIP_REQ { ReqType = ReqType.Unequip, EquipGuid = piece.Guid, HeroGuid = Data.Hero.SelectHeroGuid });
+        Data.Equip.Wearing.Send(new CL_EQUIP_REQ { ReqType = ReqType.Unequip, EquipGuid = piece.Guid, HeroGuid = Data.Hero.SelectHeroGuid });
         Game.UI.CloseUI(UIDefine.EquipOperation, null);
     }
 

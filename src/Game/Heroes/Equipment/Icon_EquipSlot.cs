@@ -33,6 +33,8 @@ public sealed class Icon_EquipSlot : OrvBehaviour
             cell.SetOnDataUpdate(OnUpdateData);
         }
         EmptySlot.DoSetOnClick(OnEmptySlotClick);
+        Data.Equip.Wearing.ShowOn(Owner.GetComponent<Button>());
+        Data.Equip.Wearing.ShowOn(EmptySlot);
     }
 
     public void OnUpdateData(ABaseProp prop)

@@ -7,10 +7,10 @@ namespace Morvek.LocalServer;
 /// <summary>
 /// The arena: four opponents offered around the player's score, two beatable and two strong; a
 /// reported fight moves the score both ways and gives points toward the point awards; a new division
-/// pays its promotion reward once a season; the day's fights and refreshes are counted; a new season
-/// starts the score again.
+/// pays its promotion reward once a season; the day's fights and refreshes are counted, and start again
+/// at the day's turn; a new season starts the score again.
 /// </summary>
-public sealed class ArenaFeature : IFeature
+public sealed class ArenaFeature : ITimedFeature
 {
     public const int RefreshConfig = 8;
     public const int FreeConfig = 9;
@@ -53,6 +53,13 @@ public sealed class ArenaFeature : IFeature
         context.Send(Sync(context, arena, SyncType.All));
     }
 
+    /// <summary>The day's counts started again are pushed at the turn: an open arena then offers what is taken.</summary>
+    public void OnTick(PushContext context)
+    {
+        if (context.State<ArenaState>().Day != Today(context))
+            context.Send(Sync(context, Current(context), SyncType.Self));
+    }
+
     public void Register(RequestHandlers handlers)
     {
         handlers.On<CL_ARENA_OP_REQ>((context, request) =>
@@ -93,7 +100,7 @@ public sealed class ArenaFeature : IFeature
     public static ArenaState Current(PlayerContext context)
     {
         var arena = context.State<ArenaState>();
-        var day = ArenaCalendar.Day(context.NowMs, context.Tables.Config(DayTurnConfig));
+        var day = Today(context);
         if (arena.Day != day)
         {
             arena.Day = day;
@@ -114,6 +121,8 @@ public sealed class ArenaFeature : IFeature
         }
         return arena;
     }
+
+    private static long Today(PlayerContext context) => ArenaCalendar.Day(context.NowMs, context.Tables.Config(DayTurnConfig));
 
     /// <summary>The division of a score by the division bands, the lowest key first; outside every band, or below 1, the first.</summary>
     public static int Division(ServerTables tables, int score)

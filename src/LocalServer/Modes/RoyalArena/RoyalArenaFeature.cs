@@ -8,9 +8,9 @@ namespace Morvek.LocalServer;
 /// The royal arena: a ladder by place, the rivals on it strongest first. The player joins it when
 /// they first set a defence team, below every rival whose team is stronger; the ladder shown is the
 /// six places around theirs, three above to aim at and two below; beating someone higher swaps the
-/// two places. Fights and points are counted as in the arena.
+/// two places. Fights and points are counted as in the arena, the day's fights starting again at its turn.
 /// </summary>
-public sealed class RoyalArenaFeature : IFeature
+public sealed class RoyalArenaFeature : ITimedFeature
 {
     private const int FreeConfig = 34;
     private const int TotalConfig = 35;
@@ -26,6 +26,13 @@ public sealed class RoyalArenaFeature : IFeature
     public void OnNewPlayer(NewPlayerContext context) => context.State<RoyalArenaState>().Season = ArenaCalendar.Season(context.Tables, context.Now);
 
     public void OnLogin(LoginContext context) => context.Send(Sync(context, Current(context), SyncType.Self));
+
+    /// <summary>The day's fights started again are pushed at the turn; the ladder, whose arrival opens a screen, is not.</summary>
+    public void OnTick(PushContext context)
+    {
+        if (context.State<RoyalArenaState>().Day != Today(context))
+            context.Send(Sync(context, Current(context), SyncType.Self));
+    }
 
     public void Register(RequestHandlers handlers)
     {
@@ -74,7 +81,7 @@ public sealed class RoyalArenaFeature : IFeature
         var royal = context.State<RoyalArenaState>();
         if (royal.Ladder.Count == 0)
             royal.Ladder = [.. RivalPool.Of(context).OrderByDescending(r => RivalPool.TeamPower(context.Tables, r)).ThenByDescending(r => r.Strength).Select(r => r.Guid)];
-        var day = ArenaCalendar.Day(context.NowMs, context.Tables.Config(DayTurnConfig));
+        var day = Today(context);
         if (royal.Day != day)
         {
             royal.Day = day;
@@ -91,6 +98,8 @@ public sealed class RoyalArenaFeature : IFeature
         }
         return royal;
     }
+
+    private static long Today(PlayerContext context) => ArenaCalendar.Day(context.NowMs, context.Tables.Config(DayTurnConfig));
 
     /// <summary>The player's place, 1 first; 0 while not on the ladder.</summary>
     public static int Place(PlayerContext context, RoyalArenaState royal) => royal.Ladder.IndexOf(context.Player.Guid) + 1;
