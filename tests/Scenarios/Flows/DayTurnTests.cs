@@ -83,15 +83,8 @@ public sealed class DayTurnTests
             Game.UI.CloseUI(UIDefine.ActivityForm, null);
 
             // The day's exchanges used up, the screen counts down to the turn.
-            s.Click(game.WaitForPlainTown().Banner!.Moneys[0].BuyButton!);
-            var exchange = game.Opened<BuyGoldCoin_Form>(UIDefine.BuyGoldCoinForm);
+            var exchange = UseUpTheDaysExchanges(game);
             var total = Morvek.Tables.TableManager.GetMoneyConversionLength();
-            for (var done = 1; done <= total; done++)
-            {
-                var expected = done;
-                s.Click(exchange.BuyButton!);
-                s.WaitUntil(() => Data.Common.DiamodToGoldTimes() == expected, what: $"exchange {expected}");
-            }
             s.StepFrames(40);
             Assert.True(exchange.m_TimeCountDownRoot.Shows());
             ShowsAbout(GiftsTurn - s.Clock.GetUtcNow(), exchange.m_TxtRefreshTime!, "the exchange");
@@ -160,6 +153,22 @@ public sealed class DayTurnTests
         game.CloseRewardWindow();
         game.Scenario.StepFrames(10);
         Assert.Equal(owned + shown.Stack, Data.Prop.GetPropStack(shown.DataId));
+    }
+
+    /// <summary>Opens the coin exchange from the town's banner and makes every exchange of the day, one answer at a time.</summary>
+    internal static BuyGoldCoin_Form UseUpTheDaysExchanges(TownGame game)
+    {
+        var s = game.Scenario;
+        s.Click(game.WaitForPlainTown().Banner!.Moneys[0].BuyButton!);
+        var exchange = game.Opened<BuyGoldCoin_Form>(UIDefine.BuyGoldCoinForm);
+        var total = Morvek.Tables.TableManager.GetMoneyConversionLength();
+        for (var done = 1; done <= total; done++)
+        {
+            var expected = done;
+            s.Click(exchange.BuyButton!);
+            s.WaitUntil(() => Data.Common.DiamodToGoldTimes() == expected, what: $"exchange {expected}");
+        }
+        return exchange;
     }
 
     private static void ShowsAbout(TimeSpan left, Morvek.Engine.Text countdown, string what)

@@ -28,15 +28,8 @@ public sealed class ExchangeAtTheTurnTests
     {
         using var game = TownGame.Start(realm: VeteranRealm, startAt: Turn - TimeSpan.FromSeconds(90));
         var s = game.Scenario;
-        s.Click(game.WaitForPlainTown().Banner!.Moneys[0].BuyButton!);
-        var exchange = game.Opened<BuyGoldCoin_Form>(UIDefine.BuyGoldCoinForm);
+        var exchange = DayTurnTests.UseUpTheDaysExchanges(game);
         var total = Morvek.Tables.TableManager.GetMoneyConversionLength();
-        for (var done = 1; done <= total; done++)
-        {
-            var expected = done;
-            s.Click(exchange.BuyButton!);
-            s.WaitUntil(() => Data.Common.DiamodToGoldTimes() == expected, what: $"exchange {expected}");
-        }
         var turn = Data.Player.m_BuyGoldTime;
         Assert.Equal(Turn.ToUnixTimeMilliseconds(), turn);
 
