@@ -49,8 +49,11 @@ public class GuildBossTests
         var (boss, full) = (founded.GuildBaseData.BossId, founded.GuildBaseData.BossHp);
         Assert.Equal(10_000, full);
 
+        // Two links are served side by side: each fight is let begin before the other's blow lands.
         await alice.SendAsync(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.FightBossBegin });
+        await BeganAsync(alice);
         await bob.SendAsync(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.FightBossBegin });
+        await BeganAsync(bob);
         await bob.SendAsync(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.FightBossEnd, OpParam = { boss, full - 100 } });
         await GuildAsync(bob, g => g.GuildBaseData.BossHp == full - 100);
         await alice.SendAsync(new CL_GUILD_BOSS_OP_REQ { OpType = BossOp.FightBossEnd, OpParam = { boss, full - 300 } });
@@ -60,6 +63,13 @@ public class GuildBossTests
         var chief = founded.GuildMember.Single().PlatformId;
         Assert.Equal([(true, 300), (false, 100)],
             after.GuildMember.Select(m => (m.PlatformId == chief, m.BossDamage.FirstOrDefault())).OrderByDescending(m => m.Item2));
+    }
+
+    private static async Task BeganAsync(GameClient client)
+    {
+        while (await client.ReadAsync() is not LC_GUILD_COMMON_RESULT { ResultCode: GuildResult.CanFightWithBoss })
+        {
+        }
     }
 
     private static async Task<LC_GUILD_BASE_DATA_RET> GuildAsync(GameClient client, Func<LC_GUILD_BASE_DATA_RET, bool> until)
